@@ -1,0 +1,182 @@
+using System.Collections;
+
+namespace KitchenTower.Platform;
+
+/// <summary>
+/// Behaviour attached to a scene object. The engine guarantees these moments:
+/// <list type="bullet">
+/// <item><see cref="Awake"/> once when created (for a template or a scene, after the whole tree is built);</item>
+/// <item><see cref="OnEnable"/>/<see cref="OnDisable"/> whenever the component becomes active and enabled in the hierarchy, or stops being so
+/// (OnEnable first follows Awake);</item>
+/// <item><see cref="Start"/> once, at the start of the first frame in which the component is active, after every object the scene was
+/// built with exists, and before its first <see cref="Update"/>;</item>
+/// <item><see cref="Update"/> once per frame while active; components on inactive objects neither start nor update;</item>
+/// <item><see cref="OnDestroy"/> when its object is removed at the end of the frame;</item>
+/// <item><see cref="OnApplicationPause"/> (true on pause, false on resume) and <see cref="OnApplicationQuit"/>, raised on every live component.</item>
+/// </list>
+/// Routines started here belong to the component: they stop when it is disabled, its object is hidden or destroyed.
+/// </summary>
+public abstract class Component
+{
+    private SceneObject? owner;
+    private bool enabledSelf = true;
+    internal bool awoken;
+    internal bool started;
+    internal bool isEnabledNow;
+    internal bool destroyed;
+    internal int routineCount;
+
+    /// <summary>The object this component is attached to.</summary>
+    public SceneObject Owner => owner ?? throw new InvalidOperationException("The component is not attached.");
+
+    public Engine Engine => Owner.Scene.Engine;
+
+    /// <summary>The engine's clock and frame timing.</summary>
+    public FrameTime Time => Engine.Time;
+
+    /// <summary>Turns the component on or off without touching its object.</summary>
+    public bool Enabled
+    {
+        get => enabledSelf;
+        set
+        {
+            if (enabledSelf == value)
+            {
+                return;
+            }
+
+            enabledSelf = value;
+            RefreshEnabled();
+        }
+    }
+
+    /// <summary>True when the component is enabled and its object is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => isEnabledNow;
+
+    internal void Attach(SceneObject obj) => owner = obj;
+
+    protected virtual void Awake()
+    {
+    }
+
+    protected virtual void OnEnable()
+    {
+    }
+
+    protected virtual void OnDisable()
+    {
+    }
+
+    protected virtual void Start()
+    {
+    }
+
+    protected virtual void Update()
+    {
+    }
+
+    protected virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>True when the app goes to the background, false when it comes back.</summary>
+    protected virtual void OnApplicationPause(bool paused)
+    {
+    }
+
+    protected virtual void OnApplicationQuit()
+    {
+    }
+
+    /// <summary>Starts a routine; it first runs in the next routine pass of the frame loop (this frame's, if that pass has not begun).</summary>
+    public RoutineHandle StartCoroutine(IEnumerator routine)
+    {
+        if (!isEnabledNow)
+        {
+            throw new InvalidOperationException($"A routine cannot start on the inactive component {GetType().Name} of '{Owner.Path}'.");
+        }
+
+        return Engine.Routines.Start(this, routine);
+    }
+
+    /// <summary>Stops a routine by its handle; a finished, stopped or unknown handle is ignored.</summary>
+    public void StopCoroutine(RoutineHandle handle) => handle.Stop();
+
+    public void StopAllCoroutines() => Engine.Routines.StopAll(this);
+
+    public T? GetComponent<T>()
+        where T : class
+        => Owner.GetComponent<T>();
+
+    internal void RunAwake()
+    {
+        if (awoken || destroyed)
+        {
+            return;
+        }
+
+        awoken = true;
+        Awake();
+        RefreshEnabled();
+    }
+
+    internal void RunStart()
+    {
+        started = true;
+        Start();
+    }
+
+    internal void RunUpdate() => Update();
+
+    internal void RunPause(bool paused) => OnApplicationPause(paused);
+
+    internal void RunQuit() => OnApplicationQuit();
+
+    internal void HierarchyActiveChanged(bool active) => RefreshEnabled();
+
+    internal void Destroyed()
+    {
+        if (destroyed)
+        {
+            return;
+        }
+
+        if (isEnabledNow)
+        {
+            isEnabledNow = false;
+            Engine.Routines.StopAll(this);
+            OnDisable();
+        }
+
+        destroyed = true;
+        if (awoken)
+        {
+            OnDestroy();
+        }
+    }
+
+    private void RefreshEnabled()
+    {
+        if (!awoken || destroyed || owner is null)
+        {
+            return;
+        }
+
+        var now = enabledSelf && owner.ActiveInHierarchy;
+        if (now == isEnabledNow)
+        {
+            return;
+        }
+
+        isEnabledNow = now;
+        if (now)
+        {
+            OnEnable();
+        }
+        else
+        {
+            Engine.Routines.StopAll(this);
+            OnDisable();
+        }
+    }
+}

@@ -1,0 +1,355 @@
+using System.Numerics;
+using System.Reflection;
+
+namespace KitchenTower.Platform;
+
+/// <summary>The services an engine runs with; the desktop host fills in the real ones, tests the quiet defaults.</summary>
+public sealed class EngineServices
+{
+    public IClock Clock { get; init; } = new ManualClock();
+
+    public IRandomSource Random { get; init; } = new SeededRandom(1);
+
+    public IPreferenceStore Preferences { get; init; } = new MemoryPreferenceStore();
+
+    public IAudioOutput Audio { get; init; } = new SilentAudio();
+
+    public IHostActivity Host { get; init; } = new NoHost();
+
+    public IWebClient Web { get; init; } = new OfflineWeb();
+
+    public IUrlOpener Urls { get; init; } = new NoUrlOpener();
+
+    public IDevLog Log { get; init; } = new MemoryLog();
+
+    public IPictureCatalog Pictures { get; init; } = new DefaultPictures();
+
+    /// <summary>When true an exception in a component or routine ends the frame with that exception (tests); otherwise it is logged and the game goes on.</summary>
+    public bool ThrowOnError { get; init; }
+}
+
+/// <summary>
+/// The frame loop and the scenes. One <see cref="Step"/> is one frame, in this order:
+/// <list type="number">
+/// <item>the frame time is taken from the clock (capped at a third of a second);</item>
+/// <item>queued input is handled: clicks reach their buttons, scroll views scroll;</item>
+/// <item>a scene whose load is complete and whose activation is allowed replaces the active scene (its objects are built and awoken);</item>
+/// <item>Start of every component that is active and not yet started (components created by a Start start in the same pass);</item>
+/// <item>Update of every started, active component, in creation order (components created during this pass wait for the next frame);</item>
+/// <item>the routine pass (see <see cref="RoutineRunner"/>);</item>
+/// <item>objects destroyed during the frame leave the tree;</item>
+/// <item>late updates (layout of containers and scroll views);</item>
+/// <item>a changed preference store is saved.</item>
+/// </list>
+/// Lists are walked by index with their length fixed at the start of a pass, so changes to the scene during a
+/// frame never disturb the walk. Objects kept across scenes live in a scene of their own that is stepped first.
+/// </summary>
+public sealed class Engine
+{
+    /// <summary>The portrait design canvas that every scene is laid out on.</summary>
+    public static readonly Vector2 DesignCanvas = new(1080, 1920);
+
+    private readonly Dictionary<string, Action<Scene>> sceneBuilders = [];
+    private readonly List<Component> moving = [];
+    private SceneLoadOperation? pendingLoad;
+
+    public Engine(EngineServices? services = null)
+    {
+        Services = services ?? new EngineServices();
+        Time = new FrameTime(Services.Clock);
+        Routines = new RoutineRunner(this);
+        Input = new PointerInput(this);
+        PersistentScene = new Scene(this, "KeepAcrossScenes");
+        ActiveScene = new Scene(this, "");
+    }
+
+    public EngineServices Services { get; }
+
+    public Vector2 CanvasSize => DesignCanvas;
+
+    public FrameTime Time { get; }
+
+    public RoutineRunner Routines { get; }
+
+    public PointerInput Input { get; }
+
+    public IRandomSource Random => Services.Random;
+
+    public IPreferenceStore Preferences => Services.Preferences;
+
+    public IAudioOutput Audio => Services.Audio;
+
+    public IHostActivity Host => Services.Host;
+
+    public IWebClient Web => Services.Web;
+
+    public IUrlOpener Urls => Services.Urls;
+
+    public IPictureCatalog Pictures => Services.Pictures;
+
+    /// <summary>The scene shown now; its name builds the save key.</summary>
+    public Scene ActiveScene { get; private set; }
+
+    /// <summary>Holds the objects kept across scene changes.</summary>
+    public Scene PersistentScene { get; }
+
+    /// <summary>Frames per second the host aims at; 0 or less means as fast as it can.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    public bool IsPaused { get; private set; }
+
+    public bool HasQuit { get; private set; }
+
+    /// <summary>Raised when the game asks to close (for example a quit button); the host then quits.</summary>
+    public event Action? QuitRequested;
+
+    public void Log(string message) => Services.Log.Log(message);
+
+    /// <summary>Registers a scene by name; the builder creates its objects when the scene is activated.</summary>
+    public void RegisterScene(string name, Action<Scene> builder) => sceneBuilders[name] = builder;
+
+    public bool HasScene(string name) => sceneBuilders.ContainsKey(name);
+
+    /// <summary>Replaces the active scene at once (used for the first scene).</summary>
+    public Scene LoadScene(string name)
+    {
+        var builder = BuilderOf(name);
+        SwitchTo(name, builder);
+        return ActiveScene;
+    }
+
+    /// <summary>
+    /// Starts loading a scene in the background. Its progress climbs to 0.9 while loading; with activation held
+    /// it waits there until <see cref="SceneLoadOperation.AllowSceneActivation"/> is set, and the switch happens at
+    /// the start of the next frame after both the load is complete and activation is allowed.
+    /// </summary>
+    public SceneLoadOperation LoadSceneAsync(string name)
+    {
+        var op = new SceneLoadOperation(name, BuilderOf(name));
+        pendingLoad = op;
+        return op;
+    }
+
+    /// <summary>Keeps a top-level object (and its subtree) alive across scene changes.</summary>
+    public void KeepAcrossScenes(SceneObject obj)
+    {
+        if (obj.KeepAcrossScenes)
+        {
+            return;
+        }
+
+        var from = obj.Scene;
+        moving.Clear();
+        from.Adopt(obj, moving);
+        from.ReleaseComponents(moving);
+        obj.Detach();
+        obj.AttachTo(PersistentScene.Root, PersistentScene.Root.ChildCount);
+        PersistentScene.TakeComponents(moving);
+        obj.KeepAcrossScenes = true;
+        moving.Clear();
+    }
+
+    /// <summary>Runs one frame (see the class summary for the order).</summary>
+    public void Step()
+    {
+        if (HasQuit)
+        {
+            return;
+        }
+
+        Time.BeginFrame();
+        Input.ProcessQueued();
+        if (pendingLoad is { } load)
+        {
+            load.Advance();
+            if (load.ReadyToActivate)
+            {
+                pendingLoad = null;
+                SwitchTo(load.SceneName, load.Builder);
+                load.MarkActivated();
+            }
+        }
+
+        PersistentScene.RunStarts();
+        ActiveScene.RunStarts();
+        PersistentScene.RunUpdates();
+        ActiveScene.RunUpdates();
+        Routines.RunPass(Time.Time);
+        PersistentScene.FinishDestroys();
+        ActiveScene.FinishDestroys();
+        PersistentScene.RunLateUpdates();
+        ActiveScene.RunLateUpdates();
+        Preferences.Save();
+    }
+
+    /// <summary>Steps a number of frames, advancing a manual clock by the given frame time before each.</summary>
+    public void StepFrames(int frames, double frameSeconds)
+    {
+        var clock = Services.Clock as ManualClock ?? throw new InvalidOperationException("Stepping by frame time needs a ManualClock.");
+        for (var i = 0; i < frames; i++)
+        {
+            clock.Advance(frameSeconds);
+            Step();
+        }
+    }
+
+    /// <summary>The app goes to the background: every live component hears OnApplicationPause(true).</summary>
+    public void Pause()
+    {
+        if (IsPaused || HasQuit)
+        {
+            return;
+        }
+
+        IsPaused = true;
+        PersistentScene.RaisePause(true);
+        ActiveScene.RaisePause(true);
+        Preferences.Save();
+    }
+
+    /// <summary>The app comes back: OnApplicationPause(false); the time away is not replayed as frames.</summary>
+    public void Resume()
+    {
+        if (!IsPaused || HasQuit)
+        {
+            return;
+        }
+
+        IsPaused = false;
+        Time.ResetBaseline();
+        PersistentScene.RaisePause(false);
+        ActiveScene.RaisePause(false);
+        Preferences.Save();
+    }
+
+    /// <summary>The app closes: OnApplicationQuit on every live component, then the preference store is saved.</summary>
+    public void Quit()
+    {
+        if (HasQuit)
+        {
+            return;
+        }
+
+        PersistentScene.RaiseQuit();
+        ActiveScene.RaiseQuit();
+        Preferences.Save();
+        HasQuit = true;
+    }
+
+    /// <summary>Asks the host to close the game (the host answers with <see cref="Quit"/>).</summary>
+    public void RequestQuit() => QuitRequested?.Invoke();
+
+    /// <summary>
+    /// Delivers a message by object and method name, as a host's call-back does: the first public instance method
+    /// of that name taking one string (or nothing) on a component of the first top-level object with that name.
+    /// Returns false when no such object or method exists.
+    /// </summary>
+    public bool SendMessage(string objectName, string methodName, string argument)
+    {
+        var target = FindTopLevel(PersistentScene.Root, objectName) ?? FindTopLevel(ActiveScene.Root, objectName);
+        if (target is null)
+        {
+            Log($"SendMessage: no object named '{objectName}'");
+            return false;
+        }
+
+        foreach (var component in target.Components)
+        {
+            var method = component.GetType().GetMethod(methodName, BindingFlags.Public | BindingFlags.Instance, [typeof(string)]);
+            if (method is not null)
+            {
+                method.Invoke(component, [argument]);
+                return true;
+            }
+
+            method = component.GetType().GetMethod(methodName, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
+            if (method is not null)
+            {
+                method.Invoke(component, null);
+                return true;
+            }
+        }
+
+        Log($"SendMessage: '{objectName}' has no method '{methodName}'");
+        return false;
+    }
+
+    /// <summary>Handles an exception thrown by game code: rethrown in tests, logged otherwise.</summary>
+    public void ReportError(Exception error, string where)
+    {
+        if (Services.ThrowOnError)
+        {
+            throw new InvalidOperationException($"Error in {where}: {error.Message}", error);
+        }
+
+        Log($"error in {where}: {error}");
+    }
+
+    private static SceneObject? FindTopLevel(SceneObject root, string name)
+    {
+        foreach (var child in root.Children)
+        {
+            if (child.Name == name && !child.IsDestroyed)
+            {
+                return child;
+            }
+        }
+
+        return null;
+    }
+
+    private Action<Scene> BuilderOf(string name) =>
+        sceneBuilders.TryGetValue(name, out var builder) ? builder : throw new ArgumentException($"No scene named '{name}' is registered.", nameof(name));
+
+    private void SwitchTo(string name, Action<Scene> builder)
+    {
+        ActiveScene.Unload();
+        var scene = new Scene(this, name);
+        ActiveScene = scene;
+        scene.Build(() => builder(scene));
+    }
+}
+
+/// <summary>A background scene load with held activation.</summary>
+public sealed class SceneLoadOperation : IWaitInstruction
+{
+    private int framesLoading;
+
+    internal SceneLoadOperation(string sceneName, Action<Scene> builder)
+    {
+        SceneName = sceneName;
+        Builder = builder;
+    }
+
+    public string SceneName { get; }
+
+    internal Action<Scene> Builder { get; }
+
+    /// <summary>When false the loaded scene waits; the switch happens only after this is set.</summary>
+    public bool AllowSceneActivation { get; set; } = true;
+
+    /// <summary>0 … 0.9 while loading, 0.9 while waiting for activation, 1 once active.</summary>
+    public float Progress { get; private set; }
+
+    /// <summary>True once the scene is active.</summary>
+    public bool IsDone { get; private set; }
+
+    public bool IsLoaded => Progress >= 0.9f;
+
+    public bool KeepWaiting => !IsDone;
+
+    internal bool ReadyToActivate => IsLoaded && AllowSceneActivation;
+
+    internal void Advance()
+    {
+        // The scene's objects are built at activation; the load itself takes one frame.
+        framesLoading++;
+        Progress = framesLoading >= 1 ? 0.9f : 0.45f;
+    }
+
+    internal void MarkActivated()
+    {
+        Progress = 1f;
+        IsDone = true;
+    }
+}

@@ -1,0 +1,151 @@
+namespace KitchenTower.Platform;
+
+/// <summary>Audio output of the host: looping music and one-shot effects by clip name.</summary>
+public interface IAudioOutput
+{
+    /// <summary>Plays a clip once at the volume (0..1); overlapping plays mix.</summary>
+    void PlayOneShot(string clip, float volume);
+
+    /// <summary>Starts a clip looping on the music stream, replacing what played there.</summary>
+    void PlayMusic(string clip, float volume);
+
+    void SetMusicVolume(float volume);
+
+    void StopMusic();
+}
+
+/// <summary>The host activity: static calls by method name with string arguments. Answers come back through <see cref="Engine.SendMessage"/>.</summary>
+public interface IHostActivity
+{
+    /// <summary>False when there is no host to call (calls are then ignored).</summary>
+    bool IsAvailable { get; }
+
+    void CallStatic(string method, params string[] args);
+}
+
+/// <summary>HTTP GET requests; the request completes on the main thread's terms (poll or yield it).</summary>
+public interface IWebClient
+{
+    WebRequest Get(string url);
+}
+
+/// <summary>Opens an address in the platform's browser.</summary>
+public interface IUrlOpener
+{
+    void Open(string url);
+}
+
+/// <summary>The developer log.</summary>
+public interface IDevLog
+{
+    void Log(string message);
+}
+
+/// <summary>Natural sizes of the pictures that images can show, in design pixels.</summary>
+public interface IPictureCatalog
+{
+    bool TryGetNaturalSize(string picture, out System.Numerics.Vector2 size);
+}
+
+/// <summary>
+/// One GET request. It can be yielded from a routine, which resumes once <see cref="IsDone"/>;
+/// afterwards either <see cref="Error"/> is set or <see cref="Text"/> holds the body.
+/// </summary>
+public sealed class WebRequest : IWaitInstruction
+{
+    private volatile bool isDone;
+
+    public WebRequest(string url) => Url = url;
+
+    public string Url { get; }
+
+    public bool IsDone => isDone;
+
+    /// <summary>The error text, or null on success.</summary>
+    public string? Error { get; private set; }
+
+    public string Text { get; private set; } = "";
+
+    public bool KeepWaiting => !isDone;
+
+    /// <summary>Completes the request; called once by the web client (from any thread).</summary>
+    public void Complete(string? error, string text)
+    {
+        if (isDone)
+        {
+            return;
+        }
+
+        Error = error;
+        Text = text;
+        isDone = true;
+    }
+}
+
+internal sealed class SilentAudio : IAudioOutput
+{
+    public void PlayOneShot(string clip, float volume)
+    {
+    }
+
+    public void PlayMusic(string clip, float volume)
+    {
+    }
+
+    public void SetMusicVolume(float volume)
+    {
+    }
+
+    public void StopMusic()
+    {
+    }
+}
+
+internal sealed class NoHost : IHostActivity
+{
+    public bool IsAvailable => false;
+
+    public void CallStatic(string method, params string[] args)
+    {
+    }
+}
+
+internal sealed class OfflineWeb : IWebClient
+{
+    public WebRequest Get(string url)
+    {
+        var request = new WebRequest(url);
+        request.Complete("no network in this run", "");
+        return request;
+    }
+}
+
+internal sealed class NoUrlOpener : IUrlOpener
+{
+    public void Open(string url)
+    {
+    }
+}
+
+/// <summary>Keeps log lines in memory (tests read them) and passes them on.</summary>
+public sealed class MemoryLog(IDevLog? next = null) : IDevLog
+{
+    private readonly List<string> lines = [];
+
+    public IReadOnlyList<string> Lines => lines;
+
+    public void Log(string message)
+    {
+        lines.Add(message);
+        next?.Log(message);
+    }
+}
+
+internal sealed class DefaultPictures : IPictureCatalog
+{
+    public bool TryGetNaturalSize(string picture, out System.Numerics.Vector2 size)
+    {
+        size = default;
+        return false;
+    }
+}

@@ -1,0 +1,223 @@
+using System.Numerics;
+
+namespace KitchenTower.Platform;
+
+public enum PointerEventKind
+{
+    Down,
+    Move,
+    Up,
+    Wheel,
+    Key,
+}
+
+/// <summary>One input event in design-canvas coordinates (y up); <see cref="Time"/> is the host's event time in seconds.</summary>
+public readonly record struct PointerEvent(PointerEventKind Kind, Vector2 Position, float Amount = 0, double Time = 0, string? Key = null);
+
+/// <summary>
+/// Input, queued by the host in the order it happened and handled at the start of the next frame, every event in turn,
+/// so a press and a release that fall inside one frame still make exactly one click. A click is a press and a release
+/// on the same top-most enabled button with no drag in between; hits go to the top-most graphic that catches the
+/// pointer (children above their parents, later siblings above earlier ones, the kept-across-scenes layer above the
+/// scene), and the click goes to the first button on that object or its parents. Moving more than
+/// <see cref="DragThreshold"/> while pressed turns the press into a drag of the nearest scroll view.
+/// </summary>
+public sealed class PointerInput
+{
+    private readonly Engine engine;
+    private readonly Queue<PointerEvent> queue = new();
+    private Button? pressedButton;
+    private ScrollView? pressedScroll;
+    private ScrollView? dragging;
+    private Vector2 pressPosition;
+    private Vector2 lastPosition;
+    private double lastTime;
+
+    internal PointerInput(Engine engine) => this.engine = engine;
+
+    /// <summary>Pointer travel in design pixels after which a press becomes a drag.</summary>
+    public float DragThreshold { get; set; } = 18;
+
+    /// <summary>The last pointer position seen.</summary>
+    public Vector2 Position { get; private set; }
+
+    /// <summary>Clicks delivered so far (for diagnostics and tests).</summary>
+    public int ClickCount { get; private set; }
+
+    /// <summary>Raised for each key pressed, with the host's key name ("Escape", "Space", …).</summary>
+    public event Action<string>? KeyPressed;
+
+    public void Enqueue(PointerEvent e) => queue.Enqueue(e);
+
+    public void PointerDown(Vector2 p, double time = 0) => Enqueue(new PointerEvent(PointerEventKind.Down, p, 0, time));
+
+    public void PointerMove(Vector2 p, double time = 0) => Enqueue(new PointerEvent(PointerEventKind.Move, p, 0, time));
+
+    public void PointerUp(Vector2 p, double time = 0) => Enqueue(new PointerEvent(PointerEventKind.Up, p, 0, time));
+
+    /// <summary>Wheel notches; positive scrolls toward the top.</summary>
+    public void Wheel(Vector2 p, float notches) => Enqueue(new PointerEvent(PointerEventKind.Wheel, p, notches));
+
+    public void Key(string key) => Enqueue(new PointerEvent(PointerEventKind.Key, Vector2.Zero, 0, 0, key));
+
+    /// <summary>Queues a press and a release at one point, as a tap.</summary>
+    public void Click(Vector2 p)
+    {
+        PointerDown(p);
+        PointerUp(p);
+    }
+
+    /// <summary>The object that would take a pointer at this point, or null.</summary>
+    public SceneObject? HitTest(Vector2 p) =>
+        HitTest(engine.PersistentScene.Root, p) ?? HitTest(engine.ActiveScene.Root, p);
+
+    internal void ProcessQueued()
+    {
+        while (queue.Count > 0)
+        {
+            Handle(queue.Dequeue());
+        }
+    }
+
+    private void Handle(PointerEvent e)
+    {
+        switch (e.Kind)
+        {
+            case PointerEventKind.Down:
+                Position = e.Position;
+                pressPosition = e.Position;
+                lastPosition = e.Position;
+                lastTime = e.Time;
+                var hit = HitTest(e.Position);
+                pressedButton = hit is null ? null : FindUp<Button>(hit);
+                if (pressedButton is { Interactable: true })
+                {
+                    pressedButton.IsPressed = true;
+                }
+                else
+                {
+                    pressedButton = null;
+                }
+
+                pressedScroll = hit is null ? null : FindUp<ScrollView>(hit);
+                dragging = null;
+                break;
+            case PointerEventKind.Move:
+                Position = e.Position;
+                if (dragging is not null)
+                {
+                    dragging.Drag(e.Position.Y - lastPosition.Y, (float)(e.Time - lastTime));
+                }
+                else if (pressedScroll is not null && Vector2.Distance(e.Position, pressPosition) > DragThreshold)
+                {
+                    dragging = pressedScroll;
+                    ReleasePress();
+                    dragging.BeginDrag();
+                    dragging.Drag(e.Position.Y - pressPosition.Y, (float)(e.Time - lastTime));
+                }
+
+                lastPosition = e.Position;
+                lastTime = e.Time;
+                break;
+            case PointerEventKind.Up:
+                Position = e.Position;
+                if (dragging is not null)
+                {
+                    dragging.EndDrag();
+                    dragging = null;
+                }
+                else if (pressedButton is not null)
+                {
+                    var target = HitTest(e.Position) is { } up ? FindUp<Button>(up) : null;
+                    var button = pressedButton;
+                    ReleasePress();
+                    if (target == button && button.Interactable && button.IsActiveAndEnabled)
+                    {
+                        ClickCount++;
+                        try
+                        {
+                            button.onClick.Invoke();
+                        }
+                        catch (Exception ex)
+                        {
+                            engine.ReportError(ex, $"click on '{button.Owner.Path}'");
+                        }
+                    }
+                }
+
+                pressedScroll = null;
+                break;
+            case PointerEventKind.Wheel:
+                Position = e.Position;
+                var under = HitTest(e.Position);
+                var scroll = under is null ? null : FindUp<ScrollView>(under);
+                scroll?.ScrollBy(-e.Amount * scroll.WheelStep);
+                break;
+            case PointerEventKind.Key:
+                KeyPressed?.Invoke(e.Key ?? "");
+                break;
+        }
+    }
+
+    private void ReleasePress()
+    {
+        if (pressedButton is not null)
+        {
+            pressedButton.IsPressed = false;
+            pressedButton = null;
+        }
+    }
+
+    private static T? FindUp<T>(SceneObject obj)
+        where T : Component
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            var c = o.GetComponent<T>();
+            if (c is not null && c.IsActiveAndEnabled)
+            {
+                return c;
+            }
+        }
+
+        return null;
+    }
+
+    private static SceneObject? HitTest(SceneObject obj, Vector2 p)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        var inside = obj.LocalRect.Contains(obj.SceneToLocal(p));
+        if (obj.GetComponent<Mask>() is { IsActiveAndEnabled: true } && !inside)
+        {
+            return null;
+        }
+
+        for (var i = obj.ChildCount - 1; i >= 0; i--)
+        {
+            var hit = HitTest(obj.GetChild(i), p);
+            if (hit is not null)
+            {
+                return hit;
+            }
+        }
+
+        if (!inside || obj.Parent is null)
+        {
+            return null;
+        }
+
+        foreach (var c in obj.Components)
+        {
+            if (c.IsActiveAndEnabled && (c is Button || c is Graphic { RaycastTarget: true }))
+            {
+                return obj;
+            }
+        }
+
+        return null;
+    }
+}
