@@ -1,2 +1,2 @@
-// Game components reach single instances through static accessors, so test classes run one after another.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Game components reach single instances through static accessors, so all tests share one collection and run in turn.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerAssembly)]
