@@ -61,7 +61,11 @@ public sealed class Engine
         Input = new PointerInput(this);
         PersistentScene = new Scene(this, "KeepAcrossScenes");
         ActiveScene = new Scene(this, "");
+        Current = this;
     }
+
+    /// <summary>The engine that was made or stepped last: the one whose scene single-instance lookups search.</summary>
+    public static Engine? Current { get; private set; }
 
     public EngineServices Services { get; }
 
@@ -157,6 +161,7 @@ public sealed class Engine
             return;
         }
 
+        Current = this;
         Time.BeginFrame();
         Input.ProcessQueued();
         if (pendingLoad is { } load)
