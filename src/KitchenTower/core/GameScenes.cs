@@ -1,0 +1,47 @@
+using System.Numerics;
+using KitchenTower.Platform;
+
+namespace KitchenTower.Core;
+
+/// <summary>Values set on the scenes' components that a host may want to change (tests shorten them).</summary>
+public sealed record SceneSettings
+{
+    /// <summary>Seconds the loading bar runs.</summary>
+    public float LoadingTime { get; init; } = 2f;
+}
+
+/// <summary>The game's two scenes: "Loading", which opens the app, and "Game".</summary>
+public static class GameScenes
+{
+    public const string Loading = "Loading";
+    public const string Game = Core.Loading.GameSceneName;
+
+    public static void Register(Engine engine, SceneSettings? settings = null)
+    {
+        settings ??= new SceneSettings();
+        engine.RegisterScene(Loading, scene => BuildLoading(scene, settings));
+        engine.RegisterScene(Game, scene => GameScene.Build(scene, settings));
+    }
+
+    private static void BuildLoading(Scene scene, SceneSettings settings)
+    {
+        var root = scene.Root;
+        Ui.Image(root, "Background", "tower_bg", Ui.Center, Vector2.Zero, Engine.DesignCanvas);
+        var title = Ui.Label(root, "Title", "Kitchen Tower", Ui.Center, new Vector2(0, 380), new Vector2(900, 200), 110, Color.White);
+        title.OutlineColor = Color.FromRgb(120, 60, 20);
+        title.OutlineWidth = 8;
+        Ui.Image(root, "Logo", "logo", Ui.Center, new Vector2(0, 80), new Vector2(360, 360));
+
+        var bar = Ui.Image(root, "ProgressBack", "bar_back", Ui.Center, new Vector2(0, -360), new Vector2(760, 64));
+        var fill = Ui.Image(bar.Owner, "ProgressFill", "bar_fill", Ui.Center, Vector2.Zero, new Vector2(740, 46));
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0;
+        var text = Ui.Label(root, "ProgressText", "0%", Ui.Center, new Vector2(0, -450), new Vector2(400, 80), 52);
+        text.OutlineColor = Color.FromRgb(90, 40, 10);
+
+        var loading = root.CreateChild("Loading").AddComponent<Loading>();
+        loading.loadingTime = settings.LoadingTime;
+        loading.progressText = text;
+        loading.progressFill = fill;
+    }
+}
