@@ -5,8 +5,8 @@ namespace KitchenTower.Platform;
 /// <summary>The one source of time: a monotonic elapsed time for frames and the local date-time for stamps.</summary>
 public interface IClock
 {
-    /// <summary>Monotonic time since the clock was made; frame times are differences of it.</summary>
-    TimeSpan Elapsed { get; }
+    /// <summary>Monotonic seconds since the clock was made; frame times are differences of it.</summary>
+    double Seconds { get; }
 
     /// <summary>The local date-time, used for save stamps and offline time.</summary>
     DateTime Now { get; }
@@ -17,7 +17,7 @@ public sealed class SystemClock : IClock
 {
     private readonly Stopwatch stopwatch = Stopwatch.StartNew();
 
-    public TimeSpan Elapsed => stopwatch.Elapsed;
+    public double Seconds => stopwatch.Elapsed.TotalSeconds;
 
     public DateTime Now => DateTime.Now;
 }
@@ -30,16 +30,15 @@ public sealed class ManualClock(DateTime start) : IClock
     {
     }
 
-    public TimeSpan Elapsed { get; private set; }
+    public double Seconds { get; private set; }
 
     public DateTime Now { get; private set; } = start;
 
     /// <summary>Moves both the monotonic time and the date-time forward.</summary>
     public void Advance(double seconds)
     {
-        var span = TimeSpan.FromSeconds(seconds);
-        Elapsed += span;
-        Now += span;
+        Seconds += seconds;
+        Now += TimeSpan.FromSeconds(seconds);
     }
 
     /// <summary>Moves only the date-time, as when the game was closed for a while.</summary>
@@ -55,7 +54,7 @@ public sealed class FrameTime
     /// <summary>The longest frame step the game sees, in seconds.</summary>
     public const float MaxDeltaTime = 1f / 3f;
 
-    private TimeSpan lastElapsed;
+    private double lastSeconds;
     private bool hasLast;
 
     internal FrameTime(IClock clock) => Clock = clock;
@@ -76,9 +75,9 @@ public sealed class FrameTime
 
     internal void BeginFrame()
     {
-        var elapsed = Clock.Elapsed;
-        var raw = hasLast ? (elapsed - lastElapsed).TotalSeconds : 0;
-        lastElapsed = elapsed;
+        var seconds = Clock.Seconds;
+        var raw = hasLast ? seconds - lastSeconds : 0;
+        lastSeconds = seconds;
         hasLast = true;
         DeltaTime = (float)Math.Clamp(raw, 0, MaxDeltaTime);
         Time += DeltaTime;
@@ -88,7 +87,7 @@ public sealed class FrameTime
     /// <summary>Forgets the time spent away, so the first frame after a resume is short.</summary>
     internal void ResetBaseline()
     {
-        lastElapsed = Clock.Elapsed;
+        lastSeconds = Clock.Seconds;
         hasLast = true;
     }
 }

@@ -112,8 +112,8 @@ internal sealed class Routine
         }
         else if (waitSeconds > 0)
         {
-            // The tolerance absorbs the rounding of summed frame times (30 frames of 1/30 s are one second).
-            if (now - waitStart + 1e-9 < waitSeconds)
+            // The microsecond of tolerance absorbs the rounding of summed float frame times (30 frames of 1/30 s are one second).
+            if (now - waitStart + 1e-6 < waitSeconds)
             {
                 return;
             }

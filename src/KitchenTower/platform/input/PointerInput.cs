@@ -212,7 +212,7 @@ public sealed class PointerInput
 
         foreach (var c in obj.Components)
         {
-            if (c.IsActiveAndEnabled && (c is Button || c is Graphic { RaycastTarget: true }))
+            if (c.IsActiveAndEnabled && (c is Button || c is ScrollView || c is Graphic { RaycastTarget: true }))
             {
                 return obj;
             }
