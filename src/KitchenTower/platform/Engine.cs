@@ -198,10 +198,13 @@ public sealed class Engine
         }
     }
 
-    /// <summary>The app goes to the background: every live component hears OnApplicationPause(true).</summary>
+    /// <summary>
+    /// The app goes to the background: every live component hears OnApplicationPause(true). A second pause without a
+    /// resume in between is raised again (the save is written each time).
+    /// </summary>
     public void Pause()
     {
-        if (IsPaused || HasQuit)
+        if (HasQuit)
         {
             return;
         }

@@ -36,8 +36,8 @@ public sealed class LifecycleTests
         { "hide-after-start", ["Awake", "OnEnable", "Start", "Update", "OnDisable", "OnEnable", "Update"] },
         // Destroy: disabled at once, gone (OnDestroy) at the end of the frame, never updated again.
         { "destroy", ["Awake", "OnEnable", "Start", "Update", "OnDisable", "OnDestroy"] },
-        // The app moments reach live components, active or not.
-        { "moments", ["Awake", "OnEnable", "Start", "Update", "OnDisable", "Pause", "Resume", "Quit"] },
+        // The app moments reach live components, active or not; a resume without a pause is not raised.
+        { "moments", ["Awake", "OnEnable", "Start", "Update", "OnDisable", "Pause", "Pause", "Resume", "Quit"] },
         // A disabled component on an active object behaves like one on a hidden object.
         { "disable-component", ["Awake", "OnEnable", "OnDisable", "OnEnable", "Start", "Update"] },
     };
@@ -80,6 +80,7 @@ public sealed class LifecycleTests
                 obj.SetActive(false);
                 f.Engine.Pause();
                 f.Engine.Pause();
+                f.Engine.Resume();
                 f.Engine.Resume();
                 f.Engine.Quit();
                 f.Frames();
