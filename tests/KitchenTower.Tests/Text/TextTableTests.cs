@@ -1,0 +1,205 @@
+using System.Text.RegularExpressions;
+using KitchenTower.Platform;
+using KitchenTower.Shell;
+
+namespace KitchenTower.Tests.Text;
+
+public sealed partial class TextTableTests
+{
+    /// <summary>The keys the game looks up, in the order the table must hold them.</summary>
+    private static readonly string[] ExpectedKeys =
+    [
+        "", "idlecash", "cash", "diamond", "boost", "level", "unlock", "settingtitle", "settingmusic", "settingsound",
+        "settingon", "settingoff", "kitchentitle", "kitchencurrentlevel", "kitchennextboost", "kitchenmaxboost",
+        "kitchentotalextraction", "kitchenwaiter", "kitchenkitchenspeed", "kitchenwalkingspeed", "kitchentransportcapacity",
+        "kitchenmax", "kitchenlevelup", "elevatortitle", "elevatortotaltransportation", "elevatorload", "elevatorloadingspeed",
+        "elevatormovementspeed", "restauranttitle", "restaurantotaltransportation", "restauranloadperwaiter", "restauranloadingspeed",
+        "managertitle", "managerassignmanager", "managerunassignmanager", "managerhiremanagerbycash", "managerhiremanagerbyad",
+        "managerassign", "managerunassign", "managerduration", "managerupgradecost", "managerwalkingspeed", "managercookingspeed",
+        "managerloadingspeed", "managermovementspeed", "managerloadexpansion", "sellmanagertitle", "sellmanagercontent",
+        "sellmanagersellbyad", "sellmanagersell", "overviewtitle", "overviewtotalextraction", "overviewactivate",
+        "overviewdescription", "overviewnomanager", "inventoryboost", "inventorynoboost", "inventorytitle", "inventoryshop",
+        "inventoryopen", "boostitemuse", "boostitemleft", "boosttitle", "boostcontent1", "boostcontent2", "boostbutton1",
+        "boostbutton2", "shopdiamondtitle", "shopdiamonditemfree", "shopdiamonditemget", "shopboosttitle", "shopcointitle",
+        "offlinetitle", "offlinecontent1", "offlinecontent2", "offlinebutton", "confirmtitle", "confirmcontent1",
+        "confirmcontent2", "confirmcontent3", "confirmapply", "confirmcancel", "warning1", "warning2", "warning3",
+        "fastupgradetitle", "fastupgradekitchen", "fastupgradeno", "fastupgradecost", "kitchenname1", "kitchenname2",
+        "kitchenname3", "kitchenname4", "kitchenname5", "kitchenname6", "kitchenname7", "kitchenname8", "kitchenname9",
+        "kitchenname10", "kitchenname11", "kitchenname12", "kitchenname13", "kitchenname14", "kitchenname15", "kitchenname16",
+        "kitchenname17", "kitchenname18", "kitchenname19", "kitchenname20", "elevatorname", "restaurantname", "levelnumber",
+        "alltotal", "achievementtitle", "achievementrestaurant", "achievementelevator", "achievementkitchen1",
+        "achievementkitchen2", "achievementkitchen3", "achievementkitchen4", "achievementkitchen5", "achievementkitchen6",
+        "achievementkitchen7", "achievementkitchen8", "achievementkitchen9", "achievementkitchen10", "achievementkitchen11",
+        "achievementkitchen12", "achievementkitchen13", "achievementkitchen14", "achievementkitchen15", "achievementkitchen16",
+        "achievementkitchen17", "achievementkitchen18", "achievementkitchen19", "achievementkitchen20", "achievementad1",
+        "achievementad2", "achievementad3", "achievementad4", "achievementad5", "achievementad6", "achievementad7",
+        "achievementad8", "achievementgettip", "achievementget", "fooduptitle", "foodupcontent", "foodupno", "foodupyes",
+        "boostautotipstitle", "boostautotipscontent1", "boostautotipscontent2", "boostautotipsbutton", "boosttab1",
+        "boosttab2", "noenoughcoin",
+    ];
+
+    private static readonly string[] Dishes =
+    [
+        "Burrito", "Ice Cream", "Fruit", "Beverage", "Hot Dog", "Hamburger", "BBQ", "Donuts", "Chafing Dish", "French Bread",
+        "Pizza", "Chinese Noodles", "Curry Rice", "Dumplings", "Sushi", "Cake", "Fish", "Beijing Duck", "Steak", "Red Wine",
+    ];
+
+    /// <summary>English texts whose exact form the code relies on (spaces and line breaks included).</summary>
+    public static TheoryData<string, string> FixedEnglish()
+    {
+        var data = new TheoryData<string, string>
+        {
+        { "", "N/A" },
+        { "level", "Level \n" },
+        { "settingmusic", "Music: " },
+        { "settingsound", "Sound: " },
+        { "settingon", "On" },
+        { "settingoff", "Off" },
+        { "kitchencurrentlevel", "Level " },
+        { "kitchennextboost", "Next boost at level {0}" },
+        { "kitchenmaxboost", "Boost maximum." },
+        { "kitchenmax", "Max" },
+        { "kitchenlevelup", "Level Up x" },
+        { "kitchentitle", "Kitchen Lv." },
+        { "elevatortitle", "Elevator Lv." },
+        { "managerassignmanager", "   Assign Manager:" },
+        { "managerunassignmanager", "   Unassign Manager:" },
+        { "managerhiremanagerbyad", "Hire <color=#14A1EFFF>Senior</color> or better manager" },
+        { "managerduration", "Duration: " },
+        { "managerupgradecost", "% Upgrade Cost" },
+        { "managerwalkingspeed", " Walking Speed" },
+        { "managercookingspeed", " Cooking Speed" },
+        { "managerloadingspeed", " Loading Speed" },
+        { "managermovementspeed", " Movement Speed" },
+        { "managerloadexpansion", " Load Expansion" },
+        { "overviewtotalextraction", "    Total Extraction:" },
+        { "boostitemleft", "left: " },
+        { "boostcontent1", "<color=yellow>2X</color> INCOME" },
+        { "boostcontent2", "<color=#009FD6FF>x{0} income</color> for additional " },
+        { "offlinecontent2", "<color=yellow>2X</color> MORE" },
+        { "confirmcontent1", "Do you want to unlock kitchen for <color=#00B5FFFF>{0}</color> diamond ?" },
+        { "confirmcontent2", "Do you want to remove barrier for <color=#00B5FFFF>{0}</color> diamond ?" },
+        { "confirmcontent3", "Do you want to buy this item for <color=#00B5FFFF>{0}</color> diamond ?" },
+        { "warning1", "Not Enough Diamond" },
+        { "warning2", "Received <color=#00FFDFFF>{0}</color> diamond" },
+        { "warning3", "Manager sold for <color=#FBFF00FF>{0}</color> coin" },
+        { "fastupgradekitchen", "Kitchen{0} Lv." },
+        { "elevatorname", "Elevator" },
+        { "restaurantname", "Restaurant" },
+        { "levelnumber", "lv." },
+        { "alltotal", "Total Extraction\n<color=green>{0}</color>" },
+        { "achievementrestaurant", "Restaurant level increased to {0}" },
+        { "achievementelevator", "Elevator level increased to {0}" },
+        { "achievementad1", "Get double idle Cash on {0} time" },
+        { "achievementad2", "Hire manager from ads on {0} time" },
+        { "achievementad3", "Get 10h idle Cash on {0} time" },
+        { "achievementad4", "Get 15 diamond from ads on {0} time" },
+        { "achievementad5", "Fire the manager and recycle 100% coins on {0} time" },
+        { "achievementad6", "Get double revenue boost on {0} time" },
+        { "achievementad7", "Get video anchor reward on {0} time" },
+        { "achievementad8", "Get auto collection tips boost on {0} time" },
+        { "achievementgettip", "Get {0} tips rewards on kitchen" },
+        { "foodupcontent", "<size=32>A food anchor came to your restaurant</size>\nWatch the video and let the anchor spend here!" },
+        { "boostautotipscontent1", "<color=yellow>Auto collect tips</color>" },
+        { "boostautotipscontent2", "<color=#009FD6FF>Auto Collect Tips</color>，additional " },
+        { "noenoughcoin", "Not enough coins\nDo you want to go to the shop to buy?" },
+        };
+        for (var i = 0; i < Dishes.Length; i++)
+        {
+            data.Add($"kitchenname{i + 1}", Dishes[i]);
+            data.Add($"achievementkitchen{i + 1}", Dishes[i] + " level increased to {0}");
+        }
+
+        return data;
+    }
+
+    public static TheoryData<string> Languages() => ["cn", "en", "tw"];
+
+    private static IReadOnlyDictionary<string, string> Map(string language) => language switch
+    {
+        "cn" => getLanguage.contents.cn,
+        "en" => getLanguage.contents.en,
+        _ => getLanguage.contents.tw,
+    };
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Each_language_holds_exactly_the_game_keys_in_order(string language)
+    {
+        Assert.Equal(ExpectedKeys, getLanguage.contents.keys);
+        Assert.Equal(ExpectedKeys, Map(language).Keys);
+    }
+
+    [Theory]
+    [MemberData(nameof(FixedEnglish))]
+    public void English_texts_the_code_builds_on_are_exact(string key, string english) =>
+        Assert.Equal(english, getLanguage.contents.en[key]);
+
+    [Fact]
+    public void The_three_languages_carry_the_same_placeholders_and_markup()
+    {
+        foreach (var key in getLanguage.contents.keys)
+        {
+            var en = getLanguage.contents.en[key];
+            foreach (var other in new[] { getLanguage.contents.cn[key], getLanguage.contents.tw[key] })
+            {
+                Assert.True(Placeholders(en).SequenceEqual(Placeholders(other)), $"\"{key}\": placeholders of \"{other}\" differ from \"{en}\"");
+                Assert.True(Tags(en).SequenceEqual(Tags(other)), $"\"{key}\": markup of \"{other}\" differs from \"{en}\"");
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_text_formats_and_its_markup_parses_away(string language)
+    {
+        foreach (var (key, text) in Map(language))
+        {
+            // A stray brace would throw when a caller fills the placeholder.
+            var filled = string.Format(System.Globalization.CultureInfo.InvariantCulture, text, "12");
+            var plain = RichText.Strip(filled);
+            Assert.False(plain.Contains('<') || plain.Contains('>'), $"\"{key}\" ({language}) keeps a raw tag: \"{plain}\"");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_key_but_the_empty_one_shows_a_real_text(string language)
+    {
+        var map = Map(language);
+        Assert.Equal("N/A", map[""]);
+        foreach (var (key, text) in map)
+        {
+            if (key.Length > 0)
+            {
+                Assert.False(string.IsNullOrWhiteSpace(text), $"\"{key}\" ({language}) is blank");
+                Assert.NotEqual("N/A", text);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("cn")]
+    [InlineData("tw")]
+    public void Dish_names_are_translated(string language)
+    {
+        for (var i = 1; i <= 20; i++)
+        {
+            var name = Map(language)[$"kitchenname{i}"];
+            Assert.True(name.All(c => c >= '\u4e00' && c <= '\u9fff'), $"kitchenname{i} ({language}) is \"{name}\"");
+            Assert.StartsWith(name, Map(language)[$"achievementkitchen{i}"]);
+        }
+
+        Assert.NotEqual(getLanguage.contents.cn["kitchenname18"], getLanguage.contents.tw["kitchenname18"]);
+    }
+
+    private static IEnumerable<string> Placeholders(string text) => PlaceholderPattern().Matches(text).Select(m => m.Value).Order(StringComparer.Ordinal);
+
+    private static IEnumerable<string> Tags(string text) => TagPattern().Matches(text).Select(m => m.Value);
+
+    [GeneratedRegex(@"\{[^{}]*\}")]
+    private static partial Regex PlaceholderPattern();
+
+    [GeneratedRegex(@"<[^<>]*>")]
+    private static partial Regex TagPattern();
+}
