@@ -56,7 +56,7 @@ public static partial class GameUtilities
         }
 
         /// <summary>Whole seconds from the stored date-time until the engine clock's now (see the overload).</summary>
-        public static int Offline(string dateTime)
+        public static int Offline(string? dateTime)
         {
             var engine = Engine.Current ?? throw new InvalidOperationException("Offline time needs a running engine for its clock.");
             return Offline(dateTime, engine.Time.Now);
