@@ -8,7 +8,7 @@ public static partial class GameUtilities
     public static class Currencies
     {
         /// <summary>Suffix i stands for 1000^(i + 1): K, M, B, T, then aa … az.</summary>
-        public static readonly IReadOnlyList<string> format = BuildFormat();
+        public static readonly IReadOnlyList<string> format = Array.AsReadOnly(BuildFormat());
 
         // 1000^(i + 1) for every suffix, computed once in double precision; amounts beyond "az" are divided by the last.
         private static readonly double[] Units = BuildUnits();
