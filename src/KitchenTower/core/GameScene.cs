@@ -1,56 +1,89 @@
 using System.Numerics;
 using KitchenTower.Platform;
+using KitchenTower.Shell;
 
 namespace KitchenTower.Core;
 
 /// <summary>Builds the "Game" scene: every object and every component setting of the game screen, in one place.</summary>
 public static class GameScene
 {
-    public const float TopBarHeight = 200;
+    public const float TopBarHeight = 230;
+
+    private static readonly Color Ink = Color.FromRgb(70, 36, 12);
 
     public static void Build(Scene scene, SceneSettings settings)
     {
-        _ = settings;
+        var configuration = settings.Configuration ?? throw new ArgumentException("The game scene needs its configuration.", nameof(settings));
         var root = scene.Root;
-        Ui.Image(root, "Background", "tower_bg", Ui.Center, Vector2.Zero, Engine.DesignCanvas);
 
-        // The tower area: everything between the top bar and the bottom edge scrolls.
+        // The save first: it is read when created, before any other component starts.
+        var systems = root.CreateChild("Systems");
+        var data = systems.CreateChild("DataManager").AddComponent<DataManager>();
+        data.configuration = configuration;
+        data.autoSaveSeconds = settings.AutoSaveSeconds;
+        var language = systems.CreateChild("getLanguage").AddComponent<getLanguage>();
+        language.defaultLanguage = settings.DefaultLanguage;
+        systems.CreateChild("GameProcess").AddComponent<GameProcess>().configuration = configuration;
+        var game = systems.CreateChild("GameManager").AddComponent<GameManager>();
+        game.configuration = configuration;
+
+        Ui.Image(root, "Background", "tower_bg", Ui.Center, Vector2.Zero, Engine.DesignCanvas);
+        BuildTower(root);
+        BuildTopBar(root, game);
+        BuildShopScreen(root, game);
+    }
+
+    private static void BuildTower(SceneObject root)
+    {
+        // Everything between the top bar and the bottom edge scrolls.
         var towerView = Ui.Rect(root, "Tower", Ui.Bottom, Vector2.Zero, new Vector2(1080, 1920 - TopBarHeight));
-        towerView.Pivot = new Vector2(0.5f, 0);
         towerView.AddComponent<Mask>();
         var scroll = towerView.AddComponent<ScrollView>();
         var content = Ui.Rect(towerView, "Content", Ui.Top, Vector2.Zero, new Vector2(1080, 1920 - TopBarHeight));
         content.AddComponent<VerticalLayout>().FitHeight = false;
         scroll.Content = content;
-
-        BuildTopBar(root);
     }
 
-    private static void BuildTopBar(SceneObject root)
+    private static void BuildTopBar(SceneObject root, GameManager game)
     {
         var bar = Ui.Image(root, "TopBar", "panel_dark", Ui.Top, Vector2.Zero, new Vector2(1080, TopBarHeight)).Owner;
-        bar.Pivot = new Vector2(0.5f, 1);
 
-        var cash = Ui.Image(bar, "Cash", "panel_light", Ui.Left, new Vector2(40, 20), new Vector2(460, 96)).Owner;
-        cash.Pivot = new Vector2(0, 0.5f);
-        Ui.Image(cash, "Icon", "icon_cash", Ui.Left, new Vector2(8, 0), new Vector2(84, 84)).Owner.Pivot = new Vector2(0, 0.5f);
-        var cashText = Ui.Label(cash, "Text", "", Ui.Left, new Vector2(104, 0), new Vector2(340, 80), 52, Color.White, TextAlignment.Left);
-        cashText.Owner.Pivot = new Vector2(0, 0.5f);
-        cashText.OutlineColor = Color.FromRgb(60, 30, 10);
+        game.mainScreenCash = Amount(bar, "Cash", "icon_cash", Ui.TopLeft, new Vector2(30, -26), 470);
+        game.mainScreenDiamond = Amount(bar, "Diamond", "icon_diamond", Ui.TopRight, new Vector2(-150, -26), 300);
 
-        var diamond = Ui.Image(bar, "Diamond", "panel_light", Ui.Right, new Vector2(-160, 20), new Vector2(300, 96)).Owner;
-        diamond.Pivot = new Vector2(1, 0.5f);
-        Ui.Image(diamond, "Icon", "icon_diamond", Ui.Left, new Vector2(8, 0), new Vector2(80, 80)).Owner.Pivot = new Vector2(0, 0.5f);
-        var diamondText = Ui.Label(diamond, "Text", "", Ui.Left, new Vector2(100, 0), new Vector2(190, 80), 52, Color.White, TextAlignment.Left);
-        diamondText.Owner.Pivot = new Vector2(0, 0.5f);
-        diamondText.OutlineColor = Color.FromRgb(20, 40, 80);
+        var idle = Ui.Image(bar, "Idle", "panel_light", Ui.BottomLeft, new Vector2(30, 18), new Vector2(560, 64), Color.FromRgb(255, 255, 255, 210)).Owner;
+        Ui.Image(idle, "Icon", "icon_idle", Ui.Left, new Vector2(8, 0), new Vector2(52, 52));
+        var caption = Ui.Label(idle, "Caption", "", Ui.Left, new Vector2(70, 0), new Vector2(200, 56), 34, Ink, TextAlignment.Left);
+        caption.BestFit = true;
+        Localize(caption, "idlecash");
+        game.idleCashText = Ui.Label(idle, "Text", "", Ui.Right, new Vector2(-16, 0), new Vector2(270, 56), 38, Ink, TextAlignment.Right);
 
-        var idle = Ui.Image(bar, "Idle", "panel_light", Ui.Bottom, new Vector2(-130, 14), new Vector2(400, 56), Color.FromRgb(255, 255, 255, 200)).Owner;
-        idle.Pivot = new Vector2(0.5f, 0);
-        Ui.Image(idle, "Icon", "icon_idle", Ui.Left, new Vector2(6, 0), new Vector2(48, 48)).Owner.Pivot = new Vector2(0, 0.5f);
-        var idleText = Ui.Label(idle, "Text", "", Ui.Left, new Vector2(62, 0), new Vector2(320, 50), 36, Color.White, TextAlignment.Left);
-        idleText.Owner.Pivot = new Vector2(0, 0.5f);
-
-        Ui.Button(bar, "Settings", "icon_settings", Ui.Right, new Vector2(-30, 20), new Vector2(104, 104)).Owner.Pivot = new Vector2(1, 0.5f);
+        Ui.Button(bar, "Settings", "icon_settings", Ui.TopRight, new Vector2(-24, -22), new Vector2(108, 108));
     }
+
+    private static void BuildShopScreen(SceneObject root, GameManager game)
+    {
+        // The shop's own wallet labels; the screen opens once the shop is built.
+        var shop = Ui.Image(root, "ShopScreen", "panel", Ui.Center, new Vector2(0, -40), new Vector2(980, 1500)).Owner;
+        var title = Ui.Label(shop, "Title", "", Ui.Top, new Vector2(0, -40), new Vector2(800, 100), 64, Color.White);
+        title.OutlineColor = Ink;
+        Localize(title, "shopdiamondtitle");
+        game.shopScreenCash = Amount(shop, "Cash", "icon_cash", Ui.TopLeft, new Vector2(40, -160), 440);
+        game.shopScreenDiamond = Amount(shop, "Diamond", "icon_diamond", Ui.TopRight, new Vector2(-40, -160), 400);
+        shop.SetActive(false);
+    }
+
+    /// <summary>A rounded plate with an icon and an amount label; returns the label.</summary>
+    private static Label Amount(SceneObject parent, string name, string icon, Vector2 anchor, Vector2 position, float width)
+    {
+        var plate = Ui.Image(parent, name, "panel_light", anchor, position, new Vector2(width, 100)).Owner;
+        Ui.Image(plate, "Icon", icon, Ui.Left, new Vector2(6, 0), new Vector2(88, 88));
+        var text = Ui.Label(plate, "Text", "", Ui.Left, new Vector2(104, 0), new Vector2(width - 120, 84), 54, Color.White, TextAlignment.Left);
+        text.BestFit = true;
+        text.OutlineColor = Ink;
+        text.OutlineWidth = 5;
+        return text;
+    }
+
+    private static void Localize(Label label, string key) => label.Owner.AddComponent<languageKey>().key = key;
 }

@@ -8,6 +8,15 @@ public sealed record SceneSettings
 {
     /// <summary>Seconds the loading bar runs.</summary>
     public float LoadingTime { get; init; } = 2f;
+
+    /// <summary>The balance; the shipped asset when not given (a host checks it before any scene starts).</summary>
+    public Configuration? Configuration { get; init; }
+
+    /// <summary>The language used while the player has chosen none (0 simplified Chinese, 1 English, 2 traditional Chinese).</summary>
+    public int DefaultLanguage { get; init; } = 1;
+
+    /// <summary>Seconds of play between saves.</summary>
+    public float AutoSaveSeconds { get; init; } = 30f;
 }
 
 /// <summary>The game's two scenes: "Loading", which opens the app, and "Game".</summary>
@@ -19,6 +28,11 @@ public static class GameScenes
     public static void Register(Engine engine, SceneSettings? settings = null)
     {
         settings ??= new SceneSettings();
+        if (settings.Configuration is null)
+        {
+            settings = settings with { Configuration = ConfigurationLoader.Load(ConfigurationLoader.DefaultPath) };
+        }
+
         engine.RegisterScene(Loading, scene => BuildLoading(scene, settings));
         engine.RegisterScene(Game, scene => GameScene.Build(scene, settings));
     }

@@ -1,0 +1,118 @@
+using System.Collections;
+using System.Globalization;
+using System.Text.Json;
+using KitchenTower.Platform;
+
+namespace KitchenTower.Core;
+
+/// <summary>
+/// Holds the save. It loads when created (before any other game component starts) from the preference store under
+/// the active scene's name followed by <c>general.dataName</c>, creating a first save when there is none, and writes
+/// it back when the app pauses, when it quits and every <see cref="autoSaveSeconds"/> of play, stamping the
+/// restaurant's <c>dateTime</c> each time. A stored text that cannot be read is kept aside whole under a backup key
+/// and a new save starts; <see cref="loadProblem"/> then tells what happened, once.
+/// </summary>
+public sealed class DataManager : Singleton<DataManager>
+{
+    public Database database = new();
+
+    public Configuration? configuration;
+
+    /// <summary>Seconds of play between saves, so a crash loses at most this much (a scene setting; 0 turns it off).</summary>
+    public float autoSaveSeconds = 30f;
+
+    /// <summary>Set when the stored save could not be read: the message for the player. Cleared by whoever shows it.</summary>
+    public string? loadProblem;
+
+    private WaitForSeconds? autoSaveWait;
+
+    /// <summary>The preference key of the save, built from the active scene's name.</summary>
+    public string SaveKey => Engine.ActiveScene.Name + Config.general.dataName;
+
+    private Configuration Config => configuration ?? throw new InvalidOperationException("DataManager needs its configuration set in the scene.");
+
+    /// <summary>Writes the save now.</summary>
+    public void Save()
+    {
+        database.Current.dateTime = GameUtilities.DateTime.Stamp(Time.Now);
+        var prefs = Engine.Preferences;
+        prefs.SetString(SaveKey, JsonText.ToJson(database));
+        prefs.Save();
+    }
+
+    protected override void Awake() => Load();
+
+    protected override void Start()
+    {
+        if (autoSaveSeconds > 0)
+        {
+            autoSaveWait = new WaitForSeconds(autoSaveSeconds);
+            StartCoroutine(AutoSave());
+        }
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            Save();
+        }
+    }
+
+    protected override void OnApplicationQuit() => Save();
+
+    private IEnumerator AutoSave()
+    {
+        while (true)
+        {
+            yield return autoSaveWait;
+            Save();
+        }
+    }
+
+    private void Load()
+    {
+        var prefs = Engine.Preferences;
+        var key = SaveKey;
+        if (!prefs.HasKey(key))
+        {
+            prefs.SetString(key, JsonText.ToJson(new Database(Config, GameUtilities.DateTime.Stamp(Time.Now))));
+            prefs.Save();
+        }
+
+        var text = prefs.GetString(key);
+        try
+        {
+            database = Validate(JsonText.FromJson<Database>(text));
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException or NotSupportedException)
+        {
+            var backupKey = $"{key}.unreadable.{Time.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+            prefs.SetString(backupKey, text);
+            var fresh = new Database(Config, GameUtilities.DateTime.Stamp(Time.Now));
+            prefs.SetString(key, JsonText.ToJson(fresh));
+            prefs.Save();
+            database = JsonText.FromJson<Database>(prefs.GetString(key));
+            loadProblem = $"The saved game could not be read ({e.Message}). A new game was started; the old save is kept under '{backupKey}'.";
+            Engine.Log(loadProblem);
+        }
+    }
+
+    /// <summary>Rejects a text that parses but cannot be played (for example no restaurant at all).</summary>
+    private static Database Validate(Database db)
+    {
+        if (db.restaurant is null || db.targetRestaurant < 0 || db.targetRestaurant >= db.restaurant.Count || db.restaurant[db.targetRestaurant] is null)
+        {
+            throw new InvalidDataException("it holds no restaurant to play");
+        }
+
+        var current = db.restaurant[db.targetRestaurant];
+        if (current.kitchen is null || current.profile is null || current.elevator is null || current.restaurant is null || current.barrier is null || current.boost?.boosts is null ||
+            db.item is null || db.tutorialCompleted is null || db.freeCashData is null || db.soundSetting is null)
+        {
+            throw new InvalidDataException("a part of it is null");
+        }
+
+        return db;
+    }
+}

@@ -1,0 +1,145 @@
+using System.Text.Json.Serialization;
+
+namespace KitchenTower.Core;
+
+/// <summary>The whole save: one record tree, written as JSON with these field names in this order.</summary>
+public sealed class Database
+{
+    public double cash;
+    public int diamond;
+    public int targetRestaurant;
+    public List<Item> item = [];
+    public FreeCoinData freeCashData = new();
+    public SoundSetting soundSetting = new();
+    public List<Restaurant> restaurant = [new Restaurant()];
+    public List<int> tutorialCompleted = [];
+
+    /// <summary>An empty record; fields missing from a stored text keep these values.</summary>
+    public Database()
+    {
+    }
+
+    /// <summary>The first save of a new player.</summary>
+    public Database(Configuration configuration, string now)
+    {
+        item = [];
+        restaurant = [new Restaurant(configuration, now)];
+        tutorialCompleted = [];
+        soundSetting = new SoundSetting { sound = false, music = false };
+        freeCashData = new FreeCoinData { free = true, watchAds = 0, lastTimeWatchAd = now, lastTimeGetFree = now };
+        cash = configuration.general.startCash;
+        diamond = configuration.general.startDiamond;
+        targetRestaurant = 0;
+    }
+
+    /// <summary>The restaurant being played.</summary>
+    [JsonIgnore]
+    public Restaurant Current => restaurant[targetRestaurant];
+}
+
+/// <summary>The progress of one restaurant.</summary>
+public sealed class Restaurant
+{
+    public double idleCash;
+    public string dateTime = "";
+    public BoostData boost = new();
+    public BarrierData barrier = new();
+    public ElevatorData elevator = new();
+    public RestaurantData restaurant = new();
+    public List<KitchenData> kitchen = [];
+    public List<ManagerProfile> profile = [];
+    public int kitchenRecruitment;
+    public int elevatorRecruitment;
+    public int restaurantRecruitment;
+
+    public Restaurant()
+    {
+    }
+
+    public Restaurant(Configuration configuration, string now)
+    {
+        dateTime = now;
+        boost = new BoostData { boostRemaining = 0, boosts = [] };
+        kitchen = [];
+        profile = [];
+        elevator = new ElevatorData { level = 1, cash = 0 };
+        restaurant = new RestaurantData { level = 1 };
+        barrier = new BarrierData { state = BarrierState.Locked, unlockRemaining = 0, nextBarrierFloor = configuration.kitchen.barrierStep };
+        idleCash = 0;
+    }
+}
+
+public sealed class KitchenData
+{
+    public int level = 1;
+    public int floor;
+    public double cash;
+}
+
+public sealed class ElevatorData
+{
+    public int level = 1;
+    public double cash;
+}
+
+public sealed class RestaurantData
+{
+    public int level = 1;
+}
+
+public sealed class ManagerProfile
+{
+    public bool assign;
+    public double price;
+    public int kitchenFloor;
+    public int remainingTime;
+    public string lastActive = "";
+    public Location location;
+    public ManagerSkill skill;
+    public ManagerState state;
+    public Experience experience;
+}
+
+public sealed class BoostData
+{
+    public int boostRemaining;
+    public List<Boost> boosts = [];
+}
+
+/// <summary>A running item boost.</summary>
+public sealed class Boost
+{
+    public int duration;
+    public int effective;
+    public int remaining;
+}
+
+/// <summary>A stack of identical boost items in the inventory.</summary>
+public sealed class Item
+{
+    public int duration;
+    public int effective;
+    public int itemCount;
+}
+
+public sealed class FreeCoinData
+{
+    public bool free = true;
+    public int watchAds;
+    public string lastTimeWatchAd = "";
+    public string lastTimeGetFree = "";
+}
+
+/// <summary>True means the channel is muted.</summary>
+public sealed class SoundSetting
+{
+    public bool sound;
+    public bool music;
+}
+
+public sealed class BarrierData
+{
+    public BarrierState state;
+    public int unlockRemaining;
+    public int nextBarrierFloor;
+}

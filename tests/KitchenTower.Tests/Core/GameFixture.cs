@@ -1,0 +1,43 @@
+using KitchenTower.Core;
+using KitchenTower.Platform;
+
+namespace KitchenTower.Tests.Core;
+
+/// <summary>The real game scene on a manual clock and an in-memory preference store.</summary>
+internal sealed class GameFixture
+{
+    private static Configuration? shipped;
+
+    public GameFixture(MemoryPreferenceStore? preferences = null, Configuration? configuration = null, float autoSaveSeconds = 30f)
+    {
+        Preferences = preferences ?? new MemoryPreferenceStore();
+        Engine = new Platform.Engine(new EngineServices { Clock = Clock, Preferences = Preferences, Log = Log, ThrowOnError = true });
+        Configuration = configuration ?? Shipped;
+        GameScenes.Register(Engine, new SceneSettings { Configuration = Configuration, LoadingTime = 0, AutoSaveSeconds = autoSaveSeconds });
+        Engine.LoadScene(GameScenes.Game);
+    }
+
+    public static Configuration Shipped => shipped ??= ConfigurationLoader.Load(ConfigurationLoader.DefaultPath);
+
+    public ManualClock Clock { get; } = new(new DateTime(2026, 6, 1, 9, 30, 0, DateTimeKind.Local));
+
+    public MemoryLog Log { get; } = new();
+
+    public MemoryPreferenceStore Preferences { get; }
+
+    public Platform.Engine Engine { get; }
+
+    public Configuration Configuration { get; }
+
+    public string SaveKey => GameScenes.Game + Configuration.general.dataName;
+
+    public DataManager Data => Engine.ActiveScene.FindComponent<DataManager>()!;
+
+    public GameManager Game => Engine.ActiveScene.FindComponent<GameManager>()!;
+
+    public string StoredSave => Preferences.GetString(SaveKey);
+
+    public Label LabelAt(string path) => Engine.ActiveScene.Find(path)!.GetComponent<Label>()!;
+
+    public void Frames(int count = 1) => Engine.StepFrames(count, 1 / 60.0);
+}
