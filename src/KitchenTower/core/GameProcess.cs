@@ -3,8 +3,9 @@ namespace KitchenTower.Core;
 /// <summary>
 /// The economy calculator: prices, affordable levels, bonus levels, diamond bonuses, floor prices and the working
 /// figures of each location, all from <see cref="configuration"/>. The functions are pure and allocate nothing:
-/// they run on every cash change for every location. Arithmetic follows the balance sheet literally, including
-/// the steps done in 32-bit float, so that figures match to the last digit.
+/// they run on every cash change for every location. Each keeps its order of operations and its types, including
+/// the steps done in 32-bit float, because a price shown in one place must match the price charged in another to
+/// the last digit.
 /// A value of <see cref="Location"/> outside the three is treated as <see cref="Location.Kitchen"/>.
 /// </summary>
 public sealed partial class GameProcess : Singleton<GameProcess>
