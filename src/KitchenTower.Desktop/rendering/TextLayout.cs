@@ -7,6 +7,7 @@ namespace KitchenTower.Desktop.Rendering;
 internal sealed class TextLayout : IDisposable
 {
     private readonly List<TextPiece> pieces = [];
+    private readonly List<string> lineTexts = [];
 
     public TextLayout(in TextLayoutKey key) => Key = key;
 
@@ -21,12 +22,17 @@ internal sealed class TextLayout : IDisposable
     /// <summary>The space the lines take, in the box's y-down coordinates.</summary>
     public SKRect Extent { get; set; }
 
-    public int LineCount { get; set; }
+    public int LineCount => lineTexts.Count;
+
+    /// <summary>The characters of each line as laid out, without trailing spaces.</summary>
+    public IReadOnlyList<string> LineTexts => lineTexts;
 
     /// <summary>The frame this layout was last drawn in; stale ones are dropped.</summary>
     public int LastUsedFrame { get; set; }
 
     public void Add(SKTextBlob blob, Color? color) => pieces.Add(new TextPiece(blob, color));
+
+    public void AddLineText(string text) => lineTexts.Add(text);
 
     /// <summary>Drops the glyphs for a relayout under a new key.</summary>
     public void Reset(in TextLayoutKey key)
@@ -45,6 +51,7 @@ internal sealed class TextLayout : IDisposable
         }
 
         pieces.Clear();
+        lineTexts.Clear();
     }
 }
 

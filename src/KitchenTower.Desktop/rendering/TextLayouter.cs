@@ -132,7 +132,7 @@ internal sealed class TextLayouter : IDisposable
             var size = run.Size ?? baseSize;
             if (run.LineBreak)
             {
-                cells.Add(new Cell(r, null, 0, 0, size, Kind.LineBreak, false));
+                cells.Add(new Cell(r, '\n', null, 0, 0, size, Kind.LineBreak, false));
                 continue;
             }
 
@@ -156,7 +156,7 @@ internal sealed class TextLayouter : IDisposable
                 font.Embolden = run.Bold;
                 glyphs[0] = glyph;
                 font.GetGlyphWidths(glyphs.AsSpan(0, 1), widths.AsSpan(0, 1), []);
-                cells.Add(new Cell(r, face, glyph, widths[0], size, KindOf(cp), IsWide(cp)));
+                cells.Add(new Cell(r, cp, face, glyph, widths[0], size, KindOf(cp), IsWide(cp)));
             }
         }
     }
@@ -300,6 +300,7 @@ internal sealed class TextLayouter : IDisposable
             left = Math.Min(left, x);
             right = Math.Max(right, x + line.Width);
             EmitLine(line, x, baseline, scale);
+            layout.AddLineText(TextOf(line));
             y += pitch;
         }
 
@@ -313,7 +314,6 @@ internal sealed class TextLayouter : IDisposable
         }
 
         layout.AppliedFontSize = key.FontSize * scale;
-        layout.LineCount = lines.Count;
         layout.Extent = lines.Count == 0 || left > right ? SKRect.Empty : new SKRect(left, top, right, top + height);
     }
 
@@ -351,6 +351,17 @@ internal sealed class TextLayouter : IDisposable
             BuilderFor(run.Color).AddHorizontalRun(glyphs.AsSpan(0, count), font, positions.AsSpan(0, count), baseline);
             i = end;
         }
+    }
+
+    private string TextOf(Line line)
+    {
+        var text = new StringBuilder();
+        for (var i = line.Start; i < line.End; i++)
+        {
+            text.Append(new Rune(cells[i].CodePoint).ToString());
+        }
+
+        return text.ToString().TrimEnd();
     }
 
     private SKTextBlobBuilder BuilderFor(Color? colour)
@@ -401,7 +412,7 @@ internal sealed class TextLayouter : IDisposable
         cp is (>= 0x2E80 and <= 0x9FFF) or (>= 0xAC00 and <= 0xD7AF) or (>= 0xF900 and <= 0xFAFF)
             or (>= 0xFE30 and <= 0xFE4F) or (>= 0xFF00 and <= 0xFFEF) or (>= 0x20000 and <= 0x3FFFF);
 
-    private readonly record struct Cell(int Run, SKTypeface? Face, ushort Glyph, float Advance, float Size, Kind Kind, bool Wide);
+    private readonly record struct Cell(int Run, int CodePoint, SKTypeface? Face, ushort Glyph, float Advance, float Size, Kind Kind, bool Wide);
 
     private readonly record struct Line(int Start, int End, float Width, float Size);
 }
