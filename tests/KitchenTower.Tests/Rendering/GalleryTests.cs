@@ -1,6 +1,7 @@
 using System.Numerics;
 using KitchenTower.Desktop.Rendering;
 using KitchenTower.Platform;
+using SkiaSharp;
 using static KitchenTower.Tests.Rendering.RenderFixture;
 
 namespace KitchenTower.Tests.Rendering;
@@ -14,7 +15,7 @@ public sealed class GalleryTests
         var names = PictureArt.Names.Where(n => n != "tower_bg").Order().ToList();
         var engine = Scene(s =>
         {
-            Box(s.Root, "bg", new Vector2(540, 960), new Vector2(1080, 1920), Color.FromRgb(0x3A, 0x26, 0x1A), "tower_bg");
+            Box(s.Root, "bg", new Vector2(540, 960), new Vector2(1080, 1920), Color.White, "tower_bg");
             for (var i = 0; i < names.Count; i++)
             {
                 var col = i % 3;
@@ -43,7 +44,7 @@ public sealed class GalleryTests
     }
 
     [Fact]
-    public void FiguresInEverySkinAndClip()
+    public void EveryFigureShowsInEverySkinAndClip()
     {
         string[] skeletons = ["cook", "waiter", "guest"];
         (string? Clip, float Time)[] poses = [(null, 0), ("Idle", 0.6f), ("Walk", 0.2f), ("Walk", 0.65f), ("Run", 0.1f), ("Cook", 0.2f)];
@@ -84,10 +85,17 @@ public sealed class GalleryTests
         using var renderer = Renderer();
         using var sheet = Render(engine, renderer, 1080, 1920, "gallery_figures");
         using var closeUp = Render(engine, renderer, 2160, 3840, null);
-        using var crop = new SkiaSharp.SKBitmap(1080, 1000);
-        closeUp.ExtractSubset(crop, new SkiaSharp.SKRectI(0, 200, 1080, 1200));
+        using var crop = new SKBitmap(1080, 1000);
+        closeUp.ExtractSubset(crop, new SKRectI(0, 200, 1080, 1200));
         Screenshot.SavePng(crop, Path.Combine(OutputFolder, "gallery_figures_close.png"));
-        Assert.True(Count(sheet, WindowArea(sheet, new Vector2(110, 1625), new Vector2(150, 250)), c => c.Red > 240 && c.Green > 240 && c.Blue > 240) > 200, "the cook's white jacket and hat show");
-    }
 
+        // Each cell holds a whole outlined figure.
+        foreach (var figure in engine.ActiveScene.Components.OfType<SkeletonAnimation>())
+        {
+            var foot = figure.Owner.Position;
+            var cell = WindowArea(sheet, new Vector2(foot.X, foot.Y + 125), new Vector2(170, 260));
+            var outline = Count(sheet, cell, c => c.Red < 90 && c.Green < 70 && c.Blue < 60);
+            Assert.True(outline > 600, $"{figure.Owner.Name}: {outline} outline pixels");
+        }
+    }
 }
