@@ -7,21 +7,24 @@ namespace KitchenTower.Desktop.Rendering;
 /// <summary>
 /// The game's pictures, painted by code. Each name has a painter that draws it into a box of any size (corners,
 /// rims and gloss keep their proportions to the shorter side, so panels and buttons stretch cleanly); the result is
-/// recorded once per size and replayed. The image's colour tints the picture; an unknown name draws a loud
+/// rasterised once per size and scale and then copied. The image's colour tints the picture; an unknown name draws a loud
 /// placeholder so a typo shows at once. Also the catalog of the pictures' natural sizes.
 /// </summary>
 public sealed class PictureArt : IPictureCatalog, IDisposable
 {
-    // Frames a recorded picture survives without being drawn.
+    // Frames a rasterised picture survives without being drawn.
     private const int KeepFrames = 300;
+    private const int MaxTints = 64;
+    private const int MaxRasterSide = 4096;
+    private static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
 
     private static readonly Dictionary<string, PictureStyle> Styles = PicturePainters.All();
 
-    private readonly Dictionary<RecordKey, Recorded> recorded = [];
-    private readonly List<RecordKey> stale = [];
+    private readonly Dictionary<RasterKey, Raster> rasters = [];
+    private readonly Dictionary<SKColor, SKColorFilter> tints = [];
+    private readonly List<RasterKey> stale = [];
     private readonly SKPaint plain = new() { IsAntialias = true, Style = SKPaintStyle.Fill };
-    private readonly SKPaint tint = new() { IsAntialias = false, BlendMode = SKBlendMode.Modulate };
-    private readonly SKPaint fade = new() { IsAntialias = true };
+    private readonly SKPaint imagePaint = new() { IsAntialias = true };
     private readonly SKPath pie = new();
 
     /// <summary>Every picture name that has its own art.</summary>
@@ -41,8 +44,8 @@ public sealed class PictureArt : IPictureCatalog, IDisposable
         return false;
     }
 
-    /// <summary>How many recorded pictures are kept now.</summary>
-    internal int RecordedCount => recorded.Count;
+    /// <summary>How many rasterised pictures are kept now.</summary>
+    internal int RasterCount => rasters.Count;
 
     /// <summary>
     /// Draws an image into the box (0, 0, width, height) of a canvas whose y axis points down: the picture (or a
@@ -91,11 +94,11 @@ public sealed class PictureArt : IPictureCatalog, IDisposable
         canvas.RestoreToCount(save);
     }
 
-    /// <summary>Drops recordings that were not drawn for a while.</summary>
+    /// <summary>Drops rasters that were not drawn for a while.</summary>
     internal void Sweep(int frame)
     {
         stale.Clear();
-        foreach (var (key, value) in recorded)
+        foreach (var (key, value) in rasters)
         {
             if (frame - value.LastUsedFrame > KeepFrames)
             {
@@ -105,65 +108,120 @@ public sealed class PictureArt : IPictureCatalog, IDisposable
 
         foreach (var key in stale)
         {
-            recorded.Remove(key, out var gone);
-            gone.Picture.Dispose();
+            rasters.Remove(key, out var gone);
+            gone.Image?.Dispose();
         }
+
+        stale.Clear();
     }
 
     public void Dispose()
     {
-        foreach (var value in recorded.Values)
+        foreach (var value in rasters.Values)
         {
-            value.Picture.Dispose();
+            value.Image?.Dispose();
         }
 
-        recorded.Clear();
+        rasters.Clear();
+        ClearTints();
         plain.Dispose();
-        tint.Dispose();
-        fade.Dispose();
+        imagePaint.Dispose();
         pie.Dispose();
     }
 
     private void DrawPicture(SKCanvas canvas, PictureStyle style, string name, SKRect box, Color colour, int frame)
     {
-        var key = new RecordKey(name, box.Width, box.Height);
-        if (!recorded.TryGetValue(key, out var entry))
+        // Rasterise at the device scale, stepped so that a zoom animation reuses a few sizes instead of making one per frame.
+        var m = canvas.TotalMatrix;
+        var scaleX = StepScale(MathF.Sqrt((m.ScaleX * m.ScaleX) + (m.SkewY * m.SkewY)));
+        var scaleY = StepScale(MathF.Sqrt((m.SkewX * m.SkewX) + (m.ScaleY * m.ScaleY)));
+        if (scaleX <= 0 || scaleY <= 0)
         {
-            entry = new Recorded(Record(style, box.Width, box.Height), frame);
+            return;
         }
 
-        recorded[key] = entry with { LastUsedFrame = frame };
-        var picture = entry.Picture;
-        canvas.Translate(box.Left, box.Top);
-        var white = colour.R >= 1 && colour.G >= 1 && colour.B >= 1;
-        if (white && colour.A >= 1)
+        var key = new RasterKey(name, box.Width, box.Height, scaleX, scaleY);
+        if (!rasters.TryGetValue(key, out var entry))
         {
-            canvas.DrawPicture(picture);
+            entry = new Raster(Rasterise(style, box.Width, box.Height, scaleX, scaleY), frame);
         }
-        else if (white)
+
+        rasters[key] = entry with { LastUsedFrame = frame };
+        if (entry.Image is not { } image)
         {
-            fade.Color = new SKColor(255, 255, 255, colour.ToSkia().Alpha);
-            canvas.DrawPicture(picture, fade);
+            return;
         }
-        else
-        {
-            // Multiply every painted pixel by the tint, alpha included, the way a tinted sprite looks.
-            var bounds = picture.CullRect;
-            canvas.SaveLayer(bounds, null);
-            canvas.DrawPicture(picture);
-            tint.Color = colour.ToSkia();
-            canvas.DrawRect(bounds, tint);
-            canvas.Restore();
-        }
+
+        var margin = Margin(style, box.Width, box.Height);
+        var dest = new SKRect(box.Left - margin, box.Top - margin, box.Right + margin, box.Bottom + margin);
+        imagePaint.Color = new SKColor(255, 255, 255, colour.ToSkia().Alpha);
+        imagePaint.ColorFilter = colour.R >= 1 && colour.G >= 1 && colour.B >= 1 ? null : TintFilter(colour);
+        canvas.DrawImage(image, dest, Sampling, imagePaint);
     }
 
-    private static SKPicture Record(PictureStyle style, float width, float height)
+    /// <summary>The tint as a colour filter that multiplies every pixel; kept per colour, since tints come from a small set.</summary>
+    private SKColorFilter TintFilter(Color colour)
     {
-        var margin = style.Overflow * Math.Min(width, height);
-        using var recorder = new SKPictureRecorder();
-        var canvas = recorder.BeginRecording(new SKRect(-margin, -margin, width + margin, height + margin));
+        var rgb = colour.WithAlpha(1).ToSkia();
+        if (!tints.TryGetValue(rgb, out var filter))
+        {
+            if (tints.Count >= MaxTints)
+            {
+                ClearTints();
+            }
+
+            filter = SKColorFilter.CreateBlendMode(rgb, SKBlendMode.Modulate);
+            tints.Add(rgb, filter);
+        }
+
+        return filter;
+    }
+
+    private void ClearTints()
+    {
+        // A filter still set on the paint must not be freed under it.
+        imagePaint.ColorFilter = null;
+        foreach (var filter in tints.Values)
+        {
+            filter.Dispose();
+        }
+
+        tints.Clear();
+    }
+
+    private static float Margin(PictureStyle style, float width, float height) => style.Overflow * Math.Min(width, height);
+
+    /// <summary>Rounds a scale up to the next quarter step of a doubling, so rasters are never blown up.</summary>
+    private static float StepScale(float scale) =>
+        scale <= 0 || !float.IsFinite(scale) ? 0 : MathF.Pow(2, MathF.Ceiling(MathF.Log2(scale) * 4) / 4);
+
+    private static SKImage? Rasterise(PictureStyle style, float width, float height, float scaleX, float scaleY)
+    {
+        var margin = Margin(style, width, height);
+        var pixelsX = (int)MathF.Ceiling((width + (margin * 2)) * scaleX);
+        var pixelsY = (int)MathF.Ceiling((height + (margin * 2)) * scaleY);
+        if (pixelsX <= 0 || pixelsY <= 0)
+        {
+            return null;
+        }
+
+        // Past this the picture is far bigger than any window; it is drawn softer instead of eating memory.
+        var shrink = Math.Min(1f, MaxRasterSide / (float)Math.Max(pixelsX, pixelsY));
+        pixelsX = Math.Max(1, (int)(pixelsX * shrink));
+        pixelsY = Math.Max(1, (int)(pixelsY * shrink));
+        using var surface = SKSurface.Create(new SKImageInfo(pixelsX, pixelsY, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+        if (surface is null)
+        {
+            return null;
+        }
+
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        canvas.Scale(pixelsX / (width + (margin * 2)), pixelsY / (height + (margin * 2)));
+        canvas.Translate(margin, margin);
         style.Paint(canvas, width, height);
-        return recorder.EndRecording();
+        canvas.Flush();
+        return surface.Snapshot();
     }
 
     /// <summary>Clips to the filled part of the box; false when nothing of it is left.</summary>
@@ -219,9 +277,9 @@ public sealed class PictureArt : IPictureCatalog, IDisposable
         return new SKRect(box.MidX - (w / 2), box.MidY - (h / 2), box.MidX + (w / 2), box.MidY + (h / 2));
     }
 
-    private readonly record struct RecordKey(string Name, float Width, float Height);
+    private readonly record struct RasterKey(string Name, float Width, float Height, float ScaleX, float ScaleY);
 
-    private readonly record struct Recorded(SKPicture Picture, int LastUsedFrame);
+    private readonly record struct Raster(SKImage? Image, int LastUsedFrame);
 }
 
 /// <summary>One picture's art: its natural size, how far its shadow or glow reaches past the box, and its painter.</summary>

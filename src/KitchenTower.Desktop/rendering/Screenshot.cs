@@ -9,7 +9,7 @@ public static class Screenshot
     /// <summary>Renders one frame into a new bitmap of the given size.</summary>
     public static SKBitmap RenderToBitmap(Engine engine, SceneRenderer renderer, int width, int height)
     {
-        var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var bitmap = new SKBitmap(new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
         using var canvas = new SKCanvas(bitmap);
         renderer.Render(canvas, engine, width, height);
         canvas.Flush();
@@ -19,7 +19,7 @@ public static class Screenshot
     /// <summary>Renders one frame off screen and saves it as a PNG.</summary>
     public static void RenderToPng(Engine engine, SceneRenderer renderer, int width, int height, string path)
     {
-        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul))
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul))
             ?? throw new InvalidOperationException($"Cannot make a {width}x{height} drawing surface.");
         renderer.Render(surface.Canvas, engine, width, height);
         using var image = surface.Snapshot();

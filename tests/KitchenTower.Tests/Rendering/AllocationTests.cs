@@ -68,22 +68,34 @@ public sealed class AllocationTests
     }
 
     [Fact]
-    public void PicturesAreRecordedOncePerSizeAndLayoutsOncePerText()
+    public void PicturesArePaintedOncePerSizeAndLayoutsMadeOncePerText()
     {
         var engine = BusyScene();
         using var renderer = Renderer();
-        using var bitmap = new SKBitmap(540, 960);
+        using var bitmap = new SKBitmap(1080, 1920);
         using var canvas = new SKCanvas(bitmap);
-        renderer.Render(canvas, engine, 540, 960);
-        var pictures = renderer.Pictures.RecordedCount;
+        renderer.Render(canvas, engine, 1080, 1920);
+        var pictures = renderer.Pictures.RasterCount;
         var layouts = renderer.TextLayoutsMade;
         for (var i = 0; i < 5; i++)
         {
             engine.StepFrames(1, 1 / 60.0);
-            renderer.Render(canvas, engine, 540, 960);
+            renderer.Render(canvas, engine, 1080, 1920);
         }
 
-        Assert.Equal(pictures, renderer.Pictures.RecordedCount);
+        Assert.Equal(pictures, renderer.Pictures.RasterCount);
         Assert.Equal(layouts, renderer.TextLayoutsMade);
+
+        // A small zoom (a popping button) reuses the raster of its scale step; a big one paints a sharper one.
+        var button = engine.ActiveScene.Find("view/up")!;
+        button.LocalScale = new Vector3(1.02f, 1.02f, 1);
+        renderer.Render(canvas, engine, 1080, 1920);
+        var stepped = renderer.Pictures.RasterCount;
+        button.LocalScale = new Vector3(1.1f, 1.1f, 1);
+        renderer.Render(canvas, engine, 1080, 1920);
+        Assert.Equal(stepped, renderer.Pictures.RasterCount);
+        button.LocalScale = new Vector3(2, 2, 1);
+        renderer.Render(canvas, engine, 1080, 1920);
+        Assert.Equal(stepped + 1, renderer.Pictures.RasterCount);
     }
 }
