@@ -8,7 +8,8 @@ namespace KitchenTower.Desktop.Rendering;
 /// Draws the animated figures by code: the cook (tall hat, apron), the waiter (waistcoat, bow tie, a tray held
 /// high) and a plain townsperson for any other skeleton. A figure faces +x on a 120x200 grid with its feet at the
 /// bottom, stretched over its object's rectangle; the transform does the mirroring. The skin picks the colours.
-/// Paths and paints are reused, so a frame of figures allocates nothing.
+/// Each loop of a clip is painted once into a strip of frames at the device scale, the first time it shows, and
+/// played from there like a sprite sheet, so a frame full of walking figures costs a few copies and no allocations.
 /// </summary>
 public sealed class FigureArt : IDisposable
 {
@@ -24,15 +25,25 @@ public sealed class FigureArt : IDisposable
     private const float UpperArm = 23;
     private const float Forearm = 21;
 
+    // How far a figure reaches past its grid (hat, tray, shadow), in grid units.
+    private const float Overhang = 24;
+
+    // Frames a strip survives without being drawn.
+    private const int KeepFrames = 300;
+
     private static readonly SKColor Outline = new(0x3A, 0x22, 0x14);
     private static readonly SKColor Shoe = new(0x33, 0x24, 0x1C);
     private static readonly SKColor White = new(0xFF, 0xFF, 0xFF);
     private static readonly SKColor Cloth = new(0xF2, 0xEE, 0xE8);
     private static readonly SKColor Blush = new(0xFF, 0x7A, 0x6A, 110);
+    private static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
 
     private readonly SKPaint fill = new() { IsAntialias = true, Style = SKPaintStyle.Fill };
     private readonly SKPaint line = new() { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
+    private readonly SKPaint copy = new() { IsAntialias = true };
     private readonly SKPath path = new();
+    private readonly Dictionary<StripKey, Strip> strips = [];
+    private readonly List<StripKey> stale = [];
 
     private enum Kind
     {
@@ -41,7 +52,11 @@ public sealed class FigureArt : IDisposable
         Waiter,
     }
 
-    internal void Draw(SKCanvas canvas, SkeletonAnimation figure)
+    /// <summary>How many strips of frames are kept now.</summary>
+    internal int StripCount => strips.Count;
+
+    /// <summary>Draws a figure in its object's local space (y up).</summary>
+    internal void Draw(SKCanvas canvas, SkeletonAnimation figure, int frame)
     {
         var owner = figure.Owner;
         var rect = owner.LocalRect;
@@ -50,21 +65,103 @@ public sealed class FigureArt : IDisposable
             rect = new RectF(-owner.Pivot.X * DefaultSize.X, -owner.Pivot.Y * DefaultSize.Y, DefaultSize.X, DefaultSize.Y);
         }
 
-        var kind = KindOf(figure.Skeleton);
-        var look = FigureLook.Of(figure.Skin, kind == Kind.Waiter ? 1 : kind == Kind.Cook ? 0 : 2);
-        var pose = FigurePose.Of(figure.Clip, figure.ClipTime);
         var save = canvas.Save();
         canvas.Translate(rect.X, rect.Y + rect.Height);
-        canvas.Scale(rect.Width / GridWidth, -rect.Height / GridHeight);
-        DrawFigure(canvas, kind, look, pose);
+        canvas.Scale(1, -1);
+        var (scaleX, scaleY) = RasterScale.Of(canvas);
+        if (scaleX > 0 && scaleY > 0)
+        {
+            var kind = KindOf(figure.Skeleton);
+            var cycle = FigureCycle.Of(figure.Clip);
+            var key = new StripKey(kind, FigureLook.IndexOf(figure.Skin), cycle.Motion, rect.Width, rect.Height, scaleX, scaleY);
+            if (!strips.TryGetValue(key, out var strip))
+            {
+                strip = new Strip(Bake(key, cycle), frame);
+            }
+
+            strips[key] = strip with { LastUsedFrame = frame };
+            var image = strip.Frames[cycle.FrameAt(figure.ClipTime)];
+            if (image is not null)
+            {
+                var mx = Overhang * rect.Width / GridWidth;
+                var my = Overhang * rect.Height / GridHeight;
+                canvas.DrawImage(image, new SKRect(-mx, -my, rect.Width + mx, rect.Height + my), Sampling, copy);
+            }
+        }
+
         canvas.RestoreToCount(save);
+    }
+
+    /// <summary>Drops strips that were not drawn for a while.</summary>
+    internal void Sweep(int frame)
+    {
+        stale.Clear();
+        foreach (var (key, strip) in strips)
+        {
+            if (frame - strip.LastUsedFrame > KeepFrames)
+            {
+                stale.Add(key);
+            }
+        }
+
+        foreach (var key in stale)
+        {
+            strips.Remove(key, out var gone);
+            Release(gone);
+        }
+
+        stale.Clear();
     }
 
     public void Dispose()
     {
+        foreach (var strip in strips.Values)
+        {
+            Release(strip);
+        }
+
+        strips.Clear();
         fill.Dispose();
         line.Dispose();
+        copy.Dispose();
         path.Dispose();
+    }
+
+    private static void Release(Strip strip)
+    {
+        foreach (var image in strip.Frames)
+        {
+            image?.Dispose();
+        }
+    }
+
+    /// <summary>Paints every frame of one loop at one size and scale.</summary>
+    private SKImage?[] Bake(StripKey key, FigureCycle cycle)
+    {
+        var look = FigureLook.Of(key.Look, key.Kind == Kind.Waiter ? 1 : key.Kind == Kind.Cook ? 0 : 2);
+        var width = key.Width + (2 * Overhang * key.Width / GridWidth);
+        var height = key.Height + (2 * Overhang * key.Height / GridHeight);
+        var pixelsX = (int)MathF.Ceiling(width * key.ScaleX);
+        var pixelsY = (int)MathF.Ceiling(height * key.ScaleY);
+        var frames = new SKImage?[cycle.Frames];
+        for (var i = 0; i < frames.Length; i++)
+        {
+            using var surface = RasterScale.Surface(pixelsX, pixelsY);
+            if (surface is null)
+            {
+                continue;
+            }
+
+            var canvas = surface.Canvas;
+            canvas.Clear(SKColors.Transparent);
+            canvas.Scale(pixelsX / (GridWidth + (2 * Overhang)), pixelsY / (GridHeight + (2 * Overhang)));
+            canvas.Translate(Overhang, Overhang);
+            Paint(canvas, key.Kind, look, cycle.PoseOf(i));
+            canvas.Flush();
+            frames[i] = surface.Snapshot();
+        }
+
+        return frames;
     }
 
     private static Kind KindOf(string skeleton) =>
@@ -72,7 +169,8 @@ public sealed class FigureArt : IDisposable
         : skeleton.Contains("waiter", StringComparison.OrdinalIgnoreCase) ? Kind.Waiter
         : Kind.Person;
 
-    private void DrawFigure(SKCanvas canvas, Kind kind, FigureLook look, FigurePose pose)
+    /// <summary>Paints the figure on its grid (y down, feet at the bottom).</summary>
+    private void Paint(SKCanvas canvas, Kind kind, FigureLook look, FigurePose pose)
     {
         // The shadow stays on the ground while the body bobs above it.
         fill.Color = new SKColor(0x2A, 0x12, 0x05, 60);
@@ -392,6 +490,10 @@ public sealed class FigureArt : IDisposable
 
     private static SKRect Grow(SKRect r, float by) => new(r.Left - by, r.Top - by, r.Right + by, r.Bottom + by);
 
+    private readonly record struct StripKey(Kind Kind, int Look, FigureMotion Motion, float Width, float Height, float ScaleX, float ScaleY);
+
+    private readonly record struct Strip(SKImage?[] Frames, int LastUsedFrame);
+
     /// <summary>The colours of one skin: face and hands, hair, and the accent of the clothes.</summary>
     private readonly record struct FigureLook(SKColor Skin, SKColor Hair, SKColor Accent)
     {
@@ -408,13 +510,10 @@ public sealed class FigureArt : IDisposable
             { new(0x90, 0x5C, 0xE2), new(0x3A, 0x2A, 0x4A), new(0xE4, 0x47, 0x3A) },
         };
 
-        public static FigureLook Of(string skin, int kind)
-        {
-            var index = IndexOf(skin);
-            return new FigureLook(Skins[index], Hairs[index], Accents[index, kind]);
-        }
+        public static FigureLook Of(int index, int kind) => new(Skins[index], Hairs[index], Accents[index, kind]);
 
-        private static int IndexOf(string skin)
+        /// <summary>The variant a skin name picks: "default", "skin1" … "skin4", or a stable one for any other name.</summary>
+        public static int IndexOf(string skin)
         {
             if (skin.Length == 0 || skin.Equals("default", StringComparison.OrdinalIgnoreCase))
             {

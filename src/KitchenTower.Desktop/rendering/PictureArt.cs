@@ -131,10 +131,8 @@ public sealed class PictureArt : IPictureCatalog, IDisposable
 
     private void DrawPicture(SKCanvas canvas, PictureStyle style, string name, SKRect box, Color colour, int frame)
     {
-        // Rasterise at the device scale, stepped so that a zoom animation reuses a few sizes instead of making one per frame.
-        var m = canvas.TotalMatrix;
-        var scaleX = StepScale(MathF.Sqrt((m.ScaleX * m.ScaleX) + (m.SkewY * m.SkewY)));
-        var scaleY = StepScale(MathF.Sqrt((m.SkewX * m.SkewX) + (m.ScaleY * m.ScaleY)));
+        // Painted at the device scale, so the copy is pixel for pixel.
+        var (scaleX, scaleY) = RasterScale.Of(canvas);
         if (scaleX <= 0 || scaleY <= 0)
         {
             return;
@@ -191,10 +189,6 @@ public sealed class PictureArt : IPictureCatalog, IDisposable
 
     private static float Margin(PictureStyle style, float width, float height) => style.Overflow * Math.Min(width, height);
 
-    /// <summary>Rounds a scale up to the next quarter step of a doubling, so rasters are never blown up.</summary>
-    private static float StepScale(float scale) =>
-        scale <= 0 || !float.IsFinite(scale) ? 0 : MathF.Pow(2, MathF.Ceiling(MathF.Log2(scale) * 4) / 4);
-
     private static SKImage? Rasterise(PictureStyle style, float width, float height, float scaleX, float scaleY)
     {
         var margin = Margin(style, width, height);
@@ -209,7 +203,7 @@ public sealed class PictureArt : IPictureCatalog, IDisposable
         var shrink = Math.Min(1f, MaxRasterSide / (float)Math.Max(pixelsX, pixelsY));
         pixelsX = Math.Max(1, (int)(pixelsX * shrink));
         pixelsY = Math.Max(1, (int)(pixelsY * shrink));
-        using var surface = SKSurface.Create(new SKImageInfo(pixelsX, pixelsY, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+        using var surface = RasterScale.Surface(pixelsX, pixelsY);
         if (surface is null)
         {
             return null;

@@ -73,6 +73,7 @@ public sealed class SceneRenderer : IDisposable
         {
             text.Sweep(frame);
             Pictures.Sweep(frame);
+            Figures.Sweep(frame);
         }
     }
 
@@ -149,7 +150,7 @@ public sealed class SceneRenderer : IDisposable
                     text.Draw(canvas, label, frame);
                     break;
                 case SkeletonAnimation figure:
-                    Figures.Draw(canvas, figure);
+                    Figures.Draw(canvas, figure, frame);
                     break;
             }
         }

@@ -68,7 +68,7 @@ public sealed class AllocationTests
     }
 
     [Fact]
-    public void PicturesArePaintedOncePerSizeAndLayoutsMadeOncePerText()
+    public void ArtIsPaintedOncePerSizeAndLayoutsMadeOncePerText()
     {
         var engine = BusyScene();
         using var renderer = Renderer();
@@ -76,14 +76,18 @@ public sealed class AllocationTests
         using var canvas = new SKCanvas(bitmap);
         renderer.Render(canvas, engine, 1080, 1920);
         var pictures = renderer.Pictures.RasterCount;
+        var strips = renderer.Figures.StripCount;
         var layouts = renderer.TextLayoutsMade;
-        for (var i = 0; i < 5; i++)
+
+        // A second and a half: every walk and idle frame shows at least once.
+        for (var i = 0; i < 90; i++)
         {
             engine.StepFrames(1, 1 / 60.0);
             renderer.Render(canvas, engine, 1080, 1920);
         }
 
         Assert.Equal(pictures, renderer.Pictures.RasterCount);
+        Assert.Equal(strips, renderer.Figures.StripCount);
         Assert.Equal(layouts, renderer.TextLayoutsMade);
 
         // A small zoom (a popping button) reuses the raster of its scale step; a big one paints a sharper one.
