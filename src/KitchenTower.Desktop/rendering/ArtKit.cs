@@ -3,8 +3,8 @@ using SkiaSharp;
 namespace KitchenTower.Desktop.Rendering;
 
 /// <summary>
-/// Shared strokes of the painted art: the warm palette, soft shadows, gloss and outlines. Used while recording
-/// pictures, so the paints it makes live only as long as one recording.
+/// Shared strokes of the painted art: the warm palette, soft shadows, gloss and outlines. Used while painting
+/// a picture into its raster, so the paints it makes live only as long as one painting.
 /// </summary>
 internal static class ArtKit
 {

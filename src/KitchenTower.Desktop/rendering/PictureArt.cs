@@ -7,8 +7,8 @@ namespace KitchenTower.Desktop.Rendering;
 /// <summary>
 /// The game's pictures, painted by code. Each name has a painter that draws it into a box of any size (corners,
 /// rims and gloss keep their proportions to the shorter side, so panels and buttons stretch cleanly); the result is
-/// rasterised once per size and scale and then copied. The image's colour tints the picture; an unknown name draws a loud
-/// placeholder so a typo shows at once. Also the catalog of the pictures' natural sizes.
+/// rasterised once per size and scale and then copied. The image's colour tints the picture; an unknown name draws
+/// a loud placeholder so a typo shows at once. Also the catalog of the pictures' natural sizes.
 /// </summary>
 public sealed class PictureArt : IPictureCatalog, IDisposable
 {
