@@ -1,0 +1,280 @@
+using System.Numerics;
+using KitchenTower.Platform;
+using SkiaSharp;
+
+namespace KitchenTower.Desktop.Rendering;
+
+/// <summary>
+/// The game's pictures, painted by code. Each name has a painter that draws it into a box of any size (corners,
+/// rims and gloss keep their proportions to the shorter side, so panels and buttons stretch cleanly); the result is
+/// rasterised once per size and scale and then copied. The image's colour tints the picture; an unknown name draws
+/// a loud placeholder so a typo shows at once. Also the catalog of the pictures' natural sizes.
+/// </summary>
+public sealed class PictureArt : IPictureCatalog, IDisposable
+{
+    // Frames a rasterised picture survives without being drawn.
+    private const int KeepFrames = 300;
+    private const int MaxTints = 64;
+    private const int MaxRasterSide = 4096;
+    private static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
+
+    private static readonly Dictionary<string, PictureStyle> Styles = PicturePainters.All();
+
+    private readonly Dictionary<RasterKey, Raster> rasters = [];
+    private readonly Dictionary<SKColor, SKColorFilter> tints = [];
+    private readonly List<RasterKey> stale = [];
+    private readonly SKPaint plain = new() { IsAntialias = true, Style = SKPaintStyle.Fill };
+    private readonly SKPaint imagePaint = new() { IsAntialias = true };
+    private readonly SKPath pie = new();
+
+    /// <summary>Every picture name that has its own art.</summary>
+    public static IReadOnlyCollection<string> Names => Styles.Keys;
+
+    public static bool Knows(string picture) => Styles.ContainsKey(picture);
+
+    public bool TryGetNaturalSize(string picture, out Vector2 size)
+    {
+        if (Styles.TryGetValue(picture, out var style))
+        {
+            size = style.NaturalSize;
+            return true;
+        }
+
+        size = default;
+        return false;
+    }
+
+    /// <summary>How many rasterised pictures are kept now.</summary>
+    internal int RasterCount => rasters.Count;
+
+    /// <summary>
+    /// Draws an image into the box (0, 0, width, height) of a canvas whose y axis points down: the picture (or a
+    /// plain rectangle for an empty name), tinted, cut by the image's fill.
+    /// </summary>
+    internal void Draw(SKCanvas canvas, Image image, float width, float height, int frame)
+    {
+        var colour = image.Color;
+        if (colour.A <= 0 || width <= 0 || height <= 0)
+        {
+            return;
+        }
+
+        var box = new SKRect(0, 0, width, height);
+        Styles.TryGetValue(image.Picture, out var style);
+        if (image.PreserveAspect && style is not null)
+        {
+            box = FitAspect(box, style.NaturalSize);
+        }
+
+        var save = canvas.Save();
+        if (!ClipFill(canvas, image, box))
+        {
+            canvas.RestoreToCount(save);
+            return;
+        }
+
+        if (image.Picture.Length == 0)
+        {
+            plain.Color = colour.ToSkia();
+            if (image.CornerRadius > 0)
+            {
+                var r = Math.Min(image.CornerRadius, Math.Min(box.Width, box.Height) / 2);
+                canvas.DrawRoundRect(box, r, r, plain);
+            }
+            else
+            {
+                canvas.DrawRect(box, plain);
+            }
+        }
+        else
+        {
+            DrawPicture(canvas, style ?? PicturePainters.Placeholder, image.Picture, box, colour, frame);
+        }
+
+        canvas.RestoreToCount(save);
+    }
+
+    /// <summary>Drops rasters that were not drawn for a while.</summary>
+    internal void Sweep(int frame)
+    {
+        stale.Clear();
+        foreach (var (key, value) in rasters)
+        {
+            if (frame - value.LastUsedFrame > KeepFrames)
+            {
+                stale.Add(key);
+            }
+        }
+
+        foreach (var key in stale)
+        {
+            rasters.Remove(key, out var gone);
+            gone.Image?.Dispose();
+        }
+
+        stale.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var value in rasters.Values)
+        {
+            value.Image?.Dispose();
+        }
+
+        rasters.Clear();
+        ClearTints();
+        plain.Dispose();
+        imagePaint.Dispose();
+        pie.Dispose();
+    }
+
+    private void DrawPicture(SKCanvas canvas, PictureStyle style, string name, SKRect box, Color colour, int frame)
+    {
+        // Painted at the device scale, so the copy is pixel for pixel.
+        var (scaleX, scaleY) = RasterScale.Of(canvas);
+        if (scaleX <= 0 || scaleY <= 0)
+        {
+            return;
+        }
+
+        var key = new RasterKey(name, box.Width, box.Height, scaleX, scaleY);
+        if (!rasters.TryGetValue(key, out var entry))
+        {
+            entry = new Raster(Rasterise(style, box.Width, box.Height, scaleX, scaleY), frame);
+        }
+
+        rasters[key] = entry with { LastUsedFrame = frame };
+        if (entry.Image is not { } image)
+        {
+            return;
+        }
+
+        var margin = Margin(style, box.Width, box.Height);
+        var dest = new SKRect(box.Left - margin, box.Top - margin, box.Right + margin, box.Bottom + margin);
+        imagePaint.Color = new SKColor(255, 255, 255, colour.ToSkia().Alpha);
+        imagePaint.ColorFilter = colour.R >= 1 && colour.G >= 1 && colour.B >= 1 ? null : TintFilter(colour);
+        canvas.DrawImage(image, dest, Sampling, imagePaint);
+    }
+
+    /// <summary>The tint as a colour filter that multiplies every pixel; kept per colour, since tints come from a small set.</summary>
+    private SKColorFilter TintFilter(Color colour)
+    {
+        var rgb = colour.WithAlpha(1).ToSkia();
+        if (!tints.TryGetValue(rgb, out var filter))
+        {
+            if (tints.Count >= MaxTints)
+            {
+                ClearTints();
+            }
+
+            filter = SKColorFilter.CreateBlendMode(rgb, SKBlendMode.Modulate);
+            tints.Add(rgb, filter);
+        }
+
+        return filter;
+    }
+
+    private void ClearTints()
+    {
+        // A filter still set on the paint must not be freed under it.
+        imagePaint.ColorFilter = null;
+        foreach (var filter in tints.Values)
+        {
+            filter.Dispose();
+        }
+
+        tints.Clear();
+    }
+
+    private static float Margin(PictureStyle style, float width, float height) => style.Overflow * Math.Min(width, height);
+
+    private static SKImage? Rasterise(PictureStyle style, float width, float height, float scaleX, float scaleY)
+    {
+        var margin = Margin(style, width, height);
+        var pixelsX = (int)MathF.Ceiling((width + (margin * 2)) * scaleX);
+        var pixelsY = (int)MathF.Ceiling((height + (margin * 2)) * scaleY);
+        if (pixelsX <= 0 || pixelsY <= 0)
+        {
+            return null;
+        }
+
+        // Past this the picture is far bigger than any window; it is drawn softer instead of eating memory.
+        var shrink = Math.Min(1f, MaxRasterSide / (float)Math.Max(pixelsX, pixelsY));
+        pixelsX = Math.Max(1, (int)(pixelsX * shrink));
+        pixelsY = Math.Max(1, (int)(pixelsY * shrink));
+        using var surface = RasterScale.Surface(pixelsX, pixelsY);
+        if (surface is null)
+        {
+            return null;
+        }
+
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        canvas.Scale(pixelsX / (width + (margin * 2)), pixelsY / (height + (margin * 2)));
+        canvas.Translate(margin, margin);
+        style.Paint(canvas, width, height);
+        canvas.Flush();
+        return surface.Snapshot();
+    }
+
+    /// <summary>Clips to the filled part of the box; false when nothing of it is left.</summary>
+    private bool ClipFill(SKCanvas canvas, Image image, SKRect box)
+    {
+        var amount = image.FillAmount;
+        if (image.FillMethod == FillMethod.None || amount >= 1)
+        {
+            return true;
+        }
+
+        if (amount <= 0)
+        {
+            return false;
+        }
+
+        switch (image.FillMethod)
+        {
+            case FillMethod.Horizontal:
+                var w = box.Width * amount;
+                canvas.ClipRect(image.FillReversed ? new SKRect(box.Right - w, box.Top, box.Right, box.Bottom) : new SKRect(box.Left, box.Top, box.Left + w, box.Bottom), SKClipOperation.Intersect, true);
+                break;
+            case FillMethod.Vertical:
+                // The box runs y down here, so "from the bottom" keeps the lower part.
+                var h = box.Height * amount;
+                canvas.ClipRect(image.FillReversed ? new SKRect(box.Left, box.Top, box.Right, box.Top + h) : new SKRect(box.Left, box.Bottom - h, box.Right, box.Bottom), SKClipOperation.Intersect, true);
+                break;
+            case FillMethod.Radial:
+                var cx = box.MidX;
+                var cy = box.MidY;
+                var radius = MathF.Sqrt((box.Width * box.Width) + (box.Height * box.Height));
+                pie.Rewind();
+                pie.MoveTo(cx, cy);
+                pie.ArcTo(new SKRect(cx - radius, cy - radius, cx + radius, cy + radius), -90, (image.FillReversed ? -360 : 360) * amount, false);
+                pie.Close();
+                canvas.ClipPath(pie, SKClipOperation.Intersect, true);
+                break;
+        }
+
+        return true;
+    }
+
+    private static SKRect FitAspect(SKRect box, Vector2 natural)
+    {
+        if (natural.X <= 0 || natural.Y <= 0)
+        {
+            return box;
+        }
+
+        var scale = Math.Min(box.Width / natural.X, box.Height / natural.Y);
+        var w = natural.X * scale;
+        var h = natural.Y * scale;
+        return new SKRect(box.MidX - (w / 2), box.MidY - (h / 2), box.MidX + (w / 2), box.MidY + (h / 2));
+    }
+
+    private readonly record struct RasterKey(string Name, float Width, float Height, float ScaleX, float ScaleY);
+
+    private readonly record struct Raster(SKImage? Image, int LastUsedFrame);
+}
+
+/// <summary>One picture's art: its natural size, how far its shadow or glow reaches past the box, and its painter.</summary>
+internal sealed record PictureStyle(Vector2 NaturalSize, float Overflow, Action<SKCanvas, float, float> Paint);

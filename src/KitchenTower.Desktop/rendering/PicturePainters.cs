@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace KitchenTower.Desktop.Rendering;
+
+/// <summary>The table of picture names, their natural sizes and their painters.</summary>
+internal static class PicturePainters
+{
+    public static readonly PictureStyle Placeholder = new(new Vector2(100, 100), 0, SceneryArt.Placeholder);
+
+    public static Dictionary<string, PictureStyle> All()
+    {
+        var icon = new Vector2(96, 96);
+        var button = new Vector2(300, 110);
+        return new Dictionary<string, PictureStyle>(StringComparer.Ordinal)
+        {
+            ["button_green"] = new(button, 0.15f, (c, w, h) => UiArt.Button(c, w, h, UiArt.Green)),
+            ["button_orange"] = new(button, 0.15f, (c, w, h) => UiArt.Button(c, w, h, UiArt.Orange)),
+            ["button_blue"] = new(button, 0.15f, (c, w, h) => UiArt.Button(c, w, h, UiArt.Blue)),
+            ["button_red"] = new(button, 0.15f, (c, w, h) => UiArt.Button(c, w, h, UiArt.Red)),
+            ["button_grey"] = new(button, 0.15f, (c, w, h) => UiArt.Button(c, w, h, UiArt.Grey)),
+            ["button_yellow"] = new(button, 0.15f, (c, w, h) => UiArt.Button(c, w, h, UiArt.Yellow)),
+            ["button_purple"] = new(button, 0.15f, (c, w, h) => UiArt.Button(c, w, h, UiArt.Purple)),
+            ["panel"] = new(new Vector2(600, 400), 0.1f, UiArt.Panel),
+            ["panel_dark"] = new(new Vector2(600, 200), 0.12f, UiArt.PanelDark),
+            ["panel_light"] = new(new Vector2(400, 96), 0.05f, UiArt.PanelLight),
+            ["bar_back"] = new(new Vector2(600, 48), 0.05f, UiArt.BarBack),
+            ["bar_fill"] = new(new Vector2(580, 36), 0.05f, UiArt.BarFill),
+            ["circle"] = new(new Vector2(100, 100), 0, UiArt.Circle),
+            ["shadow"] = new(new Vector2(120, 40), 0, UiArt.GroundShadow),
+            ["badge"] = new(new Vector2(40, 40), 0.1f, UiArt.Badge),
+            ["icon_cash"] = new(icon, 0.1f, IconArt.Cash),
+            ["icon_diamond"] = new(icon, 0.1f, IconArt.Diamond),
+            ["icon_idle"] = new(icon, 0.1f, IconArt.Clock),
+            ["icon_settings"] = new(icon, 0.1f, IconArt.Gear),
+            ["icon_close"] = new(icon, 0.1f, IconArt.Close),
+            ["icon_lock"] = new(icon, 0.1f, IconArt.Lock),
+            ["arrow_up"] = new(icon, 0.1f, IconArt.ArrowUp),
+            ["star"] = new(icon, 0.1f, IconArt.Star),
+            ["tower_bg"] = new(new Vector2(1080, 1920), 0, SceneryArt.TowerBackground),
+            ["logo"] = new(new Vector2(360, 360), 0.1f, SceneryArt.Logo),
+        };
+    }
+}

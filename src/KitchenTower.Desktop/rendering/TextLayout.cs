@@ -1,0 +1,89 @@
+using KitchenTower.Platform;
+using SkiaSharp;
+
+namespace KitchenTower.Desktop.Rendering;
+
+/// <summary>What a label's text settles into for one set of inputs: the glyph blobs, one per colour, placed in the label's box.</summary>
+internal sealed class TextLayout : IDisposable
+{
+    private readonly List<TextPiece> pieces = [];
+    private readonly List<string> lineTexts = [];
+
+    public TextLayout(in TextLayoutKey key) => Key = key;
+
+    public TextLayoutKey Key { get; private set; }
+
+    /// <summary>The pieces in drawing order; a null colour means the label's own colour.</summary>
+    public IReadOnlyList<TextPiece> Pieces => pieces;
+
+    /// <summary>The font size the text was set at (smaller than asked when best fit shrank it).</summary>
+    public float AppliedFontSize { get; set; }
+
+    /// <summary>The space the lines take, in the box's y-down coordinates.</summary>
+    public SKRect Extent { get; set; }
+
+    public int LineCount => lineTexts.Count;
+
+    /// <summary>The characters of each line as laid out, without trailing spaces.</summary>
+    public IReadOnlyList<string> LineTexts => lineTexts;
+
+    /// <summary>The frame this layout was last drawn in; stale ones are dropped.</summary>
+    public int LastUsedFrame { get; set; }
+
+    public void Add(SKTextBlob blob, Color? color) => pieces.Add(new TextPiece(blob, color));
+
+    public void AddLineText(string text) => lineTexts.Add(text);
+
+    /// <summary>Drops the glyphs for a relayout under a new key.</summary>
+    public void Reset(in TextLayoutKey key)
+    {
+        Clear();
+        Key = key;
+    }
+
+    public void Dispose() => Clear();
+
+    private void Clear()
+    {
+        foreach (var piece in pieces)
+        {
+            piece.Blob.Dispose();
+        }
+
+        pieces.Clear();
+        lineTexts.Clear();
+    }
+}
+
+/// <summary>A blob of glyphs sharing one colour.</summary>
+internal readonly record struct TextPiece(SKTextBlob Blob, Color? Color);
+
+/// <summary>Everything a layout depends on; when any of it changes the text is laid out again.</summary>
+internal readonly record struct TextLayoutKey(
+    int Version,
+    float Width,
+    float Height,
+    float FontSize,
+    TextAlignment Alignment,
+    bool RichText,
+    bool Wrap,
+    bool BestFit,
+    float MinFontSize,
+    float LineSpacing,
+    bool Centred,
+    int FontGeneration)
+{
+    public static TextLayoutKey Of(Label label, float width, float height, int fontGeneration) => new(
+        label.Version,
+        width,
+        height,
+        label.FontSize,
+        label.Alignment,
+        label.RichText,
+        label.Wrap,
+        label.BestFit,
+        label.MinFontSize,
+        label.LineSpacing,
+        label is TextMesh,
+        fontGeneration);
+}

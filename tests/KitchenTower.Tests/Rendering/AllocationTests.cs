@@ -1,0 +1,105 @@
+using System.Numerics;
+using KitchenTower.Desktop.Rendering;
+using KitchenTower.Platform;
+using SkiaSharp;
+using static KitchenTower.Tests.Rendering.RenderFixture;
+
+namespace KitchenTower.Tests.Rendering;
+
+public sealed class AllocationTests
+{
+    /// <summary>A busy frame: painted and tinted pictures, fills, rich text with outlines, masks, buttons in every look, walking figures.</summary>
+    private static Platform.Engine BusyScene() => Scene(s =>
+    {
+        var root = s.Root;
+        Ui.Image(root, "bg", "tower_bg", Ui.Center, Vector2.Zero, Platform.Engine.DesignCanvas);
+        var bar = Ui.Image(root, "bar", "panel_dark", Ui.Top, new Vector2(0, -100), new Vector2(1080, 200));
+        Ui.Image(bar.Owner, "cash", "icon_cash", Ui.Left, new Vector2(60, 0), new Vector2(90, 90));
+        var cash = Ui.Label(bar.Owner, "cashText", "<color=#FFE040>1.25</color><size=30>K</size> 现金", Ui.Left, new Vector2(320, 0), new Vector2(400, 90), 56);
+        cash.OutlineColor = Color.FromRgb(60, 30, 10);
+        var tinted = Ui.Image(root, "tinted", "icon_diamond", Ui.Center, new Vector2(-300, 300), new Vector2(120, 120), Color.FromRgb(255, 128, 128, 200));
+        tinted.PreserveAspect = true;
+        var faded = Ui.Image(root, "faded", "panel", Ui.Center, new Vector2(200, 300), new Vector2(400, 300), Color.White.WithAlpha(0.5f));
+        var pie = Ui.Image(faded.Owner, "pie", "icon_idle", Ui.Center, Vector2.Zero, new Vector2(150, 150));
+        pie.FillMethod = FillMethod.Radial;
+        pie.FillAmount = 0.6f;
+        var fill = Ui.Image(root, "fill", "bar_fill", Ui.Center, new Vector2(0, 0), new Vector2(600, 40));
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0.4f;
+        Ui.Image(root, "plain", "", Ui.Center, new Vector2(0, -100), new Vector2(300, 60), Color.FromRgb(200, 80, 40)).CornerRadius = 20;
+        Ui.Image(root, "missing", "no_such_picture", Ui.Center, new Vector2(300, -100), new Vector2(80, 80));
+
+        var view = Ui.Rect(root, "view", Ui.Center, new Vector2(0, -400), new Vector2(800, 300));
+        view.AddComponent<Mask>();
+        Ui.Button(view, "up", "button_green", Ui.Center, new Vector2(-200, 0), new Vector2(300, 110), "升级 Upgrade");
+        Ui.Button(view, "down", "button_orange", Ui.Center, new Vector2(200, 0), new Vector2(300, 110), "按下").IsPressed = true;
+        Ui.Button(root, "off", "button_blue", Ui.Center, new Vector2(0, -650), new Vector2(300, 110), "不可用").Interactable = false;
+
+        var mesh = root.CreateChild("amount").AddComponent<TextMesh>();
+        mesh.Text = "+120";
+        mesh.OutlineColor = Color.Black;
+
+        string[] skeletons = ["cook", "waiter", "guest"];
+        for (var i = 0; i < skeletons.Length; i++)
+        {
+            var figure = Ui.Rect(root, skeletons[i], Ui.Bottom, new Vector2(-300 + (i * 300), 100), new Vector2(150, 250)).AddComponent<SkeletonAnimation>();
+            figure.Skeleton = skeletons[i];
+            figure.PlayLoop(i == 2 ? "Idle" : "Walk");
+            figure.Owner.LocalEulerAngles = new Vector3(0, i == 1 ? 180 : 0, 0);
+        }
+    });
+
+    [Fact]
+    public void ASteadyFrameAllocatesNothing()
+    {
+        var engine = BusyScene();
+        using var renderer = Renderer();
+        using var bitmap = new SKBitmap(540, 960);
+        using var canvas = new SKCanvas(bitmap);
+        renderer.Render(canvas, engine, 540, 960);
+        Screenshot.SavePng(bitmap, Path.Combine(OutputFolder, "busy.png"));
+
+        // The figures walk on between frames: a new pose must not cost a new allocation either.
+        engine.StepFrames(1, 1 / 60.0);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        renderer.Render(canvas, engine, 540, 960);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void ArtIsPaintedOncePerSizeAndLayoutsMadeOncePerText()
+    {
+        var engine = BusyScene();
+        using var renderer = Renderer();
+        using var bitmap = new SKBitmap(1080, 1920);
+        using var canvas = new SKCanvas(bitmap);
+        renderer.Render(canvas, engine, 1080, 1920);
+        var pictures = renderer.Pictures.RasterCount;
+        var strips = renderer.Figures.StripCount;
+        var layouts = renderer.TextLayoutsMade;
+
+        // A second and a half: every walk and idle frame shows at least once.
+        for (var i = 0; i < 90; i++)
+        {
+            engine.StepFrames(1, 1 / 60.0);
+            renderer.Render(canvas, engine, 1080, 1920);
+        }
+
+        Assert.Equal(pictures, renderer.Pictures.RasterCount);
+        Assert.Equal(strips, renderer.Figures.StripCount);
+        Assert.Equal(layouts, renderer.TextLayoutsMade);
+
+        // A small zoom (a popping button) reuses the raster of its scale step; a big one paints a sharper one.
+        var button = engine.ActiveScene.Find("view/up")!;
+        button.LocalScale = new Vector3(1.02f, 1.02f, 1);
+        renderer.Render(canvas, engine, 1080, 1920);
+        var stepped = renderer.Pictures.RasterCount;
+        button.LocalScale = new Vector3(1.1f, 1.1f, 1);
+        renderer.Render(canvas, engine, 1080, 1920);
+        Assert.Equal(stepped, renderer.Pictures.RasterCount);
+        button.LocalScale = new Vector3(2, 2, 1);
+        renderer.Render(canvas, engine, 1080, 1920);
+        Assert.Equal(stepped + 1, renderer.Pictures.RasterCount);
+    }
+}

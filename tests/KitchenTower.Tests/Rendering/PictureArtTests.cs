@@ -1,0 +1,177 @@
+using System.Numerics;
+using KitchenTower.Desktop.Rendering;
+using KitchenTower.Platform;
+using SkiaSharp;
+using static KitchenTower.Tests.Rendering.RenderFixture;
+
+namespace KitchenTower.Tests.Rendering;
+
+public sealed class PictureArtTests
+{
+    private static readonly Color Green = Color.FromRgb(0x20, 0xC0, 0x40);
+
+    /// <summary>One image of 400x400 centred on a black canvas, rendered at scale 1.</summary>
+    private static SKBitmap RenderImage(Action<Image> setup, string? name = null)
+    {
+        var engine = Scene(s =>
+        {
+            Box(s.Root, "bg", new Vector2(540, 960), new Vector2(1080, 1920), Color.Black);
+            setup(Box(s.Root, "image", new Vector2(540, 960), new Vector2(400, 400), Color.White));
+        });
+        using var renderer = Renderer();
+        return Render(engine, renderer, 1080, 1920, name);
+    }
+
+    private static bool Painted(SKBitmap frame, float dx, float dy)
+    {
+        var c = At(frame, 540 + dx, 960 + dy);
+        return c.Red + c.Green + c.Blue > 40;
+    }
+
+    public static TheoryData<string, FillMethod, float, bool, bool[]> Fills()
+    {
+        // Probe points: top-left, top-right, bottom-left, bottom-right quarter centres.
+        var data = new TheoryData<string, FillMethod, float, bool, bool[]>();
+        foreach (var picture in new[] { "", "circle", "panel" })
+        {
+            data.Add(picture, FillMethod.Horizontal, 0.5f, false, [true, false, true, false]);
+            data.Add(picture, FillMethod.Horizontal, 0.5f, true, [false, true, false, true]);
+            data.Add(picture, FillMethod.Vertical, 0.5f, false, [false, false, true, true]);
+            data.Add(picture, FillMethod.Vertical, 0.5f, true, [true, true, false, false]);
+            data.Add(picture, FillMethod.Radial, 0.25f, false, [false, true, false, false]);
+            data.Add(picture, FillMethod.Radial, 0.25f, true, [true, false, false, false]);
+            data.Add(picture, FillMethod.Radial, 0.5f, false, [false, true, false, true]);
+            data.Add(picture, FillMethod.Radial, 0.75f, false, [false, true, true, true]);
+            data.Add(picture, FillMethod.Radial, 0f, false, [false, false, false, false]);
+            data.Add(picture, FillMethod.Radial, 1f, false, [true, true, true, true]);
+            data.Add(picture, FillMethod.None, 0f, false, [true, true, true, true]);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Fills))]
+    public void FillsCutThePictureFromTheirSide(string picture, FillMethod method, float amount, bool reversed, bool[] expected)
+    {
+        using var frame = RenderImage(image =>
+        {
+            image.Picture = picture;
+            image.FillMethod = method;
+            image.FillAmount = amount;
+            image.FillReversed = reversed;
+        });
+        bool[] seen = [Painted(frame, -70, 70), Painted(frame, 70, 70), Painted(frame, -70, -70), Painted(frame, 70, -70)];
+        Assert.Equal(expected, seen);
+    }
+
+    [Fact]
+    public void TheColourTintsThePicture()
+    {
+        using var white = RenderImage(image => image.Picture = "circle");
+        using var red = RenderImage(image =>
+        {
+            image.Picture = "circle";
+            image.Color = Color.FromRgb(255, 0, 0);
+        });
+        using var half = RenderImage(image =>
+        {
+            image.Picture = "circle";
+            image.Color = Color.White.WithAlpha(0.5f);
+        });
+        using var gone = RenderImage(image =>
+        {
+            image.Picture = "circle";
+            image.Color = Color.White.WithAlpha(0);
+        });
+        Assert.Equal(SKColors.White, At(white, 540, 960));
+        Assert.Equal(new SKColor(255, 0, 0), At(red, 540, 960));
+        Assert.InRange(At(half, 540, 960).Red, 120, 135);
+        Assert.Equal(SKColors.Black, At(gone, 540, 960));
+
+        // A tinted picture keeps its shape: outside the disc stays unpainted.
+        Assert.Equal(SKColors.Black, At(red, 540 + 190, 960 + 190));
+    }
+
+    [Fact]
+    public void AnEmptyPictureIsAPlainRectangleWithOptionalRoundCorners()
+    {
+        using var square = RenderImage(image => image.Color = Green);
+        using var round = RenderImage(image =>
+        {
+            image.Color = Green;
+            image.CornerRadius = 80;
+        });
+        Assert.Equal(Green.ToSkiaForTest(), At(square, 540 - 198, 960 + 198));
+        Assert.Equal(SKColors.Black, At(round, 540 - 198, 960 + 198));
+        Assert.Equal(Green.ToSkiaForTest(), At(round, 540, 960 + 198));
+        Assert.Equal(Green.ToSkiaForTest(), At(round, 540, 960));
+    }
+
+    [Theory]
+    [InlineData("no_such_picture")]
+    [InlineData("Button_Green")]
+    [InlineData("logo ")]
+    public void UnknownNamesDrawALoudPlaceholder(string name)
+    {
+        using var frame = RenderImage(image => image.Picture = name);
+        var pink = Count(frame, WindowArea(frame, new Vector2(540, 960), new Vector2(400, 400)), c => c.Red > 240 && c.Green < 80 && c.Blue > 180);
+        Assert.True(pink > 400 * 400 / 2, $"{pink} pink pixels");
+    }
+
+    [Fact]
+    public void PreservingTheAspectKeepsAWidePictureWide()
+    {
+        using var stretched = RenderImage(image => image.Picture = "bar_back");
+        using var kept = RenderImage(image =>
+        {
+            image.Picture = "bar_back";
+            image.PreserveAspect = true;
+        });
+        Assert.True(Painted(stretched, 0, 150));
+        Assert.False(Painted(kept, 0, 150));
+        Assert.True(Painted(kept, 0, 0));
+        Assert.True(Painted(kept, 190, 0));
+    }
+
+    [Theory]
+    [InlineData("button_green", 300, 110)]
+    [InlineData("icon_cash", 96, 96)]
+    [InlineData("tower_bg", 1080, 1920)]
+    [InlineData("panel", 600, 400)]
+    public void TheCatalogKnowsNaturalSizes(string name, float width, float height)
+    {
+        using var art = new PictureArt();
+        Assert.True(art.TryGetNaturalSize(name, out var size));
+        Assert.Equal(new Vector2(width, height), size);
+    }
+
+    [Fact]
+    public void SetNativeSizeUsesTheArtAsTheEnginesCatalog()
+    {
+        using var art = new PictureArt();
+        var engine = new Platform.Engine(new EngineServices { ThrowOnError = true, Pictures = art });
+        Image? image = null;
+        engine.RegisterScene("T", s => image = Ui.Image(s.Root, "i", "icon_diamond", Ui.Center, Vector2.Zero, new Vector2(10, 10)));
+        engine.LoadScene("T");
+        image!.SetNativeSize();
+        Assert.Equal(new Vector2(96, 96), image.Owner.Size);
+
+        image.Picture = "no_such_picture";
+        Assert.False(art.TryGetNaturalSize(image.Picture, out _));
+        image.SetNativeSize();
+        Assert.Equal(new Vector2(96, 96), image.Owner.Size);
+    }
+
+    [Fact]
+    public void TheRequiredPicturesAllHaveArt()
+    {
+        string[] required =
+        [
+            "button_green", "button_orange", "button_blue", "button_red", "button_grey", "panel", "panel_dark", "panel_light",
+            "bar_back", "bar_fill", "circle", "icon_cash", "icon_diamond", "icon_idle", "icon_settings", "icon_close", "badge",
+            "arrow_up", "shadow", "tower_bg", "logo",
+        ];
+        Assert.All(required, name => Assert.True(PictureArt.Knows(name), name));
+    }
+}
