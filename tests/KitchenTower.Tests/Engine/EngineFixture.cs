@@ -1,6 +1,6 @@
 using KitchenTower.Platform;
 
-namespace KitchenTower.Tests.Engine;
+namespace KitchenTower.Tests.EngineLayer;
 
 /// <summary>An engine on a manual clock with one empty scene, stepped at a fixed frame rate.</summary>
 internal sealed class EngineFixture

@@ -1,7 +1,7 @@
 using System.Numerics;
 using KitchenTower.Platform;
 
-namespace KitchenTower.Tests.Engine;
+namespace KitchenTower.Tests.EngineLayer;
 
 public sealed class InputTests
 {

@@ -1,6 +1,6 @@
 using KitchenTower.Platform;
 
-namespace KitchenTower.Tests.Engine;
+namespace KitchenTower.Tests.EngineLayer;
 
 public sealed class LifecycleTests
 {

@@ -1,7 +1,7 @@
 using System.Collections;
 using KitchenTower.Platform;
 
-namespace KitchenTower.Tests.Engine;
+namespace KitchenTower.Tests.EngineLayer;
 
 public sealed class RoutineTests
 {

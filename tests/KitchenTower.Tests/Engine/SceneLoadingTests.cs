@@ -1,7 +1,7 @@
 using KitchenTower.Core;
 using KitchenTower.Platform;
 
-namespace KitchenTower.Tests.Engine;
+namespace KitchenTower.Tests.EngineLayer;
 
 public sealed class SceneLoadingTests
 {
