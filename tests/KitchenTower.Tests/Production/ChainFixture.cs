@@ -9,9 +9,9 @@ namespace KitchenTower.Tests.Production;
 /// <summary>The real game scene with handles on the chain's locations, started and optionally given floors.</summary>
 internal sealed class ChainFixture
 {
-    public ChainFixture(int floors = 0, MemoryPreferenceStore? preferences = null)
+    public ChainFixture(int floors = 0, MemoryPreferenceStore? preferences = null, float autoSaveSeconds = 30f)
     {
-        Game = new GameFixture(preferences);
+        Game = new GameFixture(preferences, autoSaveSeconds: autoSaveSeconds);
         Game.Frames();
         for (var i = 0; i < floors; i++)
         {
