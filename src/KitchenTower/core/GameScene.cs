@@ -1,5 +1,6 @@
 using System.Numerics;
 using KitchenTower.Platform;
+using KitchenTower.Rewards;
 using KitchenTower.Shell;
 
 namespace KitchenTower.Core;
@@ -26,11 +27,18 @@ public static class GameScene
         systems.CreateChild("GameProcess").AddComponent<GameProcess>().configuration = configuration;
         var game = systems.CreateChild("GameManager").AddComponent<GameManager>();
         game.configuration = configuration;
+        RewardsBuilder.Build(root, systems, settings.MarketUrl);
+        var sound = SoundBuilder.Build(systems);
 
         Ui.Image(root, "Background", "tower_bg", Ui.Center, Vector2.Zero, Engine.DesignCanvas);
         BuildTower(root);
-        BuildTopBar(root, game);
+        var settingsButton = BuildTopBar(root, game);
         BuildShopScreen(root, game);
+
+        // Popups above the screens; the dialogs above everything.
+        var settingPopup = SettingsBuilder.Build(root, sound);
+        settingsButton.onClick.AddListener(() => settingPopup.Show(true));
+        NotificationBuilder.Build(root);
     }
 
     private static void BuildTower(SceneObject root)
@@ -44,7 +52,7 @@ public static class GameScene
         scroll.Content = content;
     }
 
-    private static void BuildTopBar(SceneObject root, GameManager game)
+    private static Button BuildTopBar(SceneObject root, GameManager game)
     {
         var bar = Ui.Image(root, "TopBar", "panel_dark", Ui.Top, Vector2.Zero, new Vector2(1080, TopBarHeight)).Owner;
 
@@ -58,7 +66,7 @@ public static class GameScene
         Localize(caption, "idlecash");
         game.idleCashText = Ui.Label(idle, "Text", "", Ui.Right, new Vector2(-16, 0), new Vector2(270, 56), 38, Ink, TextAlignment.Right);
 
-        Ui.Button(bar, "Settings", "icon_settings", Ui.TopRight, new Vector2(-24, -22), new Vector2(108, 108));
+        return Ui.Button(bar, "Settings", "icon_settings", Ui.TopRight, new Vector2(-24, -22), new Vector2(108, 108));
     }
 
     private static void BuildShopScreen(SceneObject root, GameManager game)
