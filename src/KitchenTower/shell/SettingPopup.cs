@@ -36,7 +36,7 @@ public sealed class SettingPopup : Component
         if (value)
         {
             Singleton<SoundManager>.Instance.Play("Popup");
-            popup?.SetAsLastSibling();
+            Owner.SetAsLastSibling();
         }
 
         popup?.SetActive(value);

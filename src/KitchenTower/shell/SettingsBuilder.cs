@@ -11,8 +11,10 @@ public static class SettingsBuilder
 
     public static SettingPopup Build(SceneObject root, SoundManager sound)
     {
-        var popup = Dimmer(root, "SettingPopup");
-        var component = popup.AddComponent<SettingPopup>();
+        // The component sits on an always-active holder, so it starts with the scene while the popup is closed.
+        var holder = Ui.Fill(root, "Settings");
+        var component = holder.AddComponent<SettingPopup>();
+        var popup = Dimmer(holder, "Popup");
         component.popup = popup;
         component.musicEnableSprite = "icon_music_on";
         component.musicDisableSprite = "icon_music_off";

@@ -67,7 +67,7 @@ public sealed class NotificationTests
     {
         Dialogs.Confirm(() => { }, "Sure?");
         f.Tap("TopBar/Settings");
-        Assert.False(f.Engine.ActiveScene.Find("SettingPopup")!.ActiveSelf);
+        Assert.False(f.Engine.ActiveScene.Find("Settings/Popup")!.ActiveSelf);
         Assert.True(ConfirmOpen);
     }
 
