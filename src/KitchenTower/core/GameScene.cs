@@ -2,6 +2,7 @@ using System.Numerics;
 using KitchenTower.Boosts;
 using KitchenTower.Platform;
 using KitchenTower.Production;
+using KitchenTower.Rewards;
 using KitchenTower.Shell;
 
 namespace KitchenTower.Core;
@@ -31,12 +32,19 @@ public static class GameScene
         var game = systems.CreateChild("GameManager").AddComponent<GameManager>();
         game.configuration = configuration;
         game.boostManager = boosts;
+        RewardsBuilder.Build(root, systems, settings.MarketUrl);
+        var sound = SoundBuilder.Build(systems);
 
         Ui.Image(root, "Background", "tower_bg", Ui.Center, Vector2.Zero, Engine.DesignCanvas);
         var tower = BuildTower(root);
         BuildProductionChain(tower, game, boosts, configuration);
-        BuildTopBar(root, game);
+        var settingsButton = BuildTopBar(root, game);
         BuildShopScreen(root, game);
+
+        // Popups above the screens; the dialogs above everything.
+        var settingPopup = SettingsBuilder.Build(root, sound);
+        settingsButton.onClick.AddListener(() => settingPopup.Show(true));
+        NotificationBuilder.Build(root);
     }
 
     /// <summary>The scrolling tower; returns its content, which stacks the roof, the floors and the lobby from the top down.</summary>
@@ -78,7 +86,7 @@ public static class GameScene
         game.restaurant = restaurant;
     }
 
-    private static void BuildTopBar(SceneObject root, GameManager game)
+    private static Button BuildTopBar(SceneObject root, GameManager game)
     {
         var bar = Ui.Image(root, "TopBar", "panel_dark", Ui.Top, Vector2.Zero, new Vector2(1080, TopBarHeight)).Owner;
 
@@ -92,7 +100,7 @@ public static class GameScene
         Localize(caption, "idlecash");
         game.idleCashText = Ui.Label(idle, "Text", "", Ui.Right, new Vector2(-16, 0), new Vector2(270, 56), 38, Ink, TextAlignment.Right);
 
-        Ui.Button(bar, "Settings", "icon_settings", Ui.TopRight, new Vector2(-24, -22), new Vector2(108, 108));
+        return Ui.Button(bar, "Settings", "icon_settings", Ui.TopRight, new Vector2(-24, -22), new Vector2(108, 108));
     }
 
     private static void BuildShopScreen(SceneObject root, GameManager game)
