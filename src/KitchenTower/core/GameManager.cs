@@ -3,6 +3,7 @@ using KitchenTower.Boosts;
 using KitchenTower.Managers;
 using KitchenTower.Platform;
 using KitchenTower.Production;
+using KitchenTower.Rewards;
 
 namespace KitchenTower.Core;
 
@@ -157,7 +158,8 @@ public sealed class GameManager : Singleton<GameManager>
         // Every listener shows its affordability state once.
         onCashChange?.Invoke(database.cash);
 
-        // Start-up steps: the quick-upgrade bar is refreshed, then the banner is asked for, here once they exist.
+        // Start-up step: the quick-upgrade bar is refreshed here once it exists.
+        NativeBridge.instance?.showBanner("X");
     }
 
     private Configuration Config => configuration ?? throw new InvalidOperationException("GameManager needs its configuration set in the scene.");

@@ -3,6 +3,7 @@ using System.Numerics;
 using KitchenTower.Core;
 using KitchenTower.Managers;
 using KitchenTower.Platform;
+using KitchenTower.Rewards;
 
 namespace KitchenTower.Production;
 
@@ -80,6 +81,7 @@ public sealed class ElevatorController : Component
         {
             GameManager.TutorialDone(3);
             tutorial_3?.SetActive(false);
+            Tracking.instance?.Tutorial_Done("Step3");
         }
     }
 
@@ -91,6 +93,7 @@ public sealed class ElevatorController : Component
         if (cash > 0 && !GameManager.IsDoneTutorial(4))
         {
             tutorial_4?.SetActive(true);
+            Tracking.instance?.Tutorial_Start("Step4");
         }
     }
 
@@ -108,7 +111,11 @@ public sealed class ElevatorController : Component
         productFX?.SetActive(processCount > 0);
     }
 
-    public void Tutorial_3() => tutorial_3?.SetActive(true);
+    public void Tutorial_3()
+    {
+        tutorial_3?.SetActive(true);
+        Tracking.instance?.Tutorial_Start("Step3");
+    }
 
     /// <summary>Opens the manager slot of the elevator, once the hiring screens exist.</summary>
     public void ShowManagerProfile()

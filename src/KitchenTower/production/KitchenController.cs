@@ -5,6 +5,7 @@ using KitchenTower.Boosts;
 using KitchenTower.Core;
 using KitchenTower.Managers;
 using KitchenTower.Platform;
+using KitchenTower.Rewards;
 using KitchenTower.Shell;
 
 namespace KitchenTower.Production;
@@ -78,6 +79,10 @@ public sealed class KitchenController : Component
 
         tutorial_2?.SetActive(!GameManager.IsDoneTutorial(2));
         tutorial_5?.SetActive(!GameManager.IsDoneTutorial(5) && GameManager.IsDoneTutorial(4));
+        if (!GameManager.IsDoneTutorial(2))
+        {
+            Tracking.instance?.Tutorial_Start("Step2");
+        }
     }
 
     /// <summary>Adds to the counter (negative to take from it).</summary>
@@ -106,6 +111,7 @@ public sealed class KitchenController : Component
         {
             GameManager.TutorialDone(2);
             tutorial_2?.SetActive(false);
+            Tracking.instance?.Tutorial_Done("Step2");
         }
     }
 
@@ -161,6 +167,7 @@ public sealed class KitchenController : Component
         {
             GameManager.TutorialDone(5);
             tutorial_5?.SetActive(false);
+            Tracking.instance?.Tutorial_Done("Step5");
         }
 
         // The manager popup opens here once the hiring screens exist.
@@ -171,7 +178,11 @@ public sealed class KitchenController : Component
     {
     }
 
-    public void Tutorial_5() => tutorial_5?.SetActive(true);
+    public void Tutorial_5()
+    {
+        tutorial_5?.SetActive(true);
+        Tracking.instance?.Tutorial_Start("Step5");
+    }
 
     public void changeKitchenBg(int index)
     {

@@ -3,6 +3,7 @@ using KitchenTower.Boosts;
 using KitchenTower.Core;
 using KitchenTower.Managers;
 using KitchenTower.Platform;
+using KitchenTower.Rewards;
 
 namespace KitchenTower.Production;
 
@@ -71,6 +72,7 @@ public sealed class RestaurantController : Component
         {
             GameManager.TutorialDone(4);
             tutorial_4?.SetActive(false);
+            Tracking.instance?.Tutorial_Done("Step4");
         }
     }
 
@@ -88,6 +90,7 @@ public sealed class RestaurantController : Component
         if (!GameManager.IsDoneTutorial(5) && Game.kitchenController.Count > 0)
         {
             Game.kitchenController[0].Tutorial_5();
+            Tracking.instance?.Tutorial_Start("Step5");
         }
     }
 
