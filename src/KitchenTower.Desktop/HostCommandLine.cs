@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using System.CommandLine.Parsing;
 using KitchenTower.Desktop.Window;
 
@@ -19,7 +20,7 @@ internal static class HostCommandLine
     {
         Description = "Run this many frames, then quit as if the window were closed",
         HelpName = "N",
-        Validators = { result => RequirePositive(result) },
+        CustomParser = ParseFrames,
     };
 
     private static readonly Option<string?> Screenshot = new("--screenshot")
@@ -49,18 +50,19 @@ internal static class HostCommandLine
     };
 
     /// <summary>Parses the arguments and runs the game (or a check); returns the exit code.</summary>
-    public static int Run(string[] args, Func<HostOptions, int> runGame, Func<string, int> checkPng, TextWriter? error = null)
+    public static int Run(string[] args, Func<HostOptions, int> runGame, Func<string, int> checkPng, TextWriter? output = null, TextWriter? error = null)
     {
+        output ??= Console.Out;
         error ??= Console.Error;
         var root = Build(runGame, checkPng);
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
         {
-            error.WriteLine($"{ProgramName}: {parsed.Errors[0].Message} (see --help)");
+            error.WriteLine($"{ProgramName}: {parsed.Errors[0].Message.TrimEnd('.')} (see --help)");
             return 2;
         }
 
-        return parsed.Invoke(new InvocationConfiguration { Error = error });
+        return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
     }
 
     private static RootCommand Build(Func<HostOptions, int> runGame, Func<string, int> checkPng)
@@ -99,11 +101,15 @@ internal static class HostCommandLine
         return null;
     }
 
-    private static void RequirePositive(OptionResult result)
+    private static int? ParseFrames(ArgumentResult result)
     {
-        if (result.GetValueOrDefault<int?>() is <= 0)
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames >= 1)
         {
-            result.AddError("--frames expects a whole number of at least 1");
+            return frames;
         }
+
+        result.AddError($"--frames expects a whole number of at least 1, not '{text}'");
+        return null;
     }
 }

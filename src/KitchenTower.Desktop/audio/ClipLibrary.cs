@@ -2,7 +2,8 @@ namespace KitchenTower.Desktop.Audio;
 
 /// <summary>
 /// The game's sounds, synthesized in code: mono 32-bit float samples at <see cref="SampleRate"/>. Each clip is made
-/// the first time it is asked for and then kept. Names the library does not know give null.
+/// once, the first time it is asked for or by <see cref="Preload"/> in the background (the music takes a noticeable
+/// moment to make, which must not stall a frame). Names the library does not know give null.
 /// </summary>
 public sealed class ClipLibrary
 {
@@ -15,26 +16,25 @@ public sealed class ClipLibrary
         ["music"] = MakeMusic,
     };
 
-    private readonly Dictionary<string, float[]> made = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Lazy<float[]>> clips =
+        Makers.ToDictionary(m => m.Key, m => new Lazy<float[]>(m.Value, LazyThreadSafetyMode.ExecutionAndPublication), StringComparer.Ordinal);
 
     public static IReadOnlyCollection<string> Names => Makers.Keys;
 
-    public float[]? Get(string name)
+    /// <summary>The clip's samples, made now if they are not made yet.</summary>
+    public float[]? Get(string name) => clips.TryGetValue(name, out var clip) ? clip.Value : null;
+
+    /// <summary>The clip as a value that may still be in the making; null for an unknown name.</summary>
+    public Lazy<float[]>? Find(string name) => clips.GetValueOrDefault(name);
+
+    /// <summary>Makes every clip on a worker thread; a clip asked for meanwhile waits for its own making only.</summary>
+    public Task Preload() => Task.Run(() =>
     {
-        if (made.TryGetValue(name, out var samples))
+        foreach (var clip in clips.Values)
         {
-            return samples;
+            _ = clip.Value;
         }
-
-        if (!Makers.TryGetValue(name, out var make))
-        {
-            return null;
-        }
-
-        samples = make();
-        made[name] = samples;
-        return samples;
-    }
+    });
 
     /// <summary>A short tick: a high sine that dies within a few milliseconds.</summary>
     private static float[] MakeClick()

@@ -55,6 +55,7 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
     /// <summary>Opens the default playback device; on any failure the output is silent and one line says why.</summary>
     public static SdlAudioOutput Open(IDevLog log, ClipLibrary clips)
     {
+        AlsaQuiet.Apply();
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
         {
             log.Log($"audio: no sound, SDL audio did not start ({SDL_GetError()}); the game runs silently");
@@ -70,6 +71,7 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
             return new SdlAudioOutput(log, clips, 0);
         }
 
+        _ = clips.Preload();
         return new SdlAudioOutput(log, clips, device);
     }
 
@@ -91,15 +93,28 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
         SDL_FlushAudioStream(stream);
     }
 
+    /// <summary>Starts the loop; a clip still being made starts playing once it is ready, without holding up the frame.</summary>
     public void PlayMusic(string clip, float volume)
     {
-        if (!IsAvailable || disposed || Samples(clip) is not { } samples)
+        if (!IsAvailable || disposed)
         {
             return;
         }
 
+        var loop = clips.Find(clip);
+        if (loop is null)
+        {
+            ReportUnknown(clip);
+            return;
+        }
+
+        if (!loop.IsValueCreated)
+        {
+            _ = Task.Run(() => loop.Value);
+        }
+
         SDL_LockAudioStream(music);
-        feed.Samples = samples;
+        feed.Clip = loop;
         feed.Position = 0;
         SDL_ClearAudioStream(music);
         SDL_UnlockAudioStream(music);
@@ -122,7 +137,7 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
         }
 
         SDL_LockAudioStream(music);
-        feed.Samples = null;
+        feed.Clip = null;
         SDL_ClearAudioStream(music);
         SDL_UnlockAudioStream(music);
     }
@@ -186,12 +201,20 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
     private float[]? Samples(string clip)
     {
         var samples = clips.Get(clip);
-        if (samples is null && unknownClips.Add(clip))
+        if (samples is null)
         {
-            log.Log($"audio: no clip named '{clip}'");
+            ReportUnknown(clip);
         }
 
         return samples is { Length: > 0 } ? samples : null;
+    }
+
+    private void ReportUnknown(string clip)
+    {
+        if (unknownClips.Add(clip))
+        {
+            log.Log($"audio: no clip named '{clip}'");
+        }
     }
 
     /// <summary>An idle stream if there is one, else the one that has the least left to play.</summary>
@@ -222,17 +245,18 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
     /// <summary>The music loop and the place in it; touched only with the music stream locked.</summary>
     private sealed class MusicFeed
     {
-        public float[]? Samples;
+        public Lazy<float[]>? Clip;
         public int Position;
 
         public void Fill(SDL_AudioStream* stream, int bytes)
         {
-            var samples = Samples;
-            if (samples is null)
+            // Until the clip is made the stream plays silence; the audio thread never waits for it.
+            if (Clip is not { IsValueCreated: true } clip || clip.Value.Length == 0)
             {
                 return;
             }
 
+            var samples = clip.Value;
             var wanted = (bytes + sizeof(float) - 1) / sizeof(float);
             while (wanted > 0)
             {

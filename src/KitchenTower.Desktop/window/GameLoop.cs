@@ -18,7 +18,7 @@ internal sealed unsafe class GameLoop
     private readonly GameWindow window;
     private readonly Engine engine;
     private readonly SdlAudioOutput audio;
-    private readonly Action<SKCanvas, Engine, int, int> paint;
+    private readonly Action<SKCanvas, int, int> paintFrame;
     private readonly InputRouter input;
     private readonly FramePacer pacer = new(SDL_GetTicksNS, SDL_DelayPrecise);
     private readonly IDevLog log;
@@ -31,7 +31,7 @@ internal sealed unsafe class GameLoop
         this.window = window;
         this.engine = engine;
         this.audio = audio;
-        this.paint = paint;
+        paintFrame = (canvas, width, height) => paint(canvas, engine, width, height);
         this.log = log;
         input = new InputRouter(engine.Input);
         engine.QuitRequested += () => quitting = true;
@@ -96,8 +96,9 @@ internal sealed unsafe class GameLoop
             log.Log($"scene: {sceneName}");
         }
 
-        window.Present((canvas, width, height) => paint(canvas, engine, width, height));
-        Stats.Add(stepped - start, Stopwatch.GetTimestamp() - stepped);
+        window.Present(paintFrame);
+        var presented = Stopwatch.GetTimestamp();
+        Stats.Add(stepped - start, window.LastPaintTicks, presented - stepped - window.LastPaintTicks);
     }
 
     private void Handle(in SDL_Event e)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL3;
@@ -32,6 +33,9 @@ internal sealed unsafe class GameWindow : IDisposable
 
     /// <summary>When set, every frame is drawn into a bitmap that outlives it (see <see cref="SaveLastFrame"/>).</summary>
     public bool KeepLastFrame { get; set; }
+
+    /// <summary>Stopwatch ticks the last frame spent in Skia (the rest of <see cref="Present"/> is SDL's upload and present).</summary>
+    public long LastPaintTicks { get; private set; }
 
     public bool IsMinimized => (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
 
@@ -111,10 +115,13 @@ internal sealed unsafe class GameWindow : IDisposable
                 kept = new SKBitmap(info);
             }
 
+            var start = Stopwatch.GetTimestamp();
             using (var canvas = new SKCanvas(kept))
             {
                 paint(canvas, width, height);
             }
+
+            LastPaintTicks = Stopwatch.GetTimestamp() - start;
 
             SDL_UpdateTexture(texture, null, kept.GetPixels(), kept.RowBytes);
         }
@@ -127,11 +134,14 @@ internal sealed unsafe class GameWindow : IDisposable
                 return;
             }
 
+            var start = Stopwatch.GetTimestamp();
             using (var surface = SKSurface.Create(info, pixels, pitch))
             {
                 paint(surface.Canvas, width, height);
                 surface.Canvas.Flush();
             }
+
+            LastPaintTicks = Stopwatch.GetTimestamp() - start;
 
             SDL_UnlockTexture(texture);
         }

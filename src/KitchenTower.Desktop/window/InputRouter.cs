@@ -6,7 +6,7 @@ using static SDL.SDL3;
 namespace KitchenTower.Desktop.Window;
 
 /// <summary>What an event asks of the game loop besides input.</summary>
-internal enum WindowSignal
+public enum WindowSignal
 {
     None,
     Quit,
