@@ -75,8 +75,8 @@ internal static class GameHost
         using var audio = SdlAudioOutput.Open(log, new ClipLibrary());
         using var web = new HttpWebClient();
         using var fonts = FontSet.Load(Path.Combine(AppContext.BaseDirectory, "fonts"));
-        var pictures = new PictureArt();
-        var renderer = new SceneRenderer(fonts, pictures);
+        using var pictures = new PictureArt();
+        using var renderer = new SceneRenderer(fonts, pictures);
 
         var engine = new Engine(new EngineServices
         {

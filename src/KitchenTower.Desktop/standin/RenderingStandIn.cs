@@ -34,8 +34,12 @@ public sealed class FontSet : IDisposable
     public void Dispose() => Typeface.Dispose();
 }
 
-public sealed class PictureArt : IPictureCatalog
+public sealed class PictureArt : IPictureCatalog, IDisposable
 {
+    public void Dispose()
+    {
+    }
+
     public bool TryGetNaturalSize(string picture, out Vector2 size)
     {
         size = default;
@@ -43,9 +47,30 @@ public sealed class PictureArt : IPictureCatalog
     }
 }
 
-public sealed class SceneRenderer(FontSet fonts, PictureArt art)
+public static class Screenshot
 {
-    private readonly PictureArt art = art;
+    public static void SavePng(SKBitmap bitmap, string path)
+    {
+        using var image = SKImage.FromBitmap(bitmap);
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        using var file = File.Create(path);
+        data.SaveTo(file);
+    }
+}
+
+public sealed class SceneRenderer(FontSet fonts, PictureArt? art = null) : IDisposable
+{
+    private readonly PictureArt? art = art;
+
+    public void Dispose()
+    {
+    }
 
     public void Render(SKCanvas canvas, Engine engine, int width, int height)
     {

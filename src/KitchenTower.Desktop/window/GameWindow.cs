@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using KitchenTower.Desktop.Rendering;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL3;
@@ -159,16 +160,7 @@ internal sealed unsafe class GameWindow : IDisposable
             return false;
         }
 
-        using var image = SKImage.FromBitmap(kept);
-        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
-
-        using var file = File.Create(path);
-        data.SaveTo(file);
+        Screenshot.SavePng(kept, path);
         return true;
     }
 

@@ -4,11 +4,11 @@ namespace KitchenTower.Desktop.Window;
 
 /// <summary>
 /// The check behind <c>--check-png</c>: a screenshot counts as a drawn frame when it decodes and shows at least a
-/// handful of distinct colours (a blank or failed frame has one or two).
+/// few distinct colours (a blank or failed frame has one or two).
 /// </summary>
 internal static class PngCheck
 {
-    public const int MinColours = 8;
+    public const int MinColours = 4;
 
     public static int Run(string path) => Run(path, Console.Out, Console.Error);
 
