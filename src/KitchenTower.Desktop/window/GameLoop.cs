@@ -141,10 +141,12 @@ internal sealed unsafe class GameLoop
         audio.Suspend(value);
         if (value)
         {
+            log.Log("window minimized: game paused");
             engine.Pause();
         }
         else
         {
+            log.Log("window restored: game resumed");
             engine.Resume();
             pacer.Reset();
         }
