@@ -83,14 +83,19 @@ public sealed class InputRouterTests
         Assert.Equal(0, clicks);
     }
 
-    [Fact]
-    public void Mouse_events_made_up_from_a_touch_do_not_click_a_second_time()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Mouse_events_made_up_from_a_touch_do_not_click_a_second_time(bool mouseAfterTouch)
     {
-        Route(
-            Press("finger", OnX, OnY),
+        // Whichever order they are queued in, the touch's own events are the only ones that count.
+        SDL_Event[] touch = [Press("finger", OnX, OnY), Release("finger", OnX, OnY)];
+        SDL_Event[] madeUp =
+        [
             Mouse(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN, OnX, OnY, which: SDL_TOUCH_MOUSEID),
-            Release("finger", OnX, OnY),
-            Mouse(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP, OnX, OnY, which: SDL_TOUCH_MOUSEID));
+            Mouse(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP, OnX, OnY, which: SDL_TOUCH_MOUSEID),
+        ];
+        Route(mouseAfterTouch ? [.. touch, .. madeUp] : [.. madeUp, .. touch]);
         Frame();
         Assert.Equal(1, clicks);
     }
