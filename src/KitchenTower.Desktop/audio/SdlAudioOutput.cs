@@ -36,14 +36,14 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
             return;
         }
 
-        var clipSpec = ClipSpec();
+        var format = ClipFormat();
         for (var i = 0; i < EffectStreams; i++)
         {
-            effects[i] = SDL_CreateAudioStream(&clipSpec, &clipSpec);
+            effects[i] = SDL_CreateAudioStream(&format, &format);
             SDL_BindAudioStream(device, effects[i]);
         }
 
-        music = SDL_CreateAudioStream(&clipSpec, &clipSpec);
+        music = SDL_CreateAudioStream(&format, &format);
         feedHandle = GCHandle.Alloc(feed);
         SDL_SetAudioStreamGetCallback(music, &FeedMusic, GCHandle.ToIntPtr(feedHandle));
         SDL_BindAudioStream(device, music);
@@ -62,8 +62,8 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
             return new SdlAudioOutput(log, clips, 0);
         }
 
-        var spec = ClipSpec();
-        var device = SDL_OpenAudioDevice(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &spec);
+        var format = ClipFormat();
+        var device = SDL_OpenAudioDevice(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format);
         if (device == 0)
         {
             log.Log($"audio: no sound, no playback device could be opened with driver '{SDL_GetCurrentAudioDriver()}' ({SDL_GetError()}); the game runs silently");
@@ -176,7 +176,7 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
     }
 
-    private static SDL_AudioSpec ClipSpec() => new() { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = 1, freq = ClipLibrary.SampleRate };
+    private static SDL_AudioSpec ClipFormat() => new() { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = 1, freq = ClipLibrary.SampleRate };
 
     /// <summary>
     /// Runs on SDL's audio thread (with the stream locked) whenever the music stream wants more: hands it the next
