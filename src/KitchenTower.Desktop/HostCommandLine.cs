@@ -1,6 +1,6 @@
 using System.CommandLine;
-using System.Globalization;
 using System.CommandLine.Parsing;
+using System.Globalization;
 using KitchenTower.Desktop.Window;
 
 namespace KitchenTower.Desktop;

@@ -60,6 +60,11 @@ internal sealed unsafe class GameLoop
                 {
                     Handle(e);
                 }
+                else
+                {
+                    // Waiting failed; never turn that into a busy loop.
+                    SDL_DelayNS(50_000_000);
+                }
 
                 continue;
             }
