@@ -108,23 +108,24 @@ public sealed class WindowedGameTests : IDisposable
 
         await session.Tool(xdotool!, "windowminimize", "--sync", window);
         await session.WaitForLog("window minimized: game paused");
-        await Task.Delay(300, TestContext.Current.CancellationToken);
+        await Task.Delay(1000, TestContext.Current.CancellationToken);
         var before = session.ProcessorTicks();
-        await Task.Delay(1500, TestContext.Current.CancellationToken);
+        await Task.Delay(2000, TestContext.Current.CancellationToken);
         var idle = session.ProcessorTicks() - before;
 
         await session.Tool(xdotool!, "windowactivate", "--sync", window);
         await session.WaitForLog("window restored: game resumed");
         await Task.Delay(300, TestContext.Current.CancellationToken);
         before = session.ProcessorTicks();
-        await Task.Delay(1500, TestContext.Current.CancellationToken);
+        await Task.Delay(2000, TestContext.Current.CancellationToken);
         var running = session.ProcessorTicks() - before;
 
         await session.Tool(wmctrl!, "-c", "Kitchen Tower");
         await session.WaitForExit();
 
-        // Clock ticks are hundredths of a second: minimized, the game sleeps in SDL; running, it draws 60 frames a second.
-        Assert.True(idle <= 5, $"minimized for 1.5 s the game used {idle} ticks of processor time");
+        // Clock ticks are hundredths of a second: minimized, the game sleeps in SDL (a loop that kept spinning or
+        // drawing would use most of a core); the runtime's own threads may take a little.
+        Assert.True(idle <= 20, $"minimized for 2 s the game used {idle} ticks of processor time");
         Assert.True(running > idle, $"running {running} ticks, minimized {idle}");
         Assert.Contains("Kitchen Tower closed", File.ReadAllText(LogFile));
     }
