@@ -74,7 +74,7 @@ internal static class GameHost
 
         using var audio = SdlAudioOutput.Open(log, new ClipLibrary());
         using var web = new HttpWebClient();
-        using var fonts = FontSet.Load(Path.Combine(AppContext.BaseDirectory, "fonts"));
+        using var fonts = FontSet.Load();
         using var pictures = new PictureArt();
         using var renderer = new SceneRenderer(fonts, pictures);
 
@@ -100,25 +100,36 @@ internal static class GameHost
         loop.Run();
 
         // Leaving the loop is the quit moment, however it was reached.
-        if (options.Screenshot is { } screenshot)
-        {
-            if (window.SaveLastFrame(screenshot))
-            {
-                log.Log($"screenshot: {Path.GetFullPath(screenshot)}");
-            }
-            else
-            {
-                log.Log("screenshot: no frame was drawn");
-            }
-        }
-
+        var screenshotWritten = options.Screenshot is not { } screenshot || SaveScreenshot(window, screenshot, log);
         engine.Quit();
         preferences.RetryFailedWrite();
         SaveWindowSize(settingsPath, options.Window is null || loop.LastNormalSize != startSize ? loop.LastNormalSize : null, log);
         var (pixelWidth, pixelHeight) = window.PixelSize;
         log.Log(loop.Stats.Summary($"{pixelWidth}x{pixelHeight}"));
         log.Log("Kitchen Tower closed");
-        return 0;
+
+        // A run asked for a picture it did not get has failed, though the game itself closed properly.
+        return screenshotWritten ? 0 : 1;
+    }
+
+    private static bool SaveScreenshot(GameWindow window, string path, IDevLog log)
+    {
+        try
+        {
+            if (window.SaveLastFrame(path))
+            {
+                log.Log($"screenshot: {Path.GetFullPath(path)}");
+                return true;
+            }
+
+            log.Log("screenshot: no frame was drawn");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Log($"screenshot: could not write {path}: {ex.Message}");
+        }
+
+        return false;
     }
 
     private static void SaveWindowSize(string path, WindowSize? size, IDevLog log)

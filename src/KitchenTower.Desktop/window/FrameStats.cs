@@ -5,41 +5,53 @@ namespace KitchenTower.Desktop.Window;
 
 /// <summary>
 /// What the frames cost, on average and at worst: the game step, Skia's drawing, and SDL's upload and present.
-/// The first frames build scenes and warm the JIT, so they are left out.
+/// The first frames build scenes and warm the JIT, so they are left out when there are more.
 /// </summary>
 internal sealed class FrameStats
 {
     private const int WarmUpFrames = 10;
 
-    private long frames;
-    private long stepTicks;
-    private long paintTicks;
-    private long presentTicks;
-    private long worstFrameTicks;
+    private readonly Totals all = new();
+    private readonly Totals steady = new();
 
-    public long Frames => frames;
+    public long Frames => all.Frames;
 
     public void Add(long step, long paint, long present)
     {
-        frames++;
-        if (frames <= WarmUpFrames)
+        if (all.Frames >= WarmUpFrames)
         {
-            return;
+            steady.Add(step, paint, present);
         }
 
-        stepTicks += step;
-        paintTicks += paint;
-        presentTicks += present;
-        worstFrameTicks = Math.Max(worstFrameTicks, step + paint + present);
+        all.Add(step, paint, present);
     }
 
     public string Summary(string size)
     {
-        var counted = Math.Max(1, frames - WarmUpFrames);
+        var t = steady.Frames > 0 ? steady : all;
+        var counted = Math.Max(1, t.Frames);
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"frames: {frames} at {size}; per frame: step {Ms(stepTicks / counted):0.00} ms, draw {Ms(paintTicks / counted):0.00} ms, upload and present {Ms(presentTicks / counted):0.00} ms, worst frame {Ms(worstFrameTicks):0.00} ms");
+            $"frames: {all.Frames} at {size}; per frame: step {Ms(t.Step / counted):0.00} ms, draw {Ms(t.Paint / counted):0.00} ms, upload and present {Ms(t.Present / counted):0.00} ms, worst frame {Ms(t.Worst):0.00} ms");
     }
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    private sealed class Totals
+    {
+        public long Frames;
+        public long Step;
+        public long Paint;
+        public long Present;
+        public long Worst;
+
+        public void Add(long step, long paint, long present)
+        {
+            Frames++;
+            Step += step;
+            Paint += paint;
+            Present += present;
+            Worst = Math.Max(Worst, step + paint + present);
+        }
+    }
 }
