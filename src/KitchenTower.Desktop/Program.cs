@@ -1,6 +1,8 @@
+using KitchenTower.Desktop.Window;
+
 namespace KitchenTower.Desktop;
 
 internal static class Program
 {
-    private static int Main() => 0;
+    private static int Main(string[] args) => HostCommandLine.Run(args, GameHost.Run, PngCheck.Run);
 }

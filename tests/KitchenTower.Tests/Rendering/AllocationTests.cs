@@ -59,6 +59,20 @@ public sealed class AllocationTests
         renderer.Render(canvas, engine, 540, 960);
         Screenshot.SavePng(bitmap, Path.Combine(OutputFolder, "busy.png"));
 
+        // A steady frame is one drawn by optimized code: the runtime promotes hot methods a moment after they get hot,
+        // and until then boxes and closures it later optimizes away still allocate. Without this warm-up the result
+        // depends on how busy the test process happens to be.
+        for (var round = 0; round < 2; round++)
+        {
+            for (var i = 0; i < 40; i++)
+            {
+                engine.StepFrames(1, 1 / 60.0);
+                renderer.Render(canvas, engine, 540, 960);
+            }
+
+            Thread.Sleep(400);
+        }
+
         // The figures walk on between frames: a new pose must not cost a new allocation either.
         engine.StepFrames(1, 1 / 60.0);
         var before = GC.GetAllocatedBytesForCurrentThread();

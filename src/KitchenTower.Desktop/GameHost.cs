@@ -1,0 +1,151 @@
+using KitchenTower.Core;
+using KitchenTower.Desktop.Audio;
+using KitchenTower.Desktop.Rendering;
+using KitchenTower.Desktop.Services;
+using KitchenTower.Desktop.Storage;
+using KitchenTower.Desktop.Window;
+using KitchenTower.Platform;
+using SDL;
+using static SDL.SDL3;
+
+namespace KitchenTower.Desktop;
+
+/// <summary>Starts the desktop game: data folder, log, save, window, sound, engine; runs it; and quits it properly.</summary>
+internal static class GameHost
+{
+    public const string Title = "Kitchen Tower";
+
+    public static int Run(HostOptions options)
+    {
+        string dataDir;
+        try
+        {
+            dataDir = DataFolder.Resolve(options.DataDir);
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"{HostCommandLine.ProgramName}: cannot use the data folder: {ex.Message}");
+            return 1;
+        }
+
+        using var log = new DevLog(Path.Combine(dataDir, DevLog.FileName));
+        try
+        {
+            return RunGame(options, dataDir, log);
+        }
+        catch (StartupException ex)
+        {
+            log.Log($"start-up failed: {ex.Message}");
+            Console.Error.WriteLine($"{HostCommandLine.ProgramName}: {ex.Message}");
+            return 1;
+        }
+        catch (Exception ex)
+        {
+            // Keep the whole story in the log file; the player sees it on standard error as well.
+            log.Log($"fatal: {ex}");
+            return 70;
+        }
+        finally
+        {
+            SDL_Quit();
+        }
+    }
+
+    private static int RunGame(HostOptions options, string dataDir, DevLog log)
+    {
+        log.Log($"Kitchen Tower starting, data folder {dataDir}");
+        var preferences = new JsonPreferenceStore(Path.Combine(dataDir, JsonPreferenceStore.FileName), log);
+
+        SDL_SetAppMetadata(Title, "1.0", "io.kitchentower.game");
+        // Touches are handled as touches; no mouse events made up from them, no touches made up from the mouse.
+        SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
+        SDL_SetHint(SDL_HINT_MOUSE_TOUCH_EVENTS, "0");
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
+        {
+            throw new StartupException($"cannot open a window: {SDL_GetError()}");
+        }
+
+        var settingsPath = Path.Combine(dataDir, WindowSettings.FileName);
+        var startSize = options.Window ?? WindowSettings.Load(settingsPath) ?? WindowSettings.Default;
+        using var window = GameWindow.Create(Title, startSize);
+        window.KeepLastFrame = options.Screenshot is not null;
+        log.Log($"window {startSize} on {SDL_GetCurrentVideoDriver()} with the {window.RendererName} renderer");
+
+        using var audio = SdlAudioOutput.Open(log, new ClipLibrary());
+        using var web = new HttpWebClient();
+        using var fonts = FontSet.Load();
+        using var pictures = new PictureArt();
+        using var renderer = new SceneRenderer(fonts, pictures);
+
+        var engine = new Engine(new EngineServices
+        {
+            Clock = new SystemClock(),
+            Random = new SeededRandom(),
+            Preferences = preferences,
+            Audio = audio,
+            Web = web,
+            Urls = new SystemUrlOpener(log),
+            Log = log,
+            Pictures = pictures,
+        });
+        GameScenes.Register(engine, new SceneSettings());
+        engine.LoadScene(GameScenes.Loading);
+
+        var loop = new GameLoop(window, engine, audio, renderer.Render, log)
+        {
+            FrameLimit = options.Frames ?? 0,
+            Clicks = options.LogClicks ? new ClickLog(engine, log) : null,
+        };
+        loop.Run();
+
+        // Leaving the loop is the quit moment, however it was reached.
+        var screenshotWritten = options.Screenshot is not { } screenshot || SaveScreenshot(window, screenshot, log);
+        engine.Quit();
+        preferences.RetryFailedWrite();
+        SaveWindowSize(settingsPath, options.Window is null || loop.LastNormalSize != startSize ? loop.LastNormalSize : null, log);
+        var (pixelWidth, pixelHeight) = window.PixelSize;
+        log.Log(loop.Stats.Summary($"{pixelWidth}x{pixelHeight}"));
+        log.Log("Kitchen Tower closed");
+
+        // A run asked for a picture it did not get has failed, though the game itself closed properly.
+        return screenshotWritten ? 0 : 1;
+    }
+
+    private static bool SaveScreenshot(GameWindow window, string path, IDevLog log)
+    {
+        try
+        {
+            if (window.SaveLastFrame(path))
+            {
+                log.Log($"screenshot: {Path.GetFullPath(path)}");
+                return true;
+            }
+
+            log.Log("screenshot: no frame was drawn");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Log($"screenshot: could not write {path}: {ex.Message}");
+        }
+
+        return false;
+    }
+
+    private static void SaveWindowSize(string path, WindowSize? size, IDevLog log)
+    {
+        if (size is not { } s || !WindowSize.IsReasonable(s.Width, s.Height))
+        {
+            return;
+        }
+
+        try
+        {
+            WindowSettings.Save(path, s);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Log($"window: could not remember the size in {path}: {ex.Message}");
+        }
+    }
+}

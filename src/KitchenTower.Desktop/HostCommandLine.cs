@@ -1,0 +1,115 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using KitchenTower.Desktop.Window;
+
+namespace KitchenTower.Desktop;
+
+/// <summary>The command line: every option is declared here and read into <see cref="HostOptions"/>.</summary>
+internal static class HostCommandLine
+{
+    public const string ProgramName = "kitchen-tower";
+
+    private static readonly Option<string?> DataDir = new("--data-dir")
+    {
+        Description = "Folder for the save, the log and the window size (default: $XDG_DATA_HOME/kitchen-tower or ~/.local/share/kitchen-tower)",
+        HelpName = "DIR",
+    };
+
+    private static readonly Option<int?> Frames = new("--frames")
+    {
+        Description = "Run this many frames, then quit as if the window were closed",
+        HelpName = "N",
+        CustomParser = ParseFrames,
+    };
+
+    private static readonly Option<string?> Screenshot = new("--screenshot")
+    {
+        Description = "Write the last frame as a PNG file when quitting",
+        HelpName = "PATH",
+    };
+
+    private static readonly Option<WindowSize?> WindowOption = new("--window")
+    {
+        Description = "Window size for this run, for example 540x960",
+        HelpName = "WxH",
+        CustomParser = ParseWindowSize,
+    };
+
+    private static readonly Option<bool> LogClicks = new("--log-clicks")
+    {
+        Description = "Log every click a button receives (developer aid)",
+        Hidden = true,
+    };
+
+    private static readonly Option<string?> CheckPng = new("--check-png")
+    {
+        Description = "Check that a PNG file shows a drawn frame, not a blank one, and exit (developer aid)",
+        HelpName = "PATH",
+        Hidden = true,
+    };
+
+    /// <summary>Parses the arguments and runs the game (or a check); returns the exit code.</summary>
+    public static int Run(string[] args, Func<HostOptions, int> runGame, Func<string, int> checkPng, TextWriter? output = null, TextWriter? error = null)
+    {
+        output ??= Console.Out;
+        error ??= Console.Error;
+        var root = Build(runGame, checkPng);
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            error.WriteLine($"{ProgramName}: {parsed.Errors[0].Message.TrimEnd('.')} (see --help)");
+            return 2;
+        }
+
+        return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
+    }
+
+    private static RootCommand Build(Func<HostOptions, int> runGame, Func<string, int> checkPng)
+    {
+        var root = new RootCommand("Kitchen Tower: build a restaurant tower, hire managers, and let the cash roll in.")
+        {
+            DataDir,
+            Frames,
+            Screenshot,
+            WindowOption,
+            LogClicks,
+            CheckPng,
+        };
+        root.SetAction(parsed => parsed.GetValue(CheckPng) is { } png ? checkPng(png) : runGame(Read(parsed)));
+        return root;
+    }
+
+    private static HostOptions Read(ParseResult parsed) => new()
+    {
+        DataDir = parsed.GetValue(DataDir),
+        Frames = parsed.GetValue(Frames),
+        Screenshot = parsed.GetValue(Screenshot),
+        Window = parsed.GetValue(WindowOption),
+        LogClicks = parsed.GetValue(LogClicks),
+    };
+
+    private static WindowSize? ParseWindowSize(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (WindowSize.TryParse(text, out var size))
+        {
+            return size;
+        }
+
+        result.AddError($"--window expects WIDTHxHEIGHT with each side from {WindowSize.MinSide} to {WindowSize.MaxSide}, for example 540x960, not '{text}'");
+        return null;
+    }
+
+    private static int? ParseFrames(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames >= 1)
+        {
+            return frames;
+        }
+
+        result.AddError($"--frames expects a whole number of at least 1, not '{text}'");
+        return null;
+    }
+}

@@ -1,0 +1,42 @@
+namespace KitchenTower.Desktop.Storage;
+
+/// <summary>Where the game keeps its save, its log and its window settings.</summary>
+internal static class DataFolder
+{
+    public const string AppFolderName = "kitchen-tower";
+
+    /// <summary>
+    /// The folder from <c>--data-dir</c> when given; otherwise on Linux <c>$XDG_DATA_HOME/kitchen-tower</c>
+    /// (only an absolute XDG_DATA_HOME counts, as the XDG rules say) or <c>~/.local/share/kitchen-tower</c>;
+    /// elsewhere the local application data folder.
+    /// </summary>
+    public static string Resolve(string? option, Func<string, string?> environment, bool isLinux, string home, string localAppData)
+    {
+        if (!string.IsNullOrWhiteSpace(option))
+        {
+            return Path.GetFullPath(option);
+        }
+
+        if (!isLinux)
+        {
+            return Path.Combine(localAppData, AppFolderName);
+        }
+
+        var xdg = environment("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
+        {
+            return Path.Combine(xdg, AppFolderName);
+        }
+
+        return Path.Combine(home, ".local", "share", AppFolderName);
+    }
+
+    /// <summary>The folder for this machine and user.</summary>
+    public static string Resolve(string? option) =>
+        Resolve(
+            option,
+            Environment.GetEnvironmentVariable,
+            OperatingSystem.IsLinux(),
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
+            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData));
+}

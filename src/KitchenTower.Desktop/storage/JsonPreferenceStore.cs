@@ -1,0 +1,181 @@
+using System.Globalization;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using KitchenTower.Platform;
+
+namespace KitchenTower.Desktop.Storage;
+
+/// <summary>
+/// The preference store on the desktop: one indented JSON object in <c>preferences.json</c>, integers as numbers
+/// and texts as strings, keys in ordinal order so the file diffs well. Every write replaces the file atomically.
+/// A file that cannot be read is renamed aside with a time stamp (never overwritten) and the store starts empty.
+/// </summary>
+public sealed class JsonPreferenceStore : MemoryPreferenceStore
+{
+    public const string FileName = "preferences.json";
+
+    private static readonly JsonWriterOptions WriterOptions = new()
+    {
+        Indented = true,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    private readonly IDevLog log;
+    private readonly Func<DateTime> now;
+    private bool writesBlocked;
+    private bool lastWriteFailed;
+
+    public JsonPreferenceStore(string path, IDevLog log, Func<DateTime>? now = null)
+    {
+        FilePath = path;
+        this.log = log;
+        this.now = now ?? (() => DateTime.Now);
+        AtomicFile.RemoveStray(path);
+        Load();
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>True when the last write did not reach the disk (the values are still in memory).</summary>
+    public bool LastWriteFailed => lastWriteFailed;
+
+    /// <summary>Writes again after a failed write; the store's own save only writes after a change.</summary>
+    public void RetryFailedWrite()
+    {
+        if (lastWriteFailed)
+        {
+            Write();
+        }
+    }
+
+    protected override void Write()
+    {
+        if (writesBlocked)
+        {
+            return;
+        }
+
+        try
+        {
+            AtomicFile.WriteAllBytes(FilePath, Serialize());
+            if (lastWriteFailed)
+            {
+                log.Log($"preferences: {FilePath} written again");
+            }
+
+            lastWriteFailed = false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // One line per run of failures, not one per frame.
+            if (!lastWriteFailed)
+            {
+                log.Log($"preferences: could not write {FilePath}: {ex.Message}");
+            }
+
+            lastWriteFailed = true;
+        }
+    }
+
+    private byte[] Serialize()
+    {
+        var keys = Ints.Keys.Concat(Strings.Keys).Order(StringComparer.Ordinal);
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        {
+            writer.WriteStartObject();
+            foreach (var key in keys)
+            {
+                if (Ints.TryGetValue(key, out var number))
+                {
+                    writer.WriteNumber(key, number);
+                }
+                else
+                {
+                    writer.WriteString(key, Strings[key]);
+                }
+            }
+
+            writer.WriteEndObject();
+        }
+
+        buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(FilePath))
+        {
+            return;
+        }
+
+        try
+        {
+            var ints = new Dictionary<string, int>();
+            var strings = new Dictionary<string, string>();
+            Parse(File.ReadAllBytes(FilePath), ints, strings);
+            foreach (var (key, value) in ints)
+            {
+                Ints[key] = value;
+            }
+
+            foreach (var (key, value) in strings)
+            {
+                Strings[key] = value;
+            }
+        }
+        catch (Exception ex) when (ex is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            KeepAside(ex.Message);
+        }
+    }
+
+    private static void Parse(byte[] bytes, Dictionary<string, int> ints, Dictionary<string, string> strings)
+    {
+        using var document = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            throw new InvalidDataException($"the file holds a {document.RootElement.ValueKind}, not an object");
+        }
+
+        foreach (var property in document.RootElement.EnumerateObject())
+        {
+            switch (property.Value.ValueKind)
+            {
+                case JsonValueKind.Number when property.Value.TryGetInt32(out var number):
+                    strings.Remove(property.Name);
+                    ints[property.Name] = number;
+                    break;
+                case JsonValueKind.String:
+                    ints.Remove(property.Name);
+                    strings[property.Name] = property.Value.GetString()!;
+                    break;
+                default:
+                    throw new InvalidDataException($"'{property.Name}' is neither a 32-bit integer nor a text");
+            }
+        }
+    }
+
+    private void KeepAside(string reason)
+    {
+        var stamp = now().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = $"{FilePath}.unreadable-{stamp}";
+        for (var n = 2; File.Exists(aside); n++)
+        {
+            aside = $"{FilePath}.unreadable-{stamp}-{n}";
+        }
+
+        try
+        {
+            File.Move(FilePath, aside);
+            log.Log($"preferences: could not read {FilePath} ({reason}); kept it as {aside} and started with empty preferences");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Writing now would destroy the only copy, so this run keeps its preferences in memory.
+            writesBlocked = true;
+            log.Log($"preferences: could not read {FilePath} ({reason}) nor move it aside ({ex.Message}); preferences are not saved this run");
+        }
+    }
+}

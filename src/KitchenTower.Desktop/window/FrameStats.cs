@@ -1,0 +1,57 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace KitchenTower.Desktop.Window;
+
+/// <summary>
+/// What the frames cost, on average and at worst: the game step, Skia's drawing, and SDL's upload and present.
+/// The first frames build scenes and warm the JIT, so they are left out when there are more.
+/// </summary>
+internal sealed class FrameStats
+{
+    private const int WarmUpFrames = 10;
+
+    private readonly Totals all = new();
+    private readonly Totals steady = new();
+
+    public long Frames => all.Frames;
+
+    public void Add(long step, long paint, long present)
+    {
+        if (all.Frames >= WarmUpFrames)
+        {
+            steady.Add(step, paint, present);
+        }
+
+        all.Add(step, paint, present);
+    }
+
+    public string Summary(string size)
+    {
+        var t = steady.Frames > 0 ? steady : all;
+        var counted = Math.Max(1, t.Frames);
+        return string.Create(
+            CultureInfo.InvariantCulture,
+            $"frames: {all.Frames} at {size}; per frame: step {Ms(t.Step / counted):0.00} ms, draw {Ms(t.Paint / counted):0.00} ms, upload and present {Ms(t.Present / counted):0.00} ms, worst frame {Ms(t.Worst):0.00} ms");
+    }
+
+    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    private sealed class Totals
+    {
+        public long Frames;
+        public long Step;
+        public long Paint;
+        public long Present;
+        public long Worst;
+
+        public void Add(long step, long paint, long present)
+        {
+            Frames++;
+            Step += step;
+            Paint += paint;
+            Present += present;
+            Worst = Math.Max(Worst, step + paint + present);
+        }
+    }
+}

@@ -1,0 +1,159 @@
+using System.Diagnostics;
+using KitchenTower.Desktop.Audio;
+using KitchenTower.Platform;
+using SDL;
+using SkiaSharp;
+using static SDL.SDL3;
+
+namespace KitchenTower.Desktop.Window;
+
+/// <summary>
+/// The frame loop of the desktop game: take every waiting event in order, step the engine once, draw, then sleep until
+/// the next frame is due. A minimized window pauses the game and the loop sleeps in SDL until an event arrives, so a
+/// game in the task bar costs next to nothing. The loop ends on the close button, Esc, the game's own quit request,
+/// or after a set number of frames; the caller then quits the engine.
+/// </summary>
+internal sealed unsafe class GameLoop
+{
+    private readonly GameWindow window;
+    private readonly Engine engine;
+    private readonly SdlAudioOutput audio;
+    private readonly Action<SKCanvas, int, int> paintFrame;
+    private readonly InputRouter input;
+    private readonly FramePacer pacer = new(SDL_GetTicksNS, SDL_DelayPrecise);
+    private readonly IDevLog log;
+    private bool quitting;
+    private bool minimized;
+    private string sceneName = "";
+
+    public GameLoop(GameWindow window, Engine engine, SdlAudioOutput audio, Action<SKCanvas, Engine, int, int> paint, IDevLog log)
+    {
+        this.window = window;
+        this.engine = engine;
+        this.audio = audio;
+        paintFrame = (canvas, width, height) => paint(canvas, engine, width, height);
+        this.log = log;
+        input = new InputRouter(engine.Input);
+        engine.QuitRequested += () => quitting = true;
+    }
+
+    /// <summary>Stop after this many frames (0: run until closed).</summary>
+    public long FrameLimit { get; init; }
+
+    public ClickLog? Clicks { get; init; }
+
+    public FrameStats Stats { get; } = new();
+
+    /// <summary>The window size the player last chose (not a maximized or minimized one).</summary>
+    public WindowSize LastNormalSize { get; private set; }
+
+    public void Run()
+    {
+        LastNormalSize = window.Size;
+        SDL_Event e;
+        while (!quitting)
+        {
+            if (minimized)
+            {
+                // Nothing to draw: sleep until the window manager or the player does something.
+                if (SDL_WaitEvent(&e))
+                {
+                    Handle(e);
+                }
+                else
+                {
+                    // Waiting failed; never turn that into a busy loop.
+                    SDL_DelayNS(50_000_000);
+                }
+
+                continue;
+            }
+
+            while (!quitting && SDL_PollEvent(&e))
+            {
+                Handle(e);
+            }
+
+            if (quitting || minimized)
+            {
+                continue;
+            }
+
+            RunFrame();
+            if (FrameLimit > 0 && Stats.Frames >= FrameLimit)
+            {
+                break;
+            }
+
+            pacer.EndFrame(engine.TargetFrameRate);
+        }
+    }
+
+    private void RunFrame()
+    {
+        var start = Stopwatch.GetTimestamp();
+        engine.Step();
+        var stepped = Stopwatch.GetTimestamp();
+        Clicks?.HookNewButtons();
+        if (engine.ActiveScene.Name != sceneName)
+        {
+            sceneName = engine.ActiveScene.Name;
+            log.Log($"scene: {sceneName}");
+        }
+
+        window.Present(paintFrame);
+        var presented = Stopwatch.GetTimestamp();
+        Stats.Add(stepped - start, window.LastPaintTicks, presented - stepped - window.LastPaintTicks);
+    }
+
+    private void Handle(in SDL_Event e)
+    {
+        switch (input.Route(e, window.Mapper))
+        {
+            case WindowSignal.Quit:
+                quitting = true;
+                break;
+            case WindowSignal.Minimized:
+                SetMinimized(true);
+                break;
+            case WindowSignal.Restored:
+                SetMinimized(false);
+                break;
+            case WindowSignal.Resized:
+                if (window.IsNormal)
+                {
+                    LastNormalSize = window.Size;
+                }
+
+                break;
+        }
+
+        // Some window managers bring a window back without a "restored" event.
+        if (minimized && e.Type is >= SDL_EventType.SDL_EVENT_WINDOW_FIRST and <= SDL_EventType.SDL_EVENT_WINDOW_LAST && !window.IsMinimized)
+        {
+            SetMinimized(false);
+        }
+    }
+
+    private void SetMinimized(bool value)
+    {
+        if (minimized == value)
+        {
+            return;
+        }
+
+        minimized = value;
+        audio.Suspend(value);
+        if (value)
+        {
+            log.Log("window minimized: game paused");
+            engine.Pause();
+        }
+        else
+        {
+            log.Log("window restored: game resumed");
+            engine.Resume();
+            pacer.Reset();
+        }
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using KitchenTower.Platform;
+using SDL;
+using static SDL.SDL3;
+
+namespace KitchenTower.Desktop.Window;
+
+/// <summary>What an event asks of the game loop besides input.</summary>
+public enum WindowSignal
+{
+    None,
+    Quit,
+    Minimized,
+    Restored,
+    Resized,
+}
+
+/// <summary>
+/// Hands SDL events to the engine's input queue one by one, in the order they came, converted to canvas points:
+/// the left mouse button and the first finger are the pointer, the wheel scrolls, keys are named. Nothing is merged
+/// or dropped, so a press and a release inside one frame still make one click. Mouse events that SDL makes up from
+/// touches are skipped, since the touches themselves are handled.
+/// </summary>
+internal sealed class InputRouter(PointerInput input)
+{
+    /// <summary>Where a cancelled touch is released: outside every control, so it ends a drag but clicks nothing.</summary>
+    private static readonly Vector2 Nowhere = new(-1_000_000, -1_000_000);
+
+    private SDL_FingerID? finger;
+
+    public WindowSignal Route(in SDL_Event e, PointerMapper mapper)
+    {
+        switch (e.Type)
+        {
+            case SDL_EventType.SDL_EVENT_QUIT:
+            case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
+                return WindowSignal.Quit;
+            case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
+                return WindowSignal.Minimized;
+            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
+                return WindowSignal.Restored;
+            case SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
+            case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
+                return WindowSignal.Resized;
+            case SDL_EventType.SDL_EVENT_KEY_DOWN when !e.key.repeat:
+                if (e.key.key == SDL_Keycode.SDLK_ESCAPE)
+                {
+                    return WindowSignal.Quit;
+                }
+
+                input.Key(SDL_GetKeyName(e.key.key) ?? "");
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN when IsRealLeftButton(e.button):
+                input.PointerDown(mapper.WindowToCanvas(e.button.x, e.button.y), Seconds(e.button.timestamp));
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when IsRealLeftButton(e.button):
+                input.PointerUp(mapper.WindowToCanvas(e.button.x, e.button.y), Seconds(e.button.timestamp));
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_MOTION when e.motion.which != SDL_TOUCH_MOUSEID:
+                input.PointerMove(mapper.WindowToCanvas(e.motion.x, e.motion.y), Seconds(e.motion.timestamp));
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_WHEEL when e.wheel.which != SDL_TOUCH_MOUSEID:
+                var notches = e.wheel.direction == SDL_MouseWheelDirection.SDL_MOUSEWHEEL_FLIPPED ? -e.wheel.y : e.wheel.y;
+                if (notches != 0)
+                {
+                    input.Wheel(mapper.WindowToCanvas(e.wheel.mouse_x, e.wheel.mouse_y), notches);
+                }
+
+                break;
+            case SDL_EventType.SDL_EVENT_FINGER_DOWN when finger is null:
+                finger = e.tfinger.fingerID;
+                input.PointerDown(mapper.FingerToCanvas(e.tfinger.x, e.tfinger.y), Seconds(e.tfinger.timestamp));
+                break;
+            case SDL_EventType.SDL_EVENT_FINGER_MOTION when finger == e.tfinger.fingerID:
+                input.PointerMove(mapper.FingerToCanvas(e.tfinger.x, e.tfinger.y), Seconds(e.tfinger.timestamp));
+                break;
+            case SDL_EventType.SDL_EVENT_FINGER_UP when finger == e.tfinger.fingerID:
+                finger = null;
+                input.PointerUp(mapper.FingerToCanvas(e.tfinger.x, e.tfinger.y), Seconds(e.tfinger.timestamp));
+                break;
+            case SDL_EventType.SDL_EVENT_FINGER_CANCELED when finger == e.tfinger.fingerID:
+                finger = null;
+                input.PointerUp(Nowhere, Seconds(e.tfinger.timestamp));
+                break;
+        }
+
+        return WindowSignal.None;
+    }
+
+    private static bool IsRealLeftButton(in SDL_MouseButtonEvent button) => button.button == SDL_BUTTON_LEFT && button.which != SDL_TOUCH_MOUSEID;
+
+    private static double Seconds(ulong nanoseconds) => nanoseconds / 1e9;
+}

@@ -1,0 +1,44 @@
+using System.Text.Json;
+using KitchenTower.Desktop.Storage;
+
+namespace KitchenTower.Desktop.Window;
+
+/// <summary>The window size remembered between starts, in <c>window.json</c> in the data folder.</summary>
+internal static class WindowSettings
+{
+    public const string FileName = "window.json";
+    public static readonly WindowSize Default = new(540, 960);
+
+    public static WindowSize? Load(string path)
+    {
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return null;
+            }
+
+            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            var root = document.RootElement;
+            if (root.ValueKind == JsonValueKind.Object &&
+                root.TryGetProperty("width", out var w) && w.TryGetInt32(out var width) &&
+                root.TryGetProperty("height", out var h) && h.TryGetInt32(out var height) &&
+                WindowSize.IsReasonable(width, height))
+            {
+                return new WindowSize(width, height);
+            }
+        }
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        {
+        }
+
+        // Only a size: a bad file just means the default window.
+        return null;
+    }
+
+    public static void Save(string path, WindowSize size)
+    {
+        var json = JsonSerializer.SerializeToUtf8Bytes(new { width = size.Width, height = size.Height }, new JsonSerializerOptions { WriteIndented = true });
+        AtomicFile.WriteAllBytes(path, json);
+    }
+}

@@ -1,0 +1,100 @@
+using KitchenTower.Desktop;
+using KitchenTower.Desktop.Window;
+
+namespace KitchenTower.Tests.Desktop;
+
+public sealed class CommandLineTests
+{
+    private readonly StringWriter output = new();
+    private readonly StringWriter error = new();
+    private HostOptions? ran;
+    private string? checkedPng;
+
+    [Fact]
+    public void Every_option_reaches_the_game()
+    {
+        var code = Run("--data-dir", "/tmp/kt", "--frames", "240", "--screenshot", "shot.png", "--window", "720x1280", "--log-clicks");
+
+        Assert.Equal(7, code);
+        Assert.Equal(new HostOptions { DataDir = "/tmp/kt", Frames = 240, Screenshot = "shot.png", Window = new WindowSize(720, 1280), LogClicks = true }, ran);
+        Assert.Equal("", error.ToString());
+    }
+
+    [Fact]
+    public void No_arguments_run_the_game_with_defaults()
+    {
+        Assert.Equal(7, Run());
+        Assert.Equal(new HostOptions(), ran);
+    }
+
+    [Theory]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-5")]
+    [InlineData("--frames", "many")]
+    [InlineData("--frames")]
+    [InlineData("--window", "540")]
+    [InlineData("--window", "540x")]
+    [InlineData("--window", "0x960")]
+    [InlineData("--window", "540x960x2")]
+    [InlineData("--window", "-540x960")]
+    [InlineData("--window", "99999x960")]
+    [InlineData("--no-such-option")]
+    [InlineData("stray")]
+    public void A_bad_argument_stops_with_one_clear_line_and_a_non_zero_code(params string[] args)
+    {
+        var code = Run(args);
+
+        Assert.NotEqual(0, code);
+        Assert.Null(ran);
+        var lines = error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var line = Assert.Single(lines);
+        Assert.StartsWith("kitchen-tower: ", line);
+        Assert.Equal("", output.ToString());
+    }
+
+    [Fact]
+    public void Help_lists_the_player_options_but_not_the_developer_aids()
+    {
+        var code = Run("--help");
+
+        Assert.Equal(0, code);
+        Assert.Null(ran);
+        var help = output.ToString();
+        Assert.All(["--data-dir", "--frames", "--screenshot", "--window", "--help"], option => Assert.Contains(option, help));
+        Assert.DoesNotContain("--log-clicks", help);
+        Assert.DoesNotContain("--check-png", help);
+    }
+
+    [Fact]
+    public void The_png_check_runs_instead_of_the_game()
+    {
+        Assert.Equal(3, Run("--check-png", "frame.png"));
+        Assert.Equal("frame.png", checkedPng);
+        Assert.Null(ran);
+    }
+
+    [Theory]
+    [InlineData("540x960", 540, 960)]
+    [InlineData("1080X1920", 1080, 1920)]
+    [InlineData(" 90x90 ", 90, 90)]
+    public void Window_sizes_parse(string text, int width, int height)
+    {
+        Assert.True(WindowSize.TryParse(text, out var size));
+        Assert.Equal(new WindowSize(width, height), size);
+    }
+
+    private int Run(params string[] args) => HostCommandLine.Run(
+        args,
+        options =>
+        {
+            ran = options;
+            return 7;
+        },
+        png =>
+        {
+            checkedPng = png;
+            return 3;
+        },
+        output,
+        error);
+}

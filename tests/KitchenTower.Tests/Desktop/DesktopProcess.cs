@@ -1,0 +1,94 @@
+using System.Diagnostics;
+
+namespace KitchenTower.Tests.Desktop;
+
+/// <summary>Finds the built desktop game and the X tools, and runs programs with a time limit.</summary>
+internal static class DesktopProcess
+{
+    /// <summary>The game's own build output, of the same configuration as these tests.</summary>
+    public static string GameDll
+    {
+        get
+        {
+            var testDir = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+            var framework = testDir.Name;
+            var configuration = testDir.Parent!.Name;
+            for (var dir = testDir; dir is not null; dir = dir.Parent)
+            {
+                if (File.Exists(Path.Combine(dir.FullName, "KitchenTower.slnx")))
+                {
+                    var built = Path.Combine(dir.FullName, "src", "KitchenTower.Desktop", "bin", configuration, framework, "KitchenTower.Desktop.dll");
+                    if (File.Exists(built))
+                    {
+                        return built;
+                    }
+
+                    break;
+                }
+            }
+
+            // The copy that the project reference puts beside the tests runs just as well.
+            return Path.Combine(testDir.FullName, "KitchenTower.Desktop.dll");
+        }
+    }
+
+    public static string? FindProgram(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var path = Path.Combine(dir, name);
+            if (File.Exists(path))
+            {
+                return path;
+            }
+        }
+
+        return null;
+    }
+
+    public static string? Display => Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } d ? d : null;
+
+    public static ProcessStartInfo StartInfo(string program, IEnumerable<string> args, string? display = null)
+    {
+        var info = new ProcessStartInfo(program)
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+        };
+        foreach (var arg in args)
+        {
+            info.ArgumentList.Add(arg);
+        }
+
+        if (display is not null)
+        {
+            info.Environment["DISPLAY"] = display;
+        }
+
+        return info;
+    }
+
+    /// <summary>Runs a program to its end; kills it (and what it started) when it overruns.</summary>
+    public static async Task<(int Exit, string Output, string Error)> Run(ProcessStartInfo info, TimeSpan limit)
+    {
+        using var process = Process.Start(info)!;
+        process.StandardInput.Close();
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(limit);
+        try
+        {
+            await process.WaitForExitAsync(timeout.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            process.Kill(entireProcessTree: true);
+            await process.WaitForExitAsync();
+            throw new TimeoutException($"{info.FileName} {string.Join(' ', info.ArgumentList)} ran longer than {limit}: {await error}");
+        }
+
+        return (process.ExitCode, await output, await error);
+    }
+}

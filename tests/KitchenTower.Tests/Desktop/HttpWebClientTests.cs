@@ -1,0 +1,128 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using KitchenTower.Desktop.Services;
+using KitchenTower.Platform;
+
+namespace KitchenTower.Tests.Desktop;
+
+/// <summary>The web client against a tiny server on the loopback address that answers one canned reply per connection.</summary>
+public sealed class HttpWebClientTests : IDisposable
+{
+    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
+    private readonly CancellationTokenSource stop = new();
+
+    public HttpWebClientTests() => listener.Start();
+
+    private string BaseUrl => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}";
+
+    public void Dispose()
+    {
+        stop.Cancel();
+        listener.Stop();
+        stop.Dispose();
+    }
+
+    [Fact]
+    public async Task A_successful_get_completes_with_the_body_and_no_error()
+    {
+        Serve("HTTP/1.1 200 OK", "1767225600");
+        using var client = new HttpWebClient(TimeSpan.FromSeconds(5));
+
+        var request = client.Get(BaseUrl + "/index.php?index=get_time");
+        await Finished(request);
+
+        Assert.Null(request.Error);
+        Assert.Equal("1767225600", request.Text);
+    }
+
+    [Theory]
+    [InlineData("HTTP/1.1 404 Not Found", "HTTP 404 Not Found")]
+    [InlineData("HTTP/1.1 500 Internal Server Error", "HTTP 500 Internal Server Error")]
+    [InlineData("HTTP/1.1 503 Service Unavailable", "HTTP 503 Service Unavailable")]
+    public async Task An_error_status_becomes_the_error_text(string status, string error)
+    {
+        Serve(status, "sorry");
+        using var client = new HttpWebClient(TimeSpan.FromSeconds(5));
+
+        var request = client.Get(BaseUrl + "/x");
+        await Finished(request);
+
+        Assert.Equal(error, request.Error);
+    }
+
+    [Fact]
+    public async Task A_server_that_never_answers_times_out_with_an_error()
+    {
+        // Accept the connection and say nothing.
+        _ = Task.Run(async () => { using var socket = await listener.AcceptSocketAsync(stop.Token); await Task.Delay(Timeout.Infinite, stop.Token); }, TestContext.Current.CancellationToken);
+        using var client = new HttpWebClient(TimeSpan.FromMilliseconds(300));
+
+        var request = client.Get(BaseUrl + "/slow");
+        await Finished(request);
+
+        Assert.Equal("timed out after 0.3 s", request.Error);
+        Assert.Equal("", request.Text);
+    }
+
+    [Fact]
+    public async Task A_refused_connection_is_an_error()
+    {
+        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        using var client = new HttpWebClient(TimeSpan.FromSeconds(5));
+
+        var request = client.Get($"http://127.0.0.1:{port}/");
+        await Finished(request);
+
+        Assert.False(string.IsNullOrEmpty(request.Error));
+    }
+
+    [Theory]
+    [InlineData("not a url")]
+    [InlineData("ftp://127.0.0.1/file")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("")]
+    public void Only_http_and_https_addresses_are_fetched(string url)
+    {
+        using var client = new HttpWebClient();
+        var request = client.Get(url);
+        Assert.True(request.IsDone);
+        Assert.StartsWith("not an http or https address", request.Error);
+    }
+
+    private void Serve(string status, string body)
+    {
+        _ = Task.Run(async () =>
+        {
+            using var socket = await listener.AcceptSocketAsync(stop.Token);
+            var buffer = new byte[4096];
+            var received = new StringBuilder();
+            while (!received.ToString().Contains("\r\n\r\n", StringComparison.Ordinal))
+            {
+                var n = await socket.ReceiveAsync(buffer, SocketFlags.None, stop.Token);
+                if (n == 0)
+                {
+                    return;
+                }
+
+                received.Append(Encoding.ASCII.GetString(buffer, 0, n));
+            }
+
+            var bytes = Encoding.UTF8.GetBytes(body);
+            var reply = Encoding.ASCII.GetBytes($"{status}\r\nContent-Type: text/plain\r\nContent-Length: {bytes.Length}\r\nConnection: close\r\n\r\n");
+            await socket.SendAsync(reply.Concat(bytes).ToArray(), SocketFlags.None, stop.Token);
+        });
+    }
+
+    private static async Task Finished(Platform.WebRequest request)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!request.IsDone && DateTime.UtcNow < deadline)
+        {
+            await Task.Delay(10, TestContext.Current.CancellationToken);
+        }
+
+        Assert.True(request.IsDone, "the request never completed");
+    }
+}

@@ -1,0 +1,209 @@
+using System.Text.Json;
+using KitchenTower.Desktop.Storage;
+using KitchenTower.Platform;
+
+namespace KitchenTower.Tests.Desktop;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly MemoryLog log = new();
+
+    private string PrefsPath => folder.File(JsonPreferenceStore.FileName);
+
+    public void Dispose() => folder.Dispose();
+
+    public static TheoryData<string, string> Texts => new()
+    {
+        { "empty", "" },
+        { "ascii", "Kitchen Tower" },
+        { "chinese", "厨房大楼 廚房大樓" },
+        { "emoji and accents", "café 🍜🔥" },
+        { "json breakers", "quote \" backslash \\ slash / brace } comma ," },
+        { "control characters", "line\nbreak\ttab\u0001" },
+        { "digits stay text", "12345" },
+        { "date text", "2026/1/1 12:00:00" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Texts))]
+    public void Texts_come_back_exactly_and_as_texts(string name, string text)
+    {
+        _ = name;
+        var store = Open();
+        store.SetString("k", text);
+        store.Save();
+
+        var again = Open();
+        Assert.Equal(text, again.GetString("k", "missing"));
+        Assert.Equal(-1, again.GetInt("k", -1));
+        Assert.Equal(JsonValueKind.String, ReadFile().GetProperty("k").ValueKind);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(-1)]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void Integers_come_back_exactly_and_as_numbers(int value)
+    {
+        var store = Open();
+        store.SetInt("n", value);
+        store.Save();
+
+        var again = Open();
+        Assert.Equal(value, again.GetInt("n", 12345));
+        Assert.Equal("none", again.GetString("n", "none"));
+        Assert.Equal(value, ReadFile().GetProperty("n").GetInt32());
+    }
+
+    [Fact]
+    public void A_key_keeps_only_its_last_kind_and_deleted_keys_are_gone_from_the_file()
+    {
+        var store = Open();
+        store.SetInt("a", 5);
+        store.SetString("a", "five");
+        store.SetString("b", "text");
+        store.SetInt("b", 7);
+        store.SetInt("gone", 1);
+        store.Save();
+        store.DeleteKey("gone");
+        store.Save();
+
+        var again = Open();
+        Assert.Equal("five", again.GetString("a"));
+        Assert.Equal(0, again.GetInt("a"));
+        Assert.Equal(7, again.GetInt("b"));
+        Assert.False(again.HasKey("gone"));
+        Assert.Equal(["a", "b"], ReadFile().EnumerateObject().Select(p => p.Name));
+    }
+
+    [Fact]
+    public void The_file_is_indented_readable_json_with_unicode_as_it_is()
+    {
+        var store = Open();
+        store.SetString("languageName", "简体中文");
+        store.SetInt("autoTips", 30);
+        store.Save();
+
+        var text = File.ReadAllText(PrefsPath);
+        Assert.Contains("\n  \"autoTips\": 30,\n", text);
+        Assert.Contains("\"languageName\": \"简体中文\"", text);
+    }
+
+    [Fact]
+    public void A_failed_write_leaves_the_old_file_whole_and_is_retried()
+    {
+        var store = Open();
+        store.SetInt("cash", 100);
+        store.SetString("name", "old");
+        store.Save();
+        var before = File.ReadAllBytes(PrefsPath);
+
+        // A folder where the temporary file must go makes the write fail before anything is renamed.
+        var temporary = PrefsPath + ".tmp";
+        Directory.CreateDirectory(temporary);
+        store.SetInt("cash", 200);
+        store.SetString("name", "new");
+        store.Save();
+        store.SetInt("cash", 300);
+        store.Save();
+
+        Assert.True(store.LastWriteFailed);
+        Assert.Equal(before, File.ReadAllBytes(PrefsPath));
+        var old = new JsonPreferenceStore(PrefsPath, new MemoryLog());
+        Assert.Equal(100, old.GetInt("cash"));
+        Assert.Equal("old", old.GetString("name"));
+        Assert.Single(log.Lines, l => l.Contains("could not write"));
+
+        Directory.Delete(temporary);
+        store.RetryFailedWrite();
+        Assert.False(store.LastWriteFailed);
+        Assert.Equal(300, Open().GetInt("cash"));
+        Assert.Equal("new", Open().GetString("name"));
+    }
+
+    [Fact]
+    public void A_stray_temporary_file_from_a_crash_is_ignored_and_cleared()
+    {
+        var store = Open();
+        store.SetInt("level", 4);
+        store.Save();
+        File.WriteAllText(PrefsPath + ".tmp", "{ \"level\": 9");
+
+        var again = Open();
+        Assert.Equal(4, again.GetInt("level"));
+        Assert.False(File.Exists(PrefsPath + ".tmp"));
+        Assert.Empty(log.Lines);
+    }
+
+    public static TheoryData<string, string> Unreadable => new()
+    {
+        { "not json", "this is not json" },
+        { "cut off", "{ \"cash\": 10, \"name\": \"ab" },
+        { "empty file", "" },
+        { "an array", "[1, 2, 3]" },
+        { "a fraction", "{ \"speed\": 1.5 }" },
+        { "too big for an integer", "{ \"cash\": 3000000000 }" },
+        { "a nested object", "{ \"cash\": { \"value\": 1 } }" },
+        { "a boolean", "{ \"muted\": true }" },
+        { "null", "{ \"name\": null }" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public void An_unreadable_file_is_kept_aside_and_the_store_starts_empty(string name, string content)
+    {
+        _ = name;
+        File.WriteAllText(PrefsPath, content);
+        var stamp = new DateTime(2026, 3, 4, 5, 6, 7);
+
+        var store = new JsonPreferenceStore(PrefsPath, log, () => stamp);
+
+        var aside = PrefsPath + ".unreadable-20260304-050607";
+        Assert.False(store.HasKey("cash"));
+        Assert.False(File.Exists(PrefsPath));
+        Assert.Equal(content, File.ReadAllText(aside));
+        var line = Assert.Single(log.Lines);
+        Assert.Contains(aside, line);
+
+        // The next save starts a new file and leaves the kept copy alone.
+        store.SetInt("cash", 1);
+        store.Save();
+        Assert.Equal(1, Open().GetInt("cash"));
+        Assert.Equal(content, File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void A_second_unreadable_file_in_the_same_second_does_not_replace_the_first_kept_copy()
+    {
+        var stamp = new DateTime(2026, 3, 4, 5, 6, 7);
+        File.WriteAllText(PrefsPath, "first");
+        _ = new JsonPreferenceStore(PrefsPath, log, () => stamp);
+        File.WriteAllText(PrefsPath, "second");
+        _ = new JsonPreferenceStore(PrefsPath, log, () => stamp);
+
+        Assert.Equal("first", File.ReadAllText(PrefsPath + ".unreadable-20260304-050607"));
+        Assert.Equal("second", File.ReadAllText(PrefsPath + ".unreadable-20260304-050607-2"));
+    }
+
+    [Fact]
+    public void Nothing_is_written_until_something_changes()
+    {
+        var store = Open();
+        store.Save();
+        Assert.False(File.Exists(PrefsPath));
+
+        store.SetInt("x", 1);
+        store.Save();
+        var written = File.GetLastWriteTimeUtc(PrefsPath);
+        File.SetLastWriteTimeUtc(PrefsPath, written.AddHours(-1));
+        store.Save();
+        Assert.Equal(written.AddHours(-1), File.GetLastWriteTimeUtc(PrefsPath));
+    }
+
+    private JsonPreferenceStore Open() => new(PrefsPath, log);
+
+    private JsonElement ReadFile() => JsonDocument.Parse(File.ReadAllText(PrefsPath)).RootElement.Clone();
+}

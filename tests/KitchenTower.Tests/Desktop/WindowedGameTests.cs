@@ -1,0 +1,290 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using KitchenTower.Core;
+using KitchenTower.Desktop.Window;
+using KitchenTower.Platform;
+using SkiaSharp;
+
+namespace KitchenTower.Tests.Desktop;
+
+/// <summary>
+/// The real built game in a real window under Xvfb: it starts, draws, quits cleanly after its frames; clicks sent to
+/// the window from outside reach their button exactly once each; minimizing pauses it and the close button quits it.
+/// </summary>
+public sealed class WindowedGameTests : IDisposable
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
+
+    private readonly TempFolder folder = new();
+
+    private string Data => folder.File("data");
+
+    private string LogFile => Path.Combine(Data, "kitchen-tower.log");
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public async Task The_game_runs_its_frames_in_a_window_draws_them_and_quits_cleanly()
+    {
+        var xvfbRun = DesktopProcess.FindProgram("xvfb-run");
+        if (xvfbRun is null && DesktopProcess.Display is null)
+        {
+            Assert.Skip("neither a display nor xvfb-run is available to open a window in");
+        }
+
+        var shot = folder.File("shots/frame.png");
+        string[] game = [DesktopProcess.GameDll, "--data-dir", Data, "--frames", "60", "--screenshot", shot];
+        var info = xvfbRun is not null
+            ? DesktopProcess.StartInfo(xvfbRun, ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", .. game])
+            : DesktopProcess.StartInfo("dotnet", game);
+
+        var (exit, _, error) = await DesktopProcess.Run(info, Limit);
+
+        Assert.True(exit == 0, $"exit code {exit}: {error}");
+        using var bitmap = SKBitmap.Decode(shot);
+        Assert.NotNull(bitmap);
+        Assert.Equal((540, 960), (bitmap.Width, bitmap.Height));
+        Assert.True(PngCheck.CountColours(bitmap) >= PngCheck.MinColours, "the frame looks blank");
+        var log = File.ReadAllText(LogFile);
+        Assert.Contains("frames: 60 at 540x960", log);
+        Assert.Contains("Kitchen Tower closed", log);
+        Assert.Equal(new WindowSize(540, 960), WindowSettings.Load(Path.Combine(Data, WindowSettings.FileName)));
+    }
+
+    [Fact]
+    public async Task Clicks_sent_to_the_window_reach_their_button_exactly_once_each_and_escape_quits()
+    {
+        var xdotool = DesktopProcess.FindProgram("xdotool");
+        if (xdotool is null || (DesktopProcess.FindProgram("Xvfb") is null && DesktopProcess.Display is null))
+        {
+            Assert.Skip("clicking the window needs xdotool and Xvfb (or a display)");
+        }
+
+        var (path, point) = ClickableButton();
+        await using var session = await GameSession.Start(Data, windowManager: null, "--log-clicks");
+        await session.WaitForLog("scene: Game");
+        var window = await session.Window(xdotool!);
+        var x = ((int)MathF.Round(point.X)).ToString(CultureInfo.InvariantCulture);
+        var y = ((int)MathF.Round(point.Y)).ToString(CultureInfo.InvariantCulture);
+
+        // Three single clicks some frames apart, then two whose presses and releases all fall into one frame.
+        for (var i = 0; i < 3; i++)
+        {
+            await session.Tool(xdotool!, "mousemove", "--window", window, x, y, "click", "1");
+            await Task.Delay(150, TestContext.Current.CancellationToken);
+        }
+
+        await session.Tool(xdotool!, "mousemove", "--window", window, x, y, "click", "--repeat", "2", "--delay", "1", "1");
+        await Task.Delay(150, TestContext.Current.CancellationToken);
+
+        // A click on the background reaches no button.
+        await session.Tool(xdotool!, "mousemove", "--window", window, "270", "700", "click", "1");
+        await Task.Delay(300, TestContext.Current.CancellationToken);
+        await session.Tool(xdotool!, "key", "Escape");
+        await session.WaitForExit();
+
+        var lines = File.ReadAllLines(LogFile);
+        var clicks = lines.Where(l => l.Contains("click: ")).Select(l => l[(l.IndexOf("click: ", StringComparison.Ordinal) + 7)..]).ToList();
+        Assert.Equal(Enumerable.Repeat(path, 5), clicks);
+        Assert.DoesNotContain(lines, l => l.Contains("frames: 100000"));
+        Assert.Contains(lines, l => l.EndsWith("Kitchen Tower closed", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task Minimizing_pauses_without_using_the_processor_restoring_resumes_and_the_close_button_quits()
+    {
+        var xdotool = DesktopProcess.FindProgram("xdotool");
+        var wmctrl = DesktopProcess.FindProgram("wmctrl");
+        var openbox = DesktopProcess.FindProgram("openbox");
+        if (xdotool is null || wmctrl is null || openbox is null || DesktopProcess.FindProgram("Xvfb") is null || !OperatingSystem.IsLinux())
+        {
+            Assert.Skip("minimizing needs Xvfb, a window manager (openbox), xdotool and wmctrl on Linux");
+        }
+
+        await using var session = await GameSession.Start(Data, openbox);
+        await session.WaitForLog("scene: Game");
+        var window = await session.Window(xdotool!);
+
+        await session.Tool(xdotool!, "windowminimize", "--sync", window);
+        await session.WaitForLog("window minimized: game paused");
+        await Task.Delay(1000, TestContext.Current.CancellationToken);
+        var before = session.ProcessorTicks();
+        await Task.Delay(2000, TestContext.Current.CancellationToken);
+        var idle = session.ProcessorTicks() - before;
+
+        await session.Tool(xdotool!, "windowactivate", "--sync", window);
+        await session.WaitForLog("window restored: game resumed");
+        await Task.Delay(300, TestContext.Current.CancellationToken);
+        before = session.ProcessorTicks();
+        await Task.Delay(2000, TestContext.Current.CancellationToken);
+        var running = session.ProcessorTicks() - before;
+
+        await session.Tool(wmctrl!, "-c", "Kitchen Tower");
+        await session.WaitForExit();
+
+        // Clock ticks are hundredths of a second: minimized, the game sleeps in SDL (a loop that kept spinning or
+        // drawing would use most of a core); the runtime's own threads may take a little.
+        Assert.True(idle <= 20, $"minimized for 2 s the game used {idle} ticks of processor time");
+        Assert.True(running > idle, $"running {running} ticks, minimized {idle}");
+        Assert.Contains("Kitchen Tower closed", File.ReadAllText(LogFile));
+    }
+
+    /// <summary>A button of the game scene that a click at its centre reaches, and that centre in a 540x960 window.</summary>
+    private static (string Path, Vector2 Window) ClickableButton()
+    {
+        var engine = new Platform.Engine();
+        GameScenes.Register(engine);
+        engine.LoadScene(GameScenes.Game);
+        var buttons = new List<Button>();
+        engine.ActiveScene.Root.GetComponentsInChildren(buttons);
+        var mapper = new PointerMapper(540, 960, 540, 960);
+        foreach (var button in buttons)
+        {
+            var owner = button.Owner;
+            var centre = Vector2.Transform(owner.LocalRect.Center, owner.WorldMatrix);
+            for (var o = engine.Input.HitTest(centre); o is not null; o = o.Parent)
+            {
+                if (o.GetComponent<Button>() is { } reached)
+                {
+                    if (reached == button)
+                    {
+                        return (owner.Path, mapper.CanvasToWindow(centre));
+                    }
+
+                    break;
+                }
+            }
+        }
+
+        throw new InvalidOperationException("the game scene has no button a click can reach");
+    }
+
+    /// <summary>
+    /// The game on an X server of its own (Xvfb on a free display, which it reports when ready), with a window
+    /// manager when one is asked for, or on the current display when there is no Xvfb.
+    /// </summary>
+    private sealed class GameSession : IAsyncDisposable
+    {
+        private readonly List<Process> helpers = [];
+        private Process? game;
+        private Task<string> gameErrors = Task.FromResult("");
+        private string display = "";
+        private string logFile = "";
+
+        public static async Task<GameSession> Start(string data, string? windowManager, params string[] options)
+        {
+            var session = new GameSession { logFile = Path.Combine(data, "kitchen-tower.log") };
+            try
+            {
+                await session.Launch(data, windowManager, options);
+            }
+            catch
+            {
+                await session.DisposeAsync();
+                throw;
+            }
+
+            return session;
+        }
+
+        public long ProcessorTicks()
+        {
+            // utime and stime, fields 14 and 15 of /proc/PID/stat (after the parenthesised command name).
+            var stat = File.ReadAllText($"/proc/{game!.Id}/stat");
+            var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            return long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture);
+        }
+
+        public async Task<string> Window(string xdotool) =>
+            (await Tool(xdotool, "search", "--sync", "--name", "^Kitchen Tower$")).Split('\n')[0].Trim();
+
+        public async Task<string> Tool(string program, params string[] args)
+        {
+            var (exit, output, error) = await DesktopProcess.Run(DesktopProcess.StartInfo(program, args, display), TimeSpan.FromSeconds(20));
+            Assert.True(exit == 0, $"{program} {string.Join(' ', args)}: exit {exit}: {error}");
+            return output;
+        }
+
+        public async Task WaitForLog(string text)
+        {
+            var clock = Stopwatch.StartNew();
+            while (!(File.Exists(logFile) && File.ReadAllText(logFile).Contains(text, StringComparison.Ordinal)))
+            {
+                if (game!.HasExited)
+                {
+                    throw new InvalidOperationException($"the game ended (exit {game.ExitCode}) before logging '{text}': {await gameErrors}");
+                }
+
+                if (clock.Elapsed > Limit)
+                {
+                    throw new TimeoutException($"waited {Limit} for '{text}' in the log");
+                }
+
+                await Task.Delay(50, TestContext.Current.CancellationToken);
+            }
+        }
+
+        public async Task WaitForExit()
+        {
+            using var timeout = new CancellationTokenSource(Limit);
+            await game!.WaitForExitAsync(timeout.Token);
+            Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}: {await gameErrors}");
+        }
+
+        public async ValueTask DisposeAsync()
+        {
+            foreach (var process in new[] { game }.Concat(Enumerable.Reverse(helpers)))
+            {
+                if (process is null)
+                {
+                    continue;
+                }
+
+                if (!process.HasExited)
+                {
+                    process.Kill(entireProcessTree: true);
+                    await process.WaitForExitAsync();
+                }
+
+                process.Dispose();
+            }
+        }
+
+        private async Task Launch(string data, string? windowManager, string[] options)
+        {
+            if (DesktopProcess.FindProgram("Xvfb") is { } xvfb)
+            {
+                var server = Start(DesktopProcess.StartInfo(xvfb, ["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"]));
+                using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(20));
+                var line = await server.StandardOutput.ReadLineAsync(timeout.Token);
+                display = string.IsNullOrWhiteSpace(line) ? throw new InvalidOperationException("Xvfb did not report its display") : ":" + line.Trim();
+            }
+            else
+            {
+                display = DesktopProcess.Display!;
+            }
+
+            if (windowManager is not null)
+            {
+                Start(DesktopProcess.StartInfo(windowManager, [], display));
+                await Task.Delay(500, TestContext.Current.CancellationToken);
+            }
+
+            game = Process.Start(DesktopProcess.StartInfo(
+                "dotnet", [DesktopProcess.GameDll, "--data-dir", data, "--frames", "100000", "--window", "540x960", .. options], display))!;
+            game.StandardInput.Close();
+            _ = game.StandardOutput.ReadToEndAsync();
+            gameErrors = game.StandardError.ReadToEndAsync();
+        }
+
+        private Process Start(ProcessStartInfo info)
+        {
+            var process = Process.Start(info)!;
+            process.StandardInput.Close();
+            _ = process.StandardError.ReadToEndAsync();
+            helpers.Add(process);
+            return process;
+        }
+    }
+}
