@@ -1,3 +1,4 @@
+using System.Globalization;
 using KitchenTower.Core;
 using KitchenTower.Desktop.Audio;
 using KitchenTower.Desktop.Rendering;
@@ -5,6 +6,9 @@ using KitchenTower.Desktop.Services;
 using KitchenTower.Desktop.Storage;
 using KitchenTower.Desktop.Window;
 using KitchenTower.Platform;
+using KitchenTower.Rewards;
+using KitchenTower.Shell;
+using SkiaSharp;
 using SDL;
 using static SDL.SDL3;
 
@@ -55,7 +59,24 @@ internal static class GameHost
     private static int RunGame(HostOptions options, string dataDir, DevLog log)
     {
         log.Log($"Kitchen Tower starting, data folder {dataDir}");
+
+        // A broken balance stops the game here, with one line naming the field, before anything is shown.
+        Configuration configuration;
+        try
+        {
+            configuration = ConfigurationLoader.Load(options.ConfigurationPath ?? ConfigurationLoader.DefaultPath);
+        }
+        catch (ConfigurationException ex)
+        {
+            throw new StartupException($"the balance configuration cannot be used: {ex.Message}");
+        }
+
         var preferences = new JsonPreferenceStore(Path.Combine(dataDir, JsonPreferenceStore.FileName), log);
+        if (options.Language is { } chosen)
+        {
+            preferences.SetInt(LanguageChoice.PreferenceKey, (int)chosen);
+            preferences.Save();
+        }
 
         SDL_SetAppMetadata(Title, "1.0", "io.kitchentower.game");
         // Touches are handled as touches; no mouse events made up from them, no touches made up from the mouse.
@@ -88,11 +109,23 @@ internal static class GameHost
             Urls = new SystemUrlOpener(log),
             Log = log,
             Pictures = pictures,
+            Host = options.Ads == AdsMode.Simulated ? new SimulatedHost() : new NoHostActivity(),
         });
-        GameScenes.Register(engine, new SceneSettings());
+        GameScenes.Register(engine, new SceneSettings
+        {
+            Configuration = configuration,
+            DefaultLanguage = (int)LanguageChoice.FromCulture(CultureInfo.CurrentUICulture),
+        });
         engine.LoadScene(GameScenes.Loading);
 
-        var loop = new GameLoop(window, engine, audio, renderer.Render, log)
+        // Traditional Chinese draws with its own face first.
+        void Paint(SKCanvas canvas, Engine e, int width, int height)
+        {
+            fonts.PreferTraditional = getLanguage.instance is { currentLanguage: (int)languageNames.tw };
+            renderer.Render(canvas, e, width, height);
+        }
+
+        var loop = new GameLoop(window, engine, audio, Paint, log)
         {
             FrameLimit = options.Frames ?? 0,
             Clicks = options.LogClicks ? new ClickLog(engine, log) : null,

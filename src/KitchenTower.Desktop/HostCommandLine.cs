@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using KitchenTower.Desktop.Window;
+using KitchenTower.Shell;
 
 namespace KitchenTower.Desktop;
 
@@ -34,6 +35,28 @@ internal static class HostCommandLine
         Description = "Window size for this run, for example 540x960",
         HelpName = "WxH",
         CustomParser = ParseWindowSize,
+    };
+
+    private static readonly Option<languageNames?> Language = new("--language")
+    {
+        Description = "Store the game's language before it starts: cn (simplified Chinese), en (English) or tw (traditional Chinese)",
+        HelpName = "cn|en|tw",
+        CustomParser = ParseLanguage,
+    };
+
+    private static readonly Option<AdsMode> Ads = new("--ads")
+    {
+        Description = "What answers advertising calls: none (videos reward at once) or simulated (a short skippable video and a banner)",
+        HelpName = "none|simulated",
+        DefaultValueFactory = _ => AdsMode.None,
+        CustomParser = ParseAds,
+    };
+
+    private static readonly Option<string?> ConfigurationOption = new("--configuration")
+    {
+        Description = "Use this balance configuration file instead of the shipped one (developer aid)",
+        HelpName = "PATH",
+        Hidden = true,
     };
 
     private static readonly Option<bool> LogClicks = new("--log-clicks")
@@ -73,6 +96,9 @@ internal static class HostCommandLine
             Frames,
             Screenshot,
             WindowOption,
+            Language,
+            Ads,
+            ConfigurationOption,
             LogClicks,
             CheckPng,
         };
@@ -87,7 +113,34 @@ internal static class HostCommandLine
         Screenshot = parsed.GetValue(Screenshot),
         Window = parsed.GetValue(WindowOption),
         LogClicks = parsed.GetValue(LogClicks),
+        Language = parsed.GetValue(Language),
+        Ads = parsed.GetValue(Ads),
+        ConfigurationPath = parsed.GetValue(ConfigurationOption),
     };
+
+    private static languageNames? ParseLanguage(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (LanguageChoice.TryParse(text, out var language))
+        {
+            return language;
+        }
+
+        result.AddError($"--language expects cn, en or tw, not '{text}'");
+        return null;
+    }
+
+    private static AdsMode ParseAds(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (Enum.TryParse<AdsMode>(text, ignoreCase: true, out var mode) && Enum.IsDefined(mode) && !int.TryParse(text, out _))
+        {
+            return mode;
+        }
+
+        result.AddError($"--ads expects none or simulated, not '{text}'");
+        return AdsMode.None;
+    }
 
     private static WindowSize? ParseWindowSize(ArgumentResult result)
     {

@@ -19,4 +19,13 @@ public sealed record HostOptions
 
     /// <summary>Developer aid: log every click a button receives.</summary>
     public bool LogClicks { get; init; }
+
+    /// <summary>The language to store as the player's choice before the game starts; null keeps the stored one.</summary>
+    public Shell.languageNames? Language { get; init; }
+
+    /// <summary>What answers calls to the advertising host.</summary>
+    public AdsMode Ads { get; init; }
+
+    /// <summary>A balance configuration to use instead of the shipped one.</summary>
+    public string? ConfigurationPath { get; init; }
 }

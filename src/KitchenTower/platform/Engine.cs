@@ -14,7 +14,7 @@ public sealed class EngineServices
 
     public IAudioOutput Audio { get; init; } = new SilentAudio();
 
-    public IHostActivity Host { get; init; } = new NoHost();
+    public IHostActivity Host { get; init; } = new NoHostActivity();
 
     public IWebClient Web { get; init; } = new OfflineWeb();
 

@@ -101,7 +101,8 @@ internal sealed class SilentAudio : IAudioOutput
     }
 }
 
-internal sealed class NoHost : IHostActivity
+/// <summary>No host activity: every call is ignored.</summary>
+public sealed class NoHostActivity : IHostActivity
 {
     public bool IsAvailable => false;
 

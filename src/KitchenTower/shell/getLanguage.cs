@@ -14,11 +14,14 @@ public sealed partial class getLanguage : Component
     /// <summary>What every lookup of a key outside the table (and of the empty key) shows.</summary>
     public const string NotAvailable = "N/A";
 
+    /// <summary>The preference key of the chosen language unless the scene sets another.</summary>
+    public const string DefaultPreferenceKey = "languageName";
+
     /// <summary>The one component of the scene, set when it is created.</summary>
     public static getLanguage? instance;
 
     /// <summary>The preference key under which the chosen language index is stored (a scene setting).</summary>
-    public string languageName = "languageName";
+    public string languageName = DefaultPreferenceKey;
 
     /// <summary>The language index used while the store holds none (a scene setting).</summary>
     public int defaultLanguage;
