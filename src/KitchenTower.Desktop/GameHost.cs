@@ -40,8 +40,8 @@ internal static class GameHost
         }
         catch (StartupException ex)
         {
-            log.Log($"start-up failed: {ex.Message}");
-            Console.Error.WriteLine($"{HostCommandLine.ProgramName}: {ex.Message}");
+            // The log writes to standard error as well, so this is the one line the player sees.
+            log.Log($"{HostCommandLine.ProgramName}: {ex.Message}");
             return 1;
         }
         catch (Exception ex)

@@ -13,10 +13,18 @@ public sealed class CommandLineTests
     [Fact]
     public void Every_option_reaches_the_game()
     {
-        var code = Run("--data-dir", "/tmp/kt", "--frames", "240", "--screenshot", "shot.png", "--window", "720x1280", "--log-clicks");
+        var code = Run(
+            "--data-dir", "/tmp/kt", "--frames", "240", "--screenshot", "shot.png", "--window", "720x1280", "--log-clicks",
+            "--language", "TW", "--ads", "simulated", "--configuration", "balance.json");
 
         Assert.Equal(7, code);
-        Assert.Equal(new HostOptions { DataDir = "/tmp/kt", Frames = 240, Screenshot = "shot.png", Window = new WindowSize(720, 1280), LogClicks = true }, ran);
+        Assert.Equal(
+            new HostOptions
+            {
+                DataDir = "/tmp/kt", Frames = 240, Screenshot = "shot.png", Window = new WindowSize(720, 1280), LogClicks = true,
+                Language = KitchenTower.Shell.languageNames.tw, Ads = AdsMode.Simulated, ConfigurationPath = "balance.json",
+            },
+            ran);
         Assert.Equal("", error.ToString());
     }
 
@@ -38,6 +46,10 @@ public sealed class CommandLineTests
     [InlineData("--window", "540x960x2")]
     [InlineData("--window", "-540x960")]
     [InlineData("--window", "99999x960")]
+    [InlineData("--language", "fr")]
+    [InlineData("--language", "1")]
+    [InlineData("--ads", "real")]
+    [InlineData("--ads", "1")]
     [InlineData("--no-such-option")]
     [InlineData("stray")]
     public void A_bad_argument_stops_with_one_clear_line_and_a_non_zero_code(params string[] args)
@@ -60,7 +72,8 @@ public sealed class CommandLineTests
         Assert.Equal(0, code);
         Assert.Null(ran);
         var help = output.ToString();
-        Assert.All(["--data-dir", "--frames", "--screenshot", "--window", "--help"], option => Assert.Contains(option, help));
+        Assert.All(["--data-dir", "--frames", "--screenshot", "--window", "--language", "--ads", "--help"], option => Assert.Contains(option, help));
+        Assert.DoesNotContain("--configuration", help);
         Assert.DoesNotContain("--log-clicks", help);
         Assert.DoesNotContain("--check-png", help);
     }
