@@ -90,7 +90,8 @@ internal static class GameHost
         var settingsPath = Path.Combine(dataDir, WindowSettings.FileName);
         var startSize = options.Window ?? WindowSettings.Load(settingsPath) ?? WindowSettings.Default;
         using var window = GameWindow.Create(Title, startSize);
-        window.KeepLastFrame = options.Screenshot is not null;
+        var script = options.ScriptPath is { } scriptPath ? GameScript.Load(scriptPath) : null;
+        window.KeepLastFrame = options.Screenshot is not null || script is { HasScreenshots: true };
         log.Log($"window {startSize} on {SDL_GetCurrentVideoDriver()} with the {window.RendererName} renderer");
 
         using var audio = SdlAudioOutput.Open(log, new ClipLibrary());
@@ -129,6 +130,7 @@ internal static class GameHost
         {
             FrameLimit = options.Frames ?? 0,
             Clicks = options.LogClicks ? new ClickLog(engine, log) : null,
+            Script = script,
         };
         loop.Run();
 

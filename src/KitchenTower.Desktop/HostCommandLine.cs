@@ -52,6 +52,12 @@ internal static class HostCommandLine
         CustomParser = ParseAds,
     };
 
+    private static readonly Option<string?> Script = new("--script")
+    {
+        Description = "Drive the game with a script of commands (wait S, click X Y, drag X1 Y1 X2 Y2, wheel X Y N, key NAME, screenshot PATH, quit)",
+        HelpName = "FILE",
+    };
+
     private static readonly Option<string?> ConfigurationOption = new("--configuration")
     {
         Description = "Use this balance configuration file instead of the shipped one (developer aid)",
@@ -98,6 +104,7 @@ internal static class HostCommandLine
             WindowOption,
             Language,
             Ads,
+            Script,
             ConfigurationOption,
             LogClicks,
             CheckPng,
@@ -115,6 +122,7 @@ internal static class HostCommandLine
         LogClicks = parsed.GetValue(LogClicks),
         Language = parsed.GetValue(Language),
         Ads = parsed.GetValue(Ads),
+        ScriptPath = parsed.GetValue(Script),
         ConfigurationPath = parsed.GetValue(ConfigurationOption),
     };
 

@@ -26,6 +26,9 @@ public sealed record HostOptions
     /// <summary>What answers calls to the advertising host.</summary>
     public AdsMode Ads { get; init; }
 
+    /// <summary>A script of commands that drives the live game.</summary>
+    public string? ScriptPath { get; init; }
+
     /// <summary>A balance configuration to use instead of the shipped one.</summary>
     public string? ConfigurationPath { get; init; }
 }

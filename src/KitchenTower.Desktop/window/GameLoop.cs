@@ -42,6 +42,9 @@ internal sealed unsafe class GameLoop
 
     public ClickLog? Clicks { get; init; }
 
+    /// <summary>A script driving the game, if one was given.</summary>
+    public GameScript? Script { get; init; }
+
     public FrameStats Stats { get; } = new();
 
     /// <summary>The window size the player last chose (not a maximized or minimized one).</summary>
@@ -92,6 +95,13 @@ internal sealed unsafe class GameLoop
     private void RunFrame()
     {
         var start = Stopwatch.GetTimestamp();
+        Script?.BeforeFrame(engine);
+        if (Script is { QuitRequested: true })
+        {
+            quitting = true;
+            return;
+        }
+
         engine.Step();
         var stepped = Stopwatch.GetTimestamp();
         Clicks?.HookNewButtons();
@@ -102,6 +112,7 @@ internal sealed unsafe class GameLoop
         }
 
         window.Present(paintFrame);
+        Script?.AfterFrame(window, log);
         var presented = Stopwatch.GetTimestamp();
         Stats.Add(stepped - start, window.LastPaintTicks, presented - stepped - window.LastPaintTicks);
     }

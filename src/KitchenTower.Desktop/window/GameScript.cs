@@ -1,0 +1,160 @@
+using System.Globalization;
+using System.Numerics;
+using KitchenTower.Platform;
+
+namespace KitchenTower.Desktop.Window;
+
+/// <summary>
+/// A script that drives the live game, one command a line, run in order:
+/// <c>wait SECONDS</c> (game time), <c>click X Y</c>, <c>press X Y</c>, <c>release X Y</c>, <c>drag X1 Y1 X2 Y2</c>,
+/// <c>wheel X Y NOTCHES</c>, <c>key NAME</c> (ESCAPE quits as the Esc key does), <c>screenshot PATH</c> (the frame as
+/// drawn, once it is drawn) and <c>quit</c>. Points are design-canvas pixels from the top-left corner
+/// (1080 × 1920), as in a screenshot of a 1080 × 1920 window. Blank lines and lines starting with '#' are skipped.
+/// </summary>
+internal sealed class GameScript
+{
+    private readonly List<Command> commands;
+    private int next;
+    private double resumeAt;
+    private string? pendingScreenshot;
+
+    private GameScript(List<Command> commands) => this.commands = commands;
+
+    public bool HasScreenshots => commands.Exists(c => c.Verb == "screenshot");
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Reads a script; a fault names the file, the line and what is wrong.</summary>
+    public static GameScript Load(string path)
+    {
+        string[] lines;
+        try
+        {
+            lines = File.ReadAllLines(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StartupException($"the script {path} cannot be read: {e.Message}");
+        }
+
+        return Parse(lines, path);
+    }
+
+    public static GameScript Parse(IReadOnlyList<string> lines, string source)
+    {
+        var commands = new List<Command>();
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i].Trim();
+            if (line.Length == 0 || line.StartsWith('#'))
+            {
+                continue;
+            }
+
+            var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            var verb = words[0].ToLowerInvariant();
+            var args = words[1..];
+            var expected = verb switch
+            {
+                "wait" => 1,
+                "click" or "press" or "release" => 2,
+                "drag" => 4,
+                "wheel" => 3,
+                "key" => 1,
+                "screenshot" => 1,
+                "quit" => 0,
+                _ => throw new StartupException($"{source} line {i + 1}: unknown command '{words[0]}'"),
+            };
+            if (args.Length != expected)
+            {
+                throw new StartupException($"{source} line {i + 1}: '{verb}' takes {expected} argument(s), not {args.Length}");
+            }
+
+            var numbers = new float[verb is "key" or "screenshot" ? 0 : args.Length];
+            for (var n = 0; n < numbers.Length; n++)
+            {
+                if (!float.TryParse(args[n], NumberStyles.Float, CultureInfo.InvariantCulture, out numbers[n]) || !float.IsFinite(numbers[n]) ||
+                    (verb == "wait" && numbers[n] < 0))
+                {
+                    throw new StartupException($"{source} line {i + 1}: '{args[n]}' is not a usable number");
+                }
+            }
+
+            commands.Add(new Command(verb, numbers, verb is "key" or "screenshot" ? args[0] : null));
+        }
+
+        return new GameScript(commands);
+    }
+
+    /// <summary>Runs every command that is due, before the engine steps the frame.</summary>
+    public void BeforeFrame(Engine engine)
+    {
+        var input = engine.Input;
+        while (next < commands.Count && pendingScreenshot is null && !QuitRequested && engine.Time.Time + 1e-9 >= resumeAt)
+        {
+            var c = commands[next++];
+            switch (c.Verb)
+            {
+                case "wait":
+                    resumeAt = engine.Time.Time + c.Numbers[0];
+                    break;
+                case "click":
+                    input.Click(ToCanvas(c.Numbers[0], c.Numbers[1]));
+                    break;
+                case "press":
+                    input.PointerDown(ToCanvas(c.Numbers[0], c.Numbers[1]), engine.Time.Time);
+                    break;
+                case "release":
+                    input.PointerUp(ToCanvas(c.Numbers[0], c.Numbers[1]), engine.Time.Time);
+                    break;
+                case "drag":
+                    Drag(input, ToCanvas(c.Numbers[0], c.Numbers[1]), ToCanvas(c.Numbers[2], c.Numbers[3]), engine.Time.Time);
+                    break;
+                case "wheel":
+                    input.Wheel(ToCanvas(c.Numbers[0], c.Numbers[1]), c.Numbers[2]);
+                    break;
+                case "key" when c.Text!.Equals("ESCAPE", StringComparison.OrdinalIgnoreCase):
+                    QuitRequested = true;
+                    break;
+                case "key":
+                    input.Key(c.Text!);
+                    break;
+                case "screenshot":
+                    pendingScreenshot = c.Text;
+                    break;
+                case "quit":
+                    QuitRequested = true;
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Writes a screenshot asked for by the frame just drawn.</summary>
+    public void AfterFrame(GameWindow window, IDevLog log)
+    {
+        if (pendingScreenshot is not { } path)
+        {
+            return;
+        }
+
+        pendingScreenshot = null;
+        log.Log(window.SaveLastFrame(path) ? $"script screenshot: {Path.GetFullPath(path)}" : $"script screenshot failed: {path}");
+    }
+
+    private static Vector2 ToCanvas(float x, float y) => new(x, Engine.DesignCanvas.Y - y);
+
+    private static void Drag(PointerInput input, Vector2 from, Vector2 to, double time)
+    {
+        // A drag is spread over a few moves so scroll views feel its speed.
+        const int Steps = 8;
+        input.PointerDown(from, time);
+        for (var i = 1; i <= Steps; i++)
+        {
+            input.PointerMove(Vector2.Lerp(from, to, i / (float)Steps), time + (i * 0.016));
+        }
+
+        input.PointerUp(to, time + (Steps * 0.016));
+    }
+
+    private sealed record Command(string Verb, float[] Numbers, string? Text);
+}
