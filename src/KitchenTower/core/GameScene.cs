@@ -1,5 +1,6 @@
 using System.Numerics;
 using KitchenTower.Platform;
+using KitchenTower.Production;
 using KitchenTower.Shell;
 
 namespace KitchenTower.Core;
@@ -31,6 +32,9 @@ public static class GameScene
         BuildTower(root);
         BuildTopBar(root, game);
         BuildShopScreen(root, game);
+
+        // The coins fly above everything that pays out.
+        MoneyEffectsBuilder.Build(root);
     }
 
     private static void BuildTower(SceneObject root)
