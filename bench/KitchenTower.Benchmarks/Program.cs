@@ -1,4 +1,34 @@
 using BenchmarkDotNet.Running;
+using KitchenTower.Benchmarks;
 
 // dotnet run -c Release --project bench/KitchenTower.Benchmarks -- --filter '*' [--job short]
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+// "frames" instead splits the frames of a staffed tower into those that change a shown text and those that do
+// not, and prints what each kind allocates.
+if (args is ["frames", ..])
+{
+    var tower = new StaffedTower();
+    long quiet = 0, quietBytes = 0, noisy = 0, noisyBytes = 0;
+    for (var i = 0; i < 3600; i++)
+    {
+        var versions = tower.TextVersions();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        tower.Frame();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        if (tower.TextVersions() == versions)
+        {
+            quiet++;
+            quietBytes += bytes;
+        }
+        else
+        {
+            noisy++;
+            noisyBytes += bytes;
+        }
+    }
+
+    Console.WriteLine($"frames without text change: {quiet}, allocated {quietBytes} B in all");
+    Console.WriteLine($"frames with a text change: {noisy}, allocated {noisyBytes} B in all ({(noisy == 0 ? 0 : noisyBytes / noisy)} B each on average)");
+    return;
+}
+
+BenchmarkSwitcher.FromAssembly(typeof(FrameBenchmark).Assembly).Run(args);

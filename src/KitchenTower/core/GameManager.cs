@@ -1,10 +1,14 @@
 using System.Globalization;
+using KitchenTower.Boosts;
+using KitchenTower.Managers;
 using KitchenTower.Platform;
+using KitchenTower.Production;
 
 namespace KitchenTower.Core;
 
 /// <summary>
-/// Owns the start-up order of the game scene, the wallet with its labels and change events, and the tutorial flags.
+/// Owns the start-up order of the game scene, the wallet with its labels and change events, the tutorial flags,
+/// the creation of kitchen floors and the idle cash.
 /// </summary>
 public sealed class GameManager : Singleton<GameManager>
 {
@@ -14,6 +18,19 @@ public sealed class GameManager : Singleton<GameManager>
     public Label? mainScreenDiamond;
     public Label? shopScreenDiamond;
     public Configuration? configuration;
+
+    /// <summary>The recipe of one kitchen floor; its root carries a <see cref="KitchenController"/>.</summary>
+    public Template? kitchenPrefab;
+
+    /// <summary>The layout container of the floors; position 0 is the roof, floors go in at position 1.</summary>
+    public SceneObject? kitchenContent;
+
+    public BoostManager? boostManager;
+    public ElevatorController? elevator;
+    public RestaurantController? restaurant;
+
+    /// <summary>The live floors, index = floor index; the elevator holds this very list.</summary>
+    public List<KitchenController> kitchenController = [];
 
     /// <summary>The loaded save; read by many parts for the wallet.</summary>
     public Database database = new();
@@ -48,6 +65,55 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>Marks a tutorial step done; callers test <see cref="IsDoneTutorial"/> first.</summary>
     public static void TutorialDone(int index) => Singleton<DataManager>.Instance.database.tutorialCompleted.Add(index);
 
+    /// <summary>Creates the next kitchen floor; the barrier charges for it before calling.</summary>
+    public void UnlockKitchen()
+    {
+        var data = new KitchenData { level = 1, floor = kitchenController.Count, cash = 0 };
+        var floor = CreateFloor(data, data.floor);
+        database.Current.kitchen.Add(data);
+        kitchenController.Add(floor);
+
+        // The barrier is refreshed here once it exists.
+        if (kitchenController.Count == 1 && elevator?.managerController?.hasManager == true)
+        {
+            elevator.StartTransport();
+        }
+    }
+
+    /// <summary>The cash per second of the slowest managed stage; 0 unless the elevator and the restaurant both have a manager.</summary>
+    public void IdleCashCompute()
+    {
+        double idleCash = 0;
+        if (elevator?.managerController?.hasManager == true && restaurant?.managerController?.hasManager == true)
+        {
+            double sum = 0;
+            foreach (var floor in kitchenController)
+            {
+                if (floor.managerController?.hasManager == true)
+                {
+                    sum += floor.kitchenProperties.totalExtraction;
+                }
+            }
+
+            var v = sum;
+            if (elevator.elevatorProperties.transportation < v)
+            {
+                v = elevator.elevatorProperties.transportation;
+            }
+
+            if (restaurant.restaurantProperties.transportation < v)
+            {
+                v = restaurant.restaurantProperties.transportation;
+            }
+
+            idleCash = Math.Round(v / 100 * Config.general.idleCashRate, MidpointRounding.ToEven);
+        }
+
+        PublishIdleCash(idleCash);
+
+        // The shop refreshes its free-cash label here once it exists.
+    }
+
     /// <summary>Shows a new idle cash figure and tells its listeners.</summary>
     internal void PublishIdleCash(double idleCash)
     {
@@ -69,8 +135,88 @@ public sealed class GameManager : Singleton<GameManager>
         SetText(shopScreenCash, cash);
         SetText(idleCashText, GameUtilities.Currencies.Convert(database.Current.idleCash) + "/s");
 
+        BuildFloors();
+        var current = database.Current;
+        if (elevator is not null)
+        {
+            elevator.elevatorData = current.elevator;
+            elevator.kitchenController = kitchenController;
+            elevator.Initialize();
+        }
+
+        if (restaurant is not null)
+        {
+            restaurant.restaurantData = current.restaurant;
+            restaurant.Initialize();
+        }
+
+        InitManager();
+
+        // Start-up step: the barrier, then the boost timers, are initialised here once they exist.
+
         // Every listener shows its affordability state once.
         onCashChange?.Invoke(database.cash);
+
+        // Start-up steps: the quick-upgrade bar is refreshed, then the banner is asked for, here once they exist.
+    }
+
+    private Configuration Config => configuration ?? throw new InvalidOperationException("GameManager needs its configuration set in the scene.");
+
+    private void BuildFloors()
+    {
+        kitchenController = [];
+        var kitchens = database.Current.kitchen;
+        for (var i = 0; i < kitchens.Count; i++)
+        {
+            kitchenController.Add(CreateFloor(kitchens[i], i));
+        }
+    }
+
+    /// <summary>A floor from the template, placed just below the roof, initialised and given its background.</summary>
+    private KitchenController CreateFloor(KitchenData data, int background)
+    {
+        var template = kitchenPrefab ?? throw new InvalidOperationException("GameManager needs its kitchen template set in the scene.");
+        var content = kitchenContent ?? throw new InvalidOperationException("GameManager needs its kitchen container set in the scene.");
+        var obj = template.Instantiate(content);
+        obj.SiblingIndex = 1;
+        var floor = obj.RequireComponent<KitchenController>();
+        floor.kitchenData = data;
+        floor.Initialize();
+        floor.changeKitchenBg(background);
+
+        // Placed now rather than at the end of the frame, so the cabin finds the new floor where it stands.
+        content.GetComponent<VerticalLayout>()?.Arrange();
+        return floor;
+    }
+
+    /// <summary>Fills every manager slot from the saved assigned profiles.</summary>
+    private void InitManager()
+    {
+        foreach (var profile in database.Current.profile)
+        {
+            if (!profile.assign)
+            {
+                continue;
+            }
+
+            ManagerController? slot = profile.location switch
+            {
+                Location.Restaurant => restaurant?.managerController,
+                Location.Elevator => elevator?.managerController,
+
+                // A profile naming a floor that does not exist is left out rather than stopping the start.
+                Location.Kitchen when profile.kitchenFloor >= 0 && profile.kitchenFloor < kitchenController.Count
+                    => kitchenController[profile.kitchenFloor].managerController,
+                _ => null,
+            };
+            if (slot is null)
+            {
+                continue;
+            }
+
+            slot.managerProfile = profile;
+            slot.ManagerAssign();
+        }
     }
 
     private static void SetText(Label? label, string text)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using KitchenTower.Boosts;
 using KitchenTower.Platform;
 using KitchenTower.Production;
 using KitchenTower.Shell;
@@ -25,11 +26,15 @@ public static class GameScene
         var language = systems.CreateChild("getLanguage").AddComponent<getLanguage>();
         language.defaultLanguage = settings.DefaultLanguage;
         systems.CreateChild("GameProcess").AddComponent<GameProcess>().configuration = configuration;
+        var boosts = systems.CreateChild("BoostManager").AddComponent<BoostManager>();
+        boosts.configuration = configuration;
         var game = systems.CreateChild("GameManager").AddComponent<GameManager>();
         game.configuration = configuration;
+        game.boostManager = boosts;
 
         Ui.Image(root, "Background", "tower_bg", Ui.Center, Vector2.Zero, Engine.DesignCanvas);
-        BuildTower(root);
+        var tower = BuildTower(root);
+        BuildProductionChain(tower, game, boosts, configuration);
         BuildTopBar(root, game);
         BuildShopScreen(root, game);
 
@@ -37,15 +42,43 @@ public static class GameScene
         MoneyEffectsBuilder.Build(root);
     }
 
-    private static void BuildTower(SceneObject root)
+    /// <summary>The scrolling tower; returns its content, which stacks the roof, the floors and the lobby from the top down.</summary>
+    private static SceneObject BuildTower(SceneObject root)
     {
         // Everything between the top bar and the bottom edge scrolls.
         var towerView = Ui.Rect(root, "Tower", Ui.Bottom, Vector2.Zero, new Vector2(1080, 1920 - TopBarHeight));
         towerView.AddComponent<Mask>();
         var scroll = towerView.AddComponent<ScrollView>();
         var content = Ui.Rect(towerView, "Content", Ui.Top, Vector2.Zero, new Vector2(1080, 1920 - TopBarHeight));
-        content.AddComponent<VerticalLayout>().FitHeight = false;
+        var layout = content.AddComponent<VerticalLayout>();
+        layout.FitHeight = true;
         scroll.Content = content;
+        var tower = content.AddComponent<TowerLayout>();
+        tower.scroll = scroll;
+        tower.layout = layout;
+        return content;
+    }
+
+    /// <summary>
+    /// The chain in the tower: the roof at position 0 (where the barrier will stand), the floors the game manager
+    /// creates from the kitchen template just below it, and the lobby with the elevator and the restaurant at the bottom.
+    /// </summary>
+    private static void BuildProductionChain(SceneObject tower, GameManager game, BoostManager boosts, Configuration configuration)
+    {
+        Ui.Image(tower, "Roof", "roof", Ui.Top, Vector2.Zero, new Vector2(1080, 220)).RaycastTarget = false;
+        game.kitchenPrefab = KitchenTemplate.Create(configuration);
+        game.kitchenContent = tower;
+
+        var lobby = RestaurantBuilder.CreateLobby(tower);
+        var restaurant = RestaurantBuilder.Build(lobby, boosts);
+        var elevator = ElevatorBuilder.Build(lobby);
+        restaurant.elevatorController = elevator;
+        restaurant.gameManager = game;
+
+        // One step-4 pointer: the elevator shows it when the stock first fills, the restaurant hides it on the first tap.
+        elevator.tutorial_4 = restaurant.tutorial_4;
+        game.elevator = elevator;
+        game.restaurant = restaurant;
     }
 
     private static void BuildTopBar(SceneObject root, GameManager game)

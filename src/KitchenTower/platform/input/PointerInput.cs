@@ -17,9 +17,10 @@ public readonly record struct PointerEvent(PointerEventKind Kind, Vector2 Positi
 /// <summary>
 /// Input, queued by the host in the order it happened and handled at the start of the next frame, every event in turn,
 /// so a press and a release that fall inside one frame still make exactly one click. A click is a press and a release
-/// on the same top-most enabled button with no drag in between; hits go to the top-most graphic that catches the
-/// pointer (children above their parents, later siblings above earlier ones, the kept-across-scenes layer above the
-/// scene), and the click goes to the first button on that object or its parents. Moving more than
+/// on the same top-most enabled button with no drag in between; hits go to the top-most object that catches the
+/// pointer (a raycast-target graphic, a button or a scroll view; children above their parents, later siblings above
+/// earlier ones, the kept-across-scenes layer above the scene; nothing outside a mask), and the click goes to the
+/// first button on that object or its parents. Moving more than
 /// <see cref="DragThreshold"/> while pressed turns the press into a drag of the nearest scroll view.
 /// </summary>
 public sealed class PointerInput

@@ -1,0 +1,17 @@
+using BenchmarkDotNet.Attributes;
+
+namespace KitchenTower.Benchmarks;
+
+/// <summary>One frame of a twenty-floor tower in which every cook, the cabin and every waiter loops.</summary>
+[MemoryDiagnoser]
+public class FrameBenchmark
+{
+    private StaffedTower tower = null!;
+
+    [GlobalSetup]
+    public void Setup() => tower = new StaffedTower();
+
+    /// <summary>Any frame: deposits, trips and takes that change a label fall into some of them.</summary>
+    [Benchmark]
+    public void OneFrame() => tower.Frame();
+}

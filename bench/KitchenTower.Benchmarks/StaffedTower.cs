@@ -1,0 +1,59 @@
+using KitchenTower.Core;
+using KitchenTower.Platform;
+
+namespace KitchenTower.Benchmarks;
+
+/// <summary>The real game scene with twenty floors and a manager at every location, run until everything loops.</summary>
+internal sealed class StaffedTower
+{
+    public StaffedTower(double warmUpSeconds = 90)
+    {
+        Engine = new Engine(new EngineServices { Clock = new ManualClock(), ThrowOnError = true });
+        var configuration = ConfigurationLoader.Load(ConfigurationLoader.DefaultPath);
+        GameScenes.Register(Engine, new SceneSettings { Configuration = configuration, LoadingTime = 0, AutoSaveSeconds = 0 });
+        Engine.LoadScene(GameScenes.Game);
+        Frame();
+        var game = Engine.ActiveScene.FindComponent<GameManager>()!;
+        for (var i = 0; i < configuration.kitchen.maxFloor; i++)
+        {
+            game.UnlockKitchen();
+        }
+
+        foreach (var floor in game.kitchenController)
+        {
+            Hire(floor.managerController!);
+        }
+
+        Hire(game.elevator!.managerController!);
+        Hire(game.restaurant!.managerController!);
+        for (var i = 0; i < warmUpSeconds * 60; i++)
+        {
+            Frame();
+        }
+
+        Labels = Engine.ActiveScene.Components.OfType<Label>().ToArray();
+    }
+
+    public Engine Engine { get; }
+
+    public Label[] Labels { get; }
+
+    public void Frame() => Engine.StepFrames(1, 1 / 60.0);
+
+    public long TextVersions()
+    {
+        long sum = 0;
+        foreach (var label in Labels)
+        {
+            sum += label.Version;
+        }
+
+        return sum;
+    }
+
+    private static void Hire(KitchenTower.Managers.ManagerController slot)
+    {
+        slot.managerProfile = new ManagerProfile { assign = true };
+        slot.ManagerAssign();
+    }
+}

@@ -1,0 +1,275 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using KitchenTower.Boosts;
+using KitchenTower.Core;
+using KitchenTower.Managers;
+using KitchenTower.Platform;
+using KitchenTower.Shell;
+
+namespace KitchenTower.Production;
+
+/// <summary>
+/// One kitchen floor: its cooks, its counter (<see cref="KitchenData.cash"/>), its labels and upgrade indicators,
+/// the tip that charges every 30 seconds, and tutorial steps 2 and 5.
+/// </summary>
+public sealed class KitchenController : Component
+{
+    /// <summary>Steps of the tip timer, each a wait of <see cref="TipStepSeconds"/>.</summary>
+    public const int TipSteps = 3000;
+
+    public const float TipStepSeconds = 0.01f;
+
+    /// <summary>The preference counter of collected tips, read by the achievements.</summary>
+    public const string TipCounterKey = "kitchenGetCoin";
+
+    public KitchenData kitchenData = new();
+    public KitchenProperties kitchenProperties;
+    public float distance;
+    public List<TransporterController> transporterController = [];
+    public bool isGetCoin;
+    public int kitchenIndex;
+
+    public Label? cashText;
+    public Label? levelText;
+    public Label? floorText;
+    public SceneObject[] levelUp = [];
+    public Image? getCoin;
+    public SceneObject? notift;
+    public Image? kitchenBg;
+    public string[] kitchenBgs = [];
+    public SceneObject? tutorial_2;
+    public SceneObject? tutorial_5;
+
+    /// <summary>Parent of the cooks and of the two points; a stage in tower units.</summary>
+    public SceneObject? kitchenGroup;
+    public SceneObject? exploitedPoint;
+    public SceneObject? gatheringPoint;
+
+    /// <summary>Where the elevator cabin stops at this floor.</summary>
+    public SceneObject? cabinStop;
+
+    public Template? cookTemplate;
+    public BoostController? boostController;
+    public ManagerController? managerController;
+
+    private readonly WaitForSeconds tipWait = new(TipStepSeconds);
+    private GameProcess? process;
+
+    private GameProcess Economy => process ??= Singleton<GameProcess>.Instance;
+
+    private static GameManager Game => Singleton<GameManager>.Instance;
+
+    public void Initialize()
+    {
+        managerController!.managerAssign = StartWorking;
+        Game.onCashChange += OnCashChange;
+        transporterController = [];
+        distance = MeasureDistance();
+        kitchenProperties = Economy.GetKitchenProperties(distance, kitchenData.floor, kitchenData.level, 1f);
+
+        SetText(floorText, (kitchenData.floor + 1).ToString(CultureInfo.InvariantCulture));
+        SetText(cashText, GameUtilities.Currencies.Convert(kitchenData.cash));
+        RefreshLevelText();
+        ProductionTexts.Language.changeContent += OnLanguageChanged;
+
+        boostController!.Refresh();
+        SetTransporter(kitchenProperties.transporter);
+
+        tutorial_2?.SetActive(!GameManager.IsDoneTutorial(2));
+        tutorial_5?.SetActive(!GameManager.IsDoneTutorial(5) && GameManager.IsDoneTutorial(4));
+    }
+
+    /// <summary>Adds to the counter (negative to take from it).</summary>
+    public void SetCash(double cash)
+    {
+        kitchenData.cash += cash;
+        SetText(cashText, GameUtilities.Currencies.Convert(kitchenData.cash));
+        if (!GameManager.IsDoneTutorial(3))
+        {
+            Game.elevator?.Tutorial_3();
+        }
+    }
+
+    /// <summary>Starts a work cycle for every idle cook.</summary>
+    public void StartWorking()
+    {
+        foreach (var cook in transporterController)
+        {
+            if (cook.isIdle)
+            {
+                cook.StartWorking();
+            }
+        }
+
+        if (!GameManager.IsDoneTutorial(2))
+        {
+            GameManager.TutorialDone(2);
+            tutorial_2?.SetActive(false);
+        }
+    }
+
+    /// <summary>After the upgrade popup raised the level.</summary>
+    public void Upgrade()
+    {
+        kitchenProperties = Economy.GetKitchenProperties(distance, kitchenData.floor, kitchenData.level, 1f);
+        if (transporterController.Count < kitchenProperties.transporter)
+        {
+            SetTransporter(kitchenProperties.transporter);
+        }
+
+        RefreshLevelText();
+    }
+
+    public void OnCashChange(double cash)
+    {
+        var levels = Economy.GetMaxUpgradeLevel(cash, boostController!.upgradeCostReduced, kitchenData.level, Location.Kitchen, kitchenData.floor);
+        ShowUpgradeIndicators(levelUp, levels);
+    }
+
+    /// <summary>The production gain of one more level, for the quick-upgrade suggestions.</summary>
+    public string getNextTotalText()
+    {
+        var next = Economy.GetKitchenProperties(MeasureDistance(), kitchenData.floor, kitchenData.level + 1, 1f);
+        var gain = "+" + GameUtilities.Currencies.Convert(next.totalExtraction - kitchenProperties.totalExtraction) + "/s";
+        return ProductionTexts.Language.getContent("alltotal").Replace("{0}", gain, StringComparison.Ordinal);
+    }
+
+    /// <summary>Collects the tip if one is ready.</summary>
+    public void getCoin025()
+    {
+        if (!isGetCoin)
+        {
+            return;
+        }
+
+        // Cleared now, not when the new timer first runs: a second tap in the same frame must not pay twice.
+        isGetCoin = false;
+
+        // The coins of the money effects will carry this to the wallet as they arrive; until then it is credited at once.
+        Game.SetCash(kitchenProperties.totalExtraction * 0.25);
+        StartCoroutine(cooldown30());
+        notift?.SetActive(false);
+        var prefs = Engine.Preferences;
+        prefs.SetInt(TipCounterKey, prefs.GetInt(TipCounterKey, 0) + 1);
+    }
+
+    /// <summary>Opens the manager slot of this floor; closes tutorial step 5.</summary>
+    public void ShowManagerProfile()
+    {
+        if (!GameManager.IsDoneTutorial(5) && GameManager.IsDoneTutorial(4))
+        {
+            GameManager.TutorialDone(5);
+            tutorial_5?.SetActive(false);
+        }
+
+        // The manager popup opens here once the hiring screens exist.
+    }
+
+    /// <summary>Opens the kitchen upgrade popup for this floor, once the upgrade screens exist.</summary>
+    public void ShowKitchenProperties()
+    {
+    }
+
+    public void Tutorial_5() => tutorial_5?.SetActive(true);
+
+    public void changeKitchenBg(int index)
+    {
+        kitchenIndex = index;
+        if (kitchenBg is not null)
+        {
+            kitchenBg.Picture = kitchenBgs[index];
+        }
+    }
+
+    /// <summary>Shows the three "can upgrade" indicators for 1, 10 and 50 affordable levels.</summary>
+    internal static void ShowUpgradeIndicators(SceneObject[] indicators, int levels)
+    {
+        if (indicators.Length < 3)
+        {
+            return;
+        }
+
+        indicators[0].SetActive(levels > 0);
+        indicators[1].SetActive(levels > 9);
+        indicators[2].SetActive(levels >= 50);
+    }
+
+    protected override void Start() => StartCoroutine(cooldown30());
+
+    protected override void OnDestroy()
+    {
+        if (Engine.ActiveScene.FindComponent<GameManager>() is { } game)
+        {
+            game.onCashChange -= OnCashChange;
+        }
+
+        if (getLanguage.instance is { } language)
+        {
+            language.changeContent -= OnLanguageChanged;
+        }
+    }
+
+    private void SetTransporter(int count)
+    {
+        for (var i = transporterController.Count; i < count; i++)
+        {
+            var cook = cookTemplate!.Instantiate(kitchenGroup!);
+            cook.LocalScale = Vector3.One;
+            cook.LocalPosition = gatheringPoint!.LocalPosition + new Vector3(0.2f * i, 0, 0);
+            var controller = cook.RequireComponent<TransporterController>();
+            transporterController.Add(controller);
+            controller.Initialize(this);
+        }
+
+        if (managerController!.hasManager)
+        {
+            StartWorking();
+        }
+    }
+
+    private IEnumerator cooldown30()
+    {
+        isGetCoin = false;
+        var a = 0;
+        while (true)
+        {
+            yield return tipWait;
+            if (getCoin is not null)
+            {
+                getCoin.FillAmount = a / (float)TipSteps;
+            }
+
+            a++;
+            if (a >= TipSteps)
+            {
+                break;
+            }
+        }
+
+        isGetCoin = true;
+        notift?.SetActive(true);
+        if (BoostManager.instance is { autoTips: > 0 })
+        {
+            getCoin025();
+        }
+    }
+
+    // Both points share the cooks' parent, a stage in tower units, so their local distance is in the units of the speeds.
+    private float MeasureDistance() => Vector3.Distance(gatheringPoint!.LocalPosition, exploitedPoint!.LocalPosition);
+
+    private void RefreshLevelText()
+    {
+        SetText(levelText, ProductionTexts.Level(kitchenData.level));
+    }
+
+    private void OnLanguageChanged() => RefreshLevelText();
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label is not null)
+        {
+            label.Text = text;
+        }
+    }
+}

@@ -1,0 +1,166 @@
+using System.Numerics;
+using KitchenTower.Core;
+using KitchenTower.Managers;
+using KitchenTower.Platform;
+
+namespace KitchenTower.Production;
+
+/// <summary>
+/// The recipe of one kitchen floor: a 1080 × 300 px row whose left 200 px are its piece of the elevator shaft.
+/// Labels and buttons are in design pixels; the cooks walk on a stage in tower units.
+/// </summary>
+public static class KitchenTemplate
+{
+    public const string Name = "Kitchen";
+
+    public static readonly Vector2 Size = new(1080, Constant.kitchenDistance * TowerUnits.Scale);
+
+    /// <summary>Width of the shaft column at the left of every row.</summary>
+    public const float ShaftWidth = 200;
+
+    /// <summary>Height above a row's bottom at which the cabin stops and the workers stand.</summary>
+    public const float FloorLine = 20;
+
+    /// <summary>One background per possible floor, each a kitchen of its own dish, from the ground up.</summary>
+    public static readonly IReadOnlyList<string> Backgrounds =
+    [
+        "kitchen_bg_noodles", "kitchen_bg_dumplings", "kitchen_bg_pizza", "kitchen_bg_burger", "kitchen_bg_sushi",
+        "kitchen_bg_curry", "kitchen_bg_tacos", "kitchen_bg_pasta", "kitchen_bg_bbq", "kitchen_bg_hotpot",
+        "kitchen_bg_ramen", "kitchen_bg_dimsum", "kitchen_bg_steak", "kitchen_bg_seafood", "kitchen_bg_salad",
+        "kitchen_bg_bakery", "kitchen_bg_pastry", "kitchen_bg_icecream", "kitchen_bg_tea", "kitchen_bg_banquet",
+    ];
+
+    // Where the two points stand on the stage, in tower units from the stage's origin.
+    private static readonly Vector3 CounterPoint = new(1.0f, 0, 0);
+    private static readonly Vector3 StationPoint = new(4.5f, 0, 0);
+
+    private static readonly Color Ink = Color.FromRgb(70, 36, 12);
+
+    public static Template Create(Configuration configuration)
+    {
+        if (configuration.kitchen.maxFloor > Backgrounds.Count)
+        {
+            throw new ArgumentException($"The kitchen floor has {Backgrounds.Count} backgrounds, but kitchen.maxFloor allows {configuration.kitchen.maxFloor} floors.", nameof(configuration));
+        }
+
+        var cook = CreateCook();
+        var backgrounds = Backgrounds.ToArray();
+        return new Template(Name, root => Build(root, cook, backgrounds));
+    }
+
+    private static void Build(SceneObject root, Template cook, string[] backgrounds)
+    {
+        root.SetRect(Ui.Top, Vector2.Zero, Size, Ui.Top);
+        var kitchen = root.AddComponent<KitchenController>();
+        kitchen.boostController = root.AddComponent<BoostController>();
+        kitchen.kitchenBgs = backgrounds;
+        kitchen.cookTemplate = cook;
+
+        kitchen.kitchenBg = Ui.Image(root, "Background", backgrounds[0], Ui.BottomLeft, new Vector2(ShaftWidth, 0), new Vector2(Size.X - ShaftWidth, Size.Y));
+        kitchen.kitchenBg.RaycastTarget = false;
+        Ui.Image(root, "Shaft", "elevator_shaft", Ui.BottomLeft, Vector2.Zero, new Vector2(ShaftWidth, Size.Y)).RaycastTarget = false;
+        kitchen.cabinStop = Ui.Rect(root, "CabinStop", Ui.BottomLeft, new Vector2(ShaftWidth / 2, FloorLine), Vector2.Zero);
+
+        // The tap area comes first so every button drawn over it takes its own clicks.
+        var tap = Ui.Image(root, "Tap", "", Ui.BottomLeft, new Vector2(ShaftWidth, 0), new Vector2(Size.X - ShaftWidth, Size.Y), Color.Clear);
+        tap.Owner.AddComponent<Button>().onClick.AddListener(kitchen.StartWorking);
+
+        var counter = Ui.Image(root, "Counter", "counter", Ui.BottomLeft, new Vector2(ShaftWidth + 10, FloorLine - 4), new Vector2(160, 110)).Owner;
+        var cashPlate = Ui.Image(counter, "Cash", "cash_plate", Ui.Top, new Vector2(0, 62), new Vector2(190, 54)).Owner;
+        kitchen.cashText = Ui.Label(cashPlate, "Text", "0", Ui.Center, Vector2.Zero, new Vector2(176, 50), 38);
+        kitchen.cashText.BestFit = true;
+        kitchen.cashText.OutlineColor = Ink;
+
+        // The stage: cooks and the two points share it, in tower units.
+        var stage = root.CreateChild("Stage");
+        stage.SetRect(Ui.BottomLeft, new Vector2(ShaftWidth, FloorLine), Vector2.Zero, Ui.Center);
+        stage.LocalScale = new Vector3(TowerUnits.Scale, TowerUnits.Scale, 1);
+        kitchen.kitchenGroup = stage;
+        var stove = Ui.Image(stage, "Stove", "stove", Ui.Center, Vector2.Zero, new Vector2(1.1f, 0.95f));
+        stove.Owner.Pivot = new Vector2(0.5f, 0);
+        stove.Owner.LocalPosition = StationPoint + new Vector3(0.25f, 0, 0);
+        stove.RaycastTarget = false;
+        kitchen.exploitedPoint = stage.CreateChild("Station");
+        kitchen.exploitedPoint.LocalPosition = StationPoint;
+        kitchen.gatheringPoint = stage.CreateChild("CounterPoint");
+        kitchen.gatheringPoint.LocalPosition = CounterPoint;
+
+        var floorPlate = Ui.Image(root, "Floor", "floor_plate", Ui.TopLeft, new Vector2(20, -16), new Vector2(160, 64)).Owner;
+        kitchen.floorText = Ui.Label(floorPlate, "Text", "", Ui.Center, Vector2.Zero, new Vector2(150, 60), 44);
+        kitchen.floorText.OutlineColor = Ink;
+
+        var upgrade = Ui.Button(root, "Upgrade", "upgrade_button", Ui.TopRight, new Vector2(-24, -24), new Vector2(210, 104));
+        upgrade.onClick.AddListener(kitchen.ShowKitchenProperties);
+        kitchen.levelText = upgrade.Owner.FindChild("Text")!.GetComponent<Label>();
+        kitchen.levelUp = LevelUpIndicators(upgrade.Owner);
+
+        var tip = Ui.Button(root, "Tip", "tip_coin", Ui.Top, new Vector2(150, -24), new Vector2(96, 96));
+        tip.onClick.AddListener(kitchen.getCoin025);
+        kitchen.getCoin = Ui.Image(tip.Owner, "Fill", "tip_ring", Ui.Center, Vector2.Zero, new Vector2(110, 110));
+        kitchen.getCoin.FillMethod = FillMethod.Radial;
+        kitchen.getCoin.FillAmount = 0;
+        kitchen.getCoin.RaycastTarget = false;
+        kitchen.notift = Ui.Image(tip.Owner, "Ready", "tip_ready", Ui.TopRight, new Vector2(6, 6), new Vector2(40, 40)).Owner;
+        kitchen.notift.GetComponent<Image>()!.RaycastTarget = false;
+        kitchen.notift.SetActive(false);
+
+        kitchen.managerController = ManagerSlot(root, Ui.TopLeft, new Vector2(ShaftWidth + 20, -16), kitchen.boostController, kitchen.ShowManagerProfile);
+
+        kitchen.tutorial_2 = Pointer(root, "Tutorial2", Ui.BottomLeft, new Vector2(ShaftWidth + (StationPoint.X * TowerUnits.Scale), 200));
+        kitchen.tutorial_5 = Pointer(root, "Tutorial5", Ui.TopLeft, new Vector2(ShaftWidth + 80, -150));
+    }
+
+    /// <summary>The cook: a figure on the stage, in tower units, standing on its feet.</summary>
+    private static Template CreateCook() => new("Cook", root =>
+    {
+        root.SetRect(Ui.Center, Vector2.Zero, new Vector2(0.8f, 1.05f), new Vector2(0.5f, 0));
+        var figure = root.AddComponent<SkeletonAnimation>();
+        figure.Skeleton = "cook";
+        figure.PlayLoop(TransporterController.Idle01);
+        var cook = root.AddComponent<TransporterController>();
+        cook.figure = figure;
+        cook.movement = 1f;
+    });
+
+    /// <summary>The three "can upgrade" arrows over an upgrade button, lowest first; hidden until cash allows.</summary>
+    internal static SceneObject[] LevelUpIndicators(SceneObject button)
+    {
+        var group = Ui.Rect(button, "LevelUp", Ui.Top, new Vector2(0, 30), new Vector2(120, 40));
+        var arrows = new SceneObject[3];
+        for (var i = 0; i < arrows.Length; i++)
+        {
+            var arrow = Ui.Image(group, $"LevelUp{i + 1}", "level_up", Ui.Left, new Vector2(i * 40, 0), new Vector2(38, 38));
+            arrow.RaycastTarget = false;
+            arrows[i] = arrow.Owner;
+            arrows[i].SetActive(false);
+        }
+
+        return arrows;
+    }
+
+    /// <summary>A location's manager slot: a button with the empty marker and the (hidden) manager figure.</summary>
+    internal static ManagerController ManagerSlot(SceneObject parent, Vector2 anchor, Vector2 position, BoostController boost, Action open)
+    {
+        var button = Ui.Button(parent, "Manager", "manager_slot", anchor, position, new Vector2(112, 112));
+        button.onClick.AddListener(open);
+        var slot = button.Owner.AddComponent<ManagerController>();
+        slot.boostController = boost;
+        slot.emptyManager = Ui.Image(button.Owner, "Empty", "manager_empty", Ui.Center, Vector2.Zero, new Vector2(92, 92)).Owner;
+        slot.emptyManager.GetComponent<Image>()!.RaycastTarget = false;
+        var figure = Ui.Rect(button.Owner, "Figure", Ui.Center, Vector2.Zero, new Vector2(100, 110));
+        figure.AddComponent<SkeletonAnimation>().Skeleton = "manager";
+        figure.SetActive(false);
+        slot.targetManager = figure;
+        return slot;
+    }
+
+    /// <summary>A bobbing tutorial pointer, hidden until its step asks for it.</summary>
+    internal static SceneObject Pointer(SceneObject parent, string name, Vector2 anchor, Vector2 position)
+    {
+        var pointer = Ui.Image(parent, name, "pointer", anchor, position, new Vector2(96, 110));
+        pointer.RaycastTarget = false;
+        pointer.Owner.AddComponent<PointerBob>();
+        pointer.Owner.SetActive(false);
+        return pointer.Owner;
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using KitchenTower.Boosts;
+using KitchenTower.Managers;
+using KitchenTower.Platform;
+
+namespace KitchenTower.Production;
+
+/// <summary>
+/// Builds the restaurant in the lobby row at the bottom of the tower: the dining room, the waiters' stage from the
+/// elevator's stock to the counter, the amount labels, the upgrade button, the manager slot and the step-4 pointer.
+/// </summary>
+public static class RestaurantBuilder
+{
+    public const float LobbyHeight = 600;
+
+    public static readonly Vector2 LobbySize = new(1080, LobbyHeight);
+
+    // Points on the waiters' stage, in tower units from its origin at the lobby's bottom-left corner.
+    private static readonly Vector3 PickUpPoint = new(1.8f, 0, 0);
+    private static readonly Vector3 CounterPoint = new(6.1f, 0, 0);
+
+    private const float StageLine = 40;
+
+    private static readonly Color Ink = Color.FromRgb(70, 36, 12);
+
+    /// <summary>The lobby row: the last child of the tower, below the lowest floor.</summary>
+    public static SceneObject CreateLobby(SceneObject tower) => Ui.Rect(tower, "Lobby", Ui.Top, Vector2.Zero, LobbySize);
+
+    public static RestaurantController Build(SceneObject lobby, BoostManager boostManager)
+    {
+        var root = Ui.Rect(lobby, "Restaurant", Ui.BottomLeft, Vector2.Zero, LobbySize);
+        root.Pivot = Vector2.Zero;
+        var restaurant = root.AddComponent<RestaurantController>();
+        restaurant.boostController = root.AddComponent<BoostController>();
+        restaurant.boostManager = boostManager;
+        restaurant.waiterTemplate = CreateWaiter();
+
+        var shaft = KitchenTemplate.ShaftWidth;
+        Ui.Image(root, "Background", "restaurant_bg", Ui.BottomLeft, new Vector2(shaft, 0), new Vector2(LobbySize.X - shaft, LobbyHeight)).RaycastTarget = false;
+
+        var tap = Ui.Image(root, "Tap", "", Ui.BottomLeft, new Vector2(shaft + 20, 0), new Vector2(LobbySize.X - shaft - 20, LobbyHeight), Color.Clear);
+        tap.Owner.AddComponent<Button>().onClick.AddListener(restaurant.StartTransport);
+
+        var stage = root.CreateChild("Stage");
+        stage.SetRect(Ui.BottomLeft, new Vector2(0, StageLine), Vector2.Zero, Ui.Center);
+        stage.LocalScale = new Vector3(TowerUnits.Scale, TowerUnits.Scale, 1);
+        restaurant.restaurantGroup = stage;
+        var desk = Ui.Image(stage, "Desk", "restaurant_counter", Ui.Center, Vector2.Zero, new Vector2(1.0f, 0.9f));
+        desk.Owner.Pivot = new Vector2(0.5f, 0);
+        desk.Owner.LocalPosition = CounterPoint + new Vector3(0.5f, 0, 0);
+        desk.RaycastTarget = false;
+        restaurant.exploitedPoint = stage.CreateChild("PickUp");
+        restaurant.exploitedPoint.LocalPosition = PickUpPoint;
+        restaurant.gatheringPoint = stage.CreateChild("Counter");
+        restaurant.gatheringPoint.LocalPosition = CounterPoint;
+
+        var jump = Ui.Rect(root, "JumpCash", Ui.BottomRight, new Vector2(-140, 260), Vector2.Zero);
+        var pool = jump.AddComponent<FloatingAmountPool>();
+        pool.template = CreateJumpCash();
+        restaurant.jumpCashPosition = pool;
+
+        var upgrade = Ui.Button(root, "Upgrade", "upgrade_button", Ui.TopRight, new Vector2(-24, -12), new Vector2(200, 96));
+        upgrade.onClick.AddListener(restaurant.ShowRestaurantProperties);
+        restaurant.levelText = upgrade.Owner.FindChild("Text")!.GetComponent<Label>();
+        restaurant.levelUp = KitchenTemplate.LevelUpIndicators(upgrade.Owner);
+        restaurant.managerController = KitchenTemplate.ManagerSlot(root, Ui.TopRight, new Vector2(-244, -6), restaurant.boostController, restaurant.ShowManagerProfile);
+
+        restaurant.tutorial_4 = KitchenTemplate.Pointer(root, "Tutorial4", Ui.BottomLeft, new Vector2(CounterPoint.X * TowerUnits.Scale, 300));
+        return restaurant;
+    }
+
+    private static Template CreateWaiter() => new("Waiter", root =>
+    {
+        var size = new Vector2(0.8f, 1.1f);
+        root.SetRect(Ui.Center, Vector2.Zero, size, new Vector2(0.5f, 0));
+        var figure = root.AddComponent<SkeletonAnimation>();
+        figure.Skeleton = "waiter";
+        figure.PlayLoop(TransporterController.Idle01);
+        var waiter = root.AddComponent<WaiterController>();
+        waiter.figure = figure;
+        waiter.movement = 1f;
+
+        var hud = root.CreateChild("Hud");
+        hud.SetRect(Ui.Bottom, Vector2.Zero, size * TowerUnits.Scale, Ui.Bottom);
+        hud.LocalScale = new Vector3(TowerUnits.PixelScale, TowerUnits.PixelScale, 1);
+        waiter.cashText = Ui.Label(hud, "CashText", "", Ui.Top, new Vector2(0, 30), new Vector2(180, 44), 32);
+        waiter.cashText.OutlineColor = Ink;
+        waiter.cashText.Owner.SetActive(false);
+    });
+
+    private static Template CreateJumpCash() => new("JumpCashLabel", root =>
+    {
+        root.SetRect(Ui.Center, Vector2.Zero, new Vector2(320, 64));
+        var label = root.AddComponent<Label>();
+        label.FontSize = 50;
+        label.Color = Color.FromRgb(255, 214, 64);
+        label.OutlineColor = Ink;
+        label.OutlineWidth = 5;
+        var amount = root.AddComponent<FloatingAmount>();
+        amount.label = label;
+    });
+}

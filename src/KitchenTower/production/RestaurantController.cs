@@ -1,0 +1,149 @@
+using System.Numerics;
+using KitchenTower.Boosts;
+using KitchenTower.Core;
+using KitchenTower.Managers;
+using KitchenTower.Platform;
+
+namespace KitchenTower.Production;
+
+/// <summary>
+/// The restaurant: its waiters carry the elevator's stock to the counter, and every deposit is credited to the
+/// wallet multiplied by the income boost, with a floating amount label.
+/// </summary>
+public sealed class RestaurantController : Component
+{
+    public RestaurantData restaurantData = new();
+    public RestaurantProperties restaurantProperties;
+    public List<WaiterController> waiterController = [];
+
+    /// <summary>The counter, where waiters deposit. Shares the waiters' parent, a stage in tower units.</summary>
+    public SceneObject? gatheringPoint;
+
+    /// <summary>The pick-up spot at the elevator's stock.</summary>
+    public SceneObject? exploitedPoint;
+
+    public SceneObject? restaurantGroup;
+    public FloatingAmountPool? jumpCashPosition;
+    public Template? waiterTemplate;
+    public GameManager? gameManager;
+    public BoostManager? boostManager;
+    public BoostController? boostController;
+    public ManagerController? managerController;
+    public ElevatorController? elevatorController;
+
+    public Label? levelText;
+    public SceneObject[] levelUp = [];
+    public SceneObject? tutorial_4;
+
+    private GameProcess? process;
+
+    /// <summary>What one waiter carries at most.</summary>
+    public double WaiterCapacity => restaurantProperties.loadPerWaiter * boostController!.loadExpansionBoost;
+
+    private GameProcess Economy => process ??= Singleton<GameProcess>.Instance;
+
+    private GameManager Game => gameManager ??= Singleton<GameManager>.Instance;
+
+    public void Initialize()
+    {
+        waiterController = [];
+        managerController!.managerAssign = StartTransport;
+        Game.onCashChange += OnCashChange;
+        restaurantProperties = Economy.GetRestaurantProperties(MeasureDistance(), restaurantData.level);
+        RefreshLevelText();
+        ProductionTexts.Language.changeContent += RefreshLevelText;
+        boostController!.Refresh();
+        SetWaiter(restaurantProperties.waiter);
+    }
+
+    /// <summary>Sends every idle waiter on a trip.</summary>
+    public void StartTransport()
+    {
+        foreach (var waiter in waiterController)
+        {
+            if (waiter.isIdle)
+            {
+                waiter.StartTransport();
+            }
+        }
+
+        if (!GameManager.IsDoneTutorial(4))
+        {
+            GameManager.TutorialDone(4);
+            tutorial_4?.SetActive(false);
+        }
+    }
+
+    /// <summary>A waiter's deposit: credited to the wallet with the income multiplier.</summary>
+    public void SetCash(double cash)
+    {
+        var boosted = (boostManager ?? BoostManager.instance)!.totalEffective * cash;
+        Game.SetCash(boosted);
+        if (!(cash > 0))
+        {
+            return;
+        }
+
+        jumpCashPosition?.Spawn(boosted);
+        if (!GameManager.IsDoneTutorial(5) && Game.kitchenController.Count > 0)
+        {
+            Game.kitchenController[0].Tutorial_5();
+        }
+    }
+
+    /// <summary>After the upgrade popup raised the level.</summary>
+    public void Upgrade()
+    {
+        restaurantProperties = Economy.GetRestaurantProperties(MeasureDistance(), restaurantData.level);
+        if (waiterController.Count < restaurantProperties.waiter)
+        {
+            SetWaiter(restaurantProperties.waiter);
+        }
+
+        RefreshLevelText();
+    }
+
+    /// <summary>Opens the manager slot of the restaurant, once the hiring screens exist.</summary>
+    public void ShowManagerProfile()
+    {
+    }
+
+    /// <summary>Opens the restaurant upgrade popup, once the upgrade screens exist.</summary>
+    public void ShowRestaurantProperties()
+    {
+    }
+
+    private void SetWaiter(int count)
+    {
+        for (var i = waiterController.Count; i < count; i++)
+        {
+            var waiter = waiterTemplate!.Instantiate(restaurantGroup!);
+            waiter.LocalScale = Vector3.One;
+            waiter.LocalPosition = gatheringPoint!.LocalPosition - new Vector3(0.3f * i, 0, 0);
+            var controller = waiter.RequireComponent<WaiterController>();
+            waiterController.Add(controller);
+            controller.Initialize(elevatorController!, this);
+        }
+
+        if (managerController!.hasManager)
+        {
+            StartTransport();
+        }
+    }
+
+    private void OnCashChange(double cash)
+    {
+        var levels = Economy.GetMaxUpgradeLevel(cash, boostController!.upgradeCostReduced, restaurantData.level, Location.Restaurant, 0);
+        KitchenController.ShowUpgradeIndicators(levelUp, levels);
+    }
+
+    private float MeasureDistance() => Vector3.Distance(gatheringPoint!.LocalPosition, exploitedPoint!.LocalPosition);
+
+    private void RefreshLevelText()
+    {
+        if (levelText is not null)
+        {
+            levelText.Text = ProductionTexts.Level(restaurantData.level);
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using KitchenTower.Core;
+using KitchenTower.Production;
+
+namespace KitchenTower.Tests.Production;
+
+public sealed class RestaurantTests
+{
+    [Theory]
+    [InlineData(50, 30, 30, 20)]
+    [InlineData(30, 30, 30, 0)]
+    [InlineData(100, 30, 30, 30)]
+    public void WaitersSharingTheStockEachTakeWhatIsLeftWhenTheirTakingEnds(double stock, double capacity, double first, double second)
+    {
+        var f = new ChainFixture(floors: 1);
+        var restaurant = f.Restaurant;
+        restaurant.restaurantData.level = f.Game.Configuration.restaurant.bonusWaiterLevel[0];
+        restaurant.Upgrade();
+        Assert.Equal(2, restaurant.waiterController.Count);
+        Assert.Equal(restaurant.gatheringPoint!.LocalPosition - new Vector3(0.3f, 0, 0), restaurant.waiterController[1].restingPosition);
+        restaurant.restaurantProperties.loadPerWaiter = capacity;
+        restaurant.restaurantProperties.loadingSpeed = 10;
+        f.Elevator.SetCash(stock);
+        var before = f.Wallet;
+
+        f.TapRestaurant();
+        f.RunUntil(() => f.Elevator.processCount == 2);
+        Assert.True(f.Elevator.productFX!.ActiveSelf);
+        f.RunUntil(() => restaurant.waiterController[1].cashAfterTransfer > 0 || f.Elevator.processCount == 0);
+        f.RunUntil(() => f.Elevator.processCount == 0);
+        Assert.False(f.Elevator.productFX.ActiveSelf);
+        // The added waiter rests nearer the stock, so it arrives and finishes taking first.
+        Assert.Equal([second, first], restaurant.waiterController.Select(w => w.totalCashTransfer));
+        var carrier = restaurant.waiterController[1];
+        Assert.True(carrier.cashText!.Owner.ActiveSelf);
+        Assert.Equal(GameUtilities.Currencies.Convert(first), carrier.cashText.Text);
+
+        f.RunUntil(() => restaurant.waiterController.All(w => w.isIdle));
+        Assert.Equal(stock - first - second, f.Elevator.elevatorData.cash);
+        Assert.Equal(before + first + second, f.Wallet);
+        Assert.False(carrier.cashText.Owner.ActiveSelf);
+        Assert.All(restaurant.waiterController, w => Assert.Equal(w.restingPosition, w.Owner.LocalPosition));
+    }
+
+    [Fact]
+    public void ADepositIsCreditedWithTheIncomeMultiplierAndShownFloating()
+    {
+        var f = new ChainFixture(floors: 1);
+        f.Boosts.totalEffective = 3;
+        var before = f.Wallet;
+        f.Restaurant.SetCash(100);
+        Assert.Equal(before + 300, f.Wallet);
+        var label = f.Restaurant.jumpCashPosition!.Owner.GetChild(0).RequireComponent<FloatingAmount>();
+        Assert.Equal(GameUtilities.Currencies.Convert(300), label.label!.Text);
+        Assert.True(f.Floor(0).tutorial_5!.ActiveSelf);
+
+        // The label rises, fades and goes back to the pool for the next deposit.
+        f.Run(1.2);
+        Assert.False(label.IsRunning);
+        f.Restaurant.SetCash(5);
+        Assert.Equal(1, f.Restaurant.jumpCashPosition.Owner.ChildCount);
+        Assert.Equal("15", label.label.Text);
+    }
+
+    [Fact]
+    public void AWaiterFindingTheStockEmptyStillWalksAndRestsAtItsLastPlaybackRate()
+    {
+        var f = new ChainFixture(floors: 1);
+        f.Restaurant.boostController!.walkingSpeedBoost = 1.5f;
+        var waiter = f.Restaurant.waiterController[0];
+        var before = f.Wallet;
+        f.TapRestaurant();
+        f.RunUntil(() => waiter.Owner.LocalPosition == waiter.exploitedPoint);
+        f.RunUntil(() => waiter.isIdle);
+        Assert.Equal(before, f.Wallet);
+        Assert.Equal(TransporterController.Idle01, waiter.figure!.Clip);
+        Assert.Equal(1.5f, waiter.figure.TimeScale);
+    }
+
+    [Fact]
+    public void WithAManagerWaitersLoopAndNewOnesStartAtOnce()
+    {
+        var f = new ChainFixture(floors: 1);
+        ChainFixture.Hire(f.Restaurant.managerController!);
+        Assert.False(f.Restaurant.waiterController[0].isIdle);
+        f.Elevator.SetCash(500);
+        var before = f.Wallet;
+        f.Run(20);
+        Assert.True(f.Wallet - before >= 2 * f.Restaurant.restaurantProperties.loadPerWaiter);
+
+        f.Restaurant.restaurantData.level = f.Game.Configuration.restaurant.bonusWaiterLevel[0];
+        f.Restaurant.Upgrade();
+        Assert.False(f.Restaurant.waiterController[1].isIdle);
+    }
+}
