@@ -2,6 +2,7 @@ using System.Numerics;
 using KitchenTower.Boosts;
 using KitchenTower.Platform;
 using KitchenTower.Production;
+using KitchenTower.Rewards;
 using KitchenTower.Shell;
 
 namespace KitchenTower.Core;
@@ -31,15 +32,20 @@ public static class GameScene
         var game = systems.CreateChild("GameManager").AddComponent<GameManager>();
         game.configuration = configuration;
         game.boostManager = boosts;
+        RewardsBuilder.Build(root, systems, settings.MarketUrl);
+        var sound = SoundBuilder.Build(systems);
 
         Ui.Image(root, "Background", "tower_bg", Ui.Center, Vector2.Zero, Engine.DesignCanvas);
         var tower = BuildTower(root);
         BuildProductionChain(tower, game, boosts, configuration);
-        BuildTopBar(root, game);
+        var settingsButton = BuildTopBar(root, game);
         BuildShopScreen(root, game);
 
-        // The coins fly above everything that pays out.
+        // Popups above the screens; the coins fly above the popups that pay out; the dialogs above everything.
+        var settingPopup = SettingsBuilder.Build(root, sound);
+        settingsButton.onClick.AddListener(() => settingPopup.Show(true));
         MoneyEffectsBuilder.Build(root);
+        NotificationBuilder.Build(root);
     }
 
     /// <summary>The scrolling tower; returns its content, which stacks the roof, the floors and the lobby from the top down.</summary>
@@ -81,7 +87,7 @@ public static class GameScene
         game.restaurant = restaurant;
     }
 
-    private static void BuildTopBar(SceneObject root, GameManager game)
+    private static Button BuildTopBar(SceneObject root, GameManager game)
     {
         var bar = Ui.Image(root, "TopBar", "panel_dark", Ui.Top, Vector2.Zero, new Vector2(1080, TopBarHeight)).Owner;
 
@@ -95,7 +101,7 @@ public static class GameScene
         Localize(caption, "idlecash");
         game.idleCashText = Ui.Label(idle, "Text", "", Ui.Right, new Vector2(-16, 0), new Vector2(270, 56), 38, Ink, TextAlignment.Right);
 
-        Ui.Button(bar, "Settings", "icon_settings", Ui.TopRight, new Vector2(-24, -22), new Vector2(108, 108));
+        return Ui.Button(bar, "Settings", "icon_settings", Ui.TopRight, new Vector2(-24, -22), new Vector2(108, 108));
     }
 
     private static void BuildShopScreen(SceneObject root, GameManager game)

@@ -17,6 +17,9 @@ public sealed record SceneSettings
 
     /// <summary>Seconds of play between saves.</summary>
     public float AutoSaveSeconds { get; init; } = 30f;
+
+    /// <summary>The store page the rating prompt opens; only an http or https address is ever opened.</summary>
+    public string MarketUrl { get; init; } = "";
 }
 
 /// <summary>The game's two scenes: "Loading", which opens the app, and "Game".</summary>

@@ -8,10 +8,26 @@ internal sealed class GameFixture
 {
     private static Configuration? shipped;
 
-    public GameFixture(MemoryPreferenceStore? preferences = null, Configuration? configuration = null, float autoSaveSeconds = 30f)
+    public GameFixture(
+        MemoryPreferenceStore? preferences = null,
+        Configuration? configuration = null,
+        float autoSaveSeconds = 30f,
+        IHostActivity? host = null,
+        IAudioOutput? audio = null,
+        IUrlOpener? urls = null)
     {
         Preferences = preferences ?? new MemoryPreferenceStore();
-        Engine = new Platform.Engine(new EngineServices { Clock = Clock, Preferences = Preferences, Log = Log, ThrowOnError = true });
+        var quiet = new EngineServices();
+        Engine = new Platform.Engine(new EngineServices
+        {
+            Clock = Clock,
+            Preferences = Preferences,
+            Log = Log,
+            ThrowOnError = true,
+            Host = host ?? quiet.Host,
+            Audio = audio ?? quiet.Audio,
+            Urls = urls ?? quiet.Urls,
+        });
         Configuration = configuration ?? Shipped;
         GameScenes.Register(Engine, new SceneSettings { Configuration = Configuration, LoadingTime = 0, AutoSaveSeconds = autoSaveSeconds });
         Engine.LoadScene(GameScenes.Game);

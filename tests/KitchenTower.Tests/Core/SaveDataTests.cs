@@ -135,11 +135,14 @@ public sealed class SaveDataTests
         f.Frames();
 
         Assert.Equal(f.Configuration.general.startCash, f.Data.database.cash);
-        Assert.NotNull(f.Data.loadProblem);
         var line = Assert.Single(f.Log.Lines, l => l.Contains("could not be read", StringComparison.Ordinal));
         var backupKey = line[(line.IndexOf("under '", StringComparison.Ordinal) + 7)..].TrimEnd('.', '\'');
         Assert.Equal(broken, prefs.GetString(backupKey));
         Assert.Equal(f.Configuration.general.startCash, JsonText.FromJson<Database>(prefs.GetString(key)).cash);
+
+        // The player was told in the warning dialog, which took the message.
+        Assert.Equal(line, f.LabelAt("Notification/WarningPopup/Text").Text);
+        Assert.Null(f.Data.loadProblem);
     }
 
     [Fact]

@@ -1,0 +1,100 @@
+using KitchenTower.Core;
+using KitchenTower.Platform;
+
+namespace KitchenTower.Shell;
+
+/// <summary>The settings screen: the music and sound toggles and one button per language.</summary>
+public sealed class SettingPopup : Component
+{
+    private static readonly Color Current = new(1, 1, 1, 1);
+    private static readonly Color Other = new(0.5f, 0.5f, 0.5f, 1);
+
+    public SceneObject? popup;
+
+    public Label? musicStatusLabel;
+    public Label? soundStatusLabel;
+    public Image? musicIconImage;
+    public Image? soundIconImage;
+    public Image? musicButtonImage;
+    public Image? soundButtonImage;
+
+    public string musicEnableSprite = "";
+    public string soundEnableSprite = "";
+    public string musicDisableSprite = "";
+    public string soundDisableSprite = "";
+    public string buttonEnableSprite = "";
+    public string buttonDisableSprite = "";
+
+    public Color enableOutlineColor = Color.Black;
+    public Color disableOutlinecolor = Color.Black;
+
+    /// <summary>The language buttons' images; element i belongs to language index i.</summary>
+    public Image[] languageColor = [];
+
+    public void Show(bool value)
+    {
+        if (value)
+        {
+            Singleton<SoundManager>.Instance.Play("Popup");
+            Owner.SetAsLastSibling();
+        }
+
+        popup?.SetActive(value);
+    }
+
+    /// <summary>Draws the music toggle for the mute flag (true = muted).</summary>
+    public void MusicChange(bool value) =>
+        Draw(value, musicIconImage, musicButtonImage, musicStatusLabel, musicEnableSprite, musicDisableSprite, "settingmusic");
+
+    /// <summary>Draws the sound toggle for the mute flag (true = muted).</summary>
+    public void SoundChange(bool value) =>
+        Draw(value, soundIconImage, soundButtonImage, soundStatusLabel, soundEnableSprite, soundDisableSprite, "settingsound");
+
+    public void setLanguage(int index)
+    {
+        getLanguage.For(this).setLanguageName(index);
+        setLanguageColor();
+
+        // The status texts are built here, not by labels, so they are redrawn in the new language.
+        var sound = Singleton<SoundManager>.Instance;
+        MusicChange(sound.soundSetting.music);
+        SoundChange(sound.soundSetting.sound);
+        RefreshQuickUpgrade();
+    }
+
+    public void setLanguageColor()
+    {
+        var current = getLanguage.For(this).currentLanguage;
+        for (var i = 0; i < languageColor.Length; i++)
+        {
+            languageColor[i].Color = i == current ? Current : Other;
+        }
+    }
+
+    protected override void Start() => setLanguageColor();
+
+    private static void RefreshQuickUpgrade()
+    {
+        // The quick-upgrade panel rebuilds its texts here (fastUpgrade.init()) once that panel is in the scene.
+    }
+
+    private void Draw(bool muted, Image? icon, Image? button, Label? status, string enableSprite, string disableSprite, string captionKey)
+    {
+        if (icon is not null)
+        {
+            icon.Picture = muted ? disableSprite : enableSprite;
+        }
+
+        if (button is not null)
+        {
+            button.Picture = muted ? buttonDisableSprite : buttonEnableSprite;
+        }
+
+        if (status is not null)
+        {
+            status.OutlineColor = muted ? disableOutlinecolor : enableOutlineColor;
+            var language = getLanguage.For(this);
+            GameUtilities.String.ToText(status, language.getContent(captionKey) + language.getContent(muted ? "settingoff" : "settingon"));
+        }
+    }
+}

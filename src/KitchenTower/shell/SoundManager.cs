@@ -1,0 +1,81 @@
+using KitchenTower.Core;
+using KitchenTower.Platform;
+
+namespace KitchenTower.Shell;
+
+/// <summary>
+/// Plays the effects by name and mutes or unmutes music and effects. The mute flags are the save's own record, so
+/// a toggle is saved with the next save.
+/// </summary>
+public sealed class SoundManager : Singleton<SoundManager>
+{
+    /// <summary>The save's mute flags (true = muted), taken from the loaded save at scene start.</summary>
+    public SoundSetting soundSetting = new();
+
+    public SettingPopup? setting;
+
+    /// <summary>Loops the background music.</summary>
+    public AudioSource? musicSource;
+
+    /// <summary>Plays the effects.</summary>
+    public AudioSource? soundSource;
+
+    public Audio[] soundtrack = [];
+
+    /// <summary>Plays the first soundtrack entry whose clip is named exactly so; an unknown name plays nothing.</summary>
+    public void Play(string audioClip)
+    {
+        foreach (var entry in soundtrack)
+        {
+            if (!string.IsNullOrEmpty(entry.clip) && string.Equals(entry.clip, audioClip, StringComparison.Ordinal))
+            {
+                // A muted source drops it.
+                soundSource?.PlayOneShot(entry.clip, entry.volume);
+                return;
+            }
+        }
+    }
+
+    public void MusicChange()
+    {
+        soundSetting.music = !soundSetting.music;
+        if (musicSource is not null)
+        {
+            musicSource.Mute = soundSetting.music;
+        }
+
+        setting?.MusicChange(soundSetting.music);
+    }
+
+    public void SoundChange()
+    {
+        soundSetting.sound = !soundSetting.sound;
+        if (soundSource is not null)
+        {
+            soundSource.Mute = soundSetting.sound;
+        }
+
+        setting?.SoundChange(soundSetting.sound);
+    }
+
+    protected override void Start()
+    {
+        soundSetting = Singleton<DataManager>.Instance.database.soundSetting;
+        if (musicSource is not null)
+        {
+            musicSource.Mute = soundSetting.music;
+            if (!musicSource.IsPlaying)
+            {
+                musicSource.Play();
+            }
+        }
+
+        if (soundSource is not null)
+        {
+            soundSource.Mute = soundSetting.sound;
+        }
+
+        setting?.MusicChange(soundSetting.music);
+        setting?.SoundChange(soundSetting.sound);
+    }
+}
