@@ -1,6 +1,7 @@
 using System.Numerics;
 using KitchenTower.Core;
 using KitchenTower.Platform;
+using KitchenTower.Shell;
 
 namespace KitchenTower.Production;
 
@@ -55,7 +56,7 @@ public sealed class CoinItem : Component
         var share = cash;
         movement = false;
         Singleton<GameManager>.Instance.SetCash(share);
-        PlayCashSound();
+        Singleton<SoundManager>.Instance.Play("Cash");
         ObjectPool.Despawn(Owner);
     }
 
@@ -93,10 +94,5 @@ public sealed class CoinItem : Component
 
         var direction = ((MathF.Sin((1 - t) * angle) * fromDirection) + (MathF.Sin(t * angle) * toDirection)) / sin;
         return direction * float.Lerp(fromLength, toLength, t);
-    }
-
-    // Sounds join once the sound manager is part of the game.
-    private static void PlayCashSound()
-    {
     }
 }

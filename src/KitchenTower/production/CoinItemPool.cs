@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
+using KitchenTower.Core;
 using KitchenTower.Platform;
+using KitchenTower.Shell;
 
 namespace KitchenTower.Production;
 
@@ -27,7 +29,7 @@ public sealed class CoinItemPool : Component
     /// <summary>Starts a payout of <paramref name="cash"/> toward <paramref name="target"/>.</summary>
     public void Pool(SceneObject target, double cash)
     {
-        PlayCollectSound();
+        Singleton<SoundManager>.Instance.Play("Collect");
         StartCoroutine(Spawn(target, cash));
     }
 
@@ -74,10 +76,5 @@ public sealed class CoinItemPool : Component
                 yield return waitForSeconds;
             }
         }
-    }
-
-    // Sounds join once the sound manager is part of the game.
-    private static void PlayCollectSound()
-    {
     }
 }
