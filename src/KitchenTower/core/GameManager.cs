@@ -27,6 +27,7 @@ public sealed class GameManager : Singleton<GameManager>
     public SceneObject? kitchenContent;
 
     public BoostManager? boostManager;
+    public BarrierController? barrier;
     public ElevatorController? elevator;
     public RestaurantController? restaurant;
 
@@ -74,7 +75,7 @@ public sealed class GameManager : Singleton<GameManager>
         database.Current.kitchen.Add(data);
         kitchenController.Add(floor);
 
-        // The barrier is refreshed here once it exists.
+        barrier?.Refresh();
         if (kitchenController.Count == 1 && elevator?.managerController?.hasManager == true)
         {
             elevator.StartTransport();
@@ -153,7 +154,9 @@ public sealed class GameManager : Singleton<GameManager>
 
         InitManager();
 
-        // Start-up step: the barrier, then the boost timers, are initialised here once they exist.
+        barrier?.Initialize();
+
+        // Start-up step: the boost timers are initialised here once they exist.
 
         // Every listener shows its affordability state once.
         onCashChange?.Invoke(database.cash);

@@ -37,13 +37,14 @@ public static class GameScene
 
         Ui.Image(root, "Background", "tower_bg", Ui.Center, Vector2.Zero, Engine.DesignCanvas);
         var tower = BuildTower(root);
-        BuildProductionChain(tower, game, boosts, configuration);
+        BuildProductionChain(tower, game, boosts, configuration, systems.FindChild("Rating")?.GetComponent<Rating>());
         var settingsButton = BuildTopBar(root, game);
         BuildShopScreen(root, game);
 
-        // Popups above the screens; the dialogs above everything.
+        // Popups above the screens; the coins fly above the popups that pay out; the dialogs above everything.
         var settingPopup = SettingsBuilder.Build(root, sound);
         settingsButton.onClick.AddListener(() => settingPopup.Show(true));
+        MoneyEffectsBuilder.Build(root);
         NotificationBuilder.Build(root);
     }
 
@@ -68,9 +69,11 @@ public static class GameScene
     /// The chain in the tower: the roof at position 0 (where the barrier will stand), the floors the game manager
     /// creates from the kitchen template just below it, and the lobby with the elevator and the restaurant at the bottom.
     /// </summary>
-    private static void BuildProductionChain(SceneObject tower, GameManager game, BoostManager boosts, Configuration configuration)
+    private static void BuildProductionChain(SceneObject tower, GameManager game, BoostManager boosts, Configuration configuration, Rating? rating)
     {
-        Ui.Image(tower, "Roof", "roof", Ui.Top, Vector2.Zero, new Vector2(1080, 220)).RaycastTarget = false;
+        var roof = Ui.Image(tower, "Roof", "roof", Ui.Top, Vector2.Zero, new Vector2(1080, 220));
+        roof.RaycastTarget = false;
+        game.barrier = BarrierBuilder.Build(roof.Owner, configuration, rating);
         game.kitchenPrefab = KitchenTemplate.Create(configuration);
         game.kitchenContent = tower;
 

@@ -1,0 +1,458 @@
+using System.Collections;
+using System.Globalization;
+using KitchenTower.Core;
+using KitchenTower.Platform;
+using KitchenTower.Rewards;
+using KitchenTower.Shell;
+
+namespace KitchenTower.Production;
+
+/// <summary>
+/// The panel above the highest floor through which the tower grows: it sells the next floor for cash (or diamonds
+/// while idle cash flows), and every <c>barrierStep</c> floors stands in the way as a barrier that is cleared by a
+/// paid, timed process, shortened by videos or finished with diamonds, then opened by a tap.
+/// </summary>
+public sealed class BarrierController : Component
+{
+    public BarrierData barrierData = new();
+    public int targetRestaurant;
+    public Configuration? config;
+
+    public bool processRunning;
+    public RoutineHandle processing;
+    public WaitForSeconds? waiting;
+
+    public General general = new();
+    public Enable enable = new();
+    public Locked locked = new();
+    public Process process = new();
+
+    /// <summary>Shown in the cleared state: the open button.</summary>
+    public SceneObject? unlocked;
+
+    public Rating? rating;
+    public SceneObject? tutorial_1;
+
+    private GameManager? game;
+    private bool subscribed;
+
+    private GameManager Game => game ??= Singleton<GameManager>.Instance;
+
+    private Configuration Config => config ?? throw new InvalidOperationException("BarrierController needs its configuration set in the scene.");
+
+    private int Floors => Game.kitchenController.Count;
+
+    private double Cash => Game.database.cash;
+
+    public void Initialize()
+    {
+        waiting = new WaitForSeconds(1f);
+        if (!subscribed)
+        {
+            Game.onCashChange += OnCashChange;
+            Game.onIdleCashChange += OnIdleCashChange;
+            subscribed = true;
+        }
+
+        targetRestaurant = Game.database.targetRestaurant;
+        barrierData = Game.database.restaurant[targetRestaurant].barrier;
+        OfflineTimeCalculate();
+        Refresh();
+
+        var tutorialDone = GameManager.IsDoneTutorial(1);
+        tutorial_1?.SetActive(!tutorialDone);
+        if (!tutorialDone)
+        {
+            Tracking.instance?.Tutorial_Start("Step1");
+        }
+    }
+
+    /// <summary>Shows the panel of the present situation with its prices; starts the countdown of a running clearing.</summary>
+    public void Refresh()
+    {
+        var n = Floors;
+        var kitchen = Config.kitchen;
+        var purchase = IsPurchase(n);
+        general.barrierEnabled?.SetActive(purchase);
+        general.barrierDisable?.SetActive(n < kitchen.maxFloor && !purchase);
+
+        if (purchase)
+        {
+            var price = FloorPrice(n);
+            SetText(enable.kitchenPriceCashText, GameUtilities.Currencies.Convert(price));
+            SetLook(enable.unlockCashButton, price <= Cash);
+            ShowDiamondOffer(Restaurant.idleCash);
+            return;
+        }
+
+        if (n >= kitchen.maxFloor)
+        {
+            return;
+        }
+
+        var state = barrierData.state;
+        locked.lockedContent?.SetActive(state == BarrierState.Locked);
+        process.processContent?.SetActive(state == BarrierState.Process);
+        unlocked?.SetActive(state == BarrierState.Unlocked);
+        switch (state)
+        {
+            case BarrierState.Locked:
+                var barrierPrice = BarrierPrice(n);
+                SetText(locked.barrierPriceText, GameUtilities.Currencies.Convert(barrierPrice));
+                SetText(locked.processTimeText, GameUtilities.DateTime.Convert(Entry(n).unlockDuration));
+                SetLook(locked.unlockButtonImage, barrierPrice <= Cash);
+                break;
+            case BarrierState.Process:
+                SetText(process.reduceTimeText, "-" + GameUtilities.DateTime.Convert(Entry(n).reduceProcessTime));
+
+                // A countdown stopped by hiding this object counts as not running.
+                if (!processRunning || !processing.IsRunning)
+                {
+                    processing = StartCoroutine(Processing());
+                }
+
+                break;
+        }
+    }
+
+    public void UnlockKitchenWithCoin()
+    {
+        var n = Floors;
+        var price = FloorPrice(n);
+        if (!IsPurchase(n) || Cash < price)
+        {
+            return;
+        }
+
+        Game.UnlockKitchen();
+        Game.SetCash(-price);
+        if (!GameManager.IsDoneTutorial(1))
+        {
+            GameManager.TutorialDone(1);
+            tutorial_1?.SetActive(false);
+            Tracking.instance?.Tutorial_Done("Step1");
+        }
+
+        RefreshAchievements();
+        if (n >= 1)
+        {
+            NativeBridge.instance?.showRateUs();
+        }
+    }
+
+    public void UnlockKitchenWithDiamond()
+    {
+        var n = Floors;
+        if (!IsPurchase(n))
+        {
+            return;
+        }
+
+        var price = DiamondPrice(n, Restaurant.idleCash);
+        if (Game.database.diamond < price)
+        {
+            WarnNotEnoughDiamonds();
+            return;
+        }
+
+        Notification.instance?.Confirm(
+            () =>
+            {
+                // The price was fixed when the dialog opened; a floor bought meanwhile makes this answer stale.
+                if (Floors != n || Game.database.diamond < price)
+                {
+                    return;
+                }
+
+                Game.UnlockKitchen();
+                Game.SetDiamond(-price);
+            },
+            Text("confirmcontent1", price));
+        RefreshAchievements();
+        if (n >= 1)
+        {
+            NativeBridge.instance?.showRateUs();
+        }
+    }
+
+    public void StartProcess()
+    {
+        var n = Floors;
+        if (barrierData.state != BarrierState.Locked || n != barrierData.nextBarrierFloor || n >= Config.kitchen.maxFloor)
+        {
+            return;
+        }
+
+        var price = BarrierPrice(n);
+        if (Cash < price)
+        {
+            return;
+        }
+
+        Game.SetCash(-price);
+        barrierData.unlockRemaining = Entry(n).unlockDuration;
+        barrierData.state = BarrierState.Process;
+        Refresh();
+    }
+
+    public void ReduceProcess()
+    {
+        // The reward belongs to this clearing: arriving after it ended it changes nothing.
+        var barrier = barrierData.nextBarrierFloor;
+        NativeBridge.instance?.showVideo("E", () =>
+        {
+            if (barrierData.state == BarrierState.Process && barrierData.nextBarrierFloor == barrier)
+            {
+                barrierData.unlockRemaining = Math.Max(0, barrierData.unlockRemaining - Entry(Floors).reduceProcessTime);
+                SetText(process.remainingText, GameUtilities.DateTime.Convert(barrierData.unlockRemaining));
+                if (barrierData.unlockRemaining == 0)
+                {
+                    StopProcessing();
+                    ProcessDone();
+                }
+            }
+
+            Tracking.instance?.Ads_Impress("reward", "ReduceBarrierProcess");
+        });
+    }
+
+    public void UnlockBarrierWithDiamond()
+    {
+        if (barrierData.state != BarrierState.Process)
+        {
+            return;
+        }
+
+        var price = DiamondsToFinish();
+        if (Game.database.diamond < price)
+        {
+            WarnNotEnoughDiamonds();
+            return;
+        }
+
+        var barrier = barrierData.nextBarrierFloor;
+        Notification.instance?.Confirm(
+            () =>
+            {
+                // The countdown goes on while the dialog is open; a clearing that ended meanwhile is not paid for.
+                if (barrierData.state != BarrierState.Process || barrierData.nextBarrierFloor != barrier || Game.database.diamond < price)
+                {
+                    return;
+                }
+
+                Game.SetDiamond(-price);
+                StopProcessing();
+                ProcessDone();
+            },
+            Text("confirmcontent2", price));
+    }
+
+    public void UnlockBarrierFinal()
+    {
+        if (barrierData.state != BarrierState.Unlocked)
+        {
+            return;
+        }
+
+        barrierData.state = BarrierState.Locked;
+        unlocked?.SetActive(false);
+        Refresh();
+        if (barrierData.nextBarrierFloor == 2 * Config.kitchen.barrierStep)
+        {
+            rating?.Show(true);
+        }
+    }
+
+    public void OnCashChange(double cash)
+    {
+        var n = Floors;
+        if (general.barrierEnabled?.ActiveSelf == true)
+        {
+            SetLook(enable.unlockCashButton, FloorPrice(n) <= cash);
+        }
+        else if (general.barrierDisable?.ActiveSelf == true && barrierData.state == BarrierState.Locked && n < Config.kitchen.maxFloor)
+        {
+            SetLook(locked.unlockButtonImage, BarrierPrice(n) <= cash);
+        }
+    }
+
+    public void OnIdleCashChange(double idleCash)
+    {
+        if (general.barrierEnabled?.ActiveSelf == true)
+        {
+            ShowDiamondOffer(idleCash);
+        }
+    }
+
+    /// <summary>Diamonds that finish the running clearing now: the remaining share of the time, rounded up.</summary>
+    public int DiamondsToFinish()
+    {
+        var entry = Entry(Floors);
+        var percent = (float)barrierData.unlockRemaining / entry.unlockDuration;
+        return (int)MathF.Ceiling(percent * entry.diamondToUnlock);
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!paused)
+        {
+            OfflineTimeCalculate();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (subscribed && game is not null)
+        {
+            game.onCashChange -= OnCashChange;
+            game.onIdleCashChange -= OnIdleCashChange;
+        }
+    }
+
+    private Restaurant Restaurant => Game.database.restaurant[targetRestaurant];
+
+    private bool IsPurchase(int n) =>
+        barrierData.state != BarrierState.Unlocked && n < Config.kitchen.maxFloor && n != barrierData.nextBarrierFloor;
+
+    private void ProcessDone()
+    {
+        if (barrierData.state != BarrierState.Process)
+        {
+            return;
+        }
+
+        barrierData.nextBarrierFloor += Config.kitchen.barrierStep;
+        barrierData.state = BarrierState.Unlocked;
+        processRunning = false;
+        Refresh();
+    }
+
+    /// <summary>Removes the time spent away from a running clearing; a clock set back adds nothing.</summary>
+    private void OfflineTimeCalculate()
+    {
+        if (barrierData.state != BarrierState.Process)
+        {
+            return;
+        }
+
+        var off = Math.Max(0, GameUtilities.DateTime.Offline(Restaurant.dateTime));
+        barrierData.unlockRemaining = off <= barrierData.unlockRemaining ? barrierData.unlockRemaining - off : 0;
+    }
+
+    private IEnumerator Processing()
+    {
+        processRunning = true;
+        var totalDuration = Entry(Floors).unlockDuration;
+        var diamonds = Entry(Floors).diamondToUnlock;
+        while (true)
+        {
+            if (barrierData.unlockRemaining < 1)
+            {
+                ProcessDone();
+                yield break;
+            }
+
+            var percent = (float)barrierData.unlockRemaining / totalDuration;
+            SetText(process.remainingText, GameUtilities.DateTime.Convert(barrierData.unlockRemaining));
+            SetText(process.diamondText, ((int)MathF.Ceiling(percent * diamonds)).ToString(CultureInfo.InvariantCulture));
+            if (process.processFillBar is not null)
+            {
+                process.processFillBar.FillAmount = percent;
+            }
+
+            barrierData.unlockRemaining -= 1;
+            yield return waiting;
+        }
+    }
+
+    private void StopProcessing()
+    {
+        processing.Stop();
+        processRunning = false;
+    }
+
+    private Configuration.Barrier Entry(int n) => Config.barrier[(n / Config.kitchen.barrierStep) - 1];
+
+    private static double FloorPrice(int n) => Singleton<GameProcess>.Instance.GetFloorPrice(n);
+
+    private static int DiamondPrice(int n, double idleCash) => Singleton<GameProcess>.Instance.GetFloorPrice(n, idleCash);
+
+    private double BarrierPrice(int n) => FloorPrice(n) / Config.kitchen.unlockBarrierFactor;
+
+    private void ShowDiamondOffer(double idleCash)
+    {
+        enable.unlockButtonDiamond?.SetActive(idleCash > 0);
+        if (idleCash > 0)
+        {
+            SetText(enable.kitchenPriceDiamondText, DiamondPrice(Floors, idleCash).ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    private void SetLook(Image? button, bool affordable)
+    {
+        if (button is not null)
+        {
+            button.Picture = affordable ? general.buttonEnableSprite : general.buttonDisableSprite;
+        }
+    }
+
+    private static void WarnNotEnoughDiamonds()
+    {
+        Notification.instance?.Warning(Text("warning1"));
+        Singleton<SoundManager>.Instance.Play("Notification");
+    }
+
+    private static string Text(string key) => getLanguage.instance?.getContent(key) ?? key;
+
+    private static string Text(string key, int number) => Text(key).Replace("{0}", number.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+
+    // The achievements panel refreshes here once it is part of the game.
+    private static void RefreshAchievements()
+    {
+    }
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label is not null)
+        {
+            label.Text = text;
+        }
+    }
+
+    /// <summary>The two panels and the looks of an affordable and an unaffordable button.</summary>
+    public sealed class General
+    {
+        public SceneObject? barrierEnabled;
+        public SceneObject? barrierDisable;
+        public string buttonEnableSprite = "button_green";
+        public string buttonDisableSprite = "button_grey";
+    }
+
+    /// <summary>The floor purchase panel.</summary>
+    public sealed class Enable
+    {
+        public Image? unlockCashButton;
+        public Label? kitchenPriceCashText;
+        public Label? kitchenPriceDiamondText;
+        public SceneObject? unlockButtonDiamond;
+    }
+
+    /// <summary>The barrier waiting for its payment.</summary>
+    public sealed class Locked
+    {
+        public Label? processTimeText;
+        public Label? barrierPriceText;
+        public Image? unlockButtonImage;
+        public SceneObject? lockedContent;
+    }
+
+    /// <summary>The clearing counting down.</summary>
+    public sealed class Process
+    {
+        public Label? diamondText;
+        public Label? remainingText;
+        public Label? reduceTimeText;
+        public Image? processFillBar;
+        public SceneObject? processContent;
+    }
+}

@@ -1,0 +1,80 @@
+using System.Collections;
+using System.Numerics;
+using KitchenTower.Core;
+using KitchenTower.Platform;
+using KitchenTower.Shell;
+
+namespace KitchenTower.Production;
+
+/// <summary>
+/// The coin shower: a lump sum splits into <see cref="itemCount"/> coins that pop out one after another around this
+/// object and fly to a target label; each coin pays its share when it arrives, so the wallet rises in steps.
+/// </summary>
+public sealed class CoinItemPool : Component
+{
+    /// <summary>Coins per payout (at least 1).</summary>
+    public int itemCount = 10;
+
+    /// <summary>Half width of the square around this object where coins pop out.</summary>
+    public float randomRadius = 120f;
+
+    /// <summary>Seconds between two coins.</summary>
+    public float spawnDeltaTime = 0.05f;
+
+    public SceneObject? coinParent;
+    public Template? coinItem;
+
+    private WaitForSeconds? waitForSeconds;
+
+    /// <summary>Starts a payout of <paramref name="cash"/> toward <paramref name="target"/>.</summary>
+    public void Pool(SceneObject target, double cash)
+    {
+        Singleton<SoundManager>.Instance.Play("Collect");
+        StartCoroutine(Spawn(target, cash));
+    }
+
+    /// <summary>
+    /// The share of coin <paramref name="index"/> of <paramref name="count"/>: the amount ÷ count rounded half to
+    /// even, with the last coin carrying the remainder so the coins of one payout add up to exactly the amount.
+    /// When rounding up would leave the last coin less than nothing, the shares are rounded down instead.
+    /// </summary>
+    public static double Share(double cash, int count, int index)
+    {
+        count = Math.Max(count, 1);
+        var share = Math.Round(cash / count, MidpointRounding.ToEven);
+        if (share * (count - 1) > cash)
+        {
+            share = Math.Floor(cash / count);
+        }
+
+        return index < count - 1 ? share : cash - (share * (count - 1));
+    }
+
+    protected override void Start() => waitForSeconds ??= new WaitForSeconds(spawnDeltaTime);
+
+    private IEnumerator Spawn(SceneObject target, double cash)
+    {
+        // A payout may come before this object has started.
+        waitForSeconds ??= new WaitForSeconds(spawnDeltaTime);
+        var template = coinItem ?? throw new InvalidOperationException($"'{Owner.Path}' has no coin template.");
+        var count = Math.Max(itemCount, 1);
+        for (var i = 0; i < count; i++)
+        {
+            var origin = Owner.Position;
+            var random = Engine.Random;
+            var x = random.Range(origin.X - randomRadius, origin.X + randomRadius);
+            var y = random.Range(origin.Y - randomRadius, origin.Y + randomRadius);
+
+            var coin = ObjectPool.Spawn(template, origin, Vector3.Zero);
+            coin.SetParent(coinParent);
+            coin.Position = origin;
+            coin.LocalScale = Vector3.One;
+            coin.RequireComponent<CoinItem>().Init([new Vector3(x, y, 0), target.Position], Share(cash, count, i));
+
+            if (i < count - 1)
+            {
+                yield return waitForSeconds;
+            }
+        }
+    }
+}
