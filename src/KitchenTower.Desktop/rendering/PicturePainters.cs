@@ -11,7 +11,7 @@ internal static class PicturePainters
     {
         var icon = new Vector2(96, 96);
         var button = new Vector2(300, 110);
-        return new Dictionary<string, PictureStyle>(StringComparer.Ordinal)
+        var all = new Dictionary<string, PictureStyle>(StringComparer.Ordinal)
         {
             ["button_green"] = new(button, 0.15f, (c, w, h) => UiArt.Button(c, w, h, UiArt.Green)),
             ["button_orange"] = new(button, 0.15f, (c, w, h) => UiArt.Button(c, w, h, UiArt.Orange)),
@@ -38,6 +38,20 @@ internal static class PicturePainters
             ["star"] = new(icon, 0.1f, IconArt.Star),
             ["tower_bg"] = new(new Vector2(1080, 1920), 0, SceneryArt.TowerBackground),
             ["logo"] = new(new Vector2(360, 360), 0.1f, SceneryArt.Logo),
+            ["stove"] = new(new Vector2(160, 140), 0.05f, FloorArt.Stove),
+            ["counter"] = new(new Vector2(170, 110), 0.05f, FloorArt.Counter),
+            ["cash_pile"] = new(new Vector2(90, 60), 0.08f, FloorArt.CashPile),
+            ["floor_slab"] = new(new Vector2(1080, 40), 0, FloorArt.FloorSlab),
         };
+
+        // One wall and one dish per kitchen floor, numbered from the bottom.
+        for (var floor = 1; floor <= DishArt.Count; floor++)
+        {
+            var n = floor;
+            all[$"kitchen_bg_{n}"] = new(new Vector2(760, 300), 0, (c, w, h) => FloorArt.KitchenWall(c, w, h, n));
+            all[$"dish_{n}"] = new(icon, 0.1f, (c, w, h) => DishArt.Icon(c, w, h, n));
+        }
+
+        return all;
     }
 }
