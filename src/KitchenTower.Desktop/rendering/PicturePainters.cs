@@ -42,6 +42,13 @@ internal static class PicturePainters
             ["counter"] = new(new Vector2(170, 110), 0.05f, FloorArt.Counter),
             ["cash_pile"] = new(new Vector2(90, 60), 0.08f, FloorArt.CashPile),
             ["floor_slab"] = new(new Vector2(1080, 40), 0, FloorArt.FloorSlab),
+            ["elevator_shaft"] = new(new Vector2(220, 600), 0, ElevatorArt.Shaft),
+            ["cabin"] = new(new Vector2(180, 200), 0.05f, ElevatorArt.Cabin),
+            ["elevator_top"] = new(new Vector2(240, 120), 0.05f, ElevatorArt.Top),
+            ["elevator_base"] = new(new Vector2(260, 150), 0.05f, ElevatorArt.Base),
+            ["restaurant_bg"] = new(new Vector2(1080, 520), 0, RestaurantArt.Room),
+            ["restaurant_counter"] = new(new Vector2(220, 140), 0.05f, RestaurantArt.Counter),
+            ["table"] = new(new Vector2(160, 110), 0.05f, RestaurantArt.Table),
         };
 
         // One wall and one dish per kitchen floor, numbered from the bottom.

@@ -18,7 +18,8 @@ public sealed class TowerGalleryTests
     /// <summary>The rest of the tower's pictures, sheet by sheet, at their natural sizes.</summary>
     private static readonly string[][] Sheets =
     [
-        ["stove", "counter", "cash_pile", "floor_slab"],
+        ["stove", "counter", "cash_pile", "floor_slab", "elevator_top", "cabin", "elevator_base", "elevator_shaft"],
+        ["restaurant_bg", "restaurant_counter", "table"],
     ];
 
     /// <summary>Every picture these sheets show; the plain interface gallery shows the others.</summary>
