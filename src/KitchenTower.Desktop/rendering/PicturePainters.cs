@@ -49,6 +49,15 @@ internal static class PicturePainters
             ["restaurant_bg"] = new(new Vector2(1080, 520), 0, RestaurantArt.Room),
             ["restaurant_counter"] = new(new Vector2(220, 140), 0.05f, RestaurantArt.Counter),
             ["table"] = new(new Vector2(160, 110), 0.05f, RestaurantArt.Table),
+            ["barrier"] = new(new Vector2(1080, 300), 0, ConstructionArt.Barrier),
+            ["padlock"] = new(new Vector2(100, 120), 0.08f, ConstructionArt.Padlock),
+            ["hourglass"] = new(new Vector2(80, 100), 0.08f, ConstructionArt.Hourglass),
+            ["tip_coin"] = new(new Vector2(110, 110), 0.05f, BadgeArt.TipCoin),
+            ["coin"] = new(new Vector2(48, 48), 0.1f, BadgeArt.Coin),
+            ["pointer"] = new(new Vector2(110, 140), 0.08f, BadgeArt.Pointer),
+            ["level_up"] = new(new Vector2(60, 60), 0.1f, BadgeArt.LevelUp),
+            ["manager_slot"] = new(new Vector2(120, 120), 0.08f, BadgeArt.ManagerSlot),
+            ["upgrade_button"] = new(new Vector2(150, 90), 0.15f, BadgeArt.UpgradeButton),
         };
 
         // One wall and one dish per kitchen floor, numbered from the bottom.

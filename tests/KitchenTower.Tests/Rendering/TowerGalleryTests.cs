@@ -20,6 +20,7 @@ public sealed class TowerGalleryTests
     [
         ["stove", "counter", "cash_pile", "floor_slab", "elevator_top", "cabin", "elevator_base", "elevator_shaft"],
         ["restaurant_bg", "restaurant_counter", "table"],
+        ["barrier", "padlock", "hourglass", "tip_coin", "coin", "pointer", "level_up", "manager_slot", "upgrade_button"],
     ];
 
     /// <summary>Every picture these sheets show; the plain interface gallery shows the others.</summary>
