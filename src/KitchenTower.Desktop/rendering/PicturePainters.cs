@@ -58,6 +58,19 @@ internal static class PicturePainters
             ["level_up"] = new(new Vector2(60, 60), 0.1f, BadgeArt.LevelUp),
             ["manager_slot"] = new(new Vector2(120, 120), 0.08f, BadgeArt.ManagerSlot),
             ["upgrade_button"] = new(new Vector2(150, 90), 0.15f, BadgeArt.UpgradeButton),
+            ["dialog"] = new(new Vector2(900, 700), 0.1f, DialogArt.Dialog),
+            ["ribbon"] = new(new Vector2(700, 130), 0.08f, DialogArt.Ribbon),
+            ["toggle_on"] = new(new Vector2(160, 80), 0.1f, (c, w, h) => DialogArt.Toggle(c, w, h, on: true)),
+            ["toggle_off"] = new(new Vector2(160, 80), 0.1f, (c, w, h) => DialogArt.Toggle(c, w, h, on: false)),
+            ["flag_cn"] = new(new Vector2(120, 80), 0.15f, (c, w, h) => DialogArt.LanguageBadge(c, w, h, DialogArt.SimplifiedChinese)),
+            ["flag_en"] = new(new Vector2(120, 80), 0.15f, (c, w, h) => DialogArt.LanguageBadge(c, w, h, DialogArt.English)),
+            ["flag_tw"] = new(new Vector2(120, 80), 0.15f, (c, w, h) => DialogArt.LanguageBadge(c, w, h, DialogArt.TraditionalChinese)),
+            ["video_play"] = new(new Vector2(100, 100), 0.1f, DialogArt.VideoPlay),
+            ["banner"] = new(new Vector2(1080, 120), 0.08f, DialogArt.Banner),
+            ["speaker_on"] = new(new Vector2(90, 90), 0.1f, (c, w, h) => DialogArt.SoundButton(c, w, h, music: false, on: true)),
+            ["speaker_off"] = new(new Vector2(90, 90), 0.1f, (c, w, h) => DialogArt.SoundButton(c, w, h, music: false, on: false)),
+            ["music_on"] = new(new Vector2(90, 90), 0.1f, (c, w, h) => DialogArt.SoundButton(c, w, h, music: true, on: true)),
+            ["music_off"] = new(new Vector2(90, 90), 0.1f, (c, w, h) => DialogArt.SoundButton(c, w, h, music: true, on: false)),
         };
 
         // One wall and one dish per kitchen floor, numbered from the bottom.

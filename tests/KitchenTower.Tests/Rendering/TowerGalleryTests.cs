@@ -21,6 +21,7 @@ public sealed class TowerGalleryTests
         ["stove", "counter", "cash_pile", "floor_slab", "elevator_top", "cabin", "elevator_base", "elevator_shaft"],
         ["restaurant_bg", "restaurant_counter", "table"],
         ["barrier", "padlock", "hourglass", "tip_coin", "coin", "pointer", "level_up", "manager_slot", "upgrade_button"],
+        ["ribbon", "dialog", "toggle_on", "toggle_off", "flag_cn", "flag_en", "flag_tw", "video_play", "speaker_on", "speaker_off", "music_on", "music_off", "banner"],
     ];
 
     /// <summary>Every picture these sheets show; the plain interface gallery shows the others.</summary>
