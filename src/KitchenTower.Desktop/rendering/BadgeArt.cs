@@ -85,53 +85,53 @@ internal static class BadgeArt
         var scale = Math.Min(w / 110f, h / 140f);
         canvas.Translate((w - (110 * scale)) / 2, (h - (140 * scale)) / 2);
         canvas.Scale(scale);
-        var glove = SKColors.White;
         var line = new SKColor(0x3A, 0x22, 0x14);
+        using var outline = Stroke(line, 5);
+        using var glove = Vertical(24, 136, SKColors.White, new SKColor(0xEE, 0xE6, 0xDC));
 
+        // The fist and its pointing finger are one shape, so the finger grows out of it without a seam.
         using var hand = new SKPath();
-        hand.AddRoundRect(new SKRect(22, 34, 92, 92), 24, 24);
-        hand.AddRoundRect(new SKRect(42, 60, 64, 134), 11, 11);
-        hand.AddRoundRect(new SKRect(8, 48, 34, 82), 13, 13);
+        hand.AddRoundRect(new SKRect(24, 26, 92, 90), 26, 26);
+        hand.AddRoundRect(new SKRect(38, 56, 62, 136), 12, 12);
         using var merged = hand.Simplify() ?? hand;
-        Drop(canvas, merged, 4, 5, 90);
-        using (var fill = Vertical(30, 134, SKColors.White, new SKColor(0xF0, 0xE8, 0xE0)))
+        Drop(canvas, merged, 4, 6, 100);
+        canvas.DrawPath(merged, glove);
+        canvas.DrawPath(merged, outline);
+
+        // Curled fingers as knuckles along the bottom of the fist.
+        foreach (var (x, y) in new[] { (82f, 76f), (68f, 86f) })
         {
-            canvas.DrawPath(merged, fill);
+            var knuckle = new SKRect(x - 13, y - 11, x + 13, y + 11);
+            canvas.DrawOval(knuckle, glove);
+            canvas.DrawOval(knuckle, outline);
         }
 
-        using (var outline = Stroke(line, 5))
+        // The thumb tucked across the front of the fist.
+        canvas.Save();
+        canvas.RotateDegrees(28, 30, 56);
+        var thumb = new SKRect(14, 46, 58, 66);
+        canvas.DrawRoundRect(thumb, 10, 10, glove);
+        canvas.DrawRoundRect(thumb, 10, 10, outline);
+        canvas.Restore();
+
+        // The cuff, with a warm stripe so the hand reads on white clouds too.
+        var cuff = new SKRect(26, 4, 90, 32);
+        canvas.DrawRoundRect(cuff, 9, 9, glove);
+        using (var stripe = Fill(new SKColor(0xF3, 0x8B, 0x1D)))
         {
-            canvas.DrawPath(merged, outline);
+            canvas.DrawRect(cuff.Left + 2, 14, cuff.Width - 4, 8, stripe);
         }
 
-        // Curled fingers folded under the palm.
-        using (var fold = Stroke(line, 4))
-        {
-            foreach (var x in new[] { 70f, 84f })
-            {
-                canvas.DrawArc(new SKRect(x - 8, 74, x + 6, 96), 0, 180, false, fold);
-            }
-
-            canvas.DrawLine(64, 82, 64, 94, fold);
-            canvas.DrawLine(20, 60, 26, 66, fold);
-        }
-
-        // The cuff at the wrist, with three stitched lines on the back.
-        Round(canvas, new SKRect(18, 6, 96, 36), 10, glove, 0);
-        using (var cuffLine = Stroke(line, 5))
-        {
-            canvas.DrawRoundRect(new SKRect(18, 6, 96, 36), 10, 10, cuffLine);
-        }
-
+        canvas.DrawRoundRect(cuff, 9, 9, outline);
         using (var stitch = Stroke(new SKColor(0xC8, 0xBC, 0xB0), 3))
         {
-            canvas.DrawLine(40, 44, 40, 60, stitch);
-            canvas.DrawLine(54, 44, 54, 60, stitch);
-            canvas.DrawLine(68, 44, 68, 60, stitch);
+            canvas.DrawLine(46, 70, 46, 78, stitch);
+            canvas.DrawLine(60, 40, 60, 52, stitch);
+            canvas.DrawLine(72, 38, 72, 52, stitch);
         }
 
-        Line(canvas, 48, 70, 48, 118, new SKColor(255, 255, 255, 255), 3);
-        Gloss(canvas, new SKRect(24, 9, 90, 20), 6, 120);
+        Line(canvas, 45, 96, 45, 124, SKColors.White, 4);
+        Gloss(canvas, new SKRect(30, 6, 86, 13), 4, 140);
         canvas.Restore();
     }
 

@@ -236,7 +236,7 @@ internal static class ElevatorArt
         Round(canvas, new SKRect(106, 0, 134, 10), 4, new SKColor(0x5A, 0x60, 0x6C), 2);
         using (var lamp = new SKPath())
         {
-            lamp.AddArc(new SKRect(110, -10, 130, 10), 180, 180);
+            lamp.AddArc(new SKRect(110, -6, 130, 14), 180, 180);
             lamp.Close();
             canvas.Save();
             canvas.Translate(0, 2);

@@ -78,11 +78,24 @@ public sealed class TowerGalleryTests
         AssertDistinct(engine, sheet, Dishes, new Vector2(96, 96));
     }
 
-    public static TheoryData<int> SheetNumbers() => [.. Enumerable.Range(0, Sheets.Length)];
+    /// <summary>Each sheet at half, natural and double window scale: the pictures are painted afresh for each.</summary>
+    public static TheoryData<int, float> SheetsAndScales()
+    {
+        var data = new TheoryData<int, float>();
+        for (var i = 0; i < Sheets.Length; i++)
+        {
+            foreach (var scale in new[] { 0.5f, 1f, 2f })
+            {
+                data.Add(i, scale);
+            }
+        }
+
+        return data;
+    }
 
     [Theory]
-    [MemberData(nameof(SheetNumbers))]
-    public void TowerPicturesDrawAtTheirNaturalSize(int number)
+    [MemberData(nameof(SheetsAndScales))]
+    public void TowerPicturesDrawAtTheirNaturalSize(int number, float scale)
     {
         var names = Sheets[number];
         using var art = new PictureArt();
@@ -96,7 +109,7 @@ public sealed class TowerGalleryTests
             {
                 Assert.True(art.TryGetNaturalSize(name, out var size), name);
                 size = Vector2.Min(size, new Vector2(1040, 760));
-                if (x + size.X > 1060)
+                if (x + Math.Max(size.X, 120) > 1060)
                 {
                     x = 20;
                     top -= rowHeight + 70;
@@ -106,14 +119,25 @@ public sealed class TowerGalleryTests
                 var centre = new Vector2(x + (size.X / 2), top - (size.Y / 2));
                 Box(s.Root, name, centre, size, Color.White, name);
                 Label(s.Root, name, new Vector2(centre.X, top - size.Y - 26));
-                x += size.X + 40;
+                x += Math.Max(size.X + 40, 160);
                 rowHeight = Math.Max(rowHeight, size.Y);
             }
         });
 
         using var renderer = Renderer();
-        using var sheet = Render(engine, renderer, 1080, 1920, $"gallery_tower_{number + 1}");
+        var suffix = scale == 1 ? "" : $"_x{scale:0.0}";
+        using var sheet = Render(engine, renderer, (int)(1080 * scale), (int)(1920 * scale), $"gallery_tower_{number + 1}{suffix}");
         AssertNoPlaceholders(engine, sheet, names);
+        if (scale > 1)
+        {
+            // Close-ups of the top of the sheet, pixel for pixel, to judge the edges of the doubled art.
+            foreach (var (half, left) in new[] { ("left", 0), ("right", sheet.Width / 2) })
+            {
+                using var crop = new SKBitmap(sheet.Width / 2, sheet.Height / 3);
+                sheet.ExtractSubset(crop, new SKRectI(left, 0, left + crop.Width, crop.Height));
+                Screenshot.SavePng(crop, Path.Combine(OutputFolder, $"gallery_tower_{number + 1}_close_{half}.png"));
+            }
+        }
     }
 
     [Fact]
