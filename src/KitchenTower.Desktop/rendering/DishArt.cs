@@ -51,9 +51,18 @@ internal static class DishArt
         Disc(c, 27, 56, 3.5f, new SKColor(0xE8, 0x3E, 0x2A), 0);
         Disc(c, 22, 58, 3, new SKColor(0xFF, 0xF4, 0xD8), 0);
 
-        // Foil round the far half.
+        // Foil round the far half, crinkled where it was torn open.
         using var foil = new SKPath();
-        foil.AddRoundRect(new SKRect(56, 32, 84, 72), 14, 14);
+        foil.MoveTo(70, 32);
+        foil.ArcTo(new SKRect(58, 32, 86, 72), -90, 180, false);
+        foil.LineTo(58, 72);
+        for (var k = 0; k < 8; k++)
+        {
+            foil.LineTo(k % 2 == 0 ? 53 : 59, 67 - (k * 5));
+        }
+
+        foil.LineTo(58, 32);
+        foil.Close();
         Shaded(c, foil, new SKColor(0xC9, 0xD3, 0xDE), R);
         Line(c, 62, 38, 64, 66, new SKColor(255, 255, 255, 170), 2.5f);
         Line(c, 70, 36, 72, 68, new SKColor(0x90, 0x9C, 0xAA, 160), 2);
