@@ -12,7 +12,7 @@ public sealed class GalleryTests
     [Fact]
     public void EveryNamedPictureDrawsItsOwnArt()
     {
-        var names = PictureArt.Names.Where(n => n != "tower_bg").Order().ToList();
+        var names = PictureArt.Names.Where(n => n != "tower_bg" && !TowerGalleryTests.Shown.Contains(n)).Order().ToList();
         var engine = Scene(s =>
         {
             Box(s.Root, "bg", new Vector2(540, 960), new Vector2(1080, 1920), Color.White, "tower_bg");

@@ -112,6 +112,9 @@ public sealed class PictureArtTests
     [InlineData("no_such_picture")]
     [InlineData("Button_Green")]
     [InlineData("logo ")]
+    [InlineData("kitchen_bg_0")]
+    [InlineData("kitchen_bg_21")]
+    [InlineData("dish_21")]
     public void UnknownNamesDrawALoudPlaceholder(string name)
     {
         using var frame = RenderImage(image => image.Picture = name);
@@ -139,6 +142,13 @@ public sealed class PictureArtTests
     [InlineData("icon_cash", 96, 96)]
     [InlineData("tower_bg", 1080, 1920)]
     [InlineData("panel", 600, 400)]
+    [InlineData("kitchen_bg_1", 760, 300)]
+    [InlineData("kitchen_bg_20", 760, 300)]
+    [InlineData("dish_20", 96, 96)]
+    [InlineData("elevator_shaft", 220, 600)]
+    [InlineData("restaurant_bg", 1080, 520)]
+    [InlineData("dialog", 900, 700)]
+    [InlineData("flag_tw", 120, 80)]
     public void TheCatalogKnowsNaturalSizes(string name, float width, float height)
     {
         using var art = new PictureArt();

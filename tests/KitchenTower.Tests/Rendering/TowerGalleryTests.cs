@@ -1,0 +1,207 @@
+using System.Numerics;
+using KitchenTower.Desktop.Rendering;
+using KitchenTower.Platform;
+using SkiaSharp;
+using static KitchenTower.Tests.Rendering.RenderFixture;
+
+namespace KitchenTower.Tests.Rendering;
+
+/// <summary>
+/// Sheets of the tower's pictures (the floors, the lift, the dining room, the tips and the popups) on the sky,
+/// written as PNGs to judge the art, and checked to be real, distinct art at every size they are drawn at.
+/// </summary>
+public sealed class TowerGalleryTests
+{
+    private static readonly string[] Kitchens = [.. Enumerable.Range(1, 20).Select(n => $"kitchen_bg_{n}")];
+    private static readonly string[] Dishes = [.. Enumerable.Range(1, 20).Select(n => $"dish_{n}")];
+
+    /// <summary>The rest of the tower's pictures, sheet by sheet, at their natural sizes.</summary>
+    private static readonly string[][] Sheets =
+    [
+        ["stove", "counter", "cash_pile", "floor_slab", "elevator_top", "cabin", "elevator_base", "elevator_shaft"],
+        ["restaurant_bg", "restaurant_counter", "table"],
+        ["barrier", "padlock", "hourglass", "tip_coin", "coin", "pointer", "level_up", "manager_slot", "upgrade_button"],
+        ["ribbon", "dialog", "toggle_on", "toggle_off", "flag_cn", "flag_en", "flag_tw", "video_play", "speaker_on", "speaker_off", "music_on", "music_off", "banner"],
+    ];
+
+    /// <summary>Every picture these sheets show; the plain interface gallery shows the others.</summary>
+    public static IReadOnlyCollection<string> Shown { get; } = [.. Kitchens, .. Dishes, .. Sheets.SelectMany(s => s)];
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(10)]
+    public void KitchenFloorsStackIntoATower(int first)
+    {
+        const float floorHeight = 176;
+        var engine = Scene(s =>
+        {
+            Box(s.Root, "bg", new Vector2(540, 960), new Vector2(1080, 1920), Color.White, "tower_bg");
+            for (var i = 0; i < 10; i++)
+            {
+                var y = 1920 - 20 - (floorHeight / 2) - (i * (floorHeight + 12));
+                Box(s.Root, Kitchens[first + i], new Vector2(540, y), new Vector2(1080, floorHeight), Color.White, Kitchens[first + i]);
+                Box(s.Root, $"slab{i}", new Vector2(540, y - (floorHeight / 2) - 6), new Vector2(1080, 16), Color.White, "floor_slab");
+            }
+        });
+
+        using var renderer = Renderer();
+        using var sheet = Render(engine, renderer, 1080, 1920, $"gallery_kitchens_{(first / 10) + 1}");
+        AssertNoPlaceholders(engine, sheet, Kitchens[first..(first + 10)]);
+        AssertDistinct(engine, sheet, Kitchens[first..(first + 10)], new Vector2(1040, floorHeight - 10));
+    }
+
+    [Fact]
+    public void DishesReadAtHalfToDoubleSize()
+    {
+        float[] sizes = [48, 96, 192];
+        var engine = Scene(s =>
+        {
+            Box(s.Root, "bg", new Vector2(540, 960), new Vector2(1080, 1920), Color.White, "tower_bg");
+            for (var i = 0; i < Dishes.Length; i++)
+            {
+                var centre = new Vector2(135 + ((i % 4) * 270), 1780 - ((i / 4) * 160));
+                Box(s.Root, Dishes[i], centre, new Vector2(96, 96), Color.White, Dishes[i]);
+                Label(s.Root, Dishes[i], centre - new Vector2(0, 66));
+            }
+
+            // A row of each size, to see the small ones stay readable and the big ones crisp.
+            for (var i = 0; i < 5; i++)
+            {
+                Box(s.Root, $"small{i}", new Vector2(60 + (i * 60), 900), new Vector2(sizes[0], sizes[0]), Color.White, Dishes[i * 4]);
+                Box(s.Root, $"big{i}", new Vector2(115 + (i * 212), 700), new Vector2(sizes[2], sizes[2]), Color.White, Dishes[(i * 4) + 3]);
+            }
+        });
+
+        using var renderer = Renderer();
+        using var sheet = Render(engine, renderer, 1080, 1920, "gallery_dishes");
+        AssertNoPlaceholders(engine, sheet, Dishes);
+        AssertDistinct(engine, sheet, Dishes, new Vector2(96, 96));
+    }
+
+    /// <summary>Each sheet at half, natural and double window scale: the pictures are painted afresh for each.</summary>
+    public static TheoryData<int, float> SheetsAndScales()
+    {
+        var data = new TheoryData<int, float>();
+        for (var i = 0; i < Sheets.Length; i++)
+        {
+            foreach (var scale in new[] { 0.5f, 1f, 2f })
+            {
+                data.Add(i, scale);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(SheetsAndScales))]
+    public void TowerPicturesDrawAtTheirNaturalSize(int number, float scale)
+    {
+        var names = Sheets[number];
+        using var art = new PictureArt();
+        var engine = Scene(s =>
+        {
+            Box(s.Root, "bg", new Vector2(540, 960), new Vector2(1080, 1920), Color.White, "tower_bg");
+            var x = 20f;
+            var top = 1900f;
+            var rowHeight = 0f;
+            foreach (var name in names)
+            {
+                Assert.True(art.TryGetNaturalSize(name, out var size), name);
+                size = Vector2.Min(size, new Vector2(1040, 760));
+                if (x + Math.Max(size.X, 120) > 1060)
+                {
+                    x = 20;
+                    top -= rowHeight + 70;
+                    rowHeight = 0;
+                }
+
+                var centre = new Vector2(x + (size.X / 2), top - (size.Y / 2));
+                Box(s.Root, name, centre, size, Color.White, name);
+                Label(s.Root, name, new Vector2(centre.X, top - size.Y - 26));
+                x += Math.Max(size.X + 40, 160);
+                rowHeight = Math.Max(rowHeight, size.Y);
+            }
+        });
+
+        using var renderer = Renderer();
+        var suffix = scale == 1 ? "" : $"_x{scale:0.0}";
+        using var sheet = Render(engine, renderer, (int)(1080 * scale), (int)(1920 * scale), $"gallery_tower_{number + 1}{suffix}");
+        AssertNoPlaceholders(engine, sheet, names);
+        if (scale > 1)
+        {
+            // Close-ups of the top of the sheet, pixel for pixel, to judge the edges of the doubled art.
+            foreach (var (half, left) in new[] { ("left", 0), ("right", sheet.Width / 2) })
+            {
+                using var crop = new SKBitmap(sheet.Width / 2, sheet.Height / 3);
+                sheet.ExtractSubset(crop, new SKRectI(left, 0, left + crop.Width, crop.Height));
+                Screenshot.SavePng(crop, Path.Combine(OutputFolder, $"gallery_tower_{number + 1}_close_{half}.png"));
+            }
+        }
+    }
+
+    [Fact]
+    public void EveryPictureIsInAGallery()
+    {
+        Assert.All(Shown, name => Assert.True(PictureArt.Knows(name), $"'{name}' has no art"));
+        Assert.Empty(Shown.GroupBy(n => n).Where(g => g.Count() > 1).Select(g => g.Key));
+    }
+
+    private static void Label(SceneObject parent, string name, Vector2 centre)
+    {
+        var label = Ui.Label(parent, name + "_name", name, Vector2.Zero, centre, new Vector2(320, 40), 24);
+        label.Owner.Pivot = new Vector2(0.5f, 0.5f);
+        label.OutlineColor = Color.FromRgb(40, 20, 10);
+    }
+
+    private static void AssertNoPlaceholders(Platform.Engine engine, SKBitmap sheet, IEnumerable<string> names)
+    {
+        foreach (var name in names)
+        {
+            var obj = engine.ActiveScene.Find(name)!;
+            var area = WindowArea(sheet, new Vector2(obj.Position.X, obj.Position.Y), Vector2.Min(obj.Size, new Vector2(60, 40)));
+            var pink = Count(sheet, area, c => c.Red > 240 && c.Green < 80 && c.Blue > 180);
+            Assert.True(pink < 50, $"'{name}' looks like the placeholder");
+        }
+    }
+
+    /// <summary>No two of the pictures may come out the same: each floor and dish has its own look.</summary>
+    private static void AssertDistinct(Platform.Engine engine, SKBitmap sheet, string[] names, Vector2 size)
+    {
+        var looks = names.Select(name =>
+        {
+            var obj = engine.ActiveScene.Find(name)!;
+            var area = WindowArea(sheet, new Vector2(obj.Position.X, obj.Position.Y), size);
+            return (Name: name, Look: Average(sheet, area));
+        }).ToList();
+        for (var i = 0; i < looks.Count; i++)
+        {
+            for (var j = i + 1; j < looks.Count; j++)
+            {
+                var a = looks[i].Look;
+                var b = looks[j].Look;
+                var distance = Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
+                Assert.True(distance > 3, $"'{looks[i].Name}' and '{looks[j].Name}' look alike ({distance:F1})");
+            }
+        }
+    }
+
+    private static (float R, float G, float B) Average(SKBitmap bitmap, SKRectI area)
+    {
+        double r = 0, g = 0, b = 0;
+        var n = 0;
+        for (var y = Math.Max(0, area.Top); y < Math.Min(bitmap.Height, area.Bottom); y++)
+        {
+            for (var x = Math.Max(0, area.Left); x < Math.Min(bitmap.Width, area.Right); x++)
+            {
+                var c = bitmap.GetPixel(x, y);
+                r += c.Red;
+                g += c.Green;
+                b += c.Blue;
+                n++;
+            }
+        }
+
+        return n == 0 ? default : ((float)(r / n), (float)(g / n), (float)(b / n));
+    }
+}
