@@ -29,9 +29,9 @@ public static class ElevatorBuilder
         var tap = Ui.Image(root, "Tap", "", Ui.BottomLeft, Vector2.Zero, new Vector2(width + 20, lobby.Size.Y), Color.Clear);
         tap.Owner.AddComponent<Button>().onClick.AddListener(elevator.StartTransport);
 
-        var stock = Ui.Image(root, "Stock", "elevator_stock", Ui.BottomLeft, new Vector2(16, 30), new Vector2(190, 150)).Owner;
+        var stock = Ui.Image(root, "Stock", "cash_pile", Ui.BottomLeft, new Vector2(16, 30), new Vector2(190, 150)).Owner;
         stock.GetComponent<Image>()!.RaycastTarget = false;
-        var stockPlate = Ui.Image(stock, "Cash", "cash_plate", Ui.Top, new Vector2(0, 40), new Vector2(200, 54)).Owner;
+        var stockPlate = Ui.Image(stock, "Cash", "panel_light", Ui.Top, new Vector2(0, 40), new Vector2(200, 54)).Owner;
         elevator.cashText = Ui.Label(stockPlate, "Text", "0", Ui.Center, Vector2.Zero, new Vector2(186, 50), 38);
         elevator.cashText.BestFit = true;
         elevator.cashText.OutlineColor = Ink;
@@ -69,12 +69,12 @@ public static class ElevatorBuilder
         hud.SetRect(Ui.Bottom, Vector2.Zero, size * TowerUnits.Scale, Ui.Bottom);
         hud.LocalScale = new Vector3(TowerUnits.PixelScale, TowerUnits.PixelScale, 1);
 
-        var fill = Ui.Image(hud, "Fill", "cabin_fill", Ui.BottomRight, new Vector2(-12, 12), new Vector2(22, 0));
+        var fill = Ui.Image(hud, "Fill", "bar_fill", Ui.BottomRight, new Vector2(-12, 12), new Vector2(22, 0));
         fill.Owner.Pivot = new Vector2(1, 0);
         fill.RaycastTarget = false;
         elevator.productFill = fill.Owner;
 
-        var cargo = Ui.Image(hud, "Cargo", "cash_plate", Ui.Top, new Vector2(0, 34), new Vector2(180, 50)).Owner;
+        var cargo = Ui.Image(hud, "Cargo", "panel_light", Ui.Top, new Vector2(0, 34), new Vector2(180, 50)).Owner;
         cargo.GetComponent<Image>()!.RaycastTarget = false;
         elevator.cabinText = Ui.Label(cargo, "Text", "0", Ui.Center, Vector2.Zero, new Vector2(170, 46), 34);
         elevator.cabinText.BestFit = true;

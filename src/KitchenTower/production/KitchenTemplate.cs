@@ -24,10 +24,10 @@ public static class KitchenTemplate
     /// <summary>One background per possible floor, each a kitchen of its own dish, from the ground up.</summary>
     public static readonly IReadOnlyList<string> Backgrounds =
     [
-        "kitchen_bg_noodles", "kitchen_bg_dumplings", "kitchen_bg_pizza", "kitchen_bg_burger", "kitchen_bg_sushi",
-        "kitchen_bg_curry", "kitchen_bg_tacos", "kitchen_bg_pasta", "kitchen_bg_bbq", "kitchen_bg_hotpot",
-        "kitchen_bg_ramen", "kitchen_bg_dimsum", "kitchen_bg_steak", "kitchen_bg_seafood", "kitchen_bg_salad",
-        "kitchen_bg_bakery", "kitchen_bg_pastry", "kitchen_bg_icecream", "kitchen_bg_tea", "kitchen_bg_banquet",
+        "kitchen_bg_1", "kitchen_bg_2", "kitchen_bg_3", "kitchen_bg_4", "kitchen_bg_5",
+        "kitchen_bg_6", "kitchen_bg_7", "kitchen_bg_8", "kitchen_bg_9", "kitchen_bg_10",
+        "kitchen_bg_11", "kitchen_bg_12", "kitchen_bg_13", "kitchen_bg_14", "kitchen_bg_15",
+        "kitchen_bg_16", "kitchen_bg_17", "kitchen_bg_18", "kitchen_bg_19", "kitchen_bg_20",
     ];
 
     // Where the two points stand on the stage, in tower units from the stage's origin.
@@ -66,7 +66,7 @@ public static class KitchenTemplate
         tap.Owner.AddComponent<Button>().onClick.AddListener(kitchen.StartWorking);
 
         var counter = Ui.Image(root, "Counter", "counter", Ui.BottomLeft, new Vector2(ShaftWidth + 10, FloorLine - 4), new Vector2(160, 110)).Owner;
-        var cashPlate = Ui.Image(counter, "Cash", "cash_plate", Ui.Top, new Vector2(0, 62), new Vector2(190, 54)).Owner;
+        var cashPlate = Ui.Image(counter, "Cash", "panel_light", Ui.Top, new Vector2(0, 62), new Vector2(190, 54)).Owner;
         kitchen.cashText = Ui.Label(cashPlate, "Text", "0", Ui.Center, Vector2.Zero, new Vector2(176, 50), 38);
         kitchen.cashText.BestFit = true;
         kitchen.cashText.OutlineColor = Ink;
@@ -85,7 +85,7 @@ public static class KitchenTemplate
         kitchen.gatheringPoint = stage.CreateChild("CounterPoint");
         kitchen.gatheringPoint.LocalPosition = CounterPoint;
 
-        var floorPlate = Ui.Image(root, "Floor", "floor_plate", Ui.TopLeft, new Vector2(20, -16), new Vector2(160, 64)).Owner;
+        var floorPlate = Ui.Image(root, "Floor", "panel_dark", Ui.TopLeft, new Vector2(20, -16), new Vector2(160, 64)).Owner;
         kitchen.floorText = Ui.Label(floorPlate, "Text", "", Ui.Center, Vector2.Zero, new Vector2(150, 60), 44);
         kitchen.floorText.OutlineColor = Ink;
 
@@ -100,7 +100,7 @@ public static class KitchenTemplate
         kitchen.getCoin.FillMethod = FillMethod.Radial;
         kitchen.getCoin.FillAmount = 0;
         kitchen.getCoin.RaycastTarget = false;
-        kitchen.notift = Ui.Image(tip.Owner, "Ready", "tip_ready", Ui.TopRight, new Vector2(6, 6), new Vector2(40, 40)).Owner;
+        kitchen.notift = Ui.Image(tip.Owner, "Ready", "badge", Ui.TopRight, new Vector2(6, 6), new Vector2(40, 40)).Owner;
         kitchen.notift.GetComponent<Image>()!.RaycastTarget = false;
         kitchen.notift.SetActive(false);
 
@@ -145,7 +145,7 @@ public static class KitchenTemplate
         button.onClick.AddListener(open);
         var slot = button.Owner.AddComponent<ManagerController>();
         slot.boostController = boost;
-        slot.emptyManager = Ui.Image(button.Owner, "Empty", "manager_empty", Ui.Center, Vector2.Zero, new Vector2(92, 92)).Owner;
+        slot.emptyManager = Ui.Image(button.Owner, "Empty", "manager_slot", Ui.Center, Vector2.Zero, new Vector2(92, 92)).Owner;
         slot.emptyManager.GetComponent<Image>()!.RaycastTarget = false;
         var figure = Ui.Rect(button.Owner, "Figure", Ui.Center, Vector2.Zero, new Vector2(100, 110));
         figure.AddComponent<SkeletonAnimation>().Skeleton = "manager";

@@ -34,7 +34,7 @@ public static class SimulatedAdBuilder
         SceneObject? banner = null;
         layer.Build(() =>
         {
-            var strip = Ui.Image(layer.Root, BannerName, "ad_banner", Ui.Bottom, Vector2.Zero, new Vector2(1080, 150));
+            var strip = Ui.Image(layer.Root, BannerName, "banner", Ui.Bottom, Vector2.Zero, new Vector2(1080, 150));
 
             // A strip over the bottom edge that leaves the game playable beneath it.
             strip.RaycastTarget = false;

@@ -16,10 +16,10 @@ public static class SettingsBuilder
         var component = holder.AddComponent<SettingPopup>();
         var popup = Dimmer(holder, "Popup");
         component.popup = popup;
-        component.musicEnableSprite = "icon_music_on";
-        component.musicDisableSprite = "icon_music_off";
-        component.soundEnableSprite = "icon_sound_on";
-        component.soundDisableSprite = "icon_sound_off";
+        component.musicEnableSprite = "music_on";
+        component.musicDisableSprite = "music_off";
+        component.soundEnableSprite = "speaker_on";
+        component.soundDisableSprite = "speaker_off";
         component.buttonEnableSprite = "toggle_on";
         component.buttonDisableSprite = "toggle_off";
         component.enableOutlineColor = Color.FromRgb(20, 100, 40);

@@ -33,7 +33,7 @@ public sealed class SettingsTests
         Assert.Equal("Music: On", f.LabelAt(Panel + "/Music/Status").Text);
         Assert.Equal("Sound: On", f.LabelAt(Panel + "/Sound/Status").Text);
         var settings = Settings(f);
-        Assert.Equal(["icon_music_on", "icon_sound_on", "toggle_on", "toggle_on"],
+        Assert.Equal(["music_on", "speaker_on", "toggle_on", "toggle_on"],
             [settings.musicIconImage!.Picture, settings.soundIconImage!.Picture, settings.musicButtonImage!.Picture, settings.soundButtonImage!.Picture]);
 
         f.Tap(Panel + "/Close");
@@ -53,7 +53,7 @@ public sealed class SettingsTests
         Assert.True(Sound(f).musicSource!.Mute);
         Assert.Equal(0f, audio.MusicVolume);
         Assert.Equal("Music: Off", f.LabelAt(Panel + "/Music/Status").Text);
-        Assert.Equal("icon_music_off", Settings(f).musicIconImage!.Picture);
+        Assert.Equal("music_off", Settings(f).musicIconImage!.Picture);
         Assert.Equal("toggle_off", Settings(f).musicButtonImage!.Picture);
         Assert.Equal(Settings(f).disableOutlinecolor, f.LabelAt(Panel + "/Music/Status").OutlineColor);
         Assert.False(f.Data.database.soundSetting.sound);
