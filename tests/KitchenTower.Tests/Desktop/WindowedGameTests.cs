@@ -61,7 +61,7 @@ public sealed class WindowedGameTests : IDisposable
             Assert.Skip("clicking the window needs xdotool and Xvfb (or a display)");
         }
 
-        var (path, point) = ClickableButton();
+        var (path, point, background) = ClickableButton();
         await using var session = await GameSession.Start(Data, windowManager: null, "--log-clicks");
         await session.WaitForLog("scene: Game");
         var window = await session.Window(xdotool!);
@@ -79,7 +79,9 @@ public sealed class WindowedGameTests : IDisposable
         await Task.Delay(150, TestContext.Current.CancellationToken);
 
         // A click on the background reaches no button.
-        await session.Tool(xdotool!, "mousemove", "--window", window, "270", "700", "click", "1");
+        var bx = ((int)MathF.Round(background.X)).ToString(CultureInfo.InvariantCulture);
+        var by = ((int)MathF.Round(background.Y)).ToString(CultureInfo.InvariantCulture);
+        await session.Tool(xdotool!, "mousemove", "--window", window, bx, by, "click", "1");
         await Task.Delay(300, TestContext.Current.CancellationToken);
         await session.Tool(xdotool!, "key", "Escape");
         await session.WaitForExit();
@@ -131,33 +133,66 @@ public sealed class WindowedGameTests : IDisposable
     }
 
     /// <summary>A button of the game scene that a click at its centre reaches, and that centre in a 540x960 window.</summary>
-    private static (string Path, Vector2 Window) ClickableButton()
+    /// <summary>A button a click at its centre reaches, and a window point where a click reaches no button, as laid out after a few frames.</summary>
+    private static (string Path, Vector2 Window, Vector2 Background) ClickableButton()
     {
         var engine = new Platform.Engine();
         GameScenes.Register(engine);
         engine.LoadScene(GameScenes.Game);
+        engine.StepFrames(3, 1 / 60.0);
+        var mapper = new PointerMapper(540, 960, 540, 960);
+        return (FindButton(engine, mapper, out var point), point, FindBackground(engine, mapper));
+    }
+
+    private static string FindButton(Platform.Engine engine, PointerMapper mapper, out Vector2 window)
+    {
+        // The restaurant's tap area first: clicking it changes no layout, so every click lands on it again.
         var buttons = new List<Button>();
         engine.ActiveScene.Root.GetComponentsInChildren(buttons);
-        var mapper = new PointerMapper(540, 960, 540, 960);
+        buttons.Sort((a, b) => IsRestaurantTap(b).CompareTo(IsRestaurantTap(a)));
         foreach (var button in buttons)
         {
             var owner = button.Owner;
             var centre = Vector2.Transform(owner.LocalRect.Center, owner.WorldMatrix);
-            for (var o = engine.Input.HitTest(centre); o is not null; o = o.Parent)
+            if (ButtonAt(engine, centre) == button)
             {
-                if (o.GetComponent<Button>() is { } reached)
-                {
-                    if (reached == button)
-                    {
-                        return (owner.Path, mapper.CanvasToWindow(centre));
-                    }
-
-                    break;
-                }
+                window = mapper.CanvasToWindow(centre);
+                return owner.Path;
             }
         }
 
         throw new InvalidOperationException("the game scene has no button a click can reach");
+    }
+
+    private static bool IsRestaurantTap(Button button) => button.Owner.Path.EndsWith("Restaurant/Tap", StringComparison.Ordinal);
+
+    private static Vector2 FindBackground(Platform.Engine engine, PointerMapper mapper)
+    {
+        for (var y = 40; y < 1920; y += 40)
+        {
+            for (var x = 40; x < 1080; x += 40)
+            {
+                if (ButtonAt(engine, new Vector2(x, y)) is null)
+                {
+                    return mapper.CanvasToWindow(new Vector2(x, y));
+                }
+            }
+        }
+
+        throw new InvalidOperationException("every point of the game scene reaches a button");
+    }
+
+    private static Button? ButtonAt(Platform.Engine engine, Vector2 canvas)
+    {
+        for (var o = engine.Input.HitTest(canvas); o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<Button>() is { } reached)
+            {
+                return reached;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>
