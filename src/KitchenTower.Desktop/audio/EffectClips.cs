@@ -90,7 +90,7 @@ internal static class EffectClips
         AddNoise(buffer, 0, new Noise { Hold = 0.5, Release = 0.3, Attack = 0.15, Filter = NoiseFilter.High, CutoffFrom = 5000, CutoffTo = 8000, Gain = 0.06f, Seed = 21 });
 
         // Pentatonic, so any two pings that overlap still agree.
-        int[] scale = [84, 86, 88, 91, 93, 96, 98, 100];
+        int[] scale = [91, 93, 95, 98, 100, 103, 105, 107];
         var random = new Random(7);
         const int pings = 16;
         for (var p = 0; p < pings; p++)
@@ -112,7 +112,7 @@ internal static class EffectClips
     public static float[] Cash()
     {
         var buffer = new float[Samples(0.1)];
-        AddNoise(buffer, 0, new Noise { Hold = 0.002, Release = 0.006, Attack = 0.001, CutoffFrom = 4000, CutoffTo = 4000, Resonance = 1, Gain = 0.5f, Seed = 31 });
+        AddNoise(buffer, 0, new Noise { Hold = 0.002, Release = 0.006, Attack = 0.001, CutoffFrom = 4000, CutoffTo = 4000, Resonance = 1.5, Gain = 0.3f, Seed = 31 });
         AddTone(buffer, 0, new Tone { Frequency = 2350, Hold = 0.05, Release = 0.045, Attack = 0.001, Decay = 0.03, Damping = 0.8, Partials = Metal });
         AddTone(buffer, 0.012, new Tone { Frequency = 3120, Hold = 0.035, Release = 0.04, Attack = 0.001, Decay = 0.02, Damping = 0.8, Partials = Metal, Gain = 0.5f });
         return Finish(buffer);
@@ -160,7 +160,7 @@ internal static class EffectClips
     {
         var buffer = new float[Samples(0.2)];
         AddNoise(buffer, 0, new Noise { Hold = 0.08, Release = 0.11, Attack = 0.03, CutoffFrom = 1800, CutoffTo = 5500, Resonance = 0.9, Seed = 51 });
-        AddNoise(buffer, 0.05, new Noise { Hold = 0.03, Release = 0.06, Attack = 0.01, Filter = NoiseFilter.High, CutoffFrom = 6000, CutoffTo = 6000, Gain = 0.3f, Seed = 52 });
+        AddNoise(buffer, 0.05, new Noise { Hold = 0.03, Release = 0.06, Attack = 0.01, CutoffFrom = 4500, CutoffTo = 6500, Gain = 0.5f, Seed = 52 });
         return Finish(buffer);
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using static KitchenTower.Desktop.Audio.Synth;
 
 namespace KitchenTower.Desktop.Audio;
@@ -72,13 +73,18 @@ internal static class MusicClip
     {
         var buffer = new float[Samples(Bars * 4 * Beat)];
         var melody = new float[buffer.Length];
-        for (var bar = 0; bar < Bars; bar++)
-        {
-            var start = bar * 4 * Beat;
-            AddMelody(melody, start, Melody[bar]);
-            AddAccompaniment(buffer, bar, start, Chords[bar]);
-        }
+        var chords = new float[buffer.Length];
+        var pad = new float[buffer.Length];
 
+        // The parts are made side by side, each into its own buffer, then mixed in a fixed order: several times
+        // faster at start, and the result does not depend on which part finishes first.
+        Parallel.Invoke(
+            () => EachBar((bar, start) => AddMelody(melody, start, Melody[bar])),
+            () => EachBar((_, start) => AddChords(chords, start, Chords[_].Voicing)),
+            () => EachBar((_, start) => AddPad(pad, start, Chords[_].Voicing)),
+            () => EachBar((bar, start) => AddRhythm(buffer, bar, start, Chords[bar].Root)));
+        Mix(buffer, chords);
+        Mix(buffer, pad);
         AddEcho(buffer, melody);
         Normalize(buffer, Peak);
         return buffer;
@@ -110,12 +116,20 @@ internal static class MusicClip
         }
     }
 
-    private static void AddAccompaniment(float[] buffer, int bar, double start, (int Root, int[] Voicing) chord)
+    private static void EachBar(Action<int, double> part)
+    {
+        for (var bar = 0; bar < Bars; bar++)
+        {
+            part(bar, bar * 4 * Beat);
+        }
+    }
+
+    private static void AddRhythm(float[] buffer, int bar, double start, int root)
     {
         // Bass: root, an octave bounce, the fifth, and a pick-up back to the root.
         (double Beat, double Length, int Note)[] bass =
         [
-            (0, 0.8, chord.Root), (1.5, 0.35, chord.Root + 12), (2, 0.8, chord.Root + 7), (3.5, 0.35, chord.Root),
+            (0, 0.8, root), (1.5, 0.35, root + 12), (2, 0.8, root + 7), (3.5, 0.35, root),
         ];
         foreach (var (at, length, note) in bass)
         {
@@ -123,25 +137,6 @@ internal static class MusicClip
             {
                 Frequency = Note(note), Hold = length * Beat, Release = 0.05, Attack = 0.006, Decay = 0.4, Damping = 0.8,
                 Partials = Round, Gain = 0.36f,
-            }, wrap: true);
-        }
-
-        foreach (var note in chord.Voicing)
-        {
-            // Chords on the off-beats, short: the bounce against the bass.
-            foreach (var at in (double[])[1, 3])
-            {
-                AddTone(buffer, start + (at * Beat), new Tone
-                {
-                    Frequency = Note(note), Hold = 0.45 * Beat, Release = 0.06, Attack = 0.004, Decay = 0.35, Damping = 1.5,
-                    Partials = Piano, Gain = 0.075f,
-                }, wrap: true);
-            }
-
-            // Pad: the chord held under the whole bar, faded in and out slowly so the bars blend.
-            AddTone(buffer, start, new Tone
-            {
-                Frequency = Note(note), Hold = 4 * Beat, Release = 0.4, Attack = 0.3, Partials = Harmonics(1f, 0.12f), Gain = 0.03f,
             }, wrap: true);
         }
 
@@ -166,7 +161,42 @@ internal static class MusicClip
         }
     }
 
+    /// <summary>Chords on the off-beats, short: the bounce against the bass.</summary>
+    private static void AddChords(float[] buffer, double start, int[] voicing)
+    {
+        foreach (var note in voicing)
+        {
+            foreach (var at in (double[])[1, 3])
+            {
+                AddTone(buffer, start + (at * Beat), new Tone
+                {
+                    Frequency = Note(note), Hold = 0.45 * Beat, Release = 0.06, Attack = 0.004, Decay = 0.35, Damping = 1.5,
+                    Partials = Piano, Gain = 0.075f,
+                }, wrap: true);
+            }
+        }
+    }
+
+    /// <summary>The chord held under the whole bar, faded in and out slowly so the bars blend.</summary>
+    private static void AddPad(float[] buffer, double start, int[] voicing)
+    {
+        foreach (var note in voicing)
+        {
+            AddTone(buffer, start, new Tone { Frequency = Note(note), Hold = 4 * Beat, Release = 0.4, Attack = 0.3, Gain = 0.032f }, wrap: true);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Mix(float[] buffer, float[] part)
+    {
+        for (var i = 0; i < buffer.Length; i++)
+        {
+            buffer[i] += part[i];
+        }
+    }
+
     /// <summary>Mixes the melody in with two fading repeats a dotted eighth apart, read around the loop so it stays seamless.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddEcho(float[] buffer, float[] melody)
     {
         var delay = Samples(0.75 * Beat);

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.CompilerServices;
 
 namespace KitchenTower.Desktop.Audio;
 
@@ -10,7 +11,9 @@ internal static class Synth
 {
     public const int Rate = ClipLibrary.SampleRate;
 
-    private const int TableSize = 4096;
+    private const int TableBits = 12;
+
+    private const int TableSize = 1 << TableBits;
 
     /// <summary>One period of a sine plus a guard point, so the lookup can interpolate without wrapping.</summary>
     private static readonly float[] SineTable = MakeSineTable();
@@ -38,12 +41,13 @@ internal static class Synth
             return;
         }
 
+        var steady = tone.Glide == 1 && tone.VibratoDepth == 0;
         var envelope = ArrayPool<float>.Shared.Rent(total);
-        var pitch = ArrayPool<double>.Shared.Rent(total);
+        var pitch = steady ? null : ArrayPool<double>.Shared.Rent(total);
         try
         {
             Envelope(envelope, total, tone.Attack, tone.Hold, tone.Release, tone.Gain);
-            var highest = Pitch(pitch, total, tone);
+            var highest = pitch is null ? 1 : Pitch(pitch, total, tone);
             foreach (var partial in tone.Partials)
             {
                 // A partial that would fold back above half the rate turns into a stray whistle: leave it out.
@@ -54,26 +58,51 @@ internal static class Synth
 
                 var decay = tone.Decay / (1 + (tone.Damping * (partial.Ratio - 1)));
                 var fall = double.IsPositiveInfinity(decay) ? 1.0 : Math.Exp(-1 / (decay * Rate));
-                var step = tone.Frequency * partial.Ratio / Rate;
-                var level = (double)partial.Level;
-                var phase = 0.0;
-                for (var i = 0; i < total; i++)
-                {
-                    buffer[Index(buffer, start + i)] += (float)(envelope[i] * level) * SineAt(phase);
-                    phase += step * pitch[i];
-                    phase -= Math.Floor(phase);
-                    level *= fall;
-                }
+                AddPartial(buffer, start, total, envelope, pitch, tone.Frequency * partial.Ratio / Rate, partial.Level, (float)fall);
             }
         }
         finally
         {
             ArrayPool<float>.Shared.Return(envelope);
-            ArrayPool<double>.Shared.Return(pitch);
+            if (pitch is not null)
+            {
+                ArrayPool<double>.Shared.Return(pitch);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The inner loop every note runs through, so it is kept tight: a 32-bit phase that wraps by itself (its top
+    /// bits pick the table entry, the rest interpolate), float levels, and compiled fully on first use since it
+    /// runs only a few times per game start.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void AddPartial(float[] buffer, int start, int total, float[] envelope, double[]? pitch, double step, float level, float fall)
+    {
+        const int fractionBits = 32 - TableBits;
+        const float fractionScale = 1f / (1 << fractionBits);
+        var table = SineTable;
+        var increment = (uint)Math.Round(step * 4294967296.0);
+        var phase = 0u;
+        var position = start;
+        for (var i = 0; i < total; i++)
+        {
+            if (position == buffer.Length)
+            {
+                position = 0;
+            }
+
+            var index = (int)(phase >> fractionBits);
+            var fraction = (phase & ((1u << fractionBits) - 1)) * fractionScale;
+            var a = table[index];
+            buffer[position++] += envelope[i] * level * (a + (fraction * (table[index + 1] - a)));
+            phase += pitch is null ? increment : (uint)(increment * pitch[i]);
+            level *= fall;
         }
     }
 
     /// <summary>Adds a burst of noise through a resonant filter whose cutoff slides from one frequency to another.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void AddNoise(float[] buffer, double at, Noise noise, bool wrap = false)
     {
         var start = Samples(at);
@@ -214,10 +243,20 @@ internal static class Synth
         var releaseSamples = Math.Max(1, Samples(release));
         for (var i = 0; i < total; i++)
         {
-            var rise = i < attackSamples ? 0.5 - (0.5 * Math.Cos(Math.PI * i / attackSamples)) : 1;
-            var fall = i < holdSamples ? 1 : 0.5 + (0.5 * Math.Cos(Math.PI * Math.Min(1, (i - holdSamples) / (double)releaseSamples)));
-            envelope[i] = (float)(rise * fall * gain);
+            var rise = i < attackSamples ? Smooth(i / (double)attackSamples) : 1;
+            var fall = i < holdSamples ? 1 : 1 - Smooth(Math.Min(1, (i - holdSamples) / (double)releaseSamples));
+            envelope[i] = rise * fall * gain;
         }
+    }
+
+    /// <summary>The raised cosine from 0 to 1 as x goes from 0 to 1, read as sin²(πx/2) off the table (it runs for every sample of every fade).</summary>
+    private static float Smooth(double x)
+    {
+        var position = x * (TableSize / 4);
+        var index = (int)position;
+        var a = SineTable[index];
+        var sine = a + ((float)(position - index) * (SineTable[index + 1] - a));
+        return sine * sine;
     }
 
     /// <summary>Fills the per-sample pitch factor (glide and vibrato) and gives its highest value.</summary>
@@ -248,14 +287,6 @@ internal static class Synth
         var a1 = 1 / (1 + (g * (g + k)));
         var a2 = g * a1;
         return (a1, a2, g * a2);
-    }
-
-    private static float SineAt(double phase)
-    {
-        var position = phase * TableSize;
-        var index = (int)position;
-        var fraction = (float)(position - index);
-        return SineTable[index] + (fraction * (SineTable[index + 1] - SineTable[index]));
     }
 
     private static float[] MakeSineTable()
