@@ -1,55 +1,180 @@
+using System.Diagnostics;
 using KitchenTower.Desktop.Audio;
 
 namespace KitchenTower.Tests.Desktop;
 
 public sealed class ClipLibraryTests
 {
+    /// <summary>−1 dBFS: no clip may come closer to full scale than this.</summary>
+    private const float Headroom = 0.891f;
+
     private readonly ClipLibrary clips = new();
 
+    public static TheoryData<string, double, double> Clips => new()
+    {
+        { "Popup", 0.1, 0.3 },
+        { "Upgrade", 0.3, 1 },
+        { "Notification", 0.3, 1 },
+        { "Purchased", 0.3, 1 },
+        { "Collect", 0.4, 1.2 },
+        { "Cash", 0.08, 0.12 },
+        { "Rewarded", 0.6, 1 },
+        { "Boost", 0.3, 1 },
+        { "Paper", 0.1, 0.3 },
+        { "click", 0.02, 0.1 },
+        { "coin", 0.08, 0.12 },
+        { "Music", 20, 70 },
+        { "music", 20, 70 },
+    };
+
+    private static readonly string[] EffectNames = ["Popup", "Upgrade", "Notification", "Purchased", "Collect", "Cash", "Rewarded", "Boost", "Paper"];
+
+    public static TheoryData<string> OneShots => [.. EffectNames, "click"];
+
     [Theory]
-    [InlineData("click", 0.02, 0.1)]
-    [InlineData("coin", 0.2, 0.6)]
-    [InlineData("music", 6, 20)]
-    public void Each_clip_is_audible_of_its_length_and_never_clips(string name, double minSeconds, double maxSeconds)
+    [MemberData(nameof(Clips))]
+    public void Each_clip_is_audible_of_its_length_with_headroom_and_no_offset(string name, double minSeconds, double maxSeconds)
     {
         var samples = clips.Get(name)!;
 
+        Assert.NotNull(samples);
         Assert.InRange(samples.Length / (double)ClipLibrary.SampleRate, minSeconds, maxSeconds);
-        Assert.All(samples, s => Assert.True(float.IsFinite(s) && Math.Abs(s) <= 1f));
+        Assert.True(samples.All(float.IsFinite), "a sample is not a number");
+        Assert.True(samples.Max(Math.Abs) < Headroom, $"peak {samples.Max(Math.Abs)}");
         Assert.True(Rms(samples) > 0.01, "the clip is (nearly) silent");
+        Assert.True(Math.Abs(samples.Average(s => (double)s)) < 0.002, $"DC offset {samples.Average(s => (double)s)}");
     }
 
     [Theory]
-    [InlineData("click")]
-    [InlineData("coin")]
-    public void One_shots_end_in_silence_so_they_do_not_pop(string name)
+    [MemberData(nameof(OneShots))]
+    public void One_shots_start_and_end_on_silence_so_they_do_not_pop(string name)
     {
         var samples = clips.Get(name)!;
-        Assert.True(Math.Abs(samples[^1]) < 0.01f, $"last sample {samples[^1]}");
+        var peak = samples.Max(Math.Abs);
+        var edge = ClipLibrary.SampleRate / 4000;
+
+        // Even a struck sound takes a millisecond to rise: a quarter of one in, it is still well below its peak.
+        Assert.True(Math.Abs(samples[0]) < 0.001f, $"first sample {samples[0]}");
+        Assert.True(samples[..edge].Max(Math.Abs) < peak / 4, $"the first quarter millisecond reaches {samples[..edge].Max(Math.Abs)} of {peak}");
+        Assert.True(Math.Abs(samples[^1]) < 0.001f, $"last sample {samples[^1]}");
+        Assert.True(samples[^(4 * edge)..].Max(Math.Abs) < 0.01f, $"the last millisecond reaches {samples[^(4 * edge)..].Max(Math.Abs)}");
     }
 
     [Fact]
-    public void The_music_loop_has_no_seam()
+    public void The_effects_are_about_equally_loud()
     {
-        var samples = clips.Get("music")!;
+        var loudness = EffectNames.Select(name => (Name: name, Db: Decibels(LoudestWindow(clips.Get(name)!)))).ToList();
+        var median = loudness.Select(l => l.Db).Order().ElementAt(loudness.Count / 2);
 
-        // Across the wrap the step between samples is no bigger than the steps inside the clip.
-        var largestInside = 0f;
-        for (var i = 1; i < samples.Length; i++)
+        Assert.All(loudness, l => Assert.True(Math.Abs(l.Db - median) <= 3, $"{l.Name} is {l.Db - median:+0.0;-0.0} dB from the others"));
+    }
+
+    [Fact]
+    public void The_coin_clink_is_short_and_dies_fast_as_it_repeats_in_runs()
+    {
+        var samples = clips.Get("Cash")!;
+
+        // Past its first 60 ms a clink is a faint tail, so a quick run of them does not pile up into a hiss.
+        var tail = samples[(ClipLibrary.SampleRate * 60 / 1000)..];
+        Assert.True(Rms(tail) < Rms(samples) / 3, $"tail {Rms(tail):0.000} vs whole {Rms(samples):0.000}");
+    }
+
+    [Fact]
+    public void The_music_sits_under_the_effects_and_loops_without_a_seam()
+    {
+        var music = clips.Get("Music")!;
+
+        Assert.InRange(Decibels(Rms(music)), -30, -14);
+        Assert.True(Decibels(Rms(music)) < Decibels(LoudestWindow(clips.Get("Popup")!)) - 3, "the music is as loud as an effect");
+
+        // Across the wrap the curve goes on as it does inside: no step and no kink bigger than any within the clip.
+        var largestStep = 0f;
+        var largestBend = 0f;
+        for (var i = 2; i < music.Length; i++)
         {
-            largestInside = Math.Max(largestInside, Math.Abs(samples[i] - samples[i - 1]));
+            largestStep = Math.Max(largestStep, Math.Abs(music[i] - music[i - 1]));
+            largestBend = Math.Max(largestBend, Math.Abs(music[i] - (2 * music[i - 1]) + music[i - 2]));
         }
 
-        Assert.True(Math.Abs(samples[0] - samples[^1]) <= largestInside, $"jump {Math.Abs(samples[0] - samples[^1])} vs {largestInside}");
+        Assert.True(Math.Abs(music[0] - music[^1]) <= largestStep, $"jump {Math.Abs(music[0] - music[^1])} vs {largestStep}");
+        Assert.True(Math.Abs(music[0] - (2 * music[^1]) + music[^2]) <= largestBend, "kink going into the start");
+        Assert.True(Math.Abs(music[1] - (2 * music[0]) + music[^1]) <= largestBend, "kink coming out of the end");
+
+        // Nor does the level dip or jump at the loop point: the last and first fifth of a second are alike.
+        var fifth = ClipLibrary.SampleRate / 5;
+        var ratio = Decibels(Rms(music[^fifth..])) - Decibels(Rms(music[..fifth]));
+        Assert.InRange(ratio, -6, 6);
     }
 
     [Fact]
-    public void A_clip_is_made_once_and_unknown_names_give_nothing()
+    public void The_music_never_falls_silent_within_the_loop()
     {
-        Assert.Same(clips.Get("coin"), clips.Get("coin"));
+        var music = clips.Get("Music")!;
+        var window = ClipLibrary.SampleRate / 10;
+
+        for (var start = 0; start + window <= music.Length; start += window)
+        {
+            Assert.True(Rms(music[start..(start + window)]) > 0.005, $"quiet at {start / (double)ClipLibrary.SampleRate:0.00} s");
+        }
+    }
+
+    [Fact]
+    public void Second_names_reach_the_same_clip_and_unknown_names_give_nothing()
+    {
+        Assert.Same(clips.Get("Music"), clips.Get("music"));
+        Assert.Same(clips.Find("Music"), clips.Find("music"));
+        Assert.Same(clips.Get("Cash"), clips.Get("coin"));
+        Assert.Same(clips.Get("Popup"), clips.Get("Popup"));
+
         Assert.Null(clips.Get("no-such-clip"));
+        Assert.Null(clips.Find("no-such-clip"));
+        Assert.Null(clips.Get("popup"));
         Assert.Null(clips.Get("Coin"));
+        Assert.Equivalent(Clips.Select(row => row.Data.Item1), ClipLibrary.Names, strict: true);
+    }
+
+    [Fact]
+    public async Task Every_clip_comes_out_the_same_each_time_and_all_are_made_quickly()
+    {
+        var watch = Stopwatch.StartNew();
+        var fresh = new ClipLibrary();
+        await fresh.Preload();
+        watch.Stop();
+
+        Assert.All(ClipLibrary.Names, name => Assert.True(fresh.Find(name)!.IsValueCreated, $"{name} was not made"));
+        Assert.All(ClipLibrary.Names, name => Assert.Equal(clips.Get(name), fresh.Get(name)));
+
+        // Well under a second on a developer's machine; the bound leaves room for a busy test run.
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(2), $"making every clip took {watch.ElapsedMilliseconds} ms");
+    }
+
+    /// <summary>For listening: writes every clip as a WAV under $KT_CLIP_FOLDER (or the temporary folder). Runs only when asked for.</summary>
+    [Fact(Explicit = true)]
+    public void Write_every_clip_for_listening()
+    {
+        var folder = Environment.GetEnvironmentVariable("KT_CLIP_FOLDER") is { Length: > 0 } set ? set : Path.Combine(Path.GetTempPath(), "kt-clips");
+        Directory.CreateDirectory(folder);
+        foreach (var name in ClipLibrary.Names)
+        {
+            WavFile.Write(Path.Combine(folder, name + ".wav"), clips.Get(name)!, ClipLibrary.SampleRate);
+        }
     }
 
     private static double Rms(float[] samples) => Math.Sqrt(samples.Average(s => (double)s * s));
+
+    private static double Decibels(double level) => 20 * Math.Log10(level);
+
+    /// <summary>The RMS of the loudest twentieth of a second: how loud a short effect sounds.</summary>
+    private static double LoudestWindow(float[] samples)
+    {
+        var window = ClipLibrary.SampleRate / 20;
+        var loudest = 0.0;
+        for (var start = 0; start < samples.Length; start += window / 8)
+        {
+            var part = samples[start..Math.Min(samples.Length, start + window)];
+            loudest = Math.Max(loudest, Math.Sqrt(part.Sum(s => (double)s * s) / window));
+        }
+
+        return loudest;
+    }
 }

@@ -1,0 +1,219 @@
+using System.Globalization;
+using System.Runtime.CompilerServices;
+using static KitchenTower.Desktop.Audio.Synth;
+
+namespace KitchenTower.Desktop.Audio;
+
+/// <summary>
+/// The background tune: sixteen bars in C major at 112 beats a minute, a plucked melody with a light echo over a
+/// bouncing bass, off-beat chords, a quiet pad, a soft kick and a shaker. Every voice is written with wrap-around,
+/// so the last bar's tails ring on into the first and the loop has no seam. The level is kept well under the
+/// effects, which play on top.
+/// </summary>
+internal static class MusicClip
+{
+    public const double Tempo = 112;
+
+    public const int Bars = 16;
+
+    /// <summary>The music's peak (about −6 dBFS); the effects are levelled louder.</summary>
+    public const double Peak = 0.5;
+
+    private const double Beat = 60 / Tempo;
+
+    /// <summary>Each bar's chord: the bass root and the three notes the chords and the pad play.</summary>
+    private static readonly (int Root, int[] Voicing)[] Chords =
+    [
+        C, Am, F, G, C, Am, Dm, G,
+        F, G, Em, Am, F, G, C, G7,
+    ];
+
+    /// <summary>The melody, a bar a line: note name and octave, then its length in beats ("r" rests).</summary>
+    private static readonly string[] Melody =
+    [
+        "E5/.5 G5/.5 C6/1 B5/.5 A5/.5 G5/1",
+        "A5/.5 G5/.5 E5/1 C5/.5 E5/.5 A5/1",
+        "F5/.5 A5/.5 C6/.5 A5/.5 G5/1 F5/1",
+        "D5/.5 G5/.5 B5/1.5 A5/.5 G5/1",
+        "E5/.5 G5/.5 C6/1 D6/.5 C6/.5 G5/1",
+        "A5/.5 C6/.5 E6/1 D6/.5 C6/.5 A5/1",
+        "F5/.5 A5/.5 D6/1 C6/.5 B5/.5 A5/1",
+        "G5/1.5 B5/.5 D6/1 r/1",
+        "A5/.75 G5/.25 F5/.5 A5/.5 C6/1 A5/1",
+        "B5/.75 A5/.25 G5/.5 B5/.5 D6/1 B5/1",
+        "G5/.5 E5/.5 G5/.5 B5/.5 E6/1 D6/1",
+        "C6/.5 B5/.5 A5/.5 G5/.5 A5/2",
+        "F5/.5 G5/.5 A5/.5 C6/.5 F6/1 E6/.5 D6/.5",
+        "D6/.5 C6/.5 B5/.5 A5/.5 B5/1 G5/1",
+        "C6/1.5 G5/.5 E5/.5 G5/.5 C6/1",
+        "B5/.5 A5/.5 G5/.5 F5/.5 D5/1 r/1",
+    ];
+
+    private static readonly Partial[] Pluck = [new(1, 1f), new(2, 0.3f), new(3, 0.12f), new(4, 0.05f)];
+
+    private static readonly Partial[] Piano = [new(1, 1f), new(2, 0.25f), new(3, 0.06f), new(7, 0.02f)];
+
+    private static readonly Partial[] Round = Harmonics(1f, 0.3f, 0.08f);
+
+    private static (int, int[]) C => (48, [55, 60, 64]);
+
+    private static (int, int[]) Am => (45, [57, 60, 64]);
+
+    private static (int, int[]) F => (41, [57, 60, 65]);
+
+    private static (int, int[]) G => (43, [55, 59, 62]);
+
+    private static (int, int[]) Dm => (50, [57, 62, 65]);
+
+    private static (int, int[]) Em => (52, [55, 59, 64]);
+
+    private static (int, int[]) G7 => (43, [53, 59, 62]);
+
+    public static float[] Make()
+    {
+        var buffer = new float[Samples(Bars * 4 * Beat)];
+        var melody = new float[buffer.Length];
+        var chords = new float[buffer.Length];
+        var pad = new float[buffer.Length];
+
+        // The parts are made side by side, each into its own buffer, then mixed in a fixed order: several times
+        // faster at start, and the result does not depend on which part finishes first.
+        Parallel.Invoke(
+            () => EachBar((bar, start) => AddMelody(melody, start, Melody[bar])),
+            () => EachBar((_, start) => AddChords(chords, start, Chords[_].Voicing)),
+            () => EachBar((_, start) => AddPad(pad, start, Chords[_].Voicing)),
+            () => EachBar((bar, start) => AddRhythm(buffer, bar, start, Chords[bar].Root)));
+        Mix(buffer, chords);
+        Mix(buffer, pad);
+        AddEcho(buffer, melody);
+        Normalize(buffer, Peak);
+        return buffer;
+    }
+
+    private static void AddMelody(float[] buffer, double barStart, string bar)
+    {
+        var beat = 0.0;
+        foreach (var token in bar.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var parts = token.Split('/');
+            var length = double.Parse(parts[1], CultureInfo.InvariantCulture);
+            if (parts[0] != "r")
+            {
+                AddTone(buffer, barStart + (beat * Beat), new Tone
+                {
+                    Frequency = Note(Midi(parts[0])), Hold = length * Beat * 0.85, Release = 0.09, Attack = 0.005,
+                    Decay = 0.55, Damping = 1.2, Partials = Pluck, Gain = 0.3f,
+                }, wrap: true);
+            }
+
+            beat += length;
+        }
+
+        // A miswritten bar would drift the tune against its chords from then on.
+        if (beat != 4)
+        {
+            throw new InvalidOperationException($"a melody bar is {beat} beats long: {bar}");
+        }
+    }
+
+    private static void EachBar(Action<int, double> part)
+    {
+        for (var bar = 0; bar < Bars; bar++)
+        {
+            part(bar, bar * 4 * Beat);
+        }
+    }
+
+    private static void AddRhythm(float[] buffer, int bar, double start, int root)
+    {
+        // Bass: root, an octave bounce, the fifth, and a pick-up back to the root.
+        (double Beat, double Length, int Note)[] bass =
+        [
+            (0, 0.8, root), (1.5, 0.35, root + 12), (2, 0.8, root + 7), (3.5, 0.35, root),
+        ];
+        foreach (var (at, length, note) in bass)
+        {
+            AddTone(buffer, start + (at * Beat), new Tone
+            {
+                Frequency = Note(note), Hold = length * Beat, Release = 0.05, Attack = 0.006, Decay = 0.4, Damping = 0.8,
+                Partials = Round, Gain = 0.36f,
+            }, wrap: true);
+        }
+
+        // Kick on one and three: a sine dropping in pitch, felt more than heard.
+        foreach (var at in (double[])[0, 2])
+        {
+            AddTone(buffer, start + (at * Beat), new Tone
+            {
+                Frequency = 110, Glide = 0.45, GlideTime = 0.07, Hold = 0.1, Release = 0.06, Attack = 0.002, Decay = 0.09,
+                Gain = 0.3f,
+            }, wrap: true);
+        }
+
+        // Shaker on every eighth, the off-beats a little stronger.
+        for (var eighth = 0; eighth < 8; eighth++)
+        {
+            AddNoise(buffer, start + (eighth * Beat / 2), new Noise
+            {
+                Hold = 0.012, Release = 0.035, Attack = 0.003, Decay = 0.02, Filter = NoiseFilter.High,
+                CutoffFrom = 7000, CutoffTo = 7000, Gain = eighth % 2 == 1 ? 0.06f : 0.035f, Seed = (uint)((bar * 8) + eighth + 100),
+            }, wrap: true);
+        }
+    }
+
+    /// <summary>Chords on the off-beats, short: the bounce against the bass.</summary>
+    private static void AddChords(float[] buffer, double start, int[] voicing)
+    {
+        foreach (var note in voicing)
+        {
+            foreach (var at in (double[])[1, 3])
+            {
+                AddTone(buffer, start + (at * Beat), new Tone
+                {
+                    Frequency = Note(note), Hold = 0.45 * Beat, Release = 0.06, Attack = 0.004, Decay = 0.35, Damping = 1.5,
+                    Partials = Piano, Gain = 0.075f,
+                }, wrap: true);
+            }
+        }
+    }
+
+    /// <summary>The chord held under the whole bar, faded in and out slowly so the bars blend.</summary>
+    private static void AddPad(float[] buffer, double start, int[] voicing)
+    {
+        foreach (var note in voicing)
+        {
+            AddTone(buffer, start, new Tone { Frequency = Note(note), Hold = 4 * Beat, Release = 0.4, Attack = 0.3, Gain = 0.032f }, wrap: true);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Mix(float[] buffer, float[] part)
+    {
+        for (var i = 0; i < buffer.Length; i++)
+        {
+            buffer[i] += part[i];
+        }
+    }
+
+    /// <summary>Mixes the melody in with two fading repeats a dotted eighth apart, read around the loop so it stays seamless.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void AddEcho(float[] buffer, float[] melody)
+    {
+        var delay = Samples(0.75 * Beat);
+        for (var i = 0; i < buffer.Length; i++)
+        {
+            var once = melody[(i - delay + buffer.Length) % buffer.Length];
+            var twice = melody[(i - (2 * delay) + buffer.Length) % buffer.Length];
+            buffer[i] += melody[i] + (0.28f * once) + (0.1f * twice);
+        }
+    }
+
+    /// <summary>A note name such as "C5" or "F#4" as a MIDI number (C4 is 60).</summary>
+    private static int Midi(string name)
+    {
+        var pitch = "C D EF G A B".IndexOf(name[0], StringComparison.Ordinal);
+        var sign = name[1] switch { '#' => 1, 'b' => -1, _ => 0 };
+        var octave = int.Parse(name.AsSpan(sign == 0 ? 1 : 2), CultureInfo.InvariantCulture);
+        return (12 * (octave + 1)) + pitch + sign;
+    }
+}
