@@ -15,11 +15,12 @@ public static class NotificationBuilder
 
         var confirmPopup = SettingsBuilder.Dimmer(holder, "ConfirmPopup");
         var panel = Ui.Image(confirmPopup, "Panel", "panel", Ui.Center, Vector2.Zero, new Vector2(880, 720)).Owner;
-        var title = Ui.Label(panel, "Title", "", Ui.Top, new Vector2(0, -40), new Vector2(700, 100), 60);
+        // The title sits on a ribbon; the question is dark ink on the paper, so it reads at a glance.
+        var ribbon = Ui.Image(panel, "Ribbon", "ribbon", Ui.Top, new Vector2(0, 40), new Vector2(640, 120)).Owner;
+        var title = Ui.Label(ribbon, "Title", "", Ui.Center, new Vector2(0, 8), new Vector2(560, 90), 58);
         title.OutlineColor = Ink;
         Localize(title, "confirmtitle");
-        var text = Ui.Label(panel, "Text", "", Ui.Center, new Vector2(0, 40), new Vector2(760, 320), 46);
-        text.OutlineColor = Ink;
+        var text = Ui.Label(panel, "Text", "", Ui.Center, new Vector2(0, 30), new Vector2(760, 320), 48, Ink);
         text.BestFit = true;
         var apply = Ui.Button(panel, "Apply", "button_green", Ui.Bottom, new Vector2(-200, 60), new Vector2(320, 120));
         apply.onClick.AddListener(notification.Apply);

@@ -26,7 +26,8 @@ public static class SettingsBuilder
         component.disableOutlinecolor = Color.FromRgb(90, 90, 90);
 
         var panel = Ui.Image(popup, "Panel", "panel", Ui.Center, Vector2.Zero, new Vector2(900, 1040)).Owner;
-        var title = Ui.Label(panel, "Title", "", Ui.Top, new Vector2(0, -50), new Vector2(700, 110), 64);
+        var ribbon = Ui.Image(panel, "Ribbon", "ribbon", Ui.Top, new Vector2(0, 40), new Vector2(640, 120)).Owner;
+        var title = Ui.Label(ribbon, "Title", "", Ui.Center, new Vector2(0, 8), new Vector2(560, 90), 60);
         title.OutlineColor = Ink;
         Localize(title, "settingtitle");
         Ui.Button(panel, "Close", "icon_close", Ui.TopRight, new Vector2(-20, -20), new Vector2(110, 110)).onClick.AddListener(() => component.Show(false));
