@@ -29,7 +29,7 @@ public sealed class SettingsTests
 
         Assert.True(f.Engine.ActiveScene.Find(Popup)!.ActiveSelf);
         Assert.Equal([("Popup", 1f)], audio.OneShots);
-        Assert.Equal("Settings", f.LabelAt(Panel + "/Title").Text);
+        Assert.Equal("Settings", f.LabelAt(Panel + "/Ribbon/Title").Text);
         Assert.Equal("Music: On", f.LabelAt(Panel + "/Music/Status").Text);
         Assert.Equal("Sound: On", f.LabelAt(Panel + "/Sound/Status").Text);
         var settings = Settings(f);
@@ -124,7 +124,7 @@ public sealed class SettingsTests
 
         Assert.Equal(index, getLanguage.instance!.currentLanguage);
         Assert.Equal(index, f.Preferences.GetInt("languageName", -1));
-        Assert.Equal(title, f.LabelAt(Panel + "/Title").Text);
+        Assert.Equal(title, f.LabelAt(Panel + "/Ribbon/Title").Text);
         Assert.Equal(music, f.LabelAt(Panel + "/Music/Status").Text);
         Assert.Equal(sound, f.LabelAt(Panel + "/Sound/Status").Text);
         Assert.Equal(getLanguage.instance.getContent("idlecash"), f.LabelAt("TopBar/Idle/Caption").Text);
