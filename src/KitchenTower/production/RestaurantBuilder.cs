@@ -54,10 +54,8 @@ public static class RestaurantBuilder
         restaurant.gatheringPoint = stage.CreateChild("Counter");
         restaurant.gatheringPoint.LocalPosition = CounterPoint;
 
-        var jump = Ui.Rect(root, "JumpCash", Ui.BottomRight, new Vector2(-140, 260), Vector2.Zero);
-        var pool = jump.AddComponent<FloatingAmountPool>();
-        pool.template = CreateJumpCash();
-        restaurant.jumpCashPosition = pool;
+        restaurant.jumpCashPosition = Ui.Rect(root, "JumpCash", Ui.BottomRight, new Vector2(-140, 260), Vector2.Zero);
+        restaurant.jumpCashTemplate = MoneyEffectsBuilder.JumpCash();
 
         var upgrade = Ui.Button(root, "Upgrade", "upgrade_button", Ui.TopRight, new Vector2(-24, -12), new Vector2(200, 96));
         upgrade.onClick.AddListener(restaurant.ShowRestaurantProperties);
@@ -86,17 +84,5 @@ public static class RestaurantBuilder
         waiter.cashText = Ui.Label(hud, "CashText", "", Ui.Top, new Vector2(0, 30), new Vector2(180, 44), 32);
         waiter.cashText.OutlineColor = Ink;
         waiter.cashText.Owner.SetActive(false);
-    });
-
-    private static Template CreateJumpCash() => new("JumpCashLabel", root =>
-    {
-        root.SetRect(Ui.Center, Vector2.Zero, new Vector2(320, 64));
-        var label = root.AddComponent<Label>();
-        label.FontSize = 50;
-        label.Color = Color.FromRgb(255, 214, 64);
-        label.OutlineColor = Ink;
-        label.OutlineWidth = 5;
-        var amount = root.AddComponent<FloatingAmount>();
-        amount.label = label;
     });
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using KitchenTower.Core;
+using KitchenTower.Platform;
 using KitchenTower.Production;
 
 namespace KitchenTower.Tests.Production;
@@ -43,23 +44,40 @@ public sealed class RestaurantTests
     }
 
     [Fact]
-    public void ADepositIsCreditedWithTheIncomeMultiplierAndShownFloating()
+    public void ADepositIsCreditedWithTheIncomeMultiplierAndShownByAPooledAmountLabel()
     {
         var f = new ChainFixture(floors: 1);
         f.Boosts.totalEffective = 3;
+        var place = f.Restaurant.jumpCashPosition!;
         var before = f.Wallet;
+
+        // Nothing delivered, nothing shown.
+        f.Restaurant.SetCash(0);
+        Assert.Empty(Labels(place));
+
         f.Restaurant.SetCash(100);
         Assert.Equal(before + 300, f.Wallet);
-        var label = f.Restaurant.jumpCashPosition!.Owner.GetChild(0).RequireComponent<FloatingAmount>();
-        Assert.Equal(GameUtilities.Currencies.Convert(300), label.label!.Text);
         Assert.True(f.Floor(0).tutorial_5!.ActiveSelf);
+        var first = Assert.Single(Labels(place));
+        Assert.Equal(GameUtilities.Currencies.Convert(300), first.cashText!.Text);
+        Assert.Equal(MoneyEffectsBuilder.JumpCashName, first.Owner.Name);
+        Assert.Equal(Vector3.One, first.Owner.LocalScale);
+        Assert.Equal(new Vector2(place.Position.X, place.Position.Y), new Vector2(first.Owner.Position.X, first.Owner.Position.Y));
 
-        // The label rises, fades and goes back to the pool for the next deposit.
+        // A deposit while the first label still shows gets a second copy.
+        f.Run(0.5);
+        f.Restaurant.SetCash(7);
+        var labels = Labels(place);
+        Assert.Equal(2, labels.Count);
+        Assert.Equal("21", labels.Single(l => l != first).cashText!.Text);
+
+        // Both go back to the pool after their clip; the next deposit reuses the older one.
         f.Run(1.2);
-        Assert.False(label.IsRunning);
+        Assert.All(labels, l => Assert.False(l.Owner.ActiveSelf));
         f.Restaurant.SetCash(5);
-        Assert.Equal(1, f.Restaurant.jumpCashPosition.Owner.ChildCount);
-        Assert.Equal("15", label.label.Text);
+        Assert.Equal(2, Labels(place).Count);
+        Assert.True(first.Owner.ActiveSelf);
+        Assert.Equal("15", first.cashText.Text);
     }
 
     [Fact]
@@ -91,5 +109,12 @@ public sealed class RestaurantTests
         f.Restaurant.restaurantData.level = f.Game.Configuration.restaurant.bonusWaiterLevel[0];
         f.Restaurant.Upgrade();
         Assert.False(f.Restaurant.waiterController[1].isIdle);
+    }
+
+    private static List<JumpCash> Labels(SceneObject place)
+    {
+        var labels = new List<JumpCash>();
+        place.GetComponentsInChildren(labels, includeInactive: true);
+        return labels;
     }
 }
