@@ -111,6 +111,68 @@ public sealed class RestaurantTests
         Assert.False(f.Restaurant.waiterController[1].isIdle);
     }
 
+    [Fact]
+    public void CooksAtTheBackOfTheDiningRoomKeepCookingBehindTheWaitersWithoutTakingTheirSpotsOrTheirTaps()
+    {
+        var f = new ChainFixture(floors: 1);
+        var restaurant = f.Restaurant;
+        f.Run(1);
+        var chefs = new List<RandomChef>();
+        restaurant.Owner.GetComponentsInChildren(chefs);
+        Assert.InRange(chefs.Count, 2, 3);
+
+        var waiter = restaurant.waiterController[0];
+        var stage = restaurant.restaurantGroup!;
+        var waiterWidth = SceneRect(waiter.Owner).Width;
+        var feet = stage.Position.Y;
+
+        // Where waiters stand still: the pick-up spot and the counter they rest at.
+        var spots = new[] { restaurant.exploitedPoint!.Position.X, restaurant.gatheringPoint!.Position.X };
+        foreach (var chef in chefs)
+        {
+            var figure = chef.Owner.RequireComponent<SkeletonAnimation>();
+            Assert.Contains(figure.Clip, chef.animations);
+
+            var rect = SceneRect(chef.Owner);
+            Assert.True(rect.Y > feet, $"{chef.Owner.Path} stands on the waiters' line");
+            Assert.All(spots, x => Assert.True(rect.Max.X < x - (waiterWidth / 2) || rect.X > x + (waiterWidth / 2), $"{chef.Owner.Path} covers a waiter's spot at {x}"));
+            Assert.True(SiblingBefore(chef.Owner, stage), $"{chef.Owner.Path} is drawn over the waiters");
+
+            // A tap on a cook still sends the waiters.
+            var tapped = f.Game.Engine.Input.HitTest(rect.Center);
+            Assert.Equal("Tap", tapped?.Name);
+            Assert.Same(restaurant.Owner, tapped!.Parent);
+        }
+    }
+
+    private static RectF SceneRect(SceneObject obj)
+    {
+        var local = obj.LocalRect;
+        var m = obj.WorldMatrix;
+        var a = Vector2.Transform(new Vector2(local.X, local.Y), m);
+        var b = Vector2.Transform(new Vector2(local.X + local.Width, local.Y + local.Height), m);
+        var min = Vector2.Min(a, b);
+        var max = Vector2.Max(a, b);
+        return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    // Whether a comes before b in drawing order below their common parent.
+    private static bool SiblingBefore(SceneObject a, SceneObject b)
+    {
+        for (var x = a; x.Parent is not null; x = x.Parent)
+        {
+            for (var y = b; y.Parent is not null; y = y.Parent)
+            {
+                if (x.Parent == y.Parent)
+                {
+                    return x.SiblingIndex < y.SiblingIndex;
+                }
+            }
+        }
+
+        return false;
+    }
+
     private static List<JumpCash> Labels(SceneObject place)
     {
         var labels = new List<JumpCash>();
