@@ -21,6 +21,9 @@ public sealed class KitchenController : Component
 
     public const float TipStepSeconds = 0.01f;
 
+    /// <summary>The part of one second's production a tip pays.</summary>
+    public const double TipShare = 0.25;
+
     /// <summary>The preference counter of collected tips, read by the achievements.</summary>
     public const string TipCounterKey = "kitchenGetCoin";
 
@@ -152,8 +155,10 @@ public sealed class KitchenController : Component
         // Cleared now, not when the new timer first runs: a second tap in the same frame must not pay twice.
         isGetCoin = false;
 
-        // The coins of the money effects will carry this to the wallet as they arrive; until then it is credited at once.
-        Game.SetCash(kitchenProperties.totalExtraction * 0.25);
+        // Paid by the coins as they land on the wallet's label, not here.
+        var coins = Engine.ActiveScene.FindComponent<CoinItemPool>() ?? throw new InvalidOperationException("The game scene has no coin shower to pay the tip.");
+        var wallet = Game.mainScreenCash ?? throw new InvalidOperationException("The game manager has no cash label for the tip's coins.");
+        coins.Pool(wallet.Owner, kitchenProperties.totalExtraction * TipShare);
         StartCoroutine(cooldown30());
         notift?.SetActive(false);
         var prefs = Engine.Preferences;

@@ -3,12 +3,13 @@ using KitchenTower.Platform;
 
 namespace KitchenTower.Production;
 
-/// <summary>Places a decorative cook figure (for the restaurant's back room).</summary>
+/// <summary>Places a decorative cook figure; its position is where its feet stand, so turning it round keeps it in place.</summary>
 public static class RandomChefBuilder
 {
     public static RandomChef Build(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, int changeTime = 4)
     {
-        var figure = Ui.Rect(parent, name, anchor, position, size);
+        var figure = parent.CreateChild(name);
+        figure.SetRect(anchor, position, size, Ui.Bottom);
         figure.AddComponent<SkeletonAnimation>().Skeleton = "cook";
         var chef = figure.AddComponent<RandomChef>();
         chef.changeTime = changeTime;

@@ -6,8 +6,9 @@ using KitchenTower.Platform;
 namespace KitchenTower.Production;
 
 /// <summary>
-/// Builds the restaurant in the lobby row at the bottom of the tower: the dining room, the waiters' stage from the
-/// elevator's stock to the counter, the amount labels, the upgrade button, the manager slot and the step-4 pointer.
+/// Builds the restaurant in the lobby row at the bottom of the tower: the dining room with its cooks, the waiters'
+/// stage from the elevator's stock to the counter, the amount labels, the upgrade button, the manager slot and the
+/// step-4 pointer.
 /// </summary>
 public static class RestaurantBuilder
 {
@@ -20,6 +21,19 @@ public static class RestaurantBuilder
     private static readonly Vector3 CounterPoint = new(6.1f, 0, 0);
 
     private const float StageLine = 40;
+
+    // The back of the floor, above the waiters' feet; the cooks are a little smaller than the waiters, being further away.
+    private const float ChefFloorLine = 118;
+
+    private static readonly Vector2 ChefSize = new(104, 143);
+
+    // Different change times keep the cooks from switching clips together.
+    private static readonly (float X, string Skin, bool FacesLeft, int ChangeTime)[] Chefs =
+    [
+        (400, "skin3", true, 5),
+        (485, "default", false, 3),
+        (790, "skin2", true, 4),
+    ];
 
     private static readonly Color Ink = Color.FromRgb(70, 36, 12);
 
@@ -38,6 +52,8 @@ public static class RestaurantBuilder
         var shaft = KitchenTemplate.ShaftWidth;
         Ui.Image(root, "Background", "restaurant_bg", Ui.BottomLeft, new Vector2(shaft, 0), new Vector2(LobbySize.X - shaft, LobbyHeight)).RaycastTarget = false;
 
+        BuildChefs(root);
+
         var tap = Ui.Image(root, "Tap", "", Ui.BottomLeft, new Vector2(shaft + 20, 0), new Vector2(LobbySize.X - shaft - 20, LobbyHeight), Color.Clear);
         tap.Owner.AddComponent<Button>().onClick.AddListener(restaurant.StartTransport);
 
@@ -54,10 +70,8 @@ public static class RestaurantBuilder
         restaurant.gatheringPoint = stage.CreateChild("Counter");
         restaurant.gatheringPoint.LocalPosition = CounterPoint;
 
-        var jump = Ui.Rect(root, "JumpCash", Ui.BottomRight, new Vector2(-140, 260), Vector2.Zero);
-        var pool = jump.AddComponent<FloatingAmountPool>();
-        pool.template = CreateJumpCash();
-        restaurant.jumpCashPosition = pool;
+        restaurant.jumpCashPosition = Ui.Rect(root, "JumpCash", Ui.BottomRight, new Vector2(-140, 260), Vector2.Zero);
+        restaurant.jumpCashTemplate = MoneyEffectsBuilder.JumpCash();
 
         var upgrade = Ui.Button(root, "Upgrade", "upgrade_button", Ui.TopRight, new Vector2(-24, -12), new Vector2(200, 96));
         upgrade.onClick.AddListener(restaurant.ShowRestaurantProperties);
@@ -67,6 +81,26 @@ public static class RestaurantBuilder
 
         restaurant.tutorial_4 = KitchenTemplate.Pointer(root, "Tutorial4", Ui.BottomLeft, new Vector2(CounterPoint.X * TowerUnits.Scale, 300));
         return restaurant;
+    }
+
+    /// <summary>
+    /// Cooks at work at the back of the dining room, clear of the pick-up spot and the counter, two of them at the
+    /// table. Built before the waiters' stage, so the waiters pass in front of them; figures catch no taps, so a tap
+    /// on a cook still reaches the restaurant.
+    /// </summary>
+    private static void BuildChefs(SceneObject root)
+    {
+        var group = Ui.Fill(root, "Chefs");
+        for (var i = 0; i < Chefs.Length; i++)
+        {
+            var (x, skin, facesLeft, changeTime) = Chefs[i];
+            var chef = RandomChefBuilder.Build(group, $"Chef{i + 1}", Ui.BottomLeft, new Vector2(x, ChefFloorLine), ChefSize, changeTime);
+            chef.Owner.RequireComponent<SkeletonAnimation>().SetSkin(skin);
+            if (facesLeft)
+            {
+                chef.Owner.LocalEulerAngles = new Vector3(0, 180, 0);
+            }
+        }
     }
 
     private static Template CreateWaiter() => new("Waiter", root =>
@@ -86,17 +120,5 @@ public static class RestaurantBuilder
         waiter.cashText = Ui.Label(hud, "CashText", "", Ui.Top, new Vector2(0, 30), new Vector2(180, 44), 32);
         waiter.cashText.OutlineColor = Ink;
         waiter.cashText.Owner.SetActive(false);
-    });
-
-    private static Template CreateJumpCash() => new("JumpCashLabel", root =>
-    {
-        root.SetRect(Ui.Center, Vector2.Zero, new Vector2(320, 64));
-        var label = root.AddComponent<Label>();
-        label.FontSize = 50;
-        label.Color = Color.FromRgb(255, 214, 64);
-        label.OutlineColor = Ink;
-        label.OutlineWidth = 5;
-        var amount = root.AddComponent<FloatingAmount>();
-        amount.label = label;
     });
 }

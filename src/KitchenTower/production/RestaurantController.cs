@@ -24,8 +24,15 @@ public sealed class RestaurantController : Component
     public SceneObject? exploitedPoint;
 
     public SceneObject? restaurantGroup;
-    public FloatingAmountPool? jumpCashPosition;
+
+    /// <summary>Where the amount labels appear; they ride on it while they show.</summary>
+    public SceneObject? jumpCashPosition;
+
     public Template? waiterTemplate;
+
+    /// <summary>The amount label of one deposit, handed out by <see cref="ObjectPool"/>.</summary>
+    public Template? jumpCashTemplate;
+
     public GameManager? gameManager;
     public BoostManager? boostManager;
     public BoostController? boostController;
@@ -86,7 +93,7 @@ public sealed class RestaurantController : Component
             return;
         }
 
-        jumpCashPosition?.Spawn(boosted);
+        ShowAmount(boosted);
         if (!GameManager.IsDoneTutorial(5) && Game.kitchenController.Count > 0)
         {
             Game.kitchenController[0].Tutorial_5();
@@ -138,6 +145,23 @@ public sealed class RestaurantController : Component
     {
         var levels = Economy.GetMaxUpgradeLevel(cash, boostController!.upgradeCostReduced, restaurantData.level, Location.Restaurant, 0);
         KitchenController.ShowUpgradeIndicators(levelUp, levels);
+    }
+
+    private void ShowAmount(double amount)
+    {
+        if (jumpCashPosition is null || jumpCashTemplate is null)
+        {
+            return;
+        }
+
+        var place = jumpCashPosition.Position;
+        var label = ObjectPool.Spawn(jumpCashTemplate, place, Vector3.Zero);
+        label.SetParent(jumpCashPosition);
+
+        // Becoming a child keeps the local position, so the scene position is set again under the new parent.
+        label.Position = place;
+        label.LocalScale = Vector3.One;
+        label.RequireComponent<JumpCash>().Init(amount);
     }
 
     private float MeasureDistance() => Vector3.Distance(gatheringPoint!.LocalPosition, exploitedPoint!.LocalPosition);

@@ -64,6 +64,18 @@ internal sealed class ChainFixture
         return frames;
     }
 
+    /// <summary>Coins of payouts flying to their label now.</summary>
+    public List<CoinItem> CoinsInTheAir()
+    {
+        var coins = new List<CoinItem>();
+        Game.Engine.ActiveScene.Root.GetComponentsInChildren(coins);
+        coins.RemoveAll(c => !c.movement);
+        return coins;
+    }
+
+    /// <summary>Steps frames until the coins in the air have landed and paid; coins of one payout leave close enough to overlap in flight.</summary>
+    public void LandCoins() => RunUntil(() => CoinsInTheAir().Count == 0, maxSeconds: 10);
+
     /// <summary>Steps 60 fps frames for the given seconds of game time.</summary>
     public void Run(double seconds) => Game.Frames((int)Math.Ceiling(seconds * 60));
 }

@@ -123,13 +123,20 @@ public sealed class KitchenTests
         var tip = floor.Owner.Find("Tip")!.RequireComponent<KitchenTower.Platform.Button>();
         tip.Click();
         tip.Click();
-        Assert.Equal(before + (floor.kitchenProperties.totalExtraction * 0.25), f.Wallet);
         Assert.False(floor.notift.ActiveSelf);
         Assert.Equal(1, f.Game.Preferences.GetInt(KitchenController.TipCounterKey));
 
-        f.Game.Engine.StepFrames(100, 0.01);
+        // The tip comes as coins that pay only when they reach the wallet's label.
+        f.Game.Engine.StepFrames(10, 0.01);
+        Assert.Equal(before, f.Wallet);
+        var coins = f.CoinsInTheAir();
+        Assert.NotEmpty(coins);
+        Assert.All(coins, c => Assert.Equal(f.Manager.mainScreenCash!.Owner.Position, c.path[^1]));
+        f.Game.Engine.StepFrames(90, 0.01);
         Assert.False(floor.isGetCoin);
         Assert.InRange(floor.getCoin.FillAmount, 0.02f, 0.04f);
+        f.LandCoins();
+        Assert.Equal(before + (floor.kitchenProperties.totalExtraction * 0.25), f.Wallet);
     }
 
     [Fact]
@@ -142,6 +149,7 @@ public sealed class KitchenTests
         Assert.False(f.Floor(0).isGetCoin);
         Assert.False(f.Floor(1).notift!.ActiveSelf);
         Assert.Equal(2, f.Game.Preferences.GetInt(KitchenController.TipCounterKey));
+        f.LandCoins();
         Assert.Equal(before + ((f.Floor(0).kitchenProperties.totalExtraction + f.Floor(1).kitchenProperties.totalExtraction) * 0.25), f.Wallet);
     }
 
