@@ -14,11 +14,17 @@ internal static class DishArt
 
     private const float R = 3f;
 
-    private static readonly Action<SKCanvas>[] Dishes =
+    // Named as the game's English text names each floor, so the two can be checked against each other.
+    private static readonly (string Name, Action<SKCanvas> Paint)[] Dishes =
     [
-        Burrito, IceCream, Fruit, Beverage, HotDog, Hamburger, Barbecue, Donut, HotPot, Baguette,
-        Pizza, Noodles, Curry, Dumplings, Sushi, Cake, Fish, RoastDuck, Steak, RedWine,
+        ("Burrito", Burrito), ("Ice Cream", IceCream), ("Fruit", Fruit), ("Beverage", Beverage), ("Hot Dog", HotDog),
+        ("Hamburger", Hamburger), ("BBQ", Barbecue), ("Donuts", Donut), ("Chafing Dish", HotPot), ("French Bread", Baguette),
+        ("Pizza", Pizza), ("Chinese Noodles", Noodles), ("Curry Rice", Curry), ("Dumplings", Dumplings), ("Sushi", Sushi),
+        ("Cake", Cake), ("Fish", Fish), ("Beijing Duck", RoastDuck), ("Steak", Steak), ("Red Wine", RedWine),
     ];
+
+    /// <summary>The dish a floor (1 to 20) shows, in English.</summary>
+    public static string NameOf(int floor) => Dishes[floor - 1].Name;
 
     /// <summary>The dish of a floor (1 to 20) filling the centred square of the box.</summary>
     public static void Icon(SKCanvas canvas, float w, float h, int floor)
@@ -33,7 +39,7 @@ internal static class DishArt
     public static void Draw(SKCanvas canvas, int floor)
     {
         ShadowOval(canvas, new SKRect(14, 80, 86, 96), 3, 80);
-        Dishes[(floor - 1) % Count](canvas);
+        Dishes[(floor - 1) % Count].Paint(canvas);
     }
     private static void Burrito(SKCanvas c)
     {
