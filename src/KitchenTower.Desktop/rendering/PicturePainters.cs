@@ -42,6 +42,7 @@ internal static class PicturePainters
             ["counter"] = new(new Vector2(170, 110), 0.05f, FloorArt.Counter),
             ["cash_pile"] = new(new Vector2(90, 60), 0.08f, FloorArt.CashPile),
             ["floor_slab"] = new(new Vector2(1080, 40), 0, FloorArt.FloorSlab),
+            ["roof"] = new(new Vector2(1080, 220), 0, RoofArt.Roof),
             ["elevator_shaft"] = new(new Vector2(220, 600), 0, ElevatorArt.Shaft),
             ["cabin"] = new(new Vector2(180, 200), 0.05f, ElevatorArt.Cabin),
             ["elevator_top"] = new(new Vector2(240, 120), 0.05f, ElevatorArt.Top),
