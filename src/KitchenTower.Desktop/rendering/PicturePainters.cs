@@ -54,6 +54,7 @@ internal static class PicturePainters
             ["padlock"] = new(new Vector2(100, 120), 0.08f, ConstructionArt.Padlock),
             ["hourglass"] = new(new Vector2(80, 100), 0.08f, ConstructionArt.Hourglass),
             ["tip_coin"] = new(new Vector2(110, 110), 0.05f, BadgeArt.TipCoin),
+            ["tip_ring"] = new(new Vector2(110, 110), 0, BadgeArt.TipRing),
             ["coin"] = new(new Vector2(48, 48), 0.1f, BadgeArt.Coin),
             ["pointer"] = new(new Vector2(110, 140), 0.08f, BadgeArt.Pointer),
             ["level_up"] = new(new Vector2(60, 60), 0.1f, BadgeArt.LevelUp),
