@@ -47,6 +47,7 @@ internal static class PicturePainters
             ["cabin"] = new(new Vector2(180, 200), 0.05f, ElevatorArt.Cabin),
             ["elevator_top"] = new(new Vector2(240, 120), 0.05f, ElevatorArt.Top),
             ["elevator_base"] = new(new Vector2(260, 150), 0.05f, ElevatorArt.Base),
+            ["loading_fx"] = new(new Vector2(120, 120), 0, ElevatorArt.LoadingGlow),
             ["restaurant_bg"] = new(new Vector2(1080, 520), 0, RestaurantArt.Room),
             ["restaurant_counter"] = new(new Vector2(220, 140), 0.05f, RestaurantArt.Counter),
             ["table"] = new(new Vector2(160, 110), 0.05f, RestaurantArt.Table),
