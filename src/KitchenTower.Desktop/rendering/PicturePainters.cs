@@ -70,6 +70,7 @@ internal static class PicturePainters
             ["flag_tw"] = new(new Vector2(120, 80), 0.15f, (c, w, h) => DialogArt.LanguageBadge(c, w, h, DialogArt.TraditionalChinese)),
             ["video_play"] = new(new Vector2(100, 100), 0.1f, DialogArt.VideoPlay),
             ["banner"] = new(new Vector2(1080, 120), 0.08f, DialogArt.Banner),
+            ["ad_video"] = new(new Vector2(960, 540), 0, AdArt.Video),
             ["speaker_on"] = new(new Vector2(90, 90), 0.1f, (c, w, h) => DialogArt.SoundButton(c, w, h, music: false, on: true)),
             ["speaker_off"] = new(new Vector2(90, 90), 0.1f, (c, w, h) => DialogArt.SoundButton(c, w, h, music: false, on: false)),
             ["music_on"] = new(new Vector2(90, 90), 0.1f, (c, w, h) => DialogArt.SoundButton(c, w, h, music: true, on: true)),
