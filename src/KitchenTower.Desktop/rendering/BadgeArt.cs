@@ -40,6 +40,61 @@ internal static class BadgeArt
         Sparkle(canvas, 86, 74, 5, new SKColor(255, 255, 255, 230));
     }
 
+    /// <summary>
+    /// The ring round the tip coin that fills as the tip charges. Every part runs all the way round and is shaded
+    /// across the band, not from the top, so a clockwise pie of it looks the same at any amount.
+    /// </summary>
+    public static void TipRing(SKCanvas canvas, float w, float h)
+    {
+        SquareUnits(canvas, w, h);
+        const float inner = 37;
+        const float outer = 46;
+        var centre = new SKPoint(50, 50);
+        using (var glow = Fill(SKColors.White))
+        {
+            glow.Shader = SKShader.CreateRadialGradient(centre, 50, [new SKColor(0xFF, 0xE0, 0x4A, 0), new SKColor(0xFF, 0xE0, 0x4A, 0), new SKColor(0xFF, 0xE0, 0x4A, 230), new SKColor(0xFF, 0xE0, 0x4A, 0)], [0, (inner - 6) / 50, (inner + outer) / 100, 1], SKShaderTileMode.Clamp);
+            canvas.DrawCircle(50, 50, 50, glow);
+        }
+
+        using var band = new SKPath { FillType = SKPathFillType.EvenOdd };
+        band.AddCircle(50, 50, outer);
+        band.AddCircle(50, 50, inner);
+        using (var edge = Fill(GoldEdge))
+        {
+            canvas.DrawPath(band, edge);
+        }
+
+        // A tube of gold: dark at both edges, bright along its middle.
+        using var body = new SKPath { FillType = SKPathFillType.EvenOdd };
+        body.AddCircle(50, 50, outer - 1.8f);
+        body.AddCircle(50, 50, inner + 1.8f);
+        using (var gold = Fill(SKColors.White))
+        {
+            gold.Shader = SKShader.CreateRadialGradient(centre, outer, [Gold, Gold, GoldLight, new SKColor(0xFF, 0xFA, 0xD8), Gold, new SKColor(0xE0, 0x96, 0x14)], [0, (inner + 1.8f) / outer, 0.87f, 0.9f, 0.95f, 1], SKShaderTileMode.Clamp);
+            canvas.DrawPath(body, gold);
+        }
+
+        // Notches every thirtieth of a turn, so the filling reads as charging step by step.
+        using (var notch = Stroke(new SKColor(0xD4, 0x8A, 0x10, 200), 1.4f))
+        {
+            for (var i = 0; i < 30; i++)
+            {
+                var a = i * MathF.PI / 15;
+                var (sin, cos) = MathF.SinCos(a);
+                canvas.DrawLine(50 + (cos * (inner + 2.5f)), 50 + (sin * (inner + 2.5f)), 50 + (cos * (inner + 4.5f)), 50 + (sin * (inner + 4.5f)), notch);
+            }
+        }
+
+        using (var twinkle = Fill(SKColors.White))
+        {
+            for (var i = 0; i < 8; i++)
+            {
+                var a = (i * MathF.PI / 4) + 0.2f;
+                canvas.DrawCircle(50 + (MathF.Cos(a) * (outer - 3.5f)), 50 + (MathF.Sin(a) * (outer - 3.5f)), 1.3f, twinkle);
+            }
+        }
+    }
+
     /// <summary>A small coin turned a little, for coins flying to the counter.</summary>
     public static void Coin(SKCanvas canvas, float w, float h)
     {

@@ -14,11 +14,17 @@ internal static class DishArt
 
     private const float R = 3f;
 
-    private static readonly Action<SKCanvas>[] Dishes =
+    // Named as the game's English text names each floor, so the two can be checked against each other.
+    private static readonly (string Name, Action<SKCanvas> Paint)[] Dishes =
     [
-        Burrito, IceCream, Fruit, Beverage, HotDog, Hamburger, Pizza, Sushi, Noodles, Dumplings,
-        Cake, Coffee, Steak, Salad, Taco, Donut, Curry, Seafood, Barbecue, Pudding,
+        ("Burrito", Burrito), ("Ice Cream", IceCream), ("Fruit", Fruit), ("Beverage", Beverage), ("Hot Dog", HotDog),
+        ("Hamburger", Hamburger), ("BBQ", Barbecue), ("Donuts", Donut), ("Chafing Dish", HotPot), ("French Bread", Baguette),
+        ("Pizza", Pizza), ("Chinese Noodles", Noodles), ("Curry Rice", Curry), ("Dumplings", Dumplings), ("Sushi", Sushi),
+        ("Cake", Cake), ("Fish", Fish), ("Beijing Duck", RoastDuck), ("Steak", Steak), ("Red Wine", RedWine),
     ];
+
+    /// <summary>The dish a floor (1 to 20) shows, in English.</summary>
+    public static string NameOf(int floor) => Dishes[floor - 1].Name;
 
     /// <summary>The dish of a floor (1 to 20) filling the centred square of the box.</summary>
     public static void Icon(SKCanvas canvas, float w, float h, int floor)
@@ -33,9 +39,8 @@ internal static class DishArt
     public static void Draw(SKCanvas canvas, int floor)
     {
         ShadowOval(canvas, new SKRect(14, 80, 86, 96), 3, 80);
-        Dishes[(floor - 1) % Count](canvas);
+        Dishes[(floor - 1) % Count].Paint(canvas);
     }
-
     private static void Burrito(SKCanvas c)
     {
         c.Save();
@@ -213,6 +218,199 @@ internal static class DishArt
         Gloss(c, new SKRect(24, 22, 62, 34), 8, 140);
     }
 
+    private static void Barbecue(SKCanvas c)
+    {
+        c.Save();
+        c.RotateDegrees(-35, 50, 50);
+        Line(c, 2, 50, 98, 50, new SKColor(0xC8, 0x9A, 0x62), 4);
+        Disc(c, 4, 50, 3, new SKColor(0xA8, 0x7A, 0x42), 0);
+        SKColor[] pieces = [new(0x9A, 0x42, 0x22), new(0x6C, 0xC2, 0x3A), new(0x9A, 0x42, 0x22), new(0xE8, 0x3E, 0x2A), new(0x9A, 0x42, 0x22)];
+        for (var i = 0; i < pieces.Length; i++)
+        {
+            var x = 18 + (i * 15);
+            var meat = i % 2 == 0;
+            Round(c, new SKRect(x - 7, meat ? 38 : 40, x + 7, meat ? 62 : 60), meat ? 5 : 3, pieces[i], 2.5f);
+            if (meat)
+            {
+                Line(c, x - 4, 44, x + 4, 48, new SKColor(0x4A, 0x1A, 0x0A), 2);
+                Line(c, x - 4, 52, x + 4, 56, new SKColor(0x4A, 0x1A, 0x0A), 2);
+            }
+        }
+
+        c.Restore();
+        using var smoke = Stroke(new SKColor(255, 255, 255, 200), 3.5f);
+        c.DrawArc(new SKRect(60, 10, 72, 26), 90, 180, false, smoke);
+        c.DrawArc(new SKRect(72, 16, 82, 30), 270, 180, false, smoke);
+    }
+
+    private static void Donut(SKCanvas c)
+    {
+        using var ring = new SKPath { FillType = SKPathFillType.EvenOdd };
+        ring.AddOval(new SKRect(8, 20, 92, 88));
+        ring.AddOval(new SKRect(38, 44, 62, 62));
+        Shaded(c, ring, new SKColor(0xE2, 0x9A, 0x4A), R);
+        using var icing = new SKPath { FillType = SKPathFillType.EvenOdd };
+        icing.MoveTo(12, 50);
+        icing.CubicTo(10, 18, 90, 18, 88, 50);
+        icing.QuadTo(86, 64, 80, 60);
+        icing.QuadTo(74, 72, 66, 66);
+        icing.QuadTo(56, 78, 46, 70);
+        icing.QuadTo(34, 76, 28, 66);
+        icing.QuadTo(14, 70, 12, 50);
+        icing.Close();
+        icing.AddOval(new SKRect(36, 42, 64, 62));
+        Shaded(c, icing, new SKColor(0xFF, 0x7E, 0xB4), R);
+        SKColor[] sprinkles = [new(0xFF, 0xF0, 0x5A), new(0x6A, 0xD0, 0xFF), new(0xFF, 0xFF, 0xFF), new(0x8A, 0xE8, 0x5A)];
+        var k = 0;
+        foreach (var (x, y, a) in new[] { (24f, 44f, 0.4f), (34f, 32f, -0.6f), (52f, 28f, 0.2f), (68f, 34f, 0.9f), (76f, 48f, -0.3f), (28f, 58f, 1.1f), (70f, 60f, 0.5f), (50f, 68f, -0.8f) })
+        {
+            Line(c, x - (MathF.Cos(a) * 3), y - (MathF.Sin(a) * 3), x + (MathF.Cos(a) * 3), y + (MathF.Sin(a) * 3), sprinkles[k++ % sprinkles.Length], 3);
+        }
+
+        Gloss(c, new SKRect(22, 26, 56, 36), 6, 140);
+    }
+
+    private static void HotPot(SKCanvas c)
+    {
+        // A brass pot on its burner, split into a red chilli broth and a pale one, as on a Chinese hot pot table.
+        var brass = new SKColor(0xF0, 0xB0, 0x3A);
+        using (var flame = Fill(new SKColor(0x4A, 0xA8, 0xFF, 220)))
+        {
+            for (var k = -2; k <= 2; k++)
+            {
+                using var tongue = Polygon(new(50 + (k * 8) - 4, 86), new(50 + (k * 8) + 4, 86), new(50 + (k * 8), 76 - (k == 0 ? 3 : 0)));
+                c.DrawPath(tongue, flame);
+            }
+        }
+
+        using (var stand = Polygon(new(30, 85), new(70, 85), new(76, 93), new(24, 93)))
+        {
+            Shaded(c, stand, new SKColor(0x5A, 0x50, 0x5C), R);
+        }
+
+        using (var handles = Stroke(Darker(brass, 0.3f), 4))
+        {
+            c.DrawArc(new SKRect(1, 48, 17, 64), 90, 180, false, handles);
+            c.DrawArc(new SKRect(83, 48, 99, 64), -90, 180, false, handles);
+        }
+
+        using var body = new SKPath();
+        body.MoveTo(9, 46);
+        body.LineTo(91, 46);
+        body.CubicTo(91, 70, 76, 80, 50, 80);
+        body.CubicTo(24, 80, 9, 70, 9, 46);
+        body.Close();
+        Shaded(c, body, brass, R);
+        using (var band = Stroke(new SKColor(0xC8, 0x2A, 0x22), 3))
+        {
+            c.DrawArc(new SKRect(12, 32, 88, 68), 25, 130, false, band);
+        }
+
+        Line(c, 18, 56, 24, 68, new SKColor(255, 255, 255, 170), 3);
+        Oval(c, new SKRect(5, 36, 95, 56), Lighter(brass, 0.25f), R);
+
+        // The broth, halved by a curving wall.
+        var broth = new SKRect(12, 39.5f, 88, 52.5f);
+        using var bowl = new SKPath();
+        bowl.AddOval(broth);
+        c.Save();
+        c.ClipPath(bowl, SKClipOperation.Intersect, true);
+        using (var pale = Fill(new SKColor(0xFF, 0xF0, 0xD2)))
+        {
+            c.DrawRect(broth, pale);
+        }
+
+        using var wall = new SKPath();
+        wall.MoveTo(50, 38);
+        wall.CubicTo(62, 43, 38, 49, 50, 54);
+        using (var chilli = new SKPath())
+        {
+            chilli.AddPath(wall);
+            chilli.LineTo(0, 54);
+            chilli.LineTo(0, 38);
+            chilli.Close();
+            using var red = Vertical(broth.Top, broth.Bottom, new SKColor(0xF0, 0x4A, 0x22), new SKColor(0xC8, 0x22, 0x18));
+            c.DrawPath(chilli, red);
+        }
+
+        using (var oil = Fill(new SKColor(0xFF, 0xA8, 0x3A, 200)))
+        {
+            c.DrawOval(new SKRect(20, 42, 26, 45), oil);
+            c.DrawOval(new SKRect(34, 48, 39, 50.5f), oil);
+        }
+
+        Disc(c, 29, 44, 2.5f, new SKColor(0x8A, 0x12, 0x0A), 0);
+        Disc(c, 22, 49, 2, new SKColor(0x8A, 0x12, 0x0A), 0);
+        Disc(c, 40, 43, 2, new SKColor(0x6C, 0xC2, 0x3A), 0);
+        Round(c, new SKRect(60, 42, 67, 48), 1.5f, SKColors.White, 1);
+        Oval(c, new SKRect(70, 44, 80, 49), new SKColor(0x9A, 0x5A, 0x2E), 1);
+        Disc(c, 64, 50, 1.8f, new SKColor(0x6C, 0xC2, 0x3A), 0);
+        Disc(c, 78, 42.5f, 1.8f, new SKColor(0x6C, 0xC2, 0x3A), 0);
+        c.Restore();
+        using (var divider = Stroke(Darker(brass, 0.15f), 2.5f))
+        {
+            c.DrawPath(wall, divider);
+        }
+
+        using var steam = Stroke(new SKColor(255, 255, 255, 220), 3);
+        c.DrawArc(new SKRect(26, 12, 38, 30), 90, 180, false, steam);
+        c.DrawArc(new SKRect(38, 16, 48, 32), 270, 180, false, steam);
+        c.DrawArc(new SKRect(60, 10, 72, 28), 90, 180, false, steam);
+        c.DrawArc(new SKRect(72, 14, 82, 30), 270, 180, false, steam);
+    }
+
+    private static void Baguette(SKCanvas c)
+    {
+        // Two long loaves standing in a paper bag.
+        Loaf(c, -62, 44, 48);
+        Loaf(c, -38, 58, 52);
+        var paper = new SKColor(0xDC, 0xB0, 0x74);
+        using var bag = new SKPath();
+        bag.MoveTo(12, 92);
+        bag.LineTo(14, 56);
+        for (var k = 1; k <= 8; k++)
+        {
+            bag.LineTo(14 + (k * 6), (k % 2 == 0 ? 56 : 51) - (k * 0.5f));
+        }
+
+        bag.LineTo(66, 92);
+        bag.Close();
+        Shaded(c, bag, paper, R);
+        Line(c, 58, 58, 60, 88, Darker(paper, 0.15f), 2);
+        Line(c, 19, 60, 18, 88, new SKColor(255, 255, 255, 120), 3);
+
+        // A round label with an ear of wheat.
+        Disc(c, 38, 74, 10, Cream, 2);
+        var wheat = new SKColor(0xC8, 0x86, 0x30);
+        Line(c, 38, 82, 38, 66, wheat, 1.8f);
+        using var grain = Fill(wheat);
+        for (var k = 0; k < 3; k++)
+        {
+            var y = 69 + (k * 3.5f);
+            c.DrawOval(new SKRect(33.5f, y - 1.5f, 37.5f, y + 1.5f), grain);
+            c.DrawOval(new SKRect(38.5f, y - 1.5f, 42.5f, y + 1.5f), grain);
+        }
+    }
+
+    /// <summary>One baguette, turned about its middle, with the slashes of its scored crust.</summary>
+    private static void Loaf(SKCanvas c, float angle, float x, float y)
+    {
+        c.Save();
+        c.RotateDegrees(angle, x, y);
+        Round(c, new SKRect(x - 46, y - 9, x + 46, y + 9), 9, new SKColor(0xD8, 0x86, 0x34), R);
+        using (var score = Stroke(new SKColor(0xFF, 0xE4, 0xA6), 3))
+        {
+            for (var i = 0; i < 5; i++)
+            {
+                var cx = x - 34 + (i * 17);
+                c.DrawLine(cx - 6, y + 2, cx + 6, y - 4, score);
+            }
+        }
+
+        Gloss(c, new SKRect(x - 40, y - 8, x + 40, y - 2), 3, 80);
+        c.Restore();
+    }
+
     private static void Pizza(SKCanvas c)
     {
         using var slice = new SKPath();
@@ -236,29 +434,6 @@ internal static class DishArt
 
         Disc(c, 64, 58, 3, new SKColor(0x4A, 0x9A, 0x2A), 0);
         Disc(c, 36, 54, 2.5f, new SKColor(0x4A, 0x9A, 0x2A), 0);
-    }
-
-    private static void Sushi(SKCanvas c)
-    {
-        // A maki roll behind, a salmon nigiri in front.
-        Disc(c, 70, 40, 20, new SKColor(0x2A, 0x3A, 0x2A), R);
-        Disc(c, 70, 40, 15, new SKColor(0xFA, 0xFA, 0xF2), 0);
-        Disc(c, 70, 40, 7, new SKColor(0xFF, 0x7A, 0x4A), 0);
-        Disc(c, 66, 44, 3, new SKColor(0x6C, 0xC2, 0x3A), 0);
-        Round(c, new SKRect(10, 58, 70, 86), 13, new SKColor(0xFA, 0xF6, 0xEA), R);
-        using var fish = new SKPath();
-        fish.MoveTo(6, 62);
-        fish.CubicTo(10, 40, 66, 38, 76, 56);
-        fish.CubicTo(70, 66, 20, 70, 6, 62);
-        fish.Close();
-        Shaded(c, fish, new SKColor(0xFF, 0x82, 0x52), R);
-        using var stripes = Stroke(new SKColor(0xFF, 0xD8, 0xC4), 2.5f);
-        for (var i = 0; i < 4; i++)
-        {
-            c.DrawLine(20 + (i * 13), 50, 28 + (i * 13), 62, stripes);
-        }
-
-        Flat(c, new SKRect(34, 52, 46, 86), 2, new SKColor(0x24, 0x34, 0x26));
     }
 
     private static void Noodles(SKCanvas c)
@@ -295,6 +470,32 @@ internal static class DishArt
         c.DrawArc(new SKRect(18, 40, 82, 76), 30, 120, false, band);
     }
 
+    private static void Curry(SKCanvas c)
+    {
+        Oval(c, new SKRect(4, 44, 96, 92), new SKColor(0xF2, 0xF0, 0xEC), R);
+        using var sauce = new SKPath();
+        sauce.MoveTo(48, 52);
+        sauce.CubicTo(70, 44, 92, 56, 86, 70);
+        sauce.CubicTo(80, 86, 50, 86, 44, 76);
+        sauce.Close();
+        Shaded(c, sauce, new SKColor(0xE8, 0x94, 0x22), R);
+        Round(c, new SKRect(60, 58, 70, 68), 3, new SKColor(0xFF, 0xC8, 0x5A), 1.5f);
+        Round(c, new SKRect(72, 66, 80, 74), 3, new SKColor(0xFF, 0x8A, 0x3A), 1.5f);
+        Disc(c, 64, 74, 3.5f, new SKColor(0x5A, 0xB0, 0x3A), 0);
+        using var rice = new SKPath();
+        rice.AddCircle(28, 58, 14);
+        rice.AddCircle(42, 50, 14);
+        rice.AddCircle(34, 70, 12);
+        rice.AddCircle(50, 66, 10);
+        using var mound = rice.Simplify() ?? rice;
+        Shaded(c, mound, new SKColor(0xFA, 0xF8, 0xF0), 2.5f);
+        using var grains = Fill(new SKColor(0xE2, 0xDC, 0xCC));
+        foreach (var (x, y) in new[] { (26f, 52f), (38f, 46f), (46f, 56f), (32f, 64f), (44f, 70f) })
+        {
+            c.DrawOval(new SKRect(x - 2.5f, y - 1.2f, x + 2.5f, y + 1.2f), grains);
+        }
+    }
+
     private static void Dumplings(SKCanvas c)
     {
         Round(c, new SKRect(8, 56, 92, 88), 10, new SKColor(0xD8, 0xA8, 0x5A), R);
@@ -322,6 +523,29 @@ internal static class DishArt
         using var steam = Stroke(new SKColor(255, 255, 255, 220), 3);
         c.DrawArc(new SKRect(40, 4, 52, 22), 90, 180, false, steam);
         c.DrawArc(new SKRect(52, 8, 62, 24), 270, 180, false, steam);
+    }
+
+    private static void Sushi(SKCanvas c)
+    {
+        // A maki roll behind, a salmon nigiri in front.
+        Disc(c, 70, 40, 20, new SKColor(0x2A, 0x3A, 0x2A), R);
+        Disc(c, 70, 40, 15, new SKColor(0xFA, 0xFA, 0xF2), 0);
+        Disc(c, 70, 40, 7, new SKColor(0xFF, 0x7A, 0x4A), 0);
+        Disc(c, 66, 44, 3, new SKColor(0x6C, 0xC2, 0x3A), 0);
+        Round(c, new SKRect(10, 58, 70, 86), 13, new SKColor(0xFA, 0xF6, 0xEA), R);
+        using var fish = new SKPath();
+        fish.MoveTo(6, 62);
+        fish.CubicTo(10, 40, 66, 38, 76, 56);
+        fish.CubicTo(70, 66, 20, 70, 6, 62);
+        fish.Close();
+        Shaded(c, fish, new SKColor(0xFF, 0x82, 0x52), R);
+        using var stripes = Stroke(new SKColor(0xFF, 0xD8, 0xC4), 2.5f);
+        for (var i = 0; i < 4; i++)
+        {
+            c.DrawLine(20 + (i * 13), 50, 28 + (i * 13), 62, stripes);
+        }
+
+        Flat(c, new SKRect(34, 52, 46, 86), 2, new SKColor(0x24, 0x34, 0x26));
     }
 
     private static void Cake(SKCanvas c)
@@ -356,45 +580,130 @@ internal static class DishArt
         Blob(c, flame, new SKColor(0xFF, 0xC0, 0x2A), 1.5f);
     }
 
-    private static void Coffee(SKCanvas c)
+    private static void Fish(SKCanvas c)
     {
-        using var steam = Stroke(new SKColor(255, 255, 255, 230), 4);
-        using (var s = new SKPath())
+        // A whole grilled fish on a long blue plate, with a wedge of lemon.
+        Oval(c, new SKRect(2, 54, 98, 92), new SKColor(0x8C, 0xC8, 0xF0), R);
+        Oval(c, new SKRect(10, 58, 90, 88), new SKColor(0xE6, 0xF4, 0xFC), 0);
+        var skin = new SKColor(0xF2, 0xA0, 0x3A);
+        using (var fin = new SKPath())
         {
-            s.MoveTo(40, 26);
-            s.QuadTo(34, 18, 40, 10);
-            s.QuadTo(46, 2, 40, -4);
-            s.MoveTo(56, 26);
-            s.QuadTo(50, 18, 56, 10);
-            s.QuadTo(62, 2, 56, -4);
-            c.DrawPath(s, steam);
+            fin.MoveTo(30, 46);
+            fin.QuadTo(34, 28, 46, 26);
+            fin.QuadTo(58, 30, 64, 46);
+            fin.Close();
+            Shaded(c, fin, Darker(skin, 0.1f), R);
+            using var spines = Stroke(Darker(skin, 0.35f), 1.5f);
+            c.DrawLine(40, 44, 42, 31, spines);
+            c.DrawLine(50, 44, 52, 31, spines);
         }
 
-        Oval(c, new SKRect(6, 76, 94, 94), new SKColor(0xF2, 0xF0, 0xEC), R);
-        using (var handle = Stroke(new SKColor(0xC8, 0x4A, 0x2A), 8))
+        using (var tail = new SKPath())
         {
-            c.DrawArc(new SKRect(62, 42, 90, 70), -90, 180, false, handle);
+            tail.MoveTo(70, 58);
+            tail.LineTo(94, 38);
+            tail.QuadTo(86, 58, 94, 78);
+            tail.Close();
+            Shaded(c, tail, Darker(skin, 0.1f), R);
         }
 
-        using var mug = new SKPath();
-        mug.MoveTo(16, 32);
-        mug.LineTo(78, 32);
-        mug.LineTo(74, 76);
-        mug.QuadTo(74, 86, 62, 86);
-        mug.LineTo(32, 86);
-        mug.QuadTo(20, 86, 20, 76);
-        mug.Close();
-        Shaded(c, mug, new SKColor(0xE8, 0x5A, 0x36), R);
-        Oval(c, new SKRect(17, 27, 77, 39), new SKColor(0x8A, 0x52, 0x2A), R);
-        using (var heart = new SKPath())
+        using var body = new SKPath();
+        body.MoveTo(8, 58);
+        body.CubicTo(18, 34, 60, 32, 78, 58);
+        body.CubicTo(60, 80, 18, 80, 8, 58);
+        body.Close();
+        Shaded(c, body, skin, R);
+        c.Save();
+        c.ClipPath(body, SKClipOperation.Intersect, true);
+        using (var belly = Fill(new SKColor(0xFF, 0xDC, 0x9A)))
         {
-            heart.MoveTo(47, 37);
-            heart.CubicTo(38, 32, 42, 27, 47, 31);
-            heart.CubicTo(52, 27, 56, 32, 47, 37);
-            Blob(c, heart, new SKColor(0xFF, 0xEE, 0xD8), 0);
+            c.DrawOval(new SKRect(14, 60, 76, 84), belly);
         }
 
-        Line(c, 26, 44, 28, 76, new SKColor(255, 255, 255, 130), 4);
+        using (var marks = Stroke(new SKColor(0x7A, 0x3A, 0x12, 200), 3.5f))
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                c.DrawLine(38 + (i * 11), 42, 32 + (i * 11), 70, marks);
+            }
+        }
+
+        Gloss(c, new SKRect(24, 40, 62, 50), 4, 150);
+        c.Restore();
+        Rim(c, body, skin, R);
+        using (var gill = Stroke(Darker(skin, 0.35f), 2.5f))
+        {
+            c.DrawArc(new SKRect(18, 46, 30, 70), -55, 110, false, gill);
+        }
+
+        Disc(c, 18, 54, 4.5f, SKColors.White, 1.5f);
+        Disc(c, 18.5f, 54.5f, 2, Ink, 0);
+
+        using (var lemon = new SKPath())
+        {
+            lemon.AddArc(new SKRect(62, 66, 86, 90), 180, 180);
+            lemon.Close();
+            Shaded(c, lemon, new SKColor(0xFF, 0xE0, 0x3A), 2.5f);
+        }
+
+        Line(c, 74, 70, 74, 77, new SKColor(0xF4, 0xC4, 0x22), 1.5f);
+        using var parsley = new SKPath();
+        parsley.AddCircle(18, 78, 5);
+        parsley.AddCircle(25, 82, 4);
+        Blob(c, parsley, new SKColor(0x4A, 0xB0, 0x2A), 1.5f);
+    }
+
+    private static void RoastDuck(SKCanvas c)
+    {
+        // A whole glazed duck on a platter, with scallions and a dish of sweet sauce.
+        Oval(c, new SKRect(2, 60, 98, 94), new SKColor(0xF2, 0xF0, 0xEC), R);
+        Oval(c, new SKRect(10, 64, 90, 90), SKColors.White, 0);
+        var skin = new SKColor(0xB0, 0x3C, 0x16);
+        using var body = new SKPath();
+        body.MoveTo(12, 70);
+        body.CubicTo(6, 42, 36, 26, 60, 30);
+        body.CubicTo(84, 34, 94, 56, 86, 72);
+        body.CubicTo(70, 84, 28, 84, 12, 70);
+        body.Close();
+        Drop(c, body, 2, 2, 70);
+        using (var glaze = Radial(new SKPoint(40, 42), 50, new SKColor(0xE8, 0x7A, 0x2C), skin))
+        {
+            c.DrawPath(body, glaze);
+        }
+
+        Rim(c, body, skin, R);
+        using (var wing = Stroke(Darker(skin, 0.3f), 2.5f))
+        {
+            using var w = new SKPath();
+            w.MoveTo(26, 52);
+            w.QuadTo(40, 64, 60, 60);
+            c.DrawPath(w, wing);
+        }
+
+        // The drumstick, its bone end wrapped in a paper frill.
+        c.Save();
+        c.RotateDegrees(-40, 70, 56);
+        Oval(c, new SKRect(54, 48, 84, 64), Darker(skin, 0.08f), R);
+        c.Restore();
+        Line(c, 78, 46, 86, 38, new SKColor(0xFF, 0xF6, 0xE8), 5);
+        Disc(c, 87, 36, 4, new SKColor(0xFF, 0xF6, 0xE8), 1.5f);
+        Disc(c, 84, 34, 3.5f, new SKColor(0xFF, 0xF6, 0xE8), 1.5f);
+        using (var shine = Stroke(new SKColor(255, 255, 255, 190), 4))
+        {
+            c.DrawArc(new SKRect(18, 34, 58, 70), 200, 55, false, shine);
+        }
+
+        Sparkle(c, 62, 40, 4, SKColors.White);
+        Sparkle(c, 30, 62, 3, new SKColor(255, 255, 255, 220));
+
+        foreach (var (x, y) in new[] { (12f, 82f), (16f, 86f) })
+        {
+            Line(c, x, y, x + 22, y - 4, new SKColor(0x6C, 0xC2, 0x3A), 3);
+            Line(c, x + 16, y - 3, x + 22, y - 4, new SKColor(0xF4, 0xFA, 0xE8), 3);
+        }
+
+        Disc(c, 78, 82, 7, new SKColor(0xFF, 0xFF, 0xFF), 2);
+        Disc(c, 78, 82, 4.5f, new SKColor(0x5A, 0x22, 0x14), 0);
     }
 
     private static void Steak(SKCanvas c)
@@ -431,218 +740,57 @@ internal static class DishArt
         Blob(c, parsley, new SKColor(0x4A, 0xB0, 0x2A), 1.5f);
     }
 
-    private static void Salad(SKCanvas c)
+    private static void RedWine(SKCanvas c)
     {
-        foreach (var (x, y, a) in new[] { (28f, 42f, -30f), (50f, 34f, 0f), (72f, 42f, 30f), (40f, 44f, -10f), (62f, 44f, 15f) })
+        // The bottle behind, a poured glass beside it.
+        using var bottle = new SKPath();
+        bottle.MoveTo(25, 8);
+        bottle.LineTo(35, 8);
+        bottle.LineTo(35, 26);
+        bottle.CubicTo(35, 34, 44, 34, 44, 44);
+        bottle.LineTo(44, 86);
+        bottle.QuadTo(44, 90, 40, 90);
+        bottle.LineTo(20, 90);
+        bottle.QuadTo(16, 90, 16, 86);
+        bottle.LineTo(16, 44);
+        bottle.CubicTo(16, 34, 25, 34, 25, 26);
+        bottle.Close();
+        Shaded(c, bottle, new SKColor(0x2E, 0x5E, 0x3E), R);
+        Round(c, new SKRect(23.5f, 4, 36.5f, 20), 2.5f, new SKColor(0x9A, 0x1E, 0x34), 2);
+        Round(c, new SKRect(18, 50, 42, 74), 3, Cream, 2);
+        Disc(c, 30, 58, 4, new SKColor(0x9A, 0x1E, 0x34), 0);
+        Line(c, 23, 67, 37, 67, Caramel, 2);
+        Line(c, 20, 40, 20, 84, new SKColor(255, 255, 255, 110), 2.5f);
+
+        using var glass = new SKPath();
+        glass.MoveTo(50, 26);
+        glass.LineTo(88, 26);
+        glass.CubicTo(90, 52, 82, 64, 69, 64);
+        glass.CubicTo(56, 64, 48, 52, 50, 26);
+        glass.Close();
+        var clear = new SKColor(0x8A, 0xC0, 0xE4);
+        Oval(c, new SKRect(55, 82, 83, 91), new SKColor(0xE8, 0xF6, 0xFF), 2.5f);
+        Line(c, 69, 62, 69, 86, new SKColor(0xC8, 0xE4, 0xF6), 4);
+        using (var pane = Fill(new SKColor(0xE8, 0xF6, 0xFF, 170)))
         {
-            c.Save();
-            c.RotateDegrees(a, x, y + 10);
-            using var leaf = new SKPath();
-            leaf.MoveTo(x, y + 14);
-            leaf.CubicTo(x - 16, y + 4, x - 8, y - 16, x, y - 14);
-            leaf.CubicTo(x + 8, y - 16, x + 16, y + 4, x, y + 14);
-            Shaded(c, leaf, new SKColor(0x6C, 0xC8, 0x3A), 2.5f);
-            Line(c, x, y + 12, x, y - 8, new SKColor(0xC8, 0xF0, 0x8A), 2);
-            c.Restore();
+            c.DrawPath(glass, pane);
         }
 
-        Disc(c, 36, 48, 8, new SKColor(0xE8, 0x2E, 0x26), 2);
-        Disc(c, 66, 50, 7, new SKColor(0xE8, 0x2E, 0x26), 2);
-        Disc(c, 52, 50, 7, new SKColor(0xB8, 0xE0, 0x7A), 2);
-        Disc(c, 52, 50, 3.5f, new SKColor(0xE8, 0xF6, 0xC8), 0);
-        using var bowl = new SKPath();
-        bowl.MoveTo(8, 52);
-        bowl.LineTo(92, 52);
-        bowl.QuadTo(88, 88, 50, 90);
-        bowl.QuadTo(12, 88, 8, 52);
-        bowl.Close();
-        Shaded(c, bowl, new SKColor(0xFF, 0xF6, 0xE6), R);
-        using var band = Stroke(new SKColor(0x5A, 0xB4, 0x4A), 3);
-        c.DrawArc(new SKRect(16, 40, 84, 80), 30, 120, false, band);
-    }
-
-    private static void Taco(SKCanvas c)
-    {
-        // The inside of the folded shell, then the filling, then the shell's front edge over it.
-        var fold = new SKRect(8, 18, 92, 102);
-        using var inside = new SKPath();
-        inside.AddArc(fold, 0, 180);
-        inside.Close();
-        Blob(c, inside, new SKColor(0xD8, 0x90, 0x28), 0);
-        using var lettuce = new SKPath();
-        lettuce.MoveTo(12, 62);
-        for (var i = 0; i < 7; i++)
-        {
-            var lift = i is > 0 and < 6 ? 10 : 0;
-            lettuce.QuadTo(16 + (i * 11.4f), 38 - lift, 22 + (i * 11.4f), 52 - lift);
-        }
-
-        lettuce.LineTo(88, 62);
-        lettuce.Close();
-        Blob(c, lettuce, new SKColor(0x78, 0xCC, 0x3A), 2);
-        foreach (var (x, y) in new[] { (28f, 50f), (44f, 40f), (60f, 40f), (74f, 50f) })
-        {
-            Disc(c, x, y, 5.5f, new SKColor(0xE8, 0x3E, 0x2A), 1.5f);
-        }
-
-        Disc(c, 36, 50, 5, new SKColor(0x8A, 0x42, 0x20), 0);
-        Disc(c, 52, 46, 5, new SKColor(0x8A, 0x42, 0x20), 0);
-        Disc(c, 66, 50, 4, new SKColor(0xFF, 0xE0, 0x6A), 0);
-        using var front = new SKPath();
-        front.MoveTo(8, 60);
-        front.ArcTo(fold, 180, -180, false);
-        front.LineTo(80, 60);
-        front.ArcTo(new SKRect(20, 30, 80, 90), 0, 180, false);
-        front.Close();
-        Shaded(c, front, new SKColor(0xF6, 0xC4, 0x4E), R);
-        using var dots = Fill(new SKColor(0xD8, 0x8E, 0x22));
-        c.DrawCircle(16, 72, 2, dots);
-        c.DrawCircle(50, 96, 2, dots);
-        c.DrawCircle(84, 74, 2, dots);
-    }
-
-    private static void Donut(SKCanvas c)
-    {
-        using var ring = new SKPath { FillType = SKPathFillType.EvenOdd };
-        ring.AddOval(new SKRect(8, 20, 92, 88));
-        ring.AddOval(new SKRect(38, 44, 62, 62));
-        Shaded(c, ring, new SKColor(0xE2, 0x9A, 0x4A), R);
-        using var icing = new SKPath { FillType = SKPathFillType.EvenOdd };
-        icing.MoveTo(12, 50);
-        icing.CubicTo(10, 18, 90, 18, 88, 50);
-        icing.QuadTo(86, 64, 80, 60);
-        icing.QuadTo(74, 72, 66, 66);
-        icing.QuadTo(56, 78, 46, 70);
-        icing.QuadTo(34, 76, 28, 66);
-        icing.QuadTo(14, 70, 12, 50);
-        icing.Close();
-        icing.AddOval(new SKRect(36, 42, 64, 62));
-        Shaded(c, icing, new SKColor(0xFF, 0x7E, 0xB4), R);
-        SKColor[] sprinkles = [new(0xFF, 0xF0, 0x5A), new(0x6A, 0xD0, 0xFF), new(0xFF, 0xFF, 0xFF), new(0x8A, 0xE8, 0x5A)];
-        var k = 0;
-        foreach (var (x, y, a) in new[] { (24f, 44f, 0.4f), (34f, 32f, -0.6f), (52f, 28f, 0.2f), (68f, 34f, 0.9f), (76f, 48f, -0.3f), (28f, 58f, 1.1f), (70f, 60f, 0.5f), (50f, 68f, -0.8f) })
-        {
-            Line(c, x - (MathF.Cos(a) * 3), y - (MathF.Sin(a) * 3), x + (MathF.Cos(a) * 3), y + (MathF.Sin(a) * 3), sprinkles[k++ % sprinkles.Length], 3);
-        }
-
-        Gloss(c, new SKRect(22, 26, 56, 36), 6, 140);
-    }
-
-    private static void Curry(SKCanvas c)
-    {
-        Oval(c, new SKRect(4, 44, 96, 92), new SKColor(0xF2, 0xF0, 0xEC), R);
-        using var sauce = new SKPath();
-        sauce.MoveTo(48, 52);
-        sauce.CubicTo(70, 44, 92, 56, 86, 70);
-        sauce.CubicTo(80, 86, 50, 86, 44, 76);
-        sauce.Close();
-        Shaded(c, sauce, new SKColor(0xE8, 0x94, 0x22), R);
-        Round(c, new SKRect(60, 58, 70, 68), 3, new SKColor(0xFF, 0xC8, 0x5A), 1.5f);
-        Round(c, new SKRect(72, 66, 80, 74), 3, new SKColor(0xFF, 0x8A, 0x3A), 1.5f);
-        Disc(c, 64, 74, 3.5f, new SKColor(0x5A, 0xB0, 0x3A), 0);
-        using var rice = new SKPath();
-        rice.AddCircle(28, 58, 14);
-        rice.AddCircle(42, 50, 14);
-        rice.AddCircle(34, 70, 12);
-        rice.AddCircle(50, 66, 10);
-        using var mound = rice.Simplify() ?? rice;
-        Shaded(c, mound, new SKColor(0xFA, 0xF8, 0xF0), 2.5f);
-        using var grains = Fill(new SKColor(0xE2, 0xDC, 0xCC));
-        foreach (var (x, y) in new[] { (26f, 52f), (38f, 46f), (46f, 56f), (32f, 64f), (44f, 70f) })
-        {
-            c.DrawOval(new SKRect(x - 2.5f, y - 1.2f, x + 2.5f, y + 1.2f), grains);
-        }
-    }
-
-    private static void Seafood(SKCanvas c)
-    {
-        var shell = new SKColor(0xEE, 0x4A, 0x2E);
-        using (var legs = Stroke(Darker(shell, 0.2f), 5))
-        {
-            for (var i = 0; i < 3; i++)
-            {
-                c.DrawLine(30, 64 + (i * 6), 14, 70 + (i * 9), legs);
-                c.DrawLine(70, 64 + (i * 6), 86, 70 + (i * 9), legs);
-            }
-        }
-
-        using (var arms = Stroke(Darker(shell, 0.2f), 6))
-        {
-            c.DrawLine(34, 54, 22, 34, arms);
-            c.DrawLine(66, 54, 78, 34, arms);
-        }
-
-        foreach (var x in new[] { 20f, 80f })
-        {
-            var side = x < 50 ? -1 : 1;
-            using var claw = new SKPath();
-            claw.AddCircle(x, 28, 12);
-            using var notch = Polygon(new(x, 28), new(x + (side * 4), 12), new(x + (side * 16), 18));
-            using var cut = claw.Op(notch, SKPathOp.Difference) ?? claw;
-            Shaded(c, cut, shell, R);
-        }
-
-        Oval(c, new SKRect(22, 44, 78, 84), shell, R);
-        Gloss(c, new SKRect(32, 48, 64, 60), 6, 150);
-        Line(c, 42, 46, 40, 36, Darker(shell, 0.3f), 3);
-        Line(c, 58, 46, 60, 36, Darker(shell, 0.3f), 3);
-        Disc(c, 40, 34, 5, SKColors.White, 2);
-        Disc(c, 60, 34, 5, SKColors.White, 2);
-        Disc(c, 41, 35, 2.2f, Ink, 0);
-        Disc(c, 61, 35, 2.2f, Ink, 0);
-        using var smile = Stroke(Darker(shell, 0.5f), 2.5f);
-        c.DrawArc(new SKRect(43, 60, 57, 70), 20, 140, false, smile);
-    }
-
-    private static void Barbecue(SKCanvas c)
-    {
         c.Save();
-        c.RotateDegrees(-35, 50, 50);
-        Line(c, 2, 50, 98, 50, new SKColor(0xC8, 0x9A, 0x62), 4);
-        Disc(c, 4, 50, 3, new SKColor(0xA8, 0x7A, 0x42), 0);
-        SKColor[] pieces = [new(0x9A, 0x42, 0x22), new(0x6C, 0xC2, 0x3A), new(0x9A, 0x42, 0x22), new(0xE8, 0x3E, 0x2A), new(0x9A, 0x42, 0x22)];
-        for (var i = 0; i < pieces.Length; i++)
+        c.ClipPath(glass, SKClipOperation.Intersect, true);
+        using (var wine = Vertical(40, 64, new SKColor(0xC8, 0x1E, 0x3E), new SKColor(0x7A, 0x0A, 0x24)))
         {
-            var x = 18 + (i * 15);
-            var meat = i % 2 == 0;
-            Round(c, new SKRect(x - 7, meat ? 38 : 40, x + 7, meat ? 62 : 60), meat ? 5 : 3, pieces[i], 2.5f);
-            if (meat)
-            {
-                Line(c, x - 4, 44, x + 4, 48, new SKColor(0x4A, 0x1A, 0x0A), 2);
-                Line(c, x - 4, 52, x + 4, 56, new SKColor(0x4A, 0x1A, 0x0A), 2);
-            }
+            c.DrawRect(44, 42, 50, 26, wine);
+        }
+
+        using (var surface = Fill(new SKColor(0xE0, 0x4A, 0x62)))
+        {
+            c.DrawOval(new SKRect(50, 39, 89, 45), surface);
         }
 
         c.Restore();
-        using var smoke = Stroke(new SKColor(255, 255, 255, 200), 3.5f);
-        c.DrawArc(new SKRect(60, 10, 72, 26), 90, 180, false, smoke);
-        c.DrawArc(new SKRect(72, 16, 82, 30), 270, 180, false, smoke);
-    }
-
-    private static void Pudding(SKCanvas c)
-    {
-        Oval(c, new SKRect(6, 74, 94, 94), new SKColor(0xF2, 0xF0, 0xEC), R);
-        using var body = new SKPath();
-        body.MoveTo(30, 34);
-        body.LineTo(70, 34);
-        body.LineTo(82, 80);
-        body.QuadTo(50, 90, 18, 80);
-        body.Close();
-        Shaded(c, body, new SKColor(0xFF, 0xD8, 0x6A), R);
-        using var caramel = new SKPath();
-        caramel.MoveTo(30, 34);
-        caramel.LineTo(70, 34);
-        caramel.LineTo(73, 46);
-        caramel.QuadTo(69, 56, 66, 46);
-        caramel.QuadTo(58, 54, 52, 46);
-        caramel.QuadTo(44, 58, 38, 46);
-        caramel.QuadTo(32, 54, 27, 46);
-        caramel.Close();
-        Shaded(c, caramel, new SKColor(0xB0, 0x5A, 0x1A), 2.5f);
-        Oval(c, new SKRect(30, 28, 70, 40), new SKColor(0xC8, 0x6E, 0x22), 2.5f);
-        Disc(c, 50, 24, 7, new SKColor(0xE8, 0x22, 0x30), 2);
-        Line(c, 51, 17, 56, 8, new SKColor(0x5A, 0x8A, 0x2A), 2);
-        Line(c, 28, 58, 24, 76, new SKColor(255, 255, 255, 150), 4);
-        Sparkle(c, 40, 30, 3.5f, SKColors.White);
+        Rim(c, glass, clear, R);
+        Line(c, 55, 32, 57, 52, new SKColor(255, 255, 255, 200), 3);
+        Sparkle(c, 82, 32, 4, SKColors.White);
     }
 }

@@ -4,7 +4,7 @@ using static KitchenTower.Desktop.Rendering.ShapeKit;
 
 namespace KitchenTower.Desktop.Rendering;
 
-/// <summary>The lift beside the floors: its shaft, the cabin that carries the cash, the machine on top and the dock below.</summary>
+/// <summary>The lift beside the floors: its shaft, the cabin that carries the cash, the machine on top, the dock below and the glow of cash loading.</summary>
 internal static class ElevatorArt
 {
     private static readonly SKColor Steel = new(0xB8, 0xC4, 0xD0);
@@ -300,5 +300,54 @@ internal static class ElevatorArt
 
         Gloss(canvas, new SKRect(14, 80, 246, 92), 5, 90);
         canvas.Restore();
+    }
+
+    /// <summary>
+    /// The burst over the stock while cash is loaded: a soft golden glow with rays, twinkles and a few coins. Mostly
+    /// see-through, so the cash pile under it stays in sight.
+    /// </summary>
+    public static void LoadingGlow(SKCanvas canvas, float w, float h)
+    {
+        SquareUnits(canvas, w, h);
+        using (var glow = Radial(new SKPoint(50, 50), 50, new SKColor(0xFF, 0xF0, 0x9A, 200), new SKColor(0xFF, 0xD0, 0x3A, 0)))
+        {
+            canvas.DrawCircle(50, 50, 50, glow);
+        }
+
+        using (var rays = Fill(SKColors.White))
+        {
+            rays.Shader = SKShader.CreateRadialGradient(new SKPoint(50, 50), 48, [new SKColor(0xFF, 0xFA, 0xD8, 220), new SKColor(0xFF, 0xE0, 0x5A, 0)], SKShaderTileMode.Clamp);
+            for (var i = 0; i < 16; i++)
+            {
+                var a = i * MathF.PI / 8;
+                var reach = i % 2 == 0 ? 48f : 34f;
+                var spread = i % 2 == 0 ? 0.12f : 0.08f;
+                using var ray = Polygon(
+                    new(50 + (MathF.Cos(a - spread) * 8), 50 + (MathF.Sin(a - spread) * 8)),
+                    new(50 + (MathF.Cos(a) * reach), 50 + (MathF.Sin(a) * reach)),
+                    new(50 + (MathF.Cos(a + spread) * 8), 50 + (MathF.Sin(a + spread) * 8)));
+                canvas.DrawPath(ray, rays);
+            }
+        }
+
+        using (var core = Radial(new SKPoint(50, 50), 16, new SKColor(255, 255, 255, 230), new SKColor(0xFF, 0xF2, 0xA0, 0)))
+        {
+            canvas.DrawCircle(50, 50, 16, core);
+        }
+
+        // Coins tossed up by the loading, and twinkles between them.
+        foreach (var (x, y, size) in new[] { (22f, 30f, 18f), (72f, 20f, 16f), (80f, 64f, 13f) })
+        {
+            canvas.Save();
+            canvas.Translate(x - (size / 2), y - (size / 2));
+            BadgeArt.Coin(canvas, size, size);
+            canvas.Restore();
+        }
+
+        Sparkle(canvas, 50, 48, 10, SKColors.White);
+        Sparkle(canvas, 30, 68, 6, new SKColor(255, 255, 255, 240));
+        Sparkle(canvas, 62, 36, 5, new SKColor(255, 255, 255, 230));
+        Sparkle(canvas, 86, 40, 4, new SKColor(0xFF, 0xF6, 0xC8));
+        Sparkle(canvas, 14, 52, 4, new SKColor(0xFF, 0xF6, 0xC8));
     }
 }

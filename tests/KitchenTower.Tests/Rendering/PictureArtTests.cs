@@ -149,6 +149,10 @@ public sealed class PictureArtTests
     [InlineData("restaurant_bg", 1080, 520)]
     [InlineData("dialog", 900, 700)]
     [InlineData("flag_tw", 120, 80)]
+    [InlineData("roof", 1080, 220)]
+    [InlineData("tip_ring", 110, 110)]
+    [InlineData("loading_fx", 120, 120)]
+    [InlineData("ad_video", 960, 540)]
     public void TheCatalogKnowsNaturalSizes(string name, float width, float height)
     {
         using var art = new PictureArt();

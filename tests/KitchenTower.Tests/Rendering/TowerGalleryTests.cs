@@ -18,10 +18,11 @@ public sealed class TowerGalleryTests
     /// <summary>The rest of the tower's pictures, sheet by sheet, at their natural sizes.</summary>
     private static readonly string[][] Sheets =
     [
-        ["stove", "counter", "cash_pile", "floor_slab", "elevator_top", "cabin", "elevator_base", "elevator_shaft"],
+        ["roof", "stove", "counter", "cash_pile", "loading_fx", "floor_slab", "elevator_top", "cabin", "elevator_base", "elevator_shaft"],
         ["restaurant_bg", "restaurant_counter", "table"],
-        ["barrier", "padlock", "hourglass", "tip_coin", "coin", "pointer", "level_up", "manager_slot", "upgrade_button"],
-        ["ribbon", "dialog", "toggle_on", "toggle_off", "flag_cn", "flag_en", "flag_tw", "video_play", "speaker_on", "speaker_off", "music_on", "music_off", "banner"],
+        ["barrier", "padlock", "hourglass", "tip_coin", "tip_ring", "coin", "pointer", "level_up", "manager_slot", "upgrade_button"],
+        ["ribbon", "dialog", "toggle_on", "toggle_off", "flag_cn", "flag_en", "flag_tw", "speaker_on", "speaker_off", "music_on", "music_off"],
+        ["ad_video", "video_play", "banner"],
     ];
 
     /// <summary>Every picture these sheets show; the plain interface gallery shows the others.</summary>
@@ -48,6 +49,64 @@ public sealed class TowerGalleryTests
         using var sheet = Render(engine, renderer, 1080, 1920, $"gallery_kitchens_{(first / 10) + 1}");
         AssertNoPlaceholders(engine, sheet, Kitchens[first..(first + 10)]);
         AssertDistinct(engine, sheet, Kitchens[first..(first + 10)], new Vector2(1040, floorHeight - 10));
+    }
+
+    /// <summary>
+    /// The roof on the top floor against the sky, the tip ring charging round its coin, and the glow over a loading
+    /// stock, each placed as the tower places it.
+    /// </summary>
+    [Fact]
+    public void TheRoofTipRingAndLoadingGlowSitOnTheTower()
+    {
+        float[] charges = [0, 0.25f, 0.5f, 0.75f, 1];
+        var engine = Scene(s =>
+        {
+            Box(s.Root, "bg", new Vector2(540, 960), new Vector2(1080, 1920), Color.White, "tower_bg");
+            Box(s.Root, "roof", new Vector2(540, 1810), new Vector2(1080, 220), Color.White, "roof");
+            Box(s.Root, "shaft", new Vector2(100, 1612), new Vector2(200, 176), Color.White, "elevator_shaft");
+            Box(s.Root, "kitchen_bg_20", new Vector2(640, 1612), new Vector2(880, 176), Color.White, "kitchen_bg_20");
+            Box(s.Root, "slab", new Vector2(540, 1518), new Vector2(1080, 16), Color.White, "floor_slab");
+            for (var i = 0; i < charges.Length; i++)
+            {
+                var centre = new Vector2(140 + (i * 200), 1200);
+                Box(s.Root, $"tip{i}", centre, new Vector2(96, 96), Color.White, "tip_coin");
+                var ring = Box(s.Root, $"tip_ring{i}", centre, new Vector2(110, 110), Color.White, "tip_ring");
+                ring.FillMethod = FillMethod.Radial;
+                ring.FillAmount = charges[i];
+            }
+
+            // The stock loading, beside one at rest.
+            Box(s.Root, "stock", new Vector2(300, 900), new Vector2(190, 150), Color.White, "cash_pile");
+            Box(s.Root, "loading_fx", new Vector2(300, 900), new Vector2(220, 180), Color.White, "loading_fx");
+            Box(s.Root, "resting", new Vector2(700, 900), new Vector2(190, 150), Color.White, "cash_pile");
+        });
+
+        using var renderer = Renderer();
+        using var sheet = Render(engine, renderer, 1080, 1920, "gallery_tower_top");
+        AssertNoPlaceholders(engine, sheet, ["roof", "kitchen_bg_20", "tip_ring4", "loading_fx"]);
+
+        // Above its tiles the roof is clear, so it stands against the sky.
+        foreach (var x in new[] { 10f, 1070f })
+        {
+            var sky = At(sheet, x, 1915);
+            Assert.True(sky.Blue > sky.Red + 40, $"the roof hides the sky at x {x}: {sky}");
+        }
+
+        // The ring leaves the coin's face in sight and fills clockwise from the top.
+        var empty = new Vector2(140, 1200);
+        var half = new Vector2(540, 1200);
+        var full = new Vector2(940, 1200);
+        Assert.Equal(At(sheet, empty.X, empty.Y), At(sheet, full.X, full.Y));
+        var band = 46f;
+        Assert.NotEqual(At(sheet, empty.X + band, empty.Y), At(sheet, half.X + band, half.Y));
+        Assert.Equal(At(sheet, empty.X - band, empty.Y), At(sheet, half.X - band, half.Y));
+        Assert.NotEqual(At(sheet, empty.X - band, empty.Y), At(sheet, full.X - band, full.Y));
+
+        // The glow lights the stock without hiding it.
+        var lit = Average(sheet, WindowArea(sheet, new Vector2(300, 900), new Vector2(150, 100)));
+        var rest = Average(sheet, WindowArea(sheet, new Vector2(700, 900), new Vector2(150, 100)));
+        Assert.True(lit.R + lit.G + lit.B > rest.R + rest.G + rest.B + 30, $"loading {lit}, at rest {rest}");
+        Assert.True(lit.G > lit.B + 40, $"the glow washes the green stock out: {lit}");
     }
 
     [Fact]
