@@ -66,10 +66,6 @@ public static class KitchenTemplate
         tap.Owner.AddComponent<Button>().onClick.AddListener(kitchen.StartWorking);
 
         var counter = Ui.Image(root, "Counter", "counter", Ui.BottomLeft, new Vector2(ShaftWidth + 10, FloorLine - 4), new Vector2(160, 110)).Owner;
-        var cashPlate = Ui.Image(counter, "Cash", "panel_light", Ui.Top, new Vector2(0, 62), new Vector2(190, 54)).Owner;
-        kitchen.cashText = Ui.Label(cashPlate, "Text", "0", Ui.Center, Vector2.Zero, new Vector2(176, 50), 38);
-        kitchen.cashText.BestFit = true;
-        kitchen.cashText.OutlineColor = Ink;
 
         // The stage: cooks and the two points share it, in tower units.
         var stage = root.CreateChild("Stage");
@@ -84,6 +80,12 @@ public static class KitchenTemplate
         kitchen.exploitedPoint.LocalPosition = StationPoint;
         kitchen.gatheringPoint = stage.CreateChild("CounterPoint");
         kitchen.gatheringPoint.LocalPosition = CounterPoint;
+
+        // The counter's amount is drawn over the cooks who crowd the counter, and under the manager slot.
+        var cashPlate = Ui.Image(root, "Cash", "panel_light", Ui.BottomLeft, new Vector2(ShaftWidth + 4, FloorLine + 96), new Vector2(180, 50)).Owner;
+        kitchen.cashText = Ui.Label(cashPlate, "Text", "0", Ui.Center, Vector2.Zero, new Vector2(168, 46), 36);
+        kitchen.cashText.BestFit = true;
+        kitchen.cashText.OutlineColor = Ink;
 
         var floorPlate = Ui.Image(root, "Floor", "panel_dark", Ui.TopLeft, new Vector2(20, -16), new Vector2(160, 64)).Owner;
         kitchen.floorText = Ui.Label(floorPlate, "Text", "", Ui.Center, Vector2.Zero, new Vector2(150, 60), 44);
