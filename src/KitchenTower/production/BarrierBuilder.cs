@@ -22,7 +22,7 @@ public static class BarrierBuilder
         BuildBarrier(root, barrier);
 
         // Step 1 points at the cash button of the first floor.
-        barrier.tutorial_1 = KitchenTemplate.Pointer(root, "Tutorial1", Ui.Center, new Vector2(-170, -60));
+        barrier.tutorial_1 = KitchenTemplate.Pointer(root, "Tutorial1", Ui.Center, new Vector2(-170, -100));
         return barrier;
     }
 
@@ -31,13 +31,13 @@ public static class BarrierBuilder
         var panel = Ui.Fill(root, "Purchase");
         barrier.general.barrierEnabled = panel;
 
-        var cash = Ui.Button(panel, "Cash", "button_green", Ui.Center, new Vector2(-170, 0), new Vector2(380, 130));
+        var cash = Ui.Button(panel, "Cash", "button_green", Ui.Center, new Vector2(-170, -40), new Vector2(380, 130));
         cash.onClick.AddListener(barrier.UnlockKitchenWithCoin);
         barrier.enable.unlockCashButton = cash.Owner.GetComponent<Image>();
         Ui.Image(cash.Owner, "Icon", "icon_cash", Ui.Left, new Vector2(16, 0), new Vector2(84, 84)).RaycastTarget = false;
         barrier.enable.kitchenPriceCashText = Amount(cash.Owner);
 
-        var diamond = Ui.Button(panel, "Diamond", "button_blue", Ui.Center, new Vector2(240, 0), new Vector2(320, 130));
+        var diamond = Ui.Button(panel, "Diamond", "button_blue", Ui.Center, new Vector2(240, -40), new Vector2(320, 130));
         diamond.onClick.AddListener(barrier.UnlockKitchenWithDiamond);
         barrier.enable.unlockButtonDiamond = diamond.Owner;
         Ui.Image(diamond.Owner, "Icon", "icon_diamond", Ui.Left, new Vector2(16, 0), new Vector2(80, 80)).RaycastTarget = false;
