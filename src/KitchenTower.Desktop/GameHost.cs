@@ -133,6 +133,10 @@ internal static class GameHost
             Script = script,
         };
         loop.Run();
+        if (options.LogButtons)
+        {
+            ButtonMap.Log(engine, log);
+        }
 
         // Leaving the loop is the quit moment, however it was reached.
         var screenshotWritten = options.Screenshot is not { } screenshot || SaveScreenshot(window, screenshot, log);

@@ -65,6 +65,12 @@ internal static class HostCommandLine
         Hidden = true,
     };
 
+    private static readonly Option<bool> LogButtons = new("--log-buttons")
+    {
+        Description = "Log every reachable button with its script coordinates when quitting (developer aid)",
+        Hidden = true,
+    };
+
     private static readonly Option<bool> LogClicks = new("--log-clicks")
     {
         Description = "Log every click a button receives (developer aid)",
@@ -107,6 +113,7 @@ internal static class HostCommandLine
             Script,
             ConfigurationOption,
             LogClicks,
+            LogButtons,
             CheckPng,
         };
         root.SetAction(parsed => parsed.GetValue(CheckPng) is { } png ? checkPng(png) : runGame(Read(parsed)));
@@ -120,6 +127,7 @@ internal static class HostCommandLine
         Screenshot = parsed.GetValue(Screenshot),
         Window = parsed.GetValue(WindowOption),
         LogClicks = parsed.GetValue(LogClicks),
+        LogButtons = parsed.GetValue(LogButtons),
         Language = parsed.GetValue(Language),
         Ads = parsed.GetValue(Ads),
         ScriptPath = parsed.GetValue(Script),

@@ -20,6 +20,9 @@ public sealed record HostOptions
     /// <summary>Developer aid: log every click a button receives.</summary>
     public bool LogClicks { get; init; }
 
+    /// <summary>Developer aid: log every reachable button with its script coordinates when quitting.</summary>
+    public bool LogButtons { get; init; }
+
     /// <summary>The language to store as the player's choice before the game starts; null keeps the stored one.</summary>
     public Shell.languageNames? Language { get; init; }
 

@@ -75,6 +75,7 @@ public sealed class CommandLineTests
         Assert.All(["--data-dir", "--frames", "--screenshot", "--window", "--language", "--ads", "--help"], option => Assert.Contains(option, help));
         Assert.DoesNotContain("--configuration", help);
         Assert.DoesNotContain("--log-clicks", help);
+        Assert.DoesNotContain("--log-buttons", help);
         Assert.DoesNotContain("--check-png", help);
     }
 

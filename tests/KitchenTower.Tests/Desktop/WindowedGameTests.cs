@@ -182,18 +182,7 @@ public sealed class WindowedGameTests : IDisposable
         throw new InvalidOperationException("every point of the game scene reaches a button");
     }
 
-    private static Button? ButtonAt(Platform.Engine engine, Vector2 canvas)
-    {
-        for (var o = engine.Input.HitTest(canvas); o is not null; o = o.Parent)
-        {
-            if (o.GetComponent<Button>() is { } reached)
-            {
-                return reached;
-            }
-        }
-
-        return null;
-    }
+    private static Button? ButtonAt(Platform.Engine engine, Vector2 canvas) => engine.Input.ButtonAt(canvas);
 
     /// <summary>
     /// The game on an X server of its own (Xvfb on a free display, which it reports when ready), with a window

@@ -41,6 +41,7 @@ public sealed class InputTests
         }
 
         board.F.Engine.Input.Click(Board.AtB);
+        Assert.Same(board.B, board.F.Engine.Input.ButtonAt(Board.AtB));
         Assert.Empty(board.Clicks);
         board.F.Frames();
         Assert.Equal(["A", "A", "A", "A", "A", "B"], board.Clicks);

@@ -68,6 +68,9 @@ public sealed class PointerInput
         PointerUp(p);
     }
 
+    /// <summary>The button a click at this point would reach (enabled or not), or null.</summary>
+    public Button? ButtonAt(Vector2 p) => HitTest(p) is { } hit ? FindUp<Button>(hit) : null;
+
     /// <summary>The object that would take a pointer at this point, or null.</summary>
     public SceneObject? HitTest(Vector2 p) =>
         HitTest(engine.PersistentScene.Root, p) ?? HitTest(engine.ActiveScene.Root, p);
