@@ -136,7 +136,7 @@ internal static class HostCommandLine
 
     private static languageNames? ParseLanguage(ArgumentResult result)
     {
-        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        var text = SingleToken(result);
         if (LanguageChoice.TryParse(text, out var language))
         {
             return language;
@@ -148,7 +148,7 @@ internal static class HostCommandLine
 
     private static AdsMode ParseAds(ArgumentResult result)
     {
-        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        var text = SingleToken(result);
         if (Enum.TryParse<AdsMode>(text, ignoreCase: true, out var mode) && Enum.IsDefined(mode) && !int.TryParse(text, out _))
         {
             return mode;
@@ -160,7 +160,7 @@ internal static class HostCommandLine
 
     private static WindowSize? ParseWindowSize(ArgumentResult result)
     {
-        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        var text = SingleToken(result);
         if (WindowSize.TryParse(text, out var size))
         {
             return size;
@@ -172,7 +172,7 @@ internal static class HostCommandLine
 
     private static int? ParseFrames(ArgumentResult result)
     {
-        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        var text = SingleToken(result);
         if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames >= 1)
         {
             return frames;
@@ -181,4 +181,6 @@ internal static class HostCommandLine
         result.AddError($"--frames expects a whole number of at least 1, not '{text}'");
         return null;
     }
+
+    private static string SingleToken(ArgumentResult result) => result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using KitchenTower.Platform;
 
 namespace KitchenTower.Production;
 
@@ -25,5 +26,12 @@ public static class TowerUnits
         }
 
         return current + (delta / length * maxStep);
+    }
+
+    /// <summary>Turns a figure about the vertical axis, so it faces the other way.</summary>
+    public static void TurnAround(SceneObject figure)
+    {
+        var angles = figure.LocalEulerAngles;
+        figure.LocalEulerAngles = angles with { Y = (angles.Y + 180f) % 360f };
     }
 }

@@ -92,7 +92,7 @@ public sealed class TransporterController : Component
             cookingWait.Seconds = cookingTime;
             yield return cookingWait;
 
-            TurnAround();
+            TowerUnits.TurnAround(Owner);
             ApplyAnimationSpeed(Run02, boost.walkingSpeedBoost);
             while (Owner.LocalPosition != gatheringPoint)
             {
@@ -100,7 +100,7 @@ public sealed class TransporterController : Component
                 yield return null;
             }
 
-            TurnAround();
+            TowerUnits.TurnAround(Owner);
             kitchen.SetCash(kitchen.kitchenProperties.transporterCapacity);
             ApplyAnimationSpeed(Run01, boost.walkingSpeedBoost);
             while (Owner.LocalPosition != restingPosition)
@@ -124,10 +124,4 @@ public sealed class TransporterController : Component
 
     private void Step(Vector3 target) =>
         Owner.LocalPosition = TowerUnits.MoveTowards(Owner.LocalPosition, target, walkingSpeed * Time.DeltaTime);
-
-    private void TurnAround()
-    {
-        var angles = Owner.LocalEulerAngles;
-        Owner.LocalEulerAngles = angles with { Y = (angles.Y + 180f) % 360f };
-    }
 }

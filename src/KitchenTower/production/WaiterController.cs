@@ -110,7 +110,7 @@ public sealed class WaiterController : Component
                 elevator.Process(-1);
             }
 
-            TurnAround();
+            TowerUnits.TurnAround(Owner);
             ApplyAnimationSpeed(totalCashTransfer > 0 ? TransporterController.Run02 : TransporterController.Run01, boost.walkingSpeedBoost);
             while (Owner.LocalPosition != gatheringPoint)
             {
@@ -131,7 +131,7 @@ public sealed class WaiterController : Component
                 }
             }
 
-            TurnAround();
+            TowerUnits.TurnAround(Owner);
             ApplyAnimationSpeed(TransporterController.Run01, boost.walkingSpeedBoost);
             while (Owner.LocalPosition != restingPosition)
             {
@@ -155,10 +155,4 @@ public sealed class WaiterController : Component
 
     private void Step(Vector3 target) =>
         Owner.LocalPosition = TowerUnits.MoveTowards(Owner.LocalPosition, target, walkingSpeed * Time.DeltaTime);
-
-    private void TurnAround()
-    {
-        var angles = Owner.LocalEulerAngles;
-        Owner.LocalEulerAngles = angles with { Y = (angles.Y + 180f) % 360f };
-    }
 }
