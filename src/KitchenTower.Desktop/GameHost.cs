@@ -7,9 +7,10 @@ using KitchenTower.Desktop.Storage;
 using KitchenTower.Desktop.Window;
 using KitchenTower.Platform;
 using KitchenTower.Rewards;
+using KitchenTower.Scenes;
 using KitchenTower.Shell;
-using SkiaSharp;
 using SDL;
+using SkiaSharp;
 using static SDL.SDL3;
 
 namespace KitchenTower.Desktop;

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using KitchenTower.Core;
 using KitchenTower.Platform;
+using KitchenTower.Scenes;
 
 namespace KitchenTower.Tests.Core;
 

@@ -4,6 +4,7 @@ using System.Numerics;
 using KitchenTower.Core;
 using KitchenTower.Desktop.Window;
 using KitchenTower.Platform;
+using KitchenTower.Scenes;
 using SkiaSharp;
 
 namespace KitchenTower.Tests.Desktop;

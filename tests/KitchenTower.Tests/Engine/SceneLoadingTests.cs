@@ -1,5 +1,6 @@
 using KitchenTower.Core;
 using KitchenTower.Platform;
+using KitchenTower.Scenes;
 
 namespace KitchenTower.Tests.EngineLayer;
 

@@ -1,6 +1,7 @@
 using KitchenTower.Core;
 using KitchenTower.Desktop.Rendering;
 using KitchenTower.Platform;
+using KitchenTower.Scenes;
 using static KitchenTower.Tests.Rendering.RenderFixture;
 
 namespace KitchenTower.Tests.Rendering;

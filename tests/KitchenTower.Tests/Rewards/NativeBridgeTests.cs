@@ -1,5 +1,6 @@
 using KitchenTower.Core;
 using KitchenTower.Rewards;
+using KitchenTower.Scenes;
 using KitchenTower.Tests.Core;
 
 namespace KitchenTower.Tests.Rewards;

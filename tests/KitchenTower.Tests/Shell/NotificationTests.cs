@@ -1,5 +1,6 @@
 using KitchenTower.Core;
 using KitchenTower.Platform;
+using KitchenTower.Scenes;
 using KitchenTower.Shell;
 using KitchenTower.Tests.Core;
 

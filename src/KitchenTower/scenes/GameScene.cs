@@ -1,11 +1,12 @@
 using System.Numerics;
 using KitchenTower.Boosts;
+using KitchenTower.Core;
 using KitchenTower.Platform;
 using KitchenTower.Production;
 using KitchenTower.Rewards;
 using KitchenTower.Shell;
 
-namespace KitchenTower.Core;
+namespace KitchenTower.Scenes;
 
 /// <summary>Builds the "Game" scene: every object and every component setting of the game screen, in one place.</summary>
 public static class GameScene
