@@ -4,12 +4,13 @@ using SkiaSharp;
 namespace KitchenTower.Desktop.Rendering;
 
 /// <summary>
-/// Draws an engine's scenes onto any Skia canvas: the active scene, then the kept-across-scenes one on top,
-/// letterboxed into the window. Objects draw depth first: an object's components in component order, then its
-/// children in child order; hidden objects and disabled components are skipped. Masks and scroll views clip
-/// their children; buttons shrink and darken while pressed and turn grey when not interactable.
+/// Draws an engine's scenes onto any Skia canvas, letterboxed into the window. What is shown, in which order and
+/// cut to what is the engine's <see cref="SceneTraversal"/>, the same walk the pointer input hits with; at each
+/// object the renderer sets its transform, lets the drawer table draw its enabled components in component order,
+/// and cuts the children where the walk says so. Buttons shrink and darken while pressed and turn grey when not
+/// interactable. A new kind of drawable component needs only its entry in <see cref="Drawers"/>.
 /// </summary>
-public sealed class SceneRenderer : IDisposable
+public sealed class SceneRenderer : ISceneVisitor, IDisposable
 {
     private readonly bool ownsPictures;
     private readonly bool ownsFigures;
@@ -17,6 +18,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly SKPaint canvasPaint = new() { IsAntialias = false, Style = SKPaintStyle.Fill };
     private readonly SKPaint pressedLayer = new() { ColorFilter = SKColorFilter.CreateColorMatrix(Darken(0.8f)) };
     private readonly SKPaint disabledLayer = new() { ColorFilter = SKColorFilter.CreateColorMatrix(Desaturate(0.92f)) };
+    private readonly List<int> saves = [];
+    private SKCanvas? target;
     private int frame;
 
     /// <param name="fonts">The faces for all text; the caller keeps ownership.</param>
@@ -30,7 +33,15 @@ public sealed class SceneRenderer : IDisposable
         Pictures = pictures ?? new PictureArt();
         Figures = figures ?? new FigureArt();
         text = new TextRenderer(fonts);
+        Drawers = new DrawerTable();
+        Drawers.AddLook<Button>(BeginButtonLook);
+        Drawers.Add<Image>(DrawImage);
+        Drawers.Add<Label>((canvas, label, _) => text.Draw(canvas, label, frame));
+        Drawers.Add<SkeletonAnimation>((canvas, figure, _) => Figures.Draw(canvas, figure, frame));
     }
+
+    /// <summary>How each drawable component type is drawn.</summary>
+    public DrawerTable Drawers { get; }
 
     public FontSet Fonts { get; }
 
@@ -65,8 +76,10 @@ public sealed class SceneRenderer : IDisposable
         canvas.DrawRect(viewport, canvasPaint);
         var toWindow = box.CanvasToWindowMatrix;
         canvas.Concat(in toWindow);
-        DrawTree(canvas, engine.ActiveScene.Root);
-        DrawTree(canvas, engine.PersistentScene.Root);
+        target = canvas;
+        SceneTraversal.Walk(engine, this);
+        target = null;
+        saves.Clear();
         canvas.RestoreToCount(save);
 
         if (frame % 60 == 0)
@@ -95,78 +108,44 @@ public sealed class SceneRenderer : IDisposable
         disabledLayer.Dispose();
     }
 
-    private void DrawTree(SKCanvas canvas, SceneObject obj)
+    bool ISceneVisitor.Enter(SceneObject obj, bool clipsChildren)
     {
-        if (!obj.ActiveSelf || obj.IsDestroyed)
-        {
-            return;
-        }
-
-        var save = canvas.Save();
+        var canvas = target!;
+        saves.Add(canvas.Save());
         var local = obj.LocalMatrix.ToSkia();
         canvas.Concat(in local);
 
-        var components = obj.Components;
-        Button? button = null;
-        var clips = false;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (!c.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            if (c is Button b)
-            {
-                button = b;
-            }
-            else if (c is Mask or ScrollView)
-            {
-                clips = true;
-            }
-        }
-
         var rect = obj.LocalRect;
-        if (button is not null)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            BeginButtonLook(canvas, button, rect);
+            if (components[i].IsActiveAndEnabled)
+            {
+                Drawers.BeginLook(canvas, components[i], rect);
+            }
         }
 
         for (var i = 0; i < components.Count; i++)
         {
-            var c = components[i];
-            if (!c.IsActiveAndEnabled)
+            if (components[i].IsActiveAndEnabled)
             {
-                continue;
-            }
-
-            switch (c)
-            {
-                case Image image:
-                    DrawImage(canvas, image, rect);
-                    break;
-                case Label label:
-                    text.Draw(canvas, label, frame);
-                    break;
-                case SkeletonAnimation figure:
-                    Figures.Draw(canvas, figure, frame);
-                    break;
+                Drawers.Draw(canvas, components[i], rect);
             }
         }
 
-        if (clips)
+        if (clipsChildren)
         {
             canvas.ClipRect(rect.ToSkia(), SKClipOperation.Intersect, true);
         }
 
-        var children = obj.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            DrawTree(canvas, children[i]);
-        }
+        return true;
+    }
 
-        canvas.RestoreToCount(save);
+    void ISceneVisitor.Exit(SceneObject obj)
+    {
+        var last = saves.Count - 1;
+        target!.RestoreToCount(saves[last]);
+        saves.RemoveAt(last);
     }
 
     private void BeginButtonLook(SKCanvas canvas, Button button, RectF rect)

@@ -15,6 +15,8 @@ namespace KitchenTower.Platform;
 /// <item><see cref="OnApplicationPause"/> (true on pause, false on resume) and <see cref="OnApplicationQuit"/>, raised on every live component.</item>
 /// </list>
 /// Routines started here belong to the component: they stop when it is disabled, its object is hidden or destroyed.
+/// Every one of these calls goes through <see cref="Engine.Guard"/>: an exception is logged, that call ends and the
+/// game goes on (tests ask for the exception instead).
 /// </summary>
 public abstract class Component
 {
@@ -116,21 +118,15 @@ public abstract class Component
         }
 
         awoken = true;
-        Awake();
+        Engine.Guard(this, Moment.Awake);
         RefreshEnabled();
     }
 
     internal void RunStart()
     {
         started = true;
-        Start();
+        Engine.Guard(this, Moment.Start);
     }
-
-    internal void RunUpdate() => Update();
-
-    internal void RunPause(bool paused) => OnApplicationPause(paused);
-
-    internal void RunQuit() => OnApplicationQuit();
 
     internal void HierarchyActiveChanged(bool active) => RefreshEnabled();
 
@@ -145,13 +141,51 @@ public abstract class Component
         {
             isEnabledNow = false;
             Engine.Routines.StopAll(this);
-            OnDisable();
+            Engine.Guard(this, Moment.Disable);
         }
 
         destroyed = true;
         if (awoken)
         {
-            OnDestroy();
+            Engine.Guard(this, Moment.Destroy);
+        }
+    }
+
+    /// <summary>Calls the game code of one moment; only <see cref="Engine.Guard"/> calls this.</summary>
+    internal void Call(Moment moment)
+    {
+        switch (moment)
+        {
+            case Moment.Awake:
+                Awake();
+                break;
+            case Moment.Enable:
+                OnEnable();
+                break;
+            case Moment.Disable:
+                OnDisable();
+                break;
+            case Moment.Start:
+                Start();
+                break;
+            case Moment.Update:
+                Update();
+                break;
+            case Moment.LateUpdate:
+                ((ILateUpdate)this).LateUpdate();
+                break;
+            case Moment.Pause:
+                OnApplicationPause(true);
+                break;
+            case Moment.Resume:
+                OnApplicationPause(false);
+                break;
+            case Moment.Quit:
+                OnApplicationQuit();
+                break;
+            case Moment.Destroy:
+                OnDestroy();
+                break;
         }
     }
 
@@ -171,12 +205,27 @@ public abstract class Component
         isEnabledNow = now;
         if (now)
         {
-            OnEnable();
+            Engine.Guard(this, Moment.Enable);
         }
         else
         {
             Engine.Routines.StopAll(this);
-            OnDisable();
+            Engine.Guard(this, Moment.Disable);
         }
     }
+}
+
+/// <summary>The moments at which the engine calls into a component.</summary>
+internal enum Moment
+{
+    Awake,
+    Enable,
+    Disable,
+    Start,
+    Update,
+    LateUpdate,
+    Pause,
+    Resume,
+    Quit,
+    Destroy,
 }

@@ -264,22 +264,40 @@ public sealed class Engine
         foreach (var component in target.Components)
         {
             var method = component.GetType().GetMethod(methodName, BindingFlags.Public | BindingFlags.Instance, [typeof(string)]);
+            method ??= component.GetType().GetMethod(methodName, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
             if (method is not null)
             {
-                method.Invoke(component, [argument]);
-                return true;
-            }
+                try
+                {
+                    method.Invoke(component, method.GetParameters().Length == 1 ? [argument] : null);
+                }
+                catch (TargetInvocationException e)
+                {
+                    ReportError(e.InnerException ?? e, $"message {methodName} to '{objectName}'");
+                }
 
-            method = component.GetType().GetMethod(methodName, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
-            if (method is not null)
-            {
-                method.Invoke(component, null);
                 return true;
             }
         }
 
         Log($"SendMessage: '{objectName}' has no method '{methodName}'");
         return false;
+    }
+
+    /// <summary>
+    /// The one door from the engine into a component's game code: the moment's method runs; an exception it throws
+    /// is handed to <see cref="ReportError"/>, so that call ends and the frame goes on.
+    /// </summary>
+    internal void Guard(Component component, Moment moment)
+    {
+        try
+        {
+            component.Call(moment);
+        }
+        catch (Exception e)
+        {
+            ReportError(e, $"{moment} of {component.GetType().Name} on '{component.Owner.Path}'");
+        }
     }
 
     /// <summary>Handles an exception thrown by game code: rethrown in tests, logged otherwise.</summary>

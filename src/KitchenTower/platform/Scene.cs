@@ -93,14 +93,7 @@ public sealed class Scene
             var c = components[i];
             if (!c.started && c.isEnabledNow)
             {
-                try
-                {
-                    c.RunStart();
-                }
-                catch (Exception e)
-                {
-                    Engine.ReportError(e, $"Start of {c.GetType().Name} on '{c.Owner.Path}'");
-                }
+                c.RunStart();
             }
         }
     }
@@ -113,14 +106,7 @@ public sealed class Scene
             var c = components[i];
             if (c.started && c.isEnabledNow)
             {
-                try
-                {
-                    c.RunUpdate();
-                }
-                catch (Exception e)
-                {
-                    Engine.ReportError(e, $"Update of {c.GetType().Name} on '{c.Owner.Path}'");
-                }
+                Engine.Guard(c, Moment.Update);
             }
         }
     }
@@ -131,9 +117,10 @@ public sealed class Scene
         for (var i = 0; i < count; i++)
         {
             var c = components[i];
-            if (c.isEnabledNow && c is ILateUpdate late)
+            // Never before Start: a late update may rely on what Start set up.
+            if (c.started && c.isEnabledNow && c is ILateUpdate)
             {
-                late.LateUpdate();
+                Engine.Guard(c, Moment.LateUpdate);
             }
         }
     }
@@ -173,14 +160,7 @@ public sealed class Scene
             var c = components[i];
             if (c.awoken && !c.destroyed)
             {
-                try
-                {
-                    c.RunPause(paused);
-                }
-                catch (Exception e)
-                {
-                    Engine.ReportError(e, $"pause of {c.GetType().Name}");
-                }
+                Engine.Guard(c, paused ? Moment.Pause : Moment.Resume);
             }
         }
     }
@@ -192,14 +172,7 @@ public sealed class Scene
             var c = components[i];
             if (c.awoken && !c.destroyed)
             {
-                try
-                {
-                    c.RunQuit();
-                }
-                catch (Exception e)
-                {
-                    Engine.ReportError(e, $"quit of {c.GetType().Name}");
-                }
+                Engine.Guard(c, Moment.Quit);
             }
         }
     }
@@ -246,14 +219,7 @@ public sealed class Scene
         // Awake may build more objects; those join the same list.
         for (var i = 0; i < awaitingAwake.Count; i++)
         {
-            try
-            {
-                awaitingAwake[i].RunAwake();
-            }
-            catch (Exception e)
-            {
-                Engine.ReportError(e, $"Awake of {awaitingAwake[i].GetType().Name}");
-            }
+            awaitingAwake[i].RunAwake();
         }
 
         awaitingAwake.Clear();

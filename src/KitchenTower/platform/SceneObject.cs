@@ -9,6 +9,9 @@ namespace KitchenTower.Platform;
 /// children found by name and by slash-separated path, and destroy deferred to the end of the frame.
 /// Coordinates are y-up: a child's local position is measured from the anchor reference point inside the
 /// parent's rectangle; with the default centre anchors and pivot it is a plain offset from the parent's pivot.
+/// The size, the local and world matrices and the world inverse are kept until something they depend on changes:
+/// a change of position, rotation, scale, anchors, pivot, size or parent marks the object and everything below
+/// it dirty (a dirty object's descendants are always dirty too, so marking stops at the first one already dirty).
 /// </summary>
 public sealed class SceneObject
 {
@@ -23,6 +26,14 @@ public sealed class SceneObject
     private Vector2 anchorMax = new(0.5f, 0.5f);
     private Vector2 pivot = new(0.5f, 0.5f);
     private Vector2 sizeDelta;
+
+    // Derived from the fields above and the parent's; valid while !dirty (and the inverse while !inverseDirty).
+    private bool dirty = true;
+    private bool inverseDirty = true;
+    private Vector2 size;
+    private Matrix3x2 localMatrix;
+    private Matrix3x2 worldMatrix;
+    private Matrix3x2 worldInverse;
 
     internal SceneObject(Scene scene, string name)
     {
@@ -135,52 +146,52 @@ public sealed class SceneObject
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set => localPosition = value;
+        set => Change(ref localPosition, value);
     }
 
     /// <summary>Euler angles in degrees. Z turns in the screen plane; Y turns about the vertical axis, so 180° mirrors the figure.</summary>
     public Vector3 LocalEulerAngles
     {
         get => localEulerAngles;
-        set => localEulerAngles = value;
+        set => Change(ref localEulerAngles, value);
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set => Change(ref localScale, value);
     }
 
     /// <summary>The anchored position of the rectangle: the local position's x and y.</summary>
     public Vector2 AnchoredPosition
     {
         get => new(localPosition.X, localPosition.Y);
-        set => localPosition = new Vector3(value.X, value.Y, localPosition.Z);
+        set => Change(ref localPosition, new Vector3(value.X, value.Y, localPosition.Z));
     }
 
     public Vector2 AnchorMin
     {
         get => anchorMin;
-        set => anchorMin = value;
+        set => Change(ref anchorMin, value);
     }
 
     public Vector2 AnchorMax
     {
         get => anchorMax;
-        set => anchorMax = value;
+        set => Change(ref anchorMax, value);
     }
 
     public Vector2 Pivot
     {
         get => pivot;
-        set => pivot = value;
+        set => Change(ref pivot, value);
     }
 
     /// <summary>Size added to the span between the anchors; with equal anchors it is the rectangle's size.</summary>
     public Vector2 SizeDelta
     {
         get => sizeDelta;
-        set => sizeDelta = value;
+        set => Change(ref sizeDelta, value);
     }
 
     /// <summary>The rectangle's size, derived from the parent's size, the anchors and <see cref="SizeDelta"/>.</summary>
@@ -188,13 +199,13 @@ public sealed class SceneObject
     {
         get
         {
-            var parentSize = parent?.Size ?? Vector2.Zero;
-            return ((anchorMax - anchorMin) * parentSize) + sizeDelta;
+            Refresh();
+            return size;
         }
         set
         {
             var parentSize = parent?.Size ?? Vector2.Zero;
-            sizeDelta = value - ((anchorMax - anchorMin) * parentSize);
+            SizeDelta = value - ((anchorMax - anchorMin) * parentSize);
         }
     }
 
@@ -215,7 +226,8 @@ public sealed class SceneObject
         anchorMax = anchor;
         pivot = pivotPoint ?? anchor;
         sizeDelta = size;
-        AnchoredPosition = position;
+        localPosition = new Vector3(position.X, position.Y, localPosition.Z);
+        MarkDirty();
     }
 
     /// <summary>Stretches the rectangle over the parent's, inset by the given margins (left, bottom, right, top).</summary>
@@ -225,7 +237,8 @@ public sealed class SceneObject
         anchorMax = Vector2.One;
         pivot = new Vector2(0.5f, 0.5f);
         sizeDelta = new Vector2(-(left + right), -(bottom + top));
-        AnchoredPosition = new Vector2((left - right) / 2, (bottom - top) / 2);
+        localPosition = new Vector3((left - right) / 2, (bottom - top) / 2, localPosition.Z);
+        MarkDirty();
     }
 
     /// <summary>The local-to-parent transform: scale, then rotation, then the move to the pivot's place in the parent.</summary>
@@ -233,25 +246,8 @@ public sealed class SceneObject
     {
         get
         {
-            var origin = Vector2.Zero;
-            if (parent is not null)
-            {
-                var pr = parent.LocalRect;
-                var min = new Vector2(pr.X, pr.Y) + (anchorMin * pr.Size);
-                var max = new Vector2(pr.X, pr.Y) + (anchorMax * pr.Size);
-                origin = Vector2.Lerp(min, max, pivot);
-            }
-
-            var yaw = MathF.Cos(localEulerAngles.Y * (MathF.PI / 180f));
-            var pitch = MathF.Cos(localEulerAngles.X * (MathF.PI / 180f));
-            var m = Matrix3x2.CreateScale(localScale.X * yaw, localScale.Y * pitch);
-            if (localEulerAngles.Z != 0)
-            {
-                m *= Matrix3x2.CreateRotation(localEulerAngles.Z * (MathF.PI / 180f));
-            }
-
-            m *= Matrix3x2.CreateTranslation(origin + new Vector2(localPosition.X, localPosition.Y));
-            return m;
+            Refresh();
+            return localMatrix;
         }
     }
 
@@ -260,13 +256,24 @@ public sealed class SceneObject
     {
         get
         {
-            var m = LocalMatrix;
-            for (var p = parent; p is not null; p = p.parent)
+            Refresh();
+            return worldMatrix;
+        }
+    }
+
+    /// <summary>The scene-to-local transform, inverted once per change of the world transform.</summary>
+    public Matrix3x2 WorldInverse
+    {
+        get
+        {
+            Refresh();
+            if (inverseDirty)
             {
-                m *= p.LocalMatrix;
+                Matrix3x2.Invert(worldMatrix, out worldInverse);
+                inverseDirty = false;
             }
 
-            return m;
+            return worldInverse;
         }
     }
 
@@ -283,15 +290,14 @@ public sealed class SceneObject
             var target = new Vector2(value.X, value.Y);
             if (parent is null)
             {
-                localPosition = new Vector3(target, value.Z);
+                LocalPosition = new Vector3(target, value.Z);
                 return;
             }
 
-            Matrix3x2.Invert(parent.WorldMatrix, out var inverse);
-            var inParent = Vector2.Transform(target, inverse);
+            var inParent = Vector2.Transform(target, parent.WorldInverse);
             var current = LocalMatrix.Translation;
             var delta = inParent - current;
-            localPosition = new Vector3(localPosition.X + delta.X, localPosition.Y + delta.Y, value.Z);
+            LocalPosition = new Vector3(localPosition.X + delta.X, localPosition.Y + delta.Y, value.Z);
         }
     }
 
@@ -307,11 +313,7 @@ public sealed class SceneObject
     }
 
     /// <summary>Turns a scene point into this object's local coordinates.</summary>
-    public Vector2 SceneToLocal(Vector2 scenePoint)
-    {
-        Matrix3x2.Invert(WorldMatrix, out var inverse);
-        return Vector2.Transform(scenePoint, inverse);
-    }
+    public Vector2 SceneToLocal(Vector2 scenePoint) => Vector2.Transform(scenePoint, WorldInverse);
 
     // ---- components ----
 
@@ -469,6 +471,7 @@ public sealed class SceneObject
     {
         parent?.children.Remove(this);
         parent = null;
+        MarkDirty();
     }
 
     internal void MoveToScene(Scene scene)
@@ -484,10 +487,76 @@ public sealed class SceneObject
     {
         parent = newParent;
         newParent.children.Insert(index, this);
+        MarkDirty();
         if (newParent.Scene != Scene)
         {
             MoveToScene(newParent.Scene);
         }
+    }
+
+    private void Change<T>(ref T field, T value)
+        where T : IEquatable<T>
+    {
+        // Layout writes the same values every frame; only a real change costs a recomputation below.
+        if (field.Equals(value))
+        {
+            return;
+        }
+
+        field = value;
+        MarkDirty();
+    }
+
+    private void MarkDirty()
+    {
+        if (dirty)
+        {
+            return;
+        }
+
+        dirty = true;
+        foreach (var child in children)
+        {
+            child.MarkDirty();
+        }
+    }
+
+    private void Refresh()
+    {
+        if (!dirty)
+        {
+            return;
+        }
+
+        var origin = Vector2.Zero;
+        if (parent is not null)
+        {
+            parent.Refresh();
+            size = ((anchorMax - anchorMin) * parent.size) + sizeDelta;
+            var ps = parent.size;
+            var pr = new Vector2(-parent.pivot.X * ps.X, -parent.pivot.Y * ps.Y);
+            var min = pr + (anchorMin * ps);
+            var max = pr + (anchorMax * ps);
+            origin = Vector2.Lerp(min, max, pivot);
+        }
+        else
+        {
+            size = sizeDelta;
+        }
+
+        var yaw = MathF.Cos(localEulerAngles.Y * (MathF.PI / 180f));
+        var pitch = MathF.Cos(localEulerAngles.X * (MathF.PI / 180f));
+        var m = Matrix3x2.CreateScale(localScale.X * yaw, localScale.Y * pitch);
+        if (localEulerAngles.Z != 0)
+        {
+            m *= Matrix3x2.CreateRotation(localEulerAngles.Z * (MathF.PI / 180f));
+        }
+
+        m *= Matrix3x2.CreateTranslation(origin + new Vector2(localPosition.X, localPosition.Y));
+        localMatrix = m;
+        worldMatrix = parent is null ? m : m * parent.worldMatrix;
+        inverseDirty = true;
+        dirty = false;
     }
 
     private void PropagateActive(bool isActive)

@@ -18,15 +18,17 @@ public readonly record struct PointerEvent(PointerEventKind Kind, Vector2 Positi
 /// Input, queued by the host in the order it happened and handled at the start of the next frame, every event in turn,
 /// so a press and a release that fall inside one frame still make exactly one click. A click is a press and a release
 /// on the same top-most enabled button with no drag in between; hits go to the top-most object that catches the
-/// pointer (a raycast-target graphic, a button or a scroll view; children above their parents, later siblings above
-/// earlier ones, the kept-across-scenes layer above the scene; nothing outside a mask), and the click goes to the
-/// first button on that object or its parents. Moving more than
+/// pointer, by the same rules the screen is drawn with (<see cref="SceneTraversal"/>: nothing hidden, nothing cut away
+/// by a mask or a scroll view's viewport, the last drawn on top), and the click goes to the first button on that
+/// object or its parents. Hit testing uses each object's kept inverse transform, so a pointer event inverts no matrix
+/// of an object that has not moved. Moving more than
 /// <see cref="DragThreshold"/> while pressed turns the press into a drag of the nearest scroll view.
 /// </summary>
 public sealed class PointerInput
 {
     private readonly Engine engine;
     private readonly Queue<PointerEvent> queue = new();
+    private readonly HitFinder finder = new();
     private Button? pressedButton;
     private ScrollView? pressedScroll;
     private ScrollView? dragging;
@@ -72,8 +74,13 @@ public sealed class PointerInput
     public Button? ButtonAt(Vector2 p) => HitTest(p) is { } hit ? FindUp<Button>(hit) : null;
 
     /// <summary>The object that would take a pointer at this point, or null.</summary>
-    public SceneObject? HitTest(Vector2 p) =>
-        HitTest(engine.PersistentScene.Root, p) ?? HitTest(engine.ActiveScene.Root, p);
+    public SceneObject? HitTest(Vector2 p)
+    {
+        finder.Begin(p);
+        SceneTraversal.Walk(engine.ActiveScene.Root, finder);
+        SceneTraversal.Walk(engine.PersistentScene.Root, finder);
+        return finder.End();
+    }
 
     internal void ProcessQueued()
     {
@@ -158,7 +165,7 @@ public sealed class PointerInput
                 scroll?.ScrollBy(-e.Amount * scroll.WheelStep);
                 break;
             case PointerEventKind.Key:
-                KeyPressed?.Invoke(e.Key ?? "");
+                RaiseKey(e.Key ?? "");
                 break;
         }
     }
@@ -187,41 +194,66 @@ public sealed class PointerInput
         return null;
     }
 
-    private static SceneObject? HitTest(SceneObject obj, Vector2 p)
+    private void RaiseKey(string key)
     {
-        if (!obj.ActiveInHierarchy)
+        if (KeyPressed is not { } handlers)
         {
-            return null;
+            return;
         }
 
-        var inside = obj.LocalRect.Contains(obj.SceneToLocal(p));
-        if (obj.GetComponent<Mask>() is { IsActiveAndEnabled: true } && !inside)
+        // Each handler on its own, so one that throws neither stops the others nor the frame.
+        foreach (var handler in handlers.GetInvocationList())
         {
-            return null;
-        }
-
-        for (var i = obj.ChildCount - 1; i >= 0; i--)
-        {
-            var hit = HitTest(obj.GetChild(i), p);
-            if (hit is not null)
+            try
             {
-                return hit;
+                ((Action<string>)handler)(key);
+            }
+            catch (Exception ex)
+            {
+                engine.ReportError(ex, $"key {key} handler {handler.Method.DeclaringType?.Name}.{handler.Method.Name}");
             }
         }
+    }
 
-        if (!inside || obj.Parent is null)
+    /// <summary>Finds the last object in drawing order that catches the pointer at a point.</summary>
+    private sealed class HitFinder : ISceneVisitor
+    {
+        private Vector2 point;
+        private SceneObject? hit;
+
+        public void Begin(Vector2 p)
         {
-            return null;
+            point = p;
+            hit = null;
         }
 
-        foreach (var c in obj.Components)
+        public SceneObject? End()
         {
-            if (c.IsActiveAndEnabled && (c is Button || c is ScrollView || c is Graphic { RaycastTarget: true }))
+            var found = hit;
+            hit = null;
+            return found;
+        }
+
+        public bool Enter(SceneObject obj, bool clipsChildren)
+        {
+            var catches = SceneTraversal.CatchesPointer(obj);
+            if (!catches && !clipsChildren)
             {
-                return obj;
+                return true;
             }
+
+            var inside = obj.LocalRect.Contains(obj.SceneToLocal(point));
+            if (catches && inside)
+            {
+                hit = obj;
+            }
+
+            // What is cut away on screen cannot be tapped either.
+            return inside || !clipsChildren;
         }
 
-        return null;
+        public void Exit(SceneObject obj)
+        {
+        }
     }
 }
