@@ -28,6 +28,9 @@ public sealed class Scene
     /// <summary>The canvas: (0, 0) is the bottom-left corner of the design canvas, y up.</summary>
     public SceneObject Root { get; }
 
+    /// <summary>World inverses computed so far: with kept transforms, one per object after each change of it, not per use.</summary>
+    internal long InversesComputed { get; set; }
+
     /// <summary>Components of this scene in creation order (destroyed ones leave at the end of the frame).</summary>
     public IReadOnlyList<Component> Components => components;
 

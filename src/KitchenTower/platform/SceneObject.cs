@@ -271,6 +271,7 @@ public sealed class SceneObject
             {
                 Matrix3x2.Invert(worldMatrix, out worldInverse);
                 inverseDirty = false;
+                Scene.InversesComputed++;
             }
 
             return worldInverse;

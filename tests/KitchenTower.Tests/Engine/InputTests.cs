@@ -97,6 +97,42 @@ public sealed class InputTests
         Assert.False(board.A.IsPressed);
     }
 
+    [Theory]
+    [InlineData("inside the viewport and the mask", true)]
+    [InlineData("below a scroll view without a mask", false)]
+    [InlineData("inside the viewport, outside a mask in it", false)]
+    public void TapsReachOnlyWhatIsDrawnThere(string where, bool reaches)
+    {
+        // A scroll view cuts its content to its viewport on screen; the pointer follows the same cut.
+        var f = new EngineFixture();
+        var view = Ui.Rect(f.Scene.Root, "view", Ui.Center, Vector2.Zero, new Vector2(1080, 1000));
+        view.AddComponent<ScrollView>().Content = Ui.Rect(view, "content", Ui.Top, Vector2.Zero, new Vector2(1080, 3000));
+        var window = Ui.Rect(view.FindChild("content")!, "window", Ui.Top, new Vector2(0, -200), new Vector2(400, 200));
+        if (where == "inside the viewport, outside a mask in it")
+        {
+            window.AddComponent<Mask>();
+        }
+
+        var tall = Ui.Rect(window, "tall", Ui.Center, Vector2.Zero, new Vector2(300, 3000));
+        tall.AddComponent<Image>();
+        var clicks = 0;
+        tall.AddComponent<Button>().onClick.AddListener(() => clicks++);
+        f.Frames();
+
+        // The viewport spans y 460..1460 on the canvas, the masked window 1160..1360; the button runs through both and beyond.
+        var at = where switch
+        {
+            "inside the viewport and the mask" => new Vector2(540, 1260),
+            "below a scroll view without a mask" => new Vector2(540, 300),
+            _ => new Vector2(540, 1000),
+        };
+        f.Engine.Input.Click(at);
+        f.Frames();
+
+        Assert.Equal(reaches ? 1 : 0, clicks);
+        Assert.Equal(reaches, f.Engine.Input.HitTest(at) == tall);
+    }
+
     [Fact]
     public void DraggingAScrollViewScrollsItAndCancelsTheClick()
     {

@@ -49,9 +49,14 @@ public sealed class LifecycleTests
         var f = new EngineFixture();
         var journal = new List<string>();
         var obj = f.Scene.CreateObject("o");
-        var probe = obj.AddComponent<Probe>();
-        journal.AddRange(["Awake", "OnEnable"]);
-        probe.Journal = journal;
+        Probe probe = null!;
+
+        // Built as a batch, so Awake and OnEnable come after the journal is attached and are checked too.
+        f.Scene.Build(() =>
+        {
+            probe = obj.AddComponent<Probe>();
+            probe.Journal = journal;
+        });
 
         switch (script)
         {

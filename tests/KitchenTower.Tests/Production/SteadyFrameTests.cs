@@ -1,3 +1,4 @@
+using System.Numerics;
 using KitchenTower.Platform;
 
 namespace KitchenTower.Tests.Production;
@@ -39,6 +40,54 @@ public sealed class SteadyFrameTests
         }
 
         Assert.True(quietFrames > 100 && noisyFrames > 0, $"{quietFrames} quiet and {noisyFrames} text-changing frames");
+    }
+
+    [Fact]
+    public void PointerEventsOverAFullTowerInvertOnlyWhatMovedAndAllocateNothing()
+    {
+        var f = new ChainFixture(floors: 20, autoSaveSeconds: 0);
+        foreach (var floor in f.Manager.kitchenController)
+        {
+            ChainFixture.Hire(floor.managerController!);
+        }
+
+        f.Run(10);
+        var scene = f.Game.Engine.ActiveScene;
+        var objects = 0;
+        Count(scene.Root, ref objects);
+        var input = f.Game.Engine.Input;
+        Vector2[] points = [new(540, 300), new(200, 900), new(900, 1500), new(540, 1800)];
+
+        // Hits between frames in which the cooks, cabin and waiters walk on.
+        long inverted = 0;
+        long allocated = 0;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            f.Frames();
+            var before = scene.InversesComputed;
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            foreach (var p in points)
+            {
+                _ = input.HitTest(p);
+            }
+
+            allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
+            inverted += scene.InversesComputed - before;
+        }
+
+        // Inverting per node per event would cost hundreds each event; kept inverses cost less than one pass in all.
+        Assert.True(objects > 500, $"{objects} objects");
+        Assert.True(inverted < objects, $"{inverted} inversions for {60 * points.Length} events over {objects} objects");
+        Assert.Equal(0, allocated);
+    }
+
+    private static void Count(SceneObject obj, ref int count)
+    {
+        count++;
+        foreach (var child in obj.Children)
+        {
+            Count(child, ref count);
+        }
     }
 
     private static long SumVersions(Label[] labels)
