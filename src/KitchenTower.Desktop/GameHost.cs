@@ -119,6 +119,10 @@ internal static class GameHost
             DefaultLanguage = (int)LanguageChoice.FromCulture(CultureInfo.CurrentUICulture),
         });
         engine.LoadScene(GameScenes.Loading);
+        if (options.FaultDrill)
+        {
+            Window.FaultDrill.Add(engine);
+        }
 
         // Traditional Chinese draws with its own face first.
         void Paint(SKCanvas canvas, Engine e, int width, int height)

@@ -77,6 +77,12 @@ internal static class HostCommandLine
         Hidden = true,
     };
 
+    private static readonly Option<bool> FaultDrill = new("--fault-drill")
+    {
+        Description = "Add a component that throws from a late update, an OnDestroy and a key handler, to show the game goes on (developer aid)",
+        Hidden = true,
+    };
+
     private static readonly Option<string?> CheckPng = new("--check-png")
     {
         Description = "Check that a PNG file shows a drawn frame, not a blank one, and exit (developer aid)",
@@ -114,6 +120,7 @@ internal static class HostCommandLine
             ConfigurationOption,
             LogClicks,
             LogButtons,
+            FaultDrill,
             CheckPng,
         };
         root.SetAction(parsed => parsed.GetValue(CheckPng) is { } png ? checkPng(png) : runGame(Read(parsed)));
@@ -128,6 +135,7 @@ internal static class HostCommandLine
         Window = parsed.GetValue(WindowOption),
         LogClicks = parsed.GetValue(LogClicks),
         LogButtons = parsed.GetValue(LogButtons),
+        FaultDrill = parsed.GetValue(FaultDrill),
         Language = parsed.GetValue(Language),
         Ads = parsed.GetValue(Ads),
         ScriptPath = parsed.GetValue(Script),

@@ -23,6 +23,9 @@ public sealed record HostOptions
     /// <summary>Developer aid: log every reachable button with its script coordinates when quitting.</summary>
     public bool LogButtons { get; init; }
 
+    /// <summary>Developer aid: a component that throws at several moments runs beside the game.</summary>
+    public bool FaultDrill { get; init; }
+
     /// <summary>The language to store as the player's choice before the game starts; null keeps the stored one.</summary>
     public Shell.languageNames? Language { get; init; }
 

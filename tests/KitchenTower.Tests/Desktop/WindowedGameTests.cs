@@ -54,6 +54,38 @@ public sealed class WindowedGameTests : IDisposable
     }
 
     [Fact]
+    public async Task Faults_in_a_late_update_an_on_destroy_and_a_key_handler_are_logged_and_the_game_plays_on()
+    {
+        var xvfbRun = DesktopProcess.FindProgram("xvfb-run");
+        if (xvfbRun is null && DesktopProcess.Display is null)
+        {
+            Assert.Skip("neither a display nor xvfb-run is available to open a window in");
+        }
+
+        // The drill throws once from a late update and an OnDestroy at once, and from its key handler on the key.
+        var shot = folder.File("shots/after.png");
+        var script = folder.File("drill.txt");
+        File.WriteAllText(script, $"wait 3\nkey SPACE\nwait 1\nscreenshot {shot}\nquit\n");
+        string[] game = [DesktopProcess.GameDll, "--data-dir", Data, "--fault-drill", "--script", script];
+        var info = xvfbRun is not null
+            ? DesktopProcess.StartInfo(xvfbRun, ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", .. game])
+            : DesktopProcess.StartInfo("dotnet", game);
+
+        var (exit, _, error) = await DesktopProcess.Run(info, Limit);
+
+        Assert.True(exit == 0, $"exit code {exit}: {error}");
+        var log = File.ReadAllText(LogFile);
+        Assert.Contains("error in LateUpdate of FaultDrill", log);
+        Assert.Contains("error in Destroy of ThrowsOnDestroy", log);
+        Assert.Contains("error in a handler of the key SPACE", log);
+        Assert.Contains("scene: Game", log);
+        Assert.Contains("Kitchen Tower closed", log);
+        using var bitmap = SKBitmap.Decode(shot);
+        Assert.NotNull(bitmap);
+        Assert.True(PngCheck.CountColours(bitmap) >= PngCheck.MinColours, "the frame after the faults looks blank");
+    }
+
+    [Fact]
     public async Task Clicks_sent_to_the_window_reach_their_button_exactly_once_each_and_escape_quits()
     {
         var xdotool = DesktopProcess.FindProgram("xdotool");

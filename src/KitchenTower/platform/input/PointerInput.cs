@@ -210,7 +210,7 @@ public sealed class PointerInput
             }
             catch (Exception ex)
             {
-                engine.ReportError(ex, $"key {key} handler {handler.Method.DeclaringType?.Name}.{handler.Method.Name}");
+                engine.ReportError(ex, $"a handler of the key {key}");
             }
         }
     }
