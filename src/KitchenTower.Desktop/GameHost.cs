@@ -72,6 +72,15 @@ internal static class GameHost
             throw new StartupException($"the balance configuration cannot be used: {ex.Message}");
         }
 
+        // Every picture, figure, clip, skin and sound the game declares must have art or sound here, and no more.
+        var painters = PicturePainters.All();
+        if (options.OmitArt is { } omitted)
+        {
+            painters.Remove(painters.Keys.FirstOrDefault(name => name.Text == omitted));
+        }
+
+        AssetCheck.Require(AssetCheck.Real(painters.Keys));
+
         var preferences = new JsonPreferenceStore(Path.Combine(dataDir, JsonPreferenceStore.FileName), log);
         if (options.Language is { } chosen)
         {
@@ -98,7 +107,7 @@ internal static class GameHost
         using var audio = SdlAudioOutput.Open(log, new ClipLibrary());
         using var web = new HttpWebClient();
         using var fonts = FontSet.Load();
-        using var pictures = new PictureArt();
+        using var pictures = new PictureArt(painters);
         using var renderer = new SceneRenderer(fonts, pictures);
 
         var engine = new Engine(new EngineServices

@@ -65,6 +65,13 @@ internal static class HostCommandLine
         Hidden = true,
     };
 
+    private static readonly Option<string?> OmitArt = new("--omit-art")
+    {
+        Description = "Take the named picture's art out before the start-up check, to see the check stop the game (developer aid)",
+        HelpName = "NAME",
+        Hidden = true,
+    };
+
     private static readonly Option<bool> LogButtons = new("--log-buttons")
     {
         Description = "Log every reachable button with its script coordinates when quitting (developer aid)",
@@ -118,6 +125,7 @@ internal static class HostCommandLine
             Ads,
             Script,
             ConfigurationOption,
+            OmitArt,
             LogClicks,
             LogButtons,
             FaultDrill,
@@ -140,6 +148,7 @@ internal static class HostCommandLine
         Ads = parsed.GetValue(Ads),
         ScriptPath = parsed.GetValue(Script),
         ConfigurationPath = parsed.GetValue(ConfigurationOption),
+        OmitArt = parsed.GetValue(OmitArt),
     };
 
     private static languageNames? ParseLanguage(ArgumentResult result)

@@ -37,4 +37,7 @@ public sealed record HostOptions
 
     /// <summary>A balance configuration to use instead of the shipped one.</summary>
     public string? ConfigurationPath { get; init; }
+
+    /// <summary>Developer aid: a picture whose painter is taken out of the table before the start-up check.</summary>
+    public string? OmitArt { get; init; }
 }

@@ -17,7 +17,7 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
 
     private readonly IDevLog log;
     private readonly ClipLibrary clips;
-    private readonly HashSet<string> unknownClips = [];
+    private readonly HashSet<SoundName> unknownClips = [];
     private readonly SDL_AudioDeviceID device;
     private readonly SDL_AudioStream*[] effects = new SDL_AudioStream*[EffectStreams];
     private readonly SDL_AudioStream* music;
@@ -75,7 +75,7 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
         return new SdlAudioOutput(log, clips, device);
     }
 
-    public void PlayOneShot(string clip, float volume)
+    public void PlayOneShot(SoundName clip, float volume)
     {
         if (!IsAvailable || disposed || Samples(clip) is not { } samples)
         {
@@ -94,7 +94,7 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
     }
 
     /// <summary>Starts the loop; a clip still being made starts playing once it is ready, without holding up the frame.</summary>
-    public void PlayMusic(string clip, float volume)
+    public void PlayMusic(SoundName clip, float volume)
     {
         if (!IsAvailable || disposed)
         {
@@ -198,7 +198,7 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
         }
     }
 
-    private float[]? Samples(string clip)
+    private float[]? Samples(SoundName clip)
     {
         var samples = clips.Get(clip);
         if (samples is null)
@@ -209,7 +209,7 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
         return samples is { Length: > 0 } ? samples : null;
     }
 
-    private void ReportUnknown(string clip)
+    private void ReportUnknown(SoundName clip)
     {
         if (unknownClips.Add(clip))
         {

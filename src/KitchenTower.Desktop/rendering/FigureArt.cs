@@ -1,13 +1,14 @@
 using System.Numerics;
 using KitchenTower.Platform;
+using KitchenTower.Shell;
 using SkiaSharp;
 
 namespace KitchenTower.Desktop.Rendering;
 
 /// <summary>
 /// Draws the animated figures by code: the cook (tall hat, apron), the waiter (waistcoat, bow tie, a tray held
-/// high) and a plain townsperson for any other skeleton. A figure faces +x on a 120x200 grid with its feet at the
-/// bottom, stretched over its object's rectangle; the transform does the mirroring. The skin picks the colours.
+/// high) and the manager as a plain townsperson. A figure faces +x on a 120x200 grid with its feet at the bottom,
+/// stretched over its object's rectangle; the transform does the mirroring. The skin picks the colours.
 /// Each loop of a clip is painted once into a strip of frames at the device scale, the first time it shows, and
 /// played from there like a sprite sheet, so a frame full of walking figures costs a few copies and no allocations.
 /// </summary>
@@ -52,6 +53,19 @@ public sealed class FigureArt : IDisposable
         Waiter,
     }
 
+    private static readonly Dictionary<FigureName, Kind> Kinds = new()
+    {
+        [Figures.Cook] = Kind.Cook,
+        [Figures.Waiter] = Kind.Waiter,
+        [Figures.Manager] = Kind.Person,
+    };
+
+    /// <summary>Every figure this art draws.</summary>
+    internal static IReadOnlyCollection<FigureName> FigureNames => Kinds.Keys;
+
+    /// <summary>Every skin this art has a look for.</summary>
+    internal static IReadOnlyCollection<SkinName> SkinNames => FigureLook.Names;
+
     /// <summary>How many strips of frames are kept now.</summary>
     internal int StripCount => strips.Count;
 
@@ -71,7 +85,7 @@ public sealed class FigureArt : IDisposable
         var (scaleX, scaleY) = RasterScale.Of(canvas);
         if (scaleX > 0 && scaleY > 0)
         {
-            var kind = KindOf(figure.Skeleton);
+            var kind = Kinds.GetValueOrDefault(figure.Skeleton, Kind.Person);
             var cycle = FigureCycle.Of(figure.Clip);
             var key = new StripKey(kind, FigureLook.IndexOf(figure.Skin), cycle.Motion, rect.Width, rect.Height, scaleX, scaleY);
             if (!strips.TryGetValue(key, out var strip))
@@ -163,11 +177,6 @@ public sealed class FigureArt : IDisposable
 
         return frames;
     }
-
-    private static Kind KindOf(string skeleton) =>
-        skeleton.Contains("cook", StringComparison.OrdinalIgnoreCase) || skeleton.Contains("chef", StringComparison.OrdinalIgnoreCase) ? Kind.Cook
-        : skeleton.Contains("waiter", StringComparison.OrdinalIgnoreCase) ? Kind.Waiter
-        : Kind.Person;
 
     /// <summary>Paints the figure on its grid (y down, feet at the bottom).</summary>
     private void Paint(SKCanvas canvas, Kind kind, FigureLook look, FigurePose pose)
@@ -512,27 +521,19 @@ public sealed class FigureArt : IDisposable
 
         public static FigureLook Of(int index, int kind) => new(Skins[index], Hairs[index], Accents[index, kind]);
 
-        /// <summary>The variant a skin name picks: "default", "skin1" … "skin4", or a stable one for any other name.</summary>
-        public static int IndexOf(string skin)
+        // The looks in a fixed order, so a skin keeps its colours from run to run.
+        private static readonly Dictionary<SkinName, int> Indices = new()
         {
-            if (skin.Length == 0 || skin.Equals("default", StringComparison.OrdinalIgnoreCase))
-            {
-                return 0;
-            }
+            [Shell.Skins.Default] = 0,
+            [Shell.Skins.Skin1] = 1,
+            [Shell.Skins.Skin2] = 2,
+            [Shell.Skins.Skin3] = 3,
+            [Shell.Skins.Skin4] = 4,
+        };
 
-            if (skin.Length == 5 && skin.StartsWith("skin", StringComparison.OrdinalIgnoreCase) && skin[4] is >= '1' and <= '4')
-            {
-                return skin[4] - '0';
-            }
+        public static IReadOnlyCollection<SkinName> Names => Indices.Keys;
 
-            // Any other name still gets a stable variant of its own.
-            var hash = 0;
-            foreach (var ch in skin)
-            {
-                hash = (hash * 31) + ch;
-            }
-
-            return (int)((uint)hash % (uint)Skins.Length);
-        }
+        /// <summary>The look a skin picks; no skin is the figure's own look, the first.</summary>
+        public static int IndexOf(SkinName skin) => Indices.GetValueOrDefault(skin);
     }
 }

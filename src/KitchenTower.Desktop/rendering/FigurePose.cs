@@ -1,3 +1,6 @@
+using KitchenTower.Platform;
+using KitchenTower.Shell;
+
 namespace KitchenTower.Desktop.Rendering;
 
 /// <summary>How a clip moves a figure.</summary>
@@ -12,17 +15,34 @@ internal enum FigureMotion
 
 /// <summary>
 /// A clip's motion as a loop of a fixed number of frames over its period, the way a sprite sheet plays: each
-/// frame is painted once and then reused. Names starting with "Run" or "Walk" stride, "Idle" breathes, any
-/// other clip keeps the hands busy, no clip is the setup pose.
+/// frame is painted once and then reused. No clip is the setup pose.
 /// </summary>
 internal readonly record struct FigureCycle(FigureMotion Motion, float Period, int Frames)
 {
-    public static FigureCycle Of(string? clip) =>
-        clip is null ? new(FigureMotion.Setup, 1, 1)
-        : clip.StartsWith("Run", StringComparison.OrdinalIgnoreCase) ? new(FigureMotion.Run, 0.5f, 12)
-        : clip.StartsWith("Walk", StringComparison.OrdinalIgnoreCase) ? new(FigureMotion.Walk, 0.9f, 16)
-        : clip.StartsWith("Idle", StringComparison.OrdinalIgnoreCase) ? new(FigureMotion.Idle, 2.6f, 20)
-        : new(FigureMotion.Work, 0.6f, 12);
+    public static readonly FigureCycle Setup = new(FigureMotion.Setup, 1, 1);
+    public static readonly FigureCycle Run = new(FigureMotion.Run, 0.5f, 12);
+    public static readonly FigureCycle Walk = new(FigureMotion.Walk, 0.9f, 16);
+    public static readonly FigureCycle Idle = new(FigureMotion.Idle, 2.6f, 20);
+    public static readonly FigureCycle Work = new(FigureMotion.Work, 0.6f, 12);
+
+    // Cooking on the spot (Idle_02) keeps the resting breath, as it always has; the decorative cooks' clips stir and chop.
+    private static readonly Dictionary<ClipName, FigureCycle> Cycles = new()
+    {
+        [Clips.Run01] = Run,
+        [Clips.Run02] = Run,
+        [Clips.Idle01] = Idle,
+        [Clips.Idle02] = Idle,
+        [Clips.Making01] = Work,
+        [Clips.Making02] = Work,
+        [Clips.Making03] = Work,
+        [Clips.Making04] = Work,
+    };
+
+    /// <summary>Every clip that has a motion.</summary>
+    public static IReadOnlyCollection<ClipName> ClipNames => Cycles.Keys;
+
+    /// <summary>The clip's loop; no clip (or one without a motion) stands in the setup pose.</summary>
+    public static FigureCycle Of(ClipName clip) => Cycles.GetValueOrDefault(clip, Setup);
 
     /// <summary>The frame shown at a clip time.</summary>
     public int FrameAt(float time)

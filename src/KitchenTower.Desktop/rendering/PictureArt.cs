@@ -7,8 +7,8 @@ namespace KitchenTower.Desktop.Rendering;
 /// <summary>
 /// The game's pictures, painted by code. Each name has a painter that draws it into a box of any size (corners,
 /// rims and gloss keep their proportions to the shorter side, so panels and buttons stretch cleanly); the result is
-/// rasterised once per size and scale and then copied. The image's colour tints the picture; an unknown name draws
-/// a loud placeholder so a typo shows at once. Also the catalog of the pictures' natural sizes.
+/// rasterised once per size and scale and then copied. The image's colour tints the picture. The host checks at
+/// start-up that the table has art for every picture the game declares. Also the catalog of the pictures' natural sizes.
 /// </summary>
 public sealed class PictureArt : IPictureCatalog, IDisposable
 {
@@ -18,8 +18,7 @@ public sealed class PictureArt : IPictureCatalog, IDisposable
     private const int MaxRasterSide = 4096;
     private static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
 
-    private static readonly Dictionary<string, PictureStyle> Styles = PicturePainters.All();
-
+    private readonly IReadOnlyDictionary<PictureName, PictureStyle> styles;
     private readonly Dictionary<RasterKey, Raster> rasters = [];
     private readonly Dictionary<SKColor, SKColorFilter> tints = [];
     private readonly List<RasterKey> stale = [];
@@ -27,14 +26,18 @@ public sealed class PictureArt : IPictureCatalog, IDisposable
     private readonly SKPaint imagePaint = new() { IsAntialias = true };
     private readonly SKPath pie = new();
 
-    /// <summary>Every picture name that has its own art.</summary>
-    public static IReadOnlyCollection<string> Names => Styles.Keys;
-
-    public static bool Knows(string picture) => Styles.ContainsKey(picture);
-
-    public bool TryGetNaturalSize(string picture, out Vector2 size)
+    /// <summary>Art for every picture of the host's table.</summary>
+    public PictureArt()
+        : this(PicturePainters.All())
     {
-        if (Styles.TryGetValue(picture, out var style))
+    }
+
+    /// <summary>Art for the pictures of this table only (the start-up check has compared it with the game's pictures).</summary>
+    internal PictureArt(IReadOnlyDictionary<PictureName, PictureStyle> styles) => this.styles = styles;
+
+    public bool TryGetNaturalSize(PictureName picture, out Vector2 size)
+    {
+        if (styles.TryGetValue(picture, out var style))
         {
             size = style.NaturalSize;
             return true;
@@ -49,7 +52,7 @@ public sealed class PictureArt : IPictureCatalog, IDisposable
 
     /// <summary>
     /// Draws an image into the box (0, 0, width, height) of a canvas whose y axis points down: the picture (or a
-    /// plain rectangle for an empty name), tinted, cut by the image's fill.
+    /// plain rectangle for no picture), tinted, cut by the image's fill.
     /// </summary>
     internal void Draw(SKCanvas canvas, Image image, float width, float height, int frame)
     {
@@ -60,7 +63,7 @@ public sealed class PictureArt : IPictureCatalog, IDisposable
         }
 
         var box = new SKRect(0, 0, width, height);
-        Styles.TryGetValue(image.Picture, out var style);
+        styles.TryGetValue(image.Picture, out var style);
         if (image.PreserveAspect && style is not null)
         {
             box = FitAspect(box, style.NaturalSize);
@@ -73,7 +76,7 @@ public sealed class PictureArt : IPictureCatalog, IDisposable
             return;
         }
 
-        if (image.Picture.Length == 0)
+        if (image.Picture.IsEmpty)
         {
             plain.Color = colour.ToSkia();
             if (image.CornerRadius > 0)
@@ -86,9 +89,9 @@ public sealed class PictureArt : IPictureCatalog, IDisposable
                 canvas.DrawRect(box, plain);
             }
         }
-        else
+        else if (style is not null)
         {
-            DrawPicture(canvas, style ?? PicturePainters.Placeholder, image.Picture, box, colour, frame);
+            DrawPicture(canvas, style, image.Picture, box, colour, frame);
         }
 
         canvas.RestoreToCount(save);
@@ -129,7 +132,7 @@ public sealed class PictureArt : IPictureCatalog, IDisposable
         pie.Dispose();
     }
 
-    private void DrawPicture(SKCanvas canvas, PictureStyle style, string name, SKRect box, Color colour, int frame)
+    private void DrawPicture(SKCanvas canvas, PictureStyle style, PictureName name, SKRect box, Color colour, int frame)
     {
         // Painted at the device scale, so the copy is pixel for pixel.
         var (scaleX, scaleY) = RasterScale.Of(canvas);
@@ -271,7 +274,7 @@ public sealed class PictureArt : IPictureCatalog, IDisposable
         return new SKRect(box.MidX - (w / 2), box.MidY - (h / 2), box.MidX + (w / 2), box.MidY + (h / 2));
     }
 
-    private readonly record struct RasterKey(string Name, float Width, float Height, float ScaleX, float ScaleY);
+    private readonly record struct RasterKey(PictureName Name, float Width, float Height, float ScaleX, float ScaleY);
 
     private readonly record struct Raster(SKImage? Image, int LastUsedFrame);
 }

@@ -107,24 +107,6 @@ internal static class SceneryArt
         Sparkle(canvas, 20, 76, 4, new SKColor(255, 255, 255, 220));
     }
 
-    /// <summary>Shown for a picture name without art: hot pink with a cross, hard to miss.</summary>
-    public static void Placeholder(SKCanvas canvas, float w, float h)
-    {
-        var s = Math.Min(w, h);
-        var radius = Math.Min(s * 0.15f, 20);
-        var box = new SKRect(0, 0, w, h);
-        using (var body = Fill(new SKColor(0xFF, 0x3C, 0xC8)))
-        {
-            canvas.DrawRoundRect(box, radius, radius, body);
-        }
-
-        using var cross = Stroke(new SKColor(0x30, 0x00, 0x30), Math.Max(2, s * 0.06f));
-        var inset = Math.Max(cross.StrokeWidth, s * 0.15f);
-        canvas.DrawLine(inset, inset, w - inset, h - inset, cross);
-        canvas.DrawLine(w - inset, inset, inset, h - inset, cross);
-        canvas.DrawRoundRect(Inset(box, cross.StrokeWidth / 2), radius, radius, cross);
-    }
-
     private static void Cloud(SKCanvas canvas, float x, float y, float size, byte alpha)
     {
         using var shade = Fill(new SKColor(0xC8, 0xE4, 0xF5, (byte)(alpha * 0.8f)));

@@ -3,12 +3,6 @@ namespace KitchenTower.Core;
 /// <summary>Named literals that several parts of the game share.</summary>
 public static class Constant
 {
-    // Names of animations and sounds.
-    public const string idle = "Idle";
-    public const string walking = "Walking";
-    public const string collect = "Collect";
-    public const string digging = "Digging";
-
     /// <summary>Distance of one kitchen floor, the unit in which the elevator's trip is counted (2 per floor).</summary>
     public const float kitchenDistance = 2.0f;
 }

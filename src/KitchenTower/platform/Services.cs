@@ -4,10 +4,10 @@ namespace KitchenTower.Platform;
 public interface IAudioOutput
 {
     /// <summary>Plays a clip once at the volume (0..1); overlapping plays mix.</summary>
-    void PlayOneShot(string clip, float volume);
+    void PlayOneShot(SoundName clip, float volume);
 
     /// <summary>Starts a clip looping on the music stream, replacing what played there.</summary>
-    void PlayMusic(string clip, float volume);
+    void PlayMusic(SoundName clip, float volume);
 
     void SetMusicVolume(float volume);
 
@@ -44,7 +44,7 @@ public interface IDevLog
 /// <summary>Natural sizes of the pictures that images can show, in design pixels.</summary>
 public interface IPictureCatalog
 {
-    bool TryGetNaturalSize(string picture, out System.Numerics.Vector2 size);
+    bool TryGetNaturalSize(PictureName picture, out System.Numerics.Vector2 size);
 }
 
 /// <summary>
@@ -84,11 +84,11 @@ public sealed class WebRequest : IWaitInstruction
 
 internal sealed class SilentAudio : IAudioOutput
 {
-    public void PlayOneShot(string clip, float volume)
+    public void PlayOneShot(SoundName clip, float volume)
     {
     }
 
-    public void PlayMusic(string clip, float volume)
+    public void PlayMusic(SoundName clip, float volume)
     {
     }
 
@@ -144,7 +144,7 @@ public sealed class MemoryLog(IDevLog? next = null) : IDevLog
 
 internal sealed class DefaultPictures : IPictureCatalog
 {
-    public bool TryGetNaturalSize(string picture, out System.Numerics.Vector2 size)
+    public bool TryGetNaturalSize(PictureName picture, out System.Numerics.Vector2 size)
     {
         size = default;
         return false;

@@ -31,54 +31,54 @@ public static class BarrierBuilder
         var panel = Ui.Fill(root, "Purchase");
         barrier.general.barrierEnabled = panel;
 
-        var cash = Ui.Button(panel, "Cash", "button_green", Ui.Center, new Vector2(-170, -40), new Vector2(380, 130));
+        var cash = Ui.Button(panel, "Cash", Pictures.ButtonGreen, Ui.Center, new Vector2(-170, -40), new Vector2(380, 130));
         cash.onClick.AddListener(barrier.UnlockKitchenWithCoin);
         barrier.enable.unlockCashButton = cash.Owner.GetComponent<Image>();
-        Ui.Image(cash.Owner, "Icon", "icon_cash", Ui.Left, new Vector2(16, 0), new Vector2(84, 84)).RaycastTarget = false;
+        Ui.Image(cash.Owner, "Icon", Pictures.IconCash, Ui.Left, new Vector2(16, 0), new Vector2(84, 84)).RaycastTarget = false;
         barrier.enable.kitchenPriceCashText = Amount(cash.Owner);
 
-        var diamond = Ui.Button(panel, "Diamond", "button_blue", Ui.Center, new Vector2(240, -40), new Vector2(320, 130));
+        var diamond = Ui.Button(panel, "Diamond", Pictures.ButtonBlue, Ui.Center, new Vector2(240, -40), new Vector2(320, 130));
         diamond.onClick.AddListener(barrier.UnlockKitchenWithDiamond);
         barrier.enable.unlockButtonDiamond = diamond.Owner;
-        Ui.Image(diamond.Owner, "Icon", "icon_diamond", Ui.Left, new Vector2(16, 0), new Vector2(80, 80)).RaycastTarget = false;
+        Ui.Image(diamond.Owner, "Icon", Pictures.IconDiamond, Ui.Left, new Vector2(16, 0), new Vector2(80, 80)).RaycastTarget = false;
         barrier.enable.kitchenPriceDiamondText = Amount(diamond.Owner);
     }
 
     private static void BuildBarrier(SceneObject root, BarrierController barrier)
     {
-        var panel = Ui.Image(root, "BarrierPanel", "barrier", Ui.Center, Vector2.Zero, new Vector2(1040, 210)).Owner;
+        var panel = Ui.Image(root, "BarrierPanel", Pictures.Barrier, Ui.Center, Vector2.Zero, new Vector2(1040, 210)).Owner;
         barrier.general.barrierDisable = panel;
 
         var locked = Ui.Fill(panel, "Locked");
         barrier.locked.lockedContent = locked;
-        Ui.Image(locked, "Padlock", "padlock", Ui.Left, new Vector2(40, 0), new Vector2(120, 140)).RaycastTarget = false;
-        Ui.Image(locked, "Hourglass", "hourglass", Ui.Left, new Vector2(190, 0), new Vector2(70, 90)).RaycastTarget = false;
+        Ui.Image(locked, "Padlock", Pictures.Padlock, Ui.Left, new Vector2(40, 0), new Vector2(120, 140)).RaycastTarget = false;
+        Ui.Image(locked, "Hourglass", Pictures.Hourglass, Ui.Left, new Vector2(190, 0), new Vector2(70, 90)).RaycastTarget = false;
         barrier.locked.processTimeText = Text(locked, "Duration", Ui.Left, new Vector2(270, 0), new Vector2(220, 80), 52, TextAlignment.Left);
-        var start = Ui.Button(locked, "Start", "button_green", Ui.Right, new Vector2(-40, 0), new Vector2(400, 130));
+        var start = Ui.Button(locked, "Start", Pictures.ButtonGreen, Ui.Right, new Vector2(-40, 0), new Vector2(400, 130));
         start.onClick.AddListener(barrier.StartProcess);
         barrier.locked.unlockButtonImage = start.Owner.GetComponent<Image>();
-        Ui.Image(start.Owner, "Icon", "icon_cash", Ui.Left, new Vector2(16, 0), new Vector2(84, 84)).RaycastTarget = false;
+        Ui.Image(start.Owner, "Icon", Pictures.IconCash, Ui.Left, new Vector2(16, 0), new Vector2(84, 84)).RaycastTarget = false;
         barrier.locked.barrierPriceText = Amount(start.Owner);
 
         var process = Ui.Fill(panel, "Process");
         barrier.process.processContent = process;
-        var back = Ui.Image(process, "Bar", "bar_back", Ui.Left, new Vector2(30, 30), new Vector2(420, 56)).Owner;
-        var fill = Ui.Image(back, "Fill", "bar_fill", Ui.Center, Vector2.Zero, new Vector2(404, 40));
+        var back = Ui.Image(process, "Bar", Pictures.BarBack, Ui.Left, new Vector2(30, 30), new Vector2(420, 56)).Owner;
+        var fill = Ui.Image(back, "Fill", Pictures.BarFill, Ui.Center, Vector2.Zero, new Vector2(404, 40));
         fill.FillMethod = FillMethod.Horizontal;
         fill.RaycastTarget = false;
         barrier.process.processFillBar = fill;
         barrier.process.remainingText = Text(process, "Remaining", Ui.Left, new Vector2(30, -50), new Vector2(420, 70), 48);
-        var finish = Ui.Button(process, "Diamond", "button_blue", Ui.Center, new Vector2(130, 0), new Vector2(220, 130));
+        var finish = Ui.Button(process, "Diamond", Pictures.ButtonBlue, Ui.Center, new Vector2(130, 0), new Vector2(220, 130));
         finish.onClick.AddListener(barrier.UnlockBarrierWithDiamond);
-        Ui.Image(finish.Owner, "Icon", "icon_diamond", Ui.Left, new Vector2(12, 0), new Vector2(70, 70)).RaycastTarget = false;
+        Ui.Image(finish.Owner, "Icon", Pictures.IconDiamond, Ui.Left, new Vector2(12, 0), new Vector2(70, 70)).RaycastTarget = false;
         barrier.process.diamondText = Amount(finish.Owner);
-        var video = Ui.Button(process, "Video", "button_green", Ui.Right, new Vector2(-30, 0), new Vector2(260, 130));
+        var video = Ui.Button(process, "Video", Pictures.ButtonGreen, Ui.Right, new Vector2(-30, 0), new Vector2(260, 130));
         video.onClick.AddListener(barrier.ReduceProcess);
-        Ui.Image(video.Owner, "Icon", "video_play", Ui.Left, new Vector2(12, 0), new Vector2(80, 80)).RaycastTarget = false;
+        Ui.Image(video.Owner, "Icon", Pictures.VideoPlay, Ui.Left, new Vector2(12, 0), new Vector2(80, 80)).RaycastTarget = false;
         barrier.process.reduceTimeText = Amount(video.Owner);
         process.SetActive(false);
 
-        var open = Ui.Button(panel, "Open", "button_green", Ui.Center, Vector2.Zero, new Vector2(420, 140));
+        var open = Ui.Button(panel, "Open", Pictures.ButtonGreen, Ui.Center, Vector2.Zero, new Vector2(420, 140));
         open.onClick.AddListener(barrier.UnlockBarrierFinal);
         open.Owner.Find("Text")!.AddComponent<languageKey>().key = "unlock";
         barrier.unlocked = open.Owner;

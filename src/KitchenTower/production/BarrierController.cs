@@ -399,7 +399,7 @@ public sealed class BarrierController : Component
     private static void WarnNotEnoughDiamonds()
     {
         Notification.instance?.Warning(Text("warning1"));
-        Singleton<SoundManager>.Instance.Play("Notification");
+        Singleton<SoundManager>.Instance.Play(Sounds.Notification);
     }
 
     private static string Text(string key) => getLanguage.instance?.getContent(key) ?? key;
@@ -424,8 +424,8 @@ public sealed class BarrierController : Component
     {
         public SceneObject? barrierEnabled;
         public SceneObject? barrierDisable;
-        public string buttonEnableSprite = "button_green";
-        public string buttonDisableSprite = "button_grey";
+        public PictureName buttonEnableSprite = Pictures.ButtonGreen;
+        public PictureName buttonDisableSprite = Pictures.ButtonGrey;
     }
 
     /// <summary>The floor purchase panel.</summary>

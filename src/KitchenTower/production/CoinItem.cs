@@ -56,7 +56,7 @@ public sealed class CoinItem : Component
         var share = cash;
         movement = false;
         Singleton<GameManager>.Instance.SetCash(share);
-        Singleton<SoundManager>.Instance.Play("Cash");
+        Singleton<SoundManager>.Instance.Play(Sounds.Cash);
         ObjectPool.Despawn(Owner);
     }
 

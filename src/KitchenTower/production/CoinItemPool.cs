@@ -29,7 +29,7 @@ public sealed class CoinItemPool : Component
     /// <summary>Starts a payout of <paramref name="cash"/> toward <paramref name="target"/>.</summary>
     public void Pool(SceneObject target, double cash)
     {
-        Singleton<SoundManager>.Instance.Play("Collect");
+        Singleton<SoundManager>.Instance.Play(Sounds.Collect);
         StartCoroutine(Spawn(target, cash));
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using KitchenTower.Managers;
 using KitchenTower.Platform;
+using KitchenTower.Shell;
 
 namespace KitchenTower.Production;
 
@@ -23,19 +24,19 @@ public static class ElevatorBuilder
         elevator.boostController = root.AddComponent<BoostController>();
 
         var width = KitchenTemplate.ShaftWidth;
-        Ui.Image(root, "Shaft", "elevator_shaft", Ui.BottomLeft, new Vector2(0, RestHeight - 20), new Vector2(width, lobby.Size.Y - RestHeight + 20)).RaycastTarget = false;
+        Ui.Image(root, "Shaft", Pictures.ElevatorShaft, Ui.BottomLeft, new Vector2(0, RestHeight - 20), new Vector2(width, lobby.Size.Y - RestHeight + 20)).RaycastTarget = false;
 
         // Tapping the shaft or the stock sends the cabin up.
-        var tap = Ui.Image(root, "Tap", "", Ui.BottomLeft, Vector2.Zero, new Vector2(width + 20, lobby.Size.Y), Color.Clear);
+        var tap = Ui.Image(root, "Tap", PictureName.Empty, Ui.BottomLeft, Vector2.Zero, new Vector2(width + 20, lobby.Size.Y), Color.Clear);
         tap.Owner.AddComponent<Button>().onClick.AddListener(elevator.StartTransport);
 
-        var stock = Ui.Image(root, "Stock", "cash_pile", Ui.BottomLeft, new Vector2(16, 30), new Vector2(190, 150)).Owner;
+        var stock = Ui.Image(root, "Stock", Pictures.CashPile, Ui.BottomLeft, new Vector2(16, 30), new Vector2(190, 150)).Owner;
         stock.GetComponent<Image>()!.RaycastTarget = false;
-        var stockPlate = Ui.Image(stock, "Cash", "panel_light", Ui.Top, new Vector2(0, 40), new Vector2(200, 54)).Owner;
+        var stockPlate = Ui.Image(stock, "Cash", Pictures.PanelLight, Ui.Top, new Vector2(0, 40), new Vector2(200, 54)).Owner;
         elevator.cashText = Ui.Label(stockPlate, "Text", "0", Ui.Center, Vector2.Zero, new Vector2(186, 50), 38);
         elevator.cashText.BestFit = true;
         elevator.cashText.OutlineColor = Ink;
-        elevator.productFX = Ui.Image(stock, "LoadingFx", "loading_fx", Ui.Center, Vector2.Zero, new Vector2(220, 180)).Owner;
+        elevator.productFX = Ui.Image(stock, "LoadingFx", Pictures.LoadingGlow, Ui.Center, Vector2.Zero, new Vector2(220, 180)).Owner;
         elevator.productFX.GetComponent<Image>()!.RaycastTarget = false;
         elevator.productFX.SetActive(false);
 
@@ -46,7 +47,7 @@ public static class ElevatorBuilder
         elevator.cabinPoint = stage.CreateChild("CabinPoint");
         BuildCabin(stage, elevator);
 
-        var upgrade = Ui.Button(root, "Upgrade", "upgrade_button", Ui.TopLeft, new Vector2(width + 24, -12), new Vector2(200, 96));
+        var upgrade = Ui.Button(root, "Upgrade", Pictures.UpgradeButton, Ui.TopLeft, new Vector2(width + 24, -12), new Vector2(200, 96));
         upgrade.onClick.AddListener(elevator.ShowElevatorProperties);
         elevator.levelText = upgrade.Owner.FindChild("Text")!.GetComponent<Label>();
         elevator.levelUp = KitchenTemplate.LevelUpIndicators(upgrade.Owner);
@@ -59,7 +60,7 @@ public static class ElevatorBuilder
     private static void BuildCabin(SceneObject stage, ElevatorController elevator)
     {
         var size = new Vector2(1.1f, 1.45f);
-        var cabin = Ui.Image(stage, "Cabin", "cabin", Ui.Center, Vector2.Zero, size).Owner;
+        var cabin = Ui.Image(stage, "Cabin", Pictures.Cabin, Ui.Center, Vector2.Zero, size).Owner;
         cabin.Pivot = new Vector2(0.5f, 0);
         cabin.GetComponent<Image>()!.RaycastTarget = false;
         elevator.targetCabin = cabin;
@@ -69,20 +70,20 @@ public static class ElevatorBuilder
         hud.SetRect(Ui.Bottom, Vector2.Zero, size * TowerUnits.Scale, Ui.Bottom);
         hud.LocalScale = new Vector3(TowerUnits.PixelScale, TowerUnits.PixelScale, 1);
 
-        var fill = Ui.Image(hud, "Fill", "bar_fill", Ui.BottomRight, new Vector2(-12, 12), new Vector2(22, 0));
+        var fill = Ui.Image(hud, "Fill", Pictures.BarFill, Ui.BottomRight, new Vector2(-12, 12), new Vector2(22, 0));
         fill.Owner.Pivot = new Vector2(1, 0);
         fill.RaycastTarget = false;
         elevator.productFill = fill.Owner;
 
-        var cargo = Ui.Image(hud, "Cargo", "panel_light", Ui.Top, new Vector2(0, 34), new Vector2(180, 50)).Owner;
+        var cargo = Ui.Image(hud, "Cargo", Pictures.PanelLight, Ui.Top, new Vector2(0, 34), new Vector2(180, 50)).Owner;
         cargo.GetComponent<Image>()!.RaycastTarget = false;
         elevator.cabinText = Ui.Label(cargo, "Text", "0", Ui.Center, Vector2.Zero, new Vector2(170, 46), 34);
         elevator.cabinText.BestFit = true;
         elevator.cabinText.OutlineColor = Ink;
 
-        var progress = Ui.Image(hud, "Progress", "bar_back", Ui.Top, new Vector2(0, 92), new Vector2(170, 26)).Owner;
+        var progress = Ui.Image(hud, "Progress", Pictures.BarBack, Ui.Top, new Vector2(0, 92), new Vector2(170, 26)).Owner;
         progress.GetComponent<Image>()!.RaycastTarget = false;
-        elevator.processFill = Ui.Image(progress, "Fill", "bar_fill", Ui.Center, Vector2.Zero, new Vector2(162, 18));
+        elevator.processFill = Ui.Image(progress, "Fill", Pictures.BarFill, Ui.Center, Vector2.Zero, new Vector2(162, 18));
         elevator.processFill.FillMethod = FillMethod.Horizontal;
         elevator.processFill.FillAmount = 0;
         elevator.processFill.RaycastTarget = false;

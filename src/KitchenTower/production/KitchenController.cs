@@ -41,7 +41,7 @@ public sealed class KitchenController : Component
     public Image? getCoin;
     public SceneObject? notift;
     public Image? kitchenBg;
-    public string[] kitchenBgs = [];
+    public PictureName[] kitchenBgs = [];
     public SceneObject? tutorial_2;
     public SceneObject? tutorial_5;
 

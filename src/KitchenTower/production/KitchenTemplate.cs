@@ -2,6 +2,7 @@ using System.Numerics;
 using KitchenTower.Core;
 using KitchenTower.Managers;
 using KitchenTower.Platform;
+using KitchenTower.Shell;
 
 namespace KitchenTower.Production;
 
@@ -22,13 +23,7 @@ public static class KitchenTemplate
     public const float FloorLine = 20;
 
     /// <summary>One background per possible floor, each a kitchen of its own dish, from the ground up.</summary>
-    public static readonly IReadOnlyList<string> Backgrounds =
-    [
-        "kitchen_bg_1", "kitchen_bg_2", "kitchen_bg_3", "kitchen_bg_4", "kitchen_bg_5",
-        "kitchen_bg_6", "kitchen_bg_7", "kitchen_bg_8", "kitchen_bg_9", "kitchen_bg_10",
-        "kitchen_bg_11", "kitchen_bg_12", "kitchen_bg_13", "kitchen_bg_14", "kitchen_bg_15",
-        "kitchen_bg_16", "kitchen_bg_17", "kitchen_bg_18", "kitchen_bg_19", "kitchen_bg_20",
-    ];
+    public static readonly IReadOnlyList<PictureName> Backgrounds = [.. Enumerable.Range(1, Pictures.FloorCount).Select(Pictures.KitchenBackground)];
 
     // Where the two points stand on the stage, in tower units from the stage's origin.
     private static readonly Vector3 CounterPoint = new(1.0f, 0, 0);
@@ -48,7 +43,7 @@ public static class KitchenTemplate
         return new Template(Name, root => Build(root, cook, backgrounds));
     }
 
-    private static void Build(SceneObject root, Template cook, string[] backgrounds)
+    private static void Build(SceneObject root, Template cook, PictureName[] backgrounds)
     {
         root.SetRect(Ui.Top, Vector2.Zero, Size, Ui.Top);
         var kitchen = root.AddComponent<KitchenController>();
@@ -58,21 +53,21 @@ public static class KitchenTemplate
 
         kitchen.kitchenBg = Ui.Image(root, "Background", backgrounds[0], Ui.BottomLeft, new Vector2(ShaftWidth, 0), new Vector2(Size.X - ShaftWidth, Size.Y));
         kitchen.kitchenBg.RaycastTarget = false;
-        Ui.Image(root, "Shaft", "elevator_shaft", Ui.BottomLeft, Vector2.Zero, new Vector2(ShaftWidth, Size.Y)).RaycastTarget = false;
+        Ui.Image(root, "Shaft", Pictures.ElevatorShaft, Ui.BottomLeft, Vector2.Zero, new Vector2(ShaftWidth, Size.Y)).RaycastTarget = false;
         kitchen.cabinStop = Ui.Rect(root, "CabinStop", Ui.BottomLeft, new Vector2(ShaftWidth / 2, FloorLine), Vector2.Zero);
 
         // The tap area comes first so every button drawn over it takes its own clicks.
-        var tap = Ui.Image(root, "Tap", "", Ui.BottomLeft, new Vector2(ShaftWidth, 0), new Vector2(Size.X - ShaftWidth, Size.Y), Color.Clear);
+        var tap = Ui.Image(root, "Tap", PictureName.Empty, Ui.BottomLeft, new Vector2(ShaftWidth, 0), new Vector2(Size.X - ShaftWidth, Size.Y), Color.Clear);
         tap.Owner.AddComponent<Button>().onClick.AddListener(kitchen.StartWorking);
 
-        var counter = Ui.Image(root, "Counter", "counter", Ui.BottomLeft, new Vector2(ShaftWidth + 10, FloorLine - 4), new Vector2(160, 110)).Owner;
+        var counter = Ui.Image(root, "Counter", Pictures.Counter, Ui.BottomLeft, new Vector2(ShaftWidth + 10, FloorLine - 4), new Vector2(160, 110)).Owner;
 
         // The stage: cooks and the two points share it, in tower units.
         var stage = root.CreateChild("Stage");
         stage.SetRect(Ui.BottomLeft, new Vector2(ShaftWidth, FloorLine), Vector2.Zero, Ui.Center);
         stage.LocalScale = new Vector3(TowerUnits.Scale, TowerUnits.Scale, 1);
         kitchen.kitchenGroup = stage;
-        var stove = Ui.Image(stage, "Stove", "stove", Ui.Center, Vector2.Zero, new Vector2(1.1f, 0.95f));
+        var stove = Ui.Image(stage, "Stove", Pictures.Stove, Ui.Center, Vector2.Zero, new Vector2(1.1f, 0.95f));
         stove.Owner.Pivot = new Vector2(0.5f, 0);
         stove.Owner.LocalPosition = StationPoint + new Vector3(0.25f, 0, 0);
         stove.RaycastTarget = false;
@@ -82,27 +77,27 @@ public static class KitchenTemplate
         kitchen.gatheringPoint.LocalPosition = CounterPoint;
 
         // The counter's amount is drawn over the cooks who crowd the counter, and under the manager slot.
-        var cashPlate = Ui.Image(root, "Cash", "panel_light", Ui.BottomLeft, new Vector2(ShaftWidth + 4, FloorLine + 96), new Vector2(180, 50)).Owner;
+        var cashPlate = Ui.Image(root, "Cash", Pictures.PanelLight, Ui.BottomLeft, new Vector2(ShaftWidth + 4, FloorLine + 96), new Vector2(180, 50)).Owner;
         kitchen.cashText = Ui.Label(cashPlate, "Text", "0", Ui.Center, Vector2.Zero, new Vector2(168, 46), 36);
         kitchen.cashText.BestFit = true;
         kitchen.cashText.OutlineColor = Ink;
 
-        var floorPlate = Ui.Image(root, "Floor", "panel_dark", Ui.TopLeft, new Vector2(20, -16), new Vector2(160, 64)).Owner;
+        var floorPlate = Ui.Image(root, "Floor", Pictures.PanelDark, Ui.TopLeft, new Vector2(20, -16), new Vector2(160, 64)).Owner;
         kitchen.floorText = Ui.Label(floorPlate, "Text", "", Ui.Center, Vector2.Zero, new Vector2(150, 60), 44);
         kitchen.floorText.OutlineColor = Ink;
 
-        var upgrade = Ui.Button(root, "Upgrade", "upgrade_button", Ui.TopRight, new Vector2(-24, -24), new Vector2(210, 104));
+        var upgrade = Ui.Button(root, "Upgrade", Pictures.UpgradeButton, Ui.TopRight, new Vector2(-24, -24), new Vector2(210, 104));
         upgrade.onClick.AddListener(kitchen.ShowKitchenProperties);
         kitchen.levelText = upgrade.Owner.FindChild("Text")!.GetComponent<Label>();
         kitchen.levelUp = LevelUpIndicators(upgrade.Owner);
 
-        var tip = Ui.Button(root, "Tip", "tip_coin", Ui.Top, new Vector2(150, -24), new Vector2(96, 96));
+        var tip = Ui.Button(root, "Tip", Pictures.TipCoin, Ui.Top, new Vector2(150, -24), new Vector2(96, 96));
         tip.onClick.AddListener(kitchen.getCoin025);
-        kitchen.getCoin = Ui.Image(tip.Owner, "Fill", "tip_ring", Ui.Center, Vector2.Zero, new Vector2(110, 110));
+        kitchen.getCoin = Ui.Image(tip.Owner, "Fill", Pictures.TipRing, Ui.Center, Vector2.Zero, new Vector2(110, 110));
         kitchen.getCoin.FillMethod = FillMethod.Radial;
         kitchen.getCoin.FillAmount = 0;
         kitchen.getCoin.RaycastTarget = false;
-        kitchen.notift = Ui.Image(tip.Owner, "Ready", "badge", Ui.TopRight, new Vector2(6, 6), new Vector2(40, 40)).Owner;
+        kitchen.notift = Ui.Image(tip.Owner, "Ready", Pictures.Badge, Ui.TopRight, new Vector2(6, 6), new Vector2(40, 40)).Owner;
         kitchen.notift.GetComponent<Image>()!.RaycastTarget = false;
         kitchen.notift.SetActive(false);
 
@@ -117,8 +112,8 @@ public static class KitchenTemplate
     {
         root.SetRect(Ui.Center, Vector2.Zero, new Vector2(0.8f, 1.05f), new Vector2(0.5f, 0));
         var figure = root.AddComponent<SkeletonAnimation>();
-        figure.Skeleton = "cook";
-        figure.PlayLoop(TransporterController.Idle01);
+        figure.Skeleton = Figures.Cook;
+        figure.PlayLoop(Clips.Idle01);
         var cook = root.AddComponent<TransporterController>();
         cook.figure = figure;
         cook.movement = 1f;
@@ -131,7 +126,7 @@ public static class KitchenTemplate
         var arrows = new SceneObject[3];
         for (var i = 0; i < arrows.Length; i++)
         {
-            var arrow = Ui.Image(group, $"LevelUp{i + 1}", "level_up", Ui.Left, new Vector2(i * 40, 0), new Vector2(38, 38));
+            var arrow = Ui.Image(group, $"LevelUp{i + 1}", Pictures.LevelUp, Ui.Left, new Vector2(i * 40, 0), new Vector2(38, 38));
             arrow.RaycastTarget = false;
             arrows[i] = arrow.Owner;
             arrows[i].SetActive(false);
@@ -143,14 +138,14 @@ public static class KitchenTemplate
     /// <summary>A location's manager slot: a button with the empty marker and the (hidden) manager figure.</summary>
     internal static ManagerController ManagerSlot(SceneObject parent, Vector2 anchor, Vector2 position, BoostController boost, Action open)
     {
-        var button = Ui.Button(parent, "Manager", "manager_slot", anchor, position, new Vector2(112, 112));
+        var button = Ui.Button(parent, "Manager", Pictures.ManagerSlot, anchor, position, new Vector2(112, 112));
         button.onClick.AddListener(open);
         var slot = button.Owner.AddComponent<ManagerController>();
         slot.boostController = boost;
-        slot.emptyManager = Ui.Image(button.Owner, "Empty", "manager_slot", Ui.Center, Vector2.Zero, new Vector2(92, 92)).Owner;
+        slot.emptyManager = Ui.Image(button.Owner, "Empty", Pictures.ManagerSlot, Ui.Center, Vector2.Zero, new Vector2(92, 92)).Owner;
         slot.emptyManager.GetComponent<Image>()!.RaycastTarget = false;
         var figure = Ui.Rect(button.Owner, "Figure", Ui.Center, Vector2.Zero, new Vector2(100, 110));
-        figure.AddComponent<SkeletonAnimation>().Skeleton = "manager";
+        figure.AddComponent<SkeletonAnimation>().Skeleton = Figures.Manager;
         figure.SetActive(false);
         slot.targetManager = figure;
         return slot;
@@ -159,7 +154,7 @@ public static class KitchenTemplate
     /// <summary>A bobbing tutorial pointer, hidden until its step asks for it.</summary>
     internal static SceneObject Pointer(SceneObject parent, string name, Vector2 anchor, Vector2 position)
     {
-        var pointer = Ui.Image(parent, name, "pointer", anchor, position, new Vector2(96, 110));
+        var pointer = Ui.Image(parent, name, Pictures.Pointer, anchor, position, new Vector2(96, 110));
         pointer.RaycastTarget = false;
         pointer.Owner.AddComponent<PointerBob>();
         pointer.Owner.SetActive(false);

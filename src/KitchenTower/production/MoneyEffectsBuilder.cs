@@ -1,5 +1,6 @@
 using System.Numerics;
 using KitchenTower.Platform;
+using KitchenTower.Shell;
 
 namespace KitchenTower.Production;
 
@@ -33,7 +34,7 @@ public static class MoneyEffectsBuilder
     {
         root.SetRect(Ui.Center, Vector2.Zero, new Vector2(84, 84));
         var image = root.AddComponent<Image>();
-        image.Picture = "coin";
+        image.Picture = Pictures.Coin;
         image.RaycastTarget = false;
         root.AddComponent<CoinItem>().movementSpeed = 6f;
     });

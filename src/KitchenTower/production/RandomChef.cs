@@ -1,12 +1,13 @@
 using System.Collections;
 using KitchenTower.Platform;
+using KitchenTower.Shell;
 
 namespace KitchenTower.Production;
 
 /// <summary>A decorative cook that switches between its cooking clips at random, never playing the same one twice in a row.</summary>
 public sealed class RandomChef : Component
 {
-    public string[] animations = ["Making_01", "Making_02", "Making_03", "Making_04"];
+    public ClipName[] animations = [Clips.Making01, Clips.Making02, Clips.Making03, Clips.Making04];
     public int lastIndex;
 
     /// <summary>Seconds between two changes.</summary>

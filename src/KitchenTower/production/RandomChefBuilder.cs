@@ -1,5 +1,6 @@
 using System.Numerics;
 using KitchenTower.Platform;
+using KitchenTower.Shell;
 
 namespace KitchenTower.Production;
 
@@ -10,7 +11,7 @@ public static class RandomChefBuilder
     {
         var figure = parent.CreateChild(name);
         figure.SetRect(anchor, position, size, Ui.Bottom);
-        figure.AddComponent<SkeletonAnimation>().Skeleton = "cook";
+        figure.AddComponent<SkeletonAnimation>().Skeleton = Figures.Cook;
         var chef = figure.AddComponent<RandomChef>();
         chef.changeTime = changeTime;
         return chef;

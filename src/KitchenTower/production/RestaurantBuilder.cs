@@ -2,6 +2,7 @@ using System.Numerics;
 using KitchenTower.Boosts;
 using KitchenTower.Managers;
 using KitchenTower.Platform;
+using KitchenTower.Shell;
 
 namespace KitchenTower.Production;
 
@@ -28,11 +29,11 @@ public static class RestaurantBuilder
     private static readonly Vector2 ChefSize = new(104, 143);
 
     // Different change times keep the cooks from switching clips together.
-    private static readonly (float X, string Skin, bool FacesLeft, int ChangeTime)[] Chefs =
+    private static readonly (float X, SkinName Skin, bool FacesLeft, int ChangeTime)[] Chefs =
     [
-        (400, "skin3", true, 5),
-        (485, "default", false, 3),
-        (790, "skin2", true, 4),
+        (400, Skins.Skin3, true, 5),
+        (485, Skins.Default, false, 3),
+        (790, Skins.Skin2, true, 4),
     ];
 
     private static readonly Color Ink = Color.FromRgb(70, 36, 12);
@@ -50,18 +51,18 @@ public static class RestaurantBuilder
         restaurant.waiterTemplate = CreateWaiter();
 
         var shaft = KitchenTemplate.ShaftWidth;
-        Ui.Image(root, "Background", "restaurant_bg", Ui.BottomLeft, new Vector2(shaft, 0), new Vector2(LobbySize.X - shaft, LobbyHeight)).RaycastTarget = false;
+        Ui.Image(root, "Background", Pictures.RestaurantBackground, Ui.BottomLeft, new Vector2(shaft, 0), new Vector2(LobbySize.X - shaft, LobbyHeight)).RaycastTarget = false;
 
         BuildChefs(root);
 
-        var tap = Ui.Image(root, "Tap", "", Ui.BottomLeft, new Vector2(shaft + 20, 0), new Vector2(LobbySize.X - shaft - 20, LobbyHeight), Color.Clear);
+        var tap = Ui.Image(root, "Tap", PictureName.Empty, Ui.BottomLeft, new Vector2(shaft + 20, 0), new Vector2(LobbySize.X - shaft - 20, LobbyHeight), Color.Clear);
         tap.Owner.AddComponent<Button>().onClick.AddListener(restaurant.StartTransport);
 
         var stage = root.CreateChild("Stage");
         stage.SetRect(Ui.BottomLeft, new Vector2(0, StageLine), Vector2.Zero, Ui.Center);
         stage.LocalScale = new Vector3(TowerUnits.Scale, TowerUnits.Scale, 1);
         restaurant.restaurantGroup = stage;
-        var desk = Ui.Image(stage, "Desk", "restaurant_counter", Ui.Center, Vector2.Zero, new Vector2(1.0f, 0.9f));
+        var desk = Ui.Image(stage, "Desk", Pictures.RestaurantCounter, Ui.Center, Vector2.Zero, new Vector2(1.0f, 0.9f));
         desk.Owner.Pivot = new Vector2(0.5f, 0);
         desk.Owner.LocalPosition = CounterPoint + new Vector3(0.5f, 0, 0);
         desk.RaycastTarget = false;
@@ -73,7 +74,7 @@ public static class RestaurantBuilder
         restaurant.jumpCashPosition = Ui.Rect(root, "JumpCash", Ui.BottomRight, new Vector2(-140, 260), Vector2.Zero);
         restaurant.jumpCashTemplate = MoneyEffectsBuilder.JumpCash();
 
-        var upgrade = Ui.Button(root, "Upgrade", "upgrade_button", Ui.TopRight, new Vector2(-24, -12), new Vector2(200, 96));
+        var upgrade = Ui.Button(root, "Upgrade", Pictures.UpgradeButton, Ui.TopRight, new Vector2(-24, -12), new Vector2(200, 96));
         upgrade.onClick.AddListener(restaurant.ShowRestaurantProperties);
         restaurant.levelText = upgrade.Owner.FindChild("Text")!.GetComponent<Label>();
         restaurant.levelUp = KitchenTemplate.LevelUpIndicators(upgrade.Owner);
@@ -108,8 +109,8 @@ public static class RestaurantBuilder
         var size = new Vector2(0.8f, 1.1f);
         root.SetRect(Ui.Center, Vector2.Zero, size, new Vector2(0.5f, 0));
         var figure = root.AddComponent<SkeletonAnimation>();
-        figure.Skeleton = "waiter";
-        figure.PlayLoop(TransporterController.Idle01);
+        figure.Skeleton = Figures.Waiter;
+        figure.PlayLoop(Clips.Idle01);
         var waiter = root.AddComponent<WaiterController>();
         waiter.figure = figure;
         waiter.movement = 1f;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using KitchenTower.Platform;
+using KitchenTower.Shell;
 
 namespace KitchenTower.Production;
 
@@ -10,11 +11,6 @@ namespace KitchenTower.Production;
 /// </summary>
 public sealed class TransporterController : Component
 {
-    public const string Run01 = "Run_01";
-    public const string Run02 = "Run_02";
-    public const string Idle01 = "Idle_01";
-    public const string Idle02 = "Idle_02";
-
     public KitchenController? kitchenController;
 
     public Vector3 restingPosition;
@@ -54,14 +50,14 @@ public sealed class TransporterController : Component
         StartCoroutine(Working());
     }
 
-    public void ApplyAnimationSpeed(string clip, float speed = 1f)
+    public void ApplyAnimationSpeed(ClipName clip, float speed = 1f)
     {
         var kitchen = Kitchen;
-        if (clip is Run01 or Run02)
+        if (clip == Clips.Run01 || clip == Clips.Run02)
         {
             walkingSpeed = kitchen.kitchenProperties.walkingSpeed * speed * movement;
         }
-        else if (clip == Idle02)
+        else if (clip == Clips.Idle02)
         {
             var properties = kitchen.kitchenProperties;
             cookingTime = (float)(properties.transporterCapacity / (properties.workingSpeed * speed));
@@ -81,19 +77,19 @@ public sealed class TransporterController : Component
         while (true)
         {
             isIdle = false;
-            ApplyAnimationSpeed(Run01, boost.walkingSpeedBoost);
+            ApplyAnimationSpeed(Clips.Run01, boost.walkingSpeedBoost);
             while (Owner.LocalPosition != exploitedPoint)
             {
                 Step(exploitedPoint);
                 yield return null;
             }
 
-            ApplyAnimationSpeed(Idle02, boost.cookingSpeedBoost);
+            ApplyAnimationSpeed(Clips.Idle02, boost.cookingSpeedBoost);
             cookingWait.Seconds = cookingTime;
             yield return cookingWait;
 
             TowerUnits.TurnAround(Owner);
-            ApplyAnimationSpeed(Run02, boost.walkingSpeedBoost);
+            ApplyAnimationSpeed(Clips.Run02, boost.walkingSpeedBoost);
             while (Owner.LocalPosition != gatheringPoint)
             {
                 Step(gatheringPoint);
@@ -102,7 +98,7 @@ public sealed class TransporterController : Component
 
             TowerUnits.TurnAround(Owner);
             kitchen.SetCash(kitchen.kitchenProperties.transporterCapacity);
-            ApplyAnimationSpeed(Run01, boost.walkingSpeedBoost);
+            ApplyAnimationSpeed(Clips.Run01, boost.walkingSpeedBoost);
             while (Owner.LocalPosition != restingPosition)
             {
                 Step(restingPosition);
@@ -116,7 +112,7 @@ public sealed class TransporterController : Component
                 continue;
             }
 
-            ApplyAnimationSpeed(Idle01, 1f);
+            ApplyAnimationSpeed(Clips.Idle01, 1f);
             isIdle = true;
             yield break;
         }

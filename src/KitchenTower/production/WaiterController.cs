@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using KitchenTower.Core;
 using KitchenTower.Platform;
+using KitchenTower.Shell;
 
 namespace KitchenTower.Production;
 
@@ -55,9 +56,9 @@ public sealed class WaiterController : Component
         StartCoroutine(Transport());
     }
 
-    public void ApplyAnimationSpeed(string clip, float speed = 1f)
+    public void ApplyAnimationSpeed(ClipName clip, float speed = 1f)
     {
-        if (clip is TransporterController.Run01 or TransporterController.Run02)
+        if (clip == Clips.Run01 || clip == Clips.Run02)
         {
             walkingSpeed = restaurantController!.restaurantProperties.walkingSpeed * speed * movement;
         }
@@ -77,7 +78,7 @@ public sealed class WaiterController : Component
         while (true)
         {
             isIdle = false;
-            ApplyAnimationSpeed(TransporterController.Run01, boost.walkingSpeedBoost);
+            ApplyAnimationSpeed(Clips.Run01, boost.walkingSpeedBoost);
             totalCashTransfer = 0;
             while (Owner.LocalPosition != exploitedPoint)
             {
@@ -89,7 +90,7 @@ public sealed class WaiterController : Component
             if (cashBeforeTransfer > 0)
             {
                 elevator.Process(+1);
-                ApplyAnimationSpeed(TransporterController.Idle02, 1f);
+                ApplyAnimationSpeed(Clips.Idle02, 1f);
                 loadingTime = (float)(Math.Min(cashBeforeTransfer, restaurant.WaiterCapacity) / (restaurant.restaurantProperties.loadingSpeed * boost.loadingSpeedBoost));
                 transferWait.Seconds = loadingTime;
                 yield return transferWait;
@@ -111,7 +112,7 @@ public sealed class WaiterController : Component
             }
 
             TowerUnits.TurnAround(Owner);
-            ApplyAnimationSpeed(totalCashTransfer > 0 ? TransporterController.Run02 : TransporterController.Run01, boost.walkingSpeedBoost);
+            ApplyAnimationSpeed(totalCashTransfer > 0 ? Clips.Run02 : Clips.Run01, boost.walkingSpeedBoost);
             while (Owner.LocalPosition != gatheringPoint)
             {
                 Step(gatheringPoint);
@@ -120,7 +121,7 @@ public sealed class WaiterController : Component
 
             if (totalCashTransfer > 0)
             {
-                ApplyAnimationSpeed(TransporterController.Idle02, 1f);
+                ApplyAnimationSpeed(Clips.Idle02, 1f);
                 transferWait.Seconds = (float)(totalCashTransfer / (restaurant.restaurantProperties.loadingSpeed * boost.loadingSpeedBoost));
                 yield return transferWait;
                 restaurant.SetCash(totalCashTransfer);
@@ -132,7 +133,7 @@ public sealed class WaiterController : Component
             }
 
             TowerUnits.TurnAround(Owner);
-            ApplyAnimationSpeed(TransporterController.Run01, boost.walkingSpeedBoost);
+            ApplyAnimationSpeed(Clips.Run01, boost.walkingSpeedBoost);
             while (Owner.LocalPosition != restingPosition)
             {
                 Step(restingPosition);
@@ -147,7 +148,7 @@ public sealed class WaiterController : Component
             }
 
             // Resting keeps the playback rate of the last walk.
-            figure?.PlayLoop(TransporterController.Idle01);
+            figure?.PlayLoop(Clips.Idle01);
             isIdle = true;
             yield break;
         }

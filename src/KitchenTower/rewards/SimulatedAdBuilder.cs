@@ -1,5 +1,6 @@
 using System.Numerics;
 using KitchenTower.Platform;
+using KitchenTower.Shell;
 
 namespace KitchenTower.Rewards;
 
@@ -15,12 +16,12 @@ public static class SimulatedAdBuilder
         layer.Build(() =>
         {
             // The dark panel covers the whole screen and takes every tap, as a real full-screen video does.
-            var panel = Ui.Image(layer.Root, VideoName, "panel_dark", Ui.Center, Vector2.Zero, Engine.DesignCanvas, Color.FromRgb(0, 0, 0, 235));
+            var panel = Ui.Image(layer.Root, VideoName, Pictures.PanelDark, Ui.Center, Vector2.Zero, Engine.DesignCanvas, Color.FromRgb(0, 0, 0, 235));
             panel.Owner.Stretch();
-            Ui.Image(panel.Owner, "Screen", "ad_video", Ui.Center, new Vector2(0, 80), new Vector2(1000, 562));
+            Ui.Image(panel.Owner, "Screen", Pictures.AdVideo, Ui.Center, new Vector2(0, 80), new Vector2(1000, 562));
             var countdown = Ui.Label(panel.Owner, "Countdown", "", Ui.TopLeft, new Vector2(40, -40), new Vector2(120, 120), 72);
             countdown.OutlineColor = Color.Black;
-            var skip = Ui.Button(panel.Owner, "Skip", "icon_close", Ui.TopRight, new Vector2(-40, -40), new Vector2(120, 120));
+            var skip = Ui.Button(panel.Owner, "Skip", Pictures.IconClose, Ui.TopRight, new Vector2(-40, -40), new Vector2(120, 120));
             video = panel.Owner.AddComponent<SimulatedVideo>();
             video.countdown = countdown;
             skip.onClick.AddListener(video.Skip);
@@ -34,7 +35,7 @@ public static class SimulatedAdBuilder
         SceneObject? banner = null;
         layer.Build(() =>
         {
-            var strip = Ui.Image(layer.Root, BannerName, "banner", Ui.Bottom, Vector2.Zero, new Vector2(1080, 150));
+            var strip = Ui.Image(layer.Root, BannerName, Pictures.Banner, Ui.Bottom, Vector2.Zero, new Vector2(1080, 150));
 
             // A strip over the bottom edge that leaves the game playable beneath it.
             strip.RaycastTarget = false;

@@ -36,7 +36,7 @@ public static class GameScene
         RewardsBuilder.Build(root, systems, settings.MarketUrl);
         var sound = SoundBuilder.Build(systems);
 
-        Ui.Image(root, "Background", "tower_bg", Ui.Center, Vector2.Zero, Engine.DesignCanvas);
+        Ui.Image(root, "Background", Pictures.TowerBackground, Ui.Center, Vector2.Zero, Engine.DesignCanvas);
         var tower = BuildTower(root);
         BuildProductionChain(tower, game, boosts, configuration, systems.FindChild("Rating")?.GetComponent<Rating>());
         var settingsButton = BuildTopBar(root, game);
@@ -72,7 +72,7 @@ public static class GameScene
     /// </summary>
     private static void BuildProductionChain(SceneObject tower, GameManager game, BoostManager boosts, Configuration configuration, Rating? rating)
     {
-        var roof = Ui.Image(tower, "Roof", "roof", Ui.Top, Vector2.Zero, new Vector2(1080, 220));
+        var roof = Ui.Image(tower, "Roof", Pictures.Roof, Ui.Top, Vector2.Zero, new Vector2(1080, 220));
         roof.RaycastTarget = false;
         game.barrier = BarrierBuilder.Build(roof.Owner, configuration, rating);
         game.kitchenPrefab = KitchenTemplate.Create(configuration);
@@ -92,37 +92,37 @@ public static class GameScene
 
     private static Button BuildTopBar(SceneObject root, GameManager game)
     {
-        var bar = Ui.Image(root, "TopBar", "panel_dark", Ui.Top, Vector2.Zero, new Vector2(1080, TopBarHeight)).Owner;
+        var bar = Ui.Image(root, "TopBar", Pictures.PanelDark, Ui.Top, Vector2.Zero, new Vector2(1080, TopBarHeight)).Owner;
 
-        game.mainScreenCash = Amount(bar, "Cash", "icon_cash", Ui.TopLeft, new Vector2(30, -26), 470);
-        game.mainScreenDiamond = Amount(bar, "Diamond", "icon_diamond", Ui.TopRight, new Vector2(-150, -26), 300);
+        game.mainScreenCash = Amount(bar, "Cash", Pictures.IconCash, Ui.TopLeft, new Vector2(30, -26), 470);
+        game.mainScreenDiamond = Amount(bar, "Diamond", Pictures.IconDiamond, Ui.TopRight, new Vector2(-150, -26), 300);
 
-        var idle = Ui.Image(bar, "Idle", "panel_light", Ui.BottomLeft, new Vector2(30, 18), new Vector2(560, 64), Color.FromRgb(255, 255, 255, 210)).Owner;
-        Ui.Image(idle, "Icon", "icon_idle", Ui.Left, new Vector2(8, 0), new Vector2(52, 52));
+        var idle = Ui.Image(bar, "Idle", Pictures.PanelLight, Ui.BottomLeft, new Vector2(30, 18), new Vector2(560, 64), Color.FromRgb(255, 255, 255, 210)).Owner;
+        Ui.Image(idle, "Icon", Pictures.IconIdle, Ui.Left, new Vector2(8, 0), new Vector2(52, 52));
         var caption = Ui.Label(idle, "Caption", "", Ui.Left, new Vector2(70, 0), new Vector2(200, 56), 34, Ink, TextAlignment.Left);
         caption.BestFit = true;
         Localize(caption, "idlecash");
         game.idleCashText = Ui.Label(idle, "Text", "", Ui.Right, new Vector2(-16, 0), new Vector2(270, 56), 38, Ink, TextAlignment.Right);
 
-        return Ui.Button(bar, "Settings", "icon_settings", Ui.TopRight, new Vector2(-24, -22), new Vector2(108, 108));
+        return Ui.Button(bar, "Settings", Pictures.IconSettings, Ui.TopRight, new Vector2(-24, -22), new Vector2(108, 108));
     }
 
     private static void BuildShopScreen(SceneObject root, GameManager game)
     {
         // The shop's own wallet labels; the screen opens once the shop is built.
-        var shop = Ui.Image(root, "ShopScreen", "panel", Ui.Center, new Vector2(0, -40), new Vector2(980, 1500)).Owner;
+        var shop = Ui.Image(root, "ShopScreen", Pictures.Panel, Ui.Center, new Vector2(0, -40), new Vector2(980, 1500)).Owner;
         var title = Ui.Label(shop, "Title", "", Ui.Top, new Vector2(0, -40), new Vector2(800, 100), 64, Color.White);
         title.OutlineColor = Ink;
         Localize(title, "shopdiamondtitle");
-        game.shopScreenCash = Amount(shop, "Cash", "icon_cash", Ui.TopLeft, new Vector2(40, -160), 440);
-        game.shopScreenDiamond = Amount(shop, "Diamond", "icon_diamond", Ui.TopRight, new Vector2(-40, -160), 400);
+        game.shopScreenCash = Amount(shop, "Cash", Pictures.IconCash, Ui.TopLeft, new Vector2(40, -160), 440);
+        game.shopScreenDiamond = Amount(shop, "Diamond", Pictures.IconDiamond, Ui.TopRight, new Vector2(-40, -160), 400);
         shop.SetActive(false);
     }
 
     /// <summary>A rounded plate with an icon and an amount label; returns the label.</summary>
-    private static Label Amount(SceneObject parent, string name, string icon, Vector2 anchor, Vector2 position, float width)
+    private static Label Amount(SceneObject parent, string name, PictureName icon, Vector2 anchor, Vector2 position, float width)
     {
-        var plate = Ui.Image(parent, name, "panel_light", anchor, position, new Vector2(width, 100)).Owner;
+        var plate = Ui.Image(parent, name, Pictures.PanelLight, anchor, position, new Vector2(width, 100)).Owner;
         Ui.Image(plate, "Icon", icon, Ui.Left, new Vector2(6, 0), new Vector2(88, 88));
         var text = Ui.Label(plate, "Text", "", Ui.Left, new Vector2(104, 0), new Vector2(width - 120, 84), 54, Color.White, TextAlignment.Left);
         text.BestFit = true;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using KitchenTower.Core;
 using KitchenTower.Platform;
+using KitchenTower.Shell;
 
 namespace KitchenTower.Scenes;
 
@@ -25,14 +26,14 @@ public static class GameScenes
     private static void BuildLoading(Scene scene, SceneSettings settings)
     {
         var root = scene.Root;
-        Ui.Image(root, "Background", "tower_bg", Ui.Center, Vector2.Zero, Engine.DesignCanvas);
+        Ui.Image(root, "Background", Pictures.TowerBackground, Ui.Center, Vector2.Zero, Engine.DesignCanvas);
         var title = Ui.Label(root, "Title", "Kitchen Tower", Ui.Center, new Vector2(0, 380), new Vector2(900, 200), 110, Color.White);
         title.OutlineColor = Color.FromRgb(120, 60, 20);
         title.OutlineWidth = 8;
-        Ui.Image(root, "Logo", "logo", Ui.Center, new Vector2(0, 80), new Vector2(360, 360));
+        Ui.Image(root, "Logo", Pictures.Logo, Ui.Center, new Vector2(0, 80), new Vector2(360, 360));
 
-        var bar = Ui.Image(root, "ProgressBack", "bar_back", Ui.Center, new Vector2(0, -360), new Vector2(760, 64));
-        var fill = Ui.Image(bar.Owner, "ProgressFill", "bar_fill", Ui.Center, Vector2.Zero, new Vector2(740, 46));
+        var bar = Ui.Image(root, "ProgressBack", Pictures.BarBack, Ui.Center, new Vector2(0, -360), new Vector2(760, 64));
+        var fill = Ui.Image(bar.Owner, "ProgressFill", Pictures.BarFill, Ui.Center, Vector2.Zero, new Vector2(740, 46));
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0;
         var text = Ui.Label(root, "ProgressText", "0%", Ui.Center, new Vector2(0, -450), new Vector2(400, 80), 52);

@@ -1,4 +1,6 @@
+using KitchenTower.Platform;
+
 namespace KitchenTower.Shell;
 
 /// <summary>One sound of the scene's soundtrack: the clip (its name is the sound's name) and its one-shot volume.</summary>
-public readonly record struct Audio(float volume, string? clip);
+public readonly record struct Audio(float volume, SoundName clip);

@@ -27,7 +27,7 @@ public sealed class Notification : Component
             confirm.Text = text;
         }
 
-        Singleton<SoundManager>.Instance.Play("Popup");
+        Singleton<SoundManager>.Instance.Play(Sounds.Popup);
 
         // Above whichever popup asked.
         Owner.SetAsLastSibling();

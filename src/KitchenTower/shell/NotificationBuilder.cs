@@ -14,23 +14,23 @@ public static class NotificationBuilder
         var notification = holder.AddComponent<Notification>();
 
         var confirmPopup = SettingsBuilder.Dimmer(holder, "ConfirmPopup");
-        var panel = Ui.Image(confirmPopup, "Panel", "panel", Ui.Center, Vector2.Zero, new Vector2(880, 720)).Owner;
+        var panel = Ui.Image(confirmPopup, "Panel", Pictures.Panel, Ui.Center, Vector2.Zero, new Vector2(880, 720)).Owner;
         // The title sits on a ribbon; the question is dark ink on the paper, so it reads at a glance.
-        var ribbon = Ui.Image(panel, "Ribbon", "ribbon", Ui.Top, new Vector2(0, 40), new Vector2(640, 120)).Owner;
+        var ribbon = Ui.Image(panel, "Ribbon", Pictures.Ribbon, Ui.Top, new Vector2(0, 40), new Vector2(640, 120)).Owner;
         var title = Ui.Label(ribbon, "Title", "", Ui.Center, new Vector2(0, 8), new Vector2(560, 90), 58);
         title.OutlineColor = Ink;
         Localize(title, "confirmtitle");
         var text = Ui.Label(panel, "Text", "", Ui.Center, new Vector2(0, 30), new Vector2(760, 320), 48, Ink);
         text.BestFit = true;
-        var apply = Ui.Button(panel, "Apply", "button_green", Ui.Bottom, new Vector2(-200, 60), new Vector2(320, 120));
+        var apply = Ui.Button(panel, "Apply", Pictures.ButtonGreen, Ui.Bottom, new Vector2(-200, 60), new Vector2(320, 120));
         apply.onClick.AddListener(notification.Apply);
         Localize(apply.Owner.Find("Text")!.RequireComponent<Label>(), "confirmapply");
-        var cancel = Ui.Button(panel, "Cancel", "button_red", Ui.Bottom, new Vector2(200, 60), new Vector2(320, 120));
+        var cancel = Ui.Button(panel, "Cancel", Pictures.ButtonRed, Ui.Bottom, new Vector2(200, 60), new Vector2(320, 120));
         cancel.onClick.AddListener(notification.Cancel);
         Localize(cancel.Owner.Find("Text")!.RequireComponent<Label>(), "confirmcancel");
         confirmPopup.SetActive(false);
 
-        var warningPopup = Ui.Image(holder, "WarningPopup", "panel_dark", Ui.Center, new Vector2(0, 200), new Vector2(900, 260)).Owner;
+        var warningPopup = Ui.Image(holder, "WarningPopup", Pictures.PanelDark, Ui.Center, new Vector2(0, 200), new Vector2(900, 260)).Owner;
         var dismissal = warningPopup.AddComponent<WarningPanel>();
         warningPopup.AddComponent<Button>().onClick.AddListener(dismissal.Hide);
         var warning = Ui.Label(warningPopup, "Text", "", Ui.Center, Vector2.Zero, new Vector2(840, 220), 48);

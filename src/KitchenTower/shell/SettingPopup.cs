@@ -18,12 +18,12 @@ public sealed class SettingPopup : Component
     public Image? musicButtonImage;
     public Image? soundButtonImage;
 
-    public string musicEnableSprite = "";
-    public string soundEnableSprite = "";
-    public string musicDisableSprite = "";
-    public string soundDisableSprite = "";
-    public string buttonEnableSprite = "";
-    public string buttonDisableSprite = "";
+    public PictureName musicEnableSprite;
+    public PictureName soundEnableSprite;
+    public PictureName musicDisableSprite;
+    public PictureName soundDisableSprite;
+    public PictureName buttonEnableSprite;
+    public PictureName buttonDisableSprite;
 
     public Color enableOutlineColor = Color.Black;
     public Color disableOutlinecolor = Color.Black;
@@ -35,7 +35,7 @@ public sealed class SettingPopup : Component
     {
         if (value)
         {
-            Singleton<SoundManager>.Instance.Play("Popup");
+            Singleton<SoundManager>.Instance.Play(Sounds.Popup);
             Owner.SetAsLastSibling();
         }
 
@@ -78,7 +78,7 @@ public sealed class SettingPopup : Component
         // The quick-upgrade panel rebuilds its texts here (fastUpgrade.init()) once that panel is in the scene.
     }
 
-    private void Draw(bool muted, Image? icon, Image? button, Label? status, string enableSprite, string disableSprite, string captionKey)
+    private void Draw(bool muted, Image? icon, Image? button, Label? status, PictureName enableSprite, PictureName disableSprite, string captionKey)
     {
         if (icon is not null)
         {

@@ -7,7 +7,7 @@ namespace KitchenTower.Shell;
 public static class SettingsBuilder
 {
     private static readonly Color Ink = Color.FromRgb(70, 36, 12);
-    private static readonly string[] Flags = ["flag_cn", "flag_en", "flag_tw"];
+    private static readonly PictureName[] Flags = [Pictures.FlagCn, Pictures.FlagEn, Pictures.FlagTw];
 
     public static SettingPopup Build(SceneObject root, SoundManager sound)
     {
@@ -16,21 +16,21 @@ public static class SettingsBuilder
         var component = holder.AddComponent<SettingPopup>();
         var popup = Dimmer(holder, "Popup");
         component.popup = popup;
-        component.musicEnableSprite = "music_on";
-        component.musicDisableSprite = "music_off";
-        component.soundEnableSprite = "speaker_on";
-        component.soundDisableSprite = "speaker_off";
-        component.buttonEnableSprite = "toggle_on";
-        component.buttonDisableSprite = "toggle_off";
+        component.musicEnableSprite = Pictures.MusicOn;
+        component.musicDisableSprite = Pictures.MusicOff;
+        component.soundEnableSprite = Pictures.SpeakerOn;
+        component.soundDisableSprite = Pictures.SpeakerOff;
+        component.buttonEnableSprite = Pictures.ToggleOn;
+        component.buttonDisableSprite = Pictures.ToggleOff;
         component.enableOutlineColor = Color.FromRgb(20, 100, 40);
         component.disableOutlinecolor = Color.FromRgb(90, 90, 90);
 
-        var panel = Ui.Image(popup, "Panel", "panel", Ui.Center, Vector2.Zero, new Vector2(900, 1040)).Owner;
-        var ribbon = Ui.Image(panel, "Ribbon", "ribbon", Ui.Top, new Vector2(0, 40), new Vector2(640, 120)).Owner;
+        var panel = Ui.Image(popup, "Panel", Pictures.Panel, Ui.Center, Vector2.Zero, new Vector2(900, 1040)).Owner;
+        var ribbon = Ui.Image(panel, "Ribbon", Pictures.Ribbon, Ui.Top, new Vector2(0, 40), new Vector2(640, 120)).Owner;
         var title = Ui.Label(ribbon, "Title", "", Ui.Center, new Vector2(0, 8), new Vector2(560, 90), 60);
         title.OutlineColor = Ink;
         Localize(title, "settingtitle");
-        Ui.Button(panel, "Close", "icon_close", Ui.TopRight, new Vector2(-20, -20), new Vector2(110, 110)).onClick.AddListener(() => component.Show(false));
+        Ui.Button(panel, "Close", Pictures.IconClose, Ui.TopRight, new Vector2(-20, -20), new Vector2(110, 110)).onClick.AddListener(() => component.Show(false));
 
         var music = Row(panel, "Music", -230, sound.MusicChange);
         component.musicIconImage = music.Icon;
@@ -46,7 +46,7 @@ public static class SettingsBuilder
         for (var i = 0; i < Flags.Length; i++)
         {
             var index = i;
-            var button = Ui.Button(languages, Flags[i], Flags[i], Ui.Center, new Vector2((i - 1) * 260, 0), new Vector2(220, 150));
+            var button = Ui.Button(languages, Flags[i].Text, Flags[i], Ui.Center, new Vector2((i - 1) * 260, 0), new Vector2(220, 150));
             button.onClick.AddListener(() => component.setLanguage(index));
             component.languageColor[i] = button.Owner.RequireComponent<Image>();
         }
@@ -59,19 +59,19 @@ public static class SettingsBuilder
     /// <summary>A full-screen shade that takes every tap below the popup.</summary>
     internal static SceneObject Dimmer(SceneObject root, string name)
     {
-        var shade = Ui.Image(root, name, "", Ui.Center, Vector2.Zero, Engine.DesignCanvas, Color.FromRgb(0, 0, 0, 160));
+        var shade = Ui.Image(root, name, PictureName.Empty, Ui.Center, Vector2.Zero, Engine.DesignCanvas, Color.FromRgb(0, 0, 0, 160));
         shade.Owner.Stretch();
         return shade.Owner;
     }
 
     private static (Image Icon, Label Status, Image Toggle) Row(SceneObject panel, string name, float y, Action toggle)
     {
-        var row = Ui.Image(panel, name, "panel_light", Ui.Top, new Vector2(0, y), new Vector2(780, 170)).Owner;
-        var icon = Ui.Image(row, "Icon", "", Ui.Left, new Vector2(20, 0), new Vector2(130, 130));
+        var row = Ui.Image(panel, name, Pictures.PanelLight, Ui.Top, new Vector2(0, y), new Vector2(780, 170)).Owner;
+        var icon = Ui.Image(row, "Icon", PictureName.Empty, Ui.Left, new Vector2(20, 0), new Vector2(130, 130));
         var status = Ui.Label(row, "Status", "", Ui.Left, new Vector2(170, 0), new Vector2(370, 120), 50, Color.White, TextAlignment.Left);
         status.BestFit = true;
         status.OutlineWidth = 4;
-        var button = Ui.Button(row, "Toggle", "", Ui.Right, new Vector2(-20, 0), new Vector2(200, 100));
+        var button = Ui.Button(row, "Toggle", PictureName.Empty, Ui.Right, new Vector2(-20, 0), new Vector2(200, 100));
         button.onClick.AddListener(toggle);
         return (icon, status, button.Owner.RequireComponent<Image>());
     }

@@ -22,12 +22,12 @@ public sealed class SoundManager : Singleton<SoundManager>
 
     public Audio[] soundtrack = [];
 
-    /// <summary>Plays the first soundtrack entry whose clip is named exactly so; an unknown name plays nothing.</summary>
-    public void Play(string audioClip)
+    /// <summary>Plays the first soundtrack entry of the sound; a sound not on the soundtrack plays nothing.</summary>
+    public void Play(SoundName sound)
     {
         foreach (var entry in soundtrack)
         {
-            if (!string.IsNullOrEmpty(entry.clip) && string.Equals(entry.clip, audioClip, StringComparison.Ordinal))
+            if (!entry.clip.IsEmpty && entry.clip == sound)
             {
                 // A muted source drops it.
                 soundSource?.PlayOneShot(entry.clip, entry.volume);

@@ -1,5 +1,6 @@
 using KitchenTower.Desktop.Audio;
 using KitchenTower.Platform;
+using KitchenTower.Shell;
 using SDL;
 using static SDL.SDL3;
 
@@ -33,15 +34,15 @@ public sealed class AudioOutputTests : IDisposable
         SDL_SetHint(SDL_HINT_AUDIO_DISK_TIMESCALE, "0.05");
         var clips = new ClipLibrary();
         await clips.Preload();
-        var loopSeconds = clips.Get("music")!.Length / (double)ClipLibrary.SampleRate;
+        var loopSeconds = clips.Get(Sounds.Music)!.Length / (double)ClipLibrary.SampleRate;
 
         using (var audio = SdlAudioOutput.Open(log, clips))
         {
             Assert.True(audio.IsAvailable, string.Join("; ", log.Lines));
-            audio.PlayMusic("music", 1f);
+            audio.PlayMusic(Sounds.Music, 1f);
             for (var i = 0; i < 10; i++)
             {
-                audio.PlayOneShot("coin", 1f);
+                audio.PlayOneShot(Sounds.Cash, 1f);
             }
 
             await Task.Delay(TimeSpan.FromSeconds(loopSeconds * 2.5 / 20), TestContext.Current.CancellationToken);
@@ -78,7 +79,7 @@ public sealed class AudioOutputTests : IDisposable
         await clips.Preload();
         using (var audio = SdlAudioOutput.Open(log, clips))
         {
-            audio.PlayMusic("music", 1f);
+            audio.PlayMusic(Sounds.Music, 1f);
             await Task.Delay(100, TestContext.Current.CancellationToken);
             audio.StopMusic();
             await Task.Delay(150, TestContext.Current.CancellationToken);
@@ -102,10 +103,10 @@ public sealed class AudioOutputTests : IDisposable
         using (var audio = SdlAudioOutput.Open(log, clips))
         {
             var call = System.Diagnostics.Stopwatch.StartNew();
-            audio.PlayMusic("music", 1f);
+            audio.PlayMusic(Sounds.Music, 1f);
             call.Stop();
             Assert.True(call.ElapsedMilliseconds < 50, $"PlayMusic took {call.ElapsedMilliseconds} ms");
-            SpinWait.SpinUntil(() => clips.Find("music")!.IsValueCreated, TimeSpan.FromSeconds(10));
+            SpinWait.SpinUntil(() => clips.Find(Sounds.Music)!.IsValueCreated, TimeSpan.FromSeconds(10));
             await Task.Delay(100, TestContext.Current.CancellationToken);
         }
 
@@ -118,9 +119,9 @@ public sealed class AudioOutputTests : IDisposable
         SDL_SetHint(SDL_HINT_AUDIO_DRIVER, "no-such-driver");
 
         using var audio = SdlAudioOutput.Open(log, new ClipLibrary());
-        audio.PlayMusic("music", 1);
-        audio.PlayOneShot("click", 1);
-        audio.PlayOneShot("nothing-by-this-name", 1);
+        audio.PlayMusic(Sounds.Music, 1);
+        audio.PlayOneShot(Sounds.Click, 1);
+        audio.PlayOneShot(new SoundName("nothing-by-this-name"), 1);
         audio.SetMusicVolume(0.5f);
         audio.StopMusic();
         audio.Suspend(true);
@@ -136,10 +137,10 @@ public sealed class AudioOutputTests : IDisposable
         SDL_SetHint(SDL_HINT_AUDIO_DRIVER, "dummy");
 
         using var audio = SdlAudioOutput.Open(log, new ClipLibrary());
-        audio.PlayOneShot("trumpet", 1);
-        audio.PlayOneShot("trumpet", 1);
-        audio.PlayMusic("trumpet", 1);
-        audio.PlayOneShot("click", 1);
+        audio.PlayOneShot(new SoundName("trumpet"), 1);
+        audio.PlayOneShot(new SoundName("trumpet"), 1);
+        audio.PlayMusic(new SoundName("trumpet"), 1);
+        audio.PlayOneShot(Sounds.Click, 1);
 
         Assert.True(audio.IsAvailable);
         Assert.Equal(["audio: no clip named 'trumpet'"], log.Lines);

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using KitchenTower.Desktop.Audio;
+using KitchenTower.Platform;
+using KitchenTower.Shell;
 
 namespace KitchenTower.Tests.Desktop;
 
@@ -22,20 +24,21 @@ public sealed class ClipLibraryTests
         { "Boost", 0.3, 1 },
         { "Paper", 0.1, 0.3 },
         { "click", 0.02, 0.1 },
-        { "coin", 0.08, 0.12 },
         { "Music", 20, 70 },
-        { "music", 20, 70 },
     };
 
     private static readonly string[] EffectNames = ["Popup", "Upgrade", "Notification", "Purchased", "Collect", "Cash", "Rewarded", "Boost", "Paper"];
 
     public static TheoryData<string> OneShots => [.. EffectNames, "click"];
 
+    /// <summary>The game's sound of that name (the rows above name them as text, to read well in the test list).</summary>
+    private static SoundName Sound(string text) => Sounds.All.Single(n => n.Text == text);
+
     [Theory]
     [MemberData(nameof(Clips))]
     public void Each_clip_is_audible_of_its_length_with_headroom_and_no_offset(string name, double minSeconds, double maxSeconds)
     {
-        var samples = clips.Get(name)!;
+        var samples = clips.Get(Sound(name))!;
 
         Assert.NotNull(samples);
         Assert.InRange(samples.Length / (double)ClipLibrary.SampleRate, minSeconds, maxSeconds);
@@ -49,7 +52,7 @@ public sealed class ClipLibraryTests
     [MemberData(nameof(OneShots))]
     public void One_shots_start_and_end_on_silence_so_they_do_not_pop(string name)
     {
-        var samples = clips.Get(name)!;
+        var samples = clips.Get(Sound(name))!;
         var peak = samples.Max(Math.Abs);
         var edge = ClipLibrary.SampleRate / 4000;
 
@@ -63,7 +66,7 @@ public sealed class ClipLibraryTests
     [Fact]
     public void The_effects_are_about_equally_loud()
     {
-        var loudness = EffectNames.Select(name => (Name: name, Db: Decibels(LoudestWindow(clips.Get(name)!)))).ToList();
+        var loudness = EffectNames.Select(name => (Name: name, Db: Decibels(LoudestWindow(clips.Get(Sound(name))!)))).ToList();
         var median = loudness.Select(l => l.Db).Order().ElementAt(loudness.Count / 2);
 
         Assert.All(loudness, l => Assert.True(Math.Abs(l.Db - median) <= 3, $"{l.Name} is {l.Db - median:+0.0;-0.0} dB from the others"));
@@ -72,7 +75,7 @@ public sealed class ClipLibraryTests
     [Fact]
     public void The_coin_clink_is_short_and_dies_fast_as_it_repeats_in_runs()
     {
-        var samples = clips.Get("Cash")!;
+        var samples = clips.Get(Sounds.Cash)!;
 
         // Past its first 60 ms a clink is a faint tail, so a quick run of them does not pile up into a hiss.
         var tail = samples[(ClipLibrary.SampleRate * 60 / 1000)..];
@@ -82,10 +85,10 @@ public sealed class ClipLibraryTests
     [Fact]
     public void The_music_sits_under_the_effects_and_loops_without_a_seam()
     {
-        var music = clips.Get("Music")!;
+        var music = clips.Get(Sounds.Music)!;
 
         Assert.InRange(Decibels(Rms(music)), -30, -14);
-        Assert.True(Decibels(Rms(music)) < Decibels(LoudestWindow(clips.Get("Popup")!)) - 3, "the music is as loud as an effect");
+        Assert.True(Decibels(Rms(music)) < Decibels(LoudestWindow(clips.Get(Sounds.Popup)!)) - 3, "the music is as loud as an effect");
 
         // Across the wrap the curve goes on as it does inside: no step and no kink bigger than any within the clip.
         var largestStep = 0f;
@@ -109,7 +112,7 @@ public sealed class ClipLibraryTests
     [Fact]
     public void The_music_never_falls_silent_within_the_loop()
     {
-        var music = clips.Get("Music")!;
+        var music = clips.Get(Sounds.Music)!;
         var window = ClipLibrary.SampleRate / 10;
 
         for (var start = 0; start + window <= music.Length; start += window)
@@ -119,18 +122,15 @@ public sealed class ClipLibraryTests
     }
 
     [Fact]
-    public void Second_names_reach_the_same_clip_and_unknown_names_give_nothing()
+    public void A_clip_is_made_once_and_unknown_names_give_nothing()
     {
-        Assert.Same(clips.Get("Music"), clips.Get("music"));
-        Assert.Same(clips.Find("Music"), clips.Find("music"));
-        Assert.Same(clips.Get("Cash"), clips.Get("coin"));
-        Assert.Same(clips.Get("Popup"), clips.Get("Popup"));
+        Assert.Same(clips.Get(Sounds.Popup), clips.Get(Sounds.Popup));
+        Assert.Same(clips.Find(Sounds.Music), clips.Find(Sounds.Music));
 
-        Assert.Null(clips.Get("no-such-clip"));
-        Assert.Null(clips.Find("no-such-clip"));
-        Assert.Null(clips.Get("popup"));
-        Assert.Null(clips.Get("Coin"));
-        Assert.Equivalent(Clips.Select(row => row.Data.Item1), ClipLibrary.Names, strict: true);
+        Assert.Null(clips.Get(new SoundName("no-such-clip")));
+        Assert.Null(clips.Find(new SoundName("no-such-clip")));
+        Assert.Null(clips.Get(new SoundName("popup")));
+        Assert.Null(clips.Get(SoundName.Empty));
     }
 
     [Fact]
@@ -156,7 +156,7 @@ public sealed class ClipLibraryTests
         Directory.CreateDirectory(folder);
         foreach (var name in ClipLibrary.Names)
         {
-            WavFile.Write(Path.Combine(folder, name + ".wav"), clips.Get(name)!, ClipLibrary.SampleRate);
+            WavFile.Write(Path.Combine(folder, name.Text + ".wav"), clips.Get(name)!, ClipLibrary.SampleRate);
         }
     }
 

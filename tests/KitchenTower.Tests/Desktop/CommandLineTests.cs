@@ -15,7 +15,7 @@ public sealed class CommandLineTests
     {
         var code = Run(
             "--data-dir", "/tmp/kt", "--frames", "240", "--screenshot", "shot.png", "--window", "720x1280", "--log-clicks",
-            "--language", "TW", "--ads", "simulated", "--configuration", "balance.json");
+            "--language", "TW", "--ads", "simulated", "--configuration", "balance.json", "--omit-art", "logo");
 
         Assert.Equal(7, code);
         Assert.Equal(
@@ -23,6 +23,7 @@ public sealed class CommandLineTests
             {
                 DataDir = "/tmp/kt", Frames = 240, Screenshot = "shot.png", Window = new WindowSize(720, 1280), LogClicks = true,
                 Language = KitchenTower.Shell.languageNames.tw, Ads = AdsMode.Simulated, ConfigurationPath = "balance.json",
+                OmitArt = "logo",
             },
             ran);
         Assert.Equal("", error.ToString());
@@ -77,6 +78,7 @@ public sealed class CommandLineTests
         Assert.DoesNotContain("--log-clicks", help);
         Assert.DoesNotContain("--log-buttons", help);
         Assert.DoesNotContain("--check-png", help);
+        Assert.DoesNotContain("--omit-art", help);
     }
 
     [Fact]

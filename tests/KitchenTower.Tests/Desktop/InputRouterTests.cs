@@ -24,7 +24,7 @@ public sealed class InputRouterTests
         engine = new Platform.Engine(new EngineServices { Clock = new ManualClock(), ThrowOnError = true });
         engine.RegisterScene("Test", scene =>
         {
-            var button = Ui.Button(scene.Root, "Play", "button", Ui.Center, Vector2.Zero, new Vector2(200, 100));
+            var button = Ui.Button(scene.Root, "Play", KitchenTower.Shell.Pictures.ButtonGreen, Ui.Center, Vector2.Zero, new Vector2(200, 100));
             button.onClick.AddListener(() => clicks++);
         });
         engine.LoadScene("Test");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using KitchenTower.Platform;
+using KitchenTower.Shell;
 
 namespace KitchenTower.Tests.EngineLayer;
 
@@ -10,8 +11,8 @@ public sealed class InputTests
         public Board()
         {
             var root = F.Scene.Root;
-            A = Ui.Button(root, "A", "button_green", Ui.Center, new Vector2(-200, 0), new Vector2(200, 100));
-            B = Ui.Button(root, "B", "button_blue", Ui.Center, new Vector2(200, 0), new Vector2(200, 100));
+            A = Ui.Button(root, "A", Pictures.ButtonGreen, Ui.Center, new Vector2(-200, 0), new Vector2(200, 100));
+            B = Ui.Button(root, "B", Pictures.ButtonBlue, Ui.Center, new Vector2(200, 0), new Vector2(200, 100));
             A.onClick.AddListener(() => Clicks.Add("A"));
             B.onClick.AddListener(() => Clicks.Add("B"));
             // A label child must not steal the click from its button.
@@ -76,11 +77,11 @@ public sealed class InputTests
                 break;
             case "covered":
                 // A panel drawn above the button takes the pointer.
-                Ui.Image(board.F.Scene.Root, "panel", "panel", Ui.Center, Vector2.Zero, new Vector2(1080, 600));
+                Ui.Image(board.F.Scene.Root, "panel", Pictures.Panel, Ui.Center, Vector2.Zero, new Vector2(1080, 600));
                 input.Click(Board.AtA);
                 break;
             case "covered-by-later-button":
-                var top = Ui.Button(board.F.Scene.Root, "top", "button_red", Ui.Center, new Vector2(-200, 0), new Vector2(50, 50));
+                var top = Ui.Button(board.F.Scene.Root, "top", Pictures.ButtonRed, Ui.Center, new Vector2(-200, 0), new Vector2(50, 50));
                 top.onClick.AddListener(() => board.Clicks.Add("top"));
                 input.Click(Board.AtA);
                 break;
@@ -143,7 +144,7 @@ public sealed class InputTests
         var content = Ui.Rect(view, "content", Ui.Top, Vector2.Zero, new Vector2(1080, 3000));
         scroll.Content = content;
         var clicks = 0;
-        var button = Ui.Button(content, "b", "button_green", Ui.Top, new Vector2(0, -300), new Vector2(400, 200));
+        var button = Ui.Button(content, "b", Pictures.ButtonGreen, Ui.Top, new Vector2(0, -300), new Vector2(400, 200));
         button.onClick.AddListener(() => clicks++);
         f.Frames();
         var onButton = button.Owner.Position;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using KitchenTower.Core;
 using KitchenTower.Production;
+using KitchenTower.Shell;
 
 namespace KitchenTower.Tests.Production;
 
@@ -32,7 +33,7 @@ public sealed class KitchenTests
         Assert.Equal(!manager, cook.isIdle);
         if (!manager)
         {
-            Assert.Equal(TransporterController.Idle01, cook.figure!.Clip);
+            Assert.Equal(Clips.Idle01, cook.figure!.Clip);
             Assert.Equal(cook.restingPosition, cook.Owner.LocalPosition);
         }
     }
@@ -63,10 +64,10 @@ public sealed class KitchenTests
         var baseTime = (float)(properties.transporterCapacity / properties.workingSpeed);
 
         f.TapFloor(0);
-        f.RunUntil(() => cook.figure!.Clip == TransporterController.Idle02);
+        f.RunUntil(() => cook.figure!.Clip == Clips.Idle02);
         Assert.Equal(baseTime / boost, cook.cookingTime, 5);
         Assert.Equal(boost, cook.figure!.TimeScale);
-        var cookingFrames = f.RunUntil(() => cook.figure.Clip != TransporterController.Idle02);
+        var cookingFrames = f.RunUntil(() => cook.figure.Clip != Clips.Idle02);
         Assert.InRange(cookingFrames, (baseTime / boost * 60) - 1, (baseTime / boost * 60) + 1);
         f.RunUntil(() => cook.isIdle);
         Assert.Equal(properties.transporterCapacity, floor.kitchenData.cash);

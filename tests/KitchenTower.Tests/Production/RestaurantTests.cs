@@ -2,6 +2,7 @@ using System.Numerics;
 using KitchenTower.Core;
 using KitchenTower.Platform;
 using KitchenTower.Production;
+using KitchenTower.Shell;
 
 namespace KitchenTower.Tests.Production;
 
@@ -91,7 +92,7 @@ public sealed class RestaurantTests
         f.RunUntil(() => waiter.Owner.LocalPosition == waiter.exploitedPoint);
         f.RunUntil(() => waiter.isIdle);
         Assert.Equal(before, f.Wallet);
-        Assert.Equal(TransporterController.Idle01, waiter.figure!.Clip);
+        Assert.Equal(Clips.Idle01, waiter.figure!.Clip);
         Assert.Equal(1.5f, waiter.figure.TimeScale);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using KitchenTower.Desktop.Rendering;
 using KitchenTower.Platform;
+using KitchenTower.Shell;
 using SkiaSharp;
 using static KitchenTower.Tests.Rendering.RenderFixture;
 
@@ -12,39 +13,39 @@ public sealed class AllocationTests
     private static Platform.Engine BusyScene() => Scene(s =>
     {
         var root = s.Root;
-        Ui.Image(root, "bg", "tower_bg", Ui.Center, Vector2.Zero, Platform.Engine.DesignCanvas);
-        var bar = Ui.Image(root, "bar", "panel_dark", Ui.Top, new Vector2(0, -100), new Vector2(1080, 200));
-        Ui.Image(bar.Owner, "cash", "icon_cash", Ui.Left, new Vector2(60, 0), new Vector2(90, 90));
+        Ui.Image(root, "bg", Pictures.TowerBackground, Ui.Center, Vector2.Zero, Platform.Engine.DesignCanvas);
+        var bar = Ui.Image(root, "bar", Pictures.PanelDark, Ui.Top, new Vector2(0, -100), new Vector2(1080, 200));
+        Ui.Image(bar.Owner, "cash", Pictures.IconCash, Ui.Left, new Vector2(60, 0), new Vector2(90, 90));
         var cash = Ui.Label(bar.Owner, "cashText", "<color=#FFE040>1.25</color><size=30>K</size> 现金", Ui.Left, new Vector2(320, 0), new Vector2(400, 90), 56);
         cash.OutlineColor = Color.FromRgb(60, 30, 10);
-        var tinted = Ui.Image(root, "tinted", "icon_diamond", Ui.Center, new Vector2(-300, 300), new Vector2(120, 120), Color.FromRgb(255, 128, 128, 200));
+        var tinted = Ui.Image(root, "tinted", Pictures.IconDiamond, Ui.Center, new Vector2(-300, 300), new Vector2(120, 120), Color.FromRgb(255, 128, 128, 200));
         tinted.PreserveAspect = true;
-        var faded = Ui.Image(root, "faded", "panel", Ui.Center, new Vector2(200, 300), new Vector2(400, 300), Color.White.WithAlpha(0.5f));
-        var pie = Ui.Image(faded.Owner, "pie", "icon_idle", Ui.Center, Vector2.Zero, new Vector2(150, 150));
+        var faded = Ui.Image(root, "faded", Pictures.Panel, Ui.Center, new Vector2(200, 300), new Vector2(400, 300), Color.White.WithAlpha(0.5f));
+        var pie = Ui.Image(faded.Owner, "pie", Pictures.IconIdle, Ui.Center, Vector2.Zero, new Vector2(150, 150));
         pie.FillMethod = FillMethod.Radial;
         pie.FillAmount = 0.6f;
-        var fill = Ui.Image(root, "fill", "bar_fill", Ui.Center, new Vector2(0, 0), new Vector2(600, 40));
+        var fill = Ui.Image(root, "fill", Pictures.BarFill, Ui.Center, new Vector2(0, 0), new Vector2(600, 40));
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0.4f;
-        Ui.Image(root, "plain", "", Ui.Center, new Vector2(0, -100), new Vector2(300, 60), Color.FromRgb(200, 80, 40)).CornerRadius = 20;
-        Ui.Image(root, "missing", "no_such_picture", Ui.Center, new Vector2(300, -100), new Vector2(80, 80));
+        Ui.Image(root, "plain", PictureName.Empty, Ui.Center, new Vector2(0, -100), new Vector2(300, 60), Color.FromRgb(200, 80, 40)).CornerRadius = 20;
+        Ui.Image(root, "missing", new PictureName("no_such_picture"), Ui.Center, new Vector2(300, -100), new Vector2(80, 80));
 
         var view = Ui.Rect(root, "view", Ui.Center, new Vector2(0, -400), new Vector2(800, 300));
         view.AddComponent<Mask>();
-        Ui.Button(view, "up", "button_green", Ui.Center, new Vector2(-200, 0), new Vector2(300, 110), "升级 Upgrade");
-        Ui.Button(view, "down", "button_orange", Ui.Center, new Vector2(200, 0), new Vector2(300, 110), "按下").IsPressed = true;
-        Ui.Button(root, "off", "button_blue", Ui.Center, new Vector2(0, -650), new Vector2(300, 110), "不可用").Interactable = false;
+        Ui.Button(view, "up", Pictures.ButtonGreen, Ui.Center, new Vector2(-200, 0), new Vector2(300, 110), "升级 Upgrade");
+        Ui.Button(view, "down", Pictures.ButtonOrange, Ui.Center, new Vector2(200, 0), new Vector2(300, 110), "按下").IsPressed = true;
+        Ui.Button(root, "off", Pictures.ButtonBlue, Ui.Center, new Vector2(0, -650), new Vector2(300, 110), "不可用").Interactable = false;
 
         var mesh = root.CreateChild("amount").AddComponent<TextMesh>();
         mesh.Text = "+120";
         mesh.OutlineColor = Color.Black;
 
-        string[] skeletons = ["cook", "waiter", "guest"];
+        FigureName[] skeletons = [Figures.Cook, Figures.Waiter, Figures.Manager];
         for (var i = 0; i < skeletons.Length; i++)
         {
-            var figure = Ui.Rect(root, skeletons[i], Ui.Bottom, new Vector2(-300 + (i * 300), 100), new Vector2(150, 250)).AddComponent<SkeletonAnimation>();
+            var figure = Ui.Rect(root, skeletons[i].Text, Ui.Bottom, new Vector2(-300 + (i * 300), 100), new Vector2(150, 250)).AddComponent<SkeletonAnimation>();
             figure.Skeleton = skeletons[i];
-            figure.PlayLoop(i == 2 ? "Idle" : "Walk");
+            figure.PlayLoop(i == 2 ? Clips.Idle01 : Clips.Run01);
             figure.Owner.LocalEulerAngles = new Vector3(0, i == 1 ? 180 : 0, 0);
         }
     });

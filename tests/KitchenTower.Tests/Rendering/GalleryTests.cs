@@ -1,6 +1,7 @@
 using System.Numerics;
 using KitchenTower.Desktop.Rendering;
 using KitchenTower.Platform;
+using KitchenTower.Shell;
 using SkiaSharp;
 using static KitchenTower.Tests.Rendering.RenderFixture;
 
@@ -12,10 +13,10 @@ public sealed class GalleryTests
     [Fact]
     public void EveryNamedPictureDrawsItsOwnArt()
     {
-        var names = PictureArt.Names.Where(n => n != "tower_bg" && !TowerGalleryTests.Shown.Contains(n)).Order().ToList();
+        var names = Pictures.All.Where(n => n != Pictures.TowerBackground && !TowerGalleryTests.Shown.Contains(n)).Select(n => n.Text).Order(StringComparer.Ordinal).ToList();
         var engine = Scene(s =>
         {
-            Box(s.Root, "bg", new Vector2(540, 960), new Vector2(1080, 1920), Color.White, "tower_bg");
+            Box(s.Root, "bg", new Vector2(540, 960), new Vector2(1080, 1920), Color.White, Pictures.TowerBackground);
             for (var i = 0; i < names.Count; i++)
             {
                 var col = i % 3;
@@ -23,7 +24,7 @@ public sealed class GalleryTests
                 var centre = new Vector2(200 + (col * 340), 1800 - (row * 190));
                 var wide = names[i].StartsWith("button", StringComparison.Ordinal) || names[i].StartsWith("bar", StringComparison.Ordinal) || names[i].StartsWith("panel", StringComparison.Ordinal);
                 var size = wide ? new Vector2(300, names[i].StartsWith("bar", StringComparison.Ordinal) ? 50 : 120) : new Vector2(130, 130);
-                Box(s.Root, names[i], centre, size, Color.White, names[i]);
+                Box(s.Root, names[i], centre, size, Color.White, Pictures.All.Single(n => n.Text == names[i]));
                 var label = Ui.Label(s.Root, names[i] + "_name", names[i], Vector2.Zero, centre - new Vector2(0, 80), new Vector2(320, 40), 26);
                 label.Owner.Pivot = new Vector2(0.5f, 0.5f);
                 label.OutlineColor = Color.FromRgb(40, 20, 10);
@@ -32,26 +33,38 @@ public sealed class GalleryTests
 
         using var renderer = Renderer();
         using var sheet = Render(engine, renderer, 1080, 1920, "gallery_pictures");
+        var bare = Scene(s => Box(s.Root, "bg", new Vector2(540, 960), new Vector2(1080, 1920), Color.White, Pictures.TowerBackground));
+        using var background = Render(bare, renderer, 1080, 1920, null);
 
-        // None of them may come out as the pink placeholder.
+        // Each of them paints over the background where it stands.
         foreach (var name in names)
         {
             var obj = engine.ActiveScene.Find(name)!;
-            var centre = new Vector2(obj.Position.X, obj.Position.Y);
-            var pink = Count(sheet, WindowArea(sheet, centre, new Vector2(60, 40)), c => c.Red > 240 && c.Green < 80 && c.Blue > 180);
-            Assert.True(pink < 50, $"'{name}' looks like the placeholder");
+            var area = WindowArea(sheet, new Vector2(obj.Position.X, obj.Position.Y), new Vector2(60, 40));
+            var changed = 0;
+            for (var y = area.Top; y < area.Bottom; y++)
+            {
+                for (var x = area.Left; x < area.Right; x++)
+                {
+                    var a = sheet.GetPixel(x, y);
+                    var b = background.GetPixel(x, y);
+                    changed += Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue) > 30 ? 1 : 0;
+                }
+            }
+
+            Assert.True(changed > 200, $"'{name}' draws nothing ({changed} pixels changed)");
         }
     }
 
     [Fact]
     public void EveryFigureShowsInEverySkinAndClip()
     {
-        string[] skeletons = ["cook", "waiter", "guest"];
-        (string? Clip, float Time)[] poses = [(null, 0), ("Idle", 0.6f), ("Walk", 0.2f), ("Walk", 0.65f), ("Run", 0.1f), ("Cook", 0.2f)];
+        var skeletons = Figures.All;
+        (ClipName Clip, float Time)[] poses = [(ClipName.Empty, 0), (Clips.Idle01, 0.6f), (Clips.Run01, 0.2f), (Clips.Run02, 0.35f), (Clips.Idle02, 1.3f), (Clips.Making01, 0.2f)];
         var engine = Scene(s =>
         {
-            Box(s.Root, "bg", new Vector2(540, 960), new Vector2(1080, 1920), Color.White, "tower_bg");
-            for (var k = 0; k < skeletons.Length; k++)
+            Box(s.Root, "bg", new Vector2(540, 960), new Vector2(1080, 1920), Color.White, Pictures.TowerBackground);
+            for (var k = 0; k < skeletons.Count; k++)
             {
                 for (var p = 0; p < poses.Length; p++)
                 {
@@ -59,11 +72,8 @@ public sealed class GalleryTests
                     obj.SetRect(Vector2.Zero, new Vector2(110 + (p * 170), 1500 - (k * 500)), new Vector2(150, 250), new Vector2(0.5f, 0f));
                     var figure = obj.AddComponent<SkeletonAnimation>();
                     figure.Skeleton = skeletons[k];
-                    figure.SetSkin(p == 0 ? "default" : $"skin{((p - 1) % 4) + 1}");
-                    if (poses[p].Clip is { } clip)
-                    {
-                        figure.PlayLoop(clip);
-                    }
+                    figure.SetSkin(Skins.All[p % Skins.All.Count]);
+                    figure.PlayLoop(poses[p].Clip);
 
                     // Every second figure walks the other way.
                     if (p % 2 == 1)

@@ -2,6 +2,7 @@ using KitchenTower.Core;
 using KitchenTower.Desktop.Rendering;
 using KitchenTower.Platform;
 using KitchenTower.Scenes;
+using KitchenTower.Shell;
 using static KitchenTower.Tests.Rendering.RenderFixture;
 
 namespace KitchenTower.Tests.Rendering;
@@ -22,7 +23,7 @@ public sealed class GameScenesRenderTests
         var images = new List<Image>();
         engine.ActiveScene.Root.GetComponentsInChildren(images, includeInactive: true);
         Assert.NotEmpty(images);
-        Assert.All(images, image => Assert.True(image.Picture.Length == 0 || PictureArt.Knows(image.Picture), $"'{image.Owner.Path}' shows '{image.Picture}', which has no art"));
+        Assert.All(images, image => Assert.True(image.Picture.IsEmpty || Pictures.All.Contains(image.Picture), $"'{image.Owner.Path}' shows '{image.Picture}', which the game does not declare"));
 
         using var renderer = Renderer();
         Render(engine, renderer, 720, 1280, "scene_" + scene).Dispose();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using KitchenTower.Desktop.Rendering;
 using KitchenTower.Platform;
+using KitchenTower.Shell;
 using SkiaSharp;
 using static KitchenTower.Tests.Rendering.RenderFixture;
 
@@ -21,6 +22,9 @@ public sealed class PictureArtTests
         using var renderer = Renderer();
         return Render(engine, renderer, 1080, 1920, name);
     }
+
+    // Rows of cases name pictures by their text, so the test list reads well; "" is no picture.
+    private static PictureName Picture(string text) => text.Length == 0 ? PictureName.Empty : Pictures.All.Single(n => n.Text == text);
 
     private static bool Painted(SKBitmap frame, float dx, float dy)
     {
@@ -56,7 +60,7 @@ public sealed class PictureArtTests
     {
         using var frame = RenderImage(image =>
         {
-            image.Picture = picture;
+            image.Picture = Picture(picture);
             image.FillMethod = method;
             image.FillAmount = amount;
             image.FillReversed = reversed;
@@ -68,20 +72,20 @@ public sealed class PictureArtTests
     [Fact]
     public void TheColourTintsThePicture()
     {
-        using var white = RenderImage(image => image.Picture = "circle");
+        using var white = RenderImage(image => image.Picture = Pictures.Circle);
         using var red = RenderImage(image =>
         {
-            image.Picture = "circle";
+            image.Picture = Pictures.Circle;
             image.Color = Color.FromRgb(255, 0, 0);
         });
         using var half = RenderImage(image =>
         {
-            image.Picture = "circle";
+            image.Picture = Pictures.Circle;
             image.Color = Color.White.WithAlpha(0.5f);
         });
         using var gone = RenderImage(image =>
         {
-            image.Picture = "circle";
+            image.Picture = Pictures.Circle;
             image.Color = Color.White.WithAlpha(0);
         });
         Assert.Equal(SKColors.White, At(white, 540, 960));
@@ -108,27 +112,13 @@ public sealed class PictureArtTests
         Assert.Equal(Green.ToSkiaForTest(), At(round, 540, 960));
     }
 
-    [Theory]
-    [InlineData("no_such_picture")]
-    [InlineData("Button_Green")]
-    [InlineData("logo ")]
-    [InlineData("kitchen_bg_0")]
-    [InlineData("kitchen_bg_21")]
-    [InlineData("dish_21")]
-    public void UnknownNamesDrawALoudPlaceholder(string name)
-    {
-        using var frame = RenderImage(image => image.Picture = name);
-        var pink = Count(frame, WindowArea(frame, new Vector2(540, 960), new Vector2(400, 400)), c => c.Red > 240 && c.Green < 80 && c.Blue > 180);
-        Assert.True(pink > 400 * 400 / 2, $"{pink} pink pixels");
-    }
-
     [Fact]
     public void PreservingTheAspectKeepsAWidePictureWide()
     {
-        using var stretched = RenderImage(image => image.Picture = "bar_back");
+        using var stretched = RenderImage(image => image.Picture = Pictures.BarBack);
         using var kept = RenderImage(image =>
         {
-            image.Picture = "bar_back";
+            image.Picture = Pictures.BarBack;
             image.PreserveAspect = true;
         });
         Assert.True(Painted(stretched, 0, 150));
@@ -156,7 +146,7 @@ public sealed class PictureArtTests
     public void TheCatalogKnowsNaturalSizes(string name, float width, float height)
     {
         using var art = new PictureArt();
-        Assert.True(art.TryGetNaturalSize(name, out var size));
+        Assert.True(art.TryGetNaturalSize(Picture(name), out var size));
         Assert.Equal(new Vector2(width, height), size);
     }
 
@@ -166,26 +156,14 @@ public sealed class PictureArtTests
         using var art = new PictureArt();
         var engine = new Platform.Engine(new EngineServices { ThrowOnError = true, Pictures = art });
         Image? image = null;
-        engine.RegisterScene("T", s => image = Ui.Image(s.Root, "i", "icon_diamond", Ui.Center, Vector2.Zero, new Vector2(10, 10)));
+        engine.RegisterScene("T", s => image = Ui.Image(s.Root, "i", Pictures.IconDiamond, Ui.Center, Vector2.Zero, new Vector2(10, 10)));
         engine.LoadScene("T");
         image!.SetNativeSize();
         Assert.Equal(new Vector2(96, 96), image.Owner.Size);
 
-        image.Picture = "no_such_picture";
+        image.Picture = new PictureName("no_such_picture");
         Assert.False(art.TryGetNaturalSize(image.Picture, out _));
         image.SetNativeSize();
         Assert.Equal(new Vector2(96, 96), image.Owner.Size);
-    }
-
-    [Fact]
-    public void TheRequiredPicturesAllHaveArt()
-    {
-        string[] required =
-        [
-            "button_green", "button_orange", "button_blue", "button_red", "button_grey", "panel", "panel_dark", "panel_light",
-            "bar_back", "bar_fill", "circle", "icon_cash", "icon_diamond", "icon_idle", "icon_settings", "icon_close", "badge",
-            "arrow_up", "shadow", "tower_bg", "logo",
-        ];
-        Assert.All(required, name => Assert.True(PictureArt.Knows(name), name));
     }
 }

@@ -46,7 +46,7 @@ internal static class RenderFixture
     }
 
     /// <summary>A coloured plain rectangle at a canvas position, pivot at its centre.</summary>
-    public static Image Box(SceneObject parent, string name, Vector2 centre, Vector2 size, Color colour, string picture = "")
+    public static Image Box(SceneObject parent, string name, Vector2 centre, Vector2 size, Color colour, PictureName picture = default)
     {
         var obj = parent.CreateChild(name);
         obj.SetRect(Vector2.Zero, centre, size, new Vector2(0.5f, 0.5f));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using KitchenTower.Desktop.Rendering;
 using KitchenTower.Platform;
+using KitchenTower.Shell;
 using SkiaSharp;
 using static KitchenTower.Tests.Rendering.RenderFixture;
 
@@ -18,7 +19,7 @@ public sealed class SceneRenderTests
         var root = s.Root;
         Box(root, "bg", new Vector2(540, 960), new Vector2(1080, 1920), Color.FromRgb(0x10, 0x10, 0x10));
         Box(root, "box", new Vector2(300, 1500), new Vector2(200, 200), Blue);
-        Ui.Button(root, "button", "button_green", Vector2.Zero, new Vector2(800, 1500), new Vector2(300, 120), "OK", 60).Owner.Pivot = new Vector2(0.5f, 0.5f);
+        Ui.Button(root, "button", Pictures.ButtonGreen, Vector2.Zero, new Vector2(800, 1500), new Vector2(300, 120), "OK", 60).Owner.Pivot = new Vector2(0.5f, 0.5f);
 
         var label = Ui.Label(root, "label", "<color=#FF0000>AB</color>中文", Vector2.Zero, new Vector2(540, 1100), new Vector2(800, 200), 120, Color.White);
         label.Owner.Pivot = new Vector2(0.5f, 0.5f);
@@ -188,9 +189,9 @@ public sealed class SceneRenderTests
         var engine = Scene(s =>
         {
             Box(s.Root, "bg", new Vector2(540, 960), new Vector2(1080, 1920), Color.Black);
-            normal = Ui.Button(s.Root, "normal", "", Vector2.Zero, new Vector2(540, 1400), new Vector2(400, 200));
-            pressed = Ui.Button(s.Root, "pressed", "", Vector2.Zero, new Vector2(540, 960), new Vector2(400, 200));
-            disabled = Ui.Button(s.Root, "disabled", "", Vector2.Zero, new Vector2(540, 520), new Vector2(400, 200));
+            normal = Ui.Button(s.Root, "normal", PictureName.Empty, Vector2.Zero, new Vector2(540, 1400), new Vector2(400, 200));
+            pressed = Ui.Button(s.Root, "pressed", PictureName.Empty, Vector2.Zero, new Vector2(540, 960), new Vector2(400, 200));
+            disabled = Ui.Button(s.Root, "disabled", PictureName.Empty, Vector2.Zero, new Vector2(540, 520), new Vector2(400, 200));
             foreach (var b in new[] { normal, pressed, disabled })
             {
                 b.Owner.Pivot = new Vector2(0.5f, 0.5f);

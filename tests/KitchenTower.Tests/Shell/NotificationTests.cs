@@ -32,7 +32,7 @@ public sealed class NotificationTests
         Assert.True(ConfirmOpen);
         Assert.Equal("Spend 5 diamonds?", f.LabelAt("Notification/ConfirmPopup/Panel/Text").Text);
         Assert.Equal("OK", f.LabelAt("Notification/ConfirmPopup/Panel/Apply/Text").Text);
-        Assert.Equal([("Popup", 1f)], audio.OneShots);
+        Assert.Equal([(Sounds.Popup, 1f)], audio.OneShots);
 
         f.Tap("Notification/ConfirmPopup/Panel/Apply");
         Assert.Equal(1, runs);

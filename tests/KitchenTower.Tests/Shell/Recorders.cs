@@ -7,15 +7,15 @@ namespace KitchenTower.Tests.Shell;
 /// <summary>Keeps what the game sends to the speakers.</summary>
 internal sealed class AudioRecorder : IAudioOutput
 {
-    public List<(string Clip, float Volume)> OneShots { get; } = [];
+    public List<(SoundName Clip, float Volume)> OneShots { get; } = [];
 
-    public string? Music { get; private set; }
+    public SoundName Music { get; private set; }
 
     public float MusicVolume { get; private set; }
 
-    public void PlayOneShot(string clip, float volume) => OneShots.Add((clip, volume));
+    public void PlayOneShot(SoundName clip, float volume) => OneShots.Add((clip, volume));
 
-    public void PlayMusic(string clip, float volume)
+    public void PlayMusic(SoundName clip, float volume)
     {
         Music = clip;
         MusicVolume = volume;
@@ -23,7 +23,7 @@ internal sealed class AudioRecorder : IAudioOutput
 
     public void SetMusicVolume(float volume) => MusicVolume = volume;
 
-    public void StopMusic() => Music = null;
+    public void StopMusic() => Music = SoundName.Empty;
 }
 
 /// <summary>Keeps the addresses the game asks the platform to open.</summary>

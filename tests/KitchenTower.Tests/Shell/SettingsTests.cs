@@ -23,17 +23,17 @@ public sealed class SettingsTests
         var audio = new AudioRecorder();
         var f = new GameFixture(audio: audio);
         f.Frames();
-        Assert.Equal(("Music", 0.6f), (audio.Music, audio.MusicVolume));
+        Assert.Equal((Sounds.Music, 0.6f), (audio.Music, audio.MusicVolume));
 
         f.Tap("TopBar/Settings");
 
         Assert.True(f.Engine.ActiveScene.Find(Popup)!.ActiveSelf);
-        Assert.Equal([("Popup", 1f)], audio.OneShots);
+        Assert.Equal([(Sounds.Popup, 1f)], audio.OneShots);
         Assert.Equal("Settings", f.LabelAt(Panel + "/Ribbon/Title").Text);
         Assert.Equal("Music: On", f.LabelAt(Panel + "/Music/Status").Text);
         Assert.Equal("Sound: On", f.LabelAt(Panel + "/Sound/Status").Text);
         var settings = Settings(f);
-        Assert.Equal(["music_on", "speaker_on", "toggle_on", "toggle_on"],
+        Assert.Equal([Pictures.MusicOn, Pictures.SpeakerOn, Pictures.ToggleOn, Pictures.ToggleOn],
             [settings.musicIconImage!.Picture, settings.soundIconImage!.Picture, settings.musicButtonImage!.Picture, settings.soundButtonImage!.Picture]);
 
         f.Tap(Panel + "/Close");
@@ -53,8 +53,8 @@ public sealed class SettingsTests
         Assert.True(Sound(f).musicSource!.Mute);
         Assert.Equal(0f, audio.MusicVolume);
         Assert.Equal("Music: Off", f.LabelAt(Panel + "/Music/Status").Text);
-        Assert.Equal("music_off", Settings(f).musicIconImage!.Picture);
-        Assert.Equal("toggle_off", Settings(f).musicButtonImage!.Picture);
+        Assert.Equal(Pictures.MusicOff, Settings(f).musicIconImage!.Picture);
+        Assert.Equal(Pictures.ToggleOff, Settings(f).musicButtonImage!.Picture);
         Assert.Equal(Settings(f).disableOutlinecolor, f.LabelAt(Panel + "/Music/Status").OutlineColor);
         Assert.False(f.Data.database.soundSetting.sound);
 
@@ -74,12 +74,12 @@ public sealed class SettingsTests
         f.Tap(Panel + "/Sound/Toggle");
         audio.OneShots.Clear();
 
-        Sound(f).Play("Upgrade");
+        Sound(f).Play(Sounds.Upgrade);
 
         Assert.Empty(audio.OneShots);
         Assert.True(f.Data.database.soundSetting.sound);
         Assert.Equal("Sound: Off", f.LabelAt(Panel + "/Sound/Status").Text);
-        Assert.Equal("Music", audio.Music);
+        Assert.Equal(Sounds.Music, audio.Music);
         Assert.Equal(0.6f, audio.MusicVolume);
     }
 
@@ -99,7 +99,7 @@ public sealed class SettingsTests
 
         Assert.True(Sound(second).musicSource!.Mute);
         Assert.False(Sound(second).soundSource!.Mute);
-        Assert.Equal(("Music", 0f), (audio.Music, audio.MusicVolume));
+        Assert.Equal((Sounds.Music, 0f), (audio.Music, audio.MusicVolume));
         Assert.Equal("Music: Off", second.LabelAt(Panel + "/Music/Status").Text);
         Assert.Same(second.Data.database.soundSetting, Sound(second).soundSetting);
     }
@@ -142,23 +142,34 @@ public sealed class SettingsTests
         Assert.Equal("音樂：開", f.LabelAt(Panel + "/Music/Status").Text);
     }
 
+    public static TheoryData<string> Effects => [.. Sounds.Soundtrack.Select(a => a.clip.Text)];
+
     [Theory]
-    [InlineData("Popup", true)]
-    [InlineData("Cash", true)]
-    [InlineData("Paper", true)]
-    [InlineData("popup", false)]
-    [InlineData("Popup ", false)]
-    [InlineData("", false)]
-    [InlineData("Fanfare", false)]
-    public void AnEffectPlaysOnlyUnderItsExactName(string name, bool plays)
+    [MemberData(nameof(Effects))]
+    public void EveryEffectOfTheSoundtrackPlaysAtItsVolume(string effect)
+    {
+        var entry = Sounds.Soundtrack.Single(a => a.clip.Text == effect);
+        var audio = new AudioRecorder();
+        var f = new GameFixture(audio: audio);
+        f.Frames();
+
+        Sound(f).Play(entry.clip);
+
+        Assert.Equal([(entry.clip, entry.volume)], audio.OneShots);
+    }
+
+    [Fact]
+    public void ASoundOffTheSoundtrackPlaysNothing()
     {
         var audio = new AudioRecorder();
         var f = new GameFixture(audio: audio);
         f.Frames();
 
-        Sound(f).Play(name);
+        Sound(f).Play(Sounds.Music);
+        Sound(f).Play(SoundName.Empty);
+        Sound(f).Play(new SoundName("Fanfare"));
 
-        Assert.Equal(plays ? [name] : [], audio.OneShots.Select(s => s.Clip));
+        Assert.Empty(audio.OneShots);
     }
 
     [Fact]
@@ -167,18 +178,10 @@ public sealed class SettingsTests
         var audio = new AudioRecorder();
         var f = new GameFixture(audio: audio);
         f.Frames();
-        Sound(f).soundtrack = [new(1f, null), new(1f, ""), new(0.3f, "Cash"), new(0.9f, "Cash")];
+        Sound(f).soundtrack = [new(1f, SoundName.Empty), new(0.3f, Sounds.Cash), new(0.9f, Sounds.Cash)];
 
-        Sound(f).Play("Cash");
+        Sound(f).Play(Sounds.Cash);
 
-        Assert.Equal([("Cash", 0.3f)], audio.OneShots);
-    }
-
-    [Fact]
-    public void TheSoundtrackHoldsEveryEffectTheGamePlays()
-    {
-        Assert.Equal(
-            ["Popup", "Upgrade", "Notification", "Purchased", "Collect", "Cash", "Rewarded", "Boost", "Paper"],
-            SoundBuilder.Soundtrack.Select(a => a.clip));
+        Assert.Equal([(Sounds.Cash, 0.3f)], audio.OneShots);
     }
 }

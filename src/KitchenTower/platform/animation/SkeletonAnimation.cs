@@ -7,13 +7,14 @@ namespace KitchenTower.Platform;
 /// </summary>
 public sealed class SkeletonAnimation : Component
 {
-    /// <summary>Which figure this is ("cook", "waiter", …); the renderer knows how to draw each.</summary>
-    public string Skeleton { get; set; } = "";
+    /// <summary>Which figure this is; the renderer knows how to draw each.</summary>
+    public FigureName Skeleton { get; set; }
 
-    public string Skin { get; private set; } = "default";
+    /// <summary>The skin; empty is the figure's own look.</summary>
+    public SkinName Skin { get; private set; }
 
-    /// <summary>The clip on the first track, or null in the setup pose.</summary>
-    public string? Clip { get; private set; }
+    /// <summary>The clip on the first track, or empty in the setup pose.</summary>
+    public ClipName Clip { get; private set; }
 
     /// <summary>Seconds into the clip (already multiplied by the playback rate).</summary>
     public float ClipTime { get; private set; }
@@ -22,7 +23,7 @@ public sealed class SkeletonAnimation : Component
     public float TimeScale { get; set; } = 1f;
 
     /// <summary>Plays a clip in a loop on the first track; asking for the clip already playing keeps its time.</summary>
-    public void PlayLoop(string clip)
+    public void PlayLoop(ClipName clip)
     {
         if (Clip == clip)
         {
@@ -33,18 +34,18 @@ public sealed class SkeletonAnimation : Component
         ClipTime = 0;
     }
 
-    public void SetSkin(string skin) => Skin = skin;
+    public void SetSkin(SkinName skin) => Skin = skin;
 
     /// <summary>Clears the track and returns the bones to their rest pose.</summary>
     public void SetToSetupPose()
     {
-        Clip = null;
+        Clip = ClipName.Empty;
         ClipTime = 0;
     }
 
     protected override void Update()
     {
-        if (Clip is not null)
+        if (!Clip.IsEmpty)
         {
             ClipTime += Time.DeltaTime * TimeScale;
         }

@@ -9,7 +9,7 @@ public sealed class AudioSource : Component
     private bool mute;
     private float volume = 1f;
 
-    public string Clip { get; set; } = "";
+    public SoundName Clip { get; set; }
 
     public bool Loop { get; set; }
 
@@ -66,7 +66,7 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Plays a clip once at a volume scaled by the source's own.</summary>
-    public void PlayOneShot(string clip, float volumeScale = 1f)
+    public void PlayOneShot(SoundName clip, float volumeScale = 1f)
     {
         if (!mute)
         {

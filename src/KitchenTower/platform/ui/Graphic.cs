@@ -28,8 +28,8 @@ public sealed class Image : Graphic
 
     public Image() => RaycastTarget = true;
 
-    /// <summary>The picture's name; the renderer draws it (an empty name draws a plain rectangle of the colour).</summary>
-    public string Picture { get; set; } = "";
+    /// <summary>The picture; the renderer draws it (<see cref="PictureName.Empty"/> draws a plain rectangle of the colour).</summary>
+    public PictureName Picture { get; set; }
 
     public FillMethod FillMethod { get; set; }
 

@@ -31,7 +31,7 @@ public static class Ui
         return obj;
     }
 
-    public static Image Image(SceneObject parent, string name, string picture, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null)
+    public static Image Image(SceneObject parent, string name, PictureName picture, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null)
     {
         var image = Rect(parent, name, anchor, position, size).AddComponent<Image>();
         image.Picture = picture;
@@ -50,7 +50,7 @@ public static class Ui
     }
 
     /// <summary>A button with a picture and a centred label child named "Text".</summary>
-    public static Button Button(SceneObject parent, string name, string picture, Vector2 anchor, Vector2 position, Vector2 size, string text = "", float fontSize = 44)
+    public static Button Button(SceneObject parent, string name, PictureName picture, Vector2 anchor, Vector2 position, Vector2 size, string text = "", float fontSize = 44)
     {
         var image = Image(parent, name, picture, anchor, position, size);
         var button = image.Owner.AddComponent<Button>();

@@ -1,0 +1,118 @@
+using KitchenTower.Core;
+using KitchenTower.Platform;
+
+namespace KitchenTower.Shell;
+
+/// <summary>
+/// Every picture the game can show, declared once. The host draws each by its name and checks at start-up that it
+/// has art for every one of <see cref="All"/> and for nothing else.
+/// </summary>
+public static class Pictures
+{
+    // First, so the fields below can add themselves as they are made.
+    private static readonly List<PictureName> Declared = [];
+
+    // Buttons and panels of the interface.
+    public static readonly PictureName ButtonGreen = Declare("button_green");
+    public static readonly PictureName ButtonOrange = Declare("button_orange");
+    public static readonly PictureName ButtonBlue = Declare("button_blue");
+    public static readonly PictureName ButtonRed = Declare("button_red");
+    public static readonly PictureName ButtonGrey = Declare("button_grey");
+    public static readonly PictureName ButtonYellow = Declare("button_yellow");
+    public static readonly PictureName ButtonPurple = Declare("button_purple");
+    public static readonly PictureName Panel = Declare("panel");
+    public static readonly PictureName PanelDark = Declare("panel_dark");
+    public static readonly PictureName PanelLight = Declare("panel_light");
+    public static readonly PictureName BarBack = Declare("bar_back");
+    public static readonly PictureName BarFill = Declare("bar_fill");
+    public static readonly PictureName Circle = Declare("circle");
+    public static readonly PictureName Shadow = Declare("shadow");
+    public static readonly PictureName Badge = Declare("badge");
+
+    // Icons.
+    public static readonly PictureName IconCash = Declare("icon_cash");
+    public static readonly PictureName IconDiamond = Declare("icon_diamond");
+    public static readonly PictureName IconIdle = Declare("icon_idle");
+    public static readonly PictureName IconSettings = Declare("icon_settings");
+    public static readonly PictureName IconClose = Declare("icon_close");
+    public static readonly PictureName IconLock = Declare("icon_lock");
+    public static readonly PictureName ArrowUp = Declare("arrow_up");
+    public static readonly PictureName Star = Declare("star");
+
+    // The tower and its floors.
+    public static readonly PictureName TowerBackground = Declare("tower_bg");
+    public static readonly PictureName Logo = Declare("logo");
+    public static readonly PictureName Stove = Declare("stove");
+    public static readonly PictureName Counter = Declare("counter");
+    public static readonly PictureName CashPile = Declare("cash_pile");
+    public static readonly PictureName FloorSlab = Declare("floor_slab");
+    public static readonly PictureName Roof = Declare("roof");
+    public static readonly PictureName ElevatorShaft = Declare("elevator_shaft");
+    public static readonly PictureName Cabin = Declare("cabin");
+    public static readonly PictureName ElevatorTop = Declare("elevator_top");
+    public static readonly PictureName ElevatorBase = Declare("elevator_base");
+    public static readonly PictureName LoadingGlow = Declare("loading_fx");
+    public static readonly PictureName RestaurantBackground = Declare("restaurant_bg");
+    public static readonly PictureName RestaurantCounter = Declare("restaurant_counter");
+    public static readonly PictureName Table = Declare("table");
+    public static readonly PictureName Barrier = Declare("barrier");
+    public static readonly PictureName Padlock = Declare("padlock");
+    public static readonly PictureName Hourglass = Declare("hourglass");
+    public static readonly PictureName TipCoin = Declare("tip_coin");
+    public static readonly PictureName TipRing = Declare("tip_ring");
+    public static readonly PictureName Coin = Declare("coin");
+    public static readonly PictureName Pointer = Declare("pointer");
+    public static readonly PictureName LevelUp = Declare("level_up");
+    public static readonly PictureName ManagerSlot = Declare("manager_slot");
+    public static readonly PictureName UpgradeButton = Declare("upgrade_button");
+
+    // Dialogs, settings and ads.
+    public static readonly PictureName Dialog = Declare("dialog");
+    public static readonly PictureName Ribbon = Declare("ribbon");
+    public static readonly PictureName ToggleOn = Declare("toggle_on");
+    public static readonly PictureName ToggleOff = Declare("toggle_off");
+    public static readonly PictureName FlagCn = Declare("flag_cn");
+    public static readonly PictureName FlagEn = Declare("flag_en");
+    public static readonly PictureName FlagTw = Declare("flag_tw");
+    public static readonly PictureName VideoPlay = Declare("video_play");
+    public static readonly PictureName Banner = Declare("banner");
+    public static readonly PictureName AdVideo = Declare("ad_video");
+    public static readonly PictureName SpeakerOn = Declare("speaker_on");
+    public static readonly PictureName SpeakerOff = Declare("speaker_off");
+    public static readonly PictureName MusicOn = Declare("music_on");
+    public static readonly PictureName MusicOff = Declare("music_off");
+
+    /// <summary>How many kitchen floors the game has: one wall and one dish each.</summary>
+    public const int FloorCount = ConfigurationRules.FloorNames;
+
+    private static readonly PictureName[] KitchenBackgrounds = Family("kitchen_bg_");
+
+    private static readonly PictureName[] Dishes = Family("dish_");
+
+    /// <summary>Every declared picture, the floor families included.</summary>
+    public static readonly IReadOnlyList<PictureName> All = Declared.AsReadOnly();
+
+    /// <summary>The wall of a kitchen floor, numbered 1 to <see cref="FloorCount"/> from the bottom.</summary>
+    public static PictureName KitchenBackground(int floor) => KitchenBackgrounds[floor - 1];
+
+    /// <summary>The dish a kitchen floor cooks, numbered 1 to <see cref="FloorCount"/> from the bottom.</summary>
+    public static PictureName Dish(int floor) => Dishes[floor - 1];
+
+    private static PictureName Declare(string text)
+    {
+        var name = new PictureName(text);
+        Declared.Add(name);
+        return name;
+    }
+
+    private static PictureName[] Family(string prefix)
+    {
+        var family = new PictureName[FloorCount];
+        for (var i = 0; i < family.Length; i++)
+        {
+            family[i] = Declare(prefix + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        return family;
+    }
+}

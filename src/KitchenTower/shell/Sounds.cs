@@ -1,0 +1,42 @@
+using KitchenTower.Platform;
+
+namespace KitchenTower.Shell;
+
+/// <summary>
+/// The game's sounds, declared once: the looping music and the effects with the volume each plays at. The host
+/// checks at start-up that it has a clip for every one of <see cref="All"/> and for nothing else.
+/// </summary>
+public static class Sounds
+{
+    /// <summary>The looping background music.</summary>
+    public static readonly SoundName Music = new("Music");
+
+    public static readonly SoundName Popup = new("Popup");
+    public static readonly SoundName Upgrade = new("Upgrade");
+    public static readonly SoundName Notification = new("Notification");
+    public static readonly SoundName Purchased = new("Purchased");
+    public static readonly SoundName Collect = new("Collect");
+    public static readonly SoundName Cash = new("Cash");
+    public static readonly SoundName Rewarded = new("Rewarded");
+    public static readonly SoundName Boost = new("Boost");
+    public static readonly SoundName Paper = new("Paper");
+    public static readonly SoundName Click = new("click");
+
+    /// <summary>Every effect with its one-shot volume; the often repeated ones are quieter.</summary>
+    public static readonly IReadOnlyList<Audio> Soundtrack =
+    [
+        new(1f, Popup),
+        new(1f, Upgrade),
+        new(1f, Notification),
+        new(1f, Purchased),
+        new(0.8f, Collect),
+        new(0.5f, Cash),
+        new(1f, Rewarded),
+        new(1f, Boost),
+        new(1f, Paper),
+        new(1f, Click),
+    ];
+
+    /// <summary>Every declared sound: the music and the soundtrack's effects.</summary>
+    public static readonly IReadOnlyList<SoundName> All = [Music, .. Soundtrack.Select(a => a.clip)];
+}
