@@ -22,11 +22,17 @@ public readonly record struct PointerEvent(PointerEventKind Kind, Vector2 Positi
 /// earlier ones, the kept-across-scenes layer above the scene; nothing outside a mask), and the click goes to the
 /// first button on that object or its parents. Moving more than
 /// <see cref="DragThreshold"/> while pressed turns the press into a drag of the nearest scroll view.
+/// While a modal popup is open, hits land only in the kept-across-scenes layer and in that popup (see
+/// <see cref="PopupStack.InputRoots"/>). The key "Escape" closes the top popup, or asks to quit when none is open.
 /// </summary>
 public sealed class PointerInput
 {
+    /// <summary>The key name the host gives Escape.</summary>
+    public const string EscapeKey = "Escape";
+
     private readonly Engine engine;
     private readonly Queue<PointerEvent> queue = new();
+    private readonly List<SceneObject> inputRoots = [];
     private Button? pressedButton;
     private ScrollView? pressedScroll;
     private ScrollView? dragging;
@@ -45,7 +51,7 @@ public sealed class PointerInput
     /// <summary>Clicks delivered so far (for diagnostics and tests).</summary>
     public int ClickCount { get; private set; }
 
-    /// <summary>Raised for each key pressed, with the host's key name ("Escape", "Space", …).</summary>
+    /// <summary>Raised for each key pressed, with the host's key name ("Space", "Return", …); Escape is the engine's own (see the class summary).</summary>
     public event Action<string>? KeyPressed;
 
     public void Enqueue(PointerEvent e) => queue.Enqueue(e);
@@ -72,8 +78,31 @@ public sealed class PointerInput
     public Button? ButtonAt(Vector2 p) => HitTest(p) is { } hit ? FindUp<Button>(hit) : null;
 
     /// <summary>The object that would take a pointer at this point, or null.</summary>
-    public SceneObject? HitTest(Vector2 p) =>
-        HitTest(engine.PersistentScene.Root, p) ?? HitTest(engine.ActiveScene.Root, p);
+    public SceneObject? HitTest(Vector2 p)
+    {
+        var hit = HitTest(engine.PersistentScene.Root, p);
+        if (hit is not null)
+        {
+            return hit;
+        }
+
+        // A modal popup takes the input: only its own subtree (and toasts above it) are searched.
+        if (!engine.Popups.InputRoots(inputRoots))
+        {
+            return HitTest(engine.ActiveScene.Root, p);
+        }
+
+        foreach (var root in inputRoots)
+        {
+            hit = HitTest(root, p);
+            if (hit is not null)
+            {
+                return hit;
+            }
+        }
+
+        return null;
+    }
 
     internal void ProcessQueued()
     {
@@ -156,6 +185,14 @@ public sealed class PointerInput
                 var under = HitTest(e.Position);
                 var scroll = under is null ? null : FindUp<ScrollView>(under);
                 scroll?.ScrollBy(-e.Amount * scroll.WheelStep);
+                break;
+            case PointerEventKind.Key when e.Key == EscapeKey:
+                // Escape backs out of the top popup; with none open it asks to leave the game.
+                if (!engine.Popups.CloseTop())
+                {
+                    engine.RequestQuit();
+                }
+
                 break;
             case PointerEventKind.Key:
                 KeyPressed?.Invoke(e.Key ?? "");
