@@ -22,6 +22,9 @@ public sealed class SoundManager : Singleton<SoundManager>
 
     public Audio[] soundtrack = [];
 
+    /// <summary>The effect every modal popup opens with; toasts come silently.</summary>
+    public const string PopupSound = "Popup";
+
     /// <summary>Plays the first soundtrack entry whose clip is named exactly so; an unknown name plays nothing.</summary>
     public void Play(string audioClip)
     {
@@ -58,6 +61,10 @@ public sealed class SoundManager : Singleton<SoundManager>
         setting?.SoundChange(soundSetting.sound);
     }
 
+    protected override void Awake() => Engine.Popups.Opened += PopupOpened;
+
+    protected override void OnDestroy() => Engine.Popups.Opened -= PopupOpened;
+
     protected override void Start()
     {
         soundSetting = Singleton<DataManager>.Instance.database.soundSetting;
@@ -77,5 +84,13 @@ public sealed class SoundManager : Singleton<SoundManager>
 
         setting?.MusicChange(soundSetting.music);
         setting?.SoundChange(soundSetting.sound);
+    }
+
+    private void PopupOpened(Popup popup)
+    {
+        if (popup.Modal)
+        {
+            Play(PopupSound);
+        }
     }
 }
