@@ -2,6 +2,7 @@ using System.Numerics;
 using KitchenTower.Core;
 using KitchenTower.Managers;
 using KitchenTower.Platform;
+using KitchenTower.Shell;
 
 namespace KitchenTower.Production;
 
@@ -33,8 +34,6 @@ public static class KitchenTemplate
     // Where the two points stand on the stage, in tower units from the stage's origin.
     private static readonly Vector3 CounterPoint = new(1.0f, 0, 0);
     private static readonly Vector3 StationPoint = new(4.5f, 0, 0);
-
-    private static readonly Color Ink = Color.FromRgb(70, 36, 12);
 
     public static Template Create(Configuration configuration)
     {
@@ -85,11 +84,11 @@ public static class KitchenTemplate
         var cashPlate = Ui.Image(root, "Cash", "panel_light", Ui.BottomLeft, new Vector2(ShaftWidth + 4, FloorLine + 96), new Vector2(180, 50)).Owner;
         kitchen.cashText = Ui.Label(cashPlate, "Text", "0", Ui.Center, Vector2.Zero, new Vector2(168, 46), 36);
         kitchen.cashText.BestFit = true;
-        kitchen.cashText.OutlineColor = Ink;
+        kitchen.cashText.OutlineColor = Theme.Ink;
 
         var floorPlate = Ui.Image(root, "Floor", "panel_dark", Ui.TopLeft, new Vector2(20, -16), new Vector2(160, 64)).Owner;
         kitchen.floorText = Ui.Label(floorPlate, "Text", "", Ui.Center, Vector2.Zero, new Vector2(150, 60), 44);
-        kitchen.floorText.OutlineColor = Ink;
+        kitchen.floorText.OutlineColor = Theme.Ink;
 
         var upgrade = Ui.Button(root, "Upgrade", "upgrade_button", Ui.TopRight, new Vector2(-24, -24), new Vector2(210, 104));
         upgrade.onClick.AddListener(kitchen.ShowKitchenProperties);
