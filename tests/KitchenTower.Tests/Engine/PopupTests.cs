@@ -257,6 +257,24 @@ public sealed class PopupTests
     }
 
     [Fact]
+    public void APopupUnderAHiddenParentStaysClosedSoItCannotBlockTapsUnseen()
+    {
+        var s = new Screen();
+        var holder = Ui.Fill(s.F.Scene.Root, "Holder");
+        var popup = s.Popup("P", new Vector2(200, 0), parent: holder);
+        holder.SetActive(false);
+
+        popup.Open();
+        s.Tap(AtBelow);
+
+        Assert.Equal(0, s.Stack.Count);
+        Assert.False(popup.IsOpen);
+        Assert.Equal(["Below"], s.Clicks);
+        holder.SetActive(true);
+        Assert.False(popup.Owner.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void ADerivedPopupHearsItsOwnOpeningAndClosing()
     {
         var s = new Screen();

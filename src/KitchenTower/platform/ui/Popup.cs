@@ -30,7 +30,10 @@ public class Popup : Component
 
     public event Action? Closed;
 
-    /// <summary>Shows the popup above everything else; opening it again while open lifts it back to the top.</summary>
+    /// <summary>
+    /// Shows the popup above everything else; opening it again while open lifts it back to the top. A popup whose
+    /// parent is hidden, or that is destroyed, stays closed.
+    /// </summary>
     public void Open() => Engine.Popups.Open(this);
 
     /// <summary>Hides the popup and takes it off the stack, wherever it sits in the stack; closing a closed popup does nothing.</summary>
@@ -146,11 +149,24 @@ public sealed class PopupStack
 
     internal void Open(Popup popup)
     {
+        var obj = popup.Owner;
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
+        obj.SetActive(true);
+        if (!obj.ActiveInHierarchy)
+        {
+            // Under a hidden parent it would take the input while nobody can see it.
+            obj.SetActive(false);
+            return;
+        }
+
         open.Remove(popup);
         open.Add(popup);
         popup.IsOpen = true;
-        popup.Owner.SetActive(true);
-        BringToFront(popup.Owner);
+        BringToFront(obj);
         popup.RaiseOpened();
         Opened?.Invoke(popup);
     }
