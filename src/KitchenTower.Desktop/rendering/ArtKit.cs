@@ -1,3 +1,4 @@
+using KitchenTower.Shell;
 using SkiaSharp;
 
 namespace KitchenTower.Desktop.Rendering;
@@ -8,7 +9,8 @@ namespace KitchenTower.Desktop.Rendering;
 /// </summary>
 internal static class ArtKit
 {
-    public static readonly SKColor Ink = new(0x4A, 0x27, 0x12);
+    /// <summary>The game's ink, so painted outlines match the outlines of its texts.</summary>
+    public static readonly SKColor Ink = Theme.Ink.ToSkia();
     public static readonly SKColor Cream = new(0xFF, 0xF6, 0xE2);
     public static readonly SKColor CreamDeep = new(0xF9, 0xDF, 0xB2);
     public static readonly SKColor Caramel = new(0xB0, 0x66, 0x2E);

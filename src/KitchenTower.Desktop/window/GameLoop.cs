@@ -10,8 +10,8 @@ namespace KitchenTower.Desktop.Window;
 /// <summary>
 /// The frame loop of the desktop game: take every waiting event in order, step the engine once, draw, then sleep until
 /// the next frame is due. A minimized window pauses the game and the loop sleeps in SDL until an event arrives, so a
-/// game in the task bar costs next to nothing. The loop ends on the close button, Esc, the game's own quit request,
-/// or after a set number of frames; the caller then quits the engine.
+/// game in the task bar costs next to nothing. The loop ends on the close button, the game's own quit request (Esc
+/// with no popup open makes one), or after a set number of frames; the caller then quits the engine.
 /// </summary>
 internal sealed unsafe class GameLoop
 {

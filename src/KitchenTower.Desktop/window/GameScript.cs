@@ -7,7 +7,7 @@ namespace KitchenTower.Desktop.Window;
 /// <summary>
 /// A script that drives the live game, one command a line, run in order:
 /// <c>wait SECONDS</c> (game time), <c>click X Y</c>, <c>press X Y</c>, <c>release X Y</c>, <c>drag X1 Y1 X2 Y2</c>,
-/// <c>wheel X Y NOTCHES</c>, <c>key NAME</c> (ESCAPE quits as the Esc key does), <c>screenshot PATH</c> (the frame as
+/// <c>wheel X Y NOTCHES</c>, <c>key NAME</c> (ESCAPE acts as the Esc key: it closes the top popup, or quits), <c>screenshot PATH</c> (the frame as
 /// drawn, once it is drawn) and <c>quit</c>. Points are design-canvas pixels from the top-left corner
 /// (1080 × 1920), as in a screenshot of a 1080 × 1920 window. Blank lines and lines starting with '#' are skipped.
 /// </summary>
@@ -113,8 +113,9 @@ internal sealed class GameScript
                 case "wheel":
                     input.Wheel(ToCanvas(c.Numbers[0], c.Numbers[1]), c.Numbers[2]);
                     break;
-                case "key" when c.Text!.Equals("ESCAPE", StringComparison.OrdinalIgnoreCase):
-                    QuitRequested = true;
+                case "key" when c.Text!.Equals(PointerInput.EscapeKey, StringComparison.OrdinalIgnoreCase):
+                    // As the Esc key: the game closes its top popup, or asks to quit when none is open.
+                    input.Key(PointerInput.EscapeKey);
                     break;
                 case "key":
                     input.Key(c.Text!);

@@ -43,12 +43,8 @@ internal sealed class InputRouter(PointerInput input)
             case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
                 return WindowSignal.Resized;
             case SDL_EventType.SDL_EVENT_KEY_DOWN when !e.key.repeat:
-                if (e.key.key == SDL_Keycode.SDLK_ESCAPE)
-                {
-                    return WindowSignal.Quit;
-                }
-
-                input.Key(SDL_GetKeyName(e.key.key) ?? "");
+                // Escape goes to the game too: it closes the top popup first and quits only when none is open.
+                input.Key(e.key.key == SDL_Keycode.SDLK_ESCAPE ? PointerInput.EscapeKey : SDL_GetKeyName(e.key.key) ?? "");
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN when IsRealLeftButton(e.button):
                 input.PointerDown(mapper.WindowToCanvas(e.button.x, e.button.y), Seconds(e.button.timestamp));

@@ -59,6 +59,7 @@ public sealed class Engine
         Time = new FrameTime(Services.Clock);
         Routines = new RoutineRunner(this);
         Input = new PointerInput(this);
+        Popups = new PopupStack();
         PersistentScene = new Scene(this, "KeepAcrossScenes");
         ActiveScene = new Scene(this, "");
         Current = this;
@@ -76,6 +77,9 @@ public sealed class Engine
     public RoutineRunner Routines { get; }
 
     public PointerInput Input { get; }
+
+    /// <summary>The open popups of every scene, bottom first; the top modal one takes the input and Escape closes the top one.</summary>
+    public PopupStack Popups { get; }
 
     public IRandomSource Random => Services.Random;
 
@@ -104,7 +108,7 @@ public sealed class Engine
 
     public bool HasQuit { get; private set; }
 
-    /// <summary>Raised when the game asks to close (for example a quit button); the host then quits.</summary>
+    /// <summary>Raised when the game asks to close (a quit button, Escape with no popup open); the host then quits.</summary>
     public event Action? QuitRequested;
 
     public void Log(string message) => Services.Log.Log(message);

@@ -3,14 +3,13 @@ using KitchenTower.Core;
 using KitchenTower.Platform;
 using KitchenTower.Rewards;
 using KitchenTower.Shell;
+using static KitchenTower.Shell.Localization;
 
 namespace KitchenTower.Production;
 
 /// <summary>Builds the barrier panel over the highest floor: the floor purchase panel and the barrier with its three contents.</summary>
 public static class BarrierBuilder
 {
-    private static readonly Color Ink = Color.FromRgb(70, 36, 12);
-
     public static BarrierController Build(SceneObject parent, Configuration configuration, Rating? rating)
     {
         var root = Ui.Fill(parent, "Barrier");
@@ -80,7 +79,7 @@ public static class BarrierBuilder
 
         var open = Ui.Button(panel, "Open", Pictures.ButtonGreen, Ui.Center, Vector2.Zero, new Vector2(420, 140));
         open.onClick.AddListener(barrier.UnlockBarrierFinal);
-        open.Owner.Find("Text")!.AddComponent<languageKey>().key = "unlock";
+        Localize(open.Owner.Find("Text")!.RequireComponent<Label>(), "unlock");
         barrier.unlocked = open.Owner;
         open.Owner.SetActive(false);
     }
@@ -90,14 +89,14 @@ public static class BarrierBuilder
     {
         var label = Ui.Label(button, "Amount", "", Ui.Right, new Vector2(-14, 0), new Vector2(button.Size.X - 120, 90), 50, Color.White, TextAlignment.Right);
         label.BestFit = true;
-        label.OutlineColor = Ink;
+        label.OutlineColor = Theme.Ink;
         return label;
     }
 
     private static Label Text(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, TextAlignment alignment = TextAlignment.Center)
     {
         var label = Ui.Label(parent, name, "", anchor, position, size, fontSize, Color.White, alignment);
-        label.OutlineColor = Ink;
+        label.OutlineColor = Theme.Ink;
         return label;
     }
 }

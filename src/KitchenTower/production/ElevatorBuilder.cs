@@ -14,8 +14,6 @@ public static class ElevatorBuilder
     /// <summary>Where the cabin rests, in design pixels above the lobby's bottom: one floor below the lowest floor's stop.</summary>
     public const float RestHeight = RestaurantBuilder.LobbyHeight + KitchenTemplate.FloorLine - (2.0f * TowerUnits.Scale);
 
-    private static readonly Color Ink = Color.FromRgb(70, 36, 12);
-
     public static ElevatorController Build(SceneObject lobby)
     {
         var root = Ui.Rect(lobby, "Elevator", Ui.BottomLeft, Vector2.Zero, new Vector2(lobby.Size.X, lobby.Size.Y));
@@ -35,7 +33,7 @@ public static class ElevatorBuilder
         var stockPlate = Ui.Image(stock, "Cash", Pictures.PanelLight, Ui.Top, new Vector2(0, 40), new Vector2(200, 54)).Owner;
         elevator.cashText = Ui.Label(stockPlate, "Text", "0", Ui.Center, Vector2.Zero, new Vector2(186, 50), 38);
         elevator.cashText.BestFit = true;
-        elevator.cashText.OutlineColor = Ink;
+        elevator.cashText.OutlineColor = Theme.Ink;
         elevator.productFX = Ui.Image(stock, "LoadingFx", Pictures.LoadingGlow, Ui.Center, Vector2.Zero, new Vector2(220, 180)).Owner;
         elevator.productFX.GetComponent<Image>()!.RaycastTarget = false;
         elevator.productFX.SetActive(false);
@@ -79,7 +77,7 @@ public static class ElevatorBuilder
         cargo.GetComponent<Image>()!.RaycastTarget = false;
         elevator.cabinText = Ui.Label(cargo, "Text", "0", Ui.Center, Vector2.Zero, new Vector2(170, 46), 34);
         elevator.cabinText.BestFit = true;
-        elevator.cabinText.OutlineColor = Ink;
+        elevator.cabinText.OutlineColor = Theme.Ink;
 
         var progress = Ui.Image(hud, "Progress", Pictures.BarBack, Ui.Top, new Vector2(0, 92), new Vector2(170, 26)).Owner;
         progress.GetComponent<Image>()!.RaycastTarget = false;

@@ -29,8 +29,6 @@ public static class KitchenTemplate
     private static readonly Vector3 CounterPoint = new(1.0f, 0, 0);
     private static readonly Vector3 StationPoint = new(4.5f, 0, 0);
 
-    private static readonly Color Ink = Color.FromRgb(70, 36, 12);
-
     public static Template Create(Configuration configuration)
     {
         if (configuration.kitchen.maxFloor > Backgrounds.Count)
@@ -80,11 +78,11 @@ public static class KitchenTemplate
         var cashPlate = Ui.Image(root, "Cash", Pictures.PanelLight, Ui.BottomLeft, new Vector2(ShaftWidth + 4, FloorLine + 96), new Vector2(180, 50)).Owner;
         kitchen.cashText = Ui.Label(cashPlate, "Text", "0", Ui.Center, Vector2.Zero, new Vector2(168, 46), 36);
         kitchen.cashText.BestFit = true;
-        kitchen.cashText.OutlineColor = Ink;
+        kitchen.cashText.OutlineColor = Theme.Ink;
 
         var floorPlate = Ui.Image(root, "Floor", Pictures.PanelDark, Ui.TopLeft, new Vector2(20, -16), new Vector2(160, 64)).Owner;
         kitchen.floorText = Ui.Label(floorPlate, "Text", "", Ui.Center, Vector2.Zero, new Vector2(150, 60), 44);
-        kitchen.floorText.OutlineColor = Ink;
+        kitchen.floorText.OutlineColor = Theme.Ink;
 
         var upgrade = Ui.Button(root, "Upgrade", Pictures.UpgradeButton, Ui.TopRight, new Vector2(-24, -24), new Vector2(210, 104));
         upgrade.onClick.AddListener(kitchen.ShowKitchenProperties);

@@ -11,7 +11,6 @@ public static class MoneyEffectsBuilder
     public const string JumpCashName = "JumpCash";
 
     private static readonly Color Gold = Color.FromRgb(255, 214, 64);
-    private static readonly Color Ink = Color.FromRgb(70, 36, 12);
 
     /// <summary>
     /// A layer over the whole screen holding the flying coins, and the main coin shower in its middle. Built last,
@@ -46,7 +45,7 @@ public static class MoneyEffectsBuilder
         var label = root.AddComponent<Label>();
         label.FontSize = 56;
         label.Color = Gold;
-        label.OutlineColor = Ink;
+        label.OutlineColor = Theme.Ink;
         label.OutlineWidth = 5;
         label.Wrap = false;
         var anim = root.AddComponent<CashJumpAnimation>();

@@ -36,8 +36,6 @@ public static class RestaurantBuilder
         (790, Skins.Skin2, true, 4),
     ];
 
-    private static readonly Color Ink = Color.FromRgb(70, 36, 12);
-
     /// <summary>The lobby row: the last child of the tower, below the lowest floor.</summary>
     public static SceneObject CreateLobby(SceneObject tower) => Ui.Rect(tower, "Lobby", Ui.Top, Vector2.Zero, LobbySize);
 
@@ -119,7 +117,7 @@ public static class RestaurantBuilder
         hud.SetRect(Ui.Bottom, Vector2.Zero, size * TowerUnits.Scale, Ui.Bottom);
         hud.LocalScale = new Vector3(TowerUnits.PixelScale, TowerUnits.PixelScale, 1);
         waiter.cashText = Ui.Label(hud, "CashText", "", Ui.Top, new Vector2(0, 30), new Vector2(180, 44), 32);
-        waiter.cashText.OutlineColor = Ink;
+        waiter.cashText.OutlineColor = Theme.Ink;
         waiter.cashText.Owner.SetActive(false);
     });
 }

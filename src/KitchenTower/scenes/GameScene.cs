@@ -5,6 +5,7 @@ using KitchenTower.Platform;
 using KitchenTower.Production;
 using KitchenTower.Rewards;
 using KitchenTower.Shell;
+using static KitchenTower.Shell.Localization;
 
 namespace KitchenTower.Scenes;
 
@@ -12,8 +13,6 @@ namespace KitchenTower.Scenes;
 public static class GameScene
 {
     public const float TopBarHeight = 230;
-
-    private static readonly Color Ink = Color.FromRgb(70, 36, 12);
 
     public static void Build(Scene scene, SceneSettings settings)
     {
@@ -99,10 +98,10 @@ public static class GameScene
 
         var idle = Ui.Image(bar, "Idle", Pictures.PanelLight, Ui.BottomLeft, new Vector2(30, 18), new Vector2(560, 64), Color.FromRgb(255, 255, 255, 210)).Owner;
         Ui.Image(idle, "Icon", Pictures.IconIdle, Ui.Left, new Vector2(8, 0), new Vector2(52, 52));
-        var caption = Ui.Label(idle, "Caption", "", Ui.Left, new Vector2(70, 0), new Vector2(200, 56), 34, Ink, TextAlignment.Left);
+        var caption = Ui.Label(idle, "Caption", "", Ui.Left, new Vector2(70, 0), new Vector2(200, 56), 34, Theme.Ink, TextAlignment.Left);
         caption.BestFit = true;
         Localize(caption, "idlecash");
-        game.idleCashText = Ui.Label(idle, "Text", "", Ui.Right, new Vector2(-16, 0), new Vector2(270, 56), 38, Ink, TextAlignment.Right);
+        game.idleCashText = Ui.Label(idle, "Text", "", Ui.Right, new Vector2(-16, 0), new Vector2(270, 56), 38, Theme.Ink, TextAlignment.Right);
 
         return Ui.Button(bar, "Settings", Pictures.IconSettings, Ui.TopRight, new Vector2(-24, -22), new Vector2(108, 108));
     }
@@ -112,7 +111,7 @@ public static class GameScene
         // The shop's own wallet labels; the screen opens once the shop is built.
         var shop = Ui.Image(root, "ShopScreen", Pictures.Panel, Ui.Center, new Vector2(0, -40), new Vector2(980, 1500)).Owner;
         var title = Ui.Label(shop, "Title", "", Ui.Top, new Vector2(0, -40), new Vector2(800, 100), 64, Color.White);
-        title.OutlineColor = Ink;
+        title.OutlineColor = Theme.Ink;
         Localize(title, "shopdiamondtitle");
         game.shopScreenCash = Amount(shop, "Cash", Pictures.IconCash, Ui.TopLeft, new Vector2(40, -160), 440);
         game.shopScreenDiamond = Amount(shop, "Diamond", Pictures.IconDiamond, Ui.TopRight, new Vector2(-40, -160), 400);
@@ -126,10 +125,8 @@ public static class GameScene
         Ui.Image(plate, "Icon", icon, Ui.Left, new Vector2(6, 0), new Vector2(88, 88));
         var text = Ui.Label(plate, "Text", "", Ui.Left, new Vector2(104, 0), new Vector2(width - 120, 84), 54, Color.White, TextAlignment.Left);
         text.BestFit = true;
-        text.OutlineColor = Ink;
+        text.OutlineColor = Theme.Ink;
         text.OutlineWidth = 5;
         return text;
     }
-
-    private static void Localize(Label label, string key) => label.Owner.AddComponent<languageKey>().key = key;
 }

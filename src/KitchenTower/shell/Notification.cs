@@ -5,7 +5,9 @@ namespace KitchenTower.Shell;
 
 /// <summary>
 /// The two shared dialogs: a confirmation that runs its action only when accepted, and the warning, a short message
-/// that goes away by itself (see <see cref="WarningPanel"/>). Callers pass finished, localized texts.
+/// that goes away by itself (see <see cref="WarningPanel"/>). Callers pass finished, localized texts. The confirmation
+/// is a modal popup: opened from another popup it stacks above it, and closing it any way (cancel, Escape) drops
+/// the action.
 /// </summary>
 public sealed class Notification : Component
 {
@@ -13,8 +15,10 @@ public sealed class Notification : Component
 
     public Label? confirm;
     public SceneObject? confirmPopup;
+    public Popup? confirmWindow;
     public Label? warning;
     public SceneObject? warningPopup;
+    public WarningPanel? warningWindow;
 
     /// <summary>The action of the open confirmation; null when none is pending.</summary>
     public Action? done;
@@ -27,36 +31,33 @@ public sealed class Notification : Component
             confirm.Text = text;
         }
 
-        Singleton<SoundManager>.Instance.Play(Sounds.Popup);
-
-        // Above whichever popup asked.
-        Owner.SetAsLastSibling();
-        confirmPopup?.SetActive(true);
+        confirmWindow?.Open();
     }
 
     public void Warning(string text)
     {
-        // Hiding first makes a warning shown over another one start its appearance anew.
-        warningPopup?.SetActive(false);
+        // Closing first makes a warning shown over another one start its appearance anew.
+        warningWindow?.Close();
         if (warning is not null)
         {
             warning.Text = text;
         }
 
-        Owner.SetAsLastSibling();
-        warningPopup?.SetActive(true);
+        warningWindow?.Open();
     }
 
     public void Apply()
     {
-        done?.Invoke();
+        // Closed before the action runs, so a popup the action opens is not left under a closing dialog.
+        var action = done;
         Cancel();
+        action?.Invoke();
     }
 
     public void Cancel()
     {
         done = null;
-        confirmPopup?.SetActive(false);
+        confirmWindow?.Close();
     }
 
     protected override void Awake()
@@ -68,6 +69,10 @@ public sealed class Notification : Component
         }
 
         instance = this;
+        if (confirmWindow is not null)
+        {
+            confirmWindow.Closed += () => done = null;
+        }
     }
 
     protected override void Start()
@@ -77,9 +82,13 @@ public sealed class Notification : Component
         if (data.loadProblem is { } problem)
         {
             data.loadProblem = null;
-            Warning(problem);
+            Warning(UnreadableSaveText(getLanguage.For(this), problem.BackupKey));
         }
     }
+
+    /// <summary>The player's message about a save that could not be read, naming the key the old save is kept under.</summary>
+    public static string UnreadableSaveText(getLanguage language, string backupKey) =>
+        language.getContent("saveunreadable").Replace("{0}", backupKey, StringComparison.Ordinal);
 
     protected override void OnDestroy()
     {

@@ -9,7 +9,11 @@ public sealed class SettingPopup : Component
     private static readonly Color Current = new(1, 1, 1, 1);
     private static readonly Color Other = new(0.5f, 0.5f, 0.5f, 1);
 
+    /// <summary>The popup's window object, shown while it is open.</summary>
     public SceneObject? popup;
+
+    /// <summary>The window on the popup stack.</summary>
+    public Popup? window;
 
     public Label? musicStatusLabel;
     public Label? soundStatusLabel;
@@ -31,15 +35,17 @@ public sealed class SettingPopup : Component
     /// <summary>The language buttons' images; element i belongs to language index i.</summary>
     public Image[] languageColor = [];
 
+    /// <summary>Opens (with the popup sound, above everything) or closes the settings.</summary>
     public void Show(bool value)
     {
         if (value)
         {
-            Singleton<SoundManager>.Instance.Play(Sounds.Popup);
-            Owner.SetAsLastSibling();
+            window?.Open();
         }
-
-        popup?.SetActive(value);
+        else
+        {
+            window?.Close();
+        }
     }
 
     /// <summary>Draws the music toggle for the mute flag (true = muted).</summary>

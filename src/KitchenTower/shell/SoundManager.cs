@@ -58,6 +58,10 @@ public sealed class SoundManager : Singleton<SoundManager>
         setting?.SoundChange(soundSetting.sound);
     }
 
+    protected override void Awake() => Engine.Popups.Opened += PopupOpened;
+
+    protected override void OnDestroy() => Engine.Popups.Opened -= PopupOpened;
+
     protected override void Start()
     {
         soundSetting = Singleton<DataManager>.Instance.database.soundSetting;
@@ -77,5 +81,14 @@ public sealed class SoundManager : Singleton<SoundManager>
 
         setting?.MusicChange(soundSetting.music);
         setting?.SoundChange(soundSetting.sound);
+    }
+
+    private void PopupOpened(Popup popup)
+    {
+        // Every modal popup opens with it; toasts come silently.
+        if (popup.Modal)
+        {
+            Play(Sounds.Popup);
+        }
     }
 }

@@ -3,14 +3,19 @@ using KitchenTower.Platform;
 
 namespace KitchenTower.Shell;
 
-/// <summary>The warning dialog's own dismissal: it hides when tapped or after <see cref="seconds"/> on screen.</summary>
-public sealed class WarningPanel : Component
+/// <summary>
+/// The warning toast: a non-modal popup that hides when tapped or after <see cref="seconds"/> on screen. It opens
+/// above whatever is open, blocks nothing beside its own plate, and a modal popup opened after it covers it.
+/// </summary>
+public sealed class WarningPanel : Popup
 {
     public float seconds = 2f;
 
     private WaitForSeconds? wait;
 
-    public void Hide() => Owner.SetActive(false);
+    public WarningPanel() => Modal = false;
+
+    public void Hide() => Close();
 
     protected override void OnEnable()
     {

@@ -141,8 +141,8 @@ public sealed class SaveDataTests
         Assert.Equal(broken, prefs.GetString(backupKey));
         Assert.Equal(f.Configuration.general.startCash, JsonText.FromJson<Database>(prefs.GetString(key)).cash);
 
-        // The player was told in the warning dialog, which took the message.
-        Assert.Equal(line, f.LabelAt("Notification/WarningPopup/Text").Text);
+        // The player was told in the warning dialog, in words from the text table naming the kept save.
+        Assert.Equal($"The saved game could not be read, so a new game was started. The old save is kept under {backupKey}.", f.LabelAt("Notification/WarningPopup/Text").Text);
         Assert.Null(f.Data.loadProblem);
     }
 

@@ -143,13 +143,16 @@ public sealed class InputRouterTests
     }
 
     [Fact]
-    public void Escape_quits_and_other_keys_reach_the_game_by_name()
+    public void Keys_reach_the_game_by_name_and_escape_asks_it_to_quit_when_no_popup_is_open()
     {
-        Assert.Equal(WindowSignal.None, router.Route(Key(SDL_Keycode.SDLK_SPACE), Mapper));
-        Assert.Equal(WindowSignal.None, router.Route(Key(SDL_Keycode.SDLK_SPACE, repeat: true), Mapper));
-        Assert.Equal(WindowSignal.Quit, router.Route(Key(SDL_Keycode.SDLK_ESCAPE), Mapper));
+        var quits = 0;
+        engine.QuitRequested += () => quits++;
+        Route(Key(SDL_Keycode.SDLK_SPACE), Key(SDL_Keycode.SDLK_SPACE, repeat: true), Key(SDL_Keycode.SDLK_ESCAPE));
+        Assert.Equal(0, quits);
+
         Frame();
         Assert.Equal(["Space"], keys);
+        Assert.Equal(1, quits);
     }
 
     [Theory]

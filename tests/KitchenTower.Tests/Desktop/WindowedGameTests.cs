@@ -116,8 +116,12 @@ public sealed class WindowedGameTests : IDisposable
         var by = ((int)MathF.Round(background.Y)).ToString(CultureInfo.InvariantCulture);
         await session.Tool(xdotool!, "mousemove", "--window", window, bx, by, "click", "1");
         await Task.Delay(300, TestContext.Current.CancellationToken);
+
+        // With no popup open, Escape reaches the game, which asks to quit and saves on the way out.
+        var escaped = DateTime.UtcNow;
         await session.Tool(xdotool!, "key", "Escape");
         await session.WaitForExit();
+        Assert.True(File.GetLastWriteTimeUtc(Path.Combine(Data, "preferences.json")) >= escaped, "the save was not written when Escape quit");
 
         var lines = File.ReadAllLines(LogFile);
         var clicks = lines.Where(l => l.Contains("click: ")).Select(l => l[(l.IndexOf("click: ", StringComparison.Ordinal) + 7)..]).ToList();

@@ -21,8 +21,8 @@ public sealed class DataManager : Singleton<DataManager>
     /// <summary>Seconds of play between saves, so a crash loses at most this much (a scene setting; 0 turns it off).</summary>
     public float autoSaveSeconds = 30f;
 
-    /// <summary>Set when the stored save could not be read: the message for the player. Cleared by whoever shows it.</summary>
-    public string? loadProblem;
+    /// <summary>Set when the stored save could not be read: what the player is told. Cleared by whoever tells it.</summary>
+    public SaveProblem? loadProblem;
 
     private WaitForSeconds? autoSaveWait;
 
@@ -93,8 +93,8 @@ public sealed class DataManager : Singleton<DataManager>
             prefs.SetString(key, JsonText.ToJson(fresh));
             prefs.Save();
             database = JsonText.FromJson<Database>(prefs.GetString(key));
-            loadProblem = $"The saved game could not be read ({e.Message}). A new game was started; the old save is kept under '{backupKey}'.";
-            Engine.Log(loadProblem);
+            loadProblem = new SaveProblem(backupKey, e.Message);
+            Engine.Log($"The saved game could not be read ({e.Message}). A new game was started; the old save is kept under '{backupKey}'.");
         }
     }
 
@@ -116,3 +116,6 @@ public sealed class DataManager : Singleton<DataManager>
         return db;
     }
 }
+
+/// <summary>A save that could not be read: the key the unreadable text is kept under, and why it was refused (for the log).</summary>
+public sealed record SaveProblem(string BackupKey, string Detail);

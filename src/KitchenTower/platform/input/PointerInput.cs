@@ -23,11 +23,17 @@ public readonly record struct PointerEvent(PointerEventKind Kind, Vector2 Positi
 /// object or its parents. Hit testing uses each object's kept inverse transform, so a pointer event inverts no matrix
 /// of an object that has not moved. Moving more than
 /// <see cref="DragThreshold"/> while pressed turns the press into a drag of the nearest scroll view.
+/// While a modal popup is open, hits land only in the kept-across-scenes layer and in that popup (see
+/// <see cref="PopupStack.InputRoots"/>). The key "Escape" closes the top popup, or asks to quit when none is open.
 /// </summary>
 public sealed class PointerInput
 {
+    /// <summary>The key name the host gives Escape.</summary>
+    public const string EscapeKey = "Escape";
+
     private readonly Engine engine;
     private readonly Queue<PointerEvent> queue = new();
+    private readonly List<SceneObject> inputRoots = [];
     private readonly HitFinder finder = new();
     private Button? pressedButton;
     private ScrollView? pressedScroll;
@@ -47,7 +53,7 @@ public sealed class PointerInput
     /// <summary>Clicks delivered so far (for diagnostics and tests).</summary>
     public int ClickCount { get; private set; }
 
-    /// <summary>Raised for each key pressed, with the host's key name ("Escape", "Space", …).</summary>
+    /// <summary>Raised for each key pressed, with the host's key name ("Space", "Return", …); Escape is the engine's own (see the class summary).</summary>
     public event Action<string>? KeyPressed;
 
     public void Enqueue(PointerEvent e) => queue.Enqueue(e);
@@ -77,7 +83,20 @@ public sealed class PointerInput
     public SceneObject? HitTest(Vector2 p)
     {
         finder.Begin(p);
-        SceneTraversal.Walk(engine.ActiveScene.Root, finder);
+
+        // A modal popup takes the input: only its own subtree (and toasts above it) are searched, lowest first.
+        if (engine.Popups.InputRoots(inputRoots))
+        {
+            for (var i = inputRoots.Count - 1; i >= 0; i--)
+            {
+                SceneTraversal.Walk(inputRoots[i], finder);
+            }
+        }
+        else
+        {
+            SceneTraversal.Walk(engine.ActiveScene.Root, finder);
+        }
+
         SceneTraversal.Walk(engine.PersistentScene.Root, finder);
         return finder.End();
     }
@@ -163,6 +182,14 @@ public sealed class PointerInput
                 var under = HitTest(e.Position);
                 var scroll = under is null ? null : FindUp<ScrollView>(under);
                 scroll?.ScrollBy(-e.Amount * scroll.WheelStep);
+                break;
+            case PointerEventKind.Key when e.Key == EscapeKey:
+                // Escape backs out of the top popup; with none open it asks to leave the game.
+                if (!engine.Popups.CloseTop())
+                {
+                    engine.RequestQuit();
+                }
+
                 break;
             case PointerEventKind.Key:
                 RaiseKey(e.Key ?? "");

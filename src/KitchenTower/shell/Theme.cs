@@ -1,0 +1,62 @@
+using System.Numerics;
+using KitchenTower.Platform;
+
+namespace KitchenTower.Shell;
+
+/// <summary>
+/// The look every screen shares, in one place: colours, font sizes, the pictures of panels and buttons and the
+/// measures of the popup frame (see <see cref="PopupFrame"/>). The desktop painters take the same colours, so a
+/// drawn outline and a text outline never drift apart.
+/// </summary>
+public static class Theme
+{
+    /// <summary>The dark brown of text on paper and of text outlines.</summary>
+    public static readonly Color Ink = Color.FromRgb(70, 36, 12);
+
+    /// <summary>The full-screen dimming behind a modal popup.</summary>
+    public static readonly Color Shade = Color.FromRgb(0, 0, 0, 160);
+
+    /// <summary>The outline of light text on a dark plate (the warning toast).</summary>
+    public static readonly Color DarkOutline = Color.Black;
+
+    /// <summary>A setting that is on, and one that is off: the outline of its status text.</summary>
+    public static readonly Color OnOutline = Color.FromRgb(20, 100, 40);
+    public static readonly Color OffOutline = Color.FromRgb(90, 90, 90);
+
+    public const float TitleFontSize = 60;
+    public const float BodyFontSize = 48;
+    public const float ButtonFontSize = 44;
+    public const float RowFontSize = 50;
+
+    public static readonly PictureName PanelPicture = Pictures.Panel;
+    public static readonly PictureName DarkPanelPicture = Pictures.PanelDark;
+    public static readonly PictureName LightPanelPicture = Pictures.PanelLight;
+    public static readonly PictureName RibbonPicture = Pictures.Ribbon;
+    public static readonly PictureName ClosePicture = Pictures.IconClose;
+    public static readonly PictureName AcceptButtonPicture = Pictures.ButtonGreen;
+    public static readonly PictureName CancelButtonPicture = Pictures.ButtonRed;
+    public static readonly PictureName ToggleOnPicture = Pictures.ToggleOn;
+    public static readonly PictureName ToggleOffPicture = Pictures.ToggleOff;
+    public static readonly PictureName MusicOnPicture = Pictures.MusicOn;
+    public static readonly PictureName MusicOffPicture = Pictures.MusicOff;
+    public static readonly PictureName SoundOnPicture = Pictures.SpeakerOn;
+    public static readonly PictureName SoundOffPicture = Pictures.SpeakerOff;
+
+    /// <summary>The language flags, by language index (simplified Chinese, English, traditional Chinese).</summary>
+    public static readonly PictureName[] FlagPictures = [Pictures.FlagCn, Pictures.FlagEn, Pictures.FlagTw];
+
+    /// <summary>The title ribbon sticks out above the panel's top edge by <see cref="RibbonOffset"/>.</summary>
+    public static readonly Vector2 RibbonSize = new(640, 120);
+    public static readonly Vector2 RibbonOffset = new(0, 40);
+
+    /// <summary>The title sits a little high on the ribbon, clear of its folded ends.</summary>
+    public static readonly Vector2 TitleSize = new(560, 90);
+    public static readonly Vector2 TitleOffset = new(0, 8);
+
+    /// <summary>The close button, inset from the panel's top-right corner.</summary>
+    public static readonly Vector2 CloseButtonSize = new(110, 110);
+    public static readonly Vector2 CloseButtonOffset = new(-20, -20);
+
+    /// <summary>The accept and cancel buttons of a dialog.</summary>
+    public static readonly Vector2 DialogButtonSize = new(320, 120);
+}
