@@ -6,6 +6,9 @@ namespace KitchenTower.Shell;
 /// <summary>Builds the settings popup: the shared frame with its close button, the music and sound rows and the three language flags.</summary>
 public static class SettingsBuilder
 {
+    /// <summary>The language buttons, by language index (simplified Chinese, English, traditional Chinese).</summary>
+    private static readonly PictureName[] Flags = [Pictures.FlagCn, Pictures.FlagEn, Pictures.FlagTw];
+
     private static readonly Vector2 PanelSize = new(900, 1040);
 
     public static SettingPopup Build(SceneObject root, SoundManager sound)
@@ -16,12 +19,12 @@ public static class SettingsBuilder
         var frame = PopupFrame.Build<Popup>(holder, "Popup", PanelSize, "settingtitle");
         component.popup = frame.Popup.Owner;
         component.window = frame.Popup;
-        component.musicEnableSprite = Theme.MusicOnPicture;
-        component.musicDisableSprite = Theme.MusicOffPicture;
-        component.soundEnableSprite = Theme.SoundOnPicture;
-        component.soundDisableSprite = Theme.SoundOffPicture;
-        component.buttonEnableSprite = Theme.ToggleOnPicture;
-        component.buttonDisableSprite = Theme.ToggleOffPicture;
+        component.musicEnableSprite = Pictures.MusicOn;
+        component.musicDisableSprite = Pictures.MusicOff;
+        component.soundEnableSprite = Pictures.SpeakerOn;
+        component.soundDisableSprite = Pictures.SpeakerOff;
+        component.buttonEnableSprite = Pictures.ToggleOn;
+        component.buttonDisableSprite = Pictures.ToggleOff;
         component.enableOutlineColor = Theme.OnOutline;
         component.disableOutlinecolor = Theme.OffOutline;
 
@@ -35,7 +38,7 @@ public static class SettingsBuilder
         component.soundStatusLabel = effects.Status;
         component.soundButtonImage = effects.Toggle;
 
-        var flags = Theme.FlagPictures;
+        var flags = Flags;
         var languages = Ui.Rect(panel, "Languages", Ui.Top, new Vector2(0, -680), new Vector2(780, 200));
         component.languageColor = new Image[flags.Length];
         for (var i = 0; i < flags.Length; i++)

@@ -28,22 +28,15 @@ public static class Theme
     public const float ButtonFontSize = 44;
     public const float RowFontSize = 50;
 
+    /// <summary>The paper panel of popups, the dark plate of toasts and bars, the light plate of rows and amounts.</summary>
     public static readonly PictureName PanelPicture = Pictures.Panel;
     public static readonly PictureName DarkPanelPicture = Pictures.PanelDark;
     public static readonly PictureName LightPanelPicture = Pictures.PanelLight;
+    /// <summary>The frame of a popup: its title ribbon and close button, and the two answers of a dialog.</summary>
     public static readonly PictureName RibbonPicture = Pictures.Ribbon;
     public static readonly PictureName ClosePicture = Pictures.IconClose;
     public static readonly PictureName AcceptButtonPicture = Pictures.ButtonGreen;
     public static readonly PictureName CancelButtonPicture = Pictures.ButtonRed;
-    public static readonly PictureName ToggleOnPicture = Pictures.ToggleOn;
-    public static readonly PictureName ToggleOffPicture = Pictures.ToggleOff;
-    public static readonly PictureName MusicOnPicture = Pictures.MusicOn;
-    public static readonly PictureName MusicOffPicture = Pictures.MusicOff;
-    public static readonly PictureName SoundOnPicture = Pictures.SpeakerOn;
-    public static readonly PictureName SoundOffPicture = Pictures.SpeakerOff;
-
-    /// <summary>The language flags, by language index (simplified Chinese, English, traditional Chinese).</summary>
-    public static readonly PictureName[] FlagPictures = [Pictures.FlagCn, Pictures.FlagEn, Pictures.FlagTw];
 
     /// <summary>The title ribbon sticks out above the panel's top edge by <see cref="RibbonOffset"/>.</summary>
     public static readonly Vector2 RibbonSize = new(640, 120);

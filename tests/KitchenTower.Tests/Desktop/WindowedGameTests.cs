@@ -25,8 +25,8 @@ public sealed class WindowedGameTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    [Fact]
-    public async Task The_game_runs_its_frames_in_a_window_draws_them_and_quits_cleanly()
+    /// <summary>Runs the real game on this test's data folder in a window (under Xvfb when there is no display) until it exits.</summary>
+    private async Task<(int Exit, string Error)> RunInWindow(params string[] arguments)
     {
         var xvfbRun = DesktopProcess.FindProgram("xvfb-run");
         if (xvfbRun is null && DesktopProcess.Display is null)
@@ -34,13 +34,19 @@ public sealed class WindowedGameTests : IDisposable
             Assert.Skip("neither a display nor xvfb-run is available to open a window in");
         }
 
-        var shot = folder.File("shots/frame.png");
-        string[] game = [DesktopProcess.GameDll, "--data-dir", Data, "--frames", "60", "--screenshot", shot];
+        string[] game = [DesktopProcess.GameDll, "--data-dir", Data, .. arguments];
         var info = xvfbRun is not null
             ? DesktopProcess.StartInfo(xvfbRun, ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", .. game])
             : DesktopProcess.StartInfo("dotnet", game);
-
         var (exit, _, error) = await DesktopProcess.Run(info, Limit);
+        return (exit, error);
+    }
+
+    [Fact]
+    public async Task The_game_runs_its_frames_in_a_window_draws_them_and_quits_cleanly()
+    {
+        var shot = folder.File("shots/frame.png");
+        var (exit, error) = await RunInWindow("--frames", "60", "--screenshot", shot);
 
         Assert.True(exit == 0, $"exit code {exit}: {error}");
         using var bitmap = SKBitmap.Decode(shot);
@@ -56,22 +62,11 @@ public sealed class WindowedGameTests : IDisposable
     [Fact]
     public async Task Faults_in_a_late_update_an_on_destroy_and_a_key_handler_are_logged_and_the_game_plays_on()
     {
-        var xvfbRun = DesktopProcess.FindProgram("xvfb-run");
-        if (xvfbRun is null && DesktopProcess.Display is null)
-        {
-            Assert.Skip("neither a display nor xvfb-run is available to open a window in");
-        }
-
         // The drill throws once from a late update and an OnDestroy at once, and from its key handler on the key.
         var shot = folder.File("shots/after.png");
         var script = folder.File("drill.txt");
         File.WriteAllText(script, $"wait 3\nkey SPACE\nwait 1\nscreenshot {shot}\nquit\n");
-        string[] game = [DesktopProcess.GameDll, "--data-dir", Data, "--fault-drill", "--script", script];
-        var info = xvfbRun is not null
-            ? DesktopProcess.StartInfo(xvfbRun, ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", .. game])
-            : DesktopProcess.StartInfo("dotnet", game);
-
-        var (exit, _, error) = await DesktopProcess.Run(info, Limit);
+        var (exit, error) = await RunInWindow("--fault-drill", "--script", script);
 
         Assert.True(exit == 0, $"exit code {exit}: {error}");
         var log = File.ReadAllText(LogFile);
