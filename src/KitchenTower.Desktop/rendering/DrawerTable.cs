@@ -24,9 +24,6 @@ public sealed class DrawerTable
         where T : Component
         => Set(looks, typeof(T), (canvas, c, rect) => begin(canvas, (T)c, rect));
 
-    /// <summary>True when components of the type draw something.</summary>
-    public bool Draws(Type type) => Find(drawers, type) is not null;
-
     internal void BeginLook(SKCanvas canvas, Component component, RectF rect) => Find(looks, component.GetType())?.Invoke(canvas, component, rect);
 
     internal void Draw(SKCanvas canvas, Component component, RectF rect) => Find(drawers, component.GetType())?.Invoke(canvas, component, rect);

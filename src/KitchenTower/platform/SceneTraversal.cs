@@ -29,7 +29,7 @@ public static class SceneTraversal
         Walk(engine.PersistentScene.Root, visitor);
     }
 
-    /// <summary>Walks one object and what is shown below it.</summary>
+    /// <summary>Walks one object and what is shown below it; its ancestors are taken as shown and cutting nothing.</summary>
     public static void Walk(SceneObject obj, ISceneVisitor visitor)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed)
