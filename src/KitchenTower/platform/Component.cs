@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
 
 namespace KitchenTower.Platform;
 
@@ -20,6 +22,9 @@ namespace KitchenTower.Platform;
 /// </summary>
 public abstract class Component
 {
+    // Per type: does it have an Update of its own? Most components (images, labels) do not, and skip the update pass.
+    private static readonly ConcurrentDictionary<Type, bool> OwnUpdate = new();
+
     private SceneObject? owner;
     private bool enabledSelf = true;
     internal bool awoken;
@@ -27,6 +32,11 @@ public abstract class Component
     internal bool isEnabledNow;
     internal bool destroyed;
     internal int routineCount;
+
+    /// <summary>False when the type keeps the empty <see cref="Update"/>; the update pass then passes it by.</summary>
+    internal readonly bool updates;
+
+    protected Component() => updates = OwnUpdate.GetOrAdd(GetType(), HasOwnUpdate);
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject Owner => owner ?? throw new InvalidOperationException("The component is not attached.");
@@ -150,6 +160,9 @@ public abstract class Component
             Engine.Guard(this, Moment.Destroy);
         }
     }
+
+    private static bool HasOwnUpdate(Type type) =>
+        type.GetMethod(nameof(Update), BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 
     /// <summary>Calls the game code of one moment; only <see cref="Engine.Guard"/> calls this.</summary>
     internal void Call(Moment moment)

@@ -107,7 +107,7 @@ public sealed class Scene
         for (var i = 0; i < count; i++)
         {
             var c = components[i];
-            if (c.started && c.isEnabledNow)
+            if (c.updates && c.started && c.isEnabledNow)
             {
                 Engine.Guard(c, Moment.Update);
             }
