@@ -336,7 +336,15 @@ public sealed class Engine
         ActiveScene.Unload();
         var scene = new Scene(this, name);
         ActiveScene = scene;
-        scene.Build(() => builder(scene));
+        try
+        {
+            scene.Build(() => builder(scene));
+        }
+        catch (Exception e)
+        {
+            // What was built stays and runs; a scene half made is still better seen than a game that vanishes.
+            ReportError(e, $"building the scene '{name}'");
+        }
     }
 }
 

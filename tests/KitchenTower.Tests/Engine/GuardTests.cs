@@ -65,6 +65,47 @@ public sealed class GuardTests
         Assert.Equal(Thrower.Failure, error.InnerException?.Message);
     }
 
+    [Theory]
+    [InlineData("scene build")]
+    [InlineData("popup closed by Escape")]
+    public void Faults_the_engine_meets_outside_a_component_are_logged_too(string where)
+    {
+        var log = new MemoryLog();
+        var clock = new ManualClock();
+        var engine = new Platform.Engine(new EngineServices { Clock = clock, Log = log });
+        engine.RegisterScene("Broken", scene =>
+        {
+            scene.CreateObject("made before the fault");
+            throw new InvalidDataException(Thrower.Failure);
+        });
+        engine.RegisterScene("S", _ => { });
+        var quits = 0;
+        engine.QuitRequested += () => quits++;
+
+        if (where == "scene build")
+        {
+            engine.LoadScene("Broken");
+            Assert.NotNull(engine.ActiveScene.Find("made before the fault"));
+        }
+        else
+        {
+            engine.LoadScene("S");
+            var popup = engine.ActiveScene.CreateObject("popup").AddComponent<Popup>();
+            popup.Open();
+            popup.Closed += () => throw new InvalidDataException(Thrower.Failure);
+            engine.Input.Key(PointerInput.EscapeKey);
+        }
+
+        clock.Advance(1 / 60.0);
+        engine.Step();
+        clock.Advance(1 / 60.0);
+        engine.Step();
+
+        Assert.Contains(log.Lines, l => l.StartsWith("error in ", StringComparison.Ordinal) && l.Contains(Thrower.Failure, StringComparison.Ordinal));
+        Assert.Equal(2, engine.Time.FrameCount);
+        Assert.Equal(0, quits);
+    }
+
     [Fact]
     public void A_late_update_never_comes_before_start()
     {

@@ -185,9 +185,16 @@ public sealed class PointerInput
                 break;
             case PointerEventKind.Key when e.Key == EscapeKey:
                 // Escape backs out of the top popup; with none open it asks to leave the game.
-                if (!engine.Popups.CloseTop())
+                try
                 {
-                    engine.RequestQuit();
+                    if (!engine.Popups.CloseTop())
+                    {
+                        engine.RequestQuit();
+                    }
+                }
+                catch (Exception ex)
+                {
+                    engine.ReportError(ex, "closing the top popup on Escape");
                 }
 
                 break;
