@@ -34,6 +34,14 @@ internal static class GameHost
             return 1;
         }
 
+        // Two copies on one folder would overwrite each other's progress; the second goes before writing anything.
+        using var folderLock = FolderLock.TryTake(dataDir);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine($"{HostCommandLine.ProgramName}: the game is already running with the data folder {dataDir}");
+            return 1;
+        }
+
         using var log = new DevLog(Path.Combine(dataDir, DevLog.FileName));
         try
         {
@@ -146,23 +154,38 @@ internal static class GameHost
             Clicks = options.LogClicks ? new ClickLog(engine, log) : null,
             Script = script,
         };
-        loop.Run();
-        if (options.LogButtons)
+        using var signals = QuitSignals.Listen();
+        var screenshotWritten = true;
+        try
         {
-            ButtonMap.Log(engine, log);
+            loop.Run();
+            if (options.LogButtons)
+            {
+                ButtonMap.Log(engine, log);
+            }
+
+            screenshotWritten = options.Screenshot is not { } screenshot || SaveScreenshot(window, screenshot, log);
+        }
+        finally
+        {
+            // Leaving the loop is the quit moment, however it was reached: closed, a signal, or an escaping error.
+            engine.Quit();
+            preferences.RetryFailedWrite();
+            SaveWindowSize(settingsPath, options.Window is null || loop.LastNormalSize != startSize ? loop.LastNormalSize : null, log);
+            var (pixelWidth, pixelHeight) = window.PixelSize;
+            log.Log(loop.Stats.Summary($"{pixelWidth}x{pixelHeight}"));
+            log.Log("Kitchen Tower closed");
         }
 
-        // Leaving the loop is the quit moment, however it was reached.
-        var screenshotWritten = options.Screenshot is not { } screenshot || SaveScreenshot(window, screenshot, log);
-        engine.Quit();
-        preferences.RetryFailedWrite();
-        SaveWindowSize(settingsPath, options.Window is null || loop.LastNormalSize != startSize ? loop.LastNormalSize : null, log);
-        var (pixelWidth, pixelHeight) = window.PixelSize;
-        log.Log(loop.Stats.Summary($"{pixelWidth}x{pixelHeight}"));
-        log.Log("Kitchen Tower closed");
+        if (preferences.LastWriteError is { } reason)
+        {
+            // The session's progress is only in memory now: that is no normal quit.
+            log.Log($"{HostCommandLine.ProgramName}: the game could not be saved to {preferences.FilePath}: {reason}");
+            return 1;
+        }
 
         // A run asked for a picture it did not get has failed, though the game itself closed properly.
-        return screenshotWritten ? 0 : 1;
+        return signals.ExitCode ?? (screenshotWritten ? 0 : 1);
     }
 
     private static bool SaveScreenshot(GameWindow window, string path, IDevLog log)

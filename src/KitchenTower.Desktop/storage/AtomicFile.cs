@@ -1,11 +1,16 @@
+using System.Runtime.InteropServices;
+
 namespace KitchenTower.Desktop.Storage;
 
 /// <summary>
 /// Replaces a file in one step: the new bytes go to a temporary file beside it, are flushed to the disk, and the
-/// temporary file is renamed over the old one. A crash at any point leaves either the old file or the new one whole.
+/// temporary file is renamed over the old one, and then the folder is flushed too, so a power cut cannot undo the
+/// rename. A crash at any point leaves either the old file or the new one whole.
 /// </summary>
-internal static class AtomicFile
+internal static partial class AtomicFile
 {
+    // O_RDONLY, the same number on every Unix; a folder opens read-only without further flags.
+    private const int ReadOnly = 0;
     /// <summary>The name of the temporary file a write goes through; a stray one is what an interrupted write leaves.</summary>
     public static string TemporaryPathOf(string path) => path + ".tmp";
 
@@ -28,7 +33,37 @@ internal static class AtomicFile
             TryDelete(temporary);
             throw;
         }
+
+        FlushFolderOf(path);
     }
+
+    /// <summary>Makes the folder's entry for the renamed file durable (the rename lives in the folder, not the file).</summary>
+    private static void FlushFolderOf(string path)
+    {
+        if (OperatingSystem.IsWindows() || Path.GetDirectoryName(Path.GetFullPath(path)) is not { } folder)
+        {
+            return;
+        }
+
+        var fd = Open(folder, ReadOnly);
+        if (fd < 0)
+        {
+            return;
+        }
+
+        // A folder that cannot be flushed still holds the new file; the write itself has succeeded.
+        _ = FileSync(fd);
+        _ = Close(fd);
+    }
+
+    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int Open(string path, int flags);
+
+    [LibraryImport("libc", EntryPoint = "fsync")]
+    private static partial int FileSync(int fd);
+
+    [LibraryImport("libc", EntryPoint = "close")]
+    private static partial int Close(int fd);
 
     /// <summary>Removes the temporary file a crash may have left; the real file is untouched by it.</summary>
     public static void RemoveStray(string path) => TryDelete(TemporaryPathOf(path));

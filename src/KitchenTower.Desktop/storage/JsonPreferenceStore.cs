@@ -23,7 +23,7 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
     private readonly IDevLog log;
     private readonly Func<DateTime> now;
     private bool writesBlocked;
-    private bool lastWriteFailed;
+    private string? lastWriteError;
 
     public JsonPreferenceStore(string path, IDevLog log, Func<DateTime>? now = null)
     {
@@ -37,12 +37,15 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
     public string FilePath { get; }
 
     /// <summary>True when the last write did not reach the disk (the values are still in memory).</summary>
-    public bool LastWriteFailed => lastWriteFailed;
+    public bool LastWriteFailed => lastWriteError is not null;
+
+    /// <summary>Why the last write did not reach the disk, or null when it did.</summary>
+    public string? LastWriteError => lastWriteError;
 
     /// <summary>Writes again after a failed write; the store's own save only writes after a change.</summary>
     public void RetryFailedWrite()
     {
-        if (lastWriteFailed)
+        if (LastWriteFailed)
         {
             Write();
         }
@@ -52,28 +55,29 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
     {
         if (writesBlocked)
         {
+            lastWriteError = "the unreadable file in its place could not be moved aside, so it is left as it is";
             return;
         }
 
         try
         {
             AtomicFile.WriteAllBytes(FilePath, Serialize());
-            if (lastWriteFailed)
+            if (LastWriteFailed)
             {
                 log.Log($"preferences: {FilePath} written again");
             }
 
-            lastWriteFailed = false;
+            lastWriteError = null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // One line per run of failures, not one per frame.
-            if (!lastWriteFailed)
+            if (!LastWriteFailed)
             {
                 log.Log($"preferences: could not write {FilePath}: {ex.Message}");
             }
 
-            lastWriteFailed = true;
+            lastWriteError = ex.Message;
         }
     }
 

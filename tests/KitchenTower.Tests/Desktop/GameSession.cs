@@ -1,0 +1,145 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace KitchenTower.Tests.Desktop;
+
+/// <summary>
+/// The game on an X server of its own (Xvfb on a free display, which it reports when ready), with a window
+/// manager when one is asked for, or on the current display when there is no Xvfb; driven from outside.
+/// </summary>
+internal sealed class GameSession : IAsyncDisposable
+{
+    public static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
+
+    private readonly List<Process> helpers = [];
+    private Process? game;
+    private Task<string> gameErrors = Task.FromResult("");
+    private string display = "";
+    private string logFile = "";
+
+    public static async Task<GameSession> Start(string data, string? windowManager, params string[] options)
+    {
+        var session = new GameSession { logFile = Path.Combine(data, "kitchen-tower.log") };
+        try
+        {
+            await session.Launch(data, windowManager, options);
+        }
+        catch
+        {
+            await session.DisposeAsync();
+            throw;
+        }
+
+        return session;
+    }
+
+    public long ProcessorTicks()
+    {
+        // utime and stime, fields 14 and 15 of /proc/PID/stat (after the parenthesised command name).
+        var stat = File.ReadAllText($"/proc/{game!.Id}/stat");
+        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+        return long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture);
+    }
+
+    public async Task<string> Window(string xdotool) =>
+        (await Tool(xdotool, "search", "--sync", "--name", "^Kitchen Tower$")).Split('\n')[0].Trim();
+
+    public async Task<string> Tool(string program, params string[] args)
+    {
+        var (exit, output, error) = await DesktopProcess.Run(DesktopProcess.StartInfo(program, args, display), TimeSpan.FromSeconds(20));
+        Assert.True(exit == 0, $"{program} {string.Join(' ', args)}: exit {exit}: {error}");
+        return output;
+    }
+
+    public async Task WaitForLog(string text)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!(File.Exists(logFile) && File.ReadAllText(logFile).Contains(text, StringComparison.Ordinal)))
+        {
+            if (game!.HasExited)
+            {
+                throw new InvalidOperationException($"the game ended (exit {game.ExitCode}) before logging '{text}': {await gameErrors}");
+            }
+
+            if (clock.Elapsed > Limit)
+            {
+                throw new TimeoutException($"waited {Limit} for '{text}' in the log");
+            }
+
+            await Task.Delay(50, TestContext.Current.CancellationToken);
+        }
+    }
+
+    public async Task WaitForExit()
+    {
+        var (exit, errors) = await WaitForExitCode();
+        Assert.True(exit == 0, $"exit code {exit}: {errors}");
+    }
+
+    /// <summary>Waits for the game to end; its exit code and what it wrote to standard error.</summary>
+    public async Task<(int Exit, string Errors)> WaitForExitCode()
+    {
+        using var timeout = new CancellationTokenSource(Limit);
+        await game!.WaitForExitAsync(timeout.Token);
+        return (game.ExitCode, await gameErrors);
+    }
+
+    /// <summary>Sends the game process a signal by number (2 Ctrl+C, 15 SIGTERM, 9 a kill nothing can catch).</summary>
+    public async Task Signal(int number) =>
+        await Tool("kill", $"-{number.ToString(CultureInfo.InvariantCulture)}", game!.Id.ToString(CultureInfo.InvariantCulture));
+
+    public async ValueTask DisposeAsync()
+    {
+        foreach (var process in new[] { game }.Concat(Enumerable.Reverse(helpers)))
+        {
+            if (process is null)
+            {
+                continue;
+            }
+
+            if (!process.HasExited)
+            {
+                process.Kill(entireProcessTree: true);
+                await process.WaitForExitAsync();
+            }
+
+            process.Dispose();
+        }
+    }
+
+    private async Task Launch(string data, string? windowManager, string[] options)
+    {
+        if (DesktopProcess.FindProgram("Xvfb") is { } xvfb)
+        {
+            var server = Start(DesktopProcess.StartInfo(xvfb, ["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"]));
+            using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(20));
+            var line = await server.StandardOutput.ReadLineAsync(timeout.Token);
+            display = string.IsNullOrWhiteSpace(line) ? throw new InvalidOperationException("Xvfb did not report its display") : ":" + line.Trim();
+        }
+        else
+        {
+            display = DesktopProcess.Display!;
+        }
+
+        if (windowManager is not null)
+        {
+            Start(DesktopProcess.StartInfo(windowManager, [], display));
+            await Task.Delay(500, TestContext.Current.CancellationToken);
+        }
+
+        game = Process.Start(DesktopProcess.StartInfo(
+            "dotnet", [DesktopProcess.GameDll, "--data-dir", data, "--frames", "100000", "--window", "540x960", .. options], display))!;
+        game.StandardInput.Close();
+        _ = game.StandardOutput.ReadToEndAsync();
+        gameErrors = game.StandardError.ReadToEndAsync();
+    }
+
+    private Process Start(ProcessStartInfo info)
+    {
+        var process = Process.Start(info)!;
+        process.StandardInput.Close();
+        _ = process.StandardError.ReadToEndAsync();
+        helpers.Add(process);
+        return process;
+    }
+}

@@ -1,0 +1,107 @@
+using KitchenTower.Desktop.Storage;
+
+namespace KitchenTower.Tests.Desktop;
+
+/// <summary>
+/// The real program and its save under the ways a session ends badly: a second copy on the same folder, a copy that
+/// crashed, Ctrl+C and SIGTERM, and a save that cannot be written.
+/// </summary>
+public sealed class SaveSafetyTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    private string Data => folder.File("data");
+
+    private string Preferences => Path.Combine(Data, JsonPreferenceStore.FileName);
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public async Task A_second_copy_on_a_held_folder_says_so_and_writes_nothing()
+    {
+        Directory.CreateDirectory(Data);
+        using (var held = FolderLock.TryTake(Data))
+        {
+            Assert.True(held is { Held: true });
+            var (exit, _, error) = await DesktopProcess.Run(DesktopProcess.StartInfo("dotnet", [DesktopProcess.GameDll, "--data-dir", Data, "--frames", "1"]), GameSession.Limit);
+
+            Assert.Equal(1, exit);
+            Assert.Contains($"the game is already running with the data folder {Data}", error);
+            Assert.Equal([FolderLock.FileName], Directory.GetFileSystemEntries(Data).Select(Path.GetFileName));
+        }
+
+        // Released with its holder: the next copy gets past the lock (and, without a display, no further).
+        Assert.True(FolderLock.TryTake(Data) is { Held: true } again && Release(again));
+    }
+
+    [Theory]
+    [InlineData(15, 143)]
+    [InlineData(2, 130)]
+    public async Task A_signal_mid_play_quits_with_the_save_written(int signal, int expectedExit)
+    {
+        if (!CanOpenWindows())
+        {
+            Assert.Skip("needs Xvfb (or a display) to play in");
+        }
+
+        await using var session = await GameSession.Start(Data, windowManager: null);
+        await session.WaitForLog("scene: Game");
+        var signalled = DateTime.UtcNow;
+
+        await session.Signal(signal);
+        var (exit, errors) = await session.WaitForExitCode();
+
+        Assert.True(exit == expectedExit, $"exit {exit}: {errors}");
+        Assert.True(File.GetLastWriteTimeUtc(Preferences) >= signalled, "the quit save was written after the signal");
+        Assert.Contains("\"GameData\"", File.ReadAllText(Preferences));
+        Assert.Contains("Kitchen Tower closed", File.ReadAllText(Path.Combine(Data, "kitchen-tower.log")));
+    }
+
+    [Fact]
+    public async Task A_crashed_copy_leaves_no_lock_behind()
+    {
+        if (!CanOpenWindows())
+        {
+            Assert.Skip("needs Xvfb (or a display) to play in");
+        }
+
+        await using (var session = await GameSession.Start(Data, windowManager: null))
+        {
+            await session.WaitForLog("scene: Game");
+            await session.Signal(9);
+            var (exit, _) = await session.WaitForExitCode();
+            Assert.Equal(137, exit);
+        }
+
+        using var after = FolderLock.TryTake(Data);
+        Assert.True(after is { Held: true }, "the killed copy's lock is gone with it");
+    }
+
+    [Fact]
+    public async Task A_save_that_cannot_be_written_ends_the_run_with_an_error_naming_the_file()
+    {
+        if (!CanOpenWindows())
+        {
+            Assert.Skip("needs Xvfb (or a display) to play in");
+        }
+
+        // A folder where the save should be: every write fails, the old "file" is left alone.
+        Directory.CreateDirectory(Preferences);
+        await using var session = await GameSession.Start(Data, windowManager: null);
+        await session.WaitForLog("scene: Game");
+        await session.Signal(15);
+        var (exit, errors) = await session.WaitForExitCode();
+
+        Assert.NotEqual(0, exit);
+        Assert.Contains($"the game could not be saved to {Preferences}", errors);
+        Assert.True(Directory.Exists(Preferences));
+    }
+
+    private static bool CanOpenWindows() => DesktopProcess.FindProgram("Xvfb") is not null || DesktopProcess.Display is not null;
+
+    private static bool Release(FolderLock held)
+    {
+        held.Dispose();
+        return true;
+    }
+}
