@@ -8,7 +8,8 @@ namespace KitchenTower.Desktop.Storage;
 /// <summary>
 /// The preference store on the desktop: one indented JSON object in <c>preferences.json</c>, integers as numbers
 /// and texts as strings, keys in ordinal order so the file diffs well. Every write replaces the file atomically.
-/// A file that cannot be read is renamed aside with a time stamp (never overwritten) and the store starts empty.
+/// A file that cannot be read (not JSON, not UTF-8, too large, not a regular file) is renamed aside with a time
+/// stamp, byte for byte (never overwritten), and the store starts empty.
 /// </summary>
 public sealed class JsonPreferenceStore : MemoryPreferenceStore
 {
@@ -109,7 +110,7 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
 
     private void Load()
     {
-        if (!File.Exists(FilePath))
+        if (!Path.Exists(FilePath))
         {
             return;
         }
@@ -118,7 +119,7 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
         {
             var ints = new Dictionary<string, int>();
             var strings = new Dictionary<string, string>();
-            Parse(File.ReadAllBytes(FilePath), ints, strings);
+            Parse(BoundedFile.ReadUtf8(FilePath), ints, strings);
             foreach (var (key, value) in ints)
             {
                 Ints[key] = value;
@@ -165,14 +166,22 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
     {
         var stamp = now().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var aside = $"{FilePath}.unreadable-{stamp}";
-        for (var n = 2; File.Exists(aside); n++)
+        for (var n = 2; Path.Exists(aside); n++)
         {
             aside = $"{FilePath}.unreadable-{stamp}-{n}";
         }
 
         try
         {
-            File.Move(FilePath, aside);
+            if (Directory.Exists(FilePath))
+            {
+                Directory.Move(FilePath, aside);
+            }
+            else
+            {
+                File.Move(FilePath, aside);
+            }
+
             log.Log($"preferences: could not read {FilePath} ({reason}); kept it as {aside} and started with empty preferences");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

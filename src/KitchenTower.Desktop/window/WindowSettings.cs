@@ -18,17 +18,17 @@ internal static class WindowSettings
                 return null;
             }
 
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var document = JsonDocument.Parse(BoundedFile.ReadUtf8(path, maxBytes: 4096));
             var root = document.RootElement;
             if (root.ValueKind == JsonValueKind.Object &&
-                root.TryGetProperty("width", out var w) && w.TryGetInt32(out var width) &&
-                root.TryGetProperty("height", out var h) && h.TryGetInt32(out var height) &&
+                root.TryGetProperty("width", out var w) && w.ValueKind == JsonValueKind.Number && w.TryGetInt32(out var width) &&
+                root.TryGetProperty("height", out var h) && h.ValueKind == JsonValueKind.Number && h.TryGetInt32(out var height) &&
                 WindowSize.IsReasonable(width, height))
             {
                 return new WindowSize(width, height);
             }
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
         {
         }
 

@@ -175,6 +175,69 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(content, File.ReadAllText(aside));
     }
 
+    [Theory]
+    [InlineData("invalid UTF-8")]
+    [InlineData("larger than any save")]
+    [InlineData("a FIFO")]
+    [InlineData("a folder")]
+    public async Task What_is_no_readable_file_is_kept_aside_as_it_is_and_the_store_starts_empty(string kind)
+    {
+        byte[]? bytes = null;
+        switch (kind)
+        {
+            case "invalid UTF-8":
+                bytes = [.. "{ \"name\": \""u8, 0xC3, 0x28, .. "\" }"u8];
+                break;
+            case "larger than any save":
+                bytes = new byte[BoundedFile.MaxBytes + 1];
+                bytes.AsSpan().Fill((byte)' ');
+                break;
+            case "a FIFO":
+                if (!OperatingSystem.IsLinux() || DesktopProcess.FindProgram("mkfifo") is not { } mkfifo)
+                {
+                    Assert.Skip("needs mkfifo");
+                    return;
+                }
+
+                var (exit, _, error) = await DesktopProcess.Run(DesktopProcess.StartInfo(mkfifo, [PrefsPath]), TimeSpan.FromSeconds(20));
+                Assert.True(exit == 0, error);
+                break;
+            case "a folder":
+                Directory.CreateDirectory(PrefsPath);
+                break;
+        }
+
+        if (bytes is not null)
+        {
+            File.WriteAllBytes(PrefsPath, bytes);
+        }
+
+        // A FIFO with no writer would block an ordinary open for ever; a generous bound turns that into a failure.
+        var store = await Task.Run(() => new JsonPreferenceStore(PrefsPath, log, () => new DateTime(2026, 3, 4, 5, 6, 7)))
+            .WaitAsync(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken);
+
+        var aside = PrefsPath + ".unreadable-20260304-050607";
+        Assert.False(store.HasKey("name"));
+        Assert.False(Path.Exists(PrefsPath));
+        Assert.True(Path.Exists(aside), string.Join('\n', log.Lines));
+        if (bytes is not null)
+        {
+            Assert.Equal(bytes, File.ReadAllBytes(aside));
+        }
+
+        store.SetInt("cash", 1);
+        store.Save();
+        Assert.Equal(1, Open().GetInt("cash"));
+    }
+
+    [Fact]
+    public void A_file_with_a_byte_order_mark_reads_as_it_is()
+    {
+        File.WriteAllBytes(PrefsPath, [0xEF, 0xBB, 0xBF, .. "{ \"cash\": 7 }"u8]);
+        Assert.Equal(7, Open().GetInt("cash"));
+        Assert.Empty(log.Lines);
+    }
+
     [Fact]
     public void A_second_unreadable_file_in_the_same_second_does_not_replace_the_first_kept_copy()
     {

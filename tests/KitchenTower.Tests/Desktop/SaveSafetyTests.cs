@@ -85,8 +85,8 @@ public sealed class SaveSafetyTests : IDisposable
             Assert.Skip("needs Xvfb (or a display) to play in");
         }
 
-        // A folder where the save should be: every write fails, the old "file" is left alone.
-        Directory.CreateDirectory(Preferences);
+        // A folder where the save's temporary file goes: every write fails (even as root), and nothing is lost.
+        Directory.CreateDirectory(Preferences + ".tmp");
         await using var session = await GameSession.Start(Data, windowManager: null);
         await session.WaitForLog("scene: Game");
         await session.Signal(15);
@@ -94,7 +94,7 @@ public sealed class SaveSafetyTests : IDisposable
 
         Assert.NotEqual(0, exit);
         Assert.Contains($"the game could not be saved to {Preferences}", errors);
-        Assert.True(Directory.Exists(Preferences));
+        Assert.False(File.Exists(Preferences));
     }
 
     private static bool CanOpenWindows() => DesktopProcess.FindProgram("Xvfb") is not null || DesktopProcess.Display is not null;
