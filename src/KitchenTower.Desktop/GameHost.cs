@@ -177,7 +177,7 @@ internal static class GameHost
             log.Log("Kitchen Tower closed");
         }
 
-        if (preferences.LastWriteError is { } reason)
+        if (preferences.WriteProblem is { } reason)
         {
             // The session's progress is only in memory now: that is no normal quit.
             log.Log($"{HostCommandLine.ProgramName}: the game could not be saved to {preferences.FilePath}: {reason}");

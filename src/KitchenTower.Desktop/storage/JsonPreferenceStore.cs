@@ -8,8 +8,10 @@ namespace KitchenTower.Desktop.Storage;
 /// <summary>
 /// The preference store on the desktop: one indented JSON object in <c>preferences.json</c>, integers as numbers
 /// and texts as strings, keys in ordinal order so the file diffs well. Every write replaces the file atomically.
-/// A file that cannot be read (not JSON, not UTF-8, too large, not a regular file) is renamed aside with a time
-/// stamp, byte for byte (never overwritten), and the store starts empty.
+/// A file that cannot be read at all (not a JSON object, not UTF-8, too large, not a regular file) is renamed aside
+/// with a time stamp, byte for byte (never overwritten), and the store starts empty; a file with some values that
+/// cannot be read (a fraction, a nested object…) is copied aside whole and the rest of it loads.
+/// <see cref="MemoryPreferenceStore.KeptAside"/> then names the copy, for the game to tell the player.
 /// </summary>
 public sealed class JsonPreferenceStore : MemoryPreferenceStore
 {
@@ -24,7 +26,6 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
     private readonly IDevLog log;
     private readonly Func<DateTime> now;
     private bool writesBlocked;
-    private string? lastWriteError;
 
     public JsonPreferenceStore(string path, IDevLog log, Func<DateTime>? now = null)
     {
@@ -38,10 +39,7 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
     public string FilePath { get; }
 
     /// <summary>True when the last write did not reach the disk (the values are still in memory).</summary>
-    public bool LastWriteFailed => lastWriteError is not null;
-
-    /// <summary>Why the last write did not reach the disk, or null when it did.</summary>
-    public string? LastWriteError => lastWriteError;
+    public bool LastWriteFailed => WriteProblem is not null;
 
     /// <summary>Writes again after a failed write; the store's own save only writes after a change.</summary>
     public void RetryFailedWrite()
@@ -56,7 +54,7 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
     {
         if (writesBlocked)
         {
-            lastWriteError = "the unreadable file in its place could not be moved aside, so it is left as it is";
+            WriteProblem = "the unreadable file in its place could not be moved aside, so it is left as it is";
             return;
         }
 
@@ -68,7 +66,7 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
                 log.Log($"preferences: {FilePath} written again");
             }
 
-            lastWriteError = null;
+            WriteProblem = null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -78,7 +76,7 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
                 log.Log($"preferences: could not write {FilePath}: {ex.Message}");
             }
 
-            lastWriteError = ex.Message;
+            WriteProblem = ex.Message;
         }
     }
 
@@ -119,7 +117,13 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
         {
             var ints = new Dictionary<string, int>();
             var strings = new Dictionary<string, string>();
-            Parse(BoundedFile.ReadUtf8(FilePath), ints, strings);
+            var unreadable = new List<string>();
+            Parse(BoundedFile.ReadUtf8(FilePath), ints, strings, unreadable);
+            if (unreadable.Count > 0)
+            {
+                CopyAside($"{string.Join(", ", unreadable.Select(k => $"'{k}'"))} neither a 32-bit integer nor a text");
+            }
+
             foreach (var (key, value) in ints)
             {
                 Ints[key] = value;
@@ -136,7 +140,7 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
         }
     }
 
-    private static void Parse(byte[] bytes, Dictionary<string, int> ints, Dictionary<string, string> strings)
+    private static void Parse(byte[] bytes, Dictionary<string, int> ints, Dictionary<string, string> strings, List<string> unreadable)
     {
         using var document = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
         if (document.RootElement.ValueKind != JsonValueKind.Object)
@@ -157,12 +161,16 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
                     strings[property.Name] = property.Value.GetString()!;
                     break;
                 default:
-                    throw new InvalidDataException($"'{property.Name}' is neither a 32-bit integer nor a text");
+                    // Kept in the copy aside; the other values still load.
+                    ints.Remove(property.Name);
+                    strings.Remove(property.Name);
+                    unreadable.Add(property.Name);
+                    break;
             }
         }
     }
 
-    private void KeepAside(string reason)
+    private string AsidePath()
     {
         var stamp = now().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var aside = $"{FilePath}.unreadable-{stamp}";
@@ -170,6 +178,30 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
         {
             aside = $"{FilePath}.unreadable-{stamp}-{n}";
         }
+
+        return aside;
+    }
+
+    private void CopyAside(string reason)
+    {
+        var aside = AsidePath();
+        try
+        {
+            File.Copy(FilePath, aside);
+            KeptAside = aside;
+            log.Log($"preferences: could not read everything in {FilePath} ({reason}); kept a copy as {aside} and loaded the rest");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The next write would drop what could not be read, and there is no copy of it.
+            writesBlocked = true;
+            log.Log($"preferences: could not read everything in {FilePath} ({reason}) nor copy it aside ({ex.Message}); preferences are not saved this run");
+        }
+    }
+
+    private void KeepAside(string reason)
+    {
+        var aside = AsidePath();
 
         try
         {
@@ -182,6 +214,7 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
                 File.Move(FilePath, aside);
             }
 
+            KeptAside = aside;
             log.Log($"preferences: could not read {FilePath} ({reason}); kept it as {aside} and started with empty preferences");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -23,6 +23,12 @@ public interface IPreferenceStore
 
     /// <summary>Writes the values out; does nothing when nothing changed.</summary>
     void Save();
+
+    /// <summary>Where a copy of stored values that could not be read was kept when the store opened, or null.</summary>
+    string? KeptAside { get; }
+
+    /// <summary>Why the last write did not reach the disk (it is tried again at the next save), or null when it did.</summary>
+    string? WriteProblem { get; }
 }
 
 /// <summary>A store kept in memory only: for tests and headless runs.</summary>
@@ -35,6 +41,10 @@ public class MemoryPreferenceStore : IPreferenceStore
     public bool IsDirty { get; protected set; }
 
     public int SaveCount { get; private set; }
+
+    public string? KeptAside { get; protected set; }
+
+    public string? WriteProblem { get; protected set; }
 
     public int GetInt(string key, int defaultValue = 0) => Ints.TryGetValue(key, out var v) ? v : defaultValue;
 

@@ -23,6 +23,8 @@ public sealed class Notification : Component
     /// <summary>The action of the open confirmation; null when none is pending.</summary>
     public Action? done;
 
+    private bool toldWriteProblem;
+
     public void Confirm(Action done, string text)
     {
         this.done = done;
@@ -34,17 +36,10 @@ public sealed class Notification : Component
         confirmWindow?.Open();
     }
 
-    public void Warning(string text)
-    {
-        // Closing first makes a warning shown over another one start its appearance anew.
-        warningWindow?.Close();
-        if (warning is not null)
-        {
-            warning.Text = text;
-        }
+    public void Warning(string text) => Show(text, staysUntilTapped: false);
 
-        warningWindow?.Open();
-    }
+    /// <summary>A warning that stays until the player taps it: for news they must not miss.</summary>
+    public void Notice(string text) => Show(text, staysUntilTapped: true);
 
     public void Apply()
     {
@@ -77,18 +72,66 @@ public sealed class Notification : Component
 
     protected override void Start()
     {
-        // A save that could not be read is told to the player once.
+        // Whatever was set aside when the game opened is told to the player once, until they tap it away.
+        var language = getLanguage.For(this);
+        var news = new List<string>();
         var data = Singleton<DataManager>.Instance;
         if (data.loadProblem is { } problem)
         {
             data.loadProblem = null;
-            Warning(UnreadableSaveText(getLanguage.For(this), problem.BackupKey));
+            news.Add(UnreadableSaveText(language, problem.BackupKey));
         }
+
+        if (Engine.Preferences.KeptAside is { } copy)
+        {
+            news.Add(language.getContent("prefskeptaside").Replace("{0}", copy, StringComparison.Ordinal));
+        }
+
+        if (news.Count > 0)
+        {
+            Notice(string.Join("\n", news));
+        }
+    }
+
+    protected override void Update()
+    {
+        // A save that did not reach the disk is said once per run of failures; the store tries again at the next save.
+        var failing = Engine.Preferences.WriteProblem is not null;
+        if (failing && !toldWriteProblem)
+        {
+            Warning(getLanguage.For(this).getContent("savefailed"));
+        }
+
+        toldWriteProblem = failing;
     }
 
     /// <summary>The player's message about a save that could not be read, naming the key the old save is kept under.</summary>
     public static string UnreadableSaveText(getLanguage language, string backupKey) =>
         language.getContent("saveunreadable").Replace("{0}", backupKey, StringComparison.Ordinal);
+
+    private void Show(string text, bool staysUntilTapped)
+    {
+        // A notice still up is not lost to a later message: that one joins it below, and the whole waits for a tap.
+        if (warningWindow is { IsOpen: true, staysUntilTapped: true } && warning is not null)
+        {
+            text = warning.Text + "\n" + text;
+            staysUntilTapped = true;
+        }
+
+        // Closing first makes a warning shown over another one start its appearance anew.
+        warningWindow?.Close();
+        if (warning is not null)
+        {
+            warning.Text = text;
+        }
+
+        if (warningWindow is not null)
+        {
+            warningWindow.staysUntilTapped = staysUntilTapped;
+        }
+
+        warningWindow?.Open();
+    }
 
     protected override void OnDestroy()
     {

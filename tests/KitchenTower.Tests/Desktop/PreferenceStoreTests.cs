@@ -144,11 +144,6 @@ public sealed class PreferenceStoreTests : IDisposable
         { "cut off", "{ \"cash\": 10, \"name\": \"ab" },
         { "empty file", "" },
         { "an array", "[1, 2, 3]" },
-        { "a fraction", "{ \"speed\": 1.5 }" },
-        { "too big for an integer", "{ \"cash\": 3000000000 }" },
-        { "a nested object", "{ \"cash\": { \"value\": 1 } }" },
-        { "a boolean", "{ \"muted\": true }" },
-        { "null", "{ \"name\": null }" },
     };
 
     [Theory]
@@ -164,6 +159,7 @@ public sealed class PreferenceStoreTests : IDisposable
         var aside = PrefsPath + ".unreadable-20260304-050607";
         Assert.False(store.HasKey("cash"));
         Assert.False(File.Exists(PrefsPath));
+        Assert.Equal(aside, store.KeptAside);
         Assert.Equal(content, File.ReadAllText(aside));
         var line = Assert.Single(log.Lines);
         Assert.Contains(aside, line);
@@ -236,6 +232,34 @@ public sealed class PreferenceStoreTests : IDisposable
         File.WriteAllBytes(PrefsPath, [0xEF, 0xBB, 0xBF, .. "{ \"cash\": 7 }"u8]);
         Assert.Equal(7, Open().GetInt("cash"));
         Assert.Empty(log.Lines);
+    }
+
+    public static TheoryData<string, string> UnreadableValues => new()
+    {
+        { "a fraction", "1.5" },
+        { "too big for an integer", "3000000000" },
+        { "a nested object", "{ \"value\": 1 }" },
+        { "a boolean", "true" },
+        { "null", "null" },
+        { "an array", "[1]" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableValues))]
+    public void A_value_that_cannot_be_read_is_left_out_the_rest_loads_and_the_whole_file_is_copied_aside(string name, string value)
+    {
+        _ = name;
+        var content = $"{{ \"cash\": 10, \"odd\": {value}, \"name\": \"Ann\" }}";
+        File.WriteAllText(PrefsPath, content);
+
+        var store = new JsonPreferenceStore(PrefsPath, log, () => new DateTime(2026, 3, 4, 5, 6, 7));
+
+        var aside = PrefsPath + ".unreadable-20260304-050607";
+        Assert.Equal((10, "Ann", false), (store.GetInt("cash"), store.GetString("name"), store.HasKey("odd")));
+        Assert.Equal(aside, store.KeptAside);
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Equal(content, File.ReadAllText(PrefsPath));
+        Assert.Contains("'odd'", Assert.Single(log.Lines));
     }
 
     [Fact]

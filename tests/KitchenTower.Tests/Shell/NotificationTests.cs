@@ -104,23 +104,75 @@ public sealed class NotificationTests
         Assert.False(WarningShown);
     }
 
-    [Fact]
-    public void AnUnreadableSaveIsToldOnceInTheWarningAtGameStart()
+    [Theory]
+    [InlineData("progress")]
+    [InlineData("preferences")]
+    [InlineData("both")]
+    public void WhatWasSetAsideIsToldOnceInANoticeThatStaysUntilTapped(string what)
     {
-        var prefs = new MemoryPreferenceStore();
-        prefs.SetString(GameScenes.Game + GameFixture.Shipped.general.dataName, "{ not json");
+        var prefs = new TroubledStore();
+        if (what is "progress" or "both")
+        {
+            prefs.SetString(GameScenes.Game + GameFixture.Shipped.general.dataName, "{ not json");
+        }
+
+        if (what is "preferences" or "both")
+        {
+            prefs.SetAside("/data/preferences.json.unreadable-20260304-050607");
+        }
+
         var game = new GameFixture(prefs);
         game.Frames();
 
-        var warning = Notification.instance!;
-        Assert.True(warning.warningPopup!.ActiveSelf);
-        Assert.StartsWith("The saved game could not be read", warning.warning!.Text, StringComparison.Ordinal);
+        var notice = Notification.instance!;
+        Assert.True(notice.warningPopup!.ActiveSelf);
+        Assert.Equal(what != "preferences", notice.warning!.Text.Contains("The saved game could not be read", StringComparison.Ordinal));
+        Assert.Equal(what != "progress", notice.warning.Text.Contains("kept at /data/preferences.json.unreadable-20260304-050607", StringComparison.Ordinal));
         Assert.Null(game.Data.loadProblem);
 
-        game.Frames(150);
-        Assert.False(warning.warningPopup.ActiveSelf);
+        // Unlike a warning it does not go by itself; a tap takes it away, and it does not come back.
+        game.Frames(600);
+        Assert.True(notice.warningPopup.ActiveSelf);
+        var plate = notice.warningPopup.Position;
+        game.Engine.Input.Click(new System.Numerics.Vector2(plate.X, plate.Y));
+        game.Frames();
+        Assert.False(notice.warningPopup.ActiveSelf);
         game.Frames(300);
-        Assert.False(warning.warningPopup.ActiveSelf);
+        Assert.False(notice.warningPopup.ActiveSelf);
+    }
+
+    [Fact]
+    public void ASaveThatDoesNotReachTheDiskIsToldOncePerRunOfFailures()
+    {
+        var prefs = new TroubledStore();
+        var game = new GameFixture(prefs);
+        game.Frames();
+        var dialogs = Notification.instance!;
+        Assert.False(dialogs.warningPopup!.ActiveSelf);
+
+        prefs.Fail("disk full");
+        game.Frames();
+        Assert.True(dialogs.warningPopup.ActiveSelf);
+        Assert.StartsWith("The game could not be saved", dialogs.warning!.Text, StringComparison.Ordinal);
+
+        // Still failing: not said again once it went; after a good write, a new failure is said anew.
+        game.Frames(200);
+        Assert.False(dialogs.warningPopup.ActiveSelf);
+        game.Frames(200);
+        Assert.False(dialogs.warningPopup.ActiveSelf);
+        prefs.Fail(null);
+        game.Frames();
+        prefs.Fail("disk full");
+        game.Frames();
+        Assert.True(dialogs.warningPopup.ActiveSelf);
+    }
+
+    /// <summary>A store that reports a copy set aside at opening, or writes that fail, as the test says.</summary>
+    private sealed class TroubledStore : MemoryPreferenceStore
+    {
+        public void SetAside(string path) => KeptAside = path;
+
+        public void Fail(string? problem) => WriteProblem = problem;
     }
 
     [Fact]
