@@ -35,16 +35,19 @@ public static class FastUpgradeBuilder
         quick.iconImage.PreserveAspect = true;
         quick.iconImage.RaycastTarget = false;
 
-        quick.nameText = Ui.Label(bar, "Name", "", Ui.TopLeft, new Vector2(196, -20), new Vector2(300, 70), Theme.RowFontSize, Color.White, TextAlignment.Left);
+        quick.nameText = Ui.Label(bar, "Name", "", Ui.TopLeft, new Vector2(196, -20), new Vector2(260, 70), Theme.RowFontSize, Color.White, TextAlignment.Left);
         quick.nameText.BestFit = true;
         quick.nameText.OutlineColor = Theme.Ink;
-        quick.levelText = Ui.Label(bar, "Level", "", Ui.BottomLeft, new Vector2(196, 22), new Vector2(300, 64), Theme.BodyFontSize, Color.White, TextAlignment.Left);
+        quick.levelText = Ui.Label(bar, "Level", "", Ui.BottomLeft, new Vector2(196, 22), new Vector2(260, 64), Theme.BodyFontSize, Color.White, TextAlignment.Left);
         quick.levelText.BestFit = true;
         quick.levelText.OutlineColor = Theme.Ink;
 
-        quick.upgradeText = Ui.Label(bar, "Gain", "", Ui.Left, new Vector2(500, 0), new Vector2(210, 150), Theme.StatFontSize, Color.White);
+        // The gain is green on a light plate, as in the popups.
+        var gain = Ui.Image(bar, "GainPlate", Theme.LightPanelPicture, Ui.Left, new Vector2(470, 0), new Vector2(240, 150)).Owner;
+        gain.GetComponent<Image>()!.RaycastTarget = false;
+        quick.upgradeText = Ui.Label(gain, "Gain", "", Ui.Center, Vector2.Zero, new Vector2(224, 136), Theme.StatFontSize, Theme.Ink);
         quick.upgradeText.BestFit = true;
-        quick.upgradeText.OutlineColor = Theme.Ink;
+        quick.upgradePlate = gain;
         quick.noText = Ui.Label(bar, "NoUpgrade", "", Ui.Left, new Vector2(196, 0), new Vector2(514, 150), Theme.BodyFontSize, Color.White);
         quick.noText.BestFit = true;
         quick.noText.OutlineColor = Theme.Ink;

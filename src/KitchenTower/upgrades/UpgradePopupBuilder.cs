@@ -98,11 +98,15 @@ public static class UpgradePopupBuilder
         var stepsTop = -HeaderHeight - rowsHeight - 10;
         var steps = Ui.Rect(panel, "Steps", Ui.Top, new Vector2(0, stepsTop - (StepSize.Y / 2) - 10), new Vector2(PanelWidth - 80, StepSize.Y + 30));
         steps.Pivot = Ui.Center;
+        // The marker lies under the buttons, so only its glowing rim shows around the chosen one.
+        var marker = Ui.Image(steps, "Marker", Theme.ChoiceMarkerPicture, Ui.Center, new Vector2(StepX(0), 0), StepSize + new Vector2(30, 30));
+        marker.RaycastTarget = false;
+        popup.handle = marker.Owner;
         popup.selection = new SceneObject[Steps.Length];
         for (var i = 0; i < Steps.Length; i++)
         {
             var step = Steps[i];
-            var x = (i - 1.5f) * (StepSize.X + 20);
+            var x = StepX(i);
             var button = Ui.Button(steps, "Step" + Steps[i].ToString(System.Globalization.CultureInfo.InvariantCulture), Theme.ChoiceButtonPicture, Ui.Center, new Vector2(x, 0), StepSize,
                 step == 0 ? "" : "x" + step.ToString(System.Globalization.CultureInfo.InvariantCulture), Theme.ButtonFontSize);
             if (step == 0)
@@ -113,10 +117,6 @@ public static class UpgradePopupBuilder
             button.onClick.AddListener(() => popup.SelectUpgradeStep(step));
             popup.selection[i] = button.Owner;
         }
-
-        var marker = Ui.Image(steps, "Marker", Theme.ChoiceMarkerPicture, Ui.Center, popup.selection[0].AnchoredPosition, StepSize + new Vector2(26, 26));
-        marker.RaycastTarget = false;
-        popup.handle = marker.Owner;
 
         // The purchase: how many levels, the price, and the diamonds a bonus level grants.
         popup.enableSprite = Theme.AcceptButtonPicture;
@@ -148,6 +148,8 @@ public static class UpgradePopupBuilder
         popup.title = frame.Title;
         return frame;
     }
+
+    private static float StepX(int index) => (index - 1.5f) * (StepSize.X + 20);
 
     /// <summary>The location's icon in the header.</summary>
     private static Image Icon(SceneObject panel, PictureName picture)

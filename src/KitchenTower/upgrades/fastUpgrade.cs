@@ -36,6 +36,9 @@ public sealed class fastUpgrade : Component
     public Label? levelText;
     public Label? nameText;
     public Label? upgradeText;
+
+    /// <summary>Shown and hidden with <see cref="upgradeText"/>: the plate it sits on.</summary>
+    public SceneObject? upgradePlate;
     public Label? noText;
     public Label? costText;
     public Image? upgradeImage;
@@ -166,7 +169,7 @@ public sealed class fastUpgrade : Component
         shownLanguage = language;
         SetText(costText, "0");
         SetPicture(canNotUpgrade);
-        upgradeText?.Owner.SetActive(false);
+        ShowGain(false);
         noText?.Owner.SetActive(true);
     }
 
@@ -213,7 +216,7 @@ public sealed class fastUpgrade : Component
         SetText(levelText, levelLabel);
         SetText(costText, GameUtilities.Currencies.Convert(price));
         SetPicture(canUpgrade);
-        upgradeText?.Owner.SetActive(true);
+        ShowGain(true);
         noText?.Owner.SetActive(false);
     }
 
@@ -224,6 +227,8 @@ public sealed class fastUpgrade : Component
         RestaurantController restaurant => restaurant.restaurantData.level,
         _ => 0,
     };
+
+    private void ShowGain(bool shown) => (upgradePlate ?? upgradeText?.Owner)?.SetActive(shown);
 
     private static int LanguageIndex() => getLanguage.instance?.currentLanguage ?? 0;
 

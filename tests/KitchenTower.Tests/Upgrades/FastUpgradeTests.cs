@@ -81,7 +81,7 @@ public sealed class FastUpgradeTests
         Assert.Equal(floor.getNextTotalText(), bar.upgradeText!.Text);
         Assert.Equal(f.Money(OneLevel(f, Location.Kitchen, 1, 1)), bar.costText!.Text);
         Assert.Equal((bar.canUpgrade, Pictures.Dish(2)), (bar.upgradeImage!.Picture, bar.iconImage!.Picture));
-        Assert.Equal((true, false), (bar.upgradeText.Owner.ActiveSelf, bar.noText!.Owner.ActiveSelf));
+        Assert.Equal((true, false), (bar.upgradePlate!.ActiveSelf, bar.noText!.Owner.ActiveSelf));
 
         f.Game.Tap(BarButton);
 
@@ -91,7 +91,7 @@ public sealed class FastUpgradeTests
         // One cash left over and nothing else affordable: the bar says so at once.
         Assert.Null(bar.current);
         Assert.Equal(("0", bar.canNotUpgrade), (bar.costText.Text, bar.upgradeImage.Picture));
-        Assert.Equal((false, true), (bar.upgradeText.Owner.ActiveSelf, bar.noText.Owner.ActiveSelf));
+        Assert.Equal((false, true), (bar.upgradePlate.ActiveSelf, bar.noText.Owner.ActiveSelf));
     }
 
     [Fact]
