@@ -1,6 +1,7 @@
 using KitchenTower.Core;
 using KitchenTower.Platform;
 using KitchenTower.Shell;
+using KitchenTower.Tests.Core;
 using KitchenTower.Tests.Shell;
 using static KitchenTower.Tests.Upgrades.UpgradePopupTests;
 
@@ -92,6 +93,21 @@ public sealed class FastUpgradeTests
         Assert.Null(bar.current);
         Assert.Equal(("0", bar.canNotUpgrade), (bar.costText.Text, bar.upgradeImage.Picture));
         Assert.Equal((false, true), (bar.upgradePlate.ActiveSelf, bar.noText.Owner.ActiveSelf));
+    }
+
+    [Fact]
+    public void The_start_up_shows_the_proposal_of_the_saved_cash_before_any_cash_changes()
+    {
+        var first = new UpgradeFixture(floors: 1);
+        first.Manager.database.cash = OneLevel(first, Location.Kitchen, 1, 0);
+        first.Game.Data.Save();
+
+        var second = new GameFixture(first.Game.Preferences);
+        second.Frames();
+        var bar = second.Engine.ActiveScene.FindComponent<KitchenTower.Upgrades.fastUpgrade>()!;
+
+        Assert.Same(second.Game.kitchenController[0], bar.current!.kitchenController);
+        Assert.Equal(GameUtilities.Currencies.Convert(first.Manager.database.cash), bar.costText!.Text);
     }
 
     [Fact]
