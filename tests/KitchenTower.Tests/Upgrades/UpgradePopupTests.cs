@@ -68,6 +68,30 @@ public sealed class UpgradePopupTests
     }
 
     [Theory]
+    [InlineData("Tower/Content/Kitchen/Upgrade", Location.Kitchen)]
+    [InlineData("Tower/Content/Lobby/Elevator/Upgrade", Location.Elevator)]
+    [InlineData("Tower/Content/Lobby/Restaurant/Upgrade", Location.Restaurant)]
+    public void A_level_button_opens_its_popup_modally_and_escape_closes_it(string button, Location location)
+    {
+        var f = new UpgradeFixture(floors: 1);
+        var popup = f.Popup(location);
+
+        f.Game.Tap(button);
+        Assert.Same(popup, f.Game.Engine.Popups.TopModal);
+        Assert.Equal(1, f.Audio.OneShots.Count(s => s.Clip == Sounds.Popup));
+
+        // The tower beneath takes no tap while the popup is open.
+        var started = f.Manager.elevator!.transporting;
+        f.Game.Tap("Tower/Content/Lobby/Elevator/Tap");
+        Assert.Equal(started, f.Manager.elevator.transporting);
+
+        f.Game.Engine.Input.Key("Escape");
+        f.Game.Frames();
+        Assert.False(popup.IsOpen);
+        Assert.Empty(f.Game.Engine.Popups.Items);
+    }
+
+    [Theory]
     [InlineData(Location.Kitchen, 0)]
     [InlineData(Location.Kitchen, 7)]
     [InlineData(Location.Elevator, 0)]
