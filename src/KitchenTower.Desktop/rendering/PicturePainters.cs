@@ -75,6 +75,11 @@ internal static class PicturePainters
             [Pictures.SpeakerOff] = new(new Vector2(90, 90), 0.1f, (c, w, h) => DialogArt.SoundButton(c, w, h, music: false, on: false)),
             [Pictures.MusicOn] = new(new Vector2(90, 90), 0.1f, (c, w, h) => DialogArt.SoundButton(c, w, h, music: true, on: true)),
             [Pictures.MusicOff] = new(new Vector2(90, 90), 0.1f, (c, w, h) => DialogArt.SoundButton(c, w, h, music: true, on: false)),
+
+            // The upgrade popups and the quick-upgrade bar.
+            [Pictures.IconRestaurant] = new(icon, 0.1f, UpgradeArt.Restaurant),
+            [Pictures.IconElevator] = new(icon, 0.1f, UpgradeArt.Elevator),
+            [Pictures.StepMarker] = new(new Vector2(220, 130), 0.12f, UpgradeArt.StepMarker),
         };
 
         // One wall and one dish for each floor the game has, numbered from the bottom.

@@ -4,6 +4,7 @@ using KitchenTower.Managers;
 using KitchenTower.Platform;
 using KitchenTower.Production;
 using KitchenTower.Rewards;
+using KitchenTower.Upgrades;
 
 namespace KitchenTower.Core;
 
@@ -31,6 +32,9 @@ public sealed class GameManager : Singleton<GameManager>
     public ElevatorController? elevator;
     public RestaurantController? restaurant;
 
+    /// <summary>The quick-upgrade bar, rebuilt after every cash change.</summary>
+    public fastUpgrade? fastUpgrade;
+
     /// <summary>The live floors, index = floor index; the elevator holds this very list.</summary>
     public List<KitchenController> kitchenController = [];
 
@@ -51,6 +55,7 @@ public sealed class GameManager : Singleton<GameManager>
         SetText(mainScreenCash, text);
         SetText(shopScreenCash, text);
         onCashChange?.Invoke(database.cash);
+        fastUpgrade?.init();
     }
 
     /// <summary>Adds diamonds (negative to spend); raises no event.</summary>
@@ -161,7 +166,7 @@ public sealed class GameManager : Singleton<GameManager>
         // Every listener shows its affordability state once.
         onCashChange?.Invoke(database.cash);
 
-        // Start-up step: the quick-upgrade bar is refreshed here once it exists.
+        fastUpgrade?.init();
         NativeBridge.instance?.showBanner("X");
     }
 

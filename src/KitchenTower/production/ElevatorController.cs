@@ -4,6 +4,7 @@ using KitchenTower.Core;
 using KitchenTower.Managers;
 using KitchenTower.Platform;
 using KitchenTower.Rewards;
+using KitchenTower.Upgrades;
 
 namespace KitchenTower.Production;
 
@@ -122,10 +123,8 @@ public sealed class ElevatorController : Component
     {
     }
 
-    /// <summary>Opens the elevator upgrade popup, once the upgrade screens exist.</summary>
-    public void ShowElevatorProperties()
-    {
-    }
+    /// <summary>Opens the elevator upgrade popup.</summary>
+    public void ShowElevatorProperties() => Singleton<ElevatorPopup>.Instance.Show();
 
     /// <summary>The height of a floor's stop in the cabin's frame (tower units).</summary>
     public float FloorHeight(KitchenController floor)

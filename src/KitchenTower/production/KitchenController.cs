@@ -7,6 +7,7 @@ using KitchenTower.Managers;
 using KitchenTower.Platform;
 using KitchenTower.Rewards;
 using KitchenTower.Shell;
+using KitchenTower.Upgrades;
 
 namespace KitchenTower.Production;
 
@@ -178,10 +179,8 @@ public sealed class KitchenController : Component
         // The manager popup opens here once the hiring screens exist.
     }
 
-    /// <summary>Opens the kitchen upgrade popup for this floor, once the upgrade screens exist.</summary>
-    public void ShowKitchenProperties()
-    {
-    }
+    /// <summary>Opens the kitchen upgrade popup for this floor.</summary>
+    public void ShowKitchenProperties() => Singleton<KitchenPopup>.Instance.Show(this);
 
     public void Tutorial_5()
     {

@@ -4,6 +4,7 @@ using KitchenTower.Core;
 using KitchenTower.Managers;
 using KitchenTower.Platform;
 using KitchenTower.Rewards;
+using KitchenTower.Upgrades;
 
 namespace KitchenTower.Production;
 
@@ -118,10 +119,8 @@ public sealed class RestaurantController : Component
     {
     }
 
-    /// <summary>Opens the restaurant upgrade popup, once the upgrade screens exist.</summary>
-    public void ShowRestaurantProperties()
-    {
-    }
+    /// <summary>Opens the restaurant upgrade popup.</summary>
+    public void ShowRestaurantProperties() => Singleton<RestaurantPopup>.Instance.Show();
 
     private void SetWaiter(int count)
     {

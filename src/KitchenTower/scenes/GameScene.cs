@@ -5,6 +5,7 @@ using KitchenTower.Platform;
 using KitchenTower.Production;
 using KitchenTower.Rewards;
 using KitchenTower.Shell;
+using KitchenTower.Upgrades;
 using static KitchenTower.Shell.Localization;
 
 namespace KitchenTower.Scenes;
@@ -40,6 +41,7 @@ public static class GameScene
         BuildProductionChain(tower, game, boosts, configuration, systems.FindChild("Rating")?.GetComponent<Rating>());
         var settingsButton = BuildTopBar(root, game);
         BuildShopScreen(root, game);
+        BuildUpgrades(root, game);
 
         // Popups above the screens; the coins fly above the popups that pay out; the dialogs above everything.
         var settingPopup = SettingsBuilder.Build(root, sound);
@@ -52,10 +54,11 @@ public static class GameScene
     private static SceneObject BuildTower(SceneObject root)
     {
         // Everything between the top bar and the bottom edge scrolls.
-        var towerView = Ui.Rect(root, "Tower", Ui.Bottom, Vector2.Zero, new Vector2(1080, 1920 - TopBarHeight));
+        // The quick-upgrade bar runs along the bottom edge, under the tower.
+        var towerView = Ui.Rect(root, "Tower", Ui.Bottom, new Vector2(0, FastUpgradeBuilder.Height), new Vector2(1080, 1920 - TopBarHeight - FastUpgradeBuilder.Height));
         towerView.AddComponent<Mask>();
         var scroll = towerView.AddComponent<ScrollView>();
-        var content = Ui.Rect(towerView, "Content", Ui.Top, Vector2.Zero, new Vector2(1080, 1920 - TopBarHeight));
+        var content = Ui.Rect(towerView, "Content", Ui.Top, Vector2.Zero, new Vector2(1080, 1920 - TopBarHeight - FastUpgradeBuilder.Height));
         var layout = content.AddComponent<VerticalLayout>();
         layout.FitHeight = true;
         scroll.Content = content;
@@ -87,6 +90,15 @@ public static class GameScene
         elevator.tutorial_4 = restaurant.tutorial_4;
         game.elevator = elevator;
         game.restaurant = restaurant;
+    }
+
+    /// <summary>The three upgrade popups, opened by the locations' level buttons, and the quick-upgrade bar that buys through them.</summary>
+    private static void BuildUpgrades(SceneObject root, GameManager game)
+    {
+        var kitchen = UpgradePopupBuilder.BuildKitchen(root, game);
+        var elevator = UpgradePopupBuilder.BuildElevator(root, game, game.elevator!);
+        var restaurant = UpgradePopupBuilder.BuildRestaurant(root, game, game.restaurant!);
+        game.fastUpgrade = FastUpgradeBuilder.Build(root, game, kitchen, elevator, restaurant);
     }
 
     private static Button BuildTopBar(SceneObject root, GameManager game)

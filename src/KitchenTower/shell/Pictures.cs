@@ -82,6 +82,11 @@ public static class Pictures
     public static readonly PictureName MusicOn = Declare("music_on");
     public static readonly PictureName MusicOff = Declare("music_off");
 
+    // The upgrade popups and the quick-upgrade bar.
+    public static readonly PictureName IconRestaurant = Declare("icon_restaurant");
+    public static readonly PictureName IconElevator = Declare("icon_elevator");
+    public static readonly PictureName StepMarker = Declare("step_marker");
+
     /// <summary>How many kitchen floors the game has: one wall and one dish each.</summary>
     public const int FloorCount = ConfigurationRules.FloorNames;
 

@@ -1,5 +1,6 @@
 using KitchenTower.Core;
 using KitchenTower.Platform;
+using KitchenTower.Upgrades;
 
 namespace KitchenTower.Shell;
 
@@ -79,10 +80,8 @@ public sealed class SettingPopup : Component
 
     protected override void Start() => setLanguageColor();
 
-    private static void RefreshQuickUpgrade()
-    {
-        // The quick-upgrade panel rebuilds its texts here (fastUpgrade.init()) once that panel is in the scene.
-    }
+    /// <summary>The quick-upgrade bar composes its texts itself, so it is rebuilt in the new language.</summary>
+    private void RefreshQuickUpgrade() => Engine.ActiveScene.FindComponent<fastUpgrade>()?.init();
 
     private void Draw(bool muted, Image? icon, Image? button, Label? status, PictureName enableSprite, PictureName disableSprite, string captionKey)
     {

@@ -52,4 +52,15 @@ public static class Theme
 
     /// <summary>The accept and cancel buttons of a dialog.</summary>
     public static readonly Vector2 DialogButtonSize = new(320, 120);
+
+    /// <summary>What an upgrade adds, and a button that cannot be used now (an upgrade the cash does not cover).</summary>
+    public static readonly Color GainColor = Color.FromRgb(24, 128, 32);
+    public static readonly PictureName DisabledButtonPicture = Pictures.ButtonGrey;
+
+    /// <summary>The choice buttons of a popup (the upgrade steps) and the marker over the chosen one.</summary>
+    public static readonly PictureName ChoiceButtonPicture = Pictures.ButtonBlue;
+    public static readonly PictureName ChoiceMarkerPicture = Pictures.StepMarker;
+
+    /// <summary>The figures of a location in its upgrade popup, one plate per row.</summary>
+    public const float StatFontSize = 40;
 }

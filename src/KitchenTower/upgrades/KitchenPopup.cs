@@ -1,0 +1,101 @@
+using KitchenTower.Core;
+using KitchenTower.Managers;
+using KitchenTower.Platform;
+using KitchenTower.Production;
+
+namespace KitchenTower.Upgrades;
+
+/// <summary>The upgrade popup of the kitchen floors: one for all of them, the floor passed when it opens.</summary>
+public sealed class KitchenPopup : UpgradePopup<KitchenController>
+{
+    public Label? currentTotal;
+    public Label? nextTotal;
+    public Label? currentTransporter;
+    public Label? nextTransporter;
+    public Label? currentCapacity;
+    public Label? nextCapacity;
+    public Label? currentWorking;
+    public Label? nextWorking;
+    public Label? currentSpeed;
+    public Label? nextSpeed;
+    public Image? iconImage;
+
+    /// <summary>One icon per floor picture index.</summary>
+    public PictureName[] iconSprites = [];
+
+    /// <summary>The floor on display; null while closed.</summary>
+    public KitchenController? kitchenController;
+
+    protected override Location Kind => Location.Kitchen;
+
+    protected override string TrackingPosition => "KitchenPopup";
+
+    protected override KitchenController? Shown => kitchenController;
+
+    /// <summary>Opens the popup for the floor, or refreshes it.</summary>
+    public void Show(KitchenController floor)
+    {
+        kitchenController = floor;
+        Refresh(floor);
+    }
+
+    public double getUpgradeCoin2(KitchenController floor) => OneLevelPrice(floor);
+
+    /// <summary>Buys the floor's chosen levels without opening the popup; the floor an open popup shows stays.</summary>
+    public void upgrade2(KitchenController floor) => QuickUpgrade(floor);
+
+    protected override int LevelOf(KitchenController location) => location.kitchenData.level;
+
+    protected override int FloorOf(KitchenController location) => location.kitchenData.floor;
+
+    protected override BoostController? BoostOf(KitchenController location) => location.boostController;
+
+    protected override void RaiseLevel(KitchenController location, int levels)
+    {
+        location.kitchenData.level += levels;
+        location.Upgrade();
+    }
+
+    protected override void ShowCurrent(KitchenController location)
+    {
+        var index = location.kitchenIndex;
+        if (iconImage is not null && index >= 0 && index < iconSprites.Length)
+        {
+            iconImage.Picture = iconSprites[index];
+        }
+
+        SetText(title, Language.getContent("kitchenname" + Number(index + 1)));
+        var now = location.kitchenProperties;
+        SetText(currentTotal, PerSecond(now.totalExtraction));
+        SetText(currentTransporter, Number(now.transporter));
+        SetText(currentSpeed, Speed(now.walkingSpeed));
+        SetText(currentWorking, PerSecond(now.workingSpeed));
+        SetText(currentCapacity, Money(now.transporterCapacity));
+    }
+
+    protected override void ShowGains(KitchenController location, int levels)
+    {
+        var now = location.kitchenProperties;
+        var after = Economy.GetKitchenProperties(location.distance, location.kitchenData.floor, location.kitchenData.level + levels, 1f);
+        SetText(nextCapacity, "+" + Money(after.transporterCapacity - now.transporterCapacity));
+        SetText(nextTransporter, "+" + Number(after.transporter - now.transporter));
+        SetText(nextSpeed, "+" + Speed(after.walkingSpeed - now.walkingSpeed));
+        SetText(nextWorking, "+" + PerSecond(after.workingSpeed - now.workingSpeed));
+        SetText(nextTotal, "+" + PerSecond(after.totalExtraction - now.totalExtraction));
+    }
+
+    protected override void ShowMaxGains(string text)
+    {
+        SetText(nextTotal, text);
+        SetText(nextSpeed, text);
+        SetText(nextTransporter, text);
+        SetText(nextWorking, text);
+        SetText(nextCapacity, text);
+    }
+
+    protected override void OnClosed()
+    {
+        kitchenController = null;
+        base.OnClosed();
+    }
+}

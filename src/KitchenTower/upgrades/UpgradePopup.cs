@@ -1,0 +1,298 @@
+using System.Globalization;
+using KitchenTower.Core;
+using KitchenTower.Managers;
+using KitchenTower.Platform;
+using KitchenTower.Rewards;
+using KitchenTower.Shell;
+
+namespace KitchenTower.Upgrades;
+
+/// <summary>
+/// The parts every upgrade popup has, which the builder fills and the buttons call.
+/// </summary>
+public abstract class UpgradePopup : Popup
+{
+    /// <summary>What <see cref="GameProcess.GetNextBonusAtLevel"/> answers when no bonus level is left.</summary>
+    public const int NoNextBonus = int.MaxValue;
+
+    public Label? title;
+    public Label? currentLevel;
+    public Label? nextLevel;
+    public Image? currentLevelFill;
+    public Image? nextLevelFill;
+    public Label? bonusDiamond;
+
+    /// <summary>Shown and hidden with <see cref="bonusDiamond"/>: its plate and diamond icon.</summary>
+    public SceneObject? bonusPlate;
+    public Label? levelNumber;
+    public Label? upgradePrice;
+    public Image? upgradeButton;
+    public PictureName enableSprite;
+    public PictureName disableSprite;
+
+    /// <summary>The marker of the selected step, a sibling of the four step positions.</summary>
+    public SceneObject? handle;
+
+    /// <summary>Marker positions for the steps 1, 10, 50 and the maximum, in this order.</summary>
+    public SceneObject[] selection = [];
+
+    /// <summary>1, 10, 50, or 0 for as many as the cash buys; kept while the popup is closed.</summary>
+    public int upgradeStep = 1;
+
+    public GameManager? gameManager;
+
+    /// <summary>Chooses the step (bound to the four step buttons) and moves the marker to it.</summary>
+    public abstract void SelectUpgradeStep(int value);
+
+    /// <summary>Buys the chosen levels (bound to the upgrade button).</summary>
+    public abstract void Upgrade();
+}
+
+/// <summary>
+/// What the three upgrade popups share: the step choice, the level and bonus bars, the price, the bonus diamonds,
+/// the purchase and the quick-upgrade operations. A subclass names its location kind and shows its own figures.
+/// The location a purchase acts on is always passed in, so a quick upgrade never changes what an open popup shows.
+/// </summary>
+public abstract class UpgradePopup<TLocation> : UpgradePopup
+    where TLocation : Component
+{
+    private GameProcess? process;
+
+    protected GameProcess Economy => process ??= Singleton<GameProcess>.Instance;
+
+    protected GameManager Game => gameManager ??= Singleton<GameManager>.Instance;
+
+    protected static getLanguage Language =>
+        getLanguage.instance ?? throw new InvalidOperationException("The upgrade popups need the scene's getLanguage component.");
+
+    protected abstract Location Kind { get; }
+
+    /// <summary>The name the tracking hooks know the popup by.</summary>
+    protected abstract string TrackingPosition { get; }
+
+    /// <summary>The location on display, or null.</summary>
+    protected abstract TLocation? Shown { get; }
+
+    protected abstract int LevelOf(TLocation location);
+
+    protected virtual int FloorOf(TLocation location) => 0;
+
+    protected abstract BoostController? BoostOf(TLocation location);
+
+    /// <summary>Adds the levels to the save record and lets the location apply them.</summary>
+    protected abstract void RaiseLevel(TLocation location, int levels);
+
+    /// <summary>Title, icon and the current working figures.</summary>
+    protected abstract void ShowCurrent(TLocation location);
+
+    /// <summary>What <paramref name="levels"/> more levels add.</summary>
+    protected abstract void ShowGains(TLocation location, int levels);
+
+    /// <summary>Every gain label shows the maximum text.</summary>
+    protected abstract void ShowMaxGains(string text);
+
+    /// <summary>The configured maximum level of this kind of location.</summary>
+    public int MaxLevel => Economy.GetMaxLevel(Kind);
+
+    /// <summary>True at the maximum level, and above it (a save may hold a level the configuration no longer allows).</summary>
+    public bool IsMaxLevel() => Shown is { } shown && IsMaxLevel(shown);
+
+    public override void SelectUpgradeStep(int value)
+    {
+        upgradeStep = value;
+        var index = value switch
+        {
+            0 => 3,
+            10 => 1,
+            50 => 2,
+            _ => 0,
+        };
+        if (handle is not null && index < selection.Length)
+        {
+            handle.LocalPosition = selection[index].LocalPosition;
+        }
+
+        // Only an open popup refreshes: a step chosen while closed must not open it.
+        if (IsOpen && Shown is { } shown && !IsMaxLevel(shown))
+        {
+            Refresh(shown);
+        }
+
+        Tracking.instance?.UI_Interaction(TrackingPosition, "SelectUpgradeStep");
+    }
+
+    /// <summary>Buys the chosen levels of the location on display; refused quietly when not possible.</summary>
+    public override void Upgrade()
+    {
+        if (Shown is not { } shown || !Buy(shown))
+        {
+            return;
+        }
+
+        Singleton<SoundManager>.Instance.Play(Sounds.Upgrade);
+        Refresh(shown);
+        Tracking.instance?.UI_Interaction(TrackingPosition, "Upgrade");
+
+        // The achievement panel refreshes here once the achievements exist.
+    }
+
+    /// <summary>The levels the chosen step buys now and their price.</summary>
+    public int ChosenLevels(TLocation location, out double price)
+    {
+        var level = LevelOf(location);
+        var reduce = Reduce(location);
+        var n = upgradeStep;
+        if (n == 0)
+        {
+            n = Economy.GetMaxUpgradeLevel(Game.database.cash, reduce, level, Kind, FloorOf(location));
+        }
+
+        n = Math.Clamp(n, 1, MaxLevel - 1);
+        price = Economy.GetUpgradePrice(level, n, reduce, Kind, FloorOf(location));
+        return n;
+    }
+
+    public bool IsMaxLevel(TLocation location) => LevelOf(location) >= MaxLevel;
+
+    /// <summary>The price of one more level of the location.</summary>
+    protected double OneLevelPrice(TLocation location) =>
+        Economy.GetUpgradePrice(LevelOf(location), 1, Reduce(location), Kind, FloorOf(location));
+
+    /// <summary>The purchase itself: diamonds, level, cash, idle cash. False, and nothing changed, when refused.</summary>
+    protected bool Buy(TLocation location)
+    {
+        if (IsMaxLevel(location))
+        {
+            return false;
+        }
+
+        var n = ChosenLevels(location, out var price);
+        var level = LevelOf(location);
+        var game = Game;
+        if (game.database.cash < price || level + n > MaxLevel)
+        {
+            return false;
+        }
+
+        game.SetDiamond(Economy.GetDiamondBonus(level + n, level, Kind));
+        RaiseLevel(location, n);
+        game.SetCash(-price);
+        game.IdleCashCompute();
+        return true;
+    }
+
+    /// <summary>The quick upgrade: a purchase with the popup's step, without touching what the popup shows.</summary>
+    protected void QuickUpgrade(TLocation location)
+    {
+        if (!Buy(location))
+        {
+            return;
+        }
+
+        Singleton<SoundManager>.Instance.Play(Sounds.Upgrade);
+        Tracking.instance?.UI_Interaction(TrackingPosition, "Upgrade");
+    }
+
+    /// <summary>Fills the popup for the location and opens it if it is closed; an open one just refreshes, silently.</summary>
+    protected void Refresh(TLocation location)
+    {
+        var level = LevelOf(location);
+        var next = Economy.GetNextBonusAtLevel(level, Kind);
+        var last = Economy.GetLastBonusAtLevel(level, Kind);
+        var language = Language;
+        SetText(currentLevel, language.getContent("kitchencurrentlevel") + Number(level));
+        SetText(nextLevel, next == NoNextBonus
+            ? language.getContent("kitchenmaxboost")
+            : language.getContent("kitchennextboost").Replace("{0}", Number(next), StringComparison.Ordinal));
+        var fill = next == NoNextBonus ? 1f : (float)(level - last) / (next - last);
+        SetFill(currentLevelFill, fill);
+        ShowCurrent(location);
+
+        if (IsMaxLevel(location))
+        {
+            var max = language.getContent("kitchenmax");
+            ShowMaxGains(max);
+            SetText(levelNumber, max);
+            SetText(upgradePrice, "0");
+            SetPicture(upgradeButton, disableSprite);
+            SetFill(nextLevelFill, fill);
+            ShowBonus(false);
+        }
+        else
+        {
+            var n = ChosenLevels(location, out var price);
+            ShowGains(location, n);
+            SetText(levelNumber, language.getContent("kitchenlevelup") + Number(n));
+            SetText(upgradePrice, GameUtilities.Currencies.Convert(price));
+            var possible = Game.database.cash >= price && level + n <= MaxLevel;
+            SetPicture(upgradeButton, possible ? enableSprite : disableSprite);
+            SetFill(nextLevelFill, next == NoNextBonus ? 1f : (float)(level - last + n) / (next - last));
+            var bonus = Economy.GetDiamondBonus(level + n, level, Kind);
+            SetText(bonusDiamond, "+" + Number(bonus));
+            ShowBonus(bonus > 0);
+        }
+
+        if (!IsOpen)
+        {
+            Open();
+        }
+    }
+
+    protected override void Awake() => Game.onCashChange += OnCashChange;
+
+    protected override void OnDestroy()
+    {
+        if (Engine.ActiveScene.FindComponent<GameManager>() is { } game)
+        {
+            game.onCashChange -= OnCashChange;
+        }
+    }
+
+    protected override void OnClosed() => Tracking.instance?.UI_Interaction(TrackingPosition, "ClosePopup");
+
+    protected static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Speeds show two decimals at most, halves to even.</summary>
+    protected static string Speed(float value) =>
+        Math.Round((double)value, 2, MidpointRounding.ToEven).ToString(CultureInfo.InvariantCulture);
+
+    protected static string Money(double value) => GameUtilities.Currencies.Convert(value);
+
+    protected static string PerSecond(double value) => GameUtilities.Currencies.Convert(value) + "/s";
+
+    protected static void SetText(Label? label, string text)
+    {
+        if (label is not null)
+        {
+            label.Text = text;
+        }
+    }
+
+    private int Reduce(TLocation location) => BoostOf(location)?.upgradeCostReduced ?? 0;
+
+    private void OnCashChange(double cash)
+    {
+        if (IsOpen && Shown is { } shown && !IsMaxLevel(shown))
+        {
+            Refresh(shown);
+        }
+    }
+
+    private void ShowBonus(bool shown) => (bonusPlate ?? bonusDiamond?.Owner)?.SetActive(shown);
+
+    private static void SetFill(Image? image, float amount)
+    {
+        if (image is not null)
+        {
+            image.FillAmount = Math.Clamp(amount, 0f, 1f);
+        }
+    }
+
+    private static void SetPicture(Image? image, PictureName picture)
+    {
+        if (image is not null)
+        {
+            image.Picture = picture;
+        }
+    }
+}
