@@ -164,7 +164,7 @@ internal static class GameHost
                 ButtonMap.Log(engine, log);
             }
 
-            screenshotWritten = options.Screenshot is not { } screenshot || SaveScreenshot(window, screenshot, log);
+            screenshotWritten = (options.Screenshot is not { } screenshot || SaveScreenshot(window, screenshot, log)) && script is not { ScreenshotFailed: true };
         }
         finally
         {

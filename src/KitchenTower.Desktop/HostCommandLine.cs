@@ -15,6 +15,7 @@ internal static class HostCommandLine
     {
         Description = "Folder for the save, the log and the window size (default: $XDG_DATA_HOME/kitchen-tower or ~/.local/share/kitchen-tower)",
         HelpName = "DIR",
+        CustomParser = ParseDataDir,
     };
 
     private static readonly Option<int?> Frames = new("--frames")
@@ -150,6 +151,19 @@ internal static class HostCommandLine
         ConfigurationPath = parsed.GetValue(ConfigurationOption),
         OmitArt = parsed.GetValue(OmitArt),
     };
+
+    private static string? ParseDataDir(ArgumentResult result)
+    {
+        var text = SingleToken(result);
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            // An empty folder name would quietly mean the usual folder: a typo in a script must not play someone's save.
+            result.AddError("--data-dir expects a folder, not an empty name");
+            return null;
+        }
+
+        return text;
+    }
 
     private static languageNames? ParseLanguage(ArgumentResult result)
     {

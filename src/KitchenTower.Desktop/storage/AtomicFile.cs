@@ -16,6 +16,12 @@ internal static partial class AtomicFile
 
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
+        // A save kept elsewhere through a symbolic link stays there: the link's target is replaced, not the link.
+        if (new FileInfo(path).LinkTarget is not null && File.ResolveLinkTarget(path, returnFinalTarget: true) is { } target)
+        {
+            path = target.FullName;
+        }
+
         var temporary = TemporaryPathOf(path);
         try
         {

@@ -19,7 +19,7 @@ internal static class DataFolder
 
         if (!isLinux)
         {
-            return Path.Combine(localAppData, AppFolderName);
+            return Path.Combine(Rooted(localAppData, "local application data"), AppFolderName);
         }
 
         var xdg = environment("XDG_DATA_HOME");
@@ -28,8 +28,13 @@ internal static class DataFolder
             return Path.Combine(xdg, AppFolderName);
         }
 
-        return Path.Combine(home, ".local", "share", AppFolderName);
+        return Path.Combine(Rooted(home, "home"), ".local", "share", AppFolderName);
     }
+
+    // The system answers an empty name for a folder that does not exist; combined, that would be a folder relative to
+    // wherever the game was started from, a different save each time.
+    private static string Rooted(string folder, string what) =>
+        Path.IsPathRooted(folder) ? folder : throw new IOException($"there is no {what} folder to keep the save in; give one with --data-dir");
 
     /// <summary>The folder for this machine and user.</summary>
     public static string Resolve(string? option) =>

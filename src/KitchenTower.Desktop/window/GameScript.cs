@@ -139,8 +139,27 @@ internal sealed class GameScript
         }
 
         pendingScreenshot = null;
-        log.Log(window.SaveLastFrame(path) ? $"script screenshot: {Path.GetFullPath(path)}" : $"script screenshot failed: {path}");
+        try
+        {
+            if (window.SaveLastFrame(path))
+            {
+                log.Log($"script screenshot: {Path.GetFullPath(path)}");
+                return;
+            }
+
+            log.Log($"script screenshot failed: {path}: no frame was drawn");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            // The game plays on and saves as usual; the run still ends as failed, since a picture it asked for is missing.
+            log.Log($"script screenshot failed: could not write {path}: {ex.Message}");
+        }
+
+        ScreenshotFailed = true;
     }
+
+    /// <summary>True once a screenshot the script asked for could not be written.</summary>
+    public bool ScreenshotFailed { get; private set; }
 
     private static Vector2 ToCanvas(float x, float y) => new(x, Engine.DesignCanvas.Y - y);
 

@@ -51,6 +51,8 @@ public sealed class CommandLineTests
     [InlineData("--language", "1")]
     [InlineData("--ads", "real")]
     [InlineData("--ads", "1")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "  ")]
     [InlineData("--no-such-option")]
     [InlineData("stray")]
     public void A_bad_argument_stops_with_one_clear_line_and_a_non_zero_code(params string[] args)

@@ -20,6 +20,17 @@ public sealed class DataFolderTests
         Assert.Equal(expected, folder);
     }
 
+    [Theory]
+    [InlineData("no home on Linux", true, "", "/appdata")]
+    [InlineData("a relative home", true, "home", "/appdata")]
+    [InlineData("no application data elsewhere", false, "/home/cook", "")]
+    public void Without_a_home_folder_there_is_no_usual_folder_to_fall_back_on(string name, bool isLinux, string home, string localAppData)
+    {
+        _ = name;
+        var error = Assert.Throws<IOException>(() => DataFolder.Resolve(null, _ => null, isLinux, home, localAppData));
+        Assert.Contains("--data-dir", error.Message);
+    }
+
     [Fact]
     public void A_relative_option_is_made_absolute_against_the_working_folder()
     {

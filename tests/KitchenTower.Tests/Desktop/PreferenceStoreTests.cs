@@ -227,6 +227,23 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_save_reached_through_a_symbolic_link_is_written_where_the_link_points()
+    {
+        var elsewhere = folder.File("synced/preferences.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(elsewhere)!);
+        File.WriteAllText(elsewhere, "{ \"cash\": 1 }");
+        File.CreateSymbolicLink(PrefsPath, elsewhere);
+
+        var store = Open();
+        store.SetInt("cash", 2);
+        store.Save();
+
+        Assert.Equal(elsewhere, new FileInfo(PrefsPath).LinkTarget);
+        Assert.Contains("\"cash\": 2", File.ReadAllText(elsewhere));
+        Assert.Equal(2, Open().GetInt("cash"));
+    }
+
+    [Fact]
     public void A_file_with_a_byte_order_mark_reads_as_it_is()
     {
         File.WriteAllBytes(PrefsPath, [0xEF, 0xBB, 0xBF, .. "{ \"cash\": 7 }"u8]);

@@ -97,6 +97,26 @@ public sealed class SaveSafetyTests : IDisposable
         Assert.False(File.Exists(Preferences));
     }
 
+    [Fact]
+    public async Task A_script_screenshot_that_cannot_be_written_fails_the_run_but_not_the_save()
+    {
+        if (!CanOpenWindows())
+        {
+            Assert.Skip("needs Xvfb (or a display) to play in");
+        }
+
+        var script = folder.File("shot.txt");
+        File.WriteAllText(script, $"wait 2\nscreenshot {Path.Combine(Preferences, "shot.png")}\nwait 0.5\nquit\n");
+        await using var session = await GameSession.Start(Data, windowManager: null, "--script", script);
+        var (exit, errors) = await session.WaitForExitCode();
+
+        Assert.True(exit == 1, $"exit {exit}: {errors}");
+        var log = File.ReadAllText(Path.Combine(Data, "kitchen-tower.log"));
+        Assert.Contains("script screenshot failed: could not write", log);
+        Assert.Contains("Kitchen Tower closed", log);
+        Assert.Contains("\"GameData\"", File.ReadAllText(Preferences));
+    }
+
     private static bool CanOpenWindows() => DesktopProcess.FindProgram("Xvfb") is not null || DesktopProcess.Display is not null;
 
     private static bool Release(FolderLock held)
