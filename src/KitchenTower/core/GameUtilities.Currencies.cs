@@ -4,16 +4,21 @@ namespace KitchenTower.Core;
 
 public static partial class GameUtilities
 {
-    /// <summary>Short money notation: 1234 → "1.2K", 2.5e9 → "2.5B", up to "az" (10^90).</summary>
+    /// <summary>
+    /// Short money notation: 1234 → "1.2K", 2.5e9 → "2.5B", then "aa" (10^15) … "az" (10^90), and on past "az" in the
+    /// same two-letter way ("ba" 10^93 … "dt" 10^306), so every finite amount keeps a unit.
+    /// </summary>
     public static class Currencies
     {
         /// <summary>Suffix i stands for 1000^(i + 1): K, M, B, T, then aa … az.</summary>
         public static readonly IReadOnlyList<string> format = Array.AsReadOnly(BuildFormat());
 
-        // 1000^(i + 1) for every suffix, computed once in double precision; amounts beyond "az" are divided by the last.
-        private static readonly double[] Units = BuildUnits();
+        // The suffixes in use: the table above, continued two letters at a time up to the largest finite amount
+        // (1000^102 is the last power of 1000 a double holds), so even a wallet near the limit reads "180dt".
+        private static readonly string[] Suffixes = BuildSuffixes(102);
 
-        private static readonly string[] Suffixes = [.. format];
+        // 1000^(i + 1) for every suffix, computed once in double precision.
+        private static readonly double[] Units = BuildUnits(Suffixes.Length);
 
         /// <summary>The short notation of an amount. Allocates nothing but the returned text.</summary>
         public static string Convert(double input)
@@ -43,7 +48,8 @@ public static partial class GameUtilities
                 }
             }
 
-            length = Write(buffer, input / Units[^1]);
+            // Only what is no number at all gets here (infinity, NaN); it is shown as it is rather than hidden.
+            length = Write(buffer, input);
             return new string(buffer[..length]);
         }
 
@@ -74,9 +80,22 @@ public static partial class GameUtilities
             return suffixes;
         }
 
-        private static double[] BuildUnits()
+        private static string[] BuildSuffixes(int count)
         {
-            var units = new double[30];
+            var suffixes = new string[count];
+            BuildFormat().CopyTo(suffixes, 0);
+            for (var i = 4; i < count; i++)
+            {
+                var n = i - 4;
+                suffixes[i] = $"{(char)('a' + (n / 26))}{(char)('a' + (n % 26))}";
+            }
+
+            return suffixes;
+        }
+
+        private static double[] BuildUnits(int count)
+        {
+            var units = new double[count];
             for (var i = 0; i < units.Length; i++)
             {
                 units[i] = Math.Pow(1000, i + 1);

@@ -40,11 +40,13 @@ public sealed class CurrencyFormatTests
     [InlineData(1e90, "1az")]
     [InlineData(999e90, "999az")]
     [InlineData(9.995e92, "1000az")]
-    // Beyond "az": the amount in units of 10^90, unrounded.
-    [InlineData(1e93, "1000")]
-    [InlineData(1.23456e94, "12345.6")]
-    [InlineData(1e100, "10000000000")]
-    [InlineData(1e200, "1E+110")]
+    // Past "az" the letters go on, so every amount the wallet can hold keeps a unit.
+    [InlineData(1e93, "1ba")]
+    [InlineData(1.23456e94, "12.3ba")]
+    [InlineData(1e100, "10bc")]
+    [InlineData(1e200, "100cj")]
+    [InlineData(1e308, "100dt")]
+    [InlineData(double.MaxValue, "180dt")]
     public void Writes_the_short_notation(double input, string expected)
     {
         using var culture = new CultureScope("en-US");
@@ -80,7 +82,7 @@ public sealed class CurrencyFormatTests
     [InlineData("de-DE", 1234, "1,2K")]
     [InlineData("fr-FR", 2.5e9, "2,5B")]
     [InlineData("zh-CN", 1234, "1.2K")]
-    [InlineData("de-DE", 1e93 * 12.5, "12500")]
+    [InlineData("de-DE", 1e93 * 12.5, "12,5ba")]
     public void Uses_the_decimal_separator_of_the_current_culture(string cultureName, double input, string expected)
     {
         using var culture = new CultureScope(cultureName);
