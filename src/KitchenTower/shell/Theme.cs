@@ -52,4 +52,18 @@ public static class Theme
 
     /// <summary>The accept and cancel buttons of a dialog.</summary>
     public static readonly Vector2 DialogButtonSize = new(320, 120);
+
+    // The offline earnings popup.
+
+    /// <summary>A sum of money shown large on its own plate (light text with an ink outline).</summary>
+    public const float AmountFontSize = 84;
+
+    /// <summary>A small explanatory line beneath the text it explains.</summary>
+    public const float DetailFontSize = 34;
+
+    /// <summary>The two offers of a reward popup side by side: take it, or watch a video for more.</summary>
+    public static readonly Vector2 OfferButtonSize = new(390, 180);
+
+    /// <summary>The button of an offer paid for with a rewarded video.</summary>
+    public static readonly PictureName VideoButtonPicture = Pictures.ButtonOrange;
 }
