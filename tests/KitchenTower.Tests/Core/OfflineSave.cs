@@ -1,4 +1,5 @@
 using KitchenTower.Core;
+using KitchenTower.Desktop.Storage;
 using KitchenTower.Platform;
 using KitchenTower.Scenes;
 
@@ -37,4 +38,33 @@ internal static class OfflineSave
         boost.boostRemaining = advertisement;
         boost.boosts = [.. items.Select(i => new Boost { duration = Math.Max(i.Remaining, 1), effective = i.Effective, remaining = i.Remaining })];
     };
+
+    /// <summary>Writes the save into a data folder's preferences file, as the desktop game reads it.</summary>
+    public static void WriteFolder(string data, Configuration configuration, double secondsAgo, double idleCash, Action<Database>? edit = null)
+    {
+        Directory.CreateDirectory(data);
+        var store = Store(data);
+        Put(store, configuration, Text(configuration, Stamp(DateTime.Now, secondsAgo), idleCash, edit));
+    }
+
+    /// <summary>The save in a data folder's preferences file.</summary>
+    public static Database ReadFolder(string data, Configuration configuration) =>
+        JsonText.FromJson<Database>(Store(data).GetString(GameScenes.Game + configuration.general.dataName));
+
+    /// <summary>An integer preference in a data folder's preferences file.</summary>
+    public static int ReadInt(string data, string key) => Store(data).GetInt(key);
+
+    /// <summary>
+    /// Moves the last save's stamp of a data folder back, as if the player had been away that long since, and
+    /// changes it by <paramref name="edit"/>.
+    /// </summary>
+    public static void Restamp(string data, Configuration configuration, double secondsAgo, Action<Database>? edit = null)
+    {
+        var database = ReadFolder(data, configuration);
+        database.Current.dateTime = Stamp(DateTime.Now, secondsAgo);
+        edit?.Invoke(database);
+        Put(Store(data), configuration, JsonText.ToJson(database));
+    }
+
+    private static JsonPreferenceStore Store(string data) => new(Path.Combine(data, JsonPreferenceStore.FileName), new MemoryLog());
 }
