@@ -110,12 +110,13 @@ public sealed class OfflinePopup : Component
 
     protected override void Awake()
     {
-        // Escape (or anything else that closes the window) takes the single amount rather than losing it.
+        // Escape (or anything else that closes the window) takes the single amount rather than losing it; a window
+        // closed because the scene goes away pays nothing, since the coins could not fly.
         if (window is not null)
         {
             window.Closed += () =>
             {
-                if (offlineCashGain > 0)
+                if (offlineCashGain > 0 && IsActiveAndEnabled && coinItemPool is { IsActiveAndEnabled: true })
                 {
                     Close(1);
                 }

@@ -310,4 +310,16 @@ public sealed class OfflinePopupTests
         Assert.True(Popup(f).IsActiveAndEnabled);
         Assert.True(Popup(f).window!.Modal);
     }
+
+    [Fact]
+    public void A_scene_change_with_the_popup_open_pays_nothing_on_the_way_out_and_the_new_scene_offers_it_again()
+    {
+        var f = Away(3600);
+        var before = Cash(f);
+        f.Engine.LoadScene(KitchenTower.Scenes.GameScenes.Game);
+        f.Frames(CoinFlight);
+        Assert.Equal(before, Cash(f));
+        Assert.True(IsOpen(f));
+        Assert.Equal(720_000, Popup(f).offlineCashGain);
+    }
 }
