@@ -46,7 +46,10 @@ public static class GameScene
         // Popups above the screens; the coins fly above the popups that pay out; the dialogs above everything.
         var settingPopup = SettingsBuilder.Build(root, sound);
         settingsButton.onClick.AddListener(() => settingPopup.Show(true));
-        MoneyEffectsBuilder.Build(root);
+        // Created after the boost and game managers, so at scene start and on every return it computes after they
+        // have taken the time away off the boost timers.
+        var offline = OfflinePopupBuilder.Build(root, configuration, null, game.mainScreenCash?.Owner);
+        offline.coinItemPool = MoneyEffectsBuilder.Build(root);
         NotificationBuilder.Build(root);
     }
 

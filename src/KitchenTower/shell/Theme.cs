@@ -63,4 +63,16 @@ public static class Theme
 
     /// <summary>The figures of a location in its upgrade popup, one plate per row.</summary>
     public const float StatFontSize = 40;
+
+    /// <summary>A sum of money shown large on its own plate (light text with an ink outline).</summary>
+    public const float AmountFontSize = 84;
+
+    /// <summary>A small explanatory line beneath the text it explains.</summary>
+    public const float DetailFontSize = 34;
+
+    /// <summary>The two offers of a reward popup side by side: take it, or watch a video for more.</summary>
+    public static readonly Vector2 OfferButtonSize = new(390, 180);
+
+    /// <summary>The button of an offer paid for with a rewarded video.</summary>
+    public static readonly PictureName VideoButtonPicture = Pictures.ButtonOrange;
 }

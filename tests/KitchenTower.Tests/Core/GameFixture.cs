@@ -36,7 +36,10 @@ internal sealed class GameFixture
 
     public static Configuration Shipped => shipped ??= ConfigurationLoader.Load(ConfigurationLoader.DefaultPath);
 
-    public ManualClock Clock { get; } = new(new DateTime(2026, 6, 1, 9, 30, 0, DateTimeKind.Local));
+    /// <summary>The local time at which every fixture's clock starts (a stored save's stamp is measured from it).</summary>
+    public static DateTime StartTime { get; } = new(2026, 6, 1, 9, 30, 0, DateTimeKind.Local);
+
+    public ManualClock Clock { get; } = new(StartTime);
 
     public MemoryLog Log { get; } = new();
 

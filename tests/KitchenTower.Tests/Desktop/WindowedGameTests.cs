@@ -26,21 +26,7 @@ public sealed class WindowedGameTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     /// <summary>Runs the real game on this test's data folder in a window (under Xvfb when there is no display) until it exits.</summary>
-    private async Task<(int Exit, string Error)> RunInWindow(params string[] arguments)
-    {
-        var xvfbRun = DesktopProcess.FindProgram("xvfb-run");
-        if (xvfbRun is null && DesktopProcess.Display is null)
-        {
-            Assert.Skip("neither a display nor xvfb-run is available to open a window in");
-        }
-
-        string[] game = [DesktopProcess.GameDll, "--data-dir", Data, .. arguments];
-        var info = xvfbRun is not null
-            ? DesktopProcess.StartInfo(xvfbRun, ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", .. game])
-            : DesktopProcess.StartInfo("dotnet", game);
-        var (exit, _, error) = await DesktopProcess.Run(info, Limit);
-        return (exit, error);
-    }
+    private Task<(int Exit, string Error)> RunInWindow(params string[] arguments) => DesktopProcess.RunGameInWindow(Data, Limit, arguments);
 
     [Fact]
     public async Task The_game_runs_its_frames_in_a_window_draws_them_and_quits_cleanly()

@@ -42,6 +42,7 @@ public sealed class ConfigurationRulesTests
             "boost.onlineBoostEffective is 0; it must be 1 or more (it multiplies income; 0 would earn nothing)" },
         { "save name", c => c.general.dataName = "", "general.dataName is empty; it must not be empty (it names the save's preference key)" },
         { "offline window", c => c.general.maxOfflineTime = 30, "general.maxOfflineTime is 30; it must not be below general.minOfflineTime (60)" },
+        { "offline time below 0", c => c.general.minOfflineTime = -1, "general.minOfflineTime is -1; it must be 0 or more seconds" },
         { "diamond clamp", c => c.kitchen.maxSuperCashUnlock = 4, "kitchen.maxSuperCashUnlock is 4; it must not be below kitchen.minSuperCashUnlock (5)" },
         { "single level", c => c.restaurant.maxLevel = 1,
             "restaurant.maxLevel is 1; it must be 2 or more (a location starts at level 1 and must have a level to upgrade to)" },
