@@ -50,7 +50,9 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>Adds to the wallet (negative to spend); callers check affordability first.</summary>
     public void SetCash(double delta)
     {
-        database.cash += delta;
+        // Money that would overflow stays at the largest amount there is; what is no number changes nothing.
+        var next = database.cash + delta;
+        database.cash = double.IsNaN(next) ? database.cash : Math.Clamp(next, double.MinValue, double.MaxValue);
         var text = GameUtilities.Currencies.Convert(database.cash);
         SetText(mainScreenCash, text);
         SetText(shopScreenCash, text);

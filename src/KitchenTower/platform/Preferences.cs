@@ -44,6 +44,9 @@ public class MemoryPreferenceStore : IPreferenceStore
 
     public string? KeptAside { get; protected set; }
 
+    /// <summary>Every key held now.</summary>
+    public IEnumerable<string> Keys => Ints.Keys.Concat(Strings.Keys);
+
     public string? WriteProblem { get; protected set; }
 
     public int GetInt(string key, int defaultValue = 0) => Ints.TryGetValue(key, out var v) ? v : defaultValue;

@@ -79,7 +79,9 @@ public sealed class Notification : Component
         if (data.loadProblem is { } problem)
         {
             data.loadProblem = null;
-            news.Add(UnreadableSaveText(language, problem.BackupKey));
+            news.Add(problem.Repaired
+                ? language.getContent("saverepaired").Replace("{0}", problem.BackupKey, StringComparison.Ordinal)
+                : UnreadableSaveText(language, problem.BackupKey));
         }
 
         if (Engine.Preferences.KeptAside is { } copy)

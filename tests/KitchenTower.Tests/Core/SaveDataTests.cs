@@ -123,7 +123,6 @@ public sealed class SaveDataTests
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2, 3]")]
-    [InlineData("{\"cash\": \"lots\"}")]
     [InlineData("{\"restaurant\": []}")]
     [InlineData("{\"restaurant\": [null]}")]
     [InlineData("null")]

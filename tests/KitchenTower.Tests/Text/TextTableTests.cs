@@ -36,7 +36,7 @@ public sealed partial class TextTableTests
         "achievementad8", "achievementgettip", "achievementget", "fooduptitle", "foodupcontent", "foodupno", "foodupyes",
         "boostautotipstitle", "boostautotipscontent1", "boostautotipscontent2", "boostautotipsbutton", "boosttab1",
         "boosttab2", "noenoughcoin", "saveunreadable", "prefskeptaside", "savefailed", "restaurantwaiter", "offlineaway",
-        "offlinemax", "offlineidle", "offlinebonus", "offlineitems", "offlinevideo",
+        "offlinemax", "offlineidle", "offlinebonus", "offlineitems", "offlinevideo", "saverepaired",
     ];
 
     private static readonly string[] Dishes =

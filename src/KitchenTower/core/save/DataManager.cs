@@ -10,7 +10,9 @@ namespace KitchenTower.Core;
 /// the active scene's name followed by <c>general.dataName</c>, creating a first save when there is none, and writes
 /// it back when the app pauses, when it quits and every <see cref="autoSaveSeconds"/> of play, stamping the
 /// restaurant's <c>dateTime</c> each time. A stored text that cannot be read is kept aside whole under a backup key
-/// and a new save starts; <see cref="loadProblem"/> then tells what happened, once.
+/// and a new save starts; one that reads but holds what no game could have written is put right
+/// (<see cref="SaveRepair"/>) and the text as it was is kept under a backup key too; <see cref="loadProblem"/> then
+/// tells what happened, once.
 /// </summary>
 public sealed class DataManager : Singleton<DataManager>
 {
@@ -34,6 +36,14 @@ public sealed class DataManager : Singleton<DataManager>
     /// <summary>Writes the save now.</summary>
     public void Save()
     {
+        // No amount that is no number may reach the file: the next start would refuse or misread it.
+        if (!double.IsFinite(database.cash))
+        {
+            var amount = double.IsNaN(database.cash) ? 0 : Math.Clamp(database.cash, 0, double.MaxValue);
+            Engine.Log($"cash {database.cash} is no amount; saved as {amount}");
+            database.cash = amount;
+        }
+
         database.Current.dateTime = GameUtilities.DateTime.Stamp(Time.Now);
         var prefs = Engine.Preferences;
         prefs.SetString(SaveKey, JsonText.ToJson(database));
@@ -83,11 +93,20 @@ public sealed class DataManager : Singleton<DataManager>
         var text = prefs.GetString(key);
         try
         {
-            database = Validate(JsonText.FromJson<Database>(text));
+            var repairs = new List<string>();
+            database = Validate(SaveReader.Read(text, repairs));
+            SaveRepair.Repair(database, Config, repairs);
+            if (repairs.Count > 0)
+            {
+                var keptKey = BackupKey(key, "repaired");
+                prefs.SetString(keptKey, text);
+                loadProblem = new SaveProblem(keptKey, string.Join("; ", repairs), Repaired: true);
+                Engine.Log($"The saved game held what no game writes and was put right ({loadProblem.Detail}); the save as it was is kept under '{keptKey}'.");
+            }
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or InvalidDataException or NotSupportedException or ArgumentException)
         {
-            var backupKey = $"{key}.unreadable.{Time.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+            var backupKey = BackupKey(key, "unreadable");
             prefs.SetString(backupKey, text);
             var fresh = new Database(Config, GameUtilities.DateTime.Stamp(Time.Now));
             prefs.SetString(key, JsonText.ToJson(fresh));
@@ -98,6 +117,8 @@ public sealed class DataManager : Singleton<DataManager>
         }
     }
 
+    private string BackupKey(string key, string why) => $"{key}.{why}.{Time.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+
     /// <summary>Rejects a text that parses but cannot be played (for example no restaurant at all).</summary>
     private static Database Validate(Database db)
     {
@@ -106,16 +127,12 @@ public sealed class DataManager : Singleton<DataManager>
             throw new InvalidDataException("it holds no restaurant to play");
         }
 
-        var current = db.restaurant[db.targetRestaurant];
-        if (current.kitchen is null || current.profile is null || current.elevator is null || current.restaurant is null || current.barrier is null || current.boost?.boosts is null ||
-            db.item is null || db.tutorialCompleted is null || db.freeCashData is null || db.soundSetting is null)
-        {
-            throw new InvalidDataException("a part of it is null");
-        }
-
         return db;
     }
 }
 
-/// <summary>A save that could not be read: the key the unreadable text is kept under, and why it was refused (for the log).</summary>
-public sealed record SaveProblem(string BackupKey, string Detail);
+/// <summary>
+/// A save that could not be used as it was: the key the text is kept under, what was wrong (for the log), and whether
+/// it was put right (the game goes on with it) or refused (a new game started).
+/// </summary>
+public sealed record SaveProblem(string BackupKey, string Detail, bool Repaired = false);

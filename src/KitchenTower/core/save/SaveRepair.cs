@@ -1,0 +1,154 @@
+namespace KitchenTower.Core;
+
+/// <summary>
+/// Puts right a loaded save that no game could have written, before anything is built from it: amounts that are
+/// negative or no number at all, levels outside 1 … the maximum, more floors than the tower has, holes in the lists,
+/// a barrier that does not match the floors, boosts and items that cannot run. Each change is named in
+/// <paramref name="notes"/> (for the log); the caller keeps the text as it was. A save with no restaurant at all is
+/// beyond repair and is refused before it gets here.
+/// </summary>
+public static class SaveRepair
+{
+    public static void Repair(Database db, Configuration configuration, List<string> notes)
+    {
+        db.cash = Money(db.cash, "cash", notes);
+        db.diamond = AtLeast(db.diamond, 0, "diamonds", notes);
+        db.item = Kept(db.item, i => i.itemCount >= 1 && i.duration >= 1 && i.effective >= 1, "boost items", notes);
+        db.tutorialCompleted ??= Note(new List<int>(), "tutorial steps", notes);
+        db.freeCashData ??= Note(new FreeCoinData(), "free cash", notes);
+        db.soundSetting ??= Note(new SoundSetting(), "sound setting", notes);
+        RepairRestaurant(db.Current, configuration, notes);
+    }
+
+    private static void RepairRestaurant(Restaurant r, Configuration configuration, List<string> notes)
+    {
+        var kitchen = configuration.kitchen;
+        r.idleCash = Money(r.idleCash, "idle cash", notes);
+        r.dateTime ??= "";
+
+        r.kitchen = Kept(r.kitchen, _ => true, "floors", notes);
+        if (r.kitchen.Count > kitchen.maxFloor)
+        {
+            notes.Add($"{r.kitchen.Count - kitchen.maxFloor} floors beyond the {kitchen.maxFloor} the tower has dropped");
+            r.kitchen.RemoveRange(kitchen.maxFloor, r.kitchen.Count - kitchen.maxFloor);
+        }
+
+        for (var i = 0; i < r.kitchen.Count; i++)
+        {
+            var floor = r.kitchen[i];
+            if (floor.floor != i)
+            {
+                notes.Add($"floor {floor.floor} renumbered {i}");
+                floor.floor = i;
+            }
+
+            floor.level = Level(floor.level, kitchen.maxLevel, $"floor {i}", notes);
+            floor.cash = Money(floor.cash, $"floor {i}'s counter", notes);
+        }
+
+        r.elevator ??= Note(new ElevatorData(), "elevator", notes);
+        r.elevator.level = Level(r.elevator.level, configuration.elevator.maxLevel, "elevator", notes);
+        r.elevator.cash = Money(r.elevator.cash, "elevator stock", notes);
+        r.restaurant ??= Note(new RestaurantData(), "restaurant", notes);
+        r.restaurant.level = Level(r.restaurant.level, configuration.restaurant.maxLevel, "restaurant", notes);
+
+        r.profile = Kept(
+            r.profile,
+            p => Enum.IsDefined(p.location) && Enum.IsDefined(p.skill) && Enum.IsDefined(p.state) && Enum.IsDefined(p.experience),
+            "managers",
+            notes);
+        foreach (var p in r.profile)
+        {
+            p.lastActive ??= "";
+            p.remainingTime = AtLeast(p.remainingTime, 0, "a manager's skill time", notes);
+            p.price = Money(p.price, "a manager's price", notes);
+        }
+
+        r.boost ??= Note(new BoostData(), "boosts", notes);
+        r.boost.boostRemaining = Math.Clamp(AtLeast(r.boost.boostRemaining, 0, "video boost time", notes), 0, Math.Max(0, configuration.boost.boostIncomeMaxDuration));
+        r.boost.boosts = Kept(r.boost.boosts, b => b.remaining >= 1 && b.effective >= 1, "running boosts", notes);
+
+        r.barrier ??= Note(new BarrierData(), "barrier", notes);
+        RepairBarrier(r.barrier, r.kitchen.Count, kitchen.barrierStep, notes);
+    }
+
+    /// <summary>
+    /// The barrier stands at the next multiple of the step at or above the floors built (at least one step up); only
+    /// there can it be under way. A cleared one waits one step above a multiple of the step.
+    /// </summary>
+    private static void RepairBarrier(BarrierData barrier, int floors, int step, List<string> notes)
+    {
+        var expected = Math.Max(step, (floors + step - 1) / step * step);
+        var cleared = barrier.state == BarrierState.Unlocked && floors >= step && floors % step == 0 && barrier.nextBarrierFloor == floors + step;
+        var standing = barrier.state is BarrierState.Locked or BarrierState.Process && barrier.nextBarrierFloor == expected &&
+            (barrier.state == BarrierState.Locked || floors == expected);
+        if (!cleared && !standing)
+        {
+            notes.Add($"barrier ({barrier.state} at {barrier.nextBarrierFloor} with {floors} floors) set locked at {expected}");
+            barrier.state = BarrierState.Locked;
+            barrier.nextBarrierFloor = expected;
+            barrier.unlockRemaining = 0;
+        }
+
+        barrier.unlockRemaining = AtLeast(barrier.unlockRemaining, 0, "barrier time", notes);
+    }
+
+    /// <summary>Money is finite and not negative; anything else counts as none.</summary>
+    private static double Money(double value, string what, List<string> notes)
+    {
+        if (double.IsFinite(value) && value >= 0)
+        {
+            return value;
+        }
+
+        notes.Add($"{what} {value} set to 0");
+        return 0;
+    }
+
+    private static int Level(int level, int max, string what, List<string> notes)
+    {
+        var fixedLevel = Math.Clamp(level, 1, Math.Max(1, max));
+        if (fixedLevel != level)
+        {
+            notes.Add($"{what} level {level} set to {fixedLevel}");
+        }
+
+        return fixedLevel;
+    }
+
+    private static int AtLeast(int value, int min, string what, List<string> notes)
+    {
+        if (value >= min)
+        {
+            return value;
+        }
+
+        notes.Add($"{what} {value} set to {min}");
+        return min;
+    }
+
+    /// <summary>The list without its empty entries and those that cannot be used.</summary>
+    private static List<T> Kept<T>(List<T>? list, Func<T, bool> usable, string what, List<string> notes)
+        where T : class
+    {
+        if (list is null)
+        {
+            notes.Add($"no list of {what}: an empty one");
+            return [];
+        }
+
+        var removed = list.RemoveAll(x => x is null || !usable(x));
+        if (removed > 0)
+        {
+            notes.Add($"{removed} of the {what} dropped");
+        }
+
+        return list;
+    }
+
+    private static T Note<T>(T fresh, string what, List<string> notes)
+    {
+        notes.Add($"no {what}: a new one");
+        return fresh;
+    }
+}
