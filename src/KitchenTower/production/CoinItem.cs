@@ -9,7 +9,7 @@ namespace KitchenTower.Production;
 /// One flying coin: it curves through the points of its path and, past the last one, pays its share into the wallet
 /// and goes back to the pool. A hidden coin forgets its flight, so a recycled one starts clean.
 /// </summary>
-public sealed class CoinItem : Component
+public sealed class CoinItem : Component, IHoldsMoney
 {
     /// <summary>Closer than this to a point counts as having reached it.</summary>
     public const float ArriveDistance = 0.1f;
@@ -58,6 +58,17 @@ public sealed class CoinItem : Component
         Singleton<GameManager>.Instance.SetCash(share);
         Singleton<SoundManager>.Instance.Play(Sounds.Cash);
         ObjectPool.Despawn(Owner);
+    }
+
+    /// <summary>Pays its share now; the coin flies on and pays nothing when it lands.</summary>
+    public void SettleMoney()
+    {
+        if (movement && cash != 0)
+        {
+            var share = cash;
+            cash = 0;
+            Singleton<GameManager>.Instance.SetCash(share);
+        }
     }
 
     protected override void OnDisable()

@@ -10,7 +10,7 @@ namespace KitchenTower.Production;
 /// The coin shower: a lump sum splits into <see cref="itemCount"/> coins that pop out one after another around this
 /// object and fly to a target label; each coin pays its share when it arrives, so the wallet rises in steps.
 /// </summary>
-public sealed class CoinItemPool : Component
+public sealed class CoinItemPool : Component, IHoldsMoney
 {
     /// <summary>Coins per payout (at least 1).</summary>
     public int itemCount = 10;
@@ -25,6 +25,10 @@ public sealed class CoinItemPool : Component
     public Template? coinItem;
 
     private WaitForSeconds? waitForSeconds;
+
+    // The shares of coins not yet out, over all payouts under way; settling pays them and ends those payouts.
+    private double unspawned;
+    private int settlements;
 
     /// <summary>Starts a payout of <paramref name="cash"/> toward <paramref name="target"/>.</summary>
     public void Pool(SceneObject target, double cash)
@@ -50,6 +54,19 @@ public sealed class CoinItemPool : Component
         return index < count - 1 ? share : cash - (share * (count - 1));
     }
 
+    /// <summary>The coins still to come pay at once; their payouts end (the coins in the air settle themselves).</summary>
+    public void SettleMoney()
+    {
+        if (unspawned != 0)
+        {
+            var owed = unspawned;
+            unspawned = 0;
+            Singleton<GameManager>.Instance.SetCash(owed);
+        }
+
+        settlements++;
+    }
+
     protected override void Start() => waitForSeconds ??= new WaitForSeconds(spawnDeltaTime);
 
     private IEnumerator Spawn(SceneObject target, double cash)
@@ -58,8 +75,16 @@ public sealed class CoinItemPool : Component
         waitForSeconds ??= new WaitForSeconds(spawnDeltaTime);
         var template = coinItem ?? throw new InvalidOperationException($"'{Owner.Path}' has no coin template.");
         var count = Math.Max(itemCount, 1);
+        var settled = settlements;
+        unspawned += cash;
         for (var i = 0; i < count; i++)
         {
+            if (settled != settlements)
+            {
+                // Paid in full when the game paused or quit.
+                yield break;
+            }
+
             var origin = Owner.Position;
             var random = Engine.Random;
             var x = random.Range(origin.X - randomRadius, origin.X + randomRadius);
@@ -69,7 +94,9 @@ public sealed class CoinItemPool : Component
             coin.SetParent(coinParent);
             coin.Position = origin;
             coin.LocalScale = Vector3.One;
-            coin.RequireComponent<CoinItem>().Init([new Vector3(x, y, 0), target.Position], Share(cash, count, i));
+            var share = Share(cash, count, i);
+            unspawned -= share;
+            coin.RequireComponent<CoinItem>().Init([new Vector3(x, y, 0), target.Position], share);
 
             if (i < count - 1)
             {

@@ -12,7 +12,7 @@ namespace KitchenTower.Production;
 /// The elevator: its cabin climbs from the lowest floor, loads from the counters up to its capacity, returns and
 /// unloads into the stock (<see cref="ElevatorData.cash"/>) that the waiters take from.
 /// </summary>
-public sealed class ElevatorController : Component
+public sealed class ElevatorController : Component, IHoldsMoney
 {
     /// <summary>Height in design pixels of a full cabin fill bar, and the least height any cargo shows.</summary>
     public const float FullFillHeight = 116f;
@@ -30,6 +30,9 @@ public sealed class ElevatorController : Component
     public double cashBeforeTransfer;
     public double cashAfterTransfer;
     public double totalCashTransport;
+
+    // What the cargo took from each floor on this trip, by floor index, so it can go back.
+    private readonly List<double> takenFrom = [];
     public int processCount;
 
     public Label? cashText;
@@ -195,6 +198,12 @@ public sealed class ElevatorController : Component
                 cashAfterTransfer = floor.kitchenData.cash;
                 var taken = cashAfterTransfer + totalCashTransport <= capacity ? cashAfterTransfer : capacity - totalCashTransport;
                 floor.SetCash(-taken);
+                while (takenFrom.Count <= i)
+                {
+                    takenFrom.Add(0);
+                }
+
+                takenFrom[i] += taken;
                 totalCashTransport = Math.Min(cashAfterTransfer + totalCashTransport, capacity);
                 FillProduct((float)(totalCashTransport / capacity));
                 SetText(cabinText, GameUtilities.Currencies.Convert(totalCashTransport));
@@ -241,8 +250,27 @@ public sealed class ElevatorController : Component
         }
     }
 
+    /// <summary>The cargo goes back to the counters it was taken from; the cabin travels on empty.</summary>
+    public void SettleMoney()
+    {
+        for (var i = 0; i < takenFrom.Count && i < kitchenController.Count; i++)
+        {
+            if (takenFrom[i] > 0)
+            {
+                kitchenController[i].SetCash(takenFrom[i]);
+            }
+        }
+
+        RefreshTransportData();
+    }
+
     private void RefreshTransportData()
     {
+        for (var i = 0; i < takenFrom.Count; i++)
+        {
+            takenFrom[i] = 0;
+        }
+
         cashAfterTransfer = 0;
         cashBeforeTransfer = 0;
         totalCashTransport = 0;

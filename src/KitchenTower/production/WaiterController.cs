@@ -10,7 +10,7 @@ namespace KitchenTower.Production;
 /// One waiter: walks to the elevator's stock, takes up to its capacity, carries it to the restaurant's counter and
 /// deposits it; with a manager in the restaurant it goes straight into the next trip.
 /// </summary>
-public sealed class WaiterController : Component
+public sealed class WaiterController : Component, IHoldsMoney
 {
     public ElevatorController? elevatorController;
     public RestaurantController? restaurantController;
@@ -151,6 +151,23 @@ public sealed class WaiterController : Component
             figure?.PlayLoop(Clips.Idle01);
             isIdle = true;
             yield break;
+        }
+    }
+
+    /// <summary>A load taken from the stock goes back to it; the waiter walks on with empty hands.</summary>
+    public void SettleMoney()
+    {
+        if (totalCashTransfer <= 0 || elevatorController is null)
+        {
+            return;
+        }
+
+        elevatorController.SetCash(totalCashTransfer);
+        totalCashTransfer = 0;
+        if (cashText is not null)
+        {
+            cashText.Text = "";
+            cashText.Owner.SetActive(false);
         }
     }
 

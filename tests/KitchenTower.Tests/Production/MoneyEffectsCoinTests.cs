@@ -1,4 +1,5 @@
 using System.Numerics;
+using KitchenTower.Core;
 using KitchenTower.Platform;
 using KitchenTower.Production;
 using KitchenTower.Tests.Core;
@@ -79,7 +80,7 @@ public sealed class MoneyEffectsCoinTests
     }
 
     [Fact]
-    public void CoinsStillInTheAirWhenTheGameClosesHaveNotPaid()
+    public void APayoutUnderWayWhenTheGameClosesIsPaidInFullBeforeTheSave()
     {
         var f = new GameFixture();
         f.Frames();
@@ -88,7 +89,8 @@ public sealed class MoneyEffectsCoinTests
         pool.Pool(f.Game.mainScreenCash!.Owner, 1000);
         f.Frames(3);
         f.Engine.Quit();
-        Assert.Equal(before, f.Game.database.cash);
+        Assert.Equal(before + 1000, f.Game.database.cash);
+        Assert.Equal(before + 1000, JsonText.FromJson<Database>(f.StoredSave).cash);
     }
 
     private static List<CoinItem> Coins(GameFixture f)

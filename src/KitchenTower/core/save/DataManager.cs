@@ -65,11 +65,37 @@ public sealed class DataManager : Singleton<DataManager>
     {
         if (paused)
         {
+            SettleMoney();
             Save();
         }
     }
 
-    protected override void OnApplicationQuit() => Save();
+    protected override void OnApplicationQuit()
+    {
+        SettleMoney();
+        Save();
+    }
+
+    /// <summary>Money on its way goes back where it came from before the save, so a game that never returns loses none.</summary>
+    private void SettleMoney()
+    {
+        var components = Engine.ActiveScene.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IHoldsMoney holder && components[i].Owner is { IsDestroyed: false })
+            {
+                try
+                {
+                    holder.SettleMoney();
+                }
+                catch (Exception e)
+                {
+                    // One that fails must not cost the save itself.
+                    Engine.ReportError(e, $"settling the money of {components[i].GetType().Name}");
+                }
+            }
+        }
+    }
 
     private IEnumerator AutoSave()
     {
