@@ -106,7 +106,8 @@ internal static class GameHost
         }
 
         var settingsPath = Path.Combine(dataDir, WindowSettings.FileName);
-        var startSize = options.Window ?? WindowSettings.Load(settingsPath) ?? WindowSettings.Default;
+        // A remembered size larger than the screen (another monitor, a damaged file) would crawl: it shrinks to fit.
+        var startSize = options.Window ?? FitScreen(WindowSettings.Load(settingsPath) ?? WindowSettings.Default, log);
         using var window = GameWindow.Create(Title, startSize);
         var script = options.ScriptPath is { } scriptPath ? GameScript.Load(scriptPath) : null;
         window.KeepLastFrame = options.Screenshot is not null || script is { HasScreenshots: true };
@@ -186,6 +187,23 @@ internal static class GameHost
 
         // A run asked for a picture it did not get has failed, though the game itself closed properly.
         return signals.ExitCode ?? (screenshotWritten ? 0 : 1);
+    }
+
+    private static unsafe WindowSize FitScreen(WindowSize size, IDevLog log)
+    {
+        SDL_Rect usable;
+        if (!SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &usable))
+        {
+            return size;
+        }
+
+        var fitted = size.FitWithin(usable.w, usable.h);
+        if (fitted != size)
+        {
+            log.Log($"window: the remembered {size} does not fit the screen's {usable.w}x{usable.h}; opening at {fitted}");
+        }
+
+        return fitted;
     }
 
     private static bool SaveScreenshot(GameWindow window, string path, IDevLog log)

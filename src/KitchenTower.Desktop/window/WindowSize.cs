@@ -27,5 +27,17 @@ public readonly record struct WindowSize(int Width, int Height)
         return true;
     }
 
+    /// <summary>This size, or one of the same shape shrunk to fit within the given one.</summary>
+    public WindowSize FitWithin(int maxWidth, int maxHeight)
+    {
+        if (maxWidth <= 0 || maxHeight <= 0 || (Width <= maxWidth && Height <= maxHeight))
+        {
+            return this;
+        }
+
+        var scale = Math.Min(maxWidth / (double)Width, maxHeight / (double)Height);
+        return new WindowSize(Math.Max(MinSide, (int)(Width * scale)), Math.Max(MinSide, (int)(Height * scale)));
+    }
+
     public override string ToString() => $"{Width}x{Height}";
 }

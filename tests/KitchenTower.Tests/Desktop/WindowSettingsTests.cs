@@ -28,6 +28,16 @@ public sealed class WindowSettingsTests : IDisposable
         Assert.Null(WindowSettings.Load(FilePath));
     }
 
+    [Theory]
+    [InlineData(16384, 16384, 1280, 1024, 1024, 1024)]
+    [InlineData(1080, 1920, 1280, 1024, 576, 1024)]
+    [InlineData(540, 960, 1280, 1024, 540, 960)]
+    [InlineData(3000, 500, 1280, 1024, 1280, 213)]
+    public void A_remembered_size_too_big_for_the_screen_shrinks_to_fit_keeping_its_shape(int w, int h, int screenW, int screenH, int fitW, int fitH)
+    {
+        Assert.Equal(new WindowSize(fitW, fitH), new WindowSize(w, h).FitWithin(screenW, screenH));
+    }
+
     [Fact]
     public void A_saved_size_comes_back()
     {
