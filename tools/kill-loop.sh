@@ -23,7 +23,7 @@ previous=0
 worst_age=0
 for ((cycle = 1; cycle <= cycles; cycle++)); do
     # Anywhere from the first moments of start-up to past the first autosave (30 s).
-    wait_ms=$((RANDOM % 45000 + 200))
+    wait_ms=$(shuf -i 200-45000 -n 1)
     started_at=$(date +%s.%N)
     run dotnet "$game" --data-dir "$data" --frames 1000000 >/dev/null 2>&1 &
     runner=$!
