@@ -17,10 +17,8 @@ namespace KitchenTower.Production;
 /// </summary>
 public sealed class KitchenController : Component
 {
-    /// <summary>Steps of the tip timer, each a wait of <see cref="TipStepSeconds"/>.</summary>
-    public const int TipSteps = 3000;
-
-    public const float TipStepSeconds = 0.01f;
+    /// <summary>Seconds of play from one tip to the next, whatever the frame rate.</summary>
+    public const float TipSeconds = 30f;
 
     /// <summary>The part of one second's production a tip pays.</summary>
     public const double TipShare = 0.25;
@@ -58,7 +56,6 @@ public sealed class KitchenController : Component
     public BoostController? boostController;
     public ManagerController? managerController;
 
-    private readonly WaitForSeconds tipWait = new(TipStepSeconds);
     private GameProcess? process;
 
     private GameProcess Economy => process ??= Singleton<GameProcess>.Instance;
@@ -245,21 +242,18 @@ public sealed class KitchenController : Component
 
     private IEnumerator cooldown30()
     {
+        // Game time, not waits: a wait lasts at least a frame, so counting small ones ran slower at lower frame rates.
         isGetCoin = false;
-        var a = 0;
-        while (true)
+        var elapsed = 0f;
+        while (elapsed < TipSeconds)
         {
-            yield return tipWait;
             if (getCoin is not null)
             {
-                getCoin.FillAmount = a / (float)TipSteps;
+                getCoin.FillAmount = elapsed / TipSeconds;
             }
 
-            a++;
-            if (a >= TipSteps)
-            {
-                break;
-            }
+            yield return null;
+            elapsed += Time.DeltaTime;
         }
 
         isGetCoin = true;

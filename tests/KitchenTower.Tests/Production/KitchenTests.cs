@@ -104,12 +104,12 @@ public sealed class KitchenTests
     }
 
     [Fact]
-    public void TheTipChargesForThreeThousandStepsAndPaysAQuarterOfTheCurrentProduction()
+    public void TheTipChargesForThirtySecondsAndPaysAQuarterOfTheCurrentProduction()
     {
         var f = new ChainFixture(floors: 1);
         var floor = f.Floor(0);
 
-        // Steps of 0.01 s: frames of exactly that length make the nominal 30 seconds.
+        // Thirty seconds of play, in frames of 0.01 s.
         f.Game.Engine.StepFrames(2990, 0.01);
         Assert.False(floor.isGetCoin);
         Assert.InRange(floor.getCoin!.FillAmount, 0.99f, 1f);
@@ -138,6 +138,21 @@ public sealed class KitchenTests
         Assert.InRange(floor.getCoin.FillAmount, 0.02f, 0.04f);
         f.LandCoins();
         Assert.Equal(before + (floor.kitchenProperties.totalExtraction * 0.25), f.Wallet);
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void TheTipIsReadyAfterThirtySecondsOfPlayAtAnyFrameRate(int fps)
+    {
+        var f = new ChainFixture(floors: 1);
+        var floor = f.Floor(0);
+        f.Game.Engine.StepFrames((int)(29.8 * fps), 1.0 / fps);
+        Assert.False(floor.isGetCoin);
+        Assert.InRange(floor.getCoin!.FillAmount, 0.98f, 1f);
+        f.Game.Engine.StepFrames((int)(0.4 * fps), 1.0 / fps);
+        Assert.True(floor.isGetCoin);
     }
 
     [Fact]
