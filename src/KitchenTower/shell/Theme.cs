@@ -52,4 +52,13 @@ public static class Theme
 
     /// <summary>The accept and cancel buttons of a dialog.</summary>
     public static readonly Vector2 DialogButtonSize = new(320, 120);
+
+    // Managers: the slot's skill badge and timer, the manager popup and its cards, the sale confirmation, the overview.
+
+    /// <summary>How far right of the manager figure the skill badge stands.</summary>
+    public const float SlotSkillOffset = 46;
+    public static readonly Vector2 SlotSkillSize = new(64, 64);
+    public static readonly Vector2 SlotActivateSize = new(80, 80);
+    public static readonly Vector2 SlotTimeSize = new(150, 40);
+    public const float SlotTimeFontSize = 34;
 }

@@ -36,7 +36,10 @@ internal sealed class GameFixture
 
     public static Configuration Shipped => shipped ??= ConfigurationLoader.Load(ConfigurationLoader.DefaultPath);
 
-    public ManualClock Clock { get; } = new(new DateTime(2026, 6, 1, 9, 30, 0, DateTimeKind.Local));
+    /// <summary>Where every fixture's clock starts, so a prepared save can stamp times relative to it.</summary>
+    public static DateTime StartTime => new(2026, 6, 1, 9, 30, 0, DateTimeKind.Local);
+
+    public ManualClock Clock { get; } = new(StartTime);
 
     public MemoryLog Log { get; } = new();
 
