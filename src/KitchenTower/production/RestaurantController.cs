@@ -113,10 +113,8 @@ public sealed class RestaurantController : Component
         RefreshLevelText();
     }
 
-    /// <summary>Opens the manager slot of the restaurant, once the hiring screens exist.</summary>
-    public void ShowManagerProfile()
-    {
-    }
+    /// <summary>Opens the manager popup for the restaurant's slot.</summary>
+    public void ShowManagerProfile() => Singleton<ManagerPopup>.Instance.Show(this);
 
     /// <summary>Opens the restaurant upgrade popup, once the upgrade screens exist.</summary>
     public void ShowRestaurantProperties()

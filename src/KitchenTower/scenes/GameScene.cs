@@ -1,6 +1,7 @@
 using System.Numerics;
 using KitchenTower.Boosts;
 using KitchenTower.Core;
+using KitchenTower.Managers;
 using KitchenTower.Platform;
 using KitchenTower.Production;
 using KitchenTower.Rewards;
@@ -44,6 +45,7 @@ public static class GameScene
         // Popups above the screens; the coins fly above the popups that pay out; the dialogs above everything.
         var settingPopup = SettingsBuilder.Build(root, sound);
         settingsButton.onClick.AddListener(() => settingPopup.Show(true));
+        ManagerPopupBuilder.Build(root);
         MoneyEffectsBuilder.Build(root);
         NotificationBuilder.Build(root);
     }

@@ -15,7 +15,7 @@ internal sealed class ManagerFixture
     public const int Duration = 30;
     public const int Full = 60;
 
-    public ManagerFixture(Action<Database>? change = null, Action<Configuration>? tune = null)
+    public ManagerFixture(Action<Database>? change = null, Action<Configuration>? tune = null, IHostActivity? host = null)
     {
         var configuration = ConfigurationLoader.Load(ConfigurationLoader.DefaultPath);
         for (var i = 0; i < configuration.skillEffective.Length; i++)
@@ -34,7 +34,7 @@ internal sealed class ManagerFixture
         change?.Invoke(db);
         Preferences = new MemoryPreferenceStore();
         Preferences.SetString(probe.SaveKey, JsonText.ToJson(db));
-        Game = new GameFixture(Preferences, configuration);
+        Game = new GameFixture(Preferences, configuration, host: host);
         Game.Frames();
     }
 
@@ -72,6 +72,27 @@ internal sealed class ManagerFixture
     };
 
     public KitchenController Floor(int index) => Manager.kitchenController[index];
+
+    public ManagerPopup Popup => Game.Engine.ActiveScene.FindComponent<ManagerPopup>()!;
+
+    public SellManagerPopup Sale => Game.Engine.ActiveScene.FindComponent<SellManagerPopup>()!;
+
+    /// <summary>The shown cards of a list, top first.</summary>
+    public static List<ManagerItem> Cards(SceneObject? list)
+    {
+        var cards = new List<ManagerItem>();
+        for (var i = 0; i < list!.ChildCount; i++)
+        {
+            if (list.GetChild(i) is { ActiveSelf: true } child && child.GetComponent<ManagerItem>() is { } card)
+            {
+                cards.Add(card);
+            }
+        }
+
+        return cards;
+    }
+
+    public void Click(SceneObject card, string button) => card.Find(button)!.RequireComponent<Button>().Click();
 
     public double Wallet => Manager.database.cash;
 
