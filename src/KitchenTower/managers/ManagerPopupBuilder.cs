@@ -102,9 +102,9 @@ public static class ManagerPopupBuilder
         experience.OutlineWidth = 4;
         var skill = Ui.Image(parent, "Skill", PictureName.Empty, Ui.Left, new Vector2(220, 0), Theme.CardSkillSize);
         skill.RaycastTarget = false;
-        var duration = Ui.Label(parent, "Duration", "", Ui.Left, new Vector2(330, 38), new Vector2(330, 64), Theme.CardFontSize, Theme.Ink, TextAlignment.Left);
+        var duration = Ui.Label(parent, "Duration", "", Ui.Left, new Vector2(330, 38), new Vector2(305, 64), Theme.CardFontSize, Theme.Ink, TextAlignment.Left);
         duration.BestFit = true;
-        var effect = Ui.Label(parent, "Effect", "", Ui.Left, new Vector2(330, -38), new Vector2(330, 64), Theme.CardFontSize, Theme.Ink, TextAlignment.Left);
+        var effect = Ui.Label(parent, "Effect", "", Ui.Left, new Vector2(330, -38), new Vector2(305, 64), Theme.CardFontSize, Theme.Ink, TextAlignment.Left);
         effect.BestFit = true;
         return (avatar, experience, skill, duration, effect);
     }

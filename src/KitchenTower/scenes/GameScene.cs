@@ -46,6 +46,7 @@ public static class GameScene
         var settingPopup = SettingsBuilder.Build(root, sound);
         settingsButton.onClick.AddListener(() => settingPopup.Show(true));
         ManagerPopupBuilder.Build(root);
+        OverviewBuilder.Button(root.Find("TopBar")!, OverviewBuilder.Build(root, game.elevator!, game.restaurant!));
         MoneyEffectsBuilder.Build(root);
         NotificationBuilder.Build(root);
     }
