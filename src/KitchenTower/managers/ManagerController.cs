@@ -226,9 +226,23 @@ public sealed class ManagerController : Component
             RaiseCashChange();
         }
 
-        cooldown = StartCoroutine(Cooldown());
+        // The cooldown runs on in this same routine: starting a new one here would allocate in a steady frame.
+        cooldown = boosting;
+        boostEffect?.SetActive(false);
+        while (profile.remainingTime >= 1)
+        {
+            SetTime(GameUtilities.DateTime.Convert(profile.remainingTime));
+            yield return second;
+            if (profile.remainingTime > 0)
+            {
+                profile.remainingTime--;
+            }
+        }
+
+        BecomeReady(profile);
     }
 
+    /// <summary>A cooldown on its own, for a slot filled while its manager is still cooling down.</summary>
     private IEnumerator Cooldown()
     {
         var profile = managerProfile!;
@@ -244,6 +258,11 @@ public sealed class ManagerController : Component
             }
         }
 
+        BecomeReady(profile);
+    }
+
+    private void BecomeReady(ManagerProfile profile)
+    {
         activeButton?.SetActive(true);
         profile.state = ManagerState.Ready;
         SetSkillSprite(profile, enabled: true);

@@ -27,7 +27,8 @@ public sealed class ManagedFrameTests
         var labels = f.Game.Engine.ActiveScene.Components.OfType<Label>().ToArray();
         var quiet = 0;
         var noisy = 0;
-        for (var frame = 0; frame < 600; frame++)
+        // Past the end of the boosts (60 s at Junior), so the turn into the cooldown is measured too.
+        for (var frame = 0; frame < 61 * 60; frame++)
         {
             var versions = labels.Sum(l => (long)l.Version);
             var before = GC.GetAllocatedBytesForCurrentThread();
@@ -43,7 +44,8 @@ public sealed class ManagedFrameTests
             Assert.True(allocated == 0, $"frame {frame} changed no text but allocated {allocated} bytes");
         }
 
-        // The timers tick every second: ten ticks in ten seconds, and quiet frames between.
-        Assert.True(quiet > 100 && noisy >= 10, $"{quiet} quiet and {noisy} text-changing frames");
+        // The timers tick every second, with quiet frames between.
+        Assert.True(quiet > 1000 && noisy >= 60, $"{quiet} quiet and {noisy} text-changing frames");
+        Assert.All(slots, s => Assert.Equal(ManagerState.Cooldown, s.managerProfile!.state));
     }
 }
