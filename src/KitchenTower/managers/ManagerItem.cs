@@ -19,6 +19,9 @@ public sealed class ManagerItem : Component
     public Label? effectiveText;
     public Label? experienceText;
 
+    /// <summary>Shown only while the skill can be started, so no tap on it goes unanswered.</summary>
+    public SceneObject? activateButton;
+
     /// <summary>The popup this card belongs to.</summary>
     public ManagerPopup? popup;
 
@@ -28,6 +31,7 @@ public sealed class ManagerItem : Component
         assignedLayout?.SetActive(target.assign);
         unassignLayout?.SetActive(!target.assign);
         ManagerDescription.Fill(target, target.state == ManagerState.Ready, skillImage, avatarImage, experienceText, durationText, effectiveText);
+        activateButton?.SetActive(target.state == ManagerState.Ready);
     }
 
     public void Assign()
@@ -75,6 +79,7 @@ public sealed class ManagerItem : Component
         }
 
         slot.ManagerActivate();
+        activateButton?.SetActive(false);
         if (skillImage is not null)
         {
             skillImage.Picture = Singleton<GameProcess>.Instance.GetManagerSkillSprite(profile.skill, false);

@@ -83,7 +83,7 @@ public static class ManagerPopupBuilder
         (card.avatarImage, card.experienceText, card.skillImage, card.durationText, card.effectiveText) = parts;
 
         var assigned = Ui.Rect(root, "Assigned", Ui.Right, new Vector2(-20, 0), new Vector2(Theme.CardButtonSize.X, 210));
-        CardButton(assigned, "Activate", Theme.AcceptButtonPicture, Ui.Top, "manageractivate", card.Activate);
+        card.activateButton = CardButton(assigned, "Activate", Theme.AcceptButtonPicture, Ui.Top, "manageractivate", card.Activate);
         CardButton(assigned, "Unassign", Pictures.ButtonOrange, Ui.Bottom, "managerunassign", card.Unassign);
         card.assignedLayout = assigned;
 
@@ -109,11 +109,12 @@ public static class ManagerPopupBuilder
         return (avatar, experience, skill, duration, effect);
     }
 
-    private static void CardButton(SceneObject layout, string name, PictureName picture, Vector2 anchor, string key, Action action)
+    private static SceneObject CardButton(SceneObject layout, string name, PictureName picture, Vector2 anchor, string key, Action action)
     {
         var button = Ui.Button(layout, name, picture, anchor, Vector2.Zero, Theme.CardButtonSize, "", Theme.ButtonFontSize);
         button.onClick.AddListener(action);
         Localize(button.Owner.Find("Text")!.RequireComponent<Label>(), key);
+        return button.Owner;
     }
 
     private static SellManagerPopup BuildSale(SceneObject root)

@@ -83,6 +83,7 @@ public static class OverviewBuilder
         effect.BestFit = true;
         var activate = Ui.Button(managed, "Activate", Theme.AcceptButtonPicture, Ui.Right, new Vector2(-20, 0), Theme.CardButtonSize, "", Theme.ButtonFontSize);
         activate.onClick.AddListener(item.ManagerActivate);
+        item.activateButton = activate.Owner;
         Localize(activate.Owner.Find("Text")!.RequireComponent<Label>(), "manageractivate");
         (item.avatarImage, item.experience, item.skillImage, item.duration, item.effective) = (avatar, experience, skill, duration, effect);
         item.assignLayout = managed;

@@ -19,6 +19,9 @@ public sealed class OverviewItem : Component
     public SceneObject? assignLayout;
     public SceneObject? unassignLayout;
 
+    /// <summary>Shown only while the skill can be started.</summary>
+    public SceneObject? activateButton;
+
     public void Initialize(ManagerProfile? target, Location location, double totalExtraction, int level)
     {
         profile = target;
@@ -44,6 +47,7 @@ public sealed class OverviewItem : Component
         }
 
         ManagerDescription.Fill(target, target.state == ManagerState.Ready, skillImage, avatarImage, experience, duration, effective);
+        activateButton?.SetActive(target.state == ManagerState.Ready);
         if (performance is not null)
         {
             performance.Text = GameUtilities.Currencies.Convert(totalExtraction) + "/s";
@@ -63,6 +67,7 @@ public sealed class OverviewItem : Component
         }
 
         slot.ManagerActivate();
+        activateButton?.SetActive(false);
         Tracking.instance?.UI_Interaction("OverviewPopup", "ActiveManager");
     }
 }

@@ -183,6 +183,7 @@ public sealed class ManagerPopupTests
         Assert.Equal(ManagerState.Boosting, mine.state);
         Assert.Equal(2f, f.Floor(1).boostController!.cookingSpeedBoost);
         Assert.Equal(f.Economy.GetManagerSkillSprite(ManagerSkill.CookingSpeed, false), card.skillImage.Picture);
+        Assert.False(card.activateButton!.ActiveSelf);
 
         // Reopened while it runs: the disabled icon, and the activate button does nothing.
         f.Popup.Close();
@@ -190,6 +191,7 @@ public sealed class ManagerPopupTests
         f.Floor(1).ShowManagerProfile();
         card = Assert.Single(ManagerFixture.Cards(f.Popup.assignContent));
         Assert.Equal(f.Economy.GetManagerSkillSprite(ManagerSkill.CookingSpeed, false), card.skillImage!.Picture);
+        Assert.False(card.activateButton!.ActiveSelf);
         var left = mine.remainingTime;
         card.Activate();
         Assert.Equal((ManagerState.Boosting, left), (mine.state, mine.remainingTime));

@@ -85,6 +85,7 @@ public sealed class OverviewTests
         Assert.Equal(2f, f.Floor(0).boostController!.cookingSpeedBoost);
         Assert.Equal(f.Economy.GetManagerSkillSprite(ManagerSkill.CookingSpeed, false), overview.overviewItem[2].skillImage!.Picture);
         Assert.Equal(f.Economy.GetManagerSkillSprite(ManagerSkill.MovementSpeed, false), overview.overviewItem[0].skillImage!.Picture);
+        Assert.Equal([false, false, false], overview.overviewItem.Take(3).Select(i => i.activateButton!.ActiveSelf));
 
         // Nothing ready any more: the button opens disabled and its press changes nothing.
         overview.Close();
