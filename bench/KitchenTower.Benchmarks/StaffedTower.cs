@@ -32,6 +32,20 @@ internal sealed class StaffedTower
             Frame();
         }
 
+        // Every skill counting down too, with the manager popup listening to the deposits.
+        foreach (var floor in game.kitchenController)
+        {
+            floor.managerController!.ManagerActivate();
+        }
+
+        game.elevator.managerController!.ManagerActivate();
+        game.restaurant.managerController!.ManagerActivate();
+        game.kitchenController[0].ShowManagerProfile();
+        for (var i = 0; i < 120; i++)
+        {
+            Frame();
+        }
+
         Labels = Engine.ActiveScene.Components.OfType<Label>().ToArray();
     }
 

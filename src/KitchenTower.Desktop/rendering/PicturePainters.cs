@@ -82,6 +82,32 @@ internal static class PicturePainters
             [Pictures.StepMarker] = new(new Vector2(220, 130), 0.12f, UpgradeArt.StepMarker),
         };
 
+        // Managers: the slots' skill icons and glow, the manager popup's cards, the sale confirmation, the overview.
+        (PictureName On, PictureName Off, ManagerArt.Skill Skill)[] skills =
+        [
+            (Pictures.SkillUpgradeCost, Pictures.SkillUpgradeCostOff, ManagerArt.Skill.UpgradeCost),
+            (Pictures.SkillWalkingSpeed, Pictures.SkillWalkingSpeedOff, ManagerArt.Skill.WalkingSpeed),
+            (Pictures.SkillCookingSpeed, Pictures.SkillCookingSpeedOff, ManagerArt.Skill.CookingSpeed),
+            (Pictures.SkillLoadingSpeed, Pictures.SkillLoadingSpeedOff, ManagerArt.Skill.LoadingSpeed),
+            (Pictures.SkillMovementSpeed, Pictures.SkillMovementSpeedOff, ManagerArt.Skill.MovementSpeed),
+            (Pictures.SkillLoadExpansion, Pictures.SkillLoadExpansionOff, ManagerArt.Skill.LoadExpansion),
+        ];
+        foreach (var (on, off, skill) in skills)
+        {
+            all[on] = new(icon, 0.1f, (c, w, h) => ManagerArt.SkillBadge(c, w, h, skill, enabled: true));
+            all[off] = new(icon, 0.1f, (c, w, h) => ManagerArt.SkillBadge(c, w, h, skill, enabled: false));
+        }
+
+        PictureName[] avatars = [Pictures.ManagerJunior, Pictures.ManagerSenior, Pictures.ManagerExpert, Pictures.ManagerMaster];
+        for (var grade = 0; grade < avatars.Length; grade++)
+        {
+            var g = grade;
+            all[avatars[g]] = new(new Vector2(160, 160), 0.08f, (c, w, h) => ManagerArt.Avatar(c, w, h, g));
+        }
+
+        all[Pictures.BoostGlow] = new(new Vector2(160, 160), 0, ManagerArt.BoostGlow);
+        all[Pictures.IconOverview] = new(icon, 0.1f, ManagerArt.Overview);
+
         // One wall and one dish for each floor the game has, numbered from the bottom.
         for (var floor = 1; floor <= Pictures.FloorCount; floor++)
         {

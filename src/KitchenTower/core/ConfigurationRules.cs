@@ -24,6 +24,7 @@ internal static class ConfigurationRules
         CheckSkillRates(configuration.skillRate);
         CheckExperienceRates(configuration.experienceRate);
         CheckSkillEffects(configuration.skillEffective);
+        CheckManagerTables(configuration);
         CheckWorkingFigures(new GameProcess { configuration = configuration });
     }
 
@@ -185,8 +186,51 @@ internal static class ConfigurationRules
                     $"it must be 1 or more for {effect.skill} (a multiplier; 0 would stop the workers)");
             }
 
-            Require(effect.remaining >= 0, $"skillEffective[{i}].remaining", effect.remaining, "it must be 0 or more seconds");
-            Require(effect.cooldown >= 0, $"skillEffective[{i}].cooldown", effect.cooldown, "it must be 0 or more seconds");
+            Require(effect.remaining >= 1, $"skillEffective[{i}].remaining", effect.remaining, "it must be 1 or more seconds (a skill of 0 seconds ends before it shows)");
+            Require(effect.cooldown >= 1, $"skillEffective[{i}].cooldown", effect.cooldown, "it must be 1 or more seconds");
+        }
+    }
+
+    /// <summary>
+    /// The manager tables are looked up by experience and skill: each needs exactly one entry, a video hire skips
+    /// the first experience (so it must be Junior), and the pictures they name must be ones the game declares.
+    /// </summary>
+    private static void CheckManagerTables(Configuration configuration)
+    {
+        var experiences = configuration.experienceRate;
+        foreach (var experience in Enum.GetValues<Experience>())
+        {
+            var count = experiences.Count(e => e.experience == experience);
+            Require(count == 1, "experienceRate", Count(count, $"{experience} entry", $"{experience} entries"), "it needs exactly one entry per experience");
+        }
+
+        Require(experiences[0].experience == Experience.Junior, "experienceRate[0].experience", experiences[0].experience,
+            "it must be Junior (a video hire skips the first entry to never give a Junior)");
+        for (var i = 0; i < experiences.Length; i++)
+        {
+            Require(!Shell.Pictures.Named(experiences[i].avatar).IsEmpty, $"experienceRate[{i}].avatar", experiences[i].avatar, "it must name a picture the game has");
+        }
+
+        var skills = configuration.skillRate;
+        foreach (var skill in Enum.GetValues<ManagerSkill>())
+        {
+            var count = skills.Count(s => s.skill == skill);
+            Require(count == 1, "skillRate", Count(count, $"{skill} entry", $"{skill} entries"), "it needs exactly one entry per skill");
+        }
+
+        for (var i = 0; i < skills.Length; i++)
+        {
+            Require(!Shell.Pictures.Named(skills[i].enableSprite).IsEmpty, $"skillRate[{i}].enableSprite", skills[i].enableSprite, "it must name a picture the game has");
+            Require(!Shell.Pictures.Named(skills[i].disableSprite).IsEmpty, $"skillRate[{i}].disableSprite", skills[i].disableSprite, "it must name a picture the game has");
+        }
+
+        foreach (var experience in Enum.GetValues<Experience>())
+        {
+            foreach (var skill in Enum.GetValues<ManagerSkill>())
+            {
+                Require(configuration.skillEffective.Any(e => e.experience == experience && e.skill == skill), "skillEffective", $"no entry for {experience} {skill}",
+                    "it needs an entry for every experience and skill");
+            }
         }
     }
 

@@ -201,7 +201,10 @@ public sealed class GameManager : Singleton<GameManager>
         return floor;
     }
 
-    /// <summary>Fills every manager slot from the saved assigned profiles.</summary>
+    /// <summary>
+    /// Fills every manager slot from the saved assigned profiles. A profile that cannot be placed (no such floor,
+    /// or its slot already taken) goes back to the unassigned managers, so the player can assign it again.
+    /// </summary>
     private void InitManager()
     {
         foreach (var profile in database.Current.profile)
@@ -215,14 +218,15 @@ public sealed class GameManager : Singleton<GameManager>
             {
                 Location.Restaurant => restaurant?.managerController,
                 Location.Elevator => elevator?.managerController,
-
-                // A profile naming a floor that does not exist is left out rather than stopping the start.
                 Location.Kitchen when profile.kitchenFloor >= 0 && profile.kitchenFloor < kitchenController.Count
                     => kitchenController[profile.kitchenFloor].managerController,
                 _ => null,
             };
-            if (slot is null)
+            if (slot is null || slot.hasManager)
             {
+                profile.assign = false;
+                Engine.Log(string.Create(CultureInfo.InvariantCulture,
+                    $"A saved {profile.location} manager (floor {profile.kitchenFloor}) has no free slot; it waits unassigned."));
                 continue;
             }
 
@@ -230,6 +234,9 @@ public sealed class GameManager : Singleton<GameManager>
             slot.ManagerAssign();
         }
     }
+
+    /// <summary>Tells the cash listeners again, for a change of prices rather than of cash (a running upgrade-cost skill).</summary>
+    public void RaiseCashChange() => onCashChange?.Invoke(database.cash);
 
     private static void SetText(Label? label, string text)
     {

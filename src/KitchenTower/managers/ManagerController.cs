@@ -1,23 +1,40 @@
+using System.Collections;
 using KitchenTower.Core;
 using KitchenTower.Platform;
+using KitchenTower.Shell;
 
 namespace KitchenTower.Managers;
 
 /// <summary>
 /// The manager slot of one location. While it holds a manager the location runs by itself: the location reads
 /// <see cref="hasManager"/> and installs its start operation as <see cref="managerAssign"/>, which every assignment
-/// invokes. The skill timers, the figure's skin and the hiring screens come with the manager screens.
+/// invokes. The manager's skill runs Ready → Boosting → Cooldown → Ready, counted by two one-second routines that
+/// share one wait; a slot filled again (start of the game, re-assignment) recomputes the phase from
+/// <see cref="ManagerProfile.lastActive"/>.
 /// </summary>
 public sealed class ManagerController : Component
 {
+    /// <summary>Seconds left of the running phase; empty while Ready.</summary>
+    public Label? timeText;
+
+    public Image? skillSprite;
+
+    /// <summary>Starts the skill; part of the figure, shown only while Ready.</summary>
+    public SceneObject? activeButton;
+
     /// <summary>Shown while the slot is empty.</summary>
     public SceneObject? emptyManager;
 
     /// <summary>The manager figure, shown while the slot is filled.</summary>
     public SceneObject? targetManager;
 
+    /// <summary>Shown while the skill boosts.</summary>
+    public SceneObject? boostEffect;
+
     /// <summary>The location's multipliers; the same instance the location reads.</summary>
     public BoostController? boostController;
+
+    public SkeletonAnimation? skeletonGraphic;
 
     public ManagerProfile? managerProfile;
 
@@ -26,22 +43,268 @@ public sealed class ManagerController : Component
     /// <summary>The location's start operation, invoked at the end of every assignment.</summary>
     public Action? managerAssign;
 
+    public RoutineHandle cooldown;
+
+    public RoutineHandle boosting;
+
+    private readonly WaitForSeconds second = new(1f);
+
+    /// <summary>The figure's look for each experience; a Master goes back to the figure's own look.</summary>
+    public static SkinName SkinOf(Experience experience) => experience switch
+    {
+        Experience.Junior => Skins.Skin1,
+        Experience.Senior => Skins.Skin2,
+        Experience.Expert => Skins.Skin3,
+        _ => Skins.Default,
+    };
+
+    private static GameProcess Economy => Singleton<GameProcess>.Instance;
+
     /// <summary>Fills the slot with the profile the caller has just stored in <see cref="managerProfile"/>.</summary>
     public void ManagerAssign()
     {
+        var profile = managerProfile;
+        if (profile is null)
+        {
+            return;
+        }
+
         hasManager = true;
         emptyManager?.SetActive(false);
         targetManager?.SetActive(true);
+        if (skeletonGraphic is not null)
+        {
+            skeletonGraphic.SetSkin(SkinOf(profile.experience));
+            skeletonGraphic.SetToSetupPose();
+        }
+
+        SetSkillSprite(profile, enabled: true);
+
+        // A stamp in the future (the clock was set back) counts as no time passed, not as time to add.
+        var elapsed = Math.Max(0, GameUtilities.DateTime.Offline(profile.lastActive));
+        var duration = Economy.GetManagerSkillDuration(profile.experience, profile.skill);
+        var full = Economy.GetManagerSkillCooldown(profile.experience, profile.skill);
+
+        // Only the state counts: a running phase saved with no seconds left is restored like any other.
+        if (profile.state == ManagerState.Cooldown)
+        {
+            profile.remainingTime = full - elapsed;
+            EndOrStartCooldown(profile);
+        }
+        else if (profile.state == ManagerState.Boosting)
+        {
+            var left = duration - elapsed;
+            if (left >= 1)
+            {
+                profile.remainingTime = left;
+                ActiveSkill();
+                boosting = StartCoroutine(Boosting());
+            }
+            else
+            {
+                // The cooldown counts from the moment the boost ran out; lastActive keeps the activation time.
+                profile.state = ManagerState.Cooldown;
+                profile.remainingTime = full + left;
+                EndOrStartCooldown(profile);
+            }
+        }
+
+        activeButton?.SetActive(profile.state == ManagerState.Ready);
+        if (profile.state == ManagerState.Ready)
+        {
+            SetTime("");
+        }
+
         managerAssign?.Invoke();
     }
 
-    /// <summary>Empties the slot; running cycles finish and the workers then stay idle.</summary>
+    /// <summary>Empties the slot; a running boost is cut short into a full cooldown.</summary>
     public void ManagerUnassign()
     {
+        var profile = managerProfile;
         hasManager = false;
         boostController?.Refresh();
         emptyManager?.SetActive(true);
+        boostEffect?.SetActive(false);
         targetManager?.SetActive(false);
+        activeButton?.SetActive(false);
+        cooldown.Stop();
+        boosting.Stop();
+        if (profile is not null)
+        {
+            if (profile.state == ManagerState.Boosting)
+            {
+                profile.state = ManagerState.Cooldown;
+                profile.lastActive = Now();
+                profile.remainingTime = Economy.GetManagerSkillCooldown(profile.experience, profile.skill);
+            }
+
+            if (profile.skill == ManagerSkill.UpgradeCost)
+            {
+                RaiseCashChange();
+            }
+        }
+
+        SetTime("");
         managerProfile = null;
+    }
+
+    /// <summary>Starts the skill. A tap on an empty slot or on a skill already running does nothing.</summary>
+    public void ManagerActivate()
+    {
+        var profile = managerProfile;
+        if (!hasManager || profile is null || profile.state != ManagerState.Ready)
+        {
+            return;
+        }
+
+        activeButton?.SetActive(false);
+        profile.state = ManagerState.Boosting;
+        profile.lastActive = Now();
+        profile.remainingTime = Economy.GetManagerSkillDuration(profile.experience, profile.skill);
+        ActiveSkill();
+        Singleton<SoundManager>.Instance.Play(Sounds.Boost);
+        boosting = StartCoroutine(Boosting());
+    }
+
+    /// <summary>Writes the skill's effect into the location's multipliers.</summary>
+    public void ActiveSkill()
+    {
+        var profile = managerProfile;
+        var boost = boostController;
+        if (profile is null || boost is null)
+        {
+            return;
+        }
+
+        var effect = Economy.GetManagerSkillEffective(profile.experience, profile.skill);
+        switch (profile.skill)
+        {
+            case ManagerSkill.UpgradeCost:
+                boost.upgradeCostReduced = effect;
+                RaiseCashChange();
+                break;
+            case ManagerSkill.WalkingSpeed:
+                boost.walkingSpeedBoost = effect;
+                break;
+            case ManagerSkill.CookingSpeed:
+                boost.cookingSpeedBoost = effect;
+                break;
+            case ManagerSkill.LoadingSpeed:
+                boost.loadingSpeedBoost = effect;
+                break;
+            case ManagerSkill.MovementSpeed:
+                boost.movementSpeedBoost = effect;
+                break;
+            case ManagerSkill.LoadExpansion:
+                boost.loadExpansionBoost = effect;
+                break;
+        }
+    }
+
+    private IEnumerator Boosting()
+    {
+        var profile = managerProfile!;
+        boostEffect?.SetActive(true);
+        SetSkillSprite(profile, enabled: false);
+        while (profile.remainingTime >= 1)
+        {
+            SetTime(GameUtilities.DateTime.Convert(profile.remainingTime));
+            yield return second;
+            if (profile.remainingTime > 0)
+            {
+                profile.remainingTime--;
+            }
+        }
+
+        boostController?.Refresh();
+        profile.state = ManagerState.Cooldown;
+        profile.lastActive = Now();
+        profile.remainingTime = Economy.GetManagerSkillCooldown(profile.experience, profile.skill);
+        if (profile.skill == ManagerSkill.UpgradeCost)
+        {
+            RaiseCashChange();
+        }
+
+        // The cooldown runs on in this same routine: starting a new one here would allocate in a steady frame.
+        cooldown = boosting;
+        boostEffect?.SetActive(false);
+        while (profile.remainingTime >= 1)
+        {
+            SetTime(GameUtilities.DateTime.Convert(profile.remainingTime));
+            yield return second;
+            if (profile.remainingTime > 0)
+            {
+                profile.remainingTime--;
+            }
+        }
+
+        BecomeReady(profile);
+    }
+
+    /// <summary>A cooldown on its own, for a slot filled while its manager is still cooling down.</summary>
+    private IEnumerator Cooldown()
+    {
+        var profile = managerProfile!;
+        boostEffect?.SetActive(false);
+        SetSkillSprite(profile, enabled: false);
+        while (profile.remainingTime >= 1)
+        {
+            SetTime(GameUtilities.DateTime.Convert(profile.remainingTime));
+            yield return second;
+            if (profile.remainingTime > 0)
+            {
+                profile.remainingTime--;
+            }
+        }
+
+        BecomeReady(profile);
+    }
+
+    private void BecomeReady(ManagerProfile profile)
+    {
+        activeButton?.SetActive(true);
+        profile.state = ManagerState.Ready;
+        SetSkillSprite(profile, enabled: true);
+        SetTime("");
+    }
+
+    private void EndOrStartCooldown(ManagerProfile profile)
+    {
+        if (profile.remainingTime < 1)
+        {
+            profile.remainingTime = 0;
+            profile.state = ManagerState.Ready;
+        }
+        else
+        {
+            cooldown = StartCoroutine(Cooldown());
+        }
+    }
+
+    private void SetSkillSprite(ManagerProfile profile, bool enabled)
+    {
+        if (skillSprite is not null)
+        {
+            skillSprite.Picture = Economy.GetManagerSkillSprite(profile.skill, enabled);
+        }
+    }
+
+    private void SetTime(string text)
+    {
+        if (timeText is not null)
+        {
+            timeText.Text = text;
+        }
+    }
+
+    private string Now() => GameUtilities.DateTime.Stamp(Time.Now);
+
+    private static void RaiseCashChange()
+    {
+        if (Singleton<GameManager>.Instance is { } game)
+        {
+            game.RaiseCashChange();
+        }
     }
 }

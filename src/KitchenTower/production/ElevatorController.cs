@@ -121,10 +121,8 @@ public sealed class ElevatorController : Component, IHoldsMoney
         Tracking.instance?.Tutorial_Start("Step3");
     }
 
-    /// <summary>Opens the manager slot of the elevator, once the hiring screens exist.</summary>
-    public void ShowManagerProfile()
-    {
-    }
+    /// <summary>Opens the manager popup for the elevator's slot.</summary>
+    public void ShowManagerProfile() => Singleton<ManagerPopup>.Instance.Show(this);
 
     /// <summary>Opens the elevator upgrade popup.</summary>
     public void ShowElevatorProperties() => Singleton<ElevatorPopup>.Instance.Show();

@@ -173,7 +173,7 @@ public sealed class KitchenController : Component
             Tracking.instance?.Tutorial_Done("Step5");
         }
 
-        // The manager popup opens here once the hiring screens exist.
+        Singleton<ManagerPopup>.Instance.Show(this);
     }
 
     /// <summary>Opens the kitchen upgrade popup for this floor.</summary>

@@ -143,9 +143,7 @@ public static class KitchenTemplate
         slot.emptyManager = Ui.Image(button.Owner, "Empty", Pictures.ManagerSlot, Ui.Center, Vector2.Zero, new Vector2(92, 92)).Owner;
         slot.emptyManager.GetComponent<Image>()!.RaycastTarget = false;
         var figure = Ui.Rect(button.Owner, "Figure", Ui.Center, Vector2.Zero, new Vector2(100, 110));
-        figure.AddComponent<SkeletonAnimation>().Skeleton = Figures.Manager;
-        figure.SetActive(false);
-        slot.targetManager = figure;
+        ManagerSlotParts.Build(slot, figure);
         return slot;
     }
 

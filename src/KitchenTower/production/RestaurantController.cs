@@ -114,10 +114,8 @@ public sealed class RestaurantController : Component
         RefreshLevelText();
     }
 
-    /// <summary>Opens the manager slot of the restaurant, once the hiring screens exist.</summary>
-    public void ShowManagerProfile()
-    {
-    }
+    /// <summary>Opens the manager popup for the restaurant's slot.</summary>
+    public void ShowManagerProfile() => Singleton<ManagerPopup>.Instance.Show(this);
 
     /// <summary>Opens the restaurant upgrade popup.</summary>
     public void ShowRestaurantProperties() => Singleton<RestaurantPopup>.Instance.Show();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using KitchenTower.Boosts;
 using KitchenTower.Core;
+using KitchenTower.Managers;
 using KitchenTower.Platform;
 using KitchenTower.Production;
 using KitchenTower.Rewards;
@@ -46,6 +47,8 @@ public static class GameScene
         // Popups above the screens; the coins fly above the popups that pay out; the dialogs above everything.
         var settingPopup = SettingsBuilder.Build(root, sound);
         settingsButton.onClick.AddListener(() => settingPopup.Show(true));
+        ManagerPopupBuilder.Build(root);
+        OverviewBuilder.Button(root.Find("TopBar")!, OverviewBuilder.Build(root, game.elevator!, game.restaurant!));
         // Created after the boost and game managers, so at scene start and on every return it computes after they
         // have taken the time away off the boost timers.
         var offline = OfflinePopupBuilder.Build(root, configuration, null, game.mainScreenCash?.Owner);

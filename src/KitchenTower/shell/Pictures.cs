@@ -87,6 +87,27 @@ public static class Pictures
     public static readonly PictureName IconElevator = Declare("icon_elevator");
     public static readonly PictureName StepMarker = Declare("step_marker");
 
+    // Managers: the slot's skill icons and boost glow, the manager cards, the sale confirmation and the overview.
+    // The skill icons and avatars carry the names the balance data uses for them.
+    public static readonly PictureName SkillUpgradeCost = Declare("skill_upgrade_cost");
+    public static readonly PictureName SkillUpgradeCostOff = Declare("skill_upgrade_cost_off");
+    public static readonly PictureName SkillWalkingSpeed = Declare("skill_walking_speed");
+    public static readonly PictureName SkillWalkingSpeedOff = Declare("skill_walking_speed_off");
+    public static readonly PictureName SkillCookingSpeed = Declare("skill_cooking_speed");
+    public static readonly PictureName SkillCookingSpeedOff = Declare("skill_cooking_speed_off");
+    public static readonly PictureName SkillLoadingSpeed = Declare("skill_loading_speed");
+    public static readonly PictureName SkillLoadingSpeedOff = Declare("skill_loading_speed_off");
+    public static readonly PictureName SkillMovementSpeed = Declare("skill_movement_speed");
+    public static readonly PictureName SkillMovementSpeedOff = Declare("skill_movement_speed_off");
+    public static readonly PictureName SkillLoadExpansion = Declare("skill_load_expansion");
+    public static readonly PictureName SkillLoadExpansionOff = Declare("skill_load_expansion_off");
+    public static readonly PictureName ManagerJunior = Declare("manager_junior");
+    public static readonly PictureName ManagerSenior = Declare("manager_senior");
+    public static readonly PictureName ManagerExpert = Declare("manager_expert");
+    public static readonly PictureName ManagerMaster = Declare("manager_master");
+    public static readonly PictureName BoostGlow = Declare("boost_glow");
+    public static readonly PictureName IconOverview = Declare("icon_overview");
+
     /// <summary>How many kitchen floors the game has: one wall and one dish each.</summary>
     public const int FloorCount = ConfigurationRules.FloorNames;
 
@@ -102,6 +123,20 @@ public static class Pictures
 
     /// <summary>The dish a kitchen floor cooks, numbered 1 to <see cref="FloorCount"/> from the bottom.</summary>
     public static PictureName Dish(int floor) => Dishes[floor - 1];
+
+    /// <summary>The declared picture of that name (as the balance data names them), or empty when none is.</summary>
+    public static PictureName Named(string? text)
+    {
+        foreach (var name in Declared)
+        {
+            if (name.Text == text)
+            {
+                return name;
+            }
+        }
+
+        return PictureName.Empty;
+    }
 
     private static PictureName Declare(string text)
     {

@@ -75,4 +75,35 @@ public static class Theme
 
     /// <summary>The button of an offer paid for with a rewarded video.</summary>
     public static readonly PictureName VideoButtonPicture = Pictures.ButtonOrange;
+
+    // Managers: the slot's skill badge and timer, the manager popup and its cards, the sale confirmation, the overview.
+
+    /// <summary>How far right of the manager figure the skill badge stands.</summary>
+    public const float SlotSkillOffset = 46;
+    public static readonly Vector2 SlotSkillSize = new(64, 64);
+    public static readonly Vector2 SlotActivateSize = new(80, 80);
+    public static readonly Vector2 SlotTimeSize = new(150, 40);
+    public const float SlotTimeFontSize = 34;
+
+    /// <summary>The manager popup: its panel, the card rows and the hire buttons under the lists.</summary>
+    public static readonly Vector2 ManagerPanelSize = new(980, 1580);
+    public static readonly Vector2 ManagerCardSize = new(900, 240);
+    public const float ManagerCardSpacing = 16;
+    public static readonly Vector2 ManagerHireButtonSize = new(430, 200);
+    public static readonly Vector2 CardButtonSize = new(220, 96);
+    public static readonly Vector2 AvatarSize = new(180, 180);
+    public static readonly Vector2 CardSkillSize = new(96, 96);
+    public const float CardFontSize = 38;
+    public const float ExperienceFontSize = 40;
+    public static readonly PictureName HireAffordablePicture = Pictures.ButtonGreen;
+    public static readonly PictureName HireUnaffordablePicture = Pictures.ButtonGrey;
+    public static readonly PictureName CardPicture = Pictures.PanelLight;
+
+    /// <summary>The sale confirmation above the manager popup.</summary>
+    public static readonly Vector2 SellPanelSize = new(900, 1080);
+
+    /// <summary>The overview: its panel and rows.</summary>
+    public static readonly Vector2 OverviewPanelSize = new(980, 1580);
+    public static readonly Vector2 OverviewRowSize = new(900, 220);
+    public static readonly Vector2 OverviewButtonSize = new(130, 130);
 }

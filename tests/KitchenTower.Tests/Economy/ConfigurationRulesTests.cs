@@ -67,6 +67,16 @@ public sealed class ConfigurationRulesTests
             "skillEffective[1].effective is 0; it must be 1 or more for WalkingSpeed (a multiplier; 0 would stop the workers)" },
         { "free upgrades", c => c.skillEffective[0].effective = 100,
             "skillEffective[0].effective is 100; it must be from 0 to 99 for UpgradeCost (a percentage off the price; 100 or more makes upgrades free)" },
+        { "experience twice", c => c.experienceRate[2].experience = Experience.Senior, "experienceRate is 2 Senior entries; it needs exactly one entry per experience" },
+        { "video hire could give a Junior", c => (c.experienceRate[0], c.experienceRate[1]) = (c.experienceRate[1], c.experienceRate[0]),
+            "experienceRate[0].experience is Senior; it must be Junior (a video hire skips the first entry to never give a Junior)" },
+        { "avatar without art", c => c.experienceRate[3].avatar = "manager_ghost", "experienceRate[3].avatar is manager_ghost; it must name a picture the game has" },
+        { "skill twice", c => c.skillRate[5].skill = ManagerSkill.UpgradeCost, "skillRate is 2 UpgradeCost entries; it needs exactly one entry per skill" },
+        { "skill icon without art", c => c.skillRate[2].disableSprite = "", "skillRate[2].disableSprite is empty; it must name a picture the game has" },
+        { "pair missing", c => c.skillEffective = [.. c.skillEffective.Where(e => !(e.experience == Experience.Master && e.skill == ManagerSkill.LoadExpansion))],
+            "skillEffective is no entry for Master LoadExpansion; it needs an entry for every experience and skill" },
+        { "skill of no time", c => c.skillEffective[4].remaining = 0, "skillEffective[4].remaining is 0; it must be 1 or more seconds (a skill of 0 seconds ends before it shows)" },
+        { "no cooldown", c => c.skillEffective[4].cooldown = 0, "skillEffective[4].cooldown is 0; it must be 1 or more seconds" },
         { "cook never done", c => c.kitchen.baseCookingTime = 1e6f,
             "kitchen.baseCookingTime is 1000000; every floor must cook at least 1 cash per second, but floor 1 at level 1 carries 150 and cooks 0 per second" },
         { "cabin stands still", c => c.elevator.baseMovementSpeed = 0.001f,
@@ -94,10 +104,11 @@ public sealed class ConfigurationRulesTests
     {
         // r = 0 stops at the first entry whatever its weight, so a table led by UpgradeCost serves every location.
         var configuration = ConfigurationLoader.Load(ConfigurationLoader.DefaultPath);
-        configuration.skillRate = Rates((ManagerSkill.UpgradeCost, 0), (ManagerSkill.CookingSpeed, 0));
+        configuration.skillRate = Rates((ManagerSkill.UpgradeCost, 0), (ManagerSkill.CookingSpeed, 0), (ManagerSkill.WalkingSpeed, 0),
+            (ManagerSkill.LoadingSpeed, 0), (ManagerSkill.MovementSpeed, 0), (ManagerSkill.LoadExpansion, 0));
 
         var parsed = ConfigurationLoader.Parse(ConfigurationLoader.ToJson(configuration));
-        Assert.Equal(2, parsed.skillRate.Length);
+        Assert.Equal(6, parsed.skillRate.Length);
     }
 
     [Fact]
@@ -129,5 +140,5 @@ public sealed class ConfigurationRulesTests
     }
 
     private static Configuration.SkillRate[] Rates(params (ManagerSkill Skill, int Rate)[] rates) =>
-        [.. rates.Select(r => new Configuration.SkillRate { rate = r.Rate, skill = r.Skill, enableSprite = "on", disableSprite = "off" })];
+        [.. rates.Select(r => new Configuration.SkillRate { rate = r.Rate, skill = r.Skill, enableSprite = "skill_upgrade_cost", disableSprite = "skill_upgrade_cost_off" })];
 }

@@ -14,45 +14,52 @@ public sealed class GalleryTests
     public void EveryNamedPictureDrawsItsOwnArt()
     {
         var names = Pictures.All.Where(n => n != Pictures.TowerBackground && !TowerGalleryTests.Shown.Contains(n)).Select(n => n.Text).Order(StringComparer.Ordinal).ToList();
-        var engine = Scene(s =>
-        {
-            Box(s.Root, "bg", new Vector2(540, 960), new Vector2(1080, 1920), Color.White, Pictures.TowerBackground);
-            for (var i = 0; i < names.Count; i++)
-            {
-                var col = i % 3;
-                var row = i / 3;
-                var centre = new Vector2(200 + (col * 340), 1800 - (row * 190));
-                var wide = names[i].StartsWith("button", StringComparison.Ordinal) || names[i].StartsWith("bar", StringComparison.Ordinal) || names[i].StartsWith("panel", StringComparison.Ordinal);
-                var size = wide ? new Vector2(300, names[i].StartsWith("bar", StringComparison.Ordinal) ? 50 : 120) : new Vector2(130, 130);
-                Box(s.Root, names[i], centre, size, Color.White, Pictures.All.Single(n => n.Text == names[i]));
-                var label = Ui.Label(s.Root, names[i] + "_name", names[i], Vector2.Zero, centre - new Vector2(0, 80), new Vector2(320, 40), 26);
-                label.Owner.Pivot = new Vector2(0.5f, 0.5f);
-                label.OutlineColor = Color.FromRgb(40, 20, 10);
-            }
-        });
 
+        // Sheets of 27 (three columns, nine rows), so every picture stands on the canvas however many there are.
+        const int PerSheet = 27;
         using var renderer = Renderer();
-        using var sheet = Render(engine, renderer, 1080, 1920, "gallery_pictures");
         var bare = Scene(s => Box(s.Root, "bg", new Vector2(540, 960), new Vector2(1080, 1920), Color.White, Pictures.TowerBackground));
         using var background = Render(bare, renderer, 1080, 1920, null);
-
-        // Each of them paints over the background where it stands.
-        foreach (var name in names)
+        for (var first = 0; first < names.Count; first += PerSheet)
         {
-            var obj = engine.ActiveScene.Find(name)!;
-            var area = WindowArea(sheet, new Vector2(obj.Position.X, obj.Position.Y), new Vector2(60, 40));
-            var changed = 0;
-            for (var y = area.Top; y < area.Bottom; y++)
+            var page = names.Skip(first).Take(PerSheet).ToList();
+            var engine = Scene(s =>
             {
-                for (var x = area.Left; x < area.Right; x++)
+                Box(s.Root, "bg", new Vector2(540, 960), new Vector2(1080, 1920), Color.White, Pictures.TowerBackground);
+                for (var i = 0; i < page.Count; i++)
                 {
-                    var a = sheet.GetPixel(x, y);
-                    var b = background.GetPixel(x, y);
-                    changed += Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue) > 30 ? 1 : 0;
+                    var col = i % 3;
+                    var row = i / 3;
+                    var centre = new Vector2(200 + (col * 340), 1800 - (row * 200));
+                    var wide = page[i].StartsWith("button", StringComparison.Ordinal) || page[i].StartsWith("bar", StringComparison.Ordinal) || page[i].StartsWith("panel", StringComparison.Ordinal);
+                    var size = wide ? new Vector2(300, page[i].StartsWith("bar", StringComparison.Ordinal) ? 50 : 120) : new Vector2(130, 130);
+                    Box(s.Root, page[i], centre, size, Color.White, Pictures.All.Single(n => n.Text == page[i]));
+                    var label = Ui.Label(s.Root, page[i] + "_name", page[i], Vector2.Zero, centre - new Vector2(0, 80), new Vector2(320, 40), 26);
+                    label.Owner.Pivot = new Vector2(0.5f, 0.5f);
+                    label.OutlineColor = Color.FromRgb(40, 20, 10);
                 }
-            }
+            });
 
-            Assert.True(changed > 200, $"'{name}' draws nothing ({changed} pixels changed)");
+            using var sheet = Render(engine, renderer, 1080, 1920, first == 0 ? "gallery_pictures" : $"gallery_pictures_{(first / PerSheet) + 1}");
+
+            // Each of them paints over the background where it stands.
+            foreach (var name in page)
+            {
+                var obj = engine.ActiveScene.Find(name)!;
+                var area = WindowArea(sheet, new Vector2(obj.Position.X, obj.Position.Y), new Vector2(60, 40));
+                var changed = 0;
+                for (var y = area.Top; y < area.Bottom; y++)
+                {
+                    for (var x = area.Left; x < area.Right; x++)
+                    {
+                        var a = sheet.GetPixel(x, y);
+                        var b = background.GetPixel(x, y);
+                        changed += Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue) > 30 ? 1 : 0;
+                    }
+                }
+
+                Assert.True(changed > 200, $"'{name}' draws nothing ({changed} pixels changed)");
+            }
         }
     }
 

@@ -1,0 +1,73 @@
+using KitchenTower.Core;
+using KitchenTower.Platform;
+using KitchenTower.Rewards;
+using KitchenTower.Shell;
+
+namespace KitchenTower.Managers;
+
+/// <summary>One row of the overview: a location's title and level, and the manager in its slot with the location's output.</summary>
+public sealed class OverviewItem : Component
+{
+    public ManagerProfile? profile;
+    public Label? title;
+    public Label? duration;
+    public Label? effective;
+    public Label? experience;
+    public Label? performance;
+    public Image? skillImage;
+    public Image? avatarImage;
+    public SceneObject? assignLayout;
+    public SceneObject? unassignLayout;
+
+    /// <summary>Shown only while the skill can be started.</summary>
+    public SceneObject? activateButton;
+
+    public void Initialize(ManagerProfile? target, Location location, double totalExtraction, int level)
+    {
+        profile = target;
+        var managed = target is { assign: true };
+        assignLayout?.SetActive(managed);
+        unassignLayout?.SetActive(!managed);
+        if (title is not null)
+        {
+            // The key's text already ends in "Lv.", so only a space and the level follow it.
+            var key = location switch
+            {
+                Location.Elevator => "elevatortitle",
+                Location.Restaurant => "restauranttitle",
+                _ => "kitchentitle",
+            };
+            var text = getLanguage.instance?.getContent(key) ?? getLanguage.NotAvailable;
+            title.Text = text + " " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        if (!managed || target is null)
+        {
+            return;
+        }
+
+        ManagerDescription.Fill(target, target.state == ManagerState.Ready, skillImage, avatarImage, experience, duration, effective);
+        activateButton?.SetActive(target.state == ManagerState.Ready);
+        if (performance is not null)
+        {
+            performance.Text = GameUtilities.Currencies.Convert(totalExtraction) + "/s";
+        }
+    }
+
+    public void ManagerActivate()
+    {
+        if (profile is not { assign: true, state: ManagerState.Ready } || ManagerDescription.SlotOf(profile) is not { } slot || slot.managerProfile != profile)
+        {
+            return;
+        }
+
+        if (skillImage is not null)
+        {
+            skillImage.Picture = Singleton<GameProcess>.Instance.GetManagerSkillSprite(profile.skill, false);
+        }
+
+        slot.ManagerActivate();
+        activateButton?.SetActive(false);
+        Tracking.instance?.UI_Interaction("OverviewPopup", "ActiveManager");
+    }
+}

@@ -1,0 +1,119 @@
+using KitchenTower.Core;
+using KitchenTower.Platform;
+using KitchenTower.Production;
+using KitchenTower.Rewards;
+
+namespace KitchenTower.Managers;
+
+/// <summary>
+/// Every location with its level, output and manager, the kitchens' summed output, and one button that activates
+/// every ready manager. The rows are a snapshot built at opening and destroyed at closing.
+/// </summary>
+public sealed class OverviewPopup : Singleton<OverviewPopup>
+{
+    public List<KitchenController> kitchen = [];
+    public List<OverviewItem> overviewItem = [];
+    public PictureName enableSprite;
+    public PictureName disableSprite;
+    public Image? activateButton;
+    public Label? totalExtractionText;
+    public SceneObject? overviewContent;
+
+    /// <summary>The window on the popup stack.</summary>
+    public Popup? overviewPopup;
+
+    /// <summary>Builds one row under the given parent.</summary>
+    public Func<SceneObject, OverviewItem>? row;
+
+    public ElevatorController? elevator;
+    public RestaurantController? restaurant;
+
+    public void Show()
+    {
+        // Opened again while open: start from fresh rows rather than adding a second set.
+        Clear();
+        var game = Singleton<GameManager>.Instance;
+        var ready = 0;
+        if (elevator is { } lift)
+        {
+            Add(lift.managerController, Location.Elevator, lift.elevatorProperties.transportation, lift.elevatorData.level, ref ready);
+        }
+
+        if (restaurant is { } hall)
+        {
+            Add(hall.managerController, Location.Restaurant, hall.restaurantProperties.transportation, hall.restaurantData.level, ref ready);
+        }
+
+        kitchen = game.kitchenController;
+        double sum = 0;
+        foreach (var floor in kitchen)
+        {
+            Add(floor.managerController, Location.Kitchen, floor.kitchenProperties.totalExtraction, floor.kitchenData.level, ref ready);
+            sum += floor.kitchenProperties.totalExtraction;
+        }
+
+        if (totalExtractionText is not null)
+        {
+            totalExtractionText.Text = GameUtilities.Currencies.Convert(sum) + "/s";
+        }
+
+        if (activateButton is not null)
+        {
+            activateButton.Picture = ready > 0 ? enableSprite : disableSprite;
+        }
+
+        overviewPopup?.Open();
+    }
+
+    public void Close() => overviewPopup?.Close();
+
+    public void ActiveAllManager()
+    {
+        if (activateButton is not null)
+        {
+            activateButton.Picture = disableSprite;
+        }
+
+        foreach (var item in overviewItem)
+        {
+            item.ManagerActivate();
+        }
+
+        Tracking.instance?.UI_Interaction("OverviewPopup", "ActiveAllManager");
+    }
+
+    protected override void Start()
+    {
+        if (overviewPopup is not null)
+        {
+            overviewPopup.Closed += () =>
+            {
+                Clear();
+                Tracking.instance?.UI_Interaction("OverviewPopup", "ClosePopup");
+            };
+        }
+    }
+
+    private void Add(ManagerController? slot, Location location, double output, int level, ref int ready)
+    {
+        var build = row ?? throw new InvalidOperationException("OverviewPopup needs its row template set in the scene.");
+        var item = build(overviewContent ?? throw new InvalidOperationException("OverviewPopup needs its list set in the scene."));
+        var profile = slot is { hasManager: true } ? slot.managerProfile : null;
+        item.Initialize(profile, location, output, level);
+        overviewItem.Add(item);
+        if (profile is { state: ManagerState.Ready })
+        {
+            ready++;
+        }
+    }
+
+    private void Clear()
+    {
+        foreach (var item in overviewItem)
+        {
+            item.Owner.Destroy();
+        }
+
+        overviewItem.Clear();
+    }
+}

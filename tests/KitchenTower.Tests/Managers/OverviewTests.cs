@@ -1,0 +1,97 @@
+using KitchenTower.Core;
+using KitchenTower.Managers;
+
+namespace KitchenTower.Tests.Managers;
+
+public sealed class OverviewTests
+{
+    private static ManagerProfile Assigned(Location location, int floor = 0, ManagerSkill skill = ManagerSkill.UpgradeCost, Experience experience = Experience.Senior) =>
+        new() { assign = true, location = location, kitchenFloor = floor, skill = skill, experience = experience };
+
+    private static ManagerFixture Tower(params ManagerProfile[] profiles) => new(db =>
+    {
+        db.Current.kitchen = [new KitchenData { level = 4, floor = 0 }, new KitchenData { level = 2, floor = 1 }, new KitchenData { level = 7, floor = 2 }];
+        db.Current.elevator.level = 3;
+        db.Current.restaurant.level = 5;
+        db.Current.profile = [.. profiles];
+    });
+
+    private static OverviewPopup Open(ManagerFixture f)
+    {
+        var overview = f.Game.Engine.ActiveScene.FindComponent<OverviewPopup>()!;
+        overview.Show();
+        return overview;
+    }
+
+    [Fact]
+    public void RowsStandElevatorRestaurantThenFloorsWithTitlesAndTheKitchensTotal()
+    {
+        var f = Tower(Assigned(Location.Kitchen, 1, ManagerSkill.WalkingSpeed), Assigned(Location.Restaurant, skill: ManagerSkill.LoadExpansion, experience: Experience.Expert));
+        var overview = Open(f);
+        Assert.True(overview.overviewPopup!.IsOpen);
+
+        // "Kitchen Lv." already carries its "Lv.": a space and the level follow.
+        var language = KitchenTower.Shell.getLanguage.instance!;
+        string Title(string key, int level) => language.getContent(key) + " " + level;
+        Assert.Equal([Title("elevatortitle", 3), Title("restauranttitle", 5), Title("kitchentitle", 4), Title("kitchentitle", 2), Title("kitchentitle", 7)],
+            overview.overviewItem.Select(i => i.title!.Text));
+        Assert.Equal([false, true, false, true, false], overview.overviewItem.Select(i => i.assignLayout!.ActiveSelf));
+        Assert.Equal([true, false, true, false, true], overview.overviewItem.Select(i => i.unassignLayout!.ActiveSelf));
+        language.setLanguageName(1);
+        overview.Show();
+        Assert.Equal(["Elevator Lv. 3", "Restaurant Lv. 5", "Kitchen Lv. 4"], overview.overviewItem.Take(3).Select(i => i.title!.Text));
+
+        var sum = f.Manager.kitchenController.Sum(k => k.kitchenProperties.totalExtraction);
+        Assert.Equal(GameUtilities.Currencies.Convert(sum) + "/s", overview.totalExtractionText!.Text);
+        Assert.Equal(GameUtilities.Currencies.Convert(f.Floor(1).kitchenProperties.totalExtraction) + "/s", overview.overviewItem[3].performance!.Text);
+
+        // A multiplier reads "x2", a saving "-20": the card's prefixes.
+        Assert.Equal("x2" + language.getContent("managerwalkingspeed"), overview.overviewItem[3].effective!.Text);
+        Assert.Equal("x2" + language.getContent("managerloadexpansion"), overview.overviewItem[1].effective!.Text);
+        Assert.Equal("Expert", overview.overviewItem[1].experience!.Text);
+        Assert.Equal(language.getContent("managerduration") + GameUtilities.DateTime.Convert(ManagerFixture.Duration), overview.overviewItem[1].duration!.Text);
+
+        // Closing destroys the rows; opening again builds five fresh ones.
+        var first = overview.overviewItem[0];
+        overview.Close();
+        f.Game.Frames();
+        Assert.Empty(overview.overviewItem);
+        Assert.True(first.Owner.IsDestroyed);
+        overview.Show();
+        overview.Show();
+        f.Game.Frames();
+        Assert.Equal(5, overview.overviewContent!.ChildCount);
+    }
+
+    [Fact]
+    public void ActivateAllStartsEveryReadySkillAndLeavesTheRestAlone()
+    {
+        var f = Tower(Assigned(Location.Kitchen, 0, ManagerSkill.CookingSpeed), Assigned(Location.Elevator, skill: ManagerSkill.MovementSpeed),
+            Assigned(Location.Restaurant, skill: ManagerSkill.LoadingSpeed));
+        var cooling = f.Slot(Location.Restaurant).managerProfile!;
+        f.Slot(Location.Restaurant).ManagerActivate();
+        f.Run(ManagerFixture.Duration + 1);
+        Assert.Equal(ManagerState.Cooldown, cooling.state);
+        var left = cooling.remainingTime;
+
+        var overview = Open(f);
+        Assert.Equal(overview.enableSprite, overview.activateButton!.Picture);
+        overview.ActiveAllManager();
+
+        Assert.Equal(overview.disableSprite, overview.activateButton.Picture);
+        Assert.Equal(ManagerState.Boosting, f.Slot(Location.Kitchen).managerProfile!.state);
+        Assert.Equal(ManagerState.Boosting, f.Slot(Location.Elevator).managerProfile!.state);
+        Assert.Equal((ManagerState.Cooldown, left), (cooling.state, cooling.remainingTime));
+        Assert.Equal(2f, f.Floor(0).boostController!.cookingSpeedBoost);
+        Assert.Equal(f.Economy.GetManagerSkillSprite(ManagerSkill.CookingSpeed, false), overview.overviewItem[2].skillImage!.Picture);
+        Assert.Equal(f.Economy.GetManagerSkillSprite(ManagerSkill.MovementSpeed, false), overview.overviewItem[0].skillImage!.Picture);
+        Assert.Equal([false, false, false], overview.overviewItem.Take(3).Select(i => i.activateButton!.ActiveSelf));
+
+        // Nothing ready any more: the button opens disabled and its press changes nothing.
+        overview.Close();
+        overview.Show();
+        Assert.Equal(overview.disableSprite, overview.activateButton.Picture);
+        overview.ActiveAllManager();
+        Assert.Equal((ManagerState.Cooldown, left), (cooling.state, cooling.remainingTime));
+    }
+}
