@@ -85,6 +85,17 @@ internal static class PicturePainters
             all[Pictures.Dish(n)] = new(icon, 0.1f, (c, w, h) => DishArt.Icon(c, w, h, n));
         }
 
+        // The boost popup, the inventory with its cards and the main-screen badge.
+        all[Pictures.BoostRocket] = new(icon, 0.1f, BoostArt.Rocket);
+        all[Pictures.BoostBag] = new(icon, 0.1f, BoostArt.Bag);
+        all[Pictures.BoostGlow] = new(new Vector2(160, 160), 0, BoostArt.Glow);
+        all[Pictures.BoostAutoTips] = new(icon, 0.1f, BoostArt.AutoTips);
+        foreach (var multiplier in Pictures.BoostItemMultipliers)
+        {
+            var m = multiplier;
+            all[Pictures.BoostItem(m)] = new(icon, 0.1f, (c, w, h) => BoostArt.Item(c, w, h, m));
+        }
+
         return all;
     }
 }

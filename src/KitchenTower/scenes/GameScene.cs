@@ -44,6 +44,7 @@ public static class GameScene
         // Popups above the screens; the coins fly above the popups that pay out; the dialogs above everything.
         var settingPopup = SettingsBuilder.Build(root, sound);
         settingsButton.onClick.AddListener(() => settingPopup.Show(true));
+        BoostBuilder.Build(root, settingsButton.Owner.Parent!, boosts);
         MoneyEffectsBuilder.Build(root);
         NotificationBuilder.Build(root);
     }

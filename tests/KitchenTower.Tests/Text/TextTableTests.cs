@@ -35,7 +35,7 @@ public sealed partial class TextTableTests
         "achievementad2", "achievementad3", "achievementad4", "achievementad5", "achievementad6", "achievementad7",
         "achievementad8", "achievementgettip", "achievementget", "fooduptitle", "foodupcontent", "foodupno", "foodupyes",
         "boostautotipstitle", "boostautotipscontent1", "boostautotipscontent2", "boostautotipsbutton", "boosttab1",
-        "boosttab2", "noenoughcoin", "saveunreadable",
+        "boosttab2", "noenoughcoin", "saveunreadable", "inventoryempty",
     ];
 
     private static readonly string[] Dishes =
