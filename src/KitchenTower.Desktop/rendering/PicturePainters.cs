@@ -93,7 +93,7 @@ internal static class PicturePainters
         foreach (var multiplier in Pictures.BoostItemMultipliers)
         {
             var m = multiplier;
-            all[Pictures.BoostItem(m)] = new(icon, 0.1f, (c, w, h) => BoostArt.Item(c, w, h, m));
+            all[Pictures.BoostItem(m)] = new(new Vector2(120, 120), 0.1f, (c, w, h) => BoostArt.Item(c, w, h, m));
         }
 
         return all;

@@ -21,10 +21,10 @@ public static class BoostBuilder
     private static readonly Vector2 BarSize = new(760, 56);
     private static readonly Vector2 BarFillSize = new(740, 40);
     private static readonly Vector2 ActionButtonSize = new(480, 130);
-    private static readonly Vector2 HeaderSize = new(820, 280);
-    private static readonly Vector2 ListSize = new(840, 960);
+    private static readonly Vector2 HeaderSize = new(820, 300);
+    private static readonly Vector2 ListSize = new(840, 940);
     private static readonly Vector2 CardSize = new(800, 180);
-    private static readonly Vector2 IconSlotSize = new(100, 100);
+    private static readonly Vector2 IconSlotSize = new(120, 120);
     private static readonly Vector2 BadgeSize = new(210, 84);
     private static readonly Vector2 TopBarButtonSize = new(88, 88);
 
@@ -56,11 +56,13 @@ public static class BoostBuilder
         boosts.mainScreenEffective = effective;
         boosts.mainScreenRemaining = remaining;
 
-        var glow = Ui.Image(bar, "BoostVFX", Pictures.BoostGlow, Ui.BottomRight, new Vector2(-128, -3), new Vector2(112, 112));
+        // The glow turns about its own centre, so it sits centred in a holder over the rocket.
+        var effect = Ui.Rect(bar, "BoostVFX", Ui.BottomRight, new Vector2(-140, 8), TopBarButtonSize);
+        var glow = Ui.Image(effect, "Glow", Pictures.BoostGlow, Ui.Center, Vector2.Zero, new Vector2(112, 112));
         glow.RaycastTarget = false;
         glow.Owner.AddComponent<BoostGlow>();
-        glow.Owner.SetActive(false);
-        boosts.boostVFX = glow.Owner;
+        effect.SetActive(false);
+        boosts.boostVFX = effect;
         var rocket = Ui.Button(bar, "Boost", Pictures.BoostRocket, Ui.BottomRight, new Vector2(-140, 8), TopBarButtonSize);
         rocket.onClick.AddListener(() => boosts.ShowPopup(true));
 
@@ -152,7 +154,7 @@ public static class BoostBuilder
         var effective = Ui.Label(header, "Effective", "", Ui.TopRight, new Vector2(-30, -10), new Vector2(260, 90), Theme.TitleFontSize, Color.White, TextAlignment.Right);
         effective.OutlineColor = Theme.Ink;
         effective.OutlineWidth = 5;
-        var remaining = Ui.Label(header, "Remaining", "", Ui.BottomRight, new Vector2(-30, 24), new Vector2(260, 70), Theme.BodyFontSize, Theme.Ink, TextAlignment.Right);
+        var remaining = Ui.Label(header, "Remaining", "", Ui.TopRight, new Vector2(-30, -96), new Vector2(300, 60), Theme.BodyFontSize, Theme.Ink, TextAlignment.Right);
         remaining.BestFit = true;
         boosts.inventoryEffective = effective;
         boosts.inventoryRemaining = remaining;
@@ -178,7 +180,7 @@ public static class BoostBuilder
         boosts.disablePanel = none;
 
         // The cards scroll inside the lower part of the panel.
-        var view = Ui.Rect(panel, "List", Ui.Top, new Vector2(0, -430), ListSize);
+        var view = Ui.Rect(panel, "List", Ui.Top, new Vector2(0, -450), ListSize);
         view.AddComponent<Mask>();
         var scroll = view.AddComponent<ScrollView>();
         var content = Ui.Rect(view, "Content", Ui.Top, Vector2.Zero, ListSize);
