@@ -75,6 +75,7 @@ public sealed class BoostManager : Component
     private readonly WaitForSeconds oneSecond = new(1f);
 
     // The tab texts are rebuilt only when what they show changes, so a tick allocates only texts that change.
+    private int shownEffective = -1;
     private int shownNext = -1;
     private int shownAutoTips = -1;
     private int shownLanguage = -1;
@@ -133,9 +134,13 @@ public sealed class BoostManager : Component
         totalEffective = itemSum * config.onlineBoostEffective * advertisement;
 
         mainScreenEffective?.Owner.Parent?.SetActive(totalEffective > 1);
-        var effective = "x" + totalEffective.ToString(CultureInfo.InvariantCulture);
-        SetText(inventoryEffective, effective);
-        SetText(mainScreenEffective, effective);
+        if (totalEffective != shownEffective)
+        {
+            shownEffective = totalEffective;
+            var effective = "x" + totalEffective.ToString(CultureInfo.InvariantCulture);
+            SetText(inventoryEffective, effective);
+            SetText(mainScreenEffective, effective);
+        }
 
         var candidate = totalRemaining;
         if (boosts.Count > 0)

@@ -98,6 +98,8 @@ public sealed class TimerTests
                 db.Current.boost.boosts.Add(new Boost { duration = item, effective = 2, remaining = item });
             });
 
+        Assert.Same(f.Game.Game.database.Current.boost, f.Boosts.boostData);
+
         // The first frame's tick has taken one more second from what still runs.
         Assert.True(Math.Max(0, videoAfter - 1) == f.Record.boostRemaining, name);
         Assert.Equal(itemAfter == 0 ? [] : [itemAfter - 1], f.Record.boosts.Select(b => b.remaining));
