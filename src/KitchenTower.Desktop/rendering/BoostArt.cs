@@ -108,7 +108,22 @@ internal static class BoostArt
     public static void Bag(SKCanvas canvas, float w, float h)
     {
         SquareUnits(canvas, w, h);
-        ShadowOval(canvas, new SKRect(10, 70, 90, 96), 3, 90);
+
+        // On a light disc, so the brown leather stands out on the brown top bar.
+        ShadowOval(canvas, new SKRect(8, 14, 92, 98), 3.5f, 90);
+        using (var disc = Radial(new SKPoint(40, 36), 60, new SKColor(0xFF, 0xF3, 0xC0), new SKColor(0xF0, 0xB8, 0x48)))
+        {
+            canvas.DrawCircle(50, 52, 44, disc);
+        }
+
+        using (var discRim = Stroke(new SKColor(0xA8, 0x6A, 0x12), 4))
+        {
+            canvas.DrawCircle(50, 52, 44, discRim);
+        }
+
+        canvas.Translate(50, 54);
+        canvas.Scale(0.72f);
+        canvas.Translate(-50, -52);
         using (var strap = Stroke(new SKColor(0x7A, 0x42, 0x18), 7))
         {
             using var arc = new SKPath();
