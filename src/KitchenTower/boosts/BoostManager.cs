@@ -388,6 +388,9 @@ public sealed class BoostManager : Component
     {
         var away = Away();
         boostData.boostRemaining = boostData.boostRemaining - away > 0 ? boostData.boostRemaining - away : 0;
+
+        // A hand-edited save may hold an empty entry; it is no boost.
+        boostData.boosts.RemoveAll(static b => b is null);
         foreach (var boost in boostData.boosts)
         {
             boost.remaining = away < boost.remaining ? boost.remaining - away : 0;

@@ -106,6 +106,14 @@ public sealed class TimerTests
     }
 
     [Fact]
+    public void ASaveWithAnEmptyBoostEntryStartsWithTheOthers()
+    {
+        var f = new BoostFixture(save: db => db.Current.boost.boosts.AddRange([null!, new Boost { duration = 90, effective = 3, remaining = 90 }]));
+        Assert.Equal(3, f.Boosts.totalEffective);
+        Assert.Single(f.Record.boosts);
+    }
+
+    [Fact]
     public void ReturningAfterEveryTimerRanOutStopsTheCountInsteadOfCountingAGoneBoost()
     {
         var f = new BoostFixture(save: db => db.Current.boost.boostRemaining = 100);
