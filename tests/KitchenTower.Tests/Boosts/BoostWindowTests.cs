@@ -62,6 +62,10 @@ public sealed class BoostWindowTests : IDisposable
             Shot("en", "video"),
             "wait 4.5",
             Shot("en", "video-boost"),
+            "click 745 485", // the auto-tips tab
+            "click 540 1255", // watch
+            "wait 6.5",
+            Shot("en", "autotips"),
             "key ESCAPE",
         ];
 
@@ -109,7 +113,11 @@ public sealed class BoostWindowTests : IDisposable
         // 600 seconds left at the start, some seconds of play, and one watched video.
         Assert.InRange(save.Current.boost.boostRemaining, 600 + GameFixture.Shipped.boost.boostIncomeDuration - 40, 600 + GameFixture.Shipped.boost.boostIncomeDuration);
         Assert.Equal(1, prefs.GetInt(BoostManager.AdBoostCountKey));
-        Assert.Equal(13, Directory.GetFiles(shots, "*.png").Length);
+
+        // The automatic tips run down with the timed boosts, and each second's value reached the file.
+        Assert.Equal(1, prefs.GetInt(BoostManager.AutoTipsCountKey));
+        Assert.InRange(prefs.GetInt(BoostManager.AutoTipsKey), BoostManager.AutoTipsSeconds - 30, BoostManager.AutoTipsSeconds - 1);
+        Assert.Equal(14, Directory.GetFiles(shots, "*.png").Length);
         Assert.Equal(2, prefs.GetInt(getLanguage.DefaultPreferenceKey));
         foreach (var shot in Directory.GetFiles(shots, "*.png"))
         {
