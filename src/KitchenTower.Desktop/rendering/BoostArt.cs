@@ -6,12 +6,6 @@ namespace KitchenTower.Desktop.Rendering;
 /// <summary>The boost screens' icons: the rocket, the bag, the glow of a running boost, the tip collector and the item flasks.</summary>
 internal static class BoostArt
 {
-    private static readonly Lazy<SKTypeface?> Digits = new(() =>
-    {
-        var path = Path.Combine(FontSet.DefaultFolder, FontSet.SimplifiedFile);
-        return File.Exists(path) ? SKTypeface.FromFile(path) : null;
-    });
-
     /// <summary>The colours of an item flask by multiplier: the higher, the warmer and brighter.</summary>
     private static (SKColor Light, SKColor Dark) FlaskColours(int multiplier) => multiplier switch
     {
@@ -194,8 +188,9 @@ internal static class BoostArt
     /// <summary>A gold tip coin with a green circling arrow: tips collect themselves.</summary>
     public static void AutoTips(SKCanvas canvas, float w, float h)
     {
+        var save = canvas.Save();
         IconArt.Cash(canvas, w, h);
-        canvas.ResetMatrix();
+        canvas.RestoreToCount(save);
         SquareUnits(canvas, w, h);
         using var arrow = Stroke(new SKColor(0x2E, 0x8B, 0x22), 7);
         using var arc = new SKPath();
@@ -240,7 +235,78 @@ internal static class BoostArt
 
         Gloss(canvas, new SKRect(24, 28, 64, 52), 14, 150);
         var text = "x" + multiplier.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var size = text.Length > 2 ? 30f : 36f;
-        ShapeKit.Text(canvas, text, Digits.Value, 50, 60 + (size * 0.36f), size, SKColors.White, Ink, 5);
+        Numerals(canvas, text, 50, 61, text.Length > 2 ? 22f : 26f);
+    }
+
+    /// <summary>
+    /// Writes "x" and digits as round strokes, white on an ink rim, centred on (x, y) and <paramref name="height"/>
+    /// tall: painted like the rest of the icon, so it needs no font.
+    /// </summary>
+    private static void Numerals(SKCanvas canvas, string text, float x, float y, float height)
+    {
+        // Glyphs sit in a box 10 wide and 16 tall with 2.5 between them.
+        var unit = height / 16f;
+        var width = ((text.Length * 10f) + ((text.Length - 1) * 2.5f)) * unit;
+        using var path = new SKPath();
+        for (var i = 0; i < text.Length; i++)
+        {
+            using var glyph = Glyph(text[i]);
+            var matrix = SKMatrix.CreateScale(unit, unit).PostConcat(SKMatrix.CreateTranslation(x - (width / 2) + (i * 12.5f * unit), y - (height / 2)));
+            path.AddPath(glyph, in matrix);
+        }
+
+        using var rim = Stroke(Ink, unit * 5.5f);
+        canvas.DrawPath(path, rim);
+        using var face = Stroke(SKColors.White, unit * 2.6f);
+        canvas.DrawPath(path, face);
+    }
+
+    private static SKPath Glyph(char c)
+    {
+        var p = new SKPath();
+        switch (c)
+        {
+            case 'x':
+                p.MoveTo(1.5f, 6);
+                p.LineTo(8.5f, 15);
+                p.MoveTo(8.5f, 6);
+                p.LineTo(1.5f, 15);
+                break;
+            case '0':
+                p.AddOval(new SKRect(1, 1, 9, 15));
+                break;
+            case '1':
+                p.MoveTo(2.5f, 4);
+                p.LineTo(6, 1);
+                p.LineTo(6, 15);
+                break;
+            case '2':
+                p.MoveTo(1, 4.5f);
+                p.CubicTo(1, 0, 9, 0, 9, 4.5f);
+                p.CubicTo(9, 8, 1, 11, 1, 15);
+                p.LineTo(9, 15);
+                break;
+            case '3':
+                p.MoveTo(1.5f, 2.5f);
+                p.CubicTo(4, 0, 9, 0.5f, 9, 4);
+                p.CubicTo(9, 7, 6, 8, 4, 8);
+                p.CubicTo(7, 8, 9.5f, 9, 9.5f, 11.5f);
+                p.CubicTo(9.5f, 16, 3, 16, 1, 13.5f);
+                break;
+            case '5':
+                p.MoveTo(9, 1);
+                p.LineTo(2.5f, 1);
+                p.LineTo(1.5f, 7.5f);
+                p.CubicTo(4.5f, 5.5f, 9.5f, 6.5f, 9.5f, 11);
+                p.CubicTo(9.5f, 16, 3, 16, 1, 13.5f);
+                break;
+            default:
+                // Any other digit: a plain bar, never a wrong number.
+                p.MoveTo(2, 8);
+                p.LineTo(8, 8);
+                break;
+        }
+
+        return p;
     }
 }
