@@ -3,10 +3,10 @@ using KitchenTower.Benchmarks;
 
 // dotnet run -c Release --project bench/KitchenTower.Benchmarks -- --filter '*' [--job short]
 // "frames" instead splits the frames of a staffed tower into those that change a shown text and those that do
-// not, and prints what each kind allocates.
+// not, and prints what each kind allocates; "frames --boosted" does so with boosts counting down.
 if (args is ["frames", ..])
 {
-    var tower = new StaffedTower();
+    var tower = new StaffedTower(boosted: args.Contains("--boosted"));
     long quiet = 0, quietBytes = 0, noisy = 0, noisyBytes = 0;
     for (var i = 0; i < 3600; i++)
     {

@@ -7,7 +7,8 @@ namespace KitchenTower.Benchmarks;
 /// <summary>The real game scene with twenty floors and a manager at every location, run until everything loops.</summary>
 internal sealed class StaffedTower
 {
-    public StaffedTower(double warmUpSeconds = 90)
+    /// <param name="boosted">A video boost and two item boosts tick through the frames.</param>
+    public StaffedTower(double warmUpSeconds = 90, bool boosted = false)
     {
         Engine = new Engine(new EngineServices { Clock = new ManualClock(), ThrowOnError = true });
         var configuration = ConfigurationLoader.Load(ConfigurationLoader.DefaultPath);
@@ -27,6 +28,14 @@ internal sealed class StaffedTower
 
         Hire(game.elevator!.managerController!);
         Hire(game.restaurant!.managerController!);
+        if (boosted)
+        {
+            var boosts = game.boostManager!;
+            boosts.WatchAdBoost();
+            boosts.AddBoostItem(new Boost { duration = 3600, effective = 2, remaining = 3600 });
+            boosts.AddBoostItem(new Boost { duration = 1800, effective = 3, remaining = 1800 });
+        }
+
         for (var i = 0; i < warmUpSeconds * 60; i++)
         {
             Frame();

@@ -105,7 +105,7 @@ internal static class PicturePainters
             all[avatars[g]] = new(new Vector2(160, 160), 0.08f, (c, w, h) => ManagerArt.Avatar(c, w, h, g));
         }
 
-        all[Pictures.BoostGlow] = new(new Vector2(160, 160), 0, ManagerArt.BoostGlow);
+        all[Pictures.SkillGlow] = new(new Vector2(160, 160), 0, ManagerArt.BoostGlow);
         all[Pictures.IconOverview] = new(icon, 0.1f, ManagerArt.Overview);
 
         // One wall and one dish for each floor the game has, numbered from the bottom.
@@ -114,6 +114,17 @@ internal static class PicturePainters
             var n = floor;
             all[Pictures.KitchenBackground(n)] = new(new Vector2(760, 300), 0, (c, w, h) => FloorArt.KitchenWall(c, w, h, n));
             all[Pictures.Dish(n)] = new(icon, 0.1f, (c, w, h) => DishArt.Icon(c, w, h, n));
+        }
+
+        // The boost popup, the inventory with its cards and the main-screen badge.
+        all[Pictures.BoostRocket] = new(icon, 0.1f, BoostArt.Rocket);
+        all[Pictures.BoostBag] = new(icon, 0.1f, BoostArt.Bag);
+        all[Pictures.BoostGlow] = new(new Vector2(160, 160), 0, BoostArt.Glow);
+        all[Pictures.BoostAutoTips] = new(icon, 0.1f, BoostArt.AutoTips);
+        foreach (var multiplier in Pictures.BoostItemMultipliers)
+        {
+            var m = multiplier;
+            all[Pictures.BoostItem(m)] = new(new Vector2(120, 120), 0.1f, (c, w, h) => BoostArt.Item(c, w, h, m));
         }
 
         return all;

@@ -1,24 +1,327 @@
+using System.Collections;
+using System.Globalization;
 using KitchenTower.Core;
 using KitchenTower.Platform;
+using KitchenTower.Production;
+using KitchenTower.Rewards;
+using KitchenTower.Shell;
 
 namespace KitchenTower.Boosts;
 
+/// <summary>The icon of one item multiplier in the row of running boosts.</summary>
+public readonly record struct SpriteBoost(PictureName sprite, int effective);
+
 /// <summary>
-/// The income multiplier every restaurant delivery is credited with, and the automatic-tips time. Until item and
-/// video boosts exist the multiplier is the configured permanent factor and tips are collected by hand.
+/// Everything that multiplies income over time: item boosts from the inventory, the video boost, the permanent
+/// factor and the video-bought automatic tips. Counts the timers down once a second, subtracts the time away at
+/// start and on return, and fills the boost popup, the inventory header and the main-screen badge.
 /// A second copy destroys its own object.
 /// </summary>
 public sealed class BoostManager : Component
 {
+    /// <summary>Seconds of automatic tips one video gives, and the most the timer holds.</summary>
+    public const int AutoTipsSeconds = 600;
+
+    public const string AutoTipsKey = "autoTips";
+    public const string AdBoostCountKey = "videoCount6";
+    public const string AutoTipsCountKey = "videoCount8";
+
+    /// <summary>Shown while no timed boost runs; not translated.</summary>
+    public const string NoTimerBadge = "BOOST";
+    public const string NoTimerInventory = "Unlimited";
+
     public static BoostManager? instance;
 
     public Configuration? configuration;
 
+    /// <summary>True while the one-second routine runs.</summary>
+    public bool boosting;
+
+    /// <summary>Seconds until the next timed boost (item or video) runs out; 0 when none runs.</summary>
+    public int totalRemaining;
+
     /// <summary>The whole income multiplier applied to deliveries.</summary>
     public int totalEffective = 1;
 
-    /// <summary>Seconds of automatic tip collection left; above 0 the floors collect their tips by themselves.</summary>
+    /// <summary>The current restaurant's saved record, worked on in place.</summary>
+    public BoostData boostData = new();
+
+    /// <summary>Seconds of automatic tip collection left (0 to 600); above 0 the floors collect their tips by themselves.</summary>
     public int autoTips;
+
+    public Image? nextBoostFill;
+    public Image? currentBoostFill;
+    public Label? boostDescription;
+    public Label? boostDescription2;
+    public Image? currentBoostFill2;
+
+    /// <summary>Icon slots of the running item boosts; a slot's second child holds the picture.</summary>
+    public SceneObject[] boostItem = [];
+
+    public SpriteBoost[] spriteBoost = [];
+    public Label? inventoryEffective;
+    public Label? inventoryRemaining;
+    public Label? mainScreenEffective;
+    public Label? mainScreenRemaining;
+    public SceneObject? boostVFX;
+    public Popup? targetPopup;
+    public SceneObject? enablePanel;
+    public SceneObject? disablePanel;
+    public Image? tab1;
+    public Image? tab2;
+    public SceneObject? boostPopup1;
+    public SceneObject? boostPopup2;
+
+    private readonly WaitForSeconds oneSecond = new(1f);
+
+    // The tab texts are rebuilt only when what they show changes, so a tick allocates only texts that change.
+    private int shownEffective = -1;
+    private int shownNext = -1;
+    private int shownAutoTips = -1;
+    private int shownLanguage = -1;
+    private int shownLanguage2 = -1;
+    private bool autoTipsRead;
+    private getLanguage? language;
+
+    private Configuration.Boost Config => (configuration ?? throw new InvalidOperationException("BoostManager needs its configuration set in the scene.")).boost;
+
+    /// <summary>Binds the saved record, subtracts the time away and fills everything; run by the game manager at start-up.</summary>
+    public void Initialize()
+    {
+        ReadAutoTips();
+        var database = Singleton<DataManager>.Instance.database;
+        boostData = database.Current.boost;
+        OfflineTimeCalculate();
+        TotalEffectiveCompute();
+        AdBoostPopupDisplay();
+        AdBoostPopupDisplay2();
+    }
+
+    /// <summary>Recomputes the multiplier, the next timer, the icons and labels; starts the ticking when a timer runs.</summary>
+    public void TotalEffectiveCompute()
+    {
+        var boosts = boostData.boosts;
+
+        // A spent item must not go on multiplying, whatever reset the shared timer.
+        boosts.RemoveAll(static b => b.remaining < 1);
+
+        var itemSum = 0;
+        foreach (var boost in boosts)
+        {
+            itemSum += boost.effective;
+        }
+
+        if (itemSum == 0)
+        {
+            itemSum = 1;
+        }
+
+        for (var i = 0; i < boostItem.Length; i++)
+        {
+            var slot = boostItem[i];
+            var shown = i < boosts.Count;
+            slot.SetActive(shown);
+            if (shown && slot.ChildCount > 1 && slot.GetChild(1).GetComponent<Image>() is { } icon)
+            {
+                icon.Picture = IconOf(boosts[i].effective);
+                icon.SetNativeSize();
+            }
+        }
+
+        var config = Config;
+        var advertisement = boostData.boostRemaining >= 1 ? config.boostIncomeEffective : 1;
+        ShowEffect();
+        totalEffective = itemSum * config.onlineBoostEffective * advertisement;
+
+        mainScreenEffective?.Owner.Parent?.SetActive(totalEffective > 1);
+        if (totalEffective != shownEffective)
+        {
+            shownEffective = totalEffective;
+            var effective = "x" + totalEffective.ToString(CultureInfo.InvariantCulture);
+            SetText(inventoryEffective, effective);
+            SetText(mainScreenEffective, effective);
+        }
+
+        var candidate = totalRemaining;
+        if (boosts.Count > 0)
+        {
+            candidate = boosts[0].remaining;
+            for (var i = 1; i < boosts.Count; i++)
+            {
+                candidate = Math.Min(candidate, boosts[i].remaining);
+            }
+        }
+
+        if (candidate >= 1)
+        {
+            if (boostData.boostRemaining >= 1 && boostData.boostRemaining < candidate)
+            {
+                candidate = boostData.boostRemaining;
+            }
+        }
+        else
+        {
+            candidate = boostData.boostRemaining;
+        }
+
+        totalRemaining = candidate;
+        if (totalRemaining == 0)
+        {
+            SetText(mainScreenRemaining, NoTimerBadge);
+            SetText(inventoryRemaining, NoTimerInventory);
+        }
+
+        if (totalRemaining > 0 && !boosting)
+        {
+            StartCoroutine(Boosting());
+        }
+
+        // The permanent factor is always on, so the inventory always shows the panel of active boosts.
+        enablePanel?.SetActive(true);
+        disablePanel?.SetActive(false);
+    }
+
+    /// <summary>Starts an item boost, or adds its time to the running one of the same multiplier.</summary>
+    public void AddBoostItem(Boost boost)
+    {
+        var running = boostData.boosts.Find(b => b.effective == boost.effective && b.remaining >= 1);
+        if (running is not null)
+        {
+            running.remaining += boost.remaining;
+        }
+        else
+        {
+            boostData.boosts.Add(boost);
+        }
+
+        TotalEffectiveCompute();
+    }
+
+    /// <summary>The video boost: a video of group "F" adds its seconds of the video multiplier, up to the maximum stock.</summary>
+    public void WatchAdBoost()
+    {
+        var granted = false;
+        NativeBridge.instance?.showVideo("F", () =>
+        {
+            // Granted, counted and reported once per request, however often the host calls back.
+            if (granted)
+            {
+                return;
+            }
+
+            granted = true;
+            GrantAdBoost();
+        });
+    }
+
+    /// <summary>The automatic tips: a video of group "G" fills the timer to ten minutes.</summary>
+    public void WatchAdBoost2()
+    {
+        var granted = false;
+        NativeBridge.instance?.showVideo("G", () =>
+        {
+            if (granted)
+            {
+                return;
+            }
+
+            granted = true;
+            GrantAutoTips();
+        });
+    }
+
+    /// <summary>Opens or closes the boost popup; it always opens on the video-boost tab.</summary>
+    public void ShowPopup(bool value)
+    {
+        if (value)
+        {
+            targetPopup?.Open();
+        }
+        else
+        {
+            targetPopup?.Close();
+        }
+
+        showBoostPopup(0);
+    }
+
+    /// <summary>Switches to tab 0 (video boost) or 1 (automatic tips).</summary>
+    public void showBoostPopup(int index)
+    {
+        if (tab1 is not null)
+        {
+            tab1.Color = index == 0 ? Theme.SelectedTab : Theme.UnselectedTab;
+        }
+
+        if (tab2 is not null)
+        {
+            tab2.Color = index == 1 ? Theme.SelectedTab : Theme.UnselectedTab;
+        }
+
+        boostPopup1?.SetActive(index != 1);
+        boostPopup2?.SetActive(index == 1);
+    }
+
+    /// <summary>The video tab: what one more video adds, and the stock before and after it.</summary>
+    public void AdBoostPopupDisplay()
+    {
+        var config = Config;
+        var d = config.boostIncomeDuration;
+        var m = config.boostIncomeMaxDuration;
+        var r = boostData.boostRemaining;
+        var next = Math.Min(m - r, d);
+        language ??= getLanguage.instance;
+        var lang = language?.currentLanguage ?? -1;
+        if (boostDescription is not null && language is not null && (next != shownNext || lang != shownLanguage))
+        {
+            shownNext = next;
+            shownLanguage = lang;
+            var text = language.getContent("boostcontent2").Replace("{0}", config.boostIncomeEffective.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+            boostDescription.Text = text + GameUtilities.DateTime.Convert(next);
+        }
+
+        if (nextBoostFill is not null)
+        {
+            nextBoostFill.FillAmount = (float)((d + (double)r) / m);
+        }
+
+        if (currentBoostFill is not null)
+        {
+            currentBoostFill.FillAmount = (float)(r / (double)m);
+        }
+    }
+
+    /// <summary>The automatic-tips tab: the time already used of the ten minutes, and the share left.</summary>
+    public void AdBoostPopupDisplay2()
+    {
+        var a = Math.Max(0, autoTips);
+        language ??= getLanguage.instance;
+        var lang = language?.currentLanguage ?? -1;
+        if (boostDescription2 is not null && language is not null && (a != shownAutoTips || lang != shownLanguage2))
+        {
+            shownAutoTips = a;
+            shownLanguage2 = lang;
+            boostDescription2.Text = language.getContent("boostautotipscontent2") + AutoTipsText(a);
+        }
+
+        if (currentBoostFill2 is not null)
+        {
+            currentBoostFill2.FillAmount = a / (float)AutoTipsSeconds;
+        }
+    }
+
+    /// <summary>The time text of the automatic-tips tab: "10m" with none left, else the time used of the ten minutes.</summary>
+    public static string AutoTipsText(int autoTips)
+    {
+        if (autoTips < 1)
+        {
+            return "10m";
+        }
+
+        var rest = AutoTipsSeconds - autoTips;
+        var seconds = (rest % 60).ToString(CultureInfo.InvariantCulture) + "s";
+        return autoTips < 541 ? (rest / 60).ToString(CultureInfo.InvariantCulture) + "m" + seconds : seconds;
+    }
 
     protected override void Awake()
     {
@@ -35,11 +338,203 @@ public sealed class BoostManager : Component
         }
     }
 
+    protected override void Start()
+    {
+        ReadAutoTips();
+        language ??= getLanguage.instance;
+        if (language is not null)
+        {
+            language.changeContent += OnLanguageChanged;
+        }
+
+        if (targetPopup is not null)
+        {
+            // However it closes (its close button, Escape), it is reported and opens again on the first tab.
+            targetPopup.Closed += OnPopupClosed;
+        }
+
+        AdBoostPopupDisplay();
+        AdBoostPopupDisplay2();
+    }
+
+    /// <summary>Back from the background: the video and item timers ran on in real time.</summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            return;
+        }
+
+        OfflineTimeCalculate();
+        TotalEffectiveCompute();
+        AdBoostPopupDisplay();
+    }
+
     protected override void OnDestroy()
     {
+        if (language is not null)
+        {
+            language.changeContent -= OnLanguageChanged;
+        }
+
         if (instance == this)
         {
             instance = null;
+        }
+    }
+
+    /// <summary>Subtracts the time since the last save from the video and item timers.</summary>
+    private void OfflineTimeCalculate()
+    {
+        var away = Away();
+        boostData.boostRemaining = boostData.boostRemaining - away > 0 ? boostData.boostRemaining - away : 0;
+
+        // A hand-edited save may hold an empty entry; it is no boost.
+        boostData.boosts.RemoveAll(static b => b is null);
+        foreach (var boost in boostData.boosts)
+        {
+            boost.remaining = away < boost.remaining ? boost.remaining - away : 0;
+        }
+
+        boostData.boosts.RemoveAll(static b => b.remaining < 1);
+
+        // The shared timer may name a boost that ended while away; the next compute finds it anew from the timers.
+        totalRemaining = 0;
+    }
+
+    /// <summary>The stored automatic-tips seconds less the time away; read once, before the first compute.</summary>
+    private void ReadAutoTips()
+    {
+        if (autoTipsRead)
+        {
+            return;
+        }
+
+        autoTipsRead = true;
+        var stored = Math.Clamp(Engine.Preferences.GetInt(AutoTipsKey, 0), 0, AutoTipsSeconds);
+        var away = Away();
+        autoTips = stored > away ? stored - away : 0;
+    }
+
+    /// <summary>Seconds since the last save; a clock set back counts as no time away.</summary>
+    private int Away()
+    {
+        var stamp = Singleton<DataManager>.Instance.database.Current.dateTime;
+        return Math.Max(0, GameUtilities.DateTime.Offline(stamp, Time.Now));
+    }
+
+    private IEnumerator Boosting()
+    {
+        boosting = true;
+        var first = true;
+        while (true)
+        {
+            if (autoTips > 0)
+            {
+                autoTips--;
+                Engine.Preferences.SetInt(AutoTipsKey, autoTips);
+                AdBoostPopupDisplay2();
+                if (autoTips == 0)
+                {
+                    ShowEffect();
+                }
+            }
+
+            if (!first && totalRemaining < 1)
+            {
+                // The next timer, if any; no second routine starts while this one runs.
+                TotalEffectiveCompute();
+            }
+
+            first = false;
+            if (totalRemaining < 1)
+            {
+                boosting = false;
+                yield break;
+            }
+
+            if (boostData.boostRemaining > 0)
+            {
+                boostData.boostRemaining--;
+            }
+
+            foreach (var boost in boostData.boosts)
+            {
+                boost.remaining--;
+            }
+
+            totalRemaining--;
+            AdBoostPopupDisplay();
+            var time = GameUtilities.DateTime.Convert(totalRemaining);
+            SetText(inventoryRemaining, time);
+            SetText(mainScreenRemaining, time);
+            yield return oneSecond;
+        }
+    }
+
+    private void GrantAdBoost()
+    {
+        var config = Config;
+        boostData.boostRemaining = Math.Min(boostData.boostRemaining + config.boostIncomeDuration, config.boostIncomeMaxDuration);
+        TotalEffectiveCompute();
+        AdBoostPopupDisplay();
+        Tracking.instance?.Ads_Impress("reward", "BoostIncome");
+        Tracking.instance?.UI_Interaction("BoostPopup", "WatchAdsBoost");
+        Count(AdBoostCountKey);
+    }
+
+    private void GrantAutoTips()
+    {
+        autoTips = Math.Min(autoTips + AutoTipsSeconds, AutoTipsSeconds);
+        Engine.Preferences.SetInt(AutoTipsKey, autoTips);
+        ShowEffect();
+        AdBoostPopupDisplay2();
+        foreach (var floor in Singleton<GameManager>.Instance.kitchenController)
+        {
+            floor.getCoin025();
+        }
+
+        Count(AutoTipsCountKey);
+    }
+
+    private void Count(string key)
+    {
+        var prefs = Engine.Preferences;
+        prefs.SetInt(key, prefs.GetInt(key, 0) + 1);
+    }
+
+    private void ShowEffect() => boostVFX?.SetActive(boostData.boostRemaining >= 1 || autoTips > 0);
+
+    private PictureName IconOf(int effective)
+    {
+        foreach (var entry in spriteBoost)
+        {
+            if (entry.effective == effective)
+            {
+                return entry.sprite;
+            }
+        }
+
+        return PictureName.Empty;
+    }
+
+    private void OnPopupClosed()
+    {
+        Tracking.instance?.UI_Interaction("BoostPopup", "ClosePopup");
+        showBoostPopup(0);
+    }
+
+    private void OnLanguageChanged()
+    {
+        AdBoostPopupDisplay();
+        AdBoostPopupDisplay2();
+    }
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label is not null)
+        {
+            label.Text = text;
         }
     }
 }

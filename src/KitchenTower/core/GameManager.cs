@@ -163,7 +163,7 @@ public sealed class GameManager : Singleton<GameManager>
 
         barrier?.Initialize();
 
-        // Start-up step: the boost timers are initialised here once they exist.
+        boostManager?.Initialize();
 
         // Every listener shows its affordability state once.
         onCashChange?.Invoke(database.cash);

@@ -12,7 +12,7 @@ public static class ManagerSlotParts
 {
     public static void Build(ManagerController slot, SceneObject figure)
     {
-        var glow = Ui.Image(figure, "BoostEffect", Pictures.BoostGlow, Ui.Center, Vector2.Zero, new Vector2(150, 150));
+        var glow = Ui.Image(figure, "BoostEffect", Pictures.SkillGlow, Ui.Center, Vector2.Zero, new Vector2(150, 150));
         glow.RaycastTarget = false;
         glow.Owner.SetActive(false);
         slot.boostEffect = glow.Owner;

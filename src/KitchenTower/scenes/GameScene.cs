@@ -47,6 +47,7 @@ public static class GameScene
         // Popups above the screens; the coins fly above the popups that pay out; the dialogs above everything.
         var settingPopup = SettingsBuilder.Build(root, sound);
         settingsButton.onClick.AddListener(() => settingPopup.Show(true));
+        BoostBuilder.Build(root, settingsButton.Owner.Parent!, boosts);
         ManagerPopupBuilder.Build(root);
         OverviewBuilder.Button(root.Find("TopBar")!, OverviewBuilder.Build(root, game.elevator!, game.restaurant!));
         // Created after the boost and game managers, so at scene start and on every return it computes after they

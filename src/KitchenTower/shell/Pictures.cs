@@ -105,7 +105,7 @@ public static class Pictures
     public static readonly PictureName ManagerSenior = Declare("manager_senior");
     public static readonly PictureName ManagerExpert = Declare("manager_expert");
     public static readonly PictureName ManagerMaster = Declare("manager_master");
-    public static readonly PictureName BoostGlow = Declare("boost_glow");
+    public static readonly PictureName SkillGlow = Declare("skill_glow");
     public static readonly PictureName IconOverview = Declare("icon_overview");
 
     /// <summary>How many kitchen floors the game has: one wall and one dish each.</summary>
@@ -115,8 +115,34 @@ public static class Pictures
 
     private static readonly PictureName[] Dishes = Family("dish_");
 
+    // Boosts: the boost popup, the inventory and its cards, the main-screen badge.
+    public static readonly PictureName BoostRocket = Declare("boost_rocket");
+    public static readonly PictureName BoostBag = Declare("boost_bag");
+    public static readonly PictureName BoostGlow = Declare("boost_glow");
+    public static readonly PictureName BoostAutoTips = Declare("boost_autotips");
+
+    /// <summary>The multipliers that have an item icon of their own.</summary>
+    public static readonly IReadOnlyList<int> BoostItemMultipliers = [2, 3, 5, 10];
+
+    private static readonly PictureName[] BoostItems = [.. BoostItemMultipliers.Select(m => Declare("boost_item_x" + m.ToString(System.Globalization.CultureInfo.InvariantCulture)))];
+
     /// <summary>Every declared picture, the floor families included.</summary>
     public static readonly IReadOnlyList<PictureName> All = Declared.AsReadOnly();
+
+    /// <summary>The icon of a boost item of one of <see cref="BoostItemMultipliers"/>.</summary>
+    public static PictureName BoostItem(int multiplier)
+    {
+        var index = -1;
+        for (var i = 0; i < BoostItemMultipliers.Count; i++)
+        {
+            if (BoostItemMultipliers[i] == multiplier)
+            {
+                index = i;
+            }
+        }
+
+        return index >= 0 ? BoostItems[index] : throw new ArgumentOutOfRangeException(nameof(multiplier), multiplier, "no icon is declared for this multiplier");
+    }
 
     /// <summary>The wall of a kitchen floor, numbered 1 to <see cref="FloorCount"/> from the bottom.</summary>
     public static PictureName KitchenBackground(int floor) => KitchenBackgrounds[floor - 1];

@@ -23,10 +23,20 @@ public static class Theme
     public static readonly Color OnOutline = Color.FromRgb(20, 100, 40);
     public static readonly Color OffOutline = Color.FromRgb(90, 90, 90);
 
+    /// <summary>The chosen tab of a popup, and the others, tinting the tab buttons.</summary>
+    public static readonly Color SelectedTab = Color.White;
+    public static readonly Color UnselectedTab = Color.FromRgb(150, 150, 150);
+
+    /// <summary>The part of a bar a further purchase would add, drawn faintly behind the current fill.</summary>
+    public static readonly Color PendingFill = Color.FromRgb(255, 255, 255, 110);
+
     public const float TitleFontSize = 60;
     public const float BodyFontSize = 48;
     public const float ButtonFontSize = 44;
     public const float RowFontSize = 50;
+
+    /// <summary>Small print: badges, card details, hints.</summary>
+    public const float SmallFontSize = 36;
 
     /// <summary>The paper panel of popups, the dark plate of toasts and bars, the light plate of rows and amounts.</summary>
     public static readonly PictureName PanelPicture = Pictures.Panel;

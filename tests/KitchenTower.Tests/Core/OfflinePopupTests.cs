@@ -56,9 +56,10 @@ public sealed class OfflinePopupTests
         { "an hour, no boost", 3600, 100, null, 720_000 },
         { "capped at the most that counts", 10_000, 100, null, 1_440_000 },
         { "exactly the least that counts", 60, 100, null, 12_000 },
-        { "items add, the video boost multiplies", 3600, 100, OfflineSave.Boosts(100, (2, 600), (3, 600)), 7_200_000 },
-        { "boosts that ran out while away count as none", 3600, 100, OfflineSave.Boosts(0, (2, 0), (3, -40)), 720_000 },
-        { "one item still running among spent ones", 3600, 100, OfflineSave.Boosts(-5, (2, 0), (3, 1)), 2_160_000 },
+        // The boost manager takes the time away off the timers first: only what still runs on return counts.
+        { "items add, the video boost multiplies", 3600, 100, OfflineSave.Boosts(3700, (2, 4000), (3, 4000)), 7_200_000 },
+        { "boosts that ran out while away count as none", 3600, 100, OfflineSave.Boosts(100, (2, 600), (3, 3599)), 720_000 },
+        { "one item still running among spent ones", 3600, 100, OfflineSave.Boosts(-5, (2, 0), (3, 3601)), 2_160_000 },
         { "a fraction of idle cash is kept", 3600, 0.5, null, 3600 },
     };
 
@@ -103,10 +104,16 @@ public sealed class OfflinePopupTests
         Assert.Equal(0, Popup(f).offlineCashGain);
         Assert.Equal(configuration.general.startCash, Cash(f));
 
-        // The first frame may already have ticked a running boost once; a clock set back must never lengthen one.
+        // The first frame may already have ticked a running boost once; time away may shorten one (or end it), but
+        // a clock set back or a stamp that cannot be read must never lengthen one.
         var boost = f.Data.database.Current.boost;
-        Assert.InRange(boost.boostRemaining, 899, 900);
-        Assert.InRange(boost.boosts[0].remaining, 599, 600);
+        Assert.InRange(boost.boostRemaining, 0, 900);
+        Assert.All(boost.boosts, b => Assert.InRange(b.remaining, 1, 600));
+        if (!(ahead < 0))
+        {
+            Assert.InRange(boost.boostRemaining, 899, 900);
+            Assert.InRange(boost.boosts[0].remaining, 599, 600);
+        }
     }
 
     [Fact]
@@ -129,9 +136,9 @@ public sealed class OfflinePopupTests
     public static TheoryData<double, Action<Database>?, string, string> Details => new()
     {
         { 3600, null, "en", "1h away × 100/s idle × 2 (offline bonus)" },
-        { 10_800, OfflineSave.Boosts(50, (2, 600), (3, 600)), "en", "3h away, 2h max × 100/s idle × 2 (offline bonus) × 5 (items) × 2 (video boost)" },
-        { 10_800, OfflineSave.Boosts(50, (2, 600), (3, 600)), "cn", "离开3h，最多计2h×挂机100/秒×2（离线加成）×5（道具加成）×2（视频加成）" },
-        { 3660, OfflineSave.Boosts(0, (4, 10)), "tw", "離開1h1m×掛機100/秒×2（離線加成）×4（道具加成）" },
+        { 10_800, OfflineSave.Boosts(10_850, (2, 11_000), (3, 11_000)), "en", "3h away, 2h max × 100/s idle × 2 (offline bonus) × 5 (items) × 2 (video boost)" },
+        { 10_800, OfflineSave.Boosts(10_850, (2, 11_000), (3, 11_000)), "cn", "离开3h，最多计2h×挂机100/秒×2（离线加成）×5（道具加成）×2（视频加成）" },
+        { 3660, OfflineSave.Boosts(0, (4, 3700)), "tw", "離開1h1m×掛機100/秒×2（離線加成）×4（道具加成）" },
     };
 
     [Theory]
@@ -277,7 +284,7 @@ public sealed class OfflinePopupTests
     [Fact]
     public void A_return_opens_the_closed_popup_and_a_clock_set_back_leaves_it_and_the_timers_alone()
     {
-        var f = Away(30, edit: OfflineSave.Boosts(900, (2, 600)));
+        var f = Away(30, edit: OfflineSave.Boosts(4000, (2, 4000)));
         Assert.False(IsOpen(f));
 
         f.Engine.Pause();

@@ -1,12 +1,15 @@
 using System.Numerics;
+using KitchenTower.Core;
 using KitchenTower.Platform;
 
 namespace KitchenTower.Tests.Production;
 
 public sealed class SteadyFrameTests
 {
-    [Fact]
-    public void AFrameOfAFullyStaffedTowerAllocatesNothingUnlessAShownTextChanges()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFrameOfAFullyStaffedTowerAllocatesNothingUnlessAShownTextChanges(bool boosted)
     {
         // Saving is its own business; it is kept out of the frames measured here.
         var f = new ChainFixture(floors: 20, autoSaveSeconds: 0);
@@ -17,6 +20,14 @@ public sealed class SteadyFrameTests
 
         ChainFixture.Hire(f.Elevator.managerController!);
         ChainFixture.Hire(f.Restaurant.managerController!);
+        if (boosted)
+        {
+            // A video boost and two items tick together. Automatic tips are left out: each collection is a tip
+            // paid, an event like a tap, not a steady frame.
+            f.Boosts.WatchAdBoost();
+            f.Boosts.AddBoostItem(new Boost { duration = 3600, effective = 2, remaining = 3600 });
+            f.Boosts.AddBoostItem(new Boost { duration = 1800, effective = 3, remaining = 1800 });
+        }
 
         // Long enough for every cook, trip and waiter to have gone round and every pool to have grown.
         f.Run(90);
@@ -40,6 +51,10 @@ public sealed class SteadyFrameTests
         }
 
         Assert.True(quietFrames > 100 && noisyFrames > 0, $"{quietFrames} quiet and {noisyFrames} text-changing frames");
+        if (boosted)
+        {
+            Assert.True(f.Boosts.boosting, "the boosts ran through the measured frames");
+        }
     }
 
     [Fact]

@@ -37,7 +37,7 @@ public sealed partial class TextTableTests
         "boostautotipstitle", "boostautotipscontent1", "boostautotipscontent2", "boostautotipsbutton", "boosttab1",
         "boosttab2", "noenoughcoin", "saveunreadable", "prefskeptaside", "savefailed", "restaurantwaiter",
         "offlineaway", "offlinemax", "offlineidle", "offlinebonus", "offlineitems", "offlinevideo", "saverepaired",
-        "managersell", "manageractivate",
+        "managersell", "manageractivate", "inventoryempty",
     ];
 
     private static readonly string[] Dishes =

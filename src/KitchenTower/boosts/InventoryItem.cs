@@ -1,0 +1,111 @@
+using System.Globalization;
+using KitchenTower.Core;
+using KitchenTower.Platform;
+using KitchenTower.Rewards;
+using KitchenTower.Shell;
+
+namespace KitchenTower.Boosts;
+
+/// <summary>One card of the inventory: a stack's icon, multiplier, duration and pieces left, and its use button.</summary>
+public sealed class InventoryItem : Component
+{
+    /// <summary>The stack shown; null once its last piece was used.</summary>
+    public Item? item;
+
+    /// <summary>This card's refresh, registered with the inventory.</summary>
+    public Action? onChange;
+
+    public Label? itemCount;
+    public Label? itemValue;
+    public Label? itemEffective;
+    public Image? itemIcon;
+
+    private Inventory? inventory;
+
+    public void Init(Item stack)
+    {
+        item = stack;
+        inventory = Singleton<Inventory>.Instance;
+        onChange = Refresh;
+        inventory.Subscribe(onChange);
+        if (getLanguage.instance is { } language)
+        {
+            language.changeContent += Refresh;
+        }
+
+        if (itemValue is not null)
+        {
+            itemValue.Text = GameUtilities.DateTime.Convert(stack.duration);
+        }
+
+        if (itemEffective is not null)
+        {
+            itemEffective.Text = "x" + stack.effective.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (itemIcon is not null)
+        {
+            itemIcon.Picture = inventory.GetItemSprite(stack.effective);
+            itemIcon.SetNativeSize();
+        }
+
+        Refresh();
+    }
+
+    /// <summary>Starts one piece as a running boost; the last piece takes the stack and the card away.</summary>
+    public void Use()
+    {
+        // A second click in the frame that used the last piece finds no stack: the card is on its way out.
+        if (item is not { } stack)
+        {
+            return;
+        }
+
+        if (stack.itemCount >= 1)
+        {
+            BoostManager.instance?.AddBoostItem(new Boost { duration = stack.duration, effective = stack.effective, remaining = stack.duration });
+            Singleton<SoundManager>.Instance.Play(Sounds.Boost);
+        }
+
+        if (stack.itemCount <= 1)
+        {
+            Forget();
+            inventory?.Remove(stack);
+            Owner.Destroy();
+        }
+        else
+        {
+            stack.itemCount--;
+            Refresh();
+        }
+
+        Tracking.instance?.UI_Interaction("InventoryPopup", "UseBoostItem");
+    }
+
+    protected override void OnDestroy() => Forget();
+
+    private void Refresh()
+    {
+        if (item is not null && itemCount is not null)
+        {
+            var language = getLanguage.instance;
+            itemCount.Text = (language?.getContent("boostitemleft") ?? "") + item.itemCount.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private void Forget()
+    {
+        if (onChange is not null)
+        {
+            inventory?.Unsubscribe(onChange);
+            onChange = null;
+        }
+
+        if (getLanguage.instance is { } language)
+        {
+            language.changeContent -= Refresh;
+        }
+
+        item = null;
+    }
+}
