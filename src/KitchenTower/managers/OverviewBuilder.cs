@@ -56,7 +56,8 @@ public static class OverviewBuilder
     /// <summary>The main screen's overview button, in the top bar beside the idle cash.</summary>
     public static Button Button(SceneObject bar, OverviewPopup overview)
     {
-        var button = Ui.Button(bar, "Overview", Pictures.IconOverview, Ui.BottomRight, new Vector2(-30, 8), Theme.OverviewButtonSize);
+        // On the top row, in the gap between the cash and the diamonds, clear of the boost row below.
+        var button = Ui.Button(bar, "Overview", Pictures.IconOverview, Ui.TopLeft, new Vector2(515, -26), Theme.OverviewButtonSize);
         button.onClick.AddListener(overview.Show);
         return button;
     }

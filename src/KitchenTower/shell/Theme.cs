@@ -115,5 +115,5 @@ public static class Theme
     /// <summary>The overview: its panel and rows.</summary>
     public static readonly Vector2 OverviewPanelSize = new(980, 1580);
     public static readonly Vector2 OverviewRowSize = new(900, 220);
-    public static readonly Vector2 OverviewButtonSize = new(130, 130);
+    public static readonly Vector2 OverviewButtonSize = new(100, 100);
 }
