@@ -419,8 +419,8 @@ public sealed class BoostManager : Component
     /// <summary>Seconds since the last save; a clock set back counts as no time away.</summary>
     private int Away()
     {
-        var stamp = Singleton<DataManager>.Instance.database.Current.dateTime;
-        return Math.Max(0, GameUtilities.DateTime.Offline(stamp, Time.Now));
+        var current = Singleton<DataManager>.Instance.database.Current;
+        return Math.Max(0, GameUtilities.DateTime.Offline(current.dateTime, current.dateTimeUtc, Time.Now));
     }
 
     private IEnumerator Boosting()

@@ -63,20 +63,45 @@ public static partial class GameUtilities
         }
 
         /// <summary>
+        /// Whole seconds from a stored moment until the engine clock's now: from its UTC instant when one was stored
+        /// (<paramref name="utcSeconds"/> above 0), otherwise from its text.
+        /// </summary>
+        public static int Offline(string? dateTime, long utcSeconds)
+        {
+            var engine = Engine.Current ?? throw new InvalidOperationException("Offline time needs a running engine for its clock.");
+            return Offline(dateTime, utcSeconds, engine.Time.Now);
+        }
+
+        /// <summary>The same, until <paramref name="now"/> (local time).</summary>
+        public static int Offline(string? dateTime, long utcSeconds, System.DateTime now) =>
+            utcSeconds > 0 ? (int)Math.Clamp(Instant(now) - utcSeconds, int.MinValue, int.MaxValue) : Offline(dateTime, now);
+
+        /// <summary>A local time as seconds since 1970 in UTC: the culture-free form stored beside each stamp.</summary>
+        public static long Instant(System.DateTime time) =>
+            (time.Kind == DateTimeKind.Utc ? new DateTimeOffset(time) : new DateTimeOffset(System.DateTime.SpecifyKind(time, DateTimeKind.Local))).ToUnixTimeSeconds();
+
+        /// <summary>
         /// Whole seconds from the stored local date-time until <paramref name="now"/>, rounded half to even;
         /// negative when the stamp lies in the future (the clock was set back). An empty or unreadable stamp
         /// counts as no time passed, so a culture change between two runs never stops the game.
         /// </summary>
-        public static int Offline(string? dateTime, System.DateTime now)
+        public static int Offline(string? dateTime, System.DateTime now) => Offline(dateTime, now, TimeZoneInfo.Local);
+
+        /// <summary>The text path with the zone the stamp was written in: both ends go to UTC, so a summer-time change between them costs no hour.</summary>
+        internal static int Offline(string? dateTime, System.DateTime now, TimeZoneInfo zone)
         {
             if (string.IsNullOrEmpty(dateTime) || !TryParse(dateTime, out var then))
             {
                 return 0;
             }
 
-            var seconds = Math.Round((now - then).TotalSeconds, MidpointRounding.ToEven);
+            var span = ToUtc(now, zone) - TimeZoneInfo.ConvertTimeToUtc(System.DateTime.SpecifyKind(then, DateTimeKind.Unspecified), zone);
+            var seconds = Math.Round(span.TotalSeconds, MidpointRounding.ToEven);
             return (int)Math.Clamp(seconds, int.MinValue, int.MaxValue);
         }
+
+        private static System.DateTime ToUtc(System.DateTime time, TimeZoneInfo zone) =>
+            time.Kind == DateTimeKind.Utc ? time : TimeZoneInfo.ConvertTimeToUtc(System.DateTime.SpecifyKind(time, DateTimeKind.Unspecified), zone);
 
         /// <summary>The text under which a local date-time is stored: the current culture's general pattern.</summary>
         public static string Stamp(System.DateTime time) => time.ToString(StampPattern, CultureInfo.CurrentCulture);

@@ -51,7 +51,7 @@ public sealed class OfflinePopup : Component
     public void Compute()
     {
         var rest = Singleton<DataManager>.Instance.database.Current;
-        var away = GameUtilities.DateTime.Offline(rest.dateTime);
+        var away = GameUtilities.DateTime.Offline(rest.dateTime, rest.dateTimeUtc);
         if (OfflineEarning.Of(away, rest.idleCash, rest.boost, Config) is not { } earning)
         {
             return;

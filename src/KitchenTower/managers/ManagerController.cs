@@ -81,7 +81,7 @@ public sealed class ManagerController : Component
         SetSkillSprite(profile, enabled: true);
 
         // A stamp in the future (the clock was set back) counts as no time passed, not as time to add.
-        var elapsed = Math.Max(0, GameUtilities.DateTime.Offline(profile.lastActive));
+        var elapsed = Math.Max(0, GameUtilities.DateTime.Offline(profile.lastActive, profile.lastActiveUtc));
         var duration = Economy.GetManagerSkillDuration(profile.experience, profile.skill);
         var full = Economy.GetManagerSkillCooldown(profile.experience, profile.skill);
 
@@ -135,7 +135,7 @@ public sealed class ManagerController : Component
             if (profile.state == ManagerState.Boosting)
             {
                 profile.state = ManagerState.Cooldown;
-                profile.lastActive = Now();
+                Stamp(profile);
                 profile.remainingTime = Economy.GetManagerSkillCooldown(profile.experience, profile.skill);
             }
 
@@ -160,7 +160,7 @@ public sealed class ManagerController : Component
 
         activeButton?.SetActive(false);
         profile.state = ManagerState.Boosting;
-        profile.lastActive = Now();
+        Stamp(profile);
         profile.remainingTime = Economy.GetManagerSkillDuration(profile.experience, profile.skill);
         ActiveSkill();
         Singleton<SoundManager>.Instance.Play(Sounds.Boost);
@@ -219,7 +219,7 @@ public sealed class ManagerController : Component
 
         boostController?.Refresh();
         profile.state = ManagerState.Cooldown;
-        profile.lastActive = Now();
+        Stamp(profile);
         profile.remainingTime = Economy.GetManagerSkillCooldown(profile.experience, profile.skill);
         if (profile.skill == ManagerSkill.UpgradeCost)
         {
@@ -298,7 +298,12 @@ public sealed class ManagerController : Component
         }
     }
 
-    private string Now() => GameUtilities.DateTime.Stamp(Time.Now);
+    /// <summary>Marks the activation time, as text and as a culture-free instant.</summary>
+    private void Stamp(ManagerProfile profile)
+    {
+        profile.lastActive = GameUtilities.DateTime.Stamp(Time.Now);
+        profile.lastActiveUtc = GameUtilities.DateTime.Instant(Time.Now);
+    }
 
     private static void RaiseCashChange()
     {

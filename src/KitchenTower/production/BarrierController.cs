@@ -335,7 +335,7 @@ public sealed class BarrierController : Component
             return;
         }
 
-        var off = Math.Max(0, GameUtilities.DateTime.Offline(Restaurant.dateTime));
+        var off = Math.Max(0, GameUtilities.DateTime.Offline(Restaurant.dateTime, Restaurant.dateTimeUtc));
         barrierData.unlockRemaining = off <= barrierData.unlockRemaining ? barrierData.unlockRemaining - off : 0;
     }
 

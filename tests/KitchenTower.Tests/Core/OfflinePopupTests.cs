@@ -296,6 +296,7 @@ public sealed class OfflinePopupTests
         var boost = f.Data.database.Current.boost;
         f.Engine.Pause();
         f.Data.database.Current.dateTime = OfflineSave.Stamp(f.Clock.Now, -3600);
+        f.Data.database.Current.dateTimeUtc = GameUtilities.DateTime.Instant(f.Clock.Now.AddSeconds(3600));
         var (advertisement, item) = (boost.boostRemaining, boost.boosts[0].remaining);
         f.Engine.Resume();
         Assert.False(IsOpen(f));

@@ -62,6 +62,7 @@ internal static class OfflineSave
     {
         var database = ReadFolder(data, configuration);
         database.Current.dateTime = Stamp(DateTime.Now, secondsAgo);
+        database.Current.dateTimeUtc = GameUtilities.DateTime.Instant(DateTime.Now.AddSeconds(-secondsAgo));
         edit?.Invoke(database);
         Put(Store(data), configuration, JsonText.ToJson(database));
     }

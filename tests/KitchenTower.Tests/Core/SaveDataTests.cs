@@ -41,7 +41,7 @@ public sealed class SaveDataTests
         Assert.Equal(["cash", "diamond", "targetRestaurant", "item", "freeCashData", "soundSetting", "restaurant", "tutorialCompleted"], root.Select(p => p.Key));
         var restaurant = root["restaurant"]![0]!.AsObject();
         Assert.Equal(
-            ["idleCash", "dateTime", "boost", "barrier", "elevator", "restaurant", "kitchen", "profile", "kitchenRecruitment", "elevatorRecruitment", "restaurantRecruitment"],
+            ["idleCash", "dateTime", "boost", "barrier", "elevator", "restaurant", "kitchen", "profile", "kitchenRecruitment", "elevatorRecruitment", "restaurantRecruitment", "dateTimeUtc"],
             restaurant.Select(p => p.Key));
         Assert.Equal(0, (int)restaurant["barrier"]!["state"]!);
     }
@@ -77,9 +77,8 @@ public sealed class SaveDataTests
         f.Engine.Pause();
         var second = f.StoredSave;
         Assert.NotEqual(first, second);
-        Assert.Equal(
-            first.Replace(JsonText.FromJson<Database>(first).restaurant[0].dateTime, "", StringComparison.Ordinal),
-            second.Replace(JsonText.FromJson<Database>(second).restaurant[0].dateTime, "", StringComparison.Ordinal));
+        Assert.Equal(WithoutStamp(first), WithoutStamp(second));
+        Assert.Equal(300, JsonText.FromJson<Database>(second).restaurant[0].dateTimeUtc - JsonText.FromJson<Database>(first).restaurant[0].dateTimeUtc);
 
         var saves = prefs.SaveCount;
         f.Data.database.cash = 5;
@@ -159,5 +158,13 @@ public sealed class SaveDataTests
         Assert.Equal(1, db.Current.elevator.level);
         Assert.True(db.freeCashData.free);
         Assert.NotNull(db.Current.boost.boosts);
+    }
+
+    /// <summary>The save text with its time stamps (text and instant) taken out.</summary>
+    private static string WithoutStamp(string save)
+    {
+        var r = JsonText.FromJson<Database>(save).restaurant[0];
+        return save.Replace(r.dateTime, "", StringComparison.Ordinal)
+            .Replace($"\"dateTimeUtc\":{r.dateTimeUtc.ToString(System.Globalization.CultureInfo.InvariantCulture)}", "", StringComparison.Ordinal);
     }
 }

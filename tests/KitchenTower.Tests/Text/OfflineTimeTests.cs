@@ -20,6 +20,50 @@ public sealed class OfflineTimeTests
     }
 
     [Theory]
+    [InlineData("en-US", "en-GB")]
+    [InlineData("en-GB", "en-US")]
+    [InlineData("de-DE", "en-US")]
+    [InlineData("zh-CN", "fr-FR")]
+    public void A_stamp_written_in_one_culture_and_read_in_another_counts_the_true_absence(string written, string read)
+    {
+        // Two days and a bit away: a day/month swap would count months, or nothing.
+        var then = new DateTime(2026, 3, 2, 9, 15, 0, DateTimeKind.Local);
+        string stamp;
+        using (new CultureScope(written))
+        {
+            stamp = GameUtilities.DateTime.Stamp(then);
+        }
+
+        using var culture = new CultureScope(read);
+        Assert.Equal((int)(Now - then).TotalSeconds, GameUtilities.DateTime.Offline(stamp, GameUtilities.DateTime.Instant(then), Now));
+    }
+
+    [Theory]
+    [InlineData("Europe/London", "2026-03-29T00:30:00", "2026-03-29T02:30:00", 3600)]
+    [InlineData("Europe/London", "2026-10-25T00:30:00", "2026-10-25T02:30:00", 10800)]
+    [InlineData("America/New_York", "2026-03-08T01:00:00", "2026-03-08T04:00:00", 7200)]
+    [InlineData("Asia/Shanghai", "2026-03-29T00:30:00", "2026-03-29T02:30:00", 7200)]
+    public void An_absence_across_a_summer_time_change_is_counted_in_real_seconds(string zoneId, string from, string to, int seconds)
+    {
+        // Wall-clock times in that zone: two hours apart on the clock, one or three in fact where the clocks changed.
+        var zone = TimeZoneInfo.FindSystemTimeZoneById(zoneId);
+        using var culture = new CultureScope("en-US");
+        var start = DateTime.Parse(from, CultureInfo.InvariantCulture);
+        var end = DateTime.Parse(to, CultureInfo.InvariantCulture);
+        Assert.Equal(seconds, GameUtilities.DateTime.Offline(GameUtilities.DateTime.Stamp(start), end, zone));
+    }
+
+    [Fact]
+    public void The_stored_instant_wins_over_a_text_that_reads_differently()
+    {
+        using var culture = new CultureScope("en-US");
+        var then = Now.AddMinutes(-30);
+        var misleading = GameUtilities.DateTime.Stamp(Now.AddDays(-146));
+        Assert.Equal(1800, GameUtilities.DateTime.Offline(misleading, GameUtilities.DateTime.Instant(then), Now));
+        Assert.Equal(-1800, GameUtilities.DateTime.Offline("", GameUtilities.DateTime.Instant(Now.AddMinutes(30)), Now));
+    }
+
+    [Theory]
     [InlineData(90.4, 90)]
     [InlineData(90.5, 90)]
     [InlineData(91.5, 92)]

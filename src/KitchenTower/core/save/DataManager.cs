@@ -45,6 +45,7 @@ public sealed class DataManager : Singleton<DataManager>
         }
 
         database.Current.dateTime = GameUtilities.DateTime.Stamp(Time.Now);
+        database.Current.dateTimeUtc = GameUtilities.DateTime.Instant(Time.Now);
         var prefs = Engine.Preferences;
         prefs.SetString(SaveKey, JsonText.ToJson(database));
         prefs.Save();

@@ -52,6 +52,9 @@ public sealed class Restaurant
     public int elevatorRecruitment;
     public int restaurantRecruitment;
 
+    /// <summary>The moment of <see cref="dateTime"/> in seconds since 1970 (UTC), read in its place when set: no culture or clock change misreads it.</summary>
+    public long dateTimeUtc;
+
     public Restaurant()
     {
     }
@@ -98,6 +101,9 @@ public sealed class ManagerProfile
     public ManagerSkill skill;
     public ManagerState state;
     public Experience experience;
+
+    /// <summary>The moment of <see cref="lastActive"/> in seconds since 1970 (UTC), read in its place when set.</summary>
+    public long lastActiveUtc;
 }
 
 public sealed class BoostData
