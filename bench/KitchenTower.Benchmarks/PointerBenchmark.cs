@@ -12,7 +12,15 @@ public class PointerBenchmark
     private StaffedTower tower = null!;
 
     [GlobalSetup]
-    public void Setup() => tower = new StaffedTower();
+    public void Setup()
+    {
+        tower = new StaffedTower();
+
+        // The hits are over the tower itself: an open popup would take them all.
+        while (tower.Engine.Popups.CloseTop())
+        {
+        }
+    }
 
     /// <summary>Four hits on the tower as it stands.</summary>
     [Benchmark]
