@@ -9,6 +9,12 @@ namespace KitchenTower.Core;
 /// </summary>
 internal static class ConfigurationRules
 {
+    /// <summary>Far above any balance (the shipped one stops at 1200), far below what the level arithmetic can hold.</summary>
+    public const int MaxLevels = 100_000;
+
+    /// <summary>Tower units per second; the shipped workers walk at 1.5 and 2.</summary>
+    public const float MinWalkingSpeed = 0.05f;
+
     /// <summary>Floor names in the text table (and floor pictures) the game ships with.</summary>
     public const int FloorNames = 20;
 
@@ -71,6 +77,7 @@ internal static class ConfigurationRules
             $"it must not be below kitchen.minSuperCashUnlock ({kitchen.minSuperCashUnlock})");
         Positive(kitchen.baseCookingTime, "kitchen.baseCookingTime", "it divides a cook's capacity");
         Positive(kitchen.baseWalkingSpeed, "kitchen.baseWalkingSpeed", "it divides the walk, and a cook must move toward the counter");
+        Walkable(kitchen.baseWalkingSpeed, "kitchen.baseWalkingSpeed", "a cook");
         Positive(kitchen.hireManagerFactor, "kitchen.hireManagerFactor", "manager prices must stay positive");
         Positive(kitchen.unlockPriceFactor, "kitchen.unlockPriceFactor", "floor prices must stay positive");
         PriceGrowth(kitchen.upgradePriceFactor, "kitchen.upgradePriceFactor");
@@ -78,6 +85,7 @@ internal static class ConfigurationRules
         Positive(kitchen.unlockBarrierFactor, "kitchen.unlockBarrierFactor", "it divides the barrier's price");
         Positive(kitchen.transporterCapacityFactor, "kitchen.transporterCapacityFactor", "a cook's capacity is divided by its powers");
         BonusTable(kitchen.bonus, "kitchen.bonus");
+        LevelList(kitchen.bonusTransporterLevel, "kitchen.bonusTransporterLevel");
     }
 
     private static void CheckElevator(Configuration.Elevator elevator)
@@ -102,6 +110,7 @@ internal static class ConfigurationRules
         Require(restaurant.baseUpgradePrice > 0, "restaurant.baseUpgradePrice", restaurant.baseUpgradePrice, "it must be above 0 (the base of the prices and of the load)");
         Positive(restaurant.baseLoadingTime, "restaurant.baseLoadingTime", "it divides the load");
         Positive(restaurant.baseWalkingSpeed, "restaurant.baseWalkingSpeed", "it divides the walk, and a waiter must move toward the counter");
+        Walkable(restaurant.baseWalkingSpeed, "restaurant.baseWalkingSpeed", "a waiter");
         Positive(restaurant.loadFactor, "restaurant.loadFactor", "it is the share of the first load a waiter carries");
         Positive(restaurant.hireManagerFactor, "restaurant.hireManagerFactor", "manager prices must stay positive");
         PriceGrowth(restaurant.upgradePriceFactor, "restaurant.upgradePriceFactor");
@@ -312,6 +321,10 @@ internal static class ConfigurationRules
                 Require(bonus[i].level > bonus[i - 1].level, $"{field}[{i}].level", bonus[i].level,
                     Invariant($"the levels must be in ascending order, and the entry before holds {bonus[i - 1].level}"));
             }
+            else
+            {
+                Require(bonus[0].level >= 2, $"{field}[0].level", bonus[0].level, "it must be 2 or more (a bonus is reached by an upgrade from level 1)");
+            }
 
             Require(bonus[i].superCash >= 0, $"{field}[{i}].superCash", bonus[i].superCash, "it must be 0 or more diamonds");
             diamonds += bonus[i].superCash;
@@ -320,8 +333,31 @@ internal static class ConfigurationRules
         Require(diamonds <= int.MaxValue, field, $"diamonds adding up to {diamonds}", $"the diamonds must add up to at most {int.MaxValue}");
     }
 
-    private static void MaxLevel(int maxLevel, string field) =>
+    private static void MaxLevel(int maxLevel, string field)
+    {
         Require(maxLevel >= 2, field, maxLevel, "it must be 2 or more (a location starts at level 1 and must have a level to upgrade to)");
+
+        // Checked here, before any price is, so a level count no one can reach is blamed and not the price growth.
+        Require(maxLevel <= MaxLevels, field, maxLevel, Invariant($"it must be at most {MaxLevels} (levels are priced by powers of the growth and counted one by one)"));
+    }
+
+    /// <summary>Levels at which something happens: from 2 up, in ascending order.</summary>
+    private static void LevelList(int[]? levels, string field)
+    {
+        levels ??= [];
+        for (var i = 0; i < levels.Length; i++)
+        {
+            Require(levels[i] >= 2, $"{field}[{i}]", levels[i], "it must be 2 or more (it is reached by an upgrade from level 1)");
+            if (i > 0)
+            {
+                Require(levels[i] > levels[i - 1], $"{field}[{i}]", levels[i], Invariant($"the levels must be in ascending order, and the entry before holds {levels[i - 1]}"));
+            }
+        }
+    }
+
+    /// <summary>A worker so slow that a walk across its room takes hours never delivers anything a player sees.</summary>
+    private static void Walkable(float speed, string field, string who) =>
+        Require(speed >= MinWalkingSpeed, field, speed, Invariant($"it must be at least {MinWalkingSpeed} (any slower and {who} takes so long to cross the room that the chain seems to stand still)"));
 
     private static void Multiplier(int factor, string field) =>
         Require(factor >= 1, field, factor, "it must be 1 or more (it multiplies income; 0 would earn nothing)");

@@ -142,6 +142,20 @@ public sealed class NotificationTests
     }
 
     [Fact]
+    public void AConfirmationWhoseActionFailsIsClosedAndCannotRunTheActionAgain()
+    {
+        var runs = 0;
+        Dialogs.Confirm(() => { runs++; throw new InvalidOperationException("the purchase failed"); }, "Spend 5 diamonds?");
+        f.Frames();
+        Assert.Throws<InvalidOperationException>(Dialogs.Apply);
+
+        Assert.False(ConfirmOpen);
+        Assert.Null(Dialogs.done);
+        Dialogs.Apply();
+        Assert.Equal(1, runs);
+    }
+
+    [Fact]
     public void ASaveThatDoesNotReachTheDiskIsToldOncePerRunOfFailures()
     {
         var prefs = new TroubledStore();
