@@ -119,6 +119,45 @@ public sealed class SaveSafetyTests : IDisposable
         Assert.Contains("\"GameData\"", File.ReadAllText(Preferences));
     }
 
+    [Theory]
+    [InlineData("a FIFO")]
+    [InlineData("invalid UTF-8")]
+    [InlineData("a folder")]
+    [InlineData("a progress text that is no save")]
+    public async Task The_game_starts_past_whatever_lies_where_its_save_should_be_and_keeps_it(string kind)
+    {
+        Directory.CreateDirectory(Data);
+        switch (kind)
+        {
+            case "a FIFO":
+                if (DesktopProcess.FindProgram("mkfifo") is not { } mkfifo)
+                {
+                    Assert.Skip("needs mkfifo");
+                    return;
+                }
+
+                await DesktopProcess.Run(DesktopProcess.StartInfo(mkfifo, [Preferences]), GameSession.Limit);
+                break;
+            case "invalid UTF-8":
+                File.WriteAllBytes(Preferences, [.. "{ \"GameData\": \""u8, 0xC3, 0x28, .. "\" }"u8]);
+                break;
+            case "a folder":
+                Directory.CreateDirectory(Preferences);
+                break;
+            default:
+                File.WriteAllText(Preferences, "{ \"GameData\": \"[1, 2, 3]\" }");
+                break;
+        }
+
+        var (exit, error) = await DesktopProcess.RunGameInWindow(Data, GameSession.Limit, "--frames", "240");
+
+        Assert.True(exit == 0, $"exit {exit}: {error}");
+        Assert.True(File.Exists(Preferences), "a new save is written in a regular file");
+        var kept = Directory.GetFileSystemEntries(Data).Select(Path.GetFileName).ToList();
+        Assert.True(kind == "a progress text that is no save" ? File.ReadAllText(Preferences).Contains("GameData.unreadable.", StringComparison.Ordinal)
+            : kept.Exists(n => n!.StartsWith(JsonPreferenceStore.FileName + ".unreadable-", StringComparison.Ordinal)), string.Join(", ", kept));
+    }
+
     private static bool CanOpenWindows() => DesktopProcess.FindProgram("Xvfb") is not null || DesktopProcess.Display is not null;
 
     private static bool Release(FolderLock held)
