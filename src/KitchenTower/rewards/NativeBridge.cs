@@ -25,7 +25,13 @@ public sealed class NativeBridge : Component
     /// <summary>Master switch. Off on the desktop, which has no host activity; the scene turns it on when the engine has one.</summary>
     public bool isSDK;
 
+    /// <summary>The strip the host's banner covers at the bottom of the screen, in design pixels.</summary>
+    public const float BannerHeight = 150;
+
     public bool isBanner = true;
+
+    /// <summary>True once a host was asked to show its banner: the screen then keeps its bottom strip free.</summary>
+    public bool bannerShowing;
     public bool isVideo = true;
     public bool isInsert = true;
     public bool isUpload = true;
@@ -46,6 +52,7 @@ public sealed class NativeBridge : Component
         if (IsOn(isBanner))
         {
             SDK!.CallStatic("showBanner", groud);
+            bannerShowing = true;
         }
 
         Engine.Log("横幅，分组为" + groud);

@@ -35,7 +35,7 @@ public static class SimulatedAdBuilder
         SceneObject? banner = null;
         layer.Build(() =>
         {
-            var strip = Ui.Image(layer.Root, BannerName, Pictures.Banner, Ui.Bottom, Vector2.Zero, new Vector2(1080, 150));
+            var strip = Ui.Image(layer.Root, BannerName, Pictures.Banner, Ui.Bottom, Vector2.Zero, new Vector2(1080, NativeBridge.BannerHeight));
 
             // A strip over the bottom edge that leaves the game playable beneath it.
             strip.RaycastTarget = false;

@@ -44,6 +44,11 @@ public static class GameScene
         BuildShopScreen(root, game);
         BuildUpgrades(root, game);
 
+        // A host's banner takes the bottom strip; the bar and the tower then make room above it.
+        var room = systems.CreateChild("BannerRoom").AddComponent<BannerRoom>();
+        room.tower = root.FindChild("Tower");
+        room.bar = root.FindChild("QuickUpgrade");
+
         // Popups above the screens; the coins fly above the popups that pay out; the dialogs above everything.
         var settingPopup = SettingsBuilder.Build(root, sound);
         settingsButton.onClick.AddListener(() => settingPopup.Show(true));

@@ -22,6 +22,27 @@ public sealed class SimulatedHostTests
     private string Countdown => Video.countdown!.Text;
 
     [Fact]
+    public void WithTheBannerShowingNothingThePlayerTapsLiesUnderIt()
+    {
+        f.Frames(2);
+        Assert.True(host.IsBannerShown);
+
+        // Every button the game has is reachable, and none of them stands in the banner's strip at the bottom.
+        var buttons = new List<KitchenTower.Platform.Button>();
+        f.Engine.ActiveScene.Root.GetComponentsInChildren(buttons);
+        var bar = f.Engine.ActiveScene.Find("QuickUpgrade/Button")!;
+        Assert.True(bar.Position.Y - (bar.Size.Y / 2) >= NativeBridge.BannerHeight, $"the quick-upgrade button reaches down to {bar.Position.Y - (bar.Size.Y / 2)}");
+        foreach (var button in buttons)
+        {
+            var at = button.Owner.Position;
+            if (at.Y < NativeBridge.BannerHeight)
+            {
+                Assert.NotSame(button, f.Engine.Input.ButtonAt(new Vector2(at.X, at.Y)));
+            }
+        }
+    }
+
+    [Fact]
     public void AVideoWatchedToTheEndGrantsItsRewardOnceAndCloses()
     {
         var granted = 0;
