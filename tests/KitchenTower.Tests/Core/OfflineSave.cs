@@ -39,7 +39,10 @@ internal static class OfflineSave
         boost.boosts = [.. items.Select(i => new Boost { duration = Math.Max(i.Remaining, 1), effective = i.Effective, remaining = i.Remaining })];
     };
 
-    /// <summary>Writes the save into a data folder's preferences file, as the desktop game reads it.</summary>
+    /// <summary>
+    /// Writes the save into a data folder's preferences file, as the desktop game reads it. The real game runs on the
+    /// system clock, so a save for it is stamped from that clock too.
+    /// </summary>
     public static void WriteFolder(string data, Configuration configuration, double secondsAgo, double idleCash, Action<Database>? edit = null)
     {
         Directory.CreateDirectory(data);
