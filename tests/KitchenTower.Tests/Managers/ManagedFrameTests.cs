@@ -9,6 +9,14 @@ public sealed class ManagedFrameTests
     [Fact]
     public void RunningSkillsAndTheOpenManagerPopupAllocateOnlyForAChangedText()
     {
+        // A first tower goes through the same minute unmeasured, so what the process does only once (a first call's
+        // lazy set-up, whichever test comes first) is not counted as the steady frame's.
+        Play(measure: false);
+        Play(measure: true);
+    }
+
+    private static void Play(bool measure)
+    {
         var f = new ChainFixture(floors: 20, autoSaveSeconds: 0);
         var slots = f.Manager.kitchenController.Select(k => k.managerController!).Append(f.Elevator.managerController!).Append(f.Restaurant.managerController!).ToList();
         ManagerSkill[] skills = [ManagerSkill.CookingSpeed, ManagerSkill.WalkingSpeed, ManagerSkill.UpgradeCost];
@@ -41,7 +49,7 @@ public sealed class ManagedFrameTests
             }
 
             quiet++;
-            Assert.True(allocated == 0, $"frame {frame} changed no text but allocated {allocated} bytes");
+            Assert.True(allocated == 0 || !measure, $"frame {frame} changed no text but allocated {allocated} bytes");
         }
 
         // The timers tick every second, with quiet frames between.
