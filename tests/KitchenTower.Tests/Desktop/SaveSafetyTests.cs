@@ -48,13 +48,15 @@ public sealed class SaveSafetyTests : IDisposable
 
         await using var session = await GameSession.Start(Data, windowManager: null);
         await session.WaitForLog("scene: Game");
-        var signalled = DateTime.UtcNow;
 
+        // The game holds its save in memory and writes it whole: a file that is back after the signal is the quit save
+        // (the next autosave is half a minute away). File times are too coarse to tell a write a few milliseconds on.
+        File.Delete(Preferences);
         await session.Signal(signal);
         var (exit, errors) = await session.WaitForExitCode();
 
         Assert.True(exit == expectedExit, $"exit {exit}: {errors}");
-        Assert.True(File.GetLastWriteTimeUtc(Preferences) >= signalled, "the quit save was written after the signal");
+        Assert.True(File.Exists(Preferences), "the quit save was written after the signal");
         Assert.Contains("\"GameData\"", File.ReadAllText(Preferences));
         Assert.Contains("Kitchen Tower closed", File.ReadAllText(Path.Combine(Data, "kitchen-tower.log")));
     }
