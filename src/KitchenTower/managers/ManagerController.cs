@@ -98,7 +98,7 @@ public sealed class ManagerController : Component
             {
                 profile.remainingTime = left;
                 ActiveSkill();
-                boosting = StartCoroutine(Boosting());
+                boosting = StartCoroutine(Phases());
             }
             else
             {
@@ -164,7 +164,7 @@ public sealed class ManagerController : Component
         profile.remainingTime = Economy.GetManagerSkillDuration(profile.experience, profile.skill);
         ActiveSkill();
         Singleton<SoundManager>.Instance.Play(Sounds.Boost);
-        boosting = StartCoroutine(Boosting());
+        boosting = StartCoroutine(Phases());
     }
 
     /// <summary>Writes the skill's effect into the location's multipliers.</summary>
@@ -202,60 +202,43 @@ public sealed class ManagerController : Component
         }
     }
 
-    private IEnumerator Boosting()
+    /// <summary>
+    /// The skill's phases on one reused second: the boost, when the profile is boosting, then the cooldown. The turn
+    /// between them stays in this routine, since starting a new one there would allocate in a steady frame.
+    /// </summary>
+    private IEnumerator Phases()
     {
         var profile = managerProfile!;
-        boostEffect?.SetActive(true);
+        boostEffect?.SetActive(profile.state == ManagerState.Boosting);
         SetSkillSprite(profile, enabled: false);
-        while (profile.remainingTime >= 1)
+        while (true)
         {
-            SetTime(GameUtilities.DateTime.Convert(profile.remainingTime));
-            yield return second;
-            if (profile.remainingTime > 0)
+            while (profile.remainingTime >= 1)
             {
-                profile.remainingTime--;
+                SetTime(GameUtilities.DateTime.Convert(profile.remainingTime));
+                yield return second;
+                if (profile.remainingTime > 0)
+                {
+                    profile.remainingTime--;
+                }
             }
-        }
 
-        boostController?.Refresh();
-        profile.state = ManagerState.Cooldown;
-        Stamp(profile);
-        profile.remainingTime = Economy.GetManagerSkillCooldown(profile.experience, profile.skill);
-        if (profile.skill == ManagerSkill.UpgradeCost)
-        {
-            RaiseCashChange();
-        }
-
-        // The cooldown runs on in this same routine: starting a new one here would allocate in a steady frame.
-        cooldown = boosting;
-        boostEffect?.SetActive(false);
-        while (profile.remainingTime >= 1)
-        {
-            SetTime(GameUtilities.DateTime.Convert(profile.remainingTime));
-            yield return second;
-            if (profile.remainingTime > 0)
+            if (profile.state != ManagerState.Boosting)
             {
-                profile.remainingTime--;
+                break;
             }
-        }
 
-        BecomeReady(profile);
-    }
-
-    /// <summary>A cooldown on its own, for a slot filled while its manager is still cooling down.</summary>
-    private IEnumerator Cooldown()
-    {
-        var profile = managerProfile!;
-        boostEffect?.SetActive(false);
-        SetSkillSprite(profile, enabled: false);
-        while (profile.remainingTime >= 1)
-        {
-            SetTime(GameUtilities.DateTime.Convert(profile.remainingTime));
-            yield return second;
-            if (profile.remainingTime > 0)
+            boostController?.Refresh();
+            profile.state = ManagerState.Cooldown;
+            Stamp(profile);
+            profile.remainingTime = Economy.GetManagerSkillCooldown(profile.experience, profile.skill);
+            if (profile.skill == ManagerSkill.UpgradeCost)
             {
-                profile.remainingTime--;
+                RaiseCashChange();
             }
+
+            cooldown = boosting;
+            boostEffect?.SetActive(false);
         }
 
         BecomeReady(profile);
@@ -278,7 +261,7 @@ public sealed class ManagerController : Component
         }
         else
         {
-            cooldown = StartCoroutine(Cooldown());
+            cooldown = StartCoroutine(Phases());
         }
     }
 
