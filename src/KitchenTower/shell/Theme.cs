@@ -116,4 +116,18 @@ public static class Theme
     public static readonly Vector2 OverviewPanelSize = new(980, 1580);
     public static readonly Vector2 OverviewRowSize = new(900, 220);
     public static readonly Vector2 OverviewButtonSize = new(100, 100);
+
+    // The main screen's side buttons (shop, achievements, the food anchor's shortcut): a column down the left edge
+    // of the tower, just under the top bar, clear of the floors' level and manager buttons.
+
+    public static readonly Vector2 SideButtonSize = new(130, 130);
+    public const float SideColumnTop = 254;
+    public const float SideButtonSpacing = 150;
+
+    /// <summary>The anchored position, from the screen's top-left corner, of side slot <paramref name="slot"/>: 0 the shop, 1 the achievements, 2 the food anchor's shortcut.</summary>
+    public static Vector2 SideButtonSlot(int slot) => new(24, -(SideColumnTop + (slot * SideButtonSpacing)));
+
+    /// <summary>The "something waits here" badge in a side button's top-right corner.</summary>
+    public static readonly Vector2 SideBadgeSize = new(52, 52);
+    public static readonly Vector2 SideBadgeOffset = new(6, 6);
 }
