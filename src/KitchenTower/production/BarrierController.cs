@@ -406,10 +406,7 @@ public sealed class BarrierController : Component
 
     private static string Text(string key, int number) => Text(key).Replace("{0}", number.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
 
-    // The achievements panel refreshes here once it is part of the game.
-    private static void RefreshAchievements()
-    {
-    }
+    private static void RefreshAchievements() => achievement.instance?.updatePanel();
 
     private static void SetText(Label? label, string text)
     {

@@ -44,6 +44,9 @@ public static class GameScene
         BuildShopScreen(root, game);
         BuildUpgrades(root, game);
 
+        // Achievements: the trophy button in side slot 1 and its popup.
+        AchievementBuilder.Build(root, game);
+
         // A host's banner takes the bottom strip; the bar and the tower then make room above it.
         var room = systems.CreateChild("BannerRoom").AddComponent<BannerRoom>();
         room.tower = root.FindChild("Tower");

@@ -181,4 +181,7 @@ public static class Pictures
 
         return family;
     }
+
+    // Achievements: the main screen's trophy button.
+    public static readonly PictureName Trophy = Declare("achievement_trophy");
 }

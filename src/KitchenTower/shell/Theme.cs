@@ -130,4 +130,41 @@ public static class Theme
     /// <summary>The "something waits here" badge in a side button's top-right corner.</summary>
     public static readonly Vector2 SideBadgeSize = new(52, 52);
     public static readonly Vector2 SideBadgeOffset = new(6, 6);
+
+    // Achievements: the popup with its list of goals, each row's title, bar and claim button with its lock, and the
+    // trophy button in side slot 1.
+
+    public static readonly Vector2 AchievementPanelSize = new(960, 1560);
+    public static readonly Vector2 AchievementListSize = new(900, 1390);
+    public static readonly Vector2 AchievementListOffset = new(0, -130);
+    public static readonly Vector2 AchievementRowSize = new(880, 220);
+    public const float AchievementRowSpacing = 14;
+    public static readonly PictureName AchievementRowPicture = Pictures.PanelLight;
+
+    /// <summary>The goal's line: up to two lines of the longest titles, shrunk rather than cut.</summary>
+    public static readonly Vector2 AchievementTitleSize = new(580, 104);
+    public static readonly Vector2 AchievementTitleOffset = new(28, -14);
+    public const float AchievementTitleFontSize = 40;
+
+    /// <summary>The progress bar under the title, with "12/25" across it.</summary>
+    public static readonly Vector2 AchievementBarSize = new(580, 60);
+    public static readonly Vector2 AchievementBarFillSize = new(564, 44);
+    public static readonly Vector2 AchievementBarOffset = new(28, 26);
+    public const float AchievementNumberFontSize = 34;
+
+    /// <summary>The claim button: its word at the top, the diamonds it pays beneath.</summary>
+    public static readonly Vector2 AchievementClaimSize = new(236, 180);
+    public static readonly Vector2 AchievementClaimOffset = new(-22, 0);
+    public static readonly Vector2 AchievementClaimTextSize = new(212, 66);
+    public static readonly PictureName AchievementClaimPicture = Pictures.ButtonGreen;
+    public static readonly Vector2 AchievementRewardIconSize = new(64, 64);
+    public static readonly Vector2 AchievementRewardIconOffset = new(-50, 18);
+    public static readonly Vector2 AchievementRewardTextSize = new(112, 64);
+    public const float AchievementRewardFontSize = 46;
+
+    /// <summary>A claim not reached yet: the button turns grey under its texts and a padlock sits on its corner.</summary>
+    public static readonly PictureName AchievementLockPicture = Pictures.ButtonGrey;
+    public static readonly Color AchievementLockTint = Color.FromRgb(255, 255, 255, 235);
+    public static readonly Vector2 AchievementLockIconSize = new(60, 60);
+    public static readonly Vector2 AchievementLockIconOffset = new(-14, 14);
 }

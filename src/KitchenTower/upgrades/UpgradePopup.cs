@@ -132,8 +132,7 @@ public abstract class UpgradePopup<TLocation> : UpgradePopup
         Singleton<SoundManager>.Instance.Play(Sounds.Upgrade);
         Refresh(shown);
         Tracking.instance?.UI_Interaction(TrackingPosition, "Upgrade");
-
-        // The achievement panel refreshes here once the achievements exist.
+        achievement.instance?.updatePanel();
     }
 
     /// <summary>The levels the chosen step buys now and their price.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using KitchenTower.Core;
 using KitchenTower.Platform;
 using KitchenTower.Production;
+using KitchenTower.Rewards;
 using KitchenTower.Shell;
 
 namespace KitchenTower.Upgrades;
@@ -145,8 +146,7 @@ public sealed class fastUpgrade : Component
             }
 
             init();
-
-            // The achievement panel refreshes here once the achievements exist.
+            achievement.instance?.updatePanel();
             return;
         }
 
