@@ -103,7 +103,7 @@ public static class AchievementBuilder
         locked.Owner.Stretch();
         locked.Owner.SiblingIndex = 0;
         locked.Owner.AddComponent<Button>().Interactable = false;
-        var padlock = Ui.Image(locked.Owner, "Lock", Pictures.IconLock, Ui.TopLeft, Theme.AchievementLockIconOffset, Theme.AchievementLockIconSize);
+        var padlock = Ui.Image(locked.Owner, "Lock", Pictures.IconLock, Ui.TopRight, Theme.AchievementLockIconOffset, Theme.AchievementLockIconSize);
         padlock.RaycastTarget = false;
     }
 }

@@ -162,9 +162,9 @@ public static class Theme
     public static readonly Vector2 AchievementRewardTextSize = new(112, 64);
     public const float AchievementRewardFontSize = 46;
 
-    /// <summary>A claim not reached yet: the button turns grey under its texts and a padlock sits on its corner.</summary>
+    /// <summary>A claim not reached yet: the button turns grey under its texts and a padlock sits on its top-right corner.</summary>
     public static readonly PictureName AchievementLockPicture = Pictures.ButtonGrey;
     public static readonly Color AchievementLockTint = Color.FromRgb(255, 255, 255, 235);
     public static readonly Vector2 AchievementLockIconSize = new(60, 60);
-    public static readonly Vector2 AchievementLockIconOffset = new(-14, 14);
+    public static readonly Vector2 AchievementLockIconOffset = new(14, 14);
 }
