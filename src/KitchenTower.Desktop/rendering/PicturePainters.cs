@@ -127,6 +127,10 @@ internal static class PicturePainters
             all[Pictures.BoostItem(m)] = new(new Vector2(120, 120), 0.1f, (c, w, h) => BoostArt.Item(c, w, h, m));
         }
 
+        // The food anchor: the visiting streamer and the shortcut down to her.
+        all[Pictures.FoodUpVisitor] = new(new Vector2(170, 230), 0.06f, FoodUpArt.Visitor);
+        all[Pictures.FoodUpShortcut] = new(icon, 0.1f, FoodUpArt.Shortcut);
+
         return all;
     }
 }
