@@ -2,6 +2,7 @@ using System.Numerics;
 using KitchenTower.Core;
 using KitchenTower.Platform;
 using KitchenTower.Rewards;
+using KitchenTower.Scenes;
 using KitchenTower.Tests.Core;
 
 namespace KitchenTower.Tests.Rewards;
@@ -200,6 +201,20 @@ public sealed class FoodUpTests
 
         Assert.True(f.Hidden);
         Assert.InRange(f.StoredAge(), 0, 0.1);
+    }
+
+    [Fact]
+    public void A_panel_that_goes_with_its_scene_declines_nothing()
+    {
+        var f = new Fixture(dismissedAgo: TimeSpan.FromHours(1));
+        var stored = f.Preferences.GetString(foodUp.TimeKey);
+        f.OpenPanel();
+
+        f.Game.Engine.LoadScene(GameScenes.Game);
+        f.Game.Frames();
+
+        Assert.Equal(stored, f.Preferences.GetString(foodUp.TimeKey));
+        Assert.True(f.Shown);
     }
 
     [Fact]
