@@ -129,6 +129,9 @@ internal static class PicturePainters
 
         // Achievements: the trophy of the side button.
         all[Pictures.Trophy] = new(icon, 0.1f, AchievementArt.Trophy);
+        // The food anchor: the visiting streamer and the shortcut down to her.
+        all[Pictures.FoodUpVisitor] = new(new Vector2(170, 230), 0.06f, FoodUpArt.Visitor);
+        all[Pictures.FoodUpShortcut] = new(icon, 0.1f, FoodUpArt.Shortcut);
 
         return all;
     }

@@ -62,6 +62,11 @@ public static class GameScene
         // have taken the time away off the boost timers.
         var offline = OfflinePopupBuilder.Build(root, configuration, null, game.mainScreenCash?.Owner);
         offline.coinItemPool = MoneyEffectsBuilder.Build(root);
+
+        // The food anchor (its visitor in the lobby, the shortcut down to it, its offer) and the rating prompt.
+        FoodUpBuilder.Build(root, offline.coinItemPool, game.mainScreenCash?.Owner);
+        RatingBuilder.Build(root, systems.FindChild("Rating")!.RequireComponent<Rating>());
+
         NotificationBuilder.Build(root);
     }
 

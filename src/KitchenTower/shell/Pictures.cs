@@ -126,6 +126,10 @@ public static class Pictures
 
     private static readonly PictureName[] BoostItems = [.. BoostItemMultipliers.Select(m => Declare("boost_item_x" + m.ToString(System.Globalization.CultureInfo.InvariantCulture)))];
 
+    // The food anchor: the visiting streamer in the lobby and the side shortcut down to it.
+    public static readonly PictureName FoodUpVisitor = Declare("foodup_visitor");
+    public static readonly PictureName FoodUpShortcut = Declare("foodup_shortcut");
+
     /// <summary>Every declared picture, the floor families included.</summary>
     public static readonly IReadOnlyList<PictureName> All = Declared.AsReadOnly();
 

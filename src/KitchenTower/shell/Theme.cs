@@ -167,4 +167,32 @@ public static class Theme
     public static readonly Color AchievementLockTint = Color.FromRgb(255, 255, 255, 235);
     public static readonly Vector2 AchievementLockIconSize = new(60, 60);
     public static readonly Vector2 AchievementLockIconOffset = new(14, 14);
+
+    // The food anchor: the visitor in the lobby and its offer panel.
+
+    /// <summary>The visitor stands behind the counter, under the level button and above the waiters' heads, clear of the dining room's middle.</summary>
+    public static readonly Vector2 FoodUpVisitorSize = new(170, 230);
+    public static readonly Vector2 FoodUpVisitorPosition = new(880, 236);
+    public static readonly Vector2 FoodUpPanelSize = new(900, 1000);
+    public static readonly Vector2 FoodUpPortraitSize = new(200, 250);
+    public const float FoodUpPortraitTop = -100;
+    public static readonly Vector2 FoodUpTextSize = new(820, 170);
+    public const float FoodUpTextTop = -360;
+    public static readonly Vector2 FoodUpAmountSize = new(660, 140);
+    public const float FoodUpAmountTop = -550;
+    public static readonly Vector2 FoodUpAmountIconSize = new(110, 110);
+    public const float FoodUpButtonApart = 210;
+    public const float FoodUpButtonLift = 50;
+    public static readonly Vector2 FoodUpVideoIconSize = new(90, 90);
+
+    // The rating prompt.
+
+    public static readonly Vector2 RatingPanelSize = new(860, 700);
+    public static readonly Vector2 RatingStarSize = new(110, 110);
+    public const float RatingStarSpacing = 124;
+    public const float RatingStarsTop = -110;
+    public static readonly Vector2 RatingTextSize = new(760, 200);
+    public const float RatingTextTop = -250;
+    public const float RatingButtonApart = 200;
+    public const float RatingButtonLift = 50;
 }

@@ -38,6 +38,8 @@ public sealed partial class TextTableTests
         "boosttab2", "noenoughcoin", "saveunreadable", "prefskeptaside", "savefailed", "restaurantwaiter",
         "offlineaway", "offlinemax", "offlineidle", "offlinebonus", "offlineitems", "offlinevideo", "saverepaired",
         "managersell", "manageractivate", "inventoryempty",
+        // The rating prompt.
+        "ratingtitle", "ratingcontent", "ratingrate", "ratingclose",
     ];
 
     private static readonly string[] Dishes =
