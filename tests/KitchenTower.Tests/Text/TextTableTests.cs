@@ -38,6 +38,9 @@ public sealed partial class TextTableTests
         "boosttab2", "noenoughcoin", "saveunreadable", "prefskeptaside", "savefailed", "restaurantwaiter",
         "offlineaway", "offlinemax", "offlineidle", "offlinebonus", "offlineitems", "offlinevideo", "saverepaired",
         "managersell", "manageractivate", "inventoryempty",
+
+        // The shop.
+        "shopfreecointitle", "shopinventorycontent", "shoptutorial8", "shoptutorial9",
     ];
 
     private static readonly string[] Dishes =
