@@ -232,7 +232,8 @@ public static class ShopBuilder
         badge.Owner.SetActive(false);
 
         // To the right of the button, the finger turned to point at it.
-        var pointer = KitchenTemplate.Pointer(button.Owner, "Tutorial7", Ui.Right, new Vector2(90, 0));
+        var pointer = KitchenTemplate.Pointer(button.Owner, "Tutorial7", Ui.Right, Vector2.Zero);
+        pointer.SetRect(Ui.Right, new Vector2(Theme.ShopPointerGap, 0), pointer.Size, Ui.Center);
         pointer.LocalEulerAngles = new Vector3(0, 0, -90);
         return (badge.Owner, pointer);
     }

@@ -172,4 +172,7 @@ public static class Theme
     public static readonly Vector2 ShopGiftOffset = new(0, 80);
     public static readonly Vector2 ShopTutorialPlateSize = new(800, 170);
     public static readonly Vector2 ShopTutorialPlateOffset = new(0, 420);
+
+    /// <summary>How far right of the shop button the step-7 pointer's centre stands, its finger turned to the button.</summary>
+    public const float ShopPointerGap = 80;
 }
