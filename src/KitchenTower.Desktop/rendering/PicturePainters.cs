@@ -132,6 +132,15 @@ internal static class PicturePainters
         // The food anchor: the visiting streamer and the shortcut down to her.
         all[Pictures.FoodUpVisitor] = new(new Vector2(170, 230), 0.06f, FoodUpArt.Visitor);
         all[Pictures.FoodUpShortcut] = new(icon, 0.1f, FoodUpArt.Shortcut);
+        // The shop: its side button, the coin packs, the boost crate and the welcome gift.
+        all[Pictures.ShopButton] = new(icon, 0.1f, ShopArt.Button);
+        all[Pictures.ShopBoostPack] = new(new Vector2(160, 160), 0.1f, ShopArt.BoostPack);
+        all[Pictures.ShopGift] = new(new Vector2(200, 200), 0.1f, ShopArt.Gift);
+        for (var size = 1; size <= Pictures.ShopCoinPackCount; size++)
+        {
+            var n = size;
+            all[Pictures.ShopCoinPack(n)] = new(new Vector2(160, 160), 0.1f, (c, w, h) => ShopArt.CoinPack(c, w, h, n));
+        }
 
         return all;
     }

@@ -120,7 +120,8 @@ public sealed class GameManager : Singleton<GameManager>
 
         PublishIdleCash(idleCash);
 
-        // The shop refreshes its free-cash label here once it exists.
+        // Found, never created: a scene without a shop has no free-coin label to refresh.
+        Engine.ActiveScene.FindComponent<ShopManager>()?.initFreeCoin();
     }
 
     /// <summary>Shows a new idle cash figure and tells its listeners.</summary>

@@ -41,7 +41,6 @@ public static class GameScene
         var tower = BuildTower(root);
         BuildProductionChain(tower, game, boosts, configuration, systems.FindChild("Rating")?.GetComponent<Rating>());
         var settingsButton = BuildTopBar(root, game);
-        BuildShopScreen(root, game);
         BuildUpgrades(root, game);
 
         // Achievements: the trophy button in side slot 1 and its popup.
@@ -67,6 +66,8 @@ public static class GameScene
         FoodUpBuilder.Build(root, offline.coinItemPool, game.mainScreenCash?.Owner);
         RatingBuilder.Build(root, systems.FindChild("Rating")!.RequireComponent<Rating>());
 
+        // The shop: its side button, its popup with the shop's wallet labels, and the free-diamond panel inside.
+        ShopBuilder.Build(root, game, offline.coinItemPool, settings.TimeServer);
         NotificationBuilder.Build(root);
     }
 
@@ -136,18 +137,6 @@ public static class GameScene
         game.idleCashText = Ui.Label(idle, "Text", "", Ui.Right, new Vector2(-16, 0), new Vector2(270, 56), 38, Theme.Ink, TextAlignment.Right);
 
         return Ui.Button(bar, "Settings", Pictures.IconSettings, Ui.TopRight, new Vector2(-24, -22), new Vector2(108, 108));
-    }
-
-    private static void BuildShopScreen(SceneObject root, GameManager game)
-    {
-        // The shop's own wallet labels; the screen opens once the shop is built.
-        var shop = Ui.Image(root, "ShopScreen", Pictures.Panel, Ui.Center, new Vector2(0, -40), new Vector2(980, 1500)).Owner;
-        var title = Ui.Label(shop, "Title", "", Ui.Top, new Vector2(0, -40), new Vector2(800, 100), 64, Color.White);
-        title.OutlineColor = Theme.Ink;
-        Localize(title, "shopdiamondtitle");
-        game.shopScreenCash = Amount(shop, "Cash", Pictures.IconCash, Ui.TopLeft, new Vector2(40, -160), 440);
-        game.shopScreenDiamond = Amount(shop, "Diamond", Pictures.IconDiamond, Ui.TopRight, new Vector2(-40, -160), 400);
-        shop.SetActive(false);
     }
 
     /// <summary>A rounded plate with an icon and an amount label; returns the label.</summary>

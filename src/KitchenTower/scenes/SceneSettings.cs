@@ -19,4 +19,7 @@ public sealed record SceneSettings
 
     /// <summary>The store page the rating prompt opens; only an http or https address is ever opened.</summary>
     public string MarketUrl { get; init; } = "";
+
+    /// <summary>The time server's base address, against which the daily gift is checked; "" for none (every check then fails).</summary>
+    public string TimeServer { get; init; } = "";
 }

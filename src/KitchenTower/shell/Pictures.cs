@@ -188,4 +188,16 @@ public static class Pictures
 
     // Achievements: the main screen's trophy button.
     public static readonly PictureName Trophy = Declare("achievement_trophy");
+    // The shop: the side button, the coin packs from small to large, the boost crate and the welcome gift.
+    public static readonly PictureName ShopButton = Declare("shop_button");
+    public static readonly PictureName ShopBoostPack = Declare("shop_boost_pack");
+    public static readonly PictureName ShopGift = Declare("shop_gift");
+
+    /// <summary>How many sizes of coin pack are drawn.</summary>
+    public const int ShopCoinPackCount = 3;
+
+    private static readonly PictureName[] ShopCoinPacks = [Declare("shop_coins_1"), Declare("shop_coins_2"), Declare("shop_coins_3")];
+
+    /// <summary>The coin pack of size 1 (small) to <see cref="ShopCoinPackCount"/> (large); larger sizes show the largest.</summary>
+    public static PictureName ShopCoinPack(int size) => ShopCoinPacks[Math.Clamp(size, 1, ShopCoinPackCount) - 1];
 }

@@ -195,4 +195,48 @@ public static class Theme
     public const float RatingTextTop = -250;
     public const float RatingButtonApart = 200;
     public const float RatingButtonLift = 50;
+    // The shop: its panel, wallet plates, the tab strip over the list, the product cards, the free-coin row, the
+    // side button, and the welcome gift with its tutorial plates.
+
+    public static readonly Vector2 ShopPanelSize = new(980, 1640);
+    public static readonly Vector2 ShopWalletSize = new(440, 100);
+    public static readonly Vector2 ShopWalletOffset = new(40, -140);
+    public const float ShopWalletFontSize = 54;
+
+    /// <summary>The list under the wallets; the tab strip covers its top, where a chosen section's head stops.</summary>
+    public static readonly Vector2 ShopListSize = new(920, 1350);
+    public const float ShopListTop = -260;
+    public static readonly Vector2 ShopTabStripSize = new(920, 120);
+    public static readonly Vector2 ShopTabSize = new(290, 100);
+    public const float ShopTabSpacing = 300;
+    public const float ShopSectionSpacing = 24;
+
+    public static readonly Vector2 ShopSectionTitleSize = new(860, 76);
+    public const float ShopSectionTitleFontSize = 52;
+    public static readonly Vector2 ShopProductSectionSize = new(900, 500);
+    public static readonly Vector2 ShopProductCardSize = new(280, 400);
+    public const float ShopProductCardSpacing = 300;
+    public static readonly Vector2 ShopProductPictureSize = new(190, 170);
+    public static readonly Vector2 ShopProductValueSize = new(250, 70);
+    public const float ShopProductValueFontSize = 50;
+    public static readonly Vector2 ShopPriceButtonSize = new(240, 100);
+    public static readonly Vector2 ShopPriceIconSize = new(64, 64);
+    public static readonly Vector2 ShopBoostFlaskSize = new(96, 96);
+
+    public static readonly Vector2 ShopInventorySectionSize = new(900, 200);
+    public static readonly Vector2 ShopFreeCoinSectionSize = new(900, 300);
+    public static readonly Vector2 ShopFreeCoinButtonSize = new(340, 120);
+
+    /// <summary>The side button's icon fills the button; the badge says a free gift waits.</summary>
+    public static readonly PictureName ShopButtonPicture = Pictures.ShopButton;
+
+    /// <summary>The dark veil over the list while the tutorial points at the gift, and the gift with its caption.</summary>
+    public static readonly Color ShopTutorialMask = Color.FromRgb(0, 0, 0, 190);
+    public static readonly Vector2 ShopGiftSize = new(300, 300);
+    public static readonly Vector2 ShopGiftOffset = new(0, 80);
+    public static readonly Vector2 ShopTutorialPlateSize = new(800, 170);
+    public static readonly Vector2 ShopTutorialPlateOffset = new(0, 420);
+
+    /// <summary>How far right of the shop button the step-7 pointer's centre stands, its finger turned to the button.</summary>
+    public const float ShopPointerGap = 80;
 }

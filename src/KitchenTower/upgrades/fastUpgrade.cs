@@ -46,6 +46,9 @@ public sealed class fastUpgrade : Component
     public PictureName canUpgrade;
     public PictureName canNotUpgrade;
     public GameManager? gameManager;
+
+    /// <summary>Where the "not enough coins" question leads.</summary>
+    public ShopManager? shopManager;
     public RestaurantPopup? restaurantPopup;
     public ElevatorPopup? elevatorPopup;
     public KitchenPopup? kitchenPopup;
@@ -152,8 +155,8 @@ public sealed class fastUpgrade : Component
 
         var language = getLanguage.For(this);
 
-        // The shop opens on its coin page here once it exists; until then confirming only closes.
-        Notification.instance?.Confirm(() => { }, language.getContent("noenoughcoin"));
+        // Confirming opens the shop at its coin packs.
+        Notification.instance?.Confirm(() => shopManager?.ShowPopup(true), language.getContent("noenoughcoin"));
     }
 
     private void ShowNothing()

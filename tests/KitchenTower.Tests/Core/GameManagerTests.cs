@@ -12,7 +12,7 @@ public sealed class GameManagerTests
         Assert.Equal(GameUtilities.Currencies.Convert(f.Configuration.general.startCash), f.LabelAt("TopBar/Cash/Text").Text);
         Assert.Equal(f.Configuration.general.startDiamond.ToString(System.Globalization.CultureInfo.InvariantCulture), f.LabelAt("TopBar/Diamond/Text").Text);
         Assert.Equal("0/s", f.LabelAt("TopBar/Idle/Text").Text);
-        Assert.Equal(f.LabelAt("TopBar/Cash/Text").Text, f.LabelAt("ShopScreen/Cash/Text").Text);
+        Assert.Equal(f.LabelAt("TopBar/Cash/Text").Text, f.LabelAt("Shop/ShopPopup/Panel/Cash/Text").Text);
         Assert.Equal(60, f.Engine.TargetFrameRate);
     }
 
@@ -31,7 +31,7 @@ public sealed class GameManagerTests
 
         var expected = before + delta;
         Assert.Equal([(expected, GameUtilities.Currencies.Convert(expected))], seen);
-        Assert.Equal(GameUtilities.Currencies.Convert(expected), f.LabelAt("ShopScreen/Cash/Text").Text);
+        Assert.Equal(GameUtilities.Currencies.Convert(expected), f.LabelAt("Shop/ShopPopup/Panel/Cash/Text").Text);
         Assert.Same(f.Data.database, f.Game.database);
     }
 

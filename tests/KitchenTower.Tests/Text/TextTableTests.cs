@@ -40,6 +40,9 @@ public sealed partial class TextTableTests
         "managersell", "manageractivate", "inventoryempty",
         // The rating prompt.
         "ratingtitle", "ratingcontent", "ratingrate", "ratingclose",
+
+        // The shop.
+        "shopfreecointitle", "shopinventorycontent", "shoptutorial8", "shoptutorial9",
     ];
 
     private static readonly string[] Dishes =

@@ -128,7 +128,7 @@ public sealed class FastUpgradeTests
     }
 
     [Fact]
-    public void With_nothing_affordable_a_tap_asks_about_the_shop_and_confirming_only_closes()
+    public void With_nothing_affordable_a_tap_asks_about_the_shop_and_confirming_opens_it()
     {
         var f = new UpgradeFixture(floors: 1);
         f.SetCash(0);
@@ -139,7 +139,7 @@ public sealed class FastUpgradeTests
         Assert.Equal(f.Text("noenoughcoin"), notification.confirm!.Text);
 
         f.Game.Tap("Notification/ConfirmPopup/Panel/Apply");
-        Assert.Empty(f.Game.Engine.Popups.Items);
+        Assert.Equal("ShopPopup", Assert.Single(f.Game.Engine.Popups.Items).Owner.Name);
         Assert.Equal(0, f.Cash);
     }
 
