@@ -127,6 +127,9 @@ internal static class PicturePainters
             all[Pictures.BoostItem(m)] = new(new Vector2(120, 120), 0.1f, (c, w, h) => BoostArt.Item(c, w, h, m));
         }
 
+        // The free-diamond panel.
+        all[Pictures.FreeGift] = new(icon, 0.1f, FreeCashArt.Gift);
+
         return all;
     }
 }

@@ -126,6 +126,9 @@ public static class Pictures
 
     private static readonly PictureName[] BoostItems = [.. BoostItemMultipliers.Select(m => Declare("boost_item_x" + m.ToString(System.Globalization.CultureInfo.InvariantCulture)))];
 
+    // Free diamonds: the daily gift on the shop's free-diamond panel.
+    public static readonly PictureName FreeGift = Declare("free_gift");
+
     /// <summary>Every declared picture, the floor families included.</summary>
     public static readonly IReadOnlyList<PictureName> All = Declared.AsReadOnly();
 
