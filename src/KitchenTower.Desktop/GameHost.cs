@@ -114,7 +114,8 @@ internal static class GameHost
         log.Log($"window {startSize} on {SDL_GetCurrentVideoDriver()} with the {window.RendererName} renderer");
 
         using var audio = SdlAudioOutput.Open(log, new ClipLibrary());
-        using var web = new HttpWebClient();
+        // One client for the process; leaving this method cancels what is still in flight.
+        using var web = new HttpWebClient(options.TimeServerTimeout);
         using var fonts = FontSet.Load();
         using var pictures = new PictureArt(painters);
         using var renderer = new SceneRenderer(fonts, pictures);
@@ -135,6 +136,7 @@ internal static class GameHost
         {
             Configuration = configuration,
             DefaultLanguage = (int)LanguageChoice.FromCulture(CultureInfo.CurrentUICulture),
+            TimeServer = options.TimeServer ?? "",
         });
         engine.LoadScene(GameScenes.Loading);
         if (options.FaultDrill)

@@ -59,6 +59,21 @@ internal static class HostCommandLine
         HelpName = "FILE",
     };
 
+    private static readonly Option<string?> TimeServer = new("--time-server")
+    {
+        Description = "Base address of the time server the daily gift is checked against (the game asks for index.php?index=get_time under it); without one the gift is never re-armed",
+        HelpName = "URL",
+        CustomParser = ParseTimeServer,
+    };
+
+    private static readonly Option<TimeSpan> TimeServerTimeout = new("--time-server-timeout")
+    {
+        Description = "Seconds to wait for the time server before the check counts as failed (default 5)",
+        HelpName = "SECONDS",
+        DefaultValueFactory = _ => Services.HttpWebClient.DefaultTimeout,
+        CustomParser = ParseTimeout,
+    };
+
     private static readonly Option<string?> ConfigurationOption = new("--configuration")
     {
         Description = "Use this balance configuration file instead of the shipped one (developer aid)",
@@ -125,6 +140,8 @@ internal static class HostCommandLine
             Language,
             Ads,
             Script,
+            TimeServer,
+            TimeServerTimeout,
             ConfigurationOption,
             OmitArt,
             LogClicks,
@@ -148,6 +165,8 @@ internal static class HostCommandLine
         Language = parsed.GetValue(Language),
         Ads = parsed.GetValue(Ads),
         ScriptPath = parsed.GetValue(Script),
+        TimeServer = parsed.GetValue(TimeServer),
+        TimeServerTimeout = parsed.GetValue(TimeServerTimeout),
         ConfigurationPath = parsed.GetValue(ConfigurationOption),
         OmitArt = parsed.GetValue(OmitArt),
     };
@@ -211,6 +230,30 @@ internal static class HostCommandLine
 
         result.AddError($"--frames expects a whole number of at least 1, not '{text}'");
         return null;
+    }
+
+    private static string? ParseTimeServer(ArgumentResult result)
+    {
+        var text = SingleToken(result);
+        if (Uri.TryCreate(text, UriKind.Absolute, out var address) && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps) && address.Host.Length > 0)
+        {
+            return text;
+        }
+
+        result.AddError($"--time-server expects an http or https address, for example http://127.0.0.1:8080/, not '{text}'");
+        return null;
+    }
+
+    private static TimeSpan ParseTimeout(ArgumentResult result)
+    {
+        var text = SingleToken(result);
+        if (double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) && seconds is >= 0.1 and <= 600)
+        {
+            return TimeSpan.FromSeconds(seconds);
+        }
+
+        result.AddError($"--time-server-timeout expects seconds from 0.1 to 600, not '{text}'");
+        return Services.HttpWebClient.DefaultTimeout;
     }
 
     private static string SingleToken(ArgumentResult result) => result.Tokens.Count == 1 ? result.Tokens[0].Value : "";

@@ -35,6 +35,12 @@ public sealed record HostOptions
     /// <summary>A script of commands that drives the live game.</summary>
     public string? ScriptPath { get; init; }
 
+    /// <summary>The time server's base address; null for none (the daily gift's check then always fails).</summary>
+    public string? TimeServer { get; init; }
+
+    /// <summary>How long a time request may take before it counts as failed.</summary>
+    public TimeSpan TimeServerTimeout { get; init; } = Services.HttpWebClient.DefaultTimeout;
+
     /// <summary>A balance configuration to use instead of the shipped one.</summary>
     public string? ConfigurationPath { get; init; }
 

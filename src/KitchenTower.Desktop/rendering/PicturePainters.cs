@@ -141,6 +141,8 @@ internal static class PicturePainters
             var n = size;
             all[Pictures.ShopCoinPack(n)] = new(new Vector2(160, 160), 0.1f, (c, w, h) => ShopArt.CoinPack(c, w, h, n));
         }
+        // The free-diamond panel.
+        all[Pictures.FreeGift] = new(icon, 0.1f, FreeCashArt.Gift);
 
         return all;
     }

@@ -1,25 +1,35 @@
 using System.Globalization;
+using System.Text;
 using KitchenTower.Platform;
 
 namespace KitchenTower.Desktop.Services;
 
 /// <summary>
-/// HTTP GET with a time-out. The request runs as a task and completes the <see cref="WebRequest"/> from there; the
-/// game polls it on its own thread. Every failure (bad address, no connection, an HTTP error status, the time-out)
-/// becomes the request's error text.
+/// HTTP GET with a time-out and a small body cap. The request runs as a task and completes the <see cref="WebRequest"/>
+/// from there; the game polls it on its own thread, so no frame ever waits on the network. Every failure (bad
+/// address, no connection, an HTTP error status, the time-out, a body over the cap, quitting) becomes the request's
+/// error text. One client serves the whole process.
 /// </summary>
 public sealed class HttpWebClient : IWebClient, IDisposable
 {
+    /// <summary>The longest body accepted; the game only ever asks for a number.</summary>
+    public const int MaxBodyBytes = 1024;
+
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(5);
+
     private readonly HttpClient client;
-    private readonly TimeSpan timeout;
+    private readonly CancellationTokenSource quitting = new();
+    private int disposed;
 
     public HttpWebClient(TimeSpan? timeout = null, HttpMessageHandler? handler = null)
     {
-        this.timeout = timeout ?? TimeSpan.FromSeconds(10);
+        Timeout = timeout ?? DefaultTimeout;
         client = handler is null ? new HttpClient() : new HttpClient(handler);
-        client.Timeout = Timeout.InfiniteTimeSpan;
+        client.Timeout = System.Threading.Timeout.InfiniteTimeSpan;
         client.DefaultRequestHeaders.UserAgent.ParseAdd("KitchenTower/1.0");
     }
+
+    public TimeSpan Timeout { get; }
 
     public WebRequest Get(string url)
     {
@@ -30,35 +40,99 @@ public sealed class HttpWebClient : IWebClient, IDisposable
             return request;
         }
 
+        if (quitting.IsCancellationRequested)
+        {
+            request.Complete("the game is closing", "");
+            return request;
+        }
+
         _ = Task.Run(() => FetchAsync(address, request));
         return request;
     }
 
-    public void Dispose() => client.Dispose();
+    /// <summary>Cancels every request in flight (they complete with an error) and frees the client.</summary>
+    public void Dispose()
+    {
+        if (Interlocked.Exchange(ref disposed, 1) != 0)
+        {
+            return;
+        }
+
+        quitting.Cancel();
+        client.Dispose();
+        quitting.Dispose();
+    }
 
     private async Task FetchAsync(Uri address, WebRequest request)
     {
-        using var cancel = new CancellationTokenSource(timeout);
+        using var timer = new CancellationTokenSource(Timeout);
+        CancellationTokenSource cancel;
         try
         {
-            using var response = await client.GetAsync(address, HttpCompletionOption.ResponseContentRead, cancel.Token).ConfigureAwait(false);
-            var body = await response.Content.ReadAsStringAsync(cancel.Token).ConfigureAwait(false);
-            if (response.IsSuccessStatusCode)
-            {
-                request.Complete(null, body);
-            }
-            else
-            {
-                request.Complete($"HTTP {((int)response.StatusCode).ToString(CultureInfo.InvariantCulture)} {response.ReasonPhrase}".TrimEnd(), body);
-            }
+            cancel = CancellationTokenSource.CreateLinkedTokenSource(timer.Token, quitting.Token);
         }
-        catch (OperationCanceledException) when (cancel.IsCancellationRequested)
+        catch (ObjectDisposedException)
         {
-            request.Complete($"timed out after {timeout.TotalSeconds.ToString("0.###", CultureInfo.InvariantCulture)} s", "");
+            request.Complete("the game is closing", "");
+            return;
         }
-        catch (Exception ex)
+
+        using (cancel)
         {
-            request.Complete(ex.InnerException is { } inner ? $"{ex.Message} ({inner.Message})" : ex.Message, "");
+            try
+            {
+                using var response = await client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
+                var body = await ReadCappedAsync(response.Content, cancel.Token).ConfigureAwait(false);
+                if (body is null)
+                {
+                    request.Complete($"the reply is longer than {MaxBodyBytes.ToString(CultureInfo.InvariantCulture)} bytes", "");
+                }
+                else if (response.IsSuccessStatusCode)
+                {
+                    request.Complete(null, body);
+                }
+                else
+                {
+                    request.Complete($"HTTP {((int)response.StatusCode).ToString(CultureInfo.InvariantCulture)} {response.ReasonPhrase}".TrimEnd(), body);
+                }
+            }
+            catch (OperationCanceledException) when (timer.IsCancellationRequested)
+            {
+                request.Complete($"timed out after {Timeout.TotalSeconds.ToString("0.###", CultureInfo.InvariantCulture)} s", "");
+            }
+            catch (Exception) when (quitting.IsCancellationRequested)
+            {
+                request.Complete("the game is closing", "");
+            }
+            catch (Exception ex)
+            {
+                request.Complete(ex.InnerException is { } inner ? $"{ex.Message} ({inner.Message})" : ex.Message, "");
+            }
         }
+    }
+
+    /// <summary>The body as text, or null when it runs past the cap (a long reply is never read to its end).</summary>
+    private static async Task<string?> ReadCappedAsync(HttpContent content, CancellationToken cancel)
+    {
+        if (content.Headers.ContentLength is > MaxBodyBytes)
+        {
+            return null;
+        }
+
+        using var stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
+        var buffer = new byte[MaxBodyBytes + 1];
+        var length = 0;
+        while (length < buffer.Length)
+        {
+            var n = await stream.ReadAsync(buffer.AsMemory(length), cancel).ConfigureAwait(false);
+            if (n == 0)
+            {
+                break;
+            }
+
+            length += n;
+        }
+
+        return length > MaxBodyBytes ? null : Encoding.UTF8.GetString(buffer, 0, length);
     }
 }

@@ -120,8 +120,8 @@ internal static class ConfigurationRules
 
     private static void CheckFreeCash(Configuration.FreeCash freeCash)
     {
-        Require(freeCash.diamondBonus >= 0, "freeCash.diamondBonus", freeCash.diamondBonus, "it must be 0 or more diamonds");
-        Require(freeCash.watchAdLimited >= 1, "freeCash.watchAdLimited", freeCash.watchAdLimited, "it must be 1 or more (with 0 no video could ever be watched)");
+        Require(freeCash.diamondBonus > 0, "freeCash.diamondBonus", freeCash.diamondBonus, "it must be above 0 diamonds (both rewards pay it)");
+        Require(freeCash.watchAdLimited > 0, "freeCash.watchAdLimited", freeCash.watchAdLimited, "it must be above 0 (with 0 no video could ever be watched)");
         Require(freeCash.cooldownPerAds >= 0, "freeCash.cooldownPerAds", freeCash.cooldownPerAds, "it must be 0 or more seconds");
     }
 

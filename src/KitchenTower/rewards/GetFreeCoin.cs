@@ -1,20 +1,351 @@
+using System.Collections;
+using System.Globalization;
+using KitchenTower.Core;
 using KitchenTower.Platform;
+using KitchenTower.Shell;
 
 namespace KitchenTower.Rewards;
 
-/// <summary>The free-diamond panel of the shop: a daily gift checked against server time, and diamonds for videos.</summary>
+/// <summary>
+/// The free-diamond panel of the shop: a daily gift whose day comes from a time server (so setting the device clock
+/// forward re-arms nothing), and diamonds for videos, a few per cooldown that counts down on the device clock.
+/// The state is the save's <see cref="FreeCoinData"/>; the panel only ever shows what that record says.
+/// </summary>
 public sealed class GetFreeCoin : Component
 {
+    /// <summary>The path and query asked of the time server, relative to its base address.</summary>
+    public const string TimeQuery = "index.php?index=get_time";
+
+    /// <summary>The advertisement placement of the diamond video.</summary>
+    public const string VideoGroup = "D";
+
+    /// <summary>Preference key counting the diamond videos watched (read by the achievements).</summary>
+    public const string VideoCountKey = "videoCount4";
+
     /// <summary>Badges outside the panel that advertise an unclaimed gift (the shop button's badge).</summary>
     public SceneObject[] notification = [];
 
-    /// <summary>Claims today's gift.</summary>
-    public void GetFreeCash()
+    public FreeCoinData freeCoinData = new();
+    public Configuration? config;
+
+    /// <summary>The time server's base address; "" for none (every check then fails at once).</summary>
+    public string timeServer = "";
+
+    /// <summary>The server time of the last good reply, in local time; meaningful once <see cref="serverTimeKnown"/>.</summary>
+    public DateTime currentTime;
+
+    public bool serverTimeKnown;
+
+    /// <summary>True while the video cooldown routine runs; <see cref="cooldowing"/> stops it.</summary>
+    public bool cooldown;
+    public RoutineHandle cooldowing;
+    public WaitForSeconds? waitForSeconds;
+
+    public SceneObject? freeCashButton;
+    public SceneObject? watchAdsButton;
+
+    /// <summary>The video button's picture: greyed while the videos wait for the cooldown.</summary>
+    public Image? watchAdsImage;
+    public SceneObject? watchAdsLabel;
+    public Label? watchAdsRemaining;
+
+    /// <summary>The amount both rewards give, written once at start.</summary>
+    public Label? amountLabel;
+
+    /// <summary>The time request in flight, if any; only one is ever sent at a time.</summary>
+    public WebRequest? pending;
+
+    /// <summary>Engine-clock seconds at the last good reply: the server's now is that reply plus the time since.</summary>
+    private double replyClock;
+
+    /// <summary>Bumped by every claim and every limit-reaching video, so a reply sent before one cannot undo it.</summary>
+    private int claims;
+
+    private int remainingShown = -1;
+
+    /// <summary>The server's now when known (last reply plus the engine-clock time since), else the device clock.</summary>
+    public DateTime ClaimTime
     {
+        get
+        {
+            if (!serverTimeKnown)
+            {
+                return Engine.Time.Now;
+            }
+
+            // Kept inside the calendar: a reply near its end plus a long session must not overflow.
+            var since = Math.Clamp((Engine.Time.Clock.Seconds - replyClock) * TimeSpan.TicksPerSecond, 0, DateTime.MaxValue.Ticks - currentTime.Ticks);
+            return currentTime.AddTicks((long)since);
+        }
     }
 
-    /// <summary>Watches a video for diamonds.</summary>
+    /// <summary>Claims today's gift; nothing while it is already claimed (the shop tutorial calls this too).</summary>
+    public void GetFreeCash()
+    {
+        if (!freeCoinData.free)
+        {
+            return;
+        }
+
+        freeCoinData.free = false;
+        freeCoinData.lastTimeGetFree = GameUtilities.DateTime.Stamp(ClaimTime);
+        claims++;
+        Reward();
+        FreeCashValidate();
+    }
+
+    /// <summary>Watches a video for diamonds; nothing while this period's videos are used up.</summary>
     public void WatchAdsFreeCash()
     {
+        if (LimitReached)
+        {
+            return;
+        }
+
+        // One grant per request: a repeated or late call-back after the limit pays nothing more.
+        var granted = false;
+        NativeBridge.instance?.showVideo(VideoGroup, () =>
+        {
+            if (granted || LimitReached)
+            {
+                return;
+            }
+
+            granted = true;
+            freeCoinData.watchAds++;
+            if (LimitReached)
+            {
+                freeCoinData.lastTimeWatchAd = GameUtilities.DateTime.Stamp(Engine.Time.Now);
+                claims++;
+            }
+
+            Reward();
+            FreeCashValidate();
+            Tracking.instance?.Ads_Impress("reward", "GetFreeDiamond");
+            var prefs = Engine.Preferences;
+            prefs.SetInt(VideoCountKey, prefs.GetInt(VideoCountKey) + 1);
+        });
     }
+
+    /// <summary>Shows the panel as the save has it, and starts the cooldown when this period's videos are used up.</summary>
+    public void FreeCashValidate()
+    {
+        var free = freeCoinData.free;
+        freeCashButton?.SetActive(free);
+        watchAdsButton?.SetActive(!free);
+        if (GameManager.IsDoneTutorial(7))
+        {
+            foreach (var badge in notification)
+            {
+                badge.SetActive(free);
+            }
+        }
+
+        var limited = LimitReached;
+        watchAdsLabel?.SetActive(!limited);
+        watchAdsRemaining?.Owner.SetActive(limited);
+        if (watchAdsImage is not null)
+        {
+            watchAdsImage.Picture = limited ? Theme.FreeCashWaitingButtonPicture : Theme.FreeCashVideoButtonPicture;
+        }
+        if (limited && !cooldown && IsActiveAndEnabled)
+        {
+            // Set before the routine's first step, so a second refresh in between starts no second countdown.
+            cooldown = true;
+            cooldowing = StartCoroutine(Cooldown());
+        }
+    }
+
+    /// <summary>Asks the server for the time, unless a request is already on its way.</summary>
+    public void CheckTime()
+    {
+        if (pending is null && IsActiveAndEnabled)
+        {
+            StartCoroutine(TimeCheck());
+        }
+    }
+
+    /// <summary>
+    /// Reads the server's reply: a finite decimal number of seconds since 1970 in the invariant culture, as a local
+    /// time. Anything else (thousands separators, NaN, overflow, a date no calendar holds) is no time at all.
+    /// </summary>
+    public static bool TryReadServerTime(string? body, out DateTime local)
+    {
+        local = default;
+        if (!double.TryParse(body, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !double.IsFinite(seconds))
+        {
+            return false;
+        }
+
+        const double first = -62_135_596_800; // 0001-01-01
+        const double last = 253_402_300_799; // 9999-12-31 23:59:59
+        // A day of margin each side, so the zone shift to local time stays inside the calendar.
+        if (seconds < first + 86_400 || seconds > last - 86_400)
+        {
+            return false;
+        }
+
+        var utc = DateTime.UnixEpoch.AddTicks((long)(seconds * TimeSpan.TicksPerSecond));
+        local = TimeZoneInfo.ConvertTimeFromUtc(utc, TimeZoneInfo.Local);
+        return true;
+    }
+
+    protected override void Start()
+    {
+        waitForSeconds = new WaitForSeconds(1f);
+        config ??= Singleton<DataManager>.Instance.configuration;
+        freeCoinData = Singleton<DataManager>.Instance.database.freeCashData;
+        if (amountLabel is not null)
+        {
+            amountLabel.Text = Config.freeCash.diamondBonus.ToString(CultureInfo.InvariantCulture);
+        }
+
+        CheckTime();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            StopCooldown();
+        }
+        else
+        {
+            CheckTime();
+        }
+    }
+
+    private Configuration Config => config ?? throw new InvalidOperationException("GetFreeCoin needs its configuration.");
+
+    /// <summary>"At least": a limit lowered below a stored count still counts as reached.</summary>
+    private bool LimitReached => freeCoinData.watchAds >= Config.freeCash.watchAdLimited;
+
+    private void Reward()
+    {
+        var bonus = Config.freeCash.diamondBonus;
+        Singleton<GameManager>.Instance.SetDiamond(bonus);
+        var text = getLanguage.instance?.getContent("warning2") ?? getLanguage.NotAvailable;
+        Notification.instance?.Warning(text.Replace("{0}", bonus.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
+        Singleton<SoundManager>.Instance.Play(Sounds.Rewarded);
+    }
+
+    private IEnumerator TimeCheck()
+    {
+        // The save may have been replaced since: show what it holds now, whatever the reply.
+        freeCoinData = Singleton<DataManager>.Instance.database.freeCashData;
+        FreeCashValidate();
+        if (timeServer.Length == 0)
+        {
+            yield break;
+        }
+
+        var claimsAtSend = claims;
+        var request = Engine.Web.Get(timeServer.TrimEnd('/') + "/" + TimeQuery);
+        pending = request;
+        yield return request;
+        pending = null;
+
+        freeCoinData = Singleton<DataManager>.Instance.database.freeCashData;
+        if (request.Error is null && TryReadServerTime(request.Text, out var serverTime))
+        {
+            currentTime = serverTime;
+            replyClock = Engine.Time.Clock.Seconds;
+            serverTimeKnown = true;
+            // A claim made while this request travelled was stamped later than the reply knows about.
+            if (claimsAtSend == claims)
+            {
+                CheckDay(serverTime);
+                CheckPeriod(serverTime);
+            }
+        }
+        else
+        {
+            Engine.Log($"free diamonds: no server time ({request.Error ?? "unreadable reply"})");
+        }
+
+        FreeCashValidate();
+    }
+
+    /// <summary>
+    /// A later date than the claim's re-arms the gift (the whole date: the same day a year on is a new day); an
+    /// earlier one does not, so a server answering from the past never hands out a second gift. An unreadable
+    /// stamp counts as the server's now and is written again.
+    /// </summary>
+    private void CheckDay(DateTime serverTime)
+    {
+        if (!GameUtilities.DateTime.TryParse(freeCoinData.lastTimeGetFree, out var claimed))
+        {
+            freeCoinData.lastTimeGetFree = GameUtilities.DateTime.Stamp(serverTime);
+            return;
+        }
+
+        if (serverTime.Date > claimed.Date)
+        {
+            freeCoinData.free = true;
+        }
+    }
+
+    /// <summary>With the server's time a full period past the last video, the count resets and a running countdown stops.</summary>
+    private void CheckPeriod(DateTime serverTime)
+    {
+        if (!LimitReached)
+        {
+            return;
+        }
+
+        var last = LastWatchAd();
+        if (Config.freeCash.cooldownPerAds <= WholeSeconds(serverTime - last))
+        {
+            StopCooldown();
+            freeCoinData.watchAds = 0;
+        }
+    }
+
+    private IEnumerator Cooldown()
+    {
+        var period = Config.freeCash.cooldownPerAds;
+        var remaining = Math.Clamp(period - WholeSeconds(Engine.Time.Now - LastWatchAd()), 0, Math.Max(period, 0));
+        while (remaining >= 1)
+        {
+            // The text changes once a second, never per frame.
+            if (watchAdsRemaining is not null && remaining != remainingShown)
+            {
+                remainingShown = remaining;
+                watchAdsRemaining.Text = GameUtilities.DateTime.Convert(remaining);
+            }
+
+            yield return waitForSeconds;
+            remaining--;
+        }
+
+        cooldown = false;
+        remainingShown = -1;
+        freeCoinData.watchAds = 0;
+        FreeCashValidate();
+    }
+
+    private void StopCooldown()
+    {
+        if (cooldown)
+        {
+            cooldown = false;
+            remainingShown = -1;
+            cooldowing.Stop();
+        }
+    }
+
+    /// <summary>The stamp of the period's last video; an unreadable one counts as now and is written again, so the count resets after a full cooldown.</summary>
+    private DateTime LastWatchAd()
+    {
+        if (GameUtilities.DateTime.TryParse(freeCoinData.lastTimeWatchAd, out var last))
+        {
+            return last;
+        }
+
+        var now = Engine.Time.Now;
+        freeCoinData.lastTimeWatchAd = GameUtilities.DateTime.Stamp(now);
+        return GameUtilities.DateTime.TryParse(freeCoinData.lastTimeWatchAd, out last) ? last : now;
+    }
+
+    private static int WholeSeconds(TimeSpan span) => (int)Math.Clamp(Math.Truncate(span.TotalSeconds), int.MinValue, int.MaxValue);
 }

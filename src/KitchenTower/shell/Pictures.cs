@@ -129,6 +129,8 @@ public static class Pictures
     // The food anchor: the visiting streamer in the lobby and the side shortcut down to it.
     public static readonly PictureName FoodUpVisitor = Declare("foodup_visitor");
     public static readonly PictureName FoodUpShortcut = Declare("foodup_shortcut");
+    // Free diamonds: the daily gift on the shop's free-diamond panel.
+    public static readonly PictureName FreeGift = Declare("free_gift");
 
     /// <summary>Every declared picture, the floor families included.</summary>
     public static readonly IReadOnlyList<PictureName> All = Declared.AsReadOnly();

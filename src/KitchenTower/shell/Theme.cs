@@ -239,4 +239,25 @@ public static class Theme
 
     /// <summary>How far right of the shop button the step-7 pointer's centre stands, its finger turned to the button.</summary>
     public const float ShopPointerGap = 80;
+    // Free diamonds: the shop's panel with the amount on the left and the gift or video button on the right.
+
+    public static readonly PictureName FreeCashPanelPicture = Pictures.PanelLight;
+    public static readonly Vector2 FreeCashTitleSize = new(820, 80);
+    public static readonly Vector2 FreeCashTitleOffset = new(0, -24);
+    public const float FreeCashTitleFontSize = 54;
+    public static readonly Vector2 FreeCashAmountIconSize = new(150, 150);
+    public static readonly Vector2 FreeCashAmountIconOffset = new(50, -50);
+    public static readonly Vector2 FreeCashAmountSize = new(200, 110);
+    public static readonly Vector2 FreeCashAmountOffset = new(220, -50);
+    public const float FreeCashAmountFontSize = 84;
+    public static readonly Vector2 FreeCashButtonSize = new(400, 200);
+    public static readonly Vector2 FreeCashButtonOffset = new(-40, -50);
+    public static readonly Vector2 FreeCashButtonIconSize = new(110, 110);
+    public static readonly Vector2 FreeCashButtonIconOffset = new(16, 0);
+    public static readonly Vector2 FreeCashCaptionSize = new(250, 150);
+    public static readonly Vector2 FreeCashCaptionOffset = new(-14, 0);
+    public const float FreeCashCaptionFontSize = 44;
+    public static readonly PictureName FreeCashGiftButtonPicture = Pictures.ButtonGreen;
+    public static readonly PictureName FreeCashVideoButtonPicture = Pictures.ButtonOrange;
+    public static readonly PictureName FreeCashWaitingButtonPicture = Pictures.ButtonGrey;
 }

@@ -15,7 +15,8 @@ public sealed class CommandLineTests
     {
         var code = Run(
             "--data-dir", "/tmp/kt", "--frames", "240", "--screenshot", "shot.png", "--window", "720x1280", "--log-clicks",
-            "--language", "TW", "--ads", "simulated", "--configuration", "balance.json", "--omit-art", "logo");
+            "--language", "TW", "--ads", "simulated", "--configuration", "balance.json", "--omit-art", "logo",
+            "--time-server", "https://time.example.com/kt/", "--time-server-timeout", "2.5");
 
         Assert.Equal(7, code);
         Assert.Equal(
@@ -23,7 +24,7 @@ public sealed class CommandLineTests
             {
                 DataDir = "/tmp/kt", Frames = 240, Screenshot = "shot.png", Window = new WindowSize(720, 1280), LogClicks = true,
                 Language = KitchenTower.Shell.languageNames.tw, Ads = AdsMode.Simulated, ConfigurationPath = "balance.json",
-                OmitArt = "logo",
+                OmitArt = "logo", TimeServer = "https://time.example.com/kt/", TimeServerTimeout = TimeSpan.FromSeconds(2.5),
             },
             ran);
         Assert.Equal("", error.ToString());
@@ -53,6 +54,14 @@ public sealed class CommandLineTests
     [InlineData("--ads", "1")]
     [InlineData("--data-dir", "")]
     [InlineData("--data-dir", "  ")]
+    [InlineData("--time-server", "ftp://127.0.0.1/")]
+    [InlineData("--time-server", "file:///etc/passwd")]
+    [InlineData("--time-server", "127.0.0.1:8080")]
+    [InlineData("--time-server", "")]
+    [InlineData("--time-server-timeout", "0")]
+    [InlineData("--time-server-timeout", "-1")]
+    [InlineData("--time-server-timeout", "1,5")]
+    [InlineData("--time-server-timeout", "NaN")]
     [InlineData("--no-such-option")]
     [InlineData("stray")]
     public void A_bad_argument_stops_with_one_clear_line_and_a_non_zero_code(params string[] args)
@@ -75,7 +84,7 @@ public sealed class CommandLineTests
         Assert.Equal(0, code);
         Assert.Null(ran);
         var help = output.ToString();
-        Assert.All(["--data-dir", "--frames", "--screenshot", "--window", "--language", "--ads", "--help"], option => Assert.Contains(option, help));
+        Assert.All(["--data-dir", "--frames", "--screenshot", "--window", "--language", "--ads", "--time-server", "--time-server-timeout", "--help"], option => Assert.Contains(option, help));
         Assert.DoesNotContain("--configuration", help);
         Assert.DoesNotContain("--log-clicks", help);
         Assert.DoesNotContain("--log-buttons", help);

@@ -91,7 +91,63 @@ public sealed class HttpWebClientTests : IDisposable
         Assert.StartsWith("not an http or https address", request.Error);
     }
 
-    private void Serve(string status, string body)
+    [Theory]
+    [InlineData(1024, true, true)]
+    [InlineData(1025, true, false)]
+    [InlineData(1024, false, true)]
+    [InlineData(1025, false, false)]
+    [InlineData(200_000, false, false)]
+    public async Task A_body_over_one_kibibyte_is_a_failed_request_with_or_without_a_length(int size, bool withLength, bool accepted)
+    {
+        var body = new string('7', size);
+        Serve("HTTP/1.1 200 OK", body, withLength);
+        using var client = new HttpWebClient(TimeSpan.FromSeconds(5));
+
+        var request = client.Get(BaseUrl + "/big");
+        await Finished(request);
+
+        if (accepted)
+        {
+            Assert.Null(request.Error);
+            Assert.Equal(body, request.Text);
+        }
+        else
+        {
+            Assert.Equal("the reply is longer than 1024 bytes", request.Error);
+            Assert.Equal("", request.Text);
+        }
+    }
+
+    [Fact]
+    public async Task A_connection_dropped_before_any_reply_is_an_error()
+    {
+        _ = Task.Run(async () => { using var socket = await listener.AcceptSocketAsync(stop.Token); socket.Close(); }, TestContext.Current.CancellationToken);
+        using var client = new HttpWebClient(TimeSpan.FromSeconds(5));
+
+        var request = client.Get(BaseUrl + "/drop");
+        await Finished(request);
+
+        Assert.False(string.IsNullOrEmpty(request.Error));
+    }
+
+    [Fact]
+    public async Task Closing_the_client_ends_a_request_in_flight_at_once_and_refuses_new_ones()
+    {
+        _ = Task.Run(async () => { using var socket = await listener.AcceptSocketAsync(stop.Token); await Task.Delay(Timeout.Infinite, stop.Token); }, TestContext.Current.CancellationToken);
+        var client = new HttpWebClient(TimeSpan.FromMinutes(5));
+        var request = client.Get(BaseUrl + "/hangs");
+        Assert.False(request.IsDone);
+
+        client.Dispose();
+        await Finished(request);
+
+        Assert.Equal("the game is closing", request.Error);
+        var late = client.Get(BaseUrl + "/late");
+        Assert.True(late.IsDone);
+        Assert.Equal("the game is closing", late.Error);
+    }
+
+    private void Serve(string status, string body, bool withLength = true)
     {
         _ = Task.Run(async () =>
         {
@@ -110,8 +166,17 @@ public sealed class HttpWebClientTests : IDisposable
             }
 
             var bytes = Encoding.UTF8.GetBytes(body);
-            var reply = Encoding.ASCII.GetBytes($"{status}\r\nContent-Type: text/plain\r\nContent-Length: {bytes.Length}\r\nConnection: close\r\n\r\n");
-            await socket.SendAsync(reply.Concat(bytes).ToArray(), SocketFlags.None, stop.Token);
+            var length = withLength ? $"Content-Length: {bytes.Length}\r\n" : "";
+            var reply = Encoding.ASCII.GetBytes($"{status}\r\nContent-Type: text/plain\r\n{length}Connection: close\r\n\r\n");
+            try
+            {
+                await socket.SendAsync(reply.Concat(bytes).ToArray(), SocketFlags.None, stop.Token);
+                socket.Shutdown(SocketShutdown.Send);
+            }
+            catch (SocketException)
+            {
+                // The client stops reading a body over its cap and closes the connection.
+            }
         });
     }
 

@@ -1,0 +1,69 @@
+using KitchenTower.Core;
+using KitchenTower.Platform;
+using KitchenTower.Rewards;
+using KitchenTower.Shell;
+using KitchenTower.Tests.Rendering;
+using static KitchenTower.Tests.Rewards.FreeCashFixture;
+
+namespace KitchenTower.Tests.Rewards;
+
+/// <summary>The panel as drawn: each of its states in each language (the PNGs land in the rendering folder for a look).</summary>
+public sealed class FreeCashPanelTests
+{
+    public static TheoryData<languageNames, bool, int> States => new()
+    {
+        { languageNames.en, true, 0 },
+        { languageNames.en, false, 1 },
+        { languageNames.en, false, 3 },
+        { languageNames.cn, true, 0 },
+        { languageNames.cn, false, 1 },
+        { languageNames.cn, false, 3 },
+        { languageNames.tw, true, 0 },
+        { languageNames.tw, false, 1 },
+        { languageNames.tw, false, 3 },
+    };
+
+    // The section stands at the canvas centre; the button is inset from its right edge, below the title.
+    private const float FaceX = 750;
+    private const float FaceY = 830;
+
+    private static string Hue(SkiaSharp.SKColor c) =>
+        c.Green > c.Red + 30 && c.Green > c.Blue + 30 ? "green"
+        : c.Red > c.Green + 30 && c.Red > c.Blue + 60 ? "orange"
+        : Math.Abs(c.Red - c.Green) < 25 && Math.Abs(c.Green - c.Blue) < 25 ? "grey"
+        : c.ToString();
+
+    [Theory]
+    [MemberData(nameof(States))]
+    public void Each_state_shows_its_own_button_and_text_in_every_language(languageNames language, bool free, int watched)
+    {
+        using var f = new FreeCashFixture(null, d => { d.free = free; d.watchAds = watched; d.lastTimeWatchAd = GameUtilities.DateTime.Stamp(Start); }, Balance(cooldown: 3600));
+        getLanguage.instance!.setLanguageName((int)language);
+        f.Frames(2);
+
+        var table = getLanguage.instance;
+        Assert.Equal("5", f.Coin.amountLabel!.Text);
+        var caption = (free ? f.Coin.freeCashButton! : f.Coin.watchAdsButton!).Find("Text")!.RequireComponent<Label>();
+        Assert.Equal(table.getContent(free ? "shopdiamonditemfree" : "shopdiamonditemget"), caption.Text);
+        if (watched == 3)
+        {
+            Assert.Equal("1h", f.Countdown);
+            Assert.Equal(Theme.FreeCashWaitingButtonPicture, f.Coin.watchAdsImage!.Picture);
+        }
+
+        RenderFixture.Fonts.PreferTraditional = language == languageNames.tw;
+        try
+        {
+            using var renderer = RenderFixture.Renderer();
+            using var bitmap = RenderFixture.Render(f.Engine, renderer, 1080, 1920, $"free_cash_{language}_{(free ? "gift" : watched == 3 ? "countdown" : "video")}");
+            // The button's face under its caption: green for the gift, orange for a video, grey while the videos wait.
+            var face = RenderFixture.At(bitmap, FaceX, FaceY);
+            var expected = free ? "green" : watched == 3 ? "grey" : "orange";
+            Assert.True(Hue(face) == expected, $"the button's face is {face}, not {expected}");
+        }
+        finally
+        {
+            RenderFixture.Fonts.PreferTraditional = false;
+        }
+    }
+}

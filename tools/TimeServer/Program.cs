@@ -1,0 +1,32 @@
+using System.Globalization;
+using KitchenTower.TimeServer;
+
+// kitchen-tower time server: serves the daily gift's time on 127.0.0.1; type commands (or GET /control?set=...) to change it.
+var port = 8080;
+if (args.Length > 0 && (!int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out port) || port > 65535))
+{
+    Console.Error.WriteLine($"time-server: expects a port number, not '{args[0]}'");
+    return 2;
+}
+
+await using var server = await TimeServerHost.StartAsync(port);
+Console.WriteLine($"time server at {server.BaseAddress} (the game: --time-server {server.BaseAddress})");
+Console.WriteLine("commands: normal, slow, error, garbage [TEXT], huge, drop, offset +1d|-2h|SECONDS, tomorrow, pin ISO-TIME|SECONDS, unpin, status, quit");
+Console.WriteLine(server.Describe());
+while (Console.ReadLine() is { } line)
+{
+    var command = line.Trim();
+    if (command is "quit" or "exit")
+    {
+        break;
+    }
+
+    if (command is not ("status" or ""))
+    {
+        Console.WriteLine(server.Apply(command));
+    }
+
+    Console.WriteLine(server.Describe());
+}
+
+return 0;
