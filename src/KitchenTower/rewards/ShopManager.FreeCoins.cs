@@ -73,10 +73,7 @@ public sealed partial class ShopManager
             tutorial_8?.SetActive(false);
             SetSection(3, false);
             SetSection(4, false);
-            if (freeCash is not null)
-            {
-                claimFreeCash(freeCash);
-            }
+            freeCash?.GetFreeCash();
 
             GameManager.TutorialDone(8);
             Tracking.instance?.Tutorial_Done("Step8");

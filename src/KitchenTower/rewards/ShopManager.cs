@@ -62,9 +62,6 @@ public sealed partial class ShopManager : Component
     /// <summary>The free-diamond panel in section 3, whose daily gift the tutorial claims.</summary>
     public GetFreeCoin? freeCash;
 
-    // Claims the daily gift; tests listen here while the panel's claim is only an outline.
-    internal Action<GetFreeCoin> claimFreeCash = static panel => panel.GetFreeCash();
-
     /// <summary>Rewrites every label whose text depends on instant cash: the coin products' amounts and the free coins.</summary>
     public void WriteCoinLabels()
     {
@@ -192,16 +189,28 @@ public sealed partial class ShopManager : Component
         freeCoinOnce?.SetActive(Engine.Preferences.GetInt(FreeCoinOnceKey, 1) == 1);
         if (!GameManager.IsDoneTutorial(7))
         {
-            blackMask?.SetActive(true);
-            tutorial_8?.SetActive(true);
-            tutorial_9?.SetActive(true);
-            for (var i = 0; i < 3 && content is not null && i < content.ChildCount; i++)
-            {
-                content.GetChild(i).SetActive(false);
-            }
-
+            ShowGiftTutorial(giftsClaimed: 0);
             waitingForStep7 = true;
             ShowStep7Pointer();
+        }
+        else if (!GameManager.IsDoneTutorial(9) && freeCoinOnce is { ActiveSelf: true })
+        {
+            // A game left between the two gifts picks the tutorial up where it was, so the gift never floats
+            // loose over the products.
+            ShowGiftTutorial(giftsClaimed: GameManager.IsDoneTutorial(8) ? 1 : 0);
+        }
+    }
+
+    /// <summary>The mask and the plate of the next gift; the sections behind them wait until the gifts are claimed.</summary>
+    private void ShowGiftTutorial(int giftsClaimed)
+    {
+        blackMask?.SetActive(true);
+        tutorial_8?.SetActive(giftsClaimed == 0);
+        tutorial_9?.SetActive(true);
+        var hidden = giftsClaimed == 0 ? 3 : 5;
+        for (var i = 0; i < hidden && content is not null && i < content.ChildCount; i++)
+        {
+            content.GetChild(i).SetActive(false);
         }
     }
 

@@ -239,6 +239,7 @@ public static class Theme
 
     /// <summary>How far right of the shop button the step-7 pointer's centre stands, its finger turned to the button.</summary>
     public const float ShopPointerGap = 80;
+
     // Free diamonds: the shop's panel with the amount on the left and the gift or video button on the right.
 
     public static readonly PictureName FreeCashPanelPicture = Pictures.PanelLight;

@@ -11,8 +11,8 @@ using KitchenTower.TimeServer;
 namespace KitchenTower.Tests.Rewards;
 
 /// <summary>
-/// The real game scene with the free-diamond panel in a stand-in shop section and a badge for it, on a manual
-/// clock, talking through the real HTTP client to a real time server on 127.0.0.1.
+/// The real game scene with the shop's free-diamond panel and the shop button's badge, on a manual clock, talking
+/// through the real HTTP client to a real time server on 127.0.0.1.
 /// </summary>
 internal sealed class FreeCashFixture : IDisposable
 {
@@ -54,10 +54,8 @@ internal sealed class FreeCashFixture : IDisposable
         Engine.RegisterScene(GameScenes.Game, scene =>
         {
             GameScene.Build(scene, settings);
-            var shop = Ui.Rect(scene.Root, "StandInShop", Ui.Center, Vector2.Zero, FreeCashBuilder.SectionSize);
-            Coin = FreeCashBuilder.Build(shop, settings.TimeServer);
-            Badge = Ui.Image(scene.Root, "StandInBadge", Pictures.Badge, Ui.TopLeft, Vector2.Zero, Theme.SideBadgeSize).Owner;
-            Coin.notification = [Badge];
+            Coin = scene.FindComponent<GetFreeCoin>()!;
+            Badge = Assert.Single(Coin.notification);
         });
         Engine.LoadScene(GameScenes.Game);
         Frames();
@@ -85,9 +83,9 @@ internal sealed class FreeCashFixture : IDisposable
 
     public int VideoCount => Preferences.GetInt(GetFreeCoin.VideoCountKey);
 
-    public bool GiftShown => Coin.freeCashButton!.ActiveInHierarchy;
+    public bool GiftShown => ShownInShop(Coin.freeCashButton!);
 
-    public bool VideoShown => Coin.watchAdsButton!.ActiveInHierarchy;
+    public bool VideoShown => ShownInShop(Coin.watchAdsButton!);
 
     public bool CaptionShown => Coin.watchAdsLabel!.ActiveSelf;
 
@@ -134,6 +132,20 @@ internal sealed class FreeCashFixture : IDisposable
 
         Engine.Resume();
         Frames();
+    }
+
+    /// <summary>Shown once the shop opens: the object and its holders up to the shop's popup are shown.</summary>
+    private static bool ShownInShop(SceneObject target)
+    {
+        for (var item = target; item is not null && item.GetComponent<Popup>() is null; item = item.Parent)
+        {
+            if (!item.ActiveSelf)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>The panel shows exactly what the save holds.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using KitchenTower.Core;
 using KitchenTower.Platform;
 using KitchenTower.Rewards;
@@ -23,10 +24,6 @@ public sealed class FreeCashPanelTests
         { languageNames.tw, false, 3 },
     };
 
-    // The section stands at the canvas centre; the button is inset from its right edge, below the title.
-    private const float FaceX = 750;
-    private const float FaceY = 830;
-
     private static string Hue(SkiaSharp.SKColor c) =>
         c.Green > c.Red + 30 && c.Green > c.Blue + 30 ? "green"
         : c.Red > c.Green + 30 && c.Red > c.Blue + 60 ? "orange"
@@ -39,14 +36,24 @@ public sealed class FreeCashPanelTests
     {
         using var f = new FreeCashFixture(null, d => { d.free = free; d.watchAds = watched; d.lastTimeWatchAd = GameUtilities.DateTime.Stamp(Start); }, Balance(cooldown: 3600));
         getLanguage.instance!.setLanguageName((int)language);
-        f.Frames(2);
+
+        // The panel as the player sees it: the shop open and scrolled to its free-diamond section.
+        var shop = f.Engine.ActiveScene.FindComponent<ShopManager>()!;
+        shop.ShowPopup(true);
+        shop.MoveToBoth(shop.content!.GetChild(3));
+        f.Frames(30);
 
         var table = getLanguage.instance;
         Assert.Equal("5", f.Coin.amountLabel!.Text);
         var caption = (free ? f.Coin.freeCashButton! : f.Coin.watchAdsButton!).Find("Text")!.RequireComponent<Label>();
-        Assert.Equal(table.getContent(free ? "shopdiamonditemfree" : "shopdiamonditemget"), caption.Text);
-        if (watched == 3)
+        if (watched < 3)
         {
+            Assert.Equal(table.getContent(free ? "shopdiamonditemfree" : "shopdiamonditemget"), caption.Text);
+        }
+        else
+        {
+            // The caption gives way to the countdown.
+            Assert.False(caption.Owner.ActiveInHierarchy);
             Assert.Equal("1h", f.Countdown);
             Assert.Equal(Theme.FreeCashWaitingButtonPicture, f.Coin.watchAdsImage!.Picture);
         }
@@ -56,10 +63,12 @@ public sealed class FreeCashPanelTests
         {
             using var renderer = RenderFixture.Renderer();
             using var bitmap = RenderFixture.Render(f.Engine, renderer, 1080, 1920, $"free_cash_{language}_{(free ? "gift" : watched == 3 ? "countdown" : "video")}");
-            // The button's face under its caption: green for the gift, orange for a video, grey while the videos wait.
-            var face = RenderFixture.At(bitmap, FaceX, FaceY);
+            // The button's face just under its caption: green for the gift, orange for a video, grey while the videos wait.
+            var button = (free ? f.Coin.freeCashButton! : f.Coin.watchAdsButton!).LocalRect;
+            var centre = Vector2.Transform(new Vector2(button.X + (button.Width / 2), button.Y + (button.Height * 0.2f)), (free ? f.Coin.freeCashButton! : f.Coin.watchAdsButton!).WorldMatrix);
+            var face = RenderFixture.At(bitmap, centre.X, centre.Y);
             var expected = free ? "green" : watched == 3 ? "grey" : "orange";
-            Assert.True(Hue(face) == expected, $"the button's face is {face}, not {expected}");
+            Assert.True(Hue(face) == expected, $"the button's face at {centre} is {face}, not {expected}");
         }
         finally
         {

@@ -41,7 +41,6 @@ internal sealed class ShopFixture
         preferences?.Invoke(prefs);
         Game = new GameFixture(prefs, configuration, autoSaveSeconds: 0, host: host);
         Game.Frames();
-        Shop.claimFreeCash = panel => DailyGiftClaims++;
     }
 
     public GameFixture Game { get; }
@@ -53,9 +52,6 @@ internal sealed class ShopFixture
     public Notification Dialogs => Notification.instance!;
 
     public IPreferenceStore Preferences => Game.Preferences;
-
-    /// <summary>How often the tutorial claimed the daily free diamonds through the panel.</summary>
-    public int DailyGiftClaims { get; private set; }
 
     public SceneObject Section(int index) => Shop.content!.GetChild(index);
 

@@ -274,9 +274,12 @@ public sealed class ShopTutorialTests
         Assert.True(f.Shop.tutorial_8!.ActiveSelf);
         Assert.Equal(new[] { false, false, false, true, true }, Enumerable.Range(0, 5).Select(i => f.Section(i).ActiveSelf).ToArray());
         f.Shop.ShowPopup(true);
+        var diamonds = f.Save.diamond;
+        var bonus = GameFixture.Shipped.freeCash.diamondBonus;
 
         f.Shop.getFreeOnce();
-        Assert.Equal(1, f.DailyGiftClaims);
+        Assert.Equal(diamonds + bonus, f.Save.diamond);
+        Assert.False(f.Save.freeCashData.free);
         Assert.True(GameManager.IsDoneTutorial(8));
         Assert.False(f.Shop.tutorial_8.ActiveSelf);
         Assert.True(f.Shop.tutorial_9!.ActiveSelf);
@@ -298,8 +301,30 @@ public sealed class ShopTutorialTests
         f.Shop.getFreeOnce();
         f.LetCoinsLand();
         Assert.Equal(gift, f.Save.cash, 3);
-        Assert.Equal(1, f.DailyGiftClaims);
+        Assert.Equal(diamonds + bonus, f.Save.diamond);
         Assert.Equal(1, f.Save.tutorialCompleted.Count(s => s == 9));
+    }
+
+    [Theory]
+    [InlineData(new[] { 1, 2, 3, 4, 5, 6, 7 }, true, new[] { false, false, false, true, true })]
+    [InlineData(new[] { 1, 2, 3, 4, 5, 6, 7, 8 }, false, new[] { false, false, false, false, false })]
+    public void AGameLeftBetweenTheGiftsPicksTheTutorialUpWhereItWas(int[] steps, bool firstPlate, bool[] sections)
+    {
+        var f = new ShopFixture(tutorial: steps);
+        Assert.True(f.Shop.freeCoinOnce!.ActiveSelf);
+        Assert.True(f.Shop.blackMask!.ActiveSelf);
+        Assert.Equal(firstPlate, f.Shop.tutorial_8!.ActiveSelf);
+        Assert.True(f.Shop.tutorial_9!.ActiveSelf);
+        Assert.Equal(sections, Enumerable.Range(0, 5).Select(i => f.Section(i).ActiveSelf).ToArray());
+
+        f.Shop.getFreeOnce();
+        if (firstPlate)
+        {
+            f.Shop.getFreeOnce();
+        }
+
+        Assert.False(f.Shop.blackMask.ActiveSelf);
+        Assert.All(Enumerable.Range(0, 5), i => Assert.True(f.Section(i).ActiveSelf));
     }
 
     [Fact]
