@@ -35,7 +35,7 @@ internal sealed class FreeCashFixture : IDisposable
         {
             if (tutorialDone)
             {
-                database.tutorialCompleted.Add(7);
+                database.tutorialCompleted.AddRange([7, 8, 9]);
             }
 
             edit?.Invoke(database.freeCashData);
