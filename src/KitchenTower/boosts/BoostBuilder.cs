@@ -180,17 +180,11 @@ public static class BoostBuilder
         boosts.disablePanel = none;
 
         // The cards scroll inside the lower part of the panel.
-        var view = Ui.Rect(panel, "List", Ui.Top, new Vector2(0, -450), ListSize);
-        view.AddComponent<Mask>();
-        var scroll = view.AddComponent<ScrollView>();
-        var content = Ui.Rect(view, "Content", Ui.Top, Vector2.Zero, ListSize);
-        var layout = content.AddComponent<VerticalLayout>();
-        layout.Spacing = 16;
-        layout.PaddingTop = 10;
-        layout.PaddingBottom = 10;
-        layout.FitHeight = true;
-        scroll.Content = content;
-        inventory.itemContent = content;
+        var list = Ui.ScrollList(panel, "List", Ui.Top, new Vector2(0, -450), ListSize, 16);
+        list.Layout.PaddingTop = 10;
+        list.Layout.PaddingBottom = 10;
+        var view = list.View;
+        inventory.itemContent = list.Content;
         inventory.itemSlot = CardTemplate();
 
         var hint = Ui.Label(view, "Empty", "", Ui.Top, new Vector2(0, -60), new Vector2(760, 200), Theme.BodyFontSize, Theme.Ink);

@@ -27,15 +27,9 @@ public static class ManagerPopupBuilder
         popup.assignContent = assigned;
 
         Caption(panel, "UnassignedCaption", "managerunassignmanager", -480);
-        var view = Ui.Rect(panel, "Unassigned", Ui.Top, new Vector2(0, -545), new Vector2(width, 740));
-        view.AddComponent<Mask>();
-        var scroll = view.AddComponent<ScrollView>();
-        var content = Ui.Rect(view, "Content", Ui.Top, Vector2.Zero, new Vector2(width, 740));
-        var layout = content.AddComponent<VerticalLayout>();
-        layout.Spacing = Theme.ManagerCardSpacing;
-        scroll.Content = content;
-        popup.unassignContent = content;
-        popup.unassignScroll = scroll;
+        var list = Ui.ScrollList(panel, "Unassigned", Ui.Top, new Vector2(0, -545), new Vector2(width, 740), Theme.ManagerCardSpacing, fitHeight: false);
+        popup.unassignContent = list.Content;
+        popup.unassignScroll = list.Scroll;
 
         var cash = Ui.Button(panel, "HireCash", Theme.HireAffordablePicture, Ui.Bottom, new Vector2(-235, 50), Theme.ManagerHireButtonSize);
         cash.onClick.AddListener(() => popup.HireManager(false));

@@ -22,13 +22,7 @@ public static class OverviewBuilder
         var panel = frame.Panel;
         var width = Theme.OverviewRowSize.X;
 
-        var view = Ui.Rect(panel, "List", Ui.Top, new Vector2(0, -140), new Vector2(width, 1000));
-        view.AddComponent<Mask>();
-        var scroll = view.AddComponent<ScrollView>();
-        var content = Ui.Rect(view, "Content", Ui.Top, Vector2.Zero, new Vector2(width, 1000));
-        content.AddComponent<VerticalLayout>().Spacing = Theme.ManagerCardSpacing;
-        scroll.Content = content;
-        overview.overviewContent = content;
+        overview.overviewContent = Ui.ScrollList(panel, "List", Ui.Top, new Vector2(0, -140), new Vector2(width, 1000), Theme.ManagerCardSpacing, fitHeight: false).Content;
 
         var total = Ui.Image(panel, "Total", Theme.LightPanelPicture, Ui.Bottom, new Vector2(0, 330), new Vector2(860, 96)).Owner;
         var caption = Ui.Label(total, "Caption", "", Ui.Left, new Vector2(10, 0), new Vector2(480, 80), Theme.BodyFontSize, Theme.Ink, TextAlignment.Left);

@@ -45,16 +45,10 @@ public static class AchievementBuilder
         var frame = PopupFrame.Build<Popup>(holder, "Popup", Theme.AchievementPanelSize, "achievementtitle");
         component.panel = frame.Popup;
 
-        var view = Ui.Rect(frame.Panel, "List", Ui.Top, Theme.AchievementListOffset, Theme.AchievementListSize);
-        view.AddComponent<Mask>();
-        var scroll = view.AddComponent<ScrollView>();
-        var content = Ui.Rect(view, "Content", Ui.Top, Vector2.Zero, Theme.AchievementListSize);
-        var layout = content.AddComponent<VerticalLayout>();
-        layout.Spacing = Theme.AchievementRowSpacing;
-        layout.PaddingTop = Theme.AchievementRowSpacing;
-        layout.PaddingBottom = Theme.AchievementRowSpacing;
-        layout.FitHeight = true;
-        scroll.Content = content;
+        var list = Ui.ScrollList(frame.Panel, "List", Ui.Top, Theme.AchievementListOffset, Theme.AchievementListSize, Theme.AchievementRowSpacing);
+        list.Layout.PaddingTop = Theme.AchievementRowSpacing;
+        list.Layout.PaddingBottom = Theme.AchievementRowSpacing;
+        var content = list.Content;
         component.content = content;
         for (var goal = 1; goal <= achievement.GoalCount; goal++)
         {

@@ -75,19 +75,13 @@ public static class ShopBuilder
 
     private static SceneObject BuildList(SceneObject panel, ShopManager shop)
     {
-        var view = Ui.Rect(panel, "List", Ui.Top, new Vector2(0, Theme.ShopListTop), Theme.ShopListSize);
-        view.AddComponent<Mask>();
-        var scroll = view.AddComponent<ScrollView>();
-        var content = Ui.Rect(view, "Content", Ui.Top, Vector2.Zero, Theme.ShopListSize);
-        var layout = content.AddComponent<VerticalLayout>();
-        layout.Spacing = Theme.ShopSectionSpacing;
+        var list = Ui.ScrollList(panel, "List", Ui.Top, new Vector2(0, Theme.ShopListTop), Theme.ShopListSize, Theme.ShopSectionSpacing);
 
         // The tab strip lies over the list's top; a section scrolled to stops just under it.
-        layout.PaddingTop = ShopManager.SectionScrollMargin;
-        layout.PaddingBottom = Theme.ShopSectionSpacing;
-        layout.FitHeight = true;
-        scroll.Content = content;
-        shop.scroll = scroll;
+        list.Layout.PaddingTop = ShopManager.SectionScrollMargin;
+        list.Layout.PaddingBottom = Theme.ShopSectionSpacing;
+        var content = list.Content;
+        shop.scroll = list.Scroll;
         shop.shopRectransform = content;
         shop.content = content;
         return content;

@@ -23,6 +23,23 @@ public static class Ui
         return obj;
     }
 
+    /// <summary>
+    /// A scrolling list: a masked view of <paramref name="size"/> whose content stacks its children from the top,
+    /// <paramref name="spacing"/> apart and, with <paramref name="fitHeight"/>, grows to hold them all.
+    /// </summary>
+    public static ScrollList ScrollList(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float spacing, bool fitHeight = true)
+    {
+        var view = Rect(parent, name, anchor, position, size);
+        view.AddComponent<Mask>();
+        var scroll = view.AddComponent<ScrollView>();
+        var content = Rect(view, "Content", Top, Vector2.Zero, size);
+        var layout = content.AddComponent<VerticalLayout>();
+        layout.Spacing = spacing;
+        layout.FitHeight = fitHeight;
+        scroll.Content = content;
+        return new ScrollList(view, scroll, content, layout);
+    }
+
     /// <summary>A rectangle stretched over the parent's.</summary>
     public static SceneObject Fill(SceneObject parent, string name)
     {
@@ -63,3 +80,6 @@ public static class Ui
         return button;
     }
 }
+
+/// <summary>The parts of a built scrolling list: its masked view, the scroll view, and the content that holds the rows.</summary>
+public sealed record ScrollList(SceneObject View, ScrollView Scroll, SceneObject Content, VerticalLayout Layout);
