@@ -166,6 +166,9 @@ public sealed class BarrierController : Component
 
                 Game.UnlockKitchen();
                 Game.SetDiamond(-price);
+
+                // The floor exists only now: its goal's row shows from this moment.
+                RefreshAchievements();
             },
             Text("confirmcontent1", price));
         RefreshAchievements();

@@ -72,10 +72,13 @@ public sealed class AchievementPanelTests
         Assert.Equal("7/10", f.Number(28));
     }
 
-    [Fact]
-    public void With_three_floors_rows_6_to_22_are_hidden_and_a_new_floor_shows_its_row_at_once()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void With_three_floors_rows_6_to_22_are_hidden_and_a_new_floor_shows_its_row_at_once(bool byDiamonds)
     {
         var f = new AchievementFixture(floors: 3, cash: 1e12, stored: new Dictionary<string, int> { [achievement.TierKey(6)] = 0 });
+        f.Manager.database.diamond = 100_000;
         f.Open();
 
         for (var goal = achievement.FirstKitchenGoal; goal <= achievement.LastKitchenGoal; goal++)
@@ -85,8 +88,19 @@ public sealed class AchievementPanelTests
 
         Assert.Equal(f.Text("achievementkitchen3").Replace("{0}", "25", StringComparison.Ordinal), f.Title(5));
 
-        // The fourth floor bought through the barrier: its row appears with the purchase.
-        f.Manager.barrier!.UnlockKitchenWithCoin();
+        // The fourth floor bought through the barrier: its row appears with the purchase (for diamonds, once the
+        // question is answered).
+        if (byDiamonds)
+        {
+            f.Manager.barrier!.UnlockKitchenWithDiamond();
+            Assert.False(f.Shown(6));
+            Notification.instance!.Apply();
+        }
+        else
+        {
+            f.Manager.barrier!.UnlockKitchenWithCoin();
+        }
+
         Assert.Equal(4, f.Manager.kitchenController.Count);
         Assert.True(f.Shown(6));
         Assert.Equal("1/25", f.Number(6));
