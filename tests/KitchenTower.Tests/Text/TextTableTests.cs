@@ -185,6 +185,45 @@ public sealed partial class TextTableTests
         }
     }
 
+    /// <summary>A word the Chinese texts must not use, where the game says it otherwise, and why.</summary>
+    public static TheoryData<string, string, string> ChineseWording => new()
+    {
+        { "cn", "现金", "the wallet's money is 金币 everywhere, as on the coin icon" },
+        { "tw", "現金", "the wallet's money is 金幣 everywhere, as on the coin icon" },
+        { "cn", "载重", "the elevator's load is 载量, as in its skill" },
+        { "tw", "載重", "the elevator's load is 載量, as in its skill" },
+        { "cn", "离线收益", "idle cash is 挂机收益" },
+        { "tw", "離線收益", "idle cash is 掛機收益" },
+        { "cn", "回收", "selling a manager is 出售, as on the sale screen" },
+        { "tw", "回收", "selling a manager is 出售, as on the sale screen" },
+        { "tw", "美食主播", "a food streamer in Taiwan is 直播主 (主播 reads as a news anchor)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChineseWording))]
+    public void The_chinese_texts_use_one_word_for_each_thing(string language, string word, string why)
+    {
+        foreach (var (key, text) in Map(language))
+        {
+            Assert.False(text.Contains(word, StringComparison.Ordinal), $"\"{key}\" ({language}) says {word}: {why}");
+        }
+    }
+
+    [Theory]
+    [InlineData("cn")]
+    [InlineData("tw")]
+    public void Short_status_labels_end_without_a_full_stop(string language)
+    {
+        // A label of a few words is a status, not a sentence; longer messages keep their stops.
+        foreach (var (key, text) in Map(language))
+        {
+            if (RichText.Strip(text).Length <= 8)
+            {
+                Assert.False(text.EndsWith('。'), $"\"{key}\" ({language}) is a status label ending in 。: \"{text}\"");
+            }
+        }
+    }
+
     [Theory]
     [InlineData("cn")]
     [InlineData("tw")]
