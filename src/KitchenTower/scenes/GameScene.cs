@@ -97,6 +97,10 @@ public static class GameScene
     {
         var roof = Ui.Image(tower, "Roof", Pictures.Roof, Ui.Top, Vector2.Zero, new Vector2(1080, 220));
         roof.RaycastTarget = false;
+        var sign = Ui.Label(roof.Owner, "Sign", "", Ui.Top, Theme.RoofSignOffset, Theme.RoofSignSize, Theme.TitleFontSize, Theme.SignInk);
+        sign.BestFit = true;
+        sign.Wrap = false;
+        Localize(sign, "restaurantsign");
         game.barrier = BarrierBuilder.Build(roof.Owner, configuration, rating);
         game.kitchenPrefab = KitchenTemplate.Create(configuration);
         game.kitchenContent = tower;

@@ -261,4 +261,10 @@ public static class Theme
     public static readonly PictureName FreeCashGiftButtonPicture = Pictures.ButtonGreen;
     public static readonly PictureName FreeCashVideoButtonPicture = Pictures.ButtonOrange;
     public static readonly PictureName FreeCashWaitingButtonPicture = Pictures.ButtonGrey;
+
+    // The restaurant's name on the roof's sign board, between the board's corner stars.
+
+    public static readonly Vector2 RoofSignSize = new(400, 66);
+    public static readonly Vector2 RoofSignOffset = new(0, -26);
+    public static readonly Color SignInk = Color.FromRgb(190, 36, 40);
 }

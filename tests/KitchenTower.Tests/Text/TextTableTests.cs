@@ -43,6 +43,9 @@ public sealed partial class TextTableTests
 
         // The shop.
         "shopfreecointitle", "shopinventorycontent", "shoptutorial8", "shoptutorial9",
+
+        // The restaurant's name on its roof.
+        "restaurantsign",
     ];
 
     private static readonly string[] Dishes =
