@@ -91,7 +91,6 @@ internal static class HostCommandLine
     private static readonly Option<bool> LogButtons = new("--log-buttons")
     {
         Description = "Log every reachable button with its script coordinates when quitting (developer aid)",
-        Hidden = true,
     };
 
     private static readonly Option<bool> LogClicks = new("--log-clicks")

@@ -87,7 +87,8 @@ public sealed class CommandLineTests
         Assert.All(["--data-dir", "--frames", "--screenshot", "--window", "--language", "--ads", "--time-server", "--time-server-timeout", "--help"], option => Assert.Contains(option, help));
         Assert.DoesNotContain("--configuration", help);
         Assert.DoesNotContain("--log-clicks", help);
-        Assert.DoesNotContain("--log-buttons", help);
+        // The one developer aid a script writer needs, marked as one.
+        Assert.Matches(@"--log-buttons\s+Log every reachable button.*\(developer aid\)", help);
         Assert.DoesNotContain("--check-png", help);
         Assert.DoesNotContain("--omit-art", help);
     }
