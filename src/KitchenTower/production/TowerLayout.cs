@@ -4,7 +4,8 @@ namespace KitchenTower.Production;
 
 /// <summary>
 /// Keeps the tower standing on the bottom of its view: while it is shorter than the view it is padded from the top,
-/// the view opens at the bottom, and a floor added on top grows the tower upward without moving what the player sees.
+/// the view opens at the bottom, and a floor added on top grows the tower upward without moving what the player sees,
+/// except that a player at the roof keeps the roof, with the next purchase, in view.
 /// </summary>
 public sealed class TowerLayout : Component, ILateUpdate
 {
@@ -43,8 +44,11 @@ public sealed class TowerLayout : Component, ILateUpdate
             return;
         }
 
-        // The first time the view opens at the bottom; later it keeps its distance from the bottom.
-        var offset = lastHeight < 0 ? scroll.MaxOffset : scroll.Offset + (height - lastHeight);
+        // The first time the view opens at the bottom. Later it keeps its distance from the bottom, unless the roof
+        // was in view: then the player was buying floors there, and the roof's next purchase and the new floor
+        // under it stay in view.
+        var roofInView = content.ChildCount > 0 && scroll.Offset < content.GetChild(0).Size.Y;
+        var offset = lastHeight < 0 ? scroll.MaxOffset : roofInView ? scroll.Offset : scroll.Offset + (height - lastHeight);
         lastHeight = height;
         scroll.ScrollTo(offset);
     }
