@@ -61,13 +61,17 @@ public static class BarrierBuilder
 
         var process = Ui.Fill(panel, "Process");
         barrier.process.processContent = process;
-        var back = Ui.Image(process, "Bar", Pictures.BarBack, Ui.Left, new Vector2(30, 30), new Vector2(420, 56)).Owner;
-        var fill = Ui.Image(back, "Fill", Pictures.BarFill, Ui.Center, Vector2.Zero, new Vector2(404, 40));
+        // Left to right, clear of the side buttons over the panel's left end: the bar with the time left under it
+        // (with its hourglass), the diamond price to finish now, the video that shortens the wait.
+        var back = Ui.Image(process, "Bar", Pictures.BarBack, Ui.Left, new Vector2(170, 30), new Vector2(310, 56)).Owner;
+        var fill = Ui.Image(back, "Fill", Pictures.BarFill, Ui.Center, Vector2.Zero, new Vector2(294, 40));
         fill.FillMethod = FillMethod.Horizontal;
         fill.RaycastTarget = false;
         barrier.process.processFillBar = fill;
-        barrier.process.remainingText = Text(process, "Remaining", Ui.Left, new Vector2(30, -50), new Vector2(420, 70), 48);
-        var finish = Ui.Button(process, "Diamond", Pictures.ButtonBlue, Ui.Center, new Vector2(130, 0), new Vector2(220, 130));
+        Ui.Image(process, "Hourglass", Pictures.Hourglass, Ui.Left, new Vector2(180, -48), new Vector2(48, 62)).RaycastTarget = false;
+        barrier.process.remainingText = Text(process, "Remaining", Ui.Left, new Vector2(236, -48), new Vector2(244, 70), 48, TextAlignment.Left);
+        barrier.process.remainingText.BestFit = true;
+        var finish = Ui.Button(process, "Diamond", Pictures.ButtonBlue, Ui.Right, new Vector2(-310, 0), new Vector2(230, 130));
         finish.onClick.AddListener(barrier.UnlockBarrierWithDiamond);
         Ui.Image(finish.Owner, "Icon", Pictures.IconDiamond, Ui.Left, new Vector2(12, 0), new Vector2(70, 70)).RaycastTarget = false;
         barrier.process.diamondText = Amount(finish.Owner);
