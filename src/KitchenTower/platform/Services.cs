@@ -3,6 +3,9 @@ namespace KitchenTower.Platform;
 /// <summary>Audio output of the host: looping music and one-shot effects by clip name.</summary>
 public interface IAudioOutput
 {
+    /// <summary>True when sound reaches a playback device; false in a silent run (the calls are then ignored).</summary>
+    bool IsAvailable { get; }
+
     /// <summary>Plays a clip once at the volume (0..1); overlapping plays mix.</summary>
     void PlayOneShot(SoundName clip, float volume);
 
@@ -84,6 +87,8 @@ public sealed class WebRequest : IWaitInstruction
 
 internal sealed class SilentAudio : IAudioOutput
 {
+    public bool IsAvailable => false;
+
     public void PlayOneShot(SoundName clip, float volume)
     {
     }

@@ -36,11 +36,15 @@ public sealed class SettingPopup : Component
     /// <summary>The language buttons' images; element i belongs to language index i.</summary>
     public Image[] languageColor = [];
 
+    /// <summary>The line saying that no device plays sound here; the toggles still keep the player's choice.</summary>
+    public SceneObject? noDeviceNote;
+
     /// <summary>Opens (with the popup sound, above everything) or closes the settings.</summary>
     public void Show(bool value)
     {
         if (value)
         {
+            noDeviceNote?.SetActive(!Engine.Audio.IsAvailable);
             window?.Open();
         }
         else

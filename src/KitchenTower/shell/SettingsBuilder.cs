@@ -1,5 +1,6 @@
 using System.Numerics;
 using KitchenTower.Platform;
+using static KitchenTower.Shell.Localization;
 
 namespace KitchenTower.Shell;
 
@@ -48,6 +49,13 @@ public static class SettingsBuilder
             button.onClick.AddListener(() => component.setLanguage(index));
             component.languageColor[i] = button.Owner.RequireComponent<Image>();
         }
+
+        // Shown when no device plays sound: the toggles still keep the choice for a machine that has one.
+        var note = Ui.Label(panel, "NoDevice", "", Ui.Top, new Vector2(0, -925), new Vector2(780, 90), Theme.DetailFontSize, Theme.Ink);
+        note.BestFit = true;
+        Localize(note, "settingnodevice");
+        note.Owner.SetActive(false);
+        component.noDeviceNote = note.Owner;
 
         sound.setting = component;
         return component;

@@ -7,6 +7,8 @@ namespace KitchenTower.Tests.Shell;
 /// <summary>Keeps what the game sends to the speakers.</summary>
 internal sealed class AudioRecorder : IAudioOutput
 {
+    public bool IsAvailable { get; set; } = true;
+
     public List<(SoundName Clip, float Volume)> OneShots { get; } = [];
 
     public SoundName Music { get; private set; }

@@ -40,6 +40,26 @@ public sealed class SettingsTests
         Assert.False(f.Engine.ActiveScene.Find(Popup)!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WithoutASoundDeviceTheTogglesStillTurnAndKeepTheChoiceAndThePopupSaysSo(bool device)
+    {
+        var audio = new AudioRecorder { IsAvailable = device };
+        var f = new GameFixture(audio: audio);
+        f.Frames();
+        f.Tap("TopBar/Settings");
+
+        Assert.Equal(!device, f.Engine.ActiveScene.Find(Panel + "/NoDevice")!.ActiveSelf);
+        f.Tap(Panel + "/Music/Toggle");
+        f.Tap(Panel + "/Sound/Toggle");
+        Assert.Equal("Music: Off", f.LabelAt(Panel + "/Music/Status").Text);
+        Assert.Equal("Sound: Off", f.LabelAt(Panel + "/Sound/Status").Text);
+        f.Engine.Quit();
+        var saved = KitchenTower.Platform.JsonText.FromJson<Database>(f.StoredSave).soundSetting;
+        Assert.True(saved.music && saved.sound);
+    }
+
     [Fact]
     public void TheMusicToggleMutesTheMusicInTheSaveAndASecondPressRestoresIt()
     {

@@ -46,6 +46,9 @@ public sealed partial class TextTableTests
 
         // The restaurant's name on its roof.
         "restaurantsign",
+
+        // The settings' note when no sound device plays.
+        "settingnodevice",
     ];
 
     private static readonly string[] Dishes =
