@@ -76,8 +76,9 @@ internal static class HostCommandLine
 
     private static readonly Option<string?> ConfigurationOption = new("--configuration")
     {
-        Description = "Use this balance configuration file instead of the shipped one (with --balance and --simulate, or to play it)",
-        HelpName = "FILE",
+        Description = "Use this balance configuration file instead of the shipped one (developer aid)",
+        HelpName = "PATH",
+        Hidden = true,
     };
 
     private static readonly Option<string?> OmitArt = new("--omit-art")

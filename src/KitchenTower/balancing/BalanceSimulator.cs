@@ -70,6 +70,9 @@ public sealed class BalanceSimulator(Configuration configuration)
         var income = rates.Income(state);
         var idle = rates.IdleCash(state);
 
+        // Cash reaches the wallet only once it has gone the whole way down the chain.
+        var paysFrom = double.PositiveInfinity;
+
         void NoteGap(double now, PurchaseKind? waitingFor, bool open)
         {
             if (options.DeadEndSeconds > 0 && now - lastPurchase > options.DeadEndSeconds)
@@ -114,6 +117,11 @@ public sealed class BalanceSimulator(Configuration configuration)
 
                 income = rates.Income(state);
                 idle = rates.IdleCash(state);
+                if (income > 0 && double.IsPositiveInfinity(paysFrom))
+                {
+                    paysFrom = time + rates.FillTime(state);
+                }
+
                 continue;
             }
 
@@ -127,7 +135,7 @@ public sealed class BalanceSimulator(Configuration configuration)
             var affordable = false;
             if (next is { } want && income > 0)
             {
-                var at = time + ((want.Price - cash) / income);
+                var at = Math.Max(time, paysFrom) + ((want.Price - cash) / income);
                 if (at <= until)
                 {
                     until = at;
@@ -141,7 +149,11 @@ public sealed class BalanceSimulator(Configuration configuration)
                 affordable = false;
             }
 
-            cash += income * (until - time);
+            if (until > paysFrom)
+            {
+                cash += income * (until - Math.Max(time, paysFrom));
+            }
+
             if (affordable)
             {
                 // The division's rounding must not leave the wallet a hair short of the price it was waiting for.

@@ -18,9 +18,10 @@ public enum PurchaseKind
 public readonly record struct Purchase(PurchaseKind Kind, int Floor, double Price);
 
 /// <summary>
-/// The designers' reference player: of everything useful, the cheapest, bought as soon as the wallet reaches it.
-/// Useful are the next floor (or the barrier's clearing), a manager for every location that has none, and one level
-/// of a link that holds the chain back (the slowest of kitchen, elevator and restaurant). Barriers clear by waiting.
+/// The designers' reference player. A location without a manager gets one first (the cheapest such hire), so the
+/// tower keeps working by itself; otherwise the cheapest useful purchase, bought as soon as the wallet reaches it:
+/// the next floor (or the barrier's clearing) or one level of a link that holds the chain back (the slowest of
+/// kitchen, elevator and restaurant). Barriers clear by waiting.
 /// </summary>
 public sealed class BalanceStrategy(ChainRates rates)
 {
@@ -54,6 +55,9 @@ public sealed class BalanceStrategy(ChainRates rates)
             }
         }
 
+        // Managers before everything else, once there is a floor to work on.
+        var floorOffer = best;
+        best = null;
         for (var i = 0; i < n; i++)
         {
             if (!state.FloorManaged[i])
@@ -73,7 +77,17 @@ public sealed class BalanceStrategy(ChainRates rates)
             Offer(PurchaseKind.RestaurantManager, 0, economy.GetManagerPrice(state.RestaurantHires, Location.Restaurant));
         }
 
-        if (n > 0)
+        if (n == 0)
+        {
+            return floorOffer;
+        }
+
+        if (best is not null)
+        {
+            return best;
+        }
+
+        best = floorOffer;
         {
             var kitchen = rates.Kitchen(state);
             var elevator = rates.Elevator(state);

@@ -51,6 +51,20 @@ public sealed class ChainRates(Configuration configuration)
         return Math.Min(Kitchen(state), Math.Min(Elevator(state), Restaurant(state))) * configuration.boost.onlineBoostEffective;
     }
 
+    /// <summary>Seconds from a started chain to its first cash in the wallet: one cook's, one trip's and one waiter's cycle.</summary>
+    public double FillTime(TowerState state)
+    {
+        if (state.Floors == 0)
+        {
+            return 0;
+        }
+
+        var cook = Economy.GetKitchenProperties(KitchenDistance, 0, state.FloorLevels[0], 1f);
+        var lift = Economy.GetElevatorProperties(Constant.kitchenDistance * state.Floors, state.ElevatorLevel);
+        var waiter = Economy.GetRestaurantProperties(RestaurantDistance, state.RestaurantLevel);
+        return (cook.transporterCapacity / cook.totalExtraction) + (lift.load / lift.transportation) + (waiter.loadPerWaiter / waiter.transportation);
+    }
+
     /// <summary>Idle cash per second as the game computes it for the offline earnings: managed links only, its share.</summary>
     public double IdleCash(TowerState state)
     {
