@@ -1,6 +1,7 @@
 using System.Globalization;
 using KitchenTower.Core;
 using KitchenTower.Desktop.Audio;
+using KitchenTower.Desktop.Headless;
 using KitchenTower.Desktop.Rendering;
 using KitchenTower.Desktop.Services;
 using KitchenTower.Desktop.Storage;
@@ -45,6 +46,17 @@ internal static class GameHost
         using var log = new DevLog(Path.Combine(dataDir, DevLog.FileName));
         try
         {
+            // Headless runs share the folder, the lock and the log, and nothing of the window.
+            if (options.Simulate is { } simulated)
+            {
+                return HeadlessGame.Simulate(options, simulated, dataDir, log, LoadConfiguration(options), Console.Out);
+            }
+
+            if (options.Balance is { } hours)
+            {
+                return BalanceReport.Run(hours, options.DeadEnd, dataDir, log, LoadConfiguration(options), Console.Out);
+            }
+
             return RunGame(options, dataDir, log);
         }
         catch (StartupException ex)
@@ -189,6 +201,18 @@ internal static class GameHost
 
         // A run asked for a picture it did not get has failed, though the game itself closed properly.
         return signals.ExitCode ?? (screenshotWritten ? 0 : 1);
+    }
+
+    private static Configuration LoadConfiguration(HostOptions options)
+    {
+        try
+        {
+            return ConfigurationLoader.Load(options.ConfigurationPath ?? ConfigurationLoader.DefaultPath);
+        }
+        catch (ConfigurationException ex)
+        {
+            throw new StartupException($"the balance configuration cannot be used: {ex.Message}");
+        }
     }
 
     private static unsafe WindowSize FitScreen(WindowSize size, IDevLog log)

@@ -112,6 +112,29 @@ internal static class HostCommandLine
         Hidden = true,
     };
 
+    // Headless runs: the real scene without a window, and the balance strategy on the formulas alone.
+    private static readonly Option<TimeSpan?> Simulate = new("--simulate")
+    {
+        Description = "Play this much game time with no window and no sound as fast as the machine goes (for example 90s, 45m, 2h, 7d), save, and print the wallet, the floors and the income",
+        HelpName = "DURATION",
+        CustomParser = result => ParseDuration(result, "--simulate"),
+    };
+
+    private static readonly Option<double?> Balance = new("--balance")
+    {
+        Description = "Play the balance strategy for this many hours of game time on the economy's rates and write balance.csv and balance.png into the data folder",
+        HelpName = "HOURS",
+        CustomParser = ParseHours,
+    };
+
+    private static readonly Option<TimeSpan> DeadEnd = new("--dead-end")
+    {
+        Description = "With --balance: flag every wait between purchases longer than this (default 30m)",
+        HelpName = "DURATION",
+        DefaultValueFactory = _ => TimeSpan.FromMinutes(30),
+        CustomParser = result => ParseDuration(result, "--dead-end") ?? TimeSpan.Zero,
+    };
+
     /// <summary>Parses the arguments and runs the game (or a check); returns the exit code.</summary>
     public static int Run(string[] args, Func<HostOptions, int> runGame, Func<string, int> checkPng, TextWriter? output = null, TextWriter? error = null)
     {
@@ -147,7 +170,17 @@ internal static class HostCommandLine
             LogButtons,
             FaultDrill,
             CheckPng,
+            Simulate,
+            Balance,
+            DeadEnd,
         };
+        root.Validators.Add(result =>
+        {
+            if (result.GetResult(Simulate) is not null && result.GetResult(Balance) is not null)
+            {
+                result.AddError("--simulate and --balance cannot run together");
+            }
+        });
         root.SetAction(parsed => parsed.GetValue(CheckPng) is { } png ? checkPng(png) : runGame(Read(parsed)));
         return root;
     }
@@ -168,7 +201,34 @@ internal static class HostCommandLine
         TimeServerTimeout = parsed.GetValue(TimeServerTimeout),
         ConfigurationPath = parsed.GetValue(ConfigurationOption),
         OmitArt = parsed.GetValue(OmitArt),
+        Simulate = parsed.GetValue(Simulate),
+        Balance = parsed.GetValue(Balance),
+        DeadEnd = parsed.GetValue(DeadEnd),
     };
+
+    private static TimeSpan? ParseDuration(ArgumentResult result, string name)
+    {
+        var text = SingleToken(result);
+        if (Headless.GameDuration.TryParse(text, out var span))
+        {
+            return span;
+        }
+
+        result.AddError($"{name} expects a duration such as 90s, 45m, 2h or 7d, from 1 second to 366 days, not '{text}'");
+        return null;
+    }
+
+    private static double? ParseHours(ArgumentResult result)
+    {
+        var text = SingleToken(result);
+        if (double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var hours) && hours > 0 && hours <= 24 * 366)
+        {
+            return hours;
+        }
+
+        result.AddError($"--balance expects hours of game time, more than 0 and at most {24 * 366}, not '{text}'");
+        return null;
+    }
 
     private static string? ParseDataDir(ArgumentResult result)
     {

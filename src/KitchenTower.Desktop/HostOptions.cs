@@ -46,4 +46,15 @@ public sealed record HostOptions
 
     /// <summary>Developer aid: a picture whose painter is taken out of the table before the start-up check.</summary>
     public string? OmitArt { get; init; }
+
+    // Headless runs.
+
+    /// <summary>Play this much game time with no window and no sound, then save and print a summary; null for the window.</summary>
+    public TimeSpan? Simulate { get; init; }
+
+    /// <summary>Hours of game time the balance strategy plays on the analytic rates; null for no balance run.</summary>
+    public double? Balance { get; init; }
+
+    /// <summary>A balance run flags every wait between purchases longer than this.</summary>
+    public TimeSpan DeadEnd { get; init; } = TimeSpan.FromMinutes(30);
 }

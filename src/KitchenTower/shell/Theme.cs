@@ -267,4 +267,18 @@ public static class Theme
     public static readonly Vector2 RoofSignSize = new(400, 66);
     public static readonly Vector2 RoofSignOffset = new(0, -26);
     public static readonly Color SignInk = Color.FromRgb(190, 36, 40);
+
+    // The balance chart: the paper of the panels, the wallet's gold, the idle cash's green, the floors' brick.
+    public static readonly Color ChartPaper = Color.FromRgb(253, 243, 220);
+    public static readonly Color ChartFrame = Color.FromRgb(150, 96, 48);
+    public static readonly Color ChartGrid = Color.FromRgb(226, 208, 176);
+    public static readonly Color ChartCash = Color.FromRgb(214, 150, 20);
+    public static readonly Color ChartIdleCash = Color.FromRgb(24, 128, 32);
+    public static readonly Color ChartFloors = Color.FromRgb(178, 64, 40);
+    public static readonly Color ChartDeadEnd = Color.FromRgb(200, 40, 40, 60);
+    public static readonly Vector2 ChartSize = new(1600, 1000);
+    public const float ChartMargin = 110;
+    public const float ChartTitleFontSize = 44;
+    public const float ChartLabelFontSize = 26;
+    public const float ChartLineWidth = 5;
 }

@@ -1,0 +1,190 @@
+using System.Globalization;
+using System.Text;
+using KitchenTower.Balancing;
+using KitchenTower.Core;
+using KitchenTower.Desktop.Rendering;
+using KitchenTower.Platform;
+using KitchenTower.Shell;
+using SkiaSharp;
+
+namespace KitchenTower.Desktop.Headless;
+
+/// <summary>What a balance run leaves for the designers: <c>balance.csv</c>, <c>balance.png</c> and a summary.</summary>
+internal static class BalanceReport
+{
+    public const string CsvFile = "balance.csv";
+    public const string ChartFile = "balance.png";
+    public const string CsvHeader = "seconds,cash,income_per_second,idle_cash_per_second,floors";
+
+    private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
+
+    /// <summary>The command-line run: plays the strategy, writes both files into the data folder, prints the summary.</summary>
+    public static int Run(double hours, TimeSpan deadEnd, string dataDir, IDevLog log, Configuration configuration, TextWriter output)
+    {
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        var seconds = hours * 3600;
+        var result = new BalanceSimulator(configuration).Run(new BalanceOptions
+        {
+            Seconds = seconds,
+            DeadEndSeconds = deadEnd.TotalSeconds,
+            SampleSeconds = Math.Max(60, seconds / 5000),
+        });
+        var played = started.Elapsed;
+        var csv = Path.Combine(dataDir, CsvFile);
+        var png = Path.Combine(dataDir, ChartFile);
+        try
+        {
+            File.WriteAllText(csv, Csv(result));
+            using var fonts = FontSet.Load();
+            using var chart = Chart(result, seconds, fonts.Primary);
+            using var data = chart.Encode(SKEncodedImageFormat.Png, 100);
+            using var file = File.Create(png);
+            data.SaveTo(file);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Log($"{HostCommandLine.ProgramName}: the balance could not be written to {dataDir}: {ex.Message}");
+            return 1;
+        }
+
+        log.Log(string.Create(Inv, $"balance: {hours:0.##} h of game time played in {played.TotalMilliseconds:0.#} ms; {csv}, {png}"));
+        foreach (var line in Summary(result, deadEnd))
+        {
+            output.WriteLine(line);
+        }
+
+        return 0;
+    }
+
+    public static IEnumerable<string> Summary(BalanceResult result, TimeSpan deadEnd)
+    {
+        var s = result.Final;
+        yield return string.Create(Inv,
+            $"cash {result.FinalCash:0.##}, floors {s.Floors}, elevator level {s.ElevatorLevel}, restaurant level {s.RestaurantLevel}, {result.Purchases.Count} purchases");
+        yield return result.FirstBarrierReached is { } reached
+            ? $"first barrier reached after {GameUtilities.DateTime.Convert((int)reached)}" +
+              (result.FirstBarrierCleared is { } cleared ? $", cleared after {GameUtilities.DateTime.Convert((int)cleared)}" : ", not cleared")
+            : "first barrier not reached";
+        foreach (var d in result.DeadEnds)
+        {
+            var what = d.WaitingFor is { } kind ? $"waiting for {kind}" : "nothing to buy";
+            yield return $"dead end: no purchase for {GameUtilities.DateTime.Convert((int)d.Length)} (more than {GameUtilities.DateTime.Convert((int)deadEnd.TotalSeconds)}) " +
+                         $"from {GameUtilities.DateTime.Convert((int)d.Start)}, {what}{(d.Open ? ", still at the end" : "")}";
+        }
+    }
+
+    public static string Csv(BalanceResult result)
+    {
+        var text = new StringBuilder(CsvHeader).Append('\n');
+        foreach (var s in result.Samples)
+        {
+            text.Append(Inv, $"{s.Time:0.###},{s.Cash:R},{s.Income:R},{s.IdleCash:R},{s.Floors}\n");
+        }
+
+        return text.ToString();
+    }
+
+    /// <summary>Three strips over one time axis: the wallet and the idle cash per second on log scales, the floors.</summary>
+    public static SKImage Chart(BalanceResult result, double seconds, SKTypeface face)
+    {
+        var size = Theme.ChartSize;
+        var width = (int)size.X;
+        var height = (int)size.Y;
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var canvas = surface.Canvas;
+        canvas.Clear(Theme.ChartPaper.ToSkia());
+        using var title = new SKFont(face, Theme.ChartTitleFontSize);
+        using var label = new SKFont(face, Theme.ChartLabelFontSize);
+        using var ink = new SKPaint { Color = Theme.Ink.ToSkia(), IsAntialias = true };
+        canvas.DrawText($"Balance: {GameUtilities.DateTime.Convert((int)seconds)} of play", Theme.ChartMargin, Theme.ChartMargin * 0.6f, SKTextAlign.Left, title, ink);
+
+        var m = Theme.ChartMargin;
+        var plot = new SKRect(m, m, width - (m * 0.4f), height - (m * 0.7f));
+        var gap = m * 0.35f;
+        var strip = (plot.Height - (2 * gap)) / 3;
+        var samples = result.Samples;
+        SKRect Strip(int i) => new(plot.Left, plot.Top + (i * (strip + gap)), plot.Right, plot.Top + (i * (strip + gap)) + strip);
+        float X(double t) => plot.Left + (float)(t / Math.Max(seconds, 1) * plot.Width);
+
+        using var deadPaint = new SKPaint { Color = Theme.ChartDeadEnd.ToSkia() };
+        for (var i = 0; i < 3; i++)
+        {
+            var r = Strip(i);
+            foreach (var d in result.DeadEnds)
+            {
+                canvas.DrawRect(new SKRect(X(d.Start), r.Top, X(Math.Min(seconds, d.Start + d.Length)), r.Bottom), deadPaint);
+            }
+        }
+
+        DrawSeries(canvas, Strip(0), samples, s => s.Cash, log: true, Theme.ChartCash, "Cash", label, ink, X);
+        DrawSeries(canvas, Strip(1), samples, s => s.IdleCash, log: true, Theme.ChartIdleCash, "Idle cash per second", label, ink, X);
+        DrawSeries(canvas, Strip(2), samples, s => s.Floors, log: false, Theme.ChartFloors, "Floors", label, ink, X);
+
+        // Hours along the bottom: about eight ticks whatever the length.
+        var hours = seconds / 3600;
+        var tick = hours <= 2 ? 0.25 : hours <= 12 ? 1 : hours <= 48 ? 6 : 24;
+        for (var h = 0.0; h <= hours + 1e-9; h += tick)
+        {
+            canvas.DrawText(string.Create(Inv, $"{h:0.##} h"), X(h * 3600), plot.Bottom + (m * 0.45f), SKTextAlign.Center, label, ink);
+        }
+
+        return surface.Snapshot();
+    }
+
+    private static void DrawSeries(
+        SKCanvas canvas, SKRect r, List<BalanceSample> samples, Func<BalanceSample, double> value, bool log, Platform.Color colour, string name,
+        SKFont label, SKPaint ink, Func<double, float> x)
+    {
+        using var frame = new SKPaint { Color = Theme.ChartFrame.ToSkia(), Style = SKPaintStyle.Stroke, StrokeWidth = 2, IsAntialias = true };
+        using var grid = new SKPaint { Color = Theme.ChartGrid.ToSkia(), Style = SKPaintStyle.Stroke, StrokeWidth = 1 };
+        double top = 1;
+        foreach (var s in samples)
+        {
+            top = Math.Max(top, value(s));
+        }
+
+        double Scale(double v) => log ? Math.Log10(Math.Max(v, 1)) : v;
+        var max = Math.Max(Scale(top), 1);
+        if (log)
+        {
+            max = Math.Ceiling(max);
+        }
+
+        float Y(double v) => r.Bottom - (float)(Scale(v) / max * r.Height);
+        var steps = log ? (int)max : (int)Math.Min(max, 5);
+        for (var i = 0; i <= steps; i++)
+        {
+            var v = log ? Math.Pow(10, i * (max / steps)) : i * (max / steps);
+            var y = Y(v);
+            canvas.DrawLine(r.Left, y, r.Right, y, grid);
+            if (!log || steps <= 8 || i % 2 == 0)
+            {
+                var text = log ? GameUtilities.Currencies.Convert(v) : string.Create(Inv, $"{v:0}");
+                canvas.DrawText(text, r.Left - 10, y + (label.Size * 0.35f), SKTextAlign.Right, label, ink);
+            }
+        }
+
+        using var line = new SKPaint
+        {
+            Color = colour.ToSkia(), Style = SKPaintStyle.Stroke, StrokeWidth = Theme.ChartLineWidth, IsAntialias = true, StrokeJoin = SKStrokeJoin.Round,
+        };
+        using var path = new SKPath();
+        for (var i = 0; i < samples.Count; i++)
+        {
+            var p = new SKPoint(x(samples[i].Time), Y(value(samples[i])));
+            if (i == 0)
+            {
+                path.MoveTo(p);
+            }
+            else
+            {
+                path.LineTo(p);
+            }
+        }
+
+        canvas.DrawPath(path, line);
+        canvas.DrawRect(r, frame);
+        using var nameInk = new SKPaint { Color = colour.ToSkia(), IsAntialias = true };
+        canvas.DrawText(name, r.Left + 14, r.Top + label.Size + 8, SKTextAlign.Left, label, nameInk);
+    }
+}
