@@ -71,6 +71,9 @@ internal static class GameHost
         var timing = StartupTiming.Process;
         timing.Step("command line and data folder");
 
+        // The fonts load beside everything up to the first frame; they are joined before anything draws text.
+        using var fontLoad = FontLoad.Start();
+
         // A broken balance stops the game here, with one line naming the field, before anything is shown.
         Configuration configuration;
         try
@@ -123,8 +126,9 @@ internal static class GameHost
         // One client for the process; leaving this method cancels what is still in flight.
         using var web = new HttpWebClient(options.TimeServerTimeout);
         timing.Step("sound and web");
-        using var fonts = FontSet.Load();
-        timing.Step("fonts");
+        var fonts = fontLoad.Join();
+        timing.Step("fonts joined");
+        timing.Beside("fonts", fontLoad.Length, fontLoad.Waited);
         using var pictures = new PictureArt(painters);
         using var renderer = new SceneRenderer(fonts, pictures);
 
