@@ -113,6 +113,8 @@ internal static class GameHost
             throw new StartupException($"cannot open a window: {SDL_GetError()}");
         }
 
+        timing.Step("video");
+
         var settingsPath = Path.Combine(dataDir, WindowSettings.FileName);
         // A remembered size larger than the screen (another monitor, a damaged file) would crawl: it shrinks to fit.
         var startSize = options.Window ?? FitScreen(WindowSettings.Load(settingsPath) ?? WindowSettings.Default, log);
