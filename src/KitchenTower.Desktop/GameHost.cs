@@ -80,6 +80,11 @@ internal static class GameHost
     private static int RunGame(HostOptions options, string dataDir, DevLog log)
     {
         log.Log($"Kitchen Tower starting, data folder {dataDir}");
+        var timing = StartupTiming.Process;
+        timing.Step("command line and data folder");
+
+        // The fonts load beside everything up to the first frame; they are joined before anything draws text.
+        using var fontLoad = FontLoad.Start();
 
         // A broken balance stops the game here, with one line naming the field, before anything is shown.
         Configuration configuration;
@@ -92,6 +97,8 @@ internal static class GameHost
             throw new StartupException($"the balance configuration cannot be used: {ex.Message}");
         }
 
+        timing.Step("configuration");
+
         // Every picture, figure, clip, skin and sound the game declares must have art or sound here, and no more.
         var painters = PicturePainters.All();
         if (options.OmitArt is { } omitted)
@@ -100,6 +107,7 @@ internal static class GameHost
         }
 
         AssetCheck.Require(AssetCheck.Real(painters.Keys));
+        timing.Step("art check");
 
         var preferences = new JsonPreferenceStore(Path.Combine(dataDir, JsonPreferenceStore.FileName), log);
         if (options.Language is { } chosen)
@@ -117,6 +125,8 @@ internal static class GameHost
             throw new StartupException($"cannot open a window: {SDL_GetError()}");
         }
 
+        timing.Step("video");
+
         var settingsPath = Path.Combine(dataDir, WindowSettings.FileName);
         // A remembered size larger than the screen (another monitor, a damaged file) would crawl: it shrinks to fit.
         var startSize = options.Window ?? FitScreen(WindowSettings.Load(settingsPath) ?? WindowSettings.Default, log);
@@ -124,11 +134,15 @@ internal static class GameHost
         var script = options.ScriptPath is { } scriptPath ? GameScript.Load(scriptPath) : null;
         window.KeepLastFrame = options.Screenshot is not null || script is { HasScreenshots: true };
         log.Log($"window {startSize} on {SDL_GetCurrentVideoDriver()} with the {window.RendererName} renderer");
+        timing.Step("window");
 
         using var audio = SdlAudioOutput.Open(log, new ClipLibrary());
         // One client for the process; leaving this method cancels what is still in flight.
         using var web = new HttpWebClient(options.TimeServerTimeout);
-        using var fonts = FontSet.Load();
+        timing.Step("sound and web");
+        var fonts = fontLoad.Join();
+        timing.Step("fonts joined");
+        timing.Beside("fonts", fontLoad.Length, fontLoad.Waited);
         using var pictures = new PictureArt(painters);
         using var renderer = new SceneRenderer(fonts, pictures);
 
@@ -168,6 +182,7 @@ internal static class GameHost
             FrameLimit = options.Frames ?? 0,
             Clicks = options.LogClicks ? new ClickLog(engine, log) : null,
             Script = script,
+            FirstFrameDrawn = () => log.Log(timing.FirstFrame()),
         };
         using var signals = QuitSignals.Listen();
         var screenshotWritten = true;

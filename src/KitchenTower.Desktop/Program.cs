@@ -4,5 +4,10 @@ namespace KitchenTower.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args) => HostCommandLine.Run(args, GameHost.Run, PngCheck.Run);
+    private static int Main(string[] args)
+    {
+        // The start-up timing counts from here on the stopwatch; the runtime's own start is added from the process's start time.
+        _ = StartupTiming.Process;
+        return HostCommandLine.Run(args, GameHost.Run, PngCheck.Run);
+    }
 }

@@ -45,6 +45,9 @@ internal sealed unsafe class GameLoop
     /// <summary>A script driving the game, if one was given.</summary>
     public GameScript? Script { get; init; }
 
+    /// <summary>Called once, after the first frame has been presented.</summary>
+    public Action? FirstFrameDrawn { get; init; }
+
     public FrameStats Stats { get; } = new();
 
     /// <summary>The window size the player last chose (not a maximized or minimized one).</summary>
@@ -112,6 +115,11 @@ internal sealed unsafe class GameLoop
         }
 
         window.Present(paintFrame);
+        if (Stats.Frames == 0)
+        {
+            FirstFrameDrawn?.Invoke();
+        }
+
         Script?.AfterFrame(window, log);
         var presented = Stopwatch.GetTimestamp();
         Stats.Add(stepped - start, window.LastPaintTicks, presented - stepped - window.LastPaintTicks);

@@ -16,17 +16,16 @@ internal static class ConfigurationJson
 {
     private static readonly JsonSerializerOptions Reading = new(JsonText.Options)
     {
-        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { RequireEveryMember } },
+        TypeInfoResolver = ConfigurationJsonContext.Default.WithAddedModifier(RequireEveryMember),
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         AllowDuplicateProperties = false,
         RespectNullableAnnotations = true,
-        Converters = { new JsonStringEnumConverter() },
     };
 
     private static readonly JsonSerializerOptions Writing = new(JsonText.Options)
     {
+        TypeInfoResolver = ConfigurationJsonContext.Default,
         WriteIndented = true,
-        Converters = { new JsonStringEnumConverter() },
     };
 
     private static readonly Type[] Enumerations = [typeof(Location), typeof(Experience), typeof(ManagerSkill), typeof(ManagerState), typeof(BarrierState)];

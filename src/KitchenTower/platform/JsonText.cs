@@ -6,12 +6,14 @@ namespace KitchenTower.Platform;
 
 /// <summary>
 /// JSON of plain records by field name: public fields (and properties) under their own names, in declaration order;
-/// numbers round-trip exactly (doubles as shortest round-trip text, 64-bit integers whole).
+/// numbers round-trip exactly (doubles as shortest round-trip text, 64-bit integers whole). The save's records are
+/// read and written by code generated at build time, so no reflection runs at start-up.
 /// </summary>
 public static class JsonText
 {
     public static readonly JsonSerializerOptions Options = new()
     {
+        TypeInfoResolver = Core.DatabaseJsonContext.Default,
         IncludeFields = true,
         WriteIndented = false,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
