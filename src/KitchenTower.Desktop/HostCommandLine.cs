@@ -106,6 +106,20 @@ internal static class HostCommandLine
         Hidden = true,
     };
 
+    private static readonly Option<RendererChoice> Renderer = new("--renderer")
+    {
+        Description = "How frames reach the screen: auto (default: the window surface where GL runs in software or is missing, the GPU otherwise), gpu (Skia on OpenGL) or software (the window surface)",
+        HelpName = "auto|gpu|software",
+        DefaultValueFactory = _ => RendererChoice.Auto,
+        CustomParser = ParseRenderer,
+    };
+
+    private static readonly Option<bool> PresentBenchmarkOption = new("--present-benchmark")
+    {
+        Description = "Show one ready full-window picture each frame with no game, and log what a frame costs (developer aid; with --frames, --window, --renderer)",
+        Hidden = true,
+    };
+
     private static readonly Option<string?> CheckPng = new("--check-png")
     {
         Description = "Check that a PNG file shows a drawn frame, not a blank one, and exit (developer aid)",
@@ -147,6 +161,8 @@ internal static class HostCommandLine
             LogClicks,
             LogButtons,
             FaultDrill,
+            Renderer,
+            PresentBenchmarkOption,
             CheckPng,
         };
         root.SetAction(parsed => parsed.GetValue(CheckPng) is { } png ? checkPng(png) : runGame(Read(parsed)));
@@ -169,6 +185,8 @@ internal static class HostCommandLine
         TimeServerTimeout = parsed.GetValue(TimeServerTimeout),
         ConfigurationPath = parsed.GetValue(ConfigurationOption),
         OmitArt = parsed.GetValue(OmitArt),
+        Renderer = parsed.GetValue(Renderer),
+        PresentBenchmark = parsed.GetValue(PresentBenchmarkOption),
     };
 
     private static string? ParseDataDir(ArgumentResult result)
@@ -206,6 +224,19 @@ internal static class HostCommandLine
 
         result.AddError($"--ads expects none or simulated, not '{text}'");
         return AdsMode.None;
+    }
+
+    private static RendererChoice ParseRenderer(ArgumentResult result)
+    {
+        // "texture", the older path through SDL's renderer, is kept for measuring against and not offered in the help.
+        var text = SingleToken(result);
+        if (Enum.TryParse<RendererChoice>(text, ignoreCase: true, out var choice) && Enum.IsDefined(choice) && !int.TryParse(text, out _))
+        {
+            return choice;
+        }
+
+        result.AddError($"--renderer expects auto, gpu or software, not '{text}'");
+        return RendererChoice.Auto;
     }
 
     private static WindowSize? ParseWindowSize(ArgumentResult result)

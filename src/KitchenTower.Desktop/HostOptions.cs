@@ -46,4 +46,10 @@ public sealed record HostOptions
 
     /// <summary>Developer aid: a picture whose painter is taken out of the table before the start-up check.</summary>
     public string? OmitArt { get; init; }
+
+    /// <summary>How frames reach the screen; auto picks for the machine.</summary>
+    public RendererChoice Renderer { get; init; }
+
+    /// <summary>Developer aid: show one ready full-window picture per frame, with no game, and log what that costs.</summary>
+    public bool PresentBenchmark { get; init; }
 }
