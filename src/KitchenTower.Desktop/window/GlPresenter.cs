@@ -16,6 +16,11 @@ internal sealed unsafe class GlPresenter : Presenter
     private const uint GlRgba8 = 0x8058;
     private const uint GlVendor = 0x1F00;
     private const uint GlRenderer = 0x1F01;
+    private const uint GlFramebuffer = 0x8D40;
+    private const uint GlPackAlignment = 0x0D05;
+    private const uint GlPackRowLength = 0x0D02;
+    private const uint GlRgba = 0x1908;
+    private const uint GlUnsignedByte = 0x1401;
 
     private readonly SDL_Window* window;
     private readonly SDL_GLContextState* context;
@@ -25,6 +30,7 @@ internal sealed unsafe class GlPresenter : Presenter
     private readonly int samples;
     private GRBackendRenderTarget? renderTarget;
     private SKSurface? skia;
+    private SKBitmap? rows;
 
     public GlPresenter(SDL_Window* window)
     {
@@ -156,7 +162,7 @@ internal sealed unsafe class GlPresenter : Presenter
         LastPaintTicks = Stopwatch.GetTimestamp() - start;
         if (KeepLastFrame)
         {
-            Keep(target, width, height);
+            KeepFramebuffer(width, height);
         }
 
         SDL_GL_SwapWindow(window);
@@ -167,10 +173,40 @@ internal sealed unsafe class GlPresenter : Presenter
         base.Dispose();
         skia?.Dispose();
         renderTarget?.Dispose();
+        rows?.Dispose();
         gpu.Dispose();
         gl.Dispose();
         SDL_GL_MakeCurrent(window, null);
         SDL_GL_DestroyContext(context);
+    }
+
+    /// <summary>
+    /// Reads the framebuffer with GL itself rather than through Skia, so the kept frame is what the window shows even
+    /// if Skia's idea of the framebuffer's origin were wrong. GL's rows run bottom-up.
+    /// </summary>
+    private void KeepFramebuffer(int width, int height)
+    {
+        if (rows is null || rows.Width != width || rows.Height != height)
+        {
+            rows?.Dispose();
+            // The window has no alpha to show: every pixel it shows is opaque.
+            rows = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Opaque));
+        }
+
+        var bindFramebuffer = (delegate* unmanaged<uint, uint, void>)SDL_GL_GetProcAddress("glBindFramebuffer");
+        var pixelStore = (delegate* unmanaged<uint, int, void>)SDL_GL_GetProcAddress("glPixelStorei");
+        var readPixels = (delegate* unmanaged<int, int, int, int, uint, uint, IntPtr, void>)SDL_GL_GetProcAddress("glReadPixels");
+        bindFramebuffer(GlFramebuffer, 0);
+        pixelStore(GlPackAlignment, 4);
+        pixelStore(GlPackRowLength, 0);
+        readPixels(0, 0, width, height, GlRgba, GlUnsignedByte, rows.GetPixels());
+        // Skia must not trust the GL state it last set.
+        gpu.ResetContext();
+
+        var kept = Kept(width, height);
+        using var canvas = new SKCanvas(kept);
+        canvas.Scale(1, -1, 0, height / 2f);
+        canvas.DrawBitmap(rows, 0, 0);
     }
 
     private SKSurface Target(int width, int height)
