@@ -130,11 +130,16 @@ internal static class GameHost
         var settingsPath = Path.Combine(dataDir, WindowSettings.FileName);
         // A remembered size larger than the screen (another monitor, a damaged file) would crawl: it shrinks to fit.
         var startSize = options.Window ?? FitScreen(WindowSettings.Load(settingsPath) ?? WindowSettings.Default, log);
-        using var window = GameWindow.Create(Title, startSize);
+        using var window = GameWindow.Create(Title, startSize, options.Renderer);
         var script = options.ScriptPath is { } scriptPath ? GameScript.Load(scriptPath) : null;
         window.KeepLastFrame = options.Screenshot is not null || script is { HasScreenshots: true };
-        log.Log($"window {startSize} on {SDL_GetCurrentVideoDriver()} with the {window.RendererName} renderer");
+        log.Log($"window {startSize} on {SDL_GetCurrentVideoDriver()}");
+        log.Log($"renderer: {window.Description}");
         timing.Step("window");
+        if (options.PresentBenchmark)
+        {
+            return RunPresentBenchmark(window, options, log);
+        }
 
         using var audio = SdlAudioOutput.Open(log, new ClipLibrary());
         // One client for the process; leaving this method cancels what is still in flight.
@@ -228,6 +233,15 @@ internal static class GameHost
         {
             throw new StartupException($"the balance configuration cannot be used: {ex.Message}");
         }
+    }
+
+    private static int RunPresentBenchmark(GameWindow window, HostOptions options, IDevLog log)
+    {
+        using var benchmark = new PresentBenchmark();
+        benchmark.Run(window, options.Frames ?? 600);
+        var (width, height) = window.PixelSize;
+        log.Log($"present benchmark: {benchmark.Stats.Summary($"{width}x{height}")}");
+        return options.Screenshot is not { } screenshot || SaveScreenshot(window, screenshot, log) ? 0 : 1;
     }
 
     private static unsafe WindowSize FitScreen(WindowSize size, IDevLog log)

@@ -105,6 +105,20 @@ internal static class HostCommandLine
         Hidden = true,
     };
 
+    private static readonly Option<RendererChoice> Renderer = new("--renderer")
+    {
+        Description = "How frames reach the screen: auto (default: the window surface where GL runs in software or is missing, the GPU otherwise), gpu (Skia on OpenGL) or software (the window surface)",
+        HelpName = "auto|gpu|software",
+        DefaultValueFactory = _ => RendererChoice.Auto,
+        CustomParser = ParseRenderer,
+    };
+
+    private static readonly Option<bool> PresentBenchmarkOption = new("--present-benchmark")
+    {
+        Description = "Show one ready full-window picture each frame with no game, and log what a frame costs (developer aid; with --frames, --window, --renderer)",
+        Hidden = true,
+    };
+
     private static readonly Option<string?> CheckPng = new("--check-png")
     {
         Description = "Check that a PNG file shows a drawn frame, not a blank one, and exit (developer aid)",
@@ -169,6 +183,8 @@ internal static class HostCommandLine
             LogClicks,
             LogButtons,
             FaultDrill,
+            Renderer,
+            PresentBenchmarkOption,
             CheckPng,
             Simulate,
             Balance,
@@ -204,6 +220,8 @@ internal static class HostCommandLine
         Simulate = parsed.GetValue(Simulate),
         Balance = parsed.GetValue(Balance),
         DeadEnd = parsed.GetValue(DeadEnd),
+        Renderer = parsed.GetValue(Renderer),
+        PresentBenchmark = parsed.GetValue(PresentBenchmarkOption),
     };
 
     private static TimeSpan? ParseDuration(ArgumentResult result, string name)
@@ -265,6 +283,19 @@ internal static class HostCommandLine
 
         result.AddError($"--ads expects none or simulated, not '{text}'");
         return AdsMode.None;
+    }
+
+    private static RendererChoice ParseRenderer(ArgumentResult result)
+    {
+        // "texture", the older path through SDL's renderer, is kept for measuring against and not offered in the help.
+        var text = SingleToken(result);
+        if (Enum.TryParse<RendererChoice>(text, ignoreCase: true, out var choice) && Enum.IsDefined(choice) && !int.TryParse(text, out _))
+        {
+            return choice;
+        }
+
+        result.AddError($"--renderer expects auto, gpu or software, not '{text}'");
+        return RendererChoice.Auto;
     }
 
     private static WindowSize? ParseWindowSize(ArgumentResult result)

@@ -57,4 +57,12 @@ public sealed record HostOptions
 
     /// <summary>A balance run flags every wait between purchases longer than this.</summary>
     public TimeSpan DeadEnd { get; init; } = TimeSpan.FromMinutes(30);
+
+    // The window.
+
+    /// <summary>How frames reach the screen; auto picks for the machine.</summary>
+    public RendererChoice Renderer { get; init; }
+
+    /// <summary>Developer aid: show one ready full-window picture per frame, with no game, and log what that costs.</summary>
+    public bool PresentBenchmark { get; init; }
 }

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using KitchenTower.Desktop.Rendering;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL3;
@@ -7,36 +5,38 @@ using static SDL.SDL3;
 namespace KitchenTower.Desktop.Window;
 
 /// <summary>
-/// The native window: an SDL window with an SDL renderer and one streaming texture the size of the window's pixels.
-/// A frame is drawn by Skia straight into the locked texture memory, then the texture is presented. When the last
-/// frame must be kept (for a screenshot) Skia draws into a bitmap of ours that is uploaded instead.
+/// The native window and the path its frames take to the screen (<see cref="PresentPath"/>): the window's own
+/// surface where GL would only draw on the processor, Skia's GPU backend where there is a GPU, or the older texture
+/// upload through SDL's renderer.
 /// </summary>
 internal sealed unsafe class GameWindow : IDisposable
 {
-    private static readonly SKColorType TextureColorType = SKColorType.Bgra8888;
-
     private readonly SDL_Window* window;
-    private readonly SDL_Renderer* renderer;
-    private SDL_Texture* texture;
-    private int textureWidth;
-    private int textureHeight;
-    private SKBitmap? kept;
+    private readonly Presenter presenter;
 
-    private GameWindow(SDL_Window* window, SDL_Renderer* renderer)
+    private GameWindow(SDL_Window* window, Presenter presenter, string description)
     {
         this.window = window;
-        this.renderer = renderer;
+        this.presenter = presenter;
+        Description = description;
     }
 
     public SDL_WindowID Id => SDL_GetWindowID(window);
 
-    public string RendererName => SDL_GetRendererName(renderer) ?? "?";
+    public PresentPath Path => presenter.Path;
 
-    /// <summary>When set, every frame is drawn into a bitmap that outlives it (see <see cref="SaveLastFrame"/>).</summary>
-    public bool KeepLastFrame { get; set; }
+    /// <summary>Which path runs and why, in words for the log.</summary>
+    public string Description { get; }
 
-    /// <summary>Stopwatch ticks the last frame spent in Skia (the rest of <see cref="Present"/> is SDL's upload and present).</summary>
-    public long LastPaintTicks { get; private set; }
+    /// <summary>When set, every frame is kept after drawing (see <see cref="SaveLastFrame"/>).</summary>
+    public bool KeepLastFrame
+    {
+        get => presenter.KeepLastFrame;
+        set => presenter.KeepLastFrame = value;
+    }
+
+    /// <summary>Stopwatch ticks the last frame spent in Skia (the rest of <see cref="Present"/> is handing it to the screen).</summary>
+    public long LastPaintTicks => presenter.LastPaintTicks;
 
     public bool IsMinimized => (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
 
@@ -53,15 +53,7 @@ internal sealed unsafe class GameWindow : IDisposable
         }
     }
 
-    public (int Width, int Height) PixelSize
-    {
-        get
-        {
-            int w, h;
-            SDL_GetRenderOutputSize(renderer, &w, &h);
-            return (w, h);
-        }
-    }
+    public (int Width, int Height) PixelSize => presenter.PixelSize;
 
     public PointerMapper Mapper
     {
@@ -73,10 +65,39 @@ internal sealed unsafe class GameWindow : IDisposable
         }
     }
 
-    /// <summary>Opens the window; SDL video must be initialised.</summary>
-    public static GameWindow Create(string title, WindowSize size)
+    /// <summary>Opens the window on the path chosen for the machine; SDL video must be initialised.</summary>
+    public static GameWindow Create(string title, WindowSize size, RendererChoice choice = RendererChoice.Auto)
+    {
+        var (path, reason) = PresentPathChoice.Choose(choice, GlPresenter.Probe, SDL_GetHint(SDL_HINT_RENDER_DRIVER));
+        try
+        {
+            return Create(title, size, path, reason);
+        }
+        catch (PresentPathException ex) when (choice == RendererChoice.Auto && path == PresentPath.Gpu)
+        {
+            // A GPU that names itself but will not draw for Skia still has a window surface.
+            return Create(title, size, PresentPath.Software, $"the GPU path could not start: {ex.Message}");
+        }
+        catch (PresentPathException ex)
+        {
+            throw new StartupException($"cannot draw with the {PresentPathChoice.Describe(path)}: {ex.Message}");
+        }
+    }
+
+    private static GameWindow Create(string title, WindowSize size, PresentPath path, string reason)
     {
         var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
+        if (path == PresentPath.Gpu)
+        {
+            GlPresenter.Prepare();
+            flags |= SDL_WindowFlags.SDL_WINDOW_OPENGL;
+        }
+        else if (path == PresentPath.Software)
+        {
+            // Left alone, SDL would put the window surface on a texture of its own renderer: the very upload this path avoids.
+            SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
+        }
+
         var window = SDL_CreateWindow(title, size.Width, size.Height, flags);
         if (window is null)
         {
@@ -84,118 +105,39 @@ internal sealed unsafe class GameWindow : IDisposable
         }
 
         SDL_SetWindowMinimumSize(window, 180, 320);
-        var renderer = SDL_CreateRenderer(window, (Utf8String)null);
-        if (renderer is null)
+        try
         {
-            var error = SDL_GetError();
-            SDL_DestroyWindow(window);
-            throw new StartupException($"cannot draw into the window: {error}");
+            Presenter presenter = path switch
+            {
+                PresentPath.Gpu => new GlPresenter(window),
+                PresentPath.Software => new SurfacePresenter(window),
+                _ => new TexturePresenter(window),
+            };
+            var detail = presenter switch
+            {
+                SurfacePresenter s => $", {s.FormatName}",
+                TexturePresenter t => $", SDL's {t.RendererName} renderer",
+                GlPresenter g when path == PresentPath.Gpu && !reason.StartsWith("GL is", StringComparison.Ordinal) => $", GL is {g.Info}",
+                _ => "",
+            };
+            return new GameWindow(window, presenter, $"{PresentPathChoice.Describe(path)} ({reason}{detail})");
         }
-
-        // Frames are paced by the game loop, not by waiting for the screen.
-        SDL_SetRenderVSync(renderer, 0);
-        return new GameWindow(window, renderer);
+        catch
+        {
+            SDL_DestroyWindow(window);
+            throw;
+        }
     }
 
     /// <summary>Draws one frame with the given painter (canvas, pixel width, pixel height) and shows it.</summary>
-    public void Present(Action<SKCanvas, int, int> paint)
-    {
-        var (width, height) = PixelSize;
-        if (width <= 0 || height <= 0)
-        {
-            return;
-        }
-
-        EnsureTexture(width, height);
-        var info = new SKImageInfo(width, height, TextureColorType, SKAlphaType.Premul);
-        if (KeepLastFrame)
-        {
-            if (kept is null || kept.Width != width || kept.Height != height)
-            {
-                kept?.Dispose();
-                kept = new SKBitmap(info);
-            }
-
-            var start = Stopwatch.GetTimestamp();
-            using (var canvas = new SKCanvas(kept))
-            {
-                paint(canvas, width, height);
-            }
-
-            LastPaintTicks = Stopwatch.GetTimestamp() - start;
-
-            SDL_UpdateTexture(texture, null, kept.GetPixels(), kept.RowBytes);
-        }
-        else
-        {
-            IntPtr pixels;
-            int pitch;
-            if (!SDL_LockTexture(texture, null, &pixels, &pitch))
-            {
-                return;
-            }
-
-            var start = Stopwatch.GetTimestamp();
-            using (var surface = SKSurface.Create(info, pixels, pitch))
-            {
-                paint(surface.Canvas, width, height);
-                surface.Canvas.Flush();
-            }
-
-            LastPaintTicks = Stopwatch.GetTimestamp() - start;
-
-            SDL_UnlockTexture(texture);
-        }
-
-        SDL_RenderClear(renderer);
-        SDL_RenderTexture(renderer, texture, null, null);
-        SDL_RenderPresent(renderer);
-    }
+    public void Present(Action<SKCanvas, int, int> paint) => presenter.Present(paint);
 
     /// <summary>Writes the last frame drawn as a PNG; false when no frame was kept.</summary>
-    public bool SaveLastFrame(string path)
-    {
-        if (kept is null)
-        {
-            return false;
-        }
-
-        Screenshot.SavePng(kept, path);
-        return true;
-    }
+    public bool SaveLastFrame(string path) => presenter.SaveLastFrame(path);
 
     public void Dispose()
     {
-        kept?.Dispose();
-        if (texture is not null)
-        {
-            SDL_DestroyTexture(texture);
-        }
-
-        SDL_DestroyRenderer(renderer);
+        presenter.Dispose();
         SDL_DestroyWindow(window);
-    }
-
-    private void EnsureTexture(int width, int height)
-    {
-        if (texture is not null && width == textureWidth && height == textureHeight)
-        {
-            return;
-        }
-
-        if (texture is not null)
-        {
-            SDL_DestroyTexture(texture);
-        }
-
-        // ARGB8888 is B, G, R, A in memory on little-endian machines: Skia's BGRA8888.
-        texture = SDL_CreateTexture(renderer, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, SDL_TextureAccess.SDL_TEXTUREACCESS_STREAMING, width, height);
-        if (texture is null)
-        {
-            throw new InvalidOperationException($"cannot make a {width}x{height} texture: {SDL_GetError()}");
-        }
-
-        textureWidth = width;
-        textureHeight = height;
     }
 }

@@ -16,7 +16,7 @@ public sealed class CommandLineTests
         var code = Run(
             "--data-dir", "/tmp/kt", "--frames", "240", "--screenshot", "shot.png", "--window", "720x1280", "--log-clicks",
             "--language", "TW", "--ads", "simulated", "--configuration", "balance.json", "--omit-art", "logo",
-            "--time-server", "https://time.example.com/kt/", "--time-server-timeout", "2.5");
+            "--time-server", "https://time.example.com/kt/", "--time-server-timeout", "2.5", "--renderer", "GPU", "--present-benchmark");
 
         Assert.Equal(7, code);
         Assert.Equal(
@@ -25,6 +25,7 @@ public sealed class CommandLineTests
                 DataDir = "/tmp/kt", Frames = 240, Screenshot = "shot.png", Window = new WindowSize(720, 1280), LogClicks = true,
                 Language = KitchenTower.Shell.languageNames.tw, Ads = AdsMode.Simulated, ConfigurationPath = "balance.json",
                 OmitArt = "logo", TimeServer = "https://time.example.com/kt/", TimeServerTimeout = TimeSpan.FromSeconds(2.5),
+                Renderer = RendererChoice.Gpu, PresentBenchmark = true,
             },
             ran);
         Assert.Equal("", error.ToString());
@@ -62,6 +63,10 @@ public sealed class CommandLineTests
     [InlineData("--time-server-timeout", "-1")]
     [InlineData("--time-server-timeout", "1,5")]
     [InlineData("--time-server-timeout", "NaN")]
+    [InlineData("--renderer", "vulkan")]
+    [InlineData("--renderer", "1")]
+    [InlineData("--renderer", "")]
+    [InlineData("--renderer")]
     [InlineData("--no-such-option")]
     [InlineData("stray")]
     public void A_bad_argument_stops_with_one_clear_line_and_a_non_zero_code(params string[] args)
@@ -84,13 +89,25 @@ public sealed class CommandLineTests
         Assert.Equal(0, code);
         Assert.Null(ran);
         var help = output.ToString();
-        Assert.All(["--data-dir", "--frames", "--screenshot", "--window", "--language", "--ads", "--time-server", "--time-server-timeout", "--help"], option => Assert.Contains(option, help));
+        Assert.All(["--data-dir", "--frames", "--screenshot", "--window", "--language", "--ads", "--time-server", "--time-server-timeout", "--renderer", "--help"], option => Assert.Contains(option, help));
         Assert.DoesNotContain("--configuration", help);
         Assert.DoesNotContain("--log-clicks", help);
         // The one developer aid a script writer needs, marked as one.
         Assert.Matches(@"--log-buttons\s+Log every reachable button.*\(developer aid\)", help);
         Assert.DoesNotContain("--check-png", help);
         Assert.DoesNotContain("--omit-art", help);
+        Assert.DoesNotContain("--present-benchmark", help);
+    }
+
+    [Theory]
+    [InlineData("auto", RendererChoice.Auto)]
+    [InlineData("gpu", RendererChoice.Gpu)]
+    [InlineData("Software", RendererChoice.Software)]
+    [InlineData("texture", RendererChoice.Texture)]
+    public void Renderer_choices_parse(string text, RendererChoice choice)
+    {
+        Assert.Equal(7, Run("--renderer", text));
+        Assert.Equal(choice, ran!.Renderer);
     }
 
     [Fact]

@@ -1,0 +1,162 @@
+using KitchenTower.Desktop.Rendering;
+using KitchenTower.Desktop.Window;
+using KitchenTower.Tests.Rendering;
+using SkiaSharp;
+
+namespace KitchenTower.Tests.Desktop;
+
+/// <summary>
+/// Every present path in a real window under Xvfb: it starts, draws a known picture and the game with its letterbox,
+/// keeps screenshots and the frame statistics line, follows a resize, and pauses while minimized. The GPU path needs
+/// a GL context, which Mesa gives under Xvfb; where none can be made its cases are skipped, saying so.
+/// </summary>
+[Collection(nameof(PresentPathWindowTests))]
+public sealed class PresentPathWindowTests : IDisposable
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
+
+    private readonly TempFolder folder = new();
+
+    private string Data => folder.File("data");
+
+    private string LogFile => Path.Combine(Data, "kitchen-tower.log");
+
+    public static TheoryData<string, string> Paths => new()
+    {
+        { "software", "renderer: software window surface (asked for with --renderer software" },
+        { "gpu", "renderer: Skia GPU on OpenGL (asked for with --renderer gpu, GL is " },
+        { "texture", "renderer: texture upload through SDL's renderer (asked for with --renderer texture" },
+    };
+
+    public void Dispose() => folder.Dispose();
+
+    [Theory]
+    [MemberData(nameof(Paths))]
+    public async Task Each_path_shows_a_known_picture_the_right_way_up_and_in_its_own_colours(string renderer, string logged)
+    {
+        var shot = folder.File("known.png");
+        await Run(renderer, "--present-benchmark", "--frames", "5", "--window", "400x600", "--screenshot", shot);
+
+        using var bitmap = Decode(shot, 400, 600);
+        Assert.Equal(PresentBenchmark.TopLeft, bitmap.GetPixel(100, 150));
+        Assert.Equal(PresentBenchmark.TopRight, bitmap.GetPixel(300, 150));
+        Assert.Equal(PresentBenchmark.BottomLeft, bitmap.GetPixel(100, 450));
+        Assert.Equal(PresentBenchmark.BottomRight, bitmap.GetPixel(300, 450));
+        var log = File.ReadAllText(LogFile);
+        Assert.Contains(logged, log);
+        Assert.Contains("present benchmark: frames: 5 at 400x600; per frame: step 0.00 ms, draw ", log);
+    }
+
+    [Theory]
+    [MemberData(nameof(Paths))]
+    public async Task Each_path_draws_the_game_letterboxed_and_counts_its_frames(string renderer, string logged)
+    {
+        var shot = folder.File("game.png");
+        await Run(renderer, "--frames", "60", "--window", "720x960", "--screenshot", shot);
+
+        using var bitmap = Decode(shot, 720, 960);
+        AssertLetterboxed(bitmap);
+        var log = File.ReadAllText(LogFile);
+        Assert.Contains(logged, log);
+        Assert.Contains("frames: 60 at 720x960; per frame: step ", log);
+        Assert.Contains("Kitchen Tower closed", log);
+    }
+
+    [Fact]
+    public async Task Auto_names_the_path_it_took_and_why()
+    {
+        await Run("auto", "--frames", "3");
+
+        // Under Xvfb GL is Mesa's software rasterizer, or missing: either way the window surface.
+        var line = File.ReadAllLines(LogFile).Single(l => l.Contains("renderer: ", StringComparison.Ordinal));
+        Assert.Matches(@"renderer: (software window surface \((GL is .*(llvmpipe|softpipe|swrast)|no GL: )|Skia GPU on OpenGL \(GL is )", line);
+    }
+
+    [Theory]
+    [InlineData("software")]
+    [InlineData("gpu")]
+    public async Task Each_path_follows_a_resize_pauses_while_minimized_and_draws_again_when_restored(string renderer)
+    {
+        var xdotool = DesktopProcess.FindProgram("xdotool");
+        var openbox = DesktopProcess.FindProgram("openbox");
+        if (xdotool is null || openbox is null || DesktopProcess.FindProgram("Xvfb") is null || !OperatingSystem.IsLinux())
+        {
+            Assert.Skip("resizing and minimizing need Xvfb, a window manager (openbox) and xdotool on Linux");
+        }
+
+        var shot = folder.File("restored.png");
+        await using var session = await GameSession.Start(Data, openbox, "--renderer", renderer, "--screenshot", shot);
+        await WaitOrSkip(session, "scene: Game");
+        var window = await session.Window(xdotool!);
+
+        await session.Tool(xdotool!, "windowsize", "--sync", window, "720", "960");
+        await session.Tool(xdotool!, "windowminimize", "--sync", window);
+        await session.WaitForLog("window minimized: game paused");
+        await session.Tool(xdotool!, "windowactivate", "--sync", window);
+        await session.WaitForLog("window restored: game resumed");
+
+        // Escape quits after the frame it arrives in, which X delivers after the resize: the last frame is the new size.
+        await session.Tool(xdotool!, "key", "Escape");
+        await session.WaitForExit();
+        using var bitmap = Decode(shot, 720, 960);
+        AssertLetterboxed(bitmap);
+        Assert.Contains("at 720x960; per frame: ", File.ReadAllText(LogFile));
+    }
+
+    private static void AssertLetterboxed(SKBitmap bitmap)
+    {
+        var box = Letterbox.Fit(bitmap.Width, bitmap.Height);
+        Assert.True(box.HasSideBars, "the test window should be wider than the canvas");
+        using var renderer = RenderFixture.Renderer();
+        var bars = renderer.LetterboxColor;
+        var middle = bitmap.Height / 2;
+        Assert.Equal(bars, bitmap.GetPixel(2, middle));
+        Assert.Equal(bars, bitmap.GetPixel(bitmap.Width - 3, middle));
+        using var canvas = new SKBitmap();
+        var viewport = SKRectI.Round(box.Viewport);
+        viewport.Inflate(-2, -2);
+        Assert.True(bitmap.ExtractSubset(canvas, viewport), "the canvas area lies outside the frame");
+        Assert.True(PngCheck.CountColours(canvas) >= 32, "the canvas area looks blank");
+        Assert.DoesNotContain(bars, canvas.Pixels.Take(canvas.Width));
+    }
+
+    private static SKBitmap Decode(string path, int width, int height)
+    {
+        var bitmap = SKBitmap.Decode(path);
+        Assert.NotNull(bitmap);
+        Assert.Equal((width, height), (bitmap.Width, bitmap.Height));
+        return bitmap;
+    }
+
+    private static void SkipWithoutGl(string error)
+    {
+        if (error.Contains("cannot draw with the Skia GPU on OpenGL", StringComparison.Ordinal))
+        {
+            Assert.Skip($"no GL context can be made for the GPU path here: {error.Trim()}");
+        }
+    }
+
+    private static async Task WaitOrSkip(GameSession session, string text)
+    {
+        try
+        {
+            await session.WaitForLog(text);
+        }
+        catch (InvalidOperationException ex)
+        {
+            SkipWithoutGl(ex.Message);
+            throw;
+        }
+    }
+
+    private async Task Run(string renderer, params string[] arguments)
+    {
+        var (exit, error) = await DesktopProcess.RunGameInWindow(Data, Limit, ["--renderer", renderer, .. arguments]);
+        if (exit != 0)
+        {
+            SkipWithoutGl(error);
+        }
+
+        Assert.True(exit == 0, $"exit code {exit}: {error}");
+    }
+}
