@@ -24,7 +24,7 @@ public sealed class ClipLibraryTests
         { "Boost", 0.3, 1 },
         { "Paper", 0.1, 0.3 },
         { "click", 0.02, 0.1 },
-        { "Music", 20, 70 },
+        { "Music", 90, 150 },
     };
 
     private static readonly string[] EffectNames = ["Popup", "Upgrade", "Notification", "Purchased", "Collect", "Cash", "Rewarded", "Boost", "Paper"];
@@ -112,6 +112,43 @@ public sealed class ClipLibraryTests
         var fifth = ClipLibrary.SampleRate / 5;
         var ratio = Decibels(Rms(music[^fifth..])) - Decibels(Rms(music[..fifth]));
         Assert.InRange(ratio, -6, 6);
+    }
+
+    [Fact]
+    public void The_music_has_sections_with_a_quiet_breakdown_over_a_long_loop()
+    {
+        var music = clips.Get(Sounds.Music)!;
+        var rate = ClipLibrary.SampleRate;
+        var bar = rate * 4 * 60 / MusicClip.Tempo;
+
+        // Short-term loudness (3 s, K-weighted) across the loop, wrapping round: a level range a listener hears.
+        var window = rate * 3;
+        var weighted = KWeighted([.. music, .. music[..window]], music.Length + window);
+        var levels = new List<(double Seconds, double Lufs)>();
+        for (var start = 0; start < music.Length; start += rate / 2)
+        {
+            var energy = 0.0;
+            for (var i = start; i < start + window; i++)
+            {
+                energy += weighted[i] * weighted[i];
+            }
+
+            levels.Add((start / (double)rate, -0.691 + (10 * Math.Log10(energy / window))));
+        }
+
+        var range = levels.Max(l => l.Lufs) - levels.Min(l => l.Lufs);
+        var quietest = levels.MinBy(l => l.Lufs).Seconds;
+        var breakdown = (From: MusicClip.BreakdownBar * bar / rate, To: (MusicClip.BreakdownBar + MusicClip.BreakdownBars) * bar / rate);
+        TestContext.Current.SendDiagnosticMessage($"music loop {music.Length / (double)rate:0.0} s, level range {range:0.0} LU, quietest at {quietest:0.0} s");
+
+        Assert.True(music.Length / (double)rate >= 90, $"the loop is {music.Length / (double)rate:0.0} s");
+        Assert.True(range >= 6, $"the level ranges over {range:0.0} LU only");
+        Assert.InRange(quietest, breakdown.From - 3, breakdown.To);
+
+        // The second section is no copy of the first: bar for bar the two hardly correlate.
+        var tune = music[..(int)(16 * bar)];
+        var answer = music[(int)(16 * bar)..(int)(32 * bar)];
+        Assert.True(Math.Abs(Correlation(tune, answer)) < 0.5, $"the answer correlates {Correlation(tune, answer):0.00} with the tune");
     }
 
     [Fact]
@@ -213,6 +250,19 @@ public sealed class ClipLibraryTests
         }
 
         return signal;
+    }
+
+    private static double Correlation(float[] a, float[] b)
+    {
+        double ab = 0, aa = 0, bb = 0;
+        for (var i = 0; i < Math.Min(a.Length, b.Length); i++)
+        {
+            ab += a[i] * (double)b[i];
+            aa += a[i] * (double)a[i];
+            bb += b[i] * (double)b[i];
+        }
+
+        return ab / Math.Sqrt(aa * bb);
     }
 
     private static double Rms(float[] samples) => Math.Sqrt(samples.Average(s => (double)s * s));
