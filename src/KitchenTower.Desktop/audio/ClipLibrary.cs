@@ -29,7 +29,14 @@ public sealed class ClipLibrary
 
     private readonly Dictionary<SoundName, Lazy<float[]>> clips;
 
-    public ClipLibrary() => clips = Makers.ToDictionary(m => m.Name, m => new Lazy<float[]>(m.Make, LazyThreadSafetyMode.ExecutionAndPublication));
+    public ClipLibrary()
+        : this(Makers)
+    {
+    }
+
+    /// <summary>A library of other clips: a test's own sounds, to hear exactly what the mixer does with them.</summary>
+    internal ClipLibrary(IEnumerable<(SoundName Name, Func<float[]> Make)> makers) =>
+        clips = makers.ToDictionary(m => m.Name, m => new Lazy<float[]>(m.Make, LazyThreadSafetyMode.ExecutionAndPublication));
 
     /// <summary>Every sound the library has a clip for.</summary>
     public static IReadOnlyCollection<SoundName> Names => [.. Makers.Select(m => m.Name)];

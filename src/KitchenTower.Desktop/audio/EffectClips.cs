@@ -3,13 +3,13 @@ using static KitchenTower.Desktop.Audio.Synth;
 namespace KitchenTower.Desktop.Audio;
 
 /// <summary>
-/// The one-shot effects. Each is levelled to the same loudness (<see cref="Loudness"/>) with headroom below full
-/// scale, and ends on silence; the game's soundtrack then sets how loud each plays.
+/// The one-shot effects. Each is levelled to the same loudness (<see cref="Loudness"/>, over its loudest 400 ms)
+/// with headroom below full scale, and ends on silence; the game's soundtrack then sets how loud each plays.
 /// </summary>
 internal static class EffectClips
 {
-    /// <summary>RMS of each effect's loudest twentieth of a second.</summary>
-    public const double Loudness = 0.2;
+    /// <summary>Each effect's loudest 400 ms, in LUFS.</summary>
+    public const double Loudness = -18;
 
     /// <summary>About −1.5 dBFS: room for an effect to sit on the music without reaching full scale.</summary>
     public const double Ceiling = 0.84;

@@ -5,27 +5,50 @@ using static KitchenTower.Desktop.Audio.Synth;
 namespace KitchenTower.Desktop.Audio;
 
 /// <summary>
-/// The background tune: sixteen bars in C major at 112 beats a minute, a plucked melody with a light echo over a
-/// bouncing bass, off-beat chords, a quiet pad, a soft kick and a shaker. Every voice is written with wrap-around,
-/// so the last bar's tails ring on into the first and the loop has no seam. The level is kept well under the
-/// effects, which play on top.
+/// The background tune in C major at 112 beats a minute, in four sections so a long session does not hear one
+/// flat loop: the tune (a plucked melody with a light echo over a bouncing bass, off-beat chords, a quiet pad, a
+/// soft kick and a shaker), a second half where an arpeggio answers over a busier beat, a quiet breakdown of pad
+/// and a few long notes that builds back up, and the tune again. Every voice is written with wrap-around, so the
+/// last bar's tails ring on into the first and the loop has no seam. The level is kept well under the effects,
+/// which play on top.
 /// </summary>
 internal static class MusicClip
 {
     public const double Tempo = 112;
 
-    public const int Bars = 16;
+    /// <summary>The tune's bars, then the answer's, the breakdown's, and the tune's again.</summary>
+    public const int Bars = 16 + 16 + 8 + 16;
+
+    /// <summary>Where the breakdown starts and how long it lasts, in bars.</summary>
+    public const int BreakdownBar = 32;
+
+    public const int BreakdownBars = 8;
 
     /// <summary>The music's peak (about −6 dBFS); the effects are levelled louder.</summary>
     public const double Peak = 0.5;
 
     private const double Beat = 60 / Tempo;
 
-    /// <summary>Each bar's chord: the bass root and the three notes the chords and the pad play.</summary>
+    /// <summary>Each bar's chord in the tune: the bass root and the three notes the chords and the pad play.</summary>
     private static readonly (int Root, int[] Voicing)[] Chords =
     [
         C, Am, F, G, C, Am, Dm, G,
         F, G, Em, Am, F, G, C, G7,
+    ];
+
+    /// <summary>The answer's and the breakdown's chords: the minor side first, so the second half sounds new.</summary>
+    private static readonly (int Root, int[] Voicing)[] AnswerChords =
+    [
+        Am, F, C, G, Am, F, Dm, G,
+        F, G, Em, Am, Dm, G, C, G,
+    ];
+
+    private static readonly (int Root, int[] Voicing)[] BreakdownChords = [F, G, Em, Am, F, G, Dm, G7];
+
+    /// <summary>The breakdown's tune: one long note a bar, the chord's top, over the pad.</summary>
+    private static readonly string[] BreakdownMelody =
+    [
+        "A5/3 G5/1", "B5/4", "G5/2 E5/2", "C6/4", "A5/3 C6/1", "D6/4", "F5/2 A5/2", "G5/2 B5/1 D6/1",
     ];
 
     /// <summary>The melody, a bar a line: note name and octave, then its length in beats ("r" rests).</summary>
@@ -79,10 +102,10 @@ internal static class MusicClip
         // The parts are made side by side, each into its own buffer, then mixed in a fixed order: several times
         // faster at start, and the result does not depend on which part finishes first.
         Parallel.Invoke(
-            () => EachBar((bar, start) => AddMelody(melody, start, Melody[bar])),
-            () => EachBar((_, start) => AddChords(chords, start, Chords[_].Voicing)),
-            () => EachBar((_, start) => AddPad(pad, start, Chords[_].Voicing)),
-            () => EachBar((bar, start) => AddRhythm(buffer, bar, start, Chords[bar].Root)));
+            () => EachBar((bar, start) => AddLead(melody, bar, start)),
+            () => EachBar((bar, start) => AddChords(chords, bar, start, Chord(bar).Voicing)),
+            () => EachBar((bar, start) => AddPad(pad, bar, start, Chord(bar).Voicing)),
+            () => EachBar((bar, start) => AddRhythm(buffer, bar, start, Chord(bar).Root)));
         Mix(buffer, chords);
         Mix(buffer, pad);
         AddEcho(buffer, melody);
@@ -90,7 +113,75 @@ internal static class MusicClip
         return buffer;
     }
 
-    private static void AddMelody(float[] buffer, double barStart, string bar)
+    private enum Section
+    {
+        Tune,
+        Answer,
+        Breakdown,
+        Return,
+    }
+
+    private static Section SectionOf(int bar) => bar switch
+    {
+        < 16 => Section.Tune,
+        < BreakdownBar => Section.Answer,
+        < BreakdownBar + BreakdownBars => Section.Breakdown,
+        _ => Section.Return,
+    };
+
+    private static (int Root, int[] Voicing) Chord(int bar) => SectionOf(bar) switch
+    {
+        Section.Answer => AnswerChords[bar - 16],
+        Section.Breakdown => BreakdownChords[bar - BreakdownBar],
+        Section.Tune => Chords[bar],
+        _ => Chords[bar - BreakdownBar - BreakdownBars],
+    };
+
+    private static void AddLead(float[] buffer, int bar, double start)
+    {
+        switch (SectionOf(bar))
+        {
+            case Section.Answer:
+                AddArpeggio(buffer, bar, start, Chord(bar).Voicing);
+                break;
+            case Section.Breakdown:
+                AddMelody(buffer, start, BreakdownMelody[bar - BreakdownBar], 0.16f);
+                break;
+            case Section.Tune:
+                AddMelody(buffer, start, Melody[bar], 0.3f);
+                break;
+            default:
+                // The return ends its last four bars an octave up: the loop's lift before it starts again.
+                var at = bar - BreakdownBar - BreakdownBars;
+                AddMelody(buffer, start, Melody[at], 0.3f, at >= 12 ? 12 : 0);
+                break;
+        }
+    }
+
+    /// <summary>The answer: a running line of chord tones in eighths, its pattern drawn anew each bar (on a fixed seed).</summary>
+    private static void AddArpeggio(float[] buffer, int bar, double start, int[] voicing)
+    {
+        var random = new Random(bar * 31);
+        var tones = voicing.Select(n => n + 12).Concat(voicing.Select(n => n + 24)).ToArray();
+        var position = random.Next(3);
+        for (var eighth = 0; eighth < 8; eighth++)
+        {
+            // Mostly a step through the chord, now and then a leap or a rest, so no two bars run alike.
+            position = Math.Clamp(position + random.Next(-1, 3), 0, tones.Length - 1);
+            if (eighth > 0 && random.Next(6) == 0)
+            {
+                continue;
+            }
+
+            AddTone(buffer, start + (eighth * Beat / 2), new Tone
+            {
+                Frequency = Note(tones[position]), Hold = Beat * 0.4, Release = 0.08, Attack = 0.004, Decay = 0.35,
+                Damping = 1.2, Partials = Pluck, Gain = eighth % 2 == 0 ? 0.24f : 0.18f,
+            }, wrap: true);
+        }
+    }
+
+    private static void AddMelody(float[] buffer, double barStart, string bar, float gain, int transpose = 0)
     {
         var beat = 0.0;
         foreach (var token in bar.Split(' ', StringSplitOptions.RemoveEmptyEntries))
@@ -101,8 +192,8 @@ internal static class MusicClip
             {
                 AddTone(buffer, barStart + (beat * Beat), new Tone
                 {
-                    Frequency = Note(Midi(parts[0])), Hold = length * Beat * 0.85, Release = 0.09, Attack = 0.005,
-                    Decay = 0.55, Damping = 1.2, Partials = Pluck, Gain = 0.3f,
+                    Frequency = Note(Midi(parts[0]) + transpose), Hold = length * Beat * 0.85, Release = 0.09, Attack = 0.005,
+                    Decay = 0.55 + (length * 0.15), Damping = 1.2, Partials = Pluck, Gain = gain,
                 }, wrap: true);
             }
 
@@ -126,6 +217,14 @@ internal static class MusicClip
 
     private static void AddRhythm(float[] buffer, int bar, double start, int root)
     {
+        var section = SectionOf(bar);
+        if (section == Section.Breakdown)
+        {
+            AddBuild(buffer, bar, start, root);
+            return;
+        }
+
+        var busy = section == Section.Answer;
         // Bass: root, an octave bounce, the fifth, and a pick-up back to the root.
         (double Beat, double Length, int Note)[] bass =
         [
@@ -141,7 +240,7 @@ internal static class MusicClip
         }
 
         // Kick on one and three: a sine dropping in pitch, felt more than heard.
-        foreach (var at in (double[])[0, 2])
+        foreach (var at in busy ? (double[])[0, 2, 3.5] : [0, 2])
         {
             AddTone(buffer, start + (at * Beat), new Tone
             {
@@ -150,39 +249,67 @@ internal static class MusicClip
             }, wrap: true);
         }
 
-        // Shaker on every eighth, the off-beats a little stronger.
-        for (var eighth = 0; eighth < 8; eighth++)
+        // Shaker on every eighth, the off-beats a little stronger; in the answer on every sixteenth.
+        var hits = busy ? 16 : 8;
+        for (var hit = 0; hit < hits; hit++)
         {
-            AddNoise(buffer, start + (eighth * Beat / 2), new Noise
+            var offBeat = hit % (hits / 4) != 0;
+            AddNoise(buffer, start + (hit * 4 * Beat / hits), new Noise
             {
                 Hold = 0.012, Release = 0.035, Attack = 0.003, Decay = 0.02, Filter = NoiseFilter.High,
-                CutoffFrom = 7000, CutoffTo = 7000, Gain = eighth % 2 == 1 ? 0.06f : 0.035f, Seed = (uint)((bar * 8) + eighth + 100),
+                CutoffFrom = 7000, CutoffTo = 7000, Gain = offBeat ? 0.05f : 0.035f, Seed = (uint)((bar * 16) + hit + 100),
+            }, wrap: true);
+        }
+    }
+
+    /// <summary>The breakdown: a soft bass note a bar; its last bar builds with a shaker that swells back to the beat.</summary>
+    private static void AddBuild(float[] buffer, int bar, double start, int root)
+    {
+        AddTone(buffer, start, new Tone
+        {
+            Frequency = Note(root), Hold = 3 * Beat, Release = 0.3, Attack = 0.05, Decay = 1.5, Partials = Round, Gain = 0.2f,
+        }, wrap: true);
+        if (bar != BreakdownBar + BreakdownBars - 1)
+        {
+            return;
+        }
+
+        for (var hit = 0; hit < 16; hit++)
+        {
+            AddNoise(buffer, start + (hit * Beat / 4), new Noise
+            {
+                Hold = 0.012, Release = 0.035, Attack = 0.003, Decay = 0.02, Filter = NoiseFilter.High,
+                CutoffFrom = 7000, CutoffTo = 7000, Gain = 0.01f + (0.045f * hit / 15), Seed = (uint)(hit + 900),
             }, wrap: true);
         }
     }
 
     /// <summary>Chords on the off-beats, short: the bounce against the bass.</summary>
-    private static void AddChords(float[] buffer, double start, int[] voicing)
+    private static void AddChords(float[] buffer, int bar, double start, int[] voicing)
     {
+        // The breakdown keeps only a soft stab on the first beat.
+        var breakdown = SectionOf(bar) == Section.Breakdown;
         foreach (var note in voicing)
         {
-            foreach (var at in (double[])[1, 3])
+            foreach (var at in breakdown ? (double[])[0] : [1, 3])
             {
                 AddTone(buffer, start + (at * Beat), new Tone
                 {
                     Frequency = Note(note), Hold = 0.45 * Beat, Release = 0.06, Attack = 0.004, Decay = 0.35, Damping = 1.5,
-                    Partials = Piano, Gain = 0.075f,
+                    Partials = Piano, Gain = breakdown ? 0.04f : 0.075f,
                 }, wrap: true);
             }
         }
     }
 
     /// <summary>The chord held under the whole bar, faded in and out slowly so the bars blend.</summary>
-    private static void AddPad(float[] buffer, double start, int[] voicing)
+    private static void AddPad(float[] buffer, int bar, double start, int[] voicing)
     {
+        // In the breakdown the pad carries the music, so it comes forward a little.
+        var gain = SectionOf(bar) == Section.Breakdown ? 0.045f : 0.032f;
         foreach (var note in voicing)
         {
-            AddTone(buffer, start, new Tone { Frequency = Note(note), Hold = 4 * Beat, Release = 0.4, Attack = 0.3, Gain = 0.032f }, wrap: true);
+            AddTone(buffer, start, new Tone { Frequency = Note(note), Hold = 4 * Beat, Release = 0.4, Attack = 0.3, Gain = gain }, wrap: true);
         }
     }
 

@@ -161,29 +161,64 @@ internal static class Synth
     }
 
     /// <summary>
-    /// Brings an effect to a common loudness (its loudest twentieth of a second at the given RMS), so no effect
-    /// stands out, but never lets its peak pass the ceiling.
+    /// Brings an effect to a common loudness, never letting its peak pass the ceiling. Loudness is how the ear hears it
+    /// over a few hundred milliseconds: K-weighted (a shelf for the head's effect on high sounds, a high-pass below
+    /// the bass) and taken over the loudest 400 ms, so a long sustained effect and a short blip come out alike.
     /// </summary>
-    public static void Level(float[] buffer, double loudness, double ceiling)
+    public static void Level(float[] buffer, double lufs, double ceiling)
     {
-        var window = Samples(0.05);
-        var loudest = 0.0;
-        for (var start = 0; start < buffer.Length; start += window / 4)
+        var loudness = LoudestMoment(buffer);
+        var peak = Peak(buffer);
+        if (peak > 0 && double.IsFinite(loudness))
         {
-            var end = Math.Min(buffer.Length, start + window);
-            var sum = 0.0;
-            for (var i = start; i < end; i++)
-            {
-                sum += buffer[i] * (double)buffer[i];
-            }
+            Scale(buffer, Math.Min(Math.Pow(10, (lufs - loudness) / 20), ceiling / peak));
+        }
+    }
 
-            loudest = Math.Max(loudest, Math.Sqrt(sum / window));
+    /// <summary>The loudest 400 ms of the clip in LUFS, the clip taken to be followed by silence.</summary>
+    public static double LoudestMoment(float[] buffer)
+    {
+        var window = Samples(0.4);
+        var hop = Samples(0.01);
+        var weighted = KWeighted(buffer, buffer.Length + window);
+        var squares = new double[weighted.Length + 1];
+        for (var i = 0; i < weighted.Length; i++)
+        {
+            squares[i + 1] = squares[i] + (weighted[i] * weighted[i]);
         }
 
-        var peak = Peak(buffer);
-        if (loudest > 0)
+        var loudest = 0.0;
+        for (var end = Math.Min(window, buffer.Length); end <= weighted.Length; end += hop)
         {
-            Scale(buffer, Math.Min(loudness / loudest, ceiling / peak));
+            loudest = Math.Max(loudest, (squares[end] - squares[Math.Max(0, end - window)]) / window);
+        }
+
+        return -0.691 + (10 * Math.Log10(loudest));
+    }
+
+    /// <summary>The clip through the two K-weighting filters (at 48 kHz), padded with silence to the given length.</summary>
+    private static double[] KWeighted(float[] buffer, int length)
+    {
+        var signal = new double[length];
+        for (var i = 0; i < buffer.Length; i++)
+        {
+            signal[i] = buffer[i];
+        }
+
+        Biquad(signal, 1.53512485958697, -2.69169618940638, 1.19839281085285, -1.69065929318241, 0.73248077421585);
+        Biquad(signal, 1, -2, 1, -1.99004745483398, 0.99007225036621);
+        return signal;
+    }
+
+    private static void Biquad(double[] signal, double b0, double b1, double b2, double a1, double a2)
+    {
+        double x1 = 0, x2 = 0, y1 = 0, y2 = 0;
+        for (var i = 0; i < signal.Length; i++)
+        {
+            var x = signal[i];
+            var y = (b0 * x) + (b1 * x1) + (b2 * x2) - (a1 * y1) - (a2 * y2);
+            (x2, x1, y2, y1) = (x1, x, y1, y);
+            signal[i] = y;
         }
     }
 

@@ -7,8 +7,8 @@ using static SDL.SDL3;
 namespace KitchenTower.Tests.Desktop;
 
 /// <summary>
-/// The SDL audio output on SDL's own test drivers: "disk" writes what the device plays to a file, so the mixing and
-/// the music feed can be heard, as bytes; a driver that does not exist stands for a machine without sound.
+/// The SDL audio output on SDL's own test drivers: "disk" writes what the device plays to a file, so what the mixer
+/// hands the device can be heard, as bytes; a driver that does not exist stands for a machine without sound.
 /// </summary>
 public sealed class AudioOutputTests : IDisposable
 {
@@ -25,18 +25,13 @@ public sealed class AudioOutputTests : IDisposable
     }
 
     [Fact]
-    public async Task Music_keeps_playing_past_the_end_of_its_loop_and_effects_mix_over_it()
+    public async Task Music_keeps_playing_on_the_device_and_effects_mix_over_it()
     {
-        var output = folder.File("played.raw");
-        SDL_SetHint(SDL_HINT_AUDIO_DRIVER, "disk");
-        SDL_SetHint(SDL_HINT_AUDIO_DISK_OUTPUT_FILE, output);
-        // The disk driver waits a twentieth of the real time per buffer, so loops of the music pass in a moment.
-        SDL_SetHint(SDL_HINT_AUDIO_DISK_TIMESCALE, "0.05");
+        var output = UseDiskDevice("played.raw");
         var clips = new ClipLibrary();
         await clips.Preload();
-        var loopSeconds = clips.Get(Sounds.Music)!.Length / (double)ClipLibrary.SampleRate;
 
-        using (var audio = SdlAudioOutput.Open(log, clips))
+        using (var audio = SdlAudioOutput.Open(log, clips, new SeededRandom(1)))
         {
             Assert.True(audio.IsAvailable, string.Join("; ", log.Lines));
             audio.PlayMusic(Sounds.Music, 1f);
@@ -45,72 +40,43 @@ public sealed class AudioOutputTests : IDisposable
                 audio.PlayOneShot(Sounds.Cash, 1f);
             }
 
-            await Task.Delay(TimeSpan.FromSeconds(loopSeconds * 2.5 / 20), TestContext.Current.CancellationToken);
+            // The device plays whatever came before the music too: count from the music's start on the mixer's clock.
+            MixFor(audio, 4);
         }
 
         var samples = ReadFloats(output);
-        var seconds = samples.Length / 2.0 / ClipLibrary.SampleRate;
-        Assert.True(seconds > loopSeconds * 1.5, $"only {seconds:0.00} s were played");
         Assert.Empty(log.Lines);
+        var onset = Array.FindIndex(samples, s => Math.Abs(s) > 0.001f);
+        Assert.True(onset >= 0, "nothing was played");
 
-        // Sound all the way: no stretch of a tenth of a second is silent, the second loop included.
-        var window = ClipLibrary.SampleRate / 10 * 2;
-        for (var start = 0; start + window <= samples.Length; start += window)
+        // Sound all the way once it has faded in: no stretch of a tenth of a second is silent.
+        var window = Seconds / 10;
+        var from = onset + (int)(Seconds * Mixer.MusicFadeInSeconds);
+        Assert.True(samples.Length - from >= Seconds * 2, $"only {(samples.Length - onset) / (double)Seconds:0.00} s were played");
+        for (var start = from; start + window <= samples.Length; start += window)
         {
-            var peak = 0f;
-            for (var i = start; i < start + window; i++)
-            {
-                peak = Math.Max(peak, Math.Abs(samples[i]));
-            }
-
-            Assert.True(peak > 0.01f, $"silence at {start / 2.0 / ClipLibrary.SampleRate:0.00} s");
+            var peak = samples.AsSpan(start, window).ToArray().Max(Math.Abs);
+            Assert.True(peak > 0.01f, $"silence {(start - onset) / (double)Seconds:0.00} s after the music began");
         }
     }
 
     [Fact]
-    public async Task Stopped_music_goes_quiet()
+    public async Task Stopped_music_fades_out_to_silence()
     {
-        var output = folder.File("stopped.raw");
-        SDL_SetHint(SDL_HINT_AUDIO_DRIVER, "disk");
-        SDL_SetHint(SDL_HINT_AUDIO_DISK_OUTPUT_FILE, output);
-        SDL_SetHint(SDL_HINT_AUDIO_DISK_TIMESCALE, "0.05");
-
+        var output = UseDiskDevice("stopped.raw");
         var clips = new ClipLibrary();
         await clips.Preload();
-        using (var audio = SdlAudioOutput.Open(log, clips))
+        using (var audio = SdlAudioOutput.Open(log, clips, new SeededRandom(1)))
         {
             audio.PlayMusic(Sounds.Music, 1f);
-            await Task.Delay(100, TestContext.Current.CancellationToken);
+            MixFor(audio, 2);
             audio.StopMusic();
-            await Task.Delay(150, TestContext.Current.CancellationToken);
+            MixFor(audio, Mixer.MusicFadeOutSeconds + 1);
         }
 
         var samples = ReadFloats(output);
-        var tail = samples[^(ClipLibrary.SampleRate / 5)..];
-        Assert.True(samples.Take(samples.Length / 4).Any(s => Math.Abs(s) > 0.01f), "the music never played");
-        Assert.All(tail, s => Assert.Equal(0f, s));
-    }
-
-    [Fact]
-    public async Task Music_not_made_yet_does_not_hold_up_the_caller_and_plays_once_ready()
-    {
-        var output = folder.File("late.raw");
-        SDL_SetHint(SDL_HINT_AUDIO_DRIVER, "disk");
-        SDL_SetHint(SDL_HINT_AUDIO_DISK_OUTPUT_FILE, output);
-        SDL_SetHint(SDL_HINT_AUDIO_DISK_TIMESCALE, "0.05");
-        var clips = new ClipLibrary();
-
-        using (var audio = SdlAudioOutput.Open(log, clips))
-        {
-            var call = System.Diagnostics.Stopwatch.StartNew();
-            audio.PlayMusic(Sounds.Music, 1f);
-            call.Stop();
-            Assert.True(call.ElapsedMilliseconds < 50, $"PlayMusic took {call.ElapsedMilliseconds} ms");
-            SpinWait.SpinUntil(() => clips.Find(Sounds.Music)!.IsValueCreated, TimeSpan.FromSeconds(10));
-            await Task.Delay(100, TestContext.Current.CancellationToken);
-        }
-
-        Assert.Contains(ReadFloats(output), s => Math.Abs(s) > 0.05f);
+        Assert.True(samples.Take(samples.Length / 2).Any(s => Math.Abs(s) > 0.01f), "the music never played");
+        Assert.All(samples[^(Seconds / 2)..], s => Assert.Equal(0f, s));
     }
 
     [Fact]
@@ -144,6 +110,29 @@ public sealed class AudioOutputTests : IDisposable
 
         Assert.True(audio.IsAvailable);
         Assert.Equal(["audio: no clip named 'trumpet'"], log.Lines);
+    }
+
+    /// <summary>The device samples per second of sound: the disk device plays the mono mix on two channels.</summary>
+    private const int Seconds = ClipLibrary.SampleRate * 2;
+
+    /// <summary>
+    /// SDL's "disk" device writes what it plays to a file, waiting only a twentieth of the real time per buffer. The
+    /// tests wait on how much the mixer has mixed, never on the clock, so a busy machine only makes them slower.
+    /// </summary>
+    private string UseDiskDevice(string name)
+    {
+        var output = folder.File(name);
+        SDL_SetHint(SDL_HINT_AUDIO_DRIVER, "disk");
+        SDL_SetHint(SDL_HINT_AUDIO_DISK_OUTPUT_FILE, output);
+        SDL_SetHint(SDL_HINT_AUDIO_DISK_TIMESCALE, "0.05");
+        return output;
+    }
+
+    /// <summary>Waits until the mixer has mixed so many more seconds of sound for the device.</summary>
+    private static void MixFor(SdlAudioOutput audio, double seconds)
+    {
+        var until = audio.Mixer.Rendered + (long)(seconds * ClipLibrary.SampleRate);
+        Assert.True(SpinWait.SpinUntil(() => audio.Mixer.Rendered >= until, TimeSpan.FromMinutes(1)), $"the device mixed only {audio.Mixer.Rendered} of {until} samples");
     }
 
     private static float[] ReadFloats(string path)

@@ -24,7 +24,7 @@ public sealed class ClipLibraryTests
         { "Boost", 0.3, 1 },
         { "Paper", 0.1, 0.3 },
         { "click", 0.02, 0.1 },
-        { "Music", 20, 70 },
+        { "Music", 90, 150 },
     };
 
     private static readonly string[] EffectNames = ["Popup", "Upgrade", "Notification", "Purchased", "Collect", "Cash", "Rewarded", "Boost", "Paper"];
@@ -64,12 +64,17 @@ public sealed class ClipLibraryTests
     }
 
     [Fact]
-    public void The_effects_are_about_equally_loud()
+    public void The_effects_are_about_equally_loud_over_their_whole_length()
     {
-        var loudness = EffectNames.Select(name => (Name: name, Db: Decibels(LoudestWindow(clips.Get(Sound(name))!)))).ToList();
-        var median = loudness.Select(l => l.Db).Order().ElementAt(loudness.Count / 2);
+        // Integrated loudness over the whole clip, which the clips are not levelled to: a long effect that is loud
+        // throughout counts as loud, a short blip as short.
+        var loudness = EffectNames.Select(name => (Name: name, Lufs: IntegratedLoudness(clips.Get(Sound(name))!))).ToList();
+        var median = loudness.Select(l => l.Lufs).Order().ElementAt(loudness.Count / 2);
+        var report = $"median {median:0.0} LUFS: " + string.Join(", ", loudness.Select(l => $"{l.Name} {l.Lufs - median:+0.0;-0.0;+0.0}"));
 
-        Assert.All(loudness, l => Assert.True(Math.Abs(l.Db - median) <= 3, $"{l.Name} is {l.Db - median:+0.0;-0.0} dB from the others"));
+        TestContext.Current.SendDiagnosticMessage($"spread {loudness.Max(l => l.Lufs) - loudness.Min(l => l.Lufs):0.0} LU: {report}");
+        Assert.All(loudness, l => Assert.True(Math.Abs(l.Lufs - median) <= 2, $"{l.Name} is {l.Lufs - median:+0.0;-0.0} LU from the others ({report})"));
+        Assert.True(loudness.Max(l => l.Lufs) - loudness.Min(l => l.Lufs) <= 3, report);
     }
 
     [Fact]
@@ -107,6 +112,43 @@ public sealed class ClipLibraryTests
         var fifth = ClipLibrary.SampleRate / 5;
         var ratio = Decibels(Rms(music[^fifth..])) - Decibels(Rms(music[..fifth]));
         Assert.InRange(ratio, -6, 6);
+    }
+
+    [Fact]
+    public void The_music_has_sections_with_a_quiet_breakdown_over_a_long_loop()
+    {
+        var music = clips.Get(Sounds.Music)!;
+        var rate = ClipLibrary.SampleRate;
+        var bar = rate * 4 * 60 / MusicClip.Tempo;
+
+        // Short-term loudness (3 s, K-weighted) across the loop, wrapping round: a level range a listener hears.
+        var window = rate * 3;
+        var weighted = KWeighted([.. music, .. music[..window]], music.Length + window);
+        var levels = new List<(double Seconds, double Lufs)>();
+        for (var start = 0; start < music.Length; start += rate / 2)
+        {
+            var energy = 0.0;
+            for (var i = start; i < start + window; i++)
+            {
+                energy += weighted[i] * weighted[i];
+            }
+
+            levels.Add((start / (double)rate, -0.691 + (10 * Math.Log10(energy / window))));
+        }
+
+        var range = levels.Max(l => l.Lufs) - levels.Min(l => l.Lufs);
+        var quietest = levels.MinBy(l => l.Lufs).Seconds;
+        var breakdown = (From: MusicClip.BreakdownBar * bar / rate, To: (MusicClip.BreakdownBar + MusicClip.BreakdownBars) * bar / rate);
+        TestContext.Current.SendDiagnosticMessage($"music loop {music.Length / (double)rate:0.0} s, level range {range:0.0} LU, quietest at {quietest:0.0} s");
+
+        Assert.True(music.Length / (double)rate >= 90, $"the loop is {music.Length / (double)rate:0.0} s");
+        Assert.True(range >= 6, $"the level ranges over {range:0.0} LU only");
+        Assert.InRange(quietest, breakdown.From - 3, breakdown.To);
+
+        // The second section is no copy of the first: bar for bar the two hardly correlate.
+        var tune = music[..(int)(16 * bar)];
+        var answer = music[(int)(16 * bar)..(int)(32 * bar)];
+        Assert.True(Math.Abs(Correlation(tune, answer)) < 0.5, $"the answer correlates {Correlation(tune, answer):0.00} with the tune");
     }
 
     [Fact]
@@ -158,6 +200,69 @@ public sealed class ClipLibraryTests
         {
             WavFile.Write(Path.Combine(folder, name.Text + ".wav"), clips.Get(name)!, ClipLibrary.SampleRate);
         }
+    }
+
+    /// <summary>
+    /// Integrated loudness in LUFS after the broadcast loudness standard: K-weighted, in 400 ms blocks a quarter
+    /// apart, gated at −70 LUFS and then 10 LU under the blocks' mean; a clip shorter than a block counts as one
+    /// block with silence after it.
+    /// </summary>
+    private static double IntegratedLoudness(float[] samples)
+    {
+        var block = ClipLibrary.SampleRate * 4 / 10;
+        var weighted = KWeighted(samples, Math.Max(samples.Length, block));
+        var energies = new List<double>();
+        for (var start = 0; start + block <= weighted.Length; start += block / 4)
+        {
+            energies.Add(weighted.Skip(start).Take(block).Sum(s => s * s) / block);
+        }
+
+        static double Lufs(double energy) => -0.691 + (10 * Math.Log10(energy));
+        var loud = energies.Where(e => Lufs(e) > -70).ToList();
+        var gate = Lufs(loud.Average()) - 10;
+        return Lufs(loud.Where(e => Lufs(e) > gate).Average());
+    }
+
+    /// <summary>The standard's two filters at 48 kHz: a high shelf for the head's effect, then a gentle high-pass.</summary>
+    private static double[] KWeighted(float[] samples, int length)
+    {
+        (double[] B, double[] A)[] stages =
+        [
+            ([1.53512485958697, -2.69169618940638, 1.19839281085285], [1, -1.69065929318241, 0.73248077421585]),
+            ([1.0, -2.0, 1.0], [1, -1.99004745483398, 0.99007225036621]),
+        ];
+        var signal = new double[length];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            signal[i] = samples[i];
+        }
+
+        foreach (var (b, a) in stages)
+        {
+            double x1 = 0, x2 = 0, y1 = 0, y2 = 0;
+            for (var i = 0; i < signal.Length; i++)
+            {
+                var x = signal[i];
+                var y = (b[0] * x) + (b[1] * x1) + (b[2] * x2) - (a[1] * y1) - (a[2] * y2);
+                (x2, x1, y2, y1) = (x1, x, y1, y);
+                signal[i] = y;
+            }
+        }
+
+        return signal;
+    }
+
+    private static double Correlation(float[] a, float[] b)
+    {
+        double ab = 0, aa = 0, bb = 0;
+        for (var i = 0; i < Math.Min(a.Length, b.Length); i++)
+        {
+            ab += a[i] * (double)b[i];
+            aa += a[i] * (double)a[i];
+            bb += b[i] * (double)b[i];
+        }
+
+        return ab / Math.Sqrt(aa * bb);
     }
 
     private static double Rms(float[] samples) => Math.Sqrt(samples.Average(s => (double)s * s));

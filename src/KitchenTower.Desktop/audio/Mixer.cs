@@ -1,0 +1,444 @@
+using System.Runtime.CompilerServices;
+using KitchenTower.Platform;
+using KitchenTower.Shell;
+
+namespace KitchenTower.Desktop.Audio;
+
+/// <summary>
+/// The whole sound of the game, mixed in one place: voices for the one-shot effects, the looping music with its
+/// level ramps, and a limiter on the sum. SDL's audio thread pulls it through <see cref="Render"/>; a test calls the
+/// same method on a buffer. The game's thread starts and stops sounds; both sides meet under one short lock.
+/// </summary>
+public sealed class Mixer
+{
+    /// <summary>Effects that sound at once; one more steals the one closest to its end.</summary>
+    public const int Voices = 24;
+
+    /// <summary>Just under −1 dBFS: the mix never peaks above it.</summary>
+    public const float Ceiling = 0.89f;
+
+    /// <summary>A stolen voice fades over this long instead of stopping dead.</summary>
+    public const double StealFadeSeconds = 0.005;
+
+    /// <summary>Music rises over this long when it starts (or once it is made).</summary>
+    public const double MusicFadeInSeconds = 1.5;
+
+    /// <summary>Music dies away over this long when it stops.</summary>
+    public const double MusicFadeOutSeconds = 0.6;
+
+    /// <summary>A change of the music's volume (mute and unmute too) takes this long from silence to full.</summary>
+    public const double MusicRampSeconds = 0.12;
+
+    // Stolen voices keep their slot while they fade, so the pool has room beyond the live voices.
+    private const int Slots = Voices + 8;
+
+    private static readonly int StealFade = Synth.Samples(StealFadeSeconds);
+
+    private readonly Lock gate = new();
+    private readonly ClipLibrary clips;
+    private readonly IRandomSource random;
+    private readonly Voice[] voices = new Voice[Slots];
+    private readonly Dictionary<SoundName, Repeat> repeats;
+    private readonly Limiter limiter = new(Ceiling, 0.002, 0.15);
+    private readonly Music music = new();
+    private long rendered;
+
+    public Mixer(ClipLibrary clips, IRandomSource random)
+    {
+        this.clips = clips;
+        this.random = random;
+        repeats = RepeatRules.ToDictionary(r => r.Sound, r => new Repeat(r));
+    }
+
+    /// <summary>
+    /// How the sounds that come in quick runs are thinned and varied: at most so many at once, a gap between two
+    /// starts (a start that would wait longer than <see cref="RepeatRule.MaxWait"/> is dropped), and a little
+    /// random pitch and level on each, so a run is not one sound stamped over itself.
+    /// </summary>
+    internal static readonly RepeatRule[] RepeatRules =
+    [
+        new(Sounds.Cash, AtOnce: 4, Gap: 0.035, MaxWait: 0.1, Pitch: 0.04f, LevelDb: 1.5f),
+        new(Sounds.Collect, AtOnce: 2, Gap: 0.08, MaxWait: 0.1, Pitch: 0.02f, LevelDb: 1f),
+        new(Sounds.Click, AtOnce: 2, Gap: 0.03, MaxWait: 0.05, Pitch: 0.03f, LevelDb: 1f),
+    ];
+
+    /// <summary>Samples mixed so far: the mixer's own clock, which the gaps between repeats are counted on.</summary>
+    public long Rendered
+    {
+        get
+        {
+            lock (gate)
+            {
+                return rendered;
+            }
+        }
+    }
+
+    /// <summary>Effect voices sounding or waiting for their start, the fading ones included.</summary>
+    public int ActiveVoices => CountVoices(static _ => true);
+
+    /// <summary>Voices of one sound, sounding or waiting, not counting stolen ones fading out.</summary>
+    public int VoicesOf(SoundName sound) => CountVoices(v => v.Sound == sound && v.FadeLeft < 0);
+
+    /// <summary>The music's level right now (0 while it fades in from nothing or after it stopped).</summary>
+    public float MusicLevel
+    {
+        get
+        {
+            lock (gate)
+            {
+                return music.Clip is null ? 0 : music.Level;
+            }
+        }
+    }
+
+    /// <summary>Starts an effect at a volume 0..1 on top of what plays.</summary>
+    public void PlayOneShot(SoundName sound, float volume)
+    {
+        if (clips.Get(sound) is not { Length: > 1 } samples || volume <= 0)
+        {
+            return;
+        }
+
+        lock (gate)
+        {
+            var delay = 0L;
+            var pitch = 1f;
+            var level = Math.Clamp(volume, 0, 1);
+            if (repeats.TryGetValue(sound, out var repeat))
+            {
+                var start = Math.Max(rendered, repeat.LastStart + repeat.Gap);
+                if (start - rendered > repeat.MaxWait || CountVoicesLocked(sound) >= repeat.Rule.AtOnce)
+                {
+                    return;
+                }
+
+                repeat.LastStart = start;
+                delay = start - rendered;
+                pitch = 1 + random.Range(-repeat.Rule.Pitch, repeat.Rule.Pitch);
+                level *= MathF.Pow(10, random.Range(-repeat.Rule.LevelDb, repeat.Rule.LevelDb) / 20);
+            }
+
+            if (FreeSlot() is not { } slot)
+            {
+                return;
+            }
+
+            voices[slot] = new Voice
+            {
+                Sound = sound, Samples = samples, Step = pitch, Gain = level, Delay = delay, FadeLeft = -1,
+            };
+        }
+    }
+
+    /// <summary>Starts a clip looping; a clip still being made starts (fading in) once it is ready, without holding up the caller.</summary>
+    public void PlayMusic(SoundName sound, float volume)
+    {
+        var loop = clips.Find(sound);
+        if (loop is null)
+        {
+            return;
+        }
+
+        if (!loop.IsValueCreated)
+        {
+            _ = Task.Run(() => loop.Value);
+        }
+
+        lock (gate)
+        {
+            music.Volume = Math.Clamp(volume, 0, 1);
+            music.Stopping = false;
+            if (music.Clip is not null && music.Level > 0)
+            {
+                // Whatever plays dies away quickly first; the new loop comes in from silence.
+                music.Next = loop;
+                music.Ramp(0, Synth.Samples(MusicRampSeconds));
+            }
+            else
+            {
+                music.Start(loop);
+            }
+        }
+    }
+
+    public void SetMusicVolume(float volume)
+    {
+        lock (gate)
+        {
+            music.Volume = Math.Clamp(volume, 0, 1);
+            if (music.Clip is not null && music.Next is null && !music.Stopping && !music.FadingIn)
+            {
+                music.RampBy(music.Volume, MusicRampSeconds);
+            }
+        }
+    }
+
+    public void StopMusic()
+    {
+        lock (gate)
+        {
+            music.Next = null;
+            if (music.Level <= 0)
+            {
+                music.Clip = null;
+            }
+            else if (music.Clip is not null)
+            {
+                music.Stopping = true;
+                music.Ramp(0, Synth.Samples(MusicFadeOutSeconds * music.Level));
+            }
+        }
+    }
+
+    /// <summary>Mixes the next samples into <paramref name="output"/> (overwriting it) and moves the clock on.</summary>
+    public void Render(Span<float> output)
+    {
+        lock (gate)
+        {
+            output.Clear();
+            music.MixInto(output);
+            for (var v = 0; v < voices.Length; v++)
+            {
+                if (voices[v].Samples is not null)
+                {
+                    MixVoice(ref voices[v], output);
+                }
+            }
+
+            limiter.Process(output);
+            rendered += output.Length;
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void MixVoice(ref Voice voice, Span<float> output)
+    {
+        var samples = voice.Samples!;
+        var last = samples.Length - 1;
+        var i = (int)Math.Min(voice.Delay, output.Length);
+        voice.Delay -= i;
+        for (; i < output.Length; i++)
+        {
+            var at = (int)voice.Position;
+            if (at >= last || voice.FadeLeft == 0)
+            {
+                voice = default;
+                return;
+            }
+
+            var fraction = (float)(voice.Position - at);
+            var sample = samples[at] + (fraction * (samples[at + 1] - samples[at]));
+            var gain = voice.Gain;
+            if (voice.FadeLeft > 0)
+            {
+                gain *= voice.FadeLeft / (float)StealFade;
+                voice.FadeLeft--;
+            }
+
+            output[i] += sample * gain;
+            voice.Position += voice.Step;
+        }
+    }
+
+    /// <summary>A free slot, after stealing a live voice if all of them sound; null when even the fading room is full.</summary>
+    private int? FreeSlot()
+    {
+        var live = 0;
+        int? free = null;
+        var victim = -1;
+        var victimLeft = double.MaxValue;
+        for (var v = 0; v < voices.Length; v++)
+        {
+            ref var voice = ref voices[v];
+            if (voice.Samples is null)
+            {
+                free ??= v;
+                continue;
+            }
+
+            if (voice.FadeLeft >= 0)
+            {
+                continue;
+            }
+
+            live++;
+            var left = voice.Delay + ((voice.Samples.Length - voice.Position) / voice.Step);
+            if (left < victimLeft)
+            {
+                victim = v;
+                victimLeft = left;
+            }
+        }
+
+        if (live >= Voices && victim >= 0)
+        {
+            // One that has not started yet can simply go; one that sounds fades out.
+            ref var stolen = ref voices[victim];
+            if (stolen.Delay > 0)
+            {
+                stolen = default;
+                return victim;
+            }
+
+            stolen.FadeLeft = StealFade;
+        }
+
+        return free;
+    }
+
+    private int CountVoices(Func<Voice, bool> match)
+    {
+        lock (gate)
+        {
+            var count = 0;
+            foreach (var voice in voices)
+            {
+                if (voice.Samples is not null && match(voice))
+                {
+                    count++;
+                }
+            }
+
+            return count;
+        }
+    }
+
+    private int CountVoicesLocked(SoundName sound)
+    {
+        var count = 0;
+        foreach (var voice in voices)
+        {
+            if (voice.Samples is not null && voice.FadeLeft < 0 && voice.Sound == sound)
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+
+    internal readonly record struct RepeatRule(SoundName Sound, int AtOnce, double Gap, double MaxWait, float Pitch, float LevelDb);
+
+    private sealed class Repeat(RepeatRule rule)
+    {
+        public readonly RepeatRule Rule = rule;
+        public readonly long Gap = Synth.Samples(rule.Gap);
+        public readonly long MaxWait = Synth.Samples(rule.MaxWait);
+        public long LastStart = long.MinValue / 2;
+    }
+
+    /// <summary>One effect playing: its clip read at a pitch step, a level, samples to wait before it starts, and the fade of a stolen voice (−1 when not fading).</summary>
+    private struct Voice
+    {
+        public SoundName Sound;
+        public float[]? Samples;
+        public double Position;
+        public float Step;
+        public float Gain;
+        public long Delay;
+        public int FadeLeft;
+    }
+
+    /// <summary>The music loop, its place and its level, which only ever moves in ramps.</summary>
+    private sealed class Music
+    {
+        public Lazy<float[]>? Clip;
+        public Lazy<float[]>? Next;
+        public int Position;
+        public float Volume = 1;
+        public float Level;
+        public bool Stopping;
+        private float target;
+        private float step;
+        public bool FadingIn;
+
+        public void Start(Lazy<float[]> loop)
+        {
+            Clip = loop;
+            Next = null;
+            Position = 0;
+            Level = 0;
+            Stopping = false;
+            FadingIn = true;
+            target = 0;
+            step = 0;
+        }
+
+        /// <summary>Moves the level to <paramref name="level"/> in a straight line over so many samples.</summary>
+        public void Ramp(float level, int samples)
+        {
+            FadingIn = false;
+            target = level;
+            step = (level - Level) / Math.Max(1, samples);
+        }
+
+        /// <summary>Moves the level at the rate of a full-scale change over <paramref name="seconds"/>.</summary>
+        public void RampBy(float level, double seconds) => Ramp(level, Synth.Samples(Math.Abs(level - Level) * seconds));
+
+        public void MixInto(Span<float> output)
+        {
+            // Until the clip is made the music is silent, and its fade-in waits for it.
+            if (Clip is not { IsValueCreated: true } clip || clip.Value.Length == 0)
+            {
+                return;
+            }
+
+            if (FadingIn)
+            {
+                Ramp(Volume, Synth.Samples(MusicFadeInSeconds * Volume));
+            }
+
+            var samples = clip.Value;
+            for (var i = 0; i < output.Length; i++)
+            {
+                if (Level != target)
+                {
+                    Level += step;
+                    if ((step > 0 && Level >= target) || (step < 0 && Level <= target))
+                    {
+                        Level = target;
+                        if (!Arrived())
+                        {
+                            return;
+                        }
+
+                        if (Clip is null)
+                        {
+                            return;
+                        }
+
+                        samples = Clip.Value;
+                    }
+                }
+
+                output[i] += samples[Position] * Level;
+                Position = Position + 1 == samples.Length ? 0 : Position + 1;
+            }
+        }
+
+        /// <summary>A ramp reached its end: a stop ends the music, a change of loop starts the next one. False when the music ends here.</summary>
+        private bool Arrived()
+        {
+            if (Level > 0)
+            {
+                return true;
+            }
+
+            if (Stopping)
+            {
+                Clip = null;
+                Stopping = false;
+                return false;
+            }
+
+            if (Next is { } next)
+            {
+                Start(next);
+                return false;
+            }
+
+            return true;
+        }
+    }
+}
