@@ -92,4 +92,45 @@ public class RenderBenchmark
         tower.Frame();
         full.Render(canvas, tower.Engine, Width, Height);
     }
+
+    /// <summary>A minute of play at 60 frames per second, drawn with kept layers; the counts of what the layers did.</summary>
+    public static void PrintLayerCounts()
+    {
+        var bench = new RenderBenchmark();
+        bench.Setup();
+        var renderer = bench.layered;
+        var recorded = renderer.LayersRecorded;
+        long culled = 0, drawn = 0, bytes = 0;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; i < 3600; i++)
+        {
+            bench.tower.Frame();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            if (renderer.RenderChanges(bench.canvas, bench.tower.Engine, Width, Height))
+            {
+                drawn++;
+            }
+
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            culled += renderer.LastCulled;
+        }
+
+        Console.WriteLine($"frames drawn: {drawn} of 3600 in {clock.Elapsed.TotalSeconds:0.0} s with the game steps");
+        Console.WriteLine($"layers recorded: {renderer.LayersRecorded - recorded} ({(renderer.LayersRecorded - recorded) / 3600.0:0.00} a frame), kept now: {renderer.LayerCount}");
+        Console.WriteLine($"subtrees skipped outside the view: {culled / 3600.0:0.0} a frame");
+        Console.WriteLine($"drawing allocated {bytes} B in all ({bytes / 3600.0:0.0} B a frame)");
+
+        // The next minute drawn whole, for comparison.
+        bytes = 0;
+        for (var i = 0; i < 3600; i++)
+        {
+            bench.tower.Frame();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            bench.full.Render(bench.canvas, bench.tower.Engine, Width, Height);
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Console.WriteLine($"drawn whole, the next minute allocated {bytes} B in all ({bytes / 3600.0:0.0} B a frame)");
+        bench.Cleanup();
+    }
 }

@@ -20,6 +20,10 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
 {
     // Layers not reached for this many frames belong to objects gone or hidden; their pictures are freed.
     private const int KeepLayerFrames = 120;
+
+    // A part seen changing waits this long at rest before it is recorded, so a countdown that ticks every second
+    // is drawn as it is rather than recorded anew each tick.
+    private const int SettleFrames = 120;
     private static readonly SKRect RecordingBounds = new(-1 << 20, -1 << 20, 1 << 20, 1 << 20);
 
     private readonly bool ownsPictures;
@@ -293,6 +297,8 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
             layer.Drop();
             layer.Stamp = stamp;
             layer.Matrix = matrix;
+            layer.Changed = true;
+            layer.StillFrames = 0;
             return true;
         }
 
@@ -333,6 +339,12 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
         if (layer.Matrix != matrix)
         {
             layer.Matrix = matrix;
+            layer.StillFrames = 0;
+            return true;
+        }
+
+        if (++layer.StillFrames < (layer.Changed ? SettleFrames : 1))
+        {
             return true;
         }
 
@@ -586,6 +598,10 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
         public int LastFrame;
         public SKMatrix Matrix;
         public SKPicture? Picture;
+
+        // Frames at rest in the same place, and whether it was ever seen changing.
+        public int StillFrames;
+        public bool Changed;
 
         // The picture begins with a solid picture over the whole canvas.
         public bool Covers;

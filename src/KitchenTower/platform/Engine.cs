@@ -24,6 +24,9 @@ public sealed class EngineServices
 
     public IPictureCatalog Pictures { get; init; } = new DefaultPictures();
 
+    /// <summary>Which clip times of a figure draw the same pose.</summary>
+    public IFigurePoses Figures { get; init; } = new EveryMomentAPose();
+
     /// <summary>When true an exception in a component or routine ends the frame with that exception (tests); otherwise it is logged and the game goes on.</summary>
     public bool ThrowOnError { get; init; }
 }

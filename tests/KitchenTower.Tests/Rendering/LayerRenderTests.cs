@@ -138,13 +138,15 @@ public sealed class LayerRenderTests
                 break;
         }
 
-        // Right after the change, once the changed parts rest and are kept again, and a while later.
+        // Right after the change, while the changed parts settle, and once they are kept as layers again.
+        var recorded = pair.Cached.LayersRecorded;
         pair.Frames(1);
         pair.AssertSameAsFullRedraw(change + "_1");
         pair.Frames(3);
         pair.AssertSameAsFullRedraw(change + "_3");
-        pair.Frames(60);
-        pair.AssertSameAsFullRedraw(change + "_60");
+        pair.Frames(130);
+        pair.AssertSameAsFullRedraw(change + "_130");
+        Assert.True(pair.Cached.LayersRecorded > recorded, "the changed parts should be kept again once they rest");
     }
 
     [Fact]
@@ -193,6 +195,45 @@ public sealed class LayerRenderTests
         }
 
         Assert.True(renderer.RenderChanges(canvas, engine, 540, 960));
+    }
+
+    [Fact]
+    public void AFigureAtRestIsRedrawnOnlyWhenItsPoseChanges()
+    {
+        using var figures = new FigureArt();
+        using var renderer = new SceneRenderer(Fonts, figures: figures);
+        using var full = new SceneRenderer(Fonts) { UseLayers = false };
+        var engine = new Platform.Engine(new EngineServices { ThrowOnError = true, Figures = figures });
+        engine.RegisterScene("T", s =>
+        {
+            var cook = Ui.Rect(s.Root, "cook", Ui.Center, Vector2.Zero, new Vector2(150, 250)).AddComponent<SkeletonAnimation>();
+            cook.Skeleton = Figures.Cook;
+            cook.PlayLoop(Clips.Idle01);
+        });
+        engine.LoadScene("T");
+        engine.Step();
+        using var bitmap = new SKBitmap(270, 480);
+        using var canvas = new SKCanvas(bitmap);
+        renderer.Render(canvas, engine, 270, 480);
+
+        // The idle loop shows twenty poses over 2.6 s: about one frame in eight brings a new one.
+        var drawn = 0;
+        for (var i = 0; i < 156; i++)
+        {
+            engine.StepFrames(1, 1 / 60.0);
+            if (renderer.RenderChanges(canvas, engine, 270, 480))
+            {
+                drawn++;
+            }
+
+            if (i % 13 == 0)
+            {
+                using var whole = Render(engine, full, 270, 480);
+                Assert.Equal(whole.Bytes, bitmap.Bytes);
+            }
+        }
+
+        Assert.InRange(drawn, 18, 22);
     }
 
     [Fact]

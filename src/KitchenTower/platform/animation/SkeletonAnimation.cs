@@ -66,9 +66,15 @@ public sealed class SkeletonAnimation : Component
 
     protected override void Update()
     {
-        if (!Clip.IsEmpty)
+        if (!clip.IsEmpty)
         {
-            ClipTime += Time.DeltaTime * TimeScale;
+            // Time within one drawn pose is no visible change.
+            var before = clipTime;
+            clipTime += Time.DeltaTime * TimeScale;
+            if (!Engine.Services.Figures.SamePose(clip, before, clipTime))
+            {
+                VisualChanged();
+            }
         }
     }
 }
