@@ -48,6 +48,7 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
 
     // The canvas colour is owed until the first thing is drawn; a solid full-canvas picture pays it.
     private bool fillOwed;
+    private bool fillPaid;
     private SKRect viewport;
     private SKRectI viewportPixels;
     private SceneObject? recording;
@@ -151,7 +152,8 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
         var box = Letterbox.Fit(width, height);
         var save = canvas.Save();
         viewport = box.Viewport;
-        viewportPixels = SKRectI.Ceiling(viewport);
+        // Every pixel the canvas clip lets through, partly covered ones at the edges too.
+        viewportPixels = new SKRectI((int)MathF.Floor(viewport.Left), (int)MathF.Floor(viewport.Top), (int)MathF.Ceiling(viewport.Right), (int)MathF.Ceiling(viewport.Bottom));
         var bars = viewport.Left > 0 || viewport.Top > 0 || viewport.Right < width || viewport.Bottom < height;
         if (bars)
         {
@@ -482,8 +484,6 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
         var onDevice = m.MapRect(new SKRect(r.X, r.Y, r.X + r.Width, r.Y + r.Height));
         return onDevice.Left <= viewportPixels.Left && onDevice.Top <= viewportPixels.Top && onDevice.Right >= viewportPixels.Right && onDevice.Bottom >= viewportPixels.Bottom;
     }
-
-    private bool fillPaid;
 
     private void PayFill()
     {
