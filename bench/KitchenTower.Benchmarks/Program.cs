@@ -31,4 +31,12 @@ if (args is ["frames", ..])
     return;
 }
 
+// "layers" plays a minute of the staffed tower drawn at 1080x1920 with kept layers and prints how often layers
+// were recorded, how many subtrees were skipped and what the drawing allocated.
+if (args is ["layers", ..])
+{
+    RenderBenchmark.PrintLayerCounts();
+    return;
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(FrameBenchmark).Assembly).Run(args);

@@ -161,6 +161,7 @@ internal static class GameHost
             Urls = new SystemUrlOpener(log),
             Log = log,
             Pictures = pictures,
+            Figures = renderer.Figures,
             Host = options.Ads == AdsMode.Simulated ? new SimulatedHost() : new NoHostActivity(),
         });
         GameScenes.Register(engine, new SceneSettings

@@ -26,6 +26,12 @@ public sealed class DrawerTable
 
     internal void BeginLook(SKCanvas canvas, Component component, RectF rect) => Find(looks, component.GetType())?.Invoke(canvas, component, rect);
 
+    /// <summary>True when the component has a look or a drawer, so it may put pixels on the canvas.</summary>
+    internal bool Draws(Component component) => Find(drawers, component.GetType()) is not null || Find(looks, component.GetType()) is not null;
+
+    /// <summary>True when the component changes how its whole object draws.</summary>
+    internal bool HasLook(Component component) => Find(looks, component.GetType()) is not null;
+
     internal void Draw(SKCanvas canvas, Component component, RectF rect) => Find(drawers, component.GetType())?.Invoke(canvas, component, rect);
 
     private static void Set(Dictionary<Type, Action<SKCanvas, Component, RectF>?> table, Type type, Action<SKCanvas, Component, RectF> entry)

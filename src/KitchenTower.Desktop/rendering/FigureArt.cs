@@ -12,7 +12,7 @@ namespace KitchenTower.Desktop.Rendering;
 /// Each loop of a clip is painted once into a strip of frames at the device scale, the first time it shows, and
 /// played from there like a sprite sheet, so a frame full of walking figures costs a few copies and no allocations.
 /// </summary>
-public sealed class FigureArt : IDisposable
+public sealed class FigureArt : IFigurePoses, IDisposable
 {
     /// <summary>The size a figure takes when its object has no rectangle, around the pivot.</summary>
     public static readonly Vector2 DefaultSize = new(120, 200);
@@ -70,6 +70,13 @@ public sealed class FigureArt : IDisposable
     internal int StripCount => strips.Count;
 
     /// <summary>Draws a figure in its object's local space (y up).</summary>
+    /// <summary>True when both clip times show the same frame of the clip's loop.</summary>
+    public bool SamePose(ClipName clip, float time, float laterTime)
+    {
+        var cycle = FigureCycle.Of(clip);
+        return cycle.FrameAt(time) == cycle.FrameAt(laterTime);
+    }
+
     internal void Draw(SKCanvas canvas, SkeletonAnimation figure, int frame)
     {
         var owner = figure.Owner;

@@ -17,6 +17,7 @@ public sealed class PictureArt : IPictureCatalog, IDisposable
     private const int MaxTints = 64;
     private const int MaxRasterSide = 4096;
     private static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
+    private static readonly SKSamplingOptions PixelForPixel = new(SKFilterMode.Nearest, SKMipmapMode.None);
 
     private readonly IReadOnlyDictionary<PictureName, PictureStyle> styles;
     private readonly Dictionary<RasterKey, Raster> rasters = [];
@@ -24,6 +25,7 @@ public sealed class PictureArt : IPictureCatalog, IDisposable
     private readonly List<RasterKey> stale = [];
     private readonly SKPaint plain = new() { IsAntialias = true, Style = SKPaintStyle.Fill };
     private readonly SKPaint imagePaint = new() { IsAntialias = true };
+    private readonly SKPaint wedgePaint = new() { IsAntialias = true, Style = SKPaintStyle.Fill };
     private readonly SKPath pie = new();
 
     /// <summary>Art for every picture of the host's table.</summary>
@@ -47,6 +49,9 @@ public sealed class PictureArt : IPictureCatalog, IDisposable
         return false;
     }
 
+    /// <summary>True when the picture paints its whole box solid, with no shadow or glow past it.</summary>
+    internal bool IsOpaque(PictureName picture) => styles.TryGetValue(picture, out var style) && style.Opaque && style.Overflow == 0;
+
     /// <summary>How many rasterised pictures are kept now.</summary>
     internal int RasterCount => rasters.Count;
 
@@ -67,6 +72,13 @@ public sealed class PictureArt : IPictureCatalog, IDisposable
         if (image.PreserveAspect && style is not null)
         {
             box = FitAspect(box, style.NaturalSize);
+        }
+
+        // A partly filled ring is painted as a wedge of the picture, cheaper than cutting it with a smooth clip.
+        if (image.FillMethod == FillMethod.Radial && image.FillAmount is > 0 and < 1 && style is not null && !image.Picture.IsEmpty)
+        {
+            DrawPicture(canvas, style, image.Picture, box, colour, frame, image);
+            return;
         }
 
         var save = canvas.Save();
@@ -91,7 +103,7 @@ public sealed class PictureArt : IPictureCatalog, IDisposable
         }
         else if (style is not null)
         {
-            DrawPicture(canvas, style, image.Picture, box, colour, frame);
+            DrawPicture(canvas, style, image.Picture, box, colour, frame, null);
         }
 
         canvas.RestoreToCount(save);
@@ -112,6 +124,7 @@ public sealed class PictureArt : IPictureCatalog, IDisposable
         foreach (var key in stale)
         {
             rasters.Remove(key, out var gone);
+            gone.Wedge?.Dispose();
             gone.Image?.Dispose();
         }
 
@@ -122,6 +135,7 @@ public sealed class PictureArt : IPictureCatalog, IDisposable
     {
         foreach (var value in rasters.Values)
         {
+            value.Wedge?.Dispose();
             value.Image?.Dispose();
         }
 
@@ -129,10 +143,12 @@ public sealed class PictureArt : IPictureCatalog, IDisposable
         ClearTints();
         plain.Dispose();
         imagePaint.Dispose();
+        wedgePaint.Dispose();
         pie.Dispose();
     }
 
-    private void DrawPicture(SKCanvas canvas, PictureStyle style, PictureName name, SKRect box, Color colour, int frame)
+    /// <summary>Copies the picture's raster into the box; with a wedge image, only its radial fill, as a pie of the raster.</summary>
+    private void DrawPicture(SKCanvas canvas, PictureStyle style, PictureName name, SKRect box, Color colour, int frame, Image? wedge)
     {
         // Painted at the device scale, so the copy is pixel for pixel.
         var (scaleX, scaleY) = RasterScale.Of(canvas);
@@ -144,19 +160,51 @@ public sealed class PictureArt : IPictureCatalog, IDisposable
         var key = new RasterKey(name, box.Width, box.Height, scaleX, scaleY);
         if (!rasters.TryGetValue(key, out var entry))
         {
-            entry = new Raster(Rasterise(style, box.Width, box.Height, scaleX, scaleY), frame);
+            entry = new Raster(Rasterise(style, box.Width, box.Height, scaleX, scaleY), frame, null);
         }
 
-        rasters[key] = entry with { LastUsedFrame = frame };
+        entry = entry with { LastUsedFrame = frame };
+        var margin = Margin(style, box.Width, box.Height);
+        var dest = new SKRect(box.Left - margin, box.Top - margin, box.Right + margin, box.Bottom + margin);
+        if (entry.Image is { } raster && wedge is not null && entry.Wedge is null)
+        {
+            var place = SKMatrix.CreateScale(dest.Width / raster.Width, dest.Height / raster.Height).PostConcat(SKMatrix.CreateTranslation(dest.Left, dest.Top));
+            entry = entry with { Wedge = raster.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Sampling, place) };
+        }
+
+        rasters[key] = entry;
         if (entry.Image is not { } image)
         {
             return;
         }
 
-        var margin = Margin(style, box.Width, box.Height);
-        var dest = new SKRect(box.Left - margin, box.Top - margin, box.Right + margin, box.Bottom + margin);
-        imagePaint.Color = new SKColor(255, 255, 255, colour.ToSkia().Alpha);
-        imagePaint.ColorFilter = colour.R >= 1 && colour.G >= 1 && colour.B >= 1 ? null : TintFilter(colour);
+        var paint = wedge is null ? imagePaint : wedgePaint;
+        paint.Color = new SKColor(255, 255, 255, colour.ToSkia().Alpha);
+        paint.ColorFilter = colour.R >= 1 && colour.G >= 1 && colour.B >= 1 ? null : TintFilter(colour);
+        if (wedge is not null)
+        {
+            wedgePaint.Shader = entry.Wedge;
+            var radius = MathF.Sqrt((box.Width * box.Width) + (box.Height * box.Height));
+            var oval = new SKRect(box.MidX - radius, box.MidY - radius, box.MidX + radius, box.MidY + radius);
+            canvas.DrawArc(oval, -90, (wedge.FillReversed ? -360 : 360) * wedge.FillAmount, true, wedgePaint);
+            wedgePaint.Shader = null;
+            return;
+        }
+
+        // Straight and unscaled on the device: copied onto whole pixels, crisp and without filtering.
+        var m = canvas.TotalMatrix;
+        if (m.SkewX == 0 && m.SkewY == 0 && m.Persp0 == 0 && m.Persp1 == 0 && m.ScaleX == scaleX && m.ScaleY == scaleY
+            && MathF.Abs(image.Width - (dest.Width * scaleX)) < 1 && MathF.Abs(image.Height - (dest.Height * scaleY)) < 1)
+        {
+            var x = MathF.Round(m.TransX + (m.ScaleX * dest.Left));
+            var y = MathF.Round(m.TransY + (m.ScaleY * dest.Top));
+            var save = canvas.Save();
+            canvas.ResetMatrix();
+            canvas.DrawImage(image, x, y, PixelForPixel, imagePaint);
+            canvas.RestoreToCount(save);
+            return;
+        }
+
         canvas.DrawImage(image, dest, Sampling, imagePaint);
     }
 
@@ -206,7 +254,8 @@ public sealed class PictureArt : IPictureCatalog, IDisposable
         var shrink = Math.Min(1f, MaxRasterSide / (float)Math.Max(pixelsX, pixelsY));
         pixelsX = Math.Max(1, (int)(pixelsX * shrink));
         pixelsY = Math.Max(1, (int)(pixelsY * shrink));
-        using var surface = RasterScale.Surface(pixelsX, pixelsY);
+        // An opaque picture covers its whole box, so its raster needs no alpha and copies faster.
+        using var surface = RasterScale.Surface(pixelsX, pixelsY, style.Opaque && margin == 0);
         if (surface is null)
         {
             return null;
@@ -276,8 +325,11 @@ public sealed class PictureArt : IPictureCatalog, IDisposable
 
     private readonly record struct RasterKey(PictureName Name, float Width, float Height, float ScaleX, float ScaleY);
 
-    private readonly record struct Raster(SKImage? Image, int LastUsedFrame);
+    private readonly record struct Raster(SKImage? Image, int LastUsedFrame, SKShader? Wedge);
 }
 
-/// <summary>One picture's art: its natural size, how far its shadow or glow reaches past the box, and its painter.</summary>
-internal sealed record PictureStyle(Vector2 NaturalSize, float Overflow, Action<SKCanvas, float, float> Paint);
+/// <summary>
+/// One picture's art: its natural size, how far its shadow or glow reaches past the box, its painter, and whether it
+/// paints every pixel of its box solid (then it hides whatever lies under it).
+/// </summary>
+internal sealed record PictureStyle(Vector2 NaturalSize, float Overflow, Action<SKCanvas, float, float> Paint, bool Opaque = false);

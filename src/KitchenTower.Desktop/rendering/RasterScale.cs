@@ -20,6 +20,6 @@ internal static class RasterScale
         scale <= 0 || !float.IsFinite(scale) ? 0 : MathF.Pow(2, MathF.Ceiling(MathF.Log2(scale) * 4) / 4);
 
     /// <summary>A blank surface in the platform's pixel format, so copying from it needs no conversion.</summary>
-    public static SKSurface? Surface(int width, int height) =>
-        width <= 0 || height <= 0 ? null : SKSurface.Create(new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+    public static SKSurface? Surface(int width, int height, bool opaque = false) =>
+        width <= 0 || height <= 0 ? null : SKSurface.Create(new SKImageInfo(width, height, SKImageInfo.PlatformColorType, opaque ? SKAlphaType.Opaque : SKAlphaType.Premul));
 }

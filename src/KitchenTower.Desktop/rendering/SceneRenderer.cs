@@ -9,9 +9,23 @@ namespace KitchenTower.Desktop.Rendering;
 /// object the renderer sets its transform, lets the drawer table draw its enabled components in component order,
 /// and cuts the children where the walk says so. Buttons shrink and darken while pressed and turn grey when not
 /// interactable. A new kind of drawable component needs only its entry in <see cref="Drawers"/>.
+/// <para>
+/// Still parts are kept as layers: a subtree that did not change since the frame before is recorded once into a
+/// picture at its place on the device and played back from then on, until something in it changes or it moves. A
+/// layer knows where it draws, so one that lies wholly outside the canvas or its masks is skipped without a walk.
+/// The letterbox and canvas colours are only painted where no solid full-canvas picture covers them.
+/// </para>
 /// </summary>
 public sealed class SceneRenderer : ISceneVisitor, IDisposable
 {
+    // Layers not reached for this many frames belong to objects gone or hidden; their pictures are freed.
+    private const int KeepLayerFrames = 120;
+
+    // A part seen changing waits this long at rest before it is recorded, so a countdown that ticks every second
+    // is drawn as it is rather than recorded anew each tick.
+    private const int SettleFrames = 120;
+    private static readonly SKRect RecordingBounds = new(-1 << 20, -1 << 20, 1 << 20, 1 << 20);
+
     private readonly bool ownsPictures;
     private readonly bool ownsFigures;
     private readonly TextRenderer text;
@@ -19,8 +33,27 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
     private readonly SKPaint pressedLayer = new() { ColorFilter = SKColorFilter.CreateColorMatrix(Darken(0.8f)) };
     private readonly SKPaint disabledLayer = new() { ColorFilter = SKColorFilter.CreateColorMatrix(Desaturate(0.92f)) };
     private readonly List<int> saves = [];
+    private readonly Dictionary<SceneObject, Layer> layers = new(ReferenceEqualityComparer.Instance);
+    private readonly List<SceneObject> staleLayers = [];
+    private readonly SKPictureRecorder recorder = new();
     private SKCanvas? target;
+    private SKCanvas? device;
     private int frame;
+
+    // What the last drawn frame was made from; equal again means the canvas already shows it.
+    private long drawnVersion = -1;
+    private int drawnWidth = -1;
+    private int drawnHeight = -1;
+    private int drawnFonts = -1;
+
+    // The canvas colour is owed until the first thing is drawn; a solid full-canvas picture pays it.
+    private bool fillOwed;
+    private bool fillPaid;
+    private SKRect viewport;
+    private SKRectI viewportPixels;
+    private SceneObject? recording;
+    private Layer? recordingLayer;
+    private bool recordingFirstDraw;
 
     /// <param name="fonts">The faces for all text; the caller keeps ownership.</param>
     /// <param name="pictures">The picture art; pass the instance the engine uses as its picture catalog, or none for a private one.</param>
@@ -55,30 +88,90 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
     /// <summary>What shows on the canvas where the scene draws nothing.</summary>
     public SKColor CanvasColor { get; set; } = new(0x3A, 0x26, 0x1A);
 
+    /// <summary>Keeps still parts as recorded layers (on by default); off, every frame walks and draws everything.</summary>
+    public bool UseLayers { get; set; } = true;
+
     /// <summary>Frames rendered so far.</summary>
     public int FrameCount => frame;
+
+    /// <summary>Layers kept now, with a recorded picture or waiting to show they are still.</summary>
+    internal int LayerCount => layers.Count;
+
+    /// <summary>Layers recorded so far; stays put over frames in which nothing still changes.</summary>
+    internal int LayersRecorded { get; private set; }
+
+    /// <summary>Subtrees skipped in the last frame because they lie outside the canvas or their masks.</summary>
+    internal int LastCulled { get; private set; }
+
+    /// <summary>True when the last frame began without clearing or filling the canvas, a solid picture covering it.</summary>
+    internal bool LastFillSkipped { get; private set; }
 
     /// <summary>Text layouts made so far; stays put over frames in which no text changes.</summary>
     internal int TextLayoutsMade => text.LayoutsMade;
 
     internal TextRenderer Text => text;
 
-    /// <summary>Renders one frame into a canvas of the window's size in pixels.</summary>
+    /// <summary>
+    /// True when the scene would draw differently from the last frame this renderer drew at this size: something
+    /// visible changed, the fonts changed or the window was resized.
+    /// </summary>
+    public bool HasChanges(Engine engine, int width, int height) =>
+        engine.VisualVersion != drawnVersion || width != drawnWidth || height != drawnHeight || Fonts.Generation != drawnFonts;
+
+    /// <summary>
+    /// Draws a frame only when something changed since the last one; a canvas that still holds that frame then
+    /// stays as it is. Returns whether it drew, so the window presents only new frames.
+    /// </summary>
+    public bool RenderChanges(SKCanvas canvas, Engine engine, int width, int height)
+    {
+        if (!HasChanges(engine, width, height))
+        {
+            return false;
+        }
+
+        Render(canvas, engine, width, height);
+        return true;
+    }
+
+    /// <summary>Renders one whole frame into a canvas of the window's size in pixels.</summary>
     public void Render(SKCanvas canvas, Engine engine, int width, int height)
     {
         frame++;
+        if (width != drawnWidth || height != drawnHeight || Fonts.Generation != drawnFonts)
+        {
+            // Every layer was recorded for the old device scale or faces.
+            ClearLayers();
+        }
+
+        drawnVersion = engine.VisualVersion;
+        drawnWidth = width;
+        drawnHeight = height;
+        drawnFonts = Fonts.Generation;
+        LastCulled = 0;
+
         var box = Letterbox.Fit(width, height);
         var save = canvas.Save();
-        canvas.Clear(LetterboxColor);
-        var viewport = box.Viewport;
+        viewport = box.Viewport;
+        // Every pixel the canvas clip lets through, partly covered ones at the edges too.
+        viewportPixels = new SKRectI((int)MathF.Floor(viewport.Left), (int)MathF.Floor(viewport.Top), (int)MathF.Ceiling(viewport.Right), (int)MathF.Ceiling(viewport.Bottom));
+        var bars = viewport.Left > 0 || viewport.Top > 0 || viewport.Right < width || viewport.Bottom < height;
+        if (bars)
+        {
+            canvas.Clear(LetterboxColor);
+        }
+
         canvas.ClipRect(viewport, SKClipOperation.Intersect, false);
-        canvasPaint.Color = CanvasColor;
-        canvas.DrawRect(viewport, canvasPaint);
+        fillOwed = true;
         var toWindow = box.CanvasToWindowMatrix;
         canvas.Concat(in toWindow);
         target = canvas;
+        device = canvas;
         SceneTraversal.Walk(engine, this);
+        PayFill();
+        LastFillSkipped = !bars && !fillPaid;
+        fillPaid = false;
         target = null;
+        device = null;
         saves.Clear();
         canvas.RestoreToCount(save);
 
@@ -87,6 +180,7 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
             text.Sweep(frame);
             Pictures.Sweep(frame);
             Figures.Sweep(frame);
+            SweepLayers();
         }
     }
 
@@ -103,6 +197,8 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
             Figures.Dispose();
         }
 
+        ClearLayers();
+        recorder.Dispose();
         canvasPaint.Dispose();
         pressedLayer.Dispose();
         disabledLayer.Dispose();
@@ -115,26 +211,54 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
         var local = obj.LocalMatrix.ToSkia();
         canvas.Concat(in local);
 
+        if (UseLayers && recording is null && !PlayLayer(obj, canvas))
+        {
+            // Played back or skipped: the children were in the layer.
+            canvas.RestoreToCount(saves[^1]);
+            saves.RemoveAt(saves.Count - 1);
+            return false;
+        }
+
+        canvas = target!;
         var rect = obj.LocalRect;
         var components = obj.Components;
+        var first = true;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i].IsActiveAndEnabled)
+            if (components[i].IsActiveAndEnabled && Drawers.HasLook(components[i]))
             {
+                if (first)
+                {
+                    BeforeFirstDraw(obj, canvas);
+                    first = false;
+                }
+
                 Drawers.BeginLook(canvas, components[i], rect);
             }
         }
 
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i].IsActiveAndEnabled)
+            if (components[i].IsActiveAndEnabled && Drawers.Draws(components[i]))
             {
+                if (first)
+                {
+                    BeforeFirstDraw(obj, canvas);
+                    first = false;
+                }
+
                 Drawers.Draw(canvas, components[i], rect);
             }
         }
 
         if (clipsChildren)
         {
+            if (recording is null)
+            {
+                // The canvas colour goes under everything, so it is paid before the first cut.
+                PayFill();
+            }
+
             canvas.ClipRect(rect.ToSkia(), SKClipOperation.Intersect, true);
         }
 
@@ -143,9 +267,269 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
 
     void ISceneVisitor.Exit(SceneObject obj)
     {
+        if (ReferenceEquals(obj, recording))
+        {
+            // The object's own save was made on the device before the recording began.
+            FinishRecording();
+        }
+
         var last = saves.Count - 1;
         target!.RestoreToCount(saves[last]);
         saves.RemoveAt(last);
+    }
+
+    /// <summary>
+    /// At an object reached on the device: plays its layer back (or skips it when it lies outside), or starts recording
+    /// it when it stayed the same since the last frame. False when the subtree is done.
+    /// </summary>
+    private bool PlayLayer(SceneObject obj, SKCanvas canvas)
+    {
+        var stamp = obj.ChangeStamp;
+        var matrix = canvas.TotalMatrix;
+        if (!layers.TryGetValue(obj, out var layer))
+        {
+            layers.Add(obj, new Layer { Stamp = stamp, Matrix = matrix, LastFrame = frame });
+            return true;
+        }
+
+        layer.LastFrame = frame;
+        if (layer.Stamp != stamp)
+        {
+            // Changed: drawn as it is now, and watched for stillness from here on.
+            layer.Drop();
+            layer.Stamp = stamp;
+            layer.Matrix = matrix;
+            layer.Changed = true;
+            layer.StillFrames = 0;
+            return true;
+        }
+
+        if (layer.Picture is { } picture)
+        {
+            if (Outside(layer, matrix, canvas))
+            {
+                LastCulled++;
+                return false;
+            }
+
+            if (layer.Matrix == matrix)
+            {
+                if (fillOwed)
+                {
+                    if (layer.Covers)
+                    {
+                        fillOwed = false;
+                    }
+                    else
+                    {
+                        PayFill();
+                    }
+                }
+
+                var save = canvas.Save();
+                canvas.ResetMatrix();
+                canvas.DrawPicture(picture);
+                canvas.RestoreToCount(save);
+                return false;
+            }
+
+            // Moved (a scroll, a moving parent): drawn as it is until it rests, then recorded where it rests, so
+            // it lands on the same pixels a fresh draw would.
+            layer.Drop();
+        }
+
+        if (layer.Matrix != matrix)
+        {
+            layer.Matrix = matrix;
+            layer.StillFrames = 0;
+            return true;
+        }
+
+        if (++layer.StillFrames < (layer.Changed ? SettleFrames : 1))
+        {
+            return true;
+        }
+
+        // Still since the last frame: record it.
+        if (fillOwed)
+        {
+            recordingFirstDraw = true;
+        }
+
+        // Bounds far past the canvas: what lies outside it now is measured whole, for when it scrolls in.
+        var rc = recorder.BeginRecording(RecordingBounds, true);
+        rc.SetMatrix(in matrix);
+        layer.Covers = false;
+        recording = obj;
+        recordingLayer = layer;
+        target = rc;
+        return true;
+    }
+
+    private void FinishRecording()
+    {
+        var layer = recordingLayer!;
+        layer.Picture = recorder.EndRecording();
+        LayersRecorded++;
+        recording = null;
+        recordingLayer = null;
+        recordingFirstDraw = false;
+        target = device;
+        var canvas = device!;
+        if (Outside(layer, layer.Matrix, canvas))
+        {
+            LastCulled++;
+            return;
+        }
+
+        if (fillOwed)
+        {
+            if (layer.Covers)
+            {
+                fillOwed = false;
+            }
+            else
+            {
+                PayFill();
+            }
+        }
+
+        var save = canvas.Save();
+        canvas.ResetMatrix();
+        canvas.DrawPicture(layer.Picture);
+        canvas.RestoreToCount(save);
+    }
+
+    /// <summary>True when the layer, recorded under one device transform and shown under another, misses the canvas's current clip.</summary>
+    private static bool Outside(Layer layer, SKMatrix now, SKCanvas canvas)
+    {
+        var bounds = layer.Picture!.CullRect;
+        if (bounds.IsEmpty)
+        {
+            return true;
+        }
+
+        if (now != layer.Matrix && layer.Matrix.TryInvert(out var inverse))
+        {
+            bounds = now.PreConcat(inverse).MapRect(bounds);
+        }
+
+        // A little slack for whole-pixel placement and smoothing at the edges.
+        bounds.Inflate(2, 2);
+        var clip = canvas.DeviceClipBounds;
+        return !bounds.IntersectsWith(new SKRect(clip.Left, clip.Top, clip.Right, clip.Bottom));
+    }
+
+    /// <summary>Before an object's first look or drawer: a solid full-canvas picture settles the owed canvas colour, anything else pays it.</summary>
+    private void BeforeFirstDraw(SceneObject obj, SKCanvas canvas)
+    {
+        if (recording is not null)
+        {
+            if (recordingFirstDraw)
+            {
+                recordingFirstDraw = false;
+                recordingLayer!.Covers = Covers(obj, canvas);
+            }
+
+            return;
+        }
+
+        if (!fillOwed)
+        {
+            return;
+        }
+
+        if (Covers(obj, canvas))
+        {
+            fillOwed = false;
+            return;
+        }
+
+        PayFill();
+    }
+
+    /// <summary>True when the object's first drawing is a solid picture that hides every pixel of the canvas.</summary>
+    private bool Covers(SceneObject obj, SKCanvas canvas)
+    {
+        var components = obj.Components;
+        Image? image = null;
+        for (var i = 0; i < components.Count && image is null; i++)
+        {
+            var c = components[i];
+            if (!c.IsActiveAndEnabled || !Drawers.Draws(c))
+            {
+                continue;
+            }
+
+            if (c is not Image first || Drawers.HasLook(c))
+            {
+                return false;
+            }
+
+            image = first;
+        }
+
+        if (image is null || image.Color.A < 1 || image.PreserveAspect || (image.FillMethod != FillMethod.None && image.FillAmount < 1) || !Pictures.IsOpaque(image.Picture))
+        {
+            return false;
+        }
+
+        var r = obj.LocalRect;
+        var m = canvas.TotalMatrix;
+        if (m.SkewX != 0 || m.SkewY != 0 || m.Persp0 != 0 || m.Persp1 != 0)
+        {
+            return false;
+        }
+
+        var onDevice = m.MapRect(new SKRect(r.X, r.Y, r.X + r.Width, r.Y + r.Height));
+        return onDevice.Left <= viewportPixels.Left && onDevice.Top <= viewportPixels.Top && onDevice.Right >= viewportPixels.Right && onDevice.Bottom >= viewportPixels.Bottom;
+    }
+
+    private void PayFill()
+    {
+        if (!fillOwed)
+        {
+            return;
+        }
+
+        fillOwed = false;
+        fillPaid = true;
+        var canvas = device!;
+        var save = canvas.Save();
+        canvas.ResetMatrix();
+        canvasPaint.Color = CanvasColor;
+        canvas.DrawRect(viewport, canvasPaint);
+        canvas.RestoreToCount(save);
+    }
+
+    private void SweepLayers()
+    {
+        staleLayers.Clear();
+        foreach (var (obj, layer) in layers)
+        {
+            if (frame - layer.LastFrame > KeepLayerFrames)
+            {
+                staleLayers.Add(obj);
+            }
+        }
+
+        foreach (var obj in staleLayers)
+        {
+            layers.Remove(obj, out var layer);
+            layer?.Drop();
+        }
+
+        staleLayers.Clear();
+    }
+
+    private void ClearLayers()
+    {
+        foreach (var layer in layers.Values)
+        {
+            layer.Drop();
+        }
+
+        layers.Clear();
     }
 
     private void BeginButtonLook(SKCanvas canvas, Button button, RectF rect)
@@ -205,5 +589,28 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
             r * brightness, g * brightness, b * brightness, 0, 0.06f,
             0, 0, 0, 1, 0,
         ];
+    }
+
+    /// <summary>A kept subtree: the change stamp it was seen with and, once still, its recorded picture and where it was recorded.</summary>
+    private sealed class Layer
+    {
+        public long Stamp;
+        public int LastFrame;
+        public SKMatrix Matrix;
+        public SKPicture? Picture;
+
+        // Frames at rest in the same place, and whether it was ever seen changing.
+        public int StillFrames;
+        public bool Changed;
+
+        // The picture begins with a solid picture over the whole canvas.
+        public bool Covers;
+
+        public void Drop()
+        {
+            Picture?.Dispose();
+            Picture = null;
+            Covers = false;
+        }
     }
 }

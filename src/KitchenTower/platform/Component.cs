@@ -67,6 +67,21 @@ public abstract class Component
 
     internal void Attach(SceneObject obj) => owner = obj;
 
+    /// <summary>Tells the scene that the component now draws differently.</summary>
+    protected void VisualChanged() => owner?.MarkVisualChange();
+
+    /// <summary>Sets a field that changes how the component draws, and tells the scene when it really changed.</summary>
+    protected void SetVisual<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+        {
+            return;
+        }
+
+        field = value;
+        owner?.MarkVisualChange();
+    }
+
     protected virtual void Awake()
     {
     }
@@ -216,6 +231,7 @@ public abstract class Component
         }
 
         isEnabledNow = now;
+        owner.MarkVisualChange();
         if (now)
         {
             Engine.Guard(this, Moment.Enable);

@@ -24,6 +24,9 @@ public sealed class EngineServices
 
     public IPictureCatalog Pictures { get; init; } = new DefaultPictures();
 
+    /// <summary>Which clip times of a figure draw the same pose.</summary>
+    public IFigurePoses Figures { get; init; } = new EveryMomentAPose();
+
     /// <summary>When true an exception in a component or routine ends the frame with that exception (tests); otherwise it is logged and the game goes on.</summary>
     public bool ThrowOnError { get; init; }
 }
@@ -52,6 +55,8 @@ public sealed class Engine
     private readonly Dictionary<string, Action<Scene>> sceneBuilders = [];
     private readonly List<Component> moving = [];
     private SceneLoadOperation? pendingLoad;
+    private long visualVersion = 1;
+    private bool visualVersionRead;
 
     public Engine(EngineServices? services = null)
     {
@@ -155,6 +160,41 @@ public sealed class Engine
         PersistentScene.TakeComponents(moving);
         obj.KeepAcrossScenes = true;
         moving.Clear();
+    }
+
+    /// <summary>
+    /// Grows with every change that can alter what is drawn (transforms, shown or hidden, child order, pictures,
+    /// colours, fills, texts and their style, figures' poses, a scene switch). Changes made between two reads share one
+    /// number, which each changed object and its ancestors carry as <see cref="SceneObject.ChangeStamp"/>.
+    /// </summary>
+    public long VisualVersion
+    {
+        get
+        {
+            visualVersionRead = true;
+            return visualVersion;
+        }
+    }
+
+    /// <summary>Stamps the object and its ancestors with the current version; <paramref name="whole"/> walks past ancestors already stamped (a new parent).</summary>
+    internal void VisualChanged(SceneObject obj, bool whole = false)
+    {
+        var version = NextVisualVersion();
+        for (var p = obj; p is not null && (whole || p.changeStamp != version); p = p.Parent)
+        {
+            p.changeStamp = version;
+        }
+    }
+
+    private long NextVisualVersion()
+    {
+        if (visualVersionRead)
+        {
+            visualVersionRead = false;
+            visualVersion++;
+        }
+
+        return visualVersion;
     }
 
     /// <summary>Runs one frame (see the class summary for the order).</summary>
@@ -336,6 +376,7 @@ public sealed class Engine
         ActiveScene.Unload();
         var scene = new Scene(this, name);
         ActiveScene = scene;
+        NextVisualVersion();
         try
         {
             scene.Build(() => builder(scene));

@@ -35,6 +35,9 @@ public sealed class SceneObject
     private Matrix3x2 worldMatrix;
     private Matrix3x2 worldInverse;
 
+    // The engine's visual version at the last change of this object or anything below it.
+    internal long changeStamp;
+
     internal SceneObject(Scene scene, string name)
     {
         Scene = scene;
@@ -64,6 +67,9 @@ public sealed class SceneObject
 
     public bool ActiveSelf => activeSelf;
 
+    /// <summary>The engine's <see cref="Engine.VisualVersion"/> at the last change that can alter how this object or anything below it draws.</summary>
+    public long ChangeStamp => changeStamp;
+
     public bool ActiveInHierarchy => activeSelf && !IsDestroyed && (parent is null || parent.ActiveInHierarchy);
 
     public SceneObject GetChild(int index) => children[index];
@@ -86,6 +92,7 @@ public sealed class SceneObject
 
         var wasActive = ActiveInHierarchy;
         activeSelf = value;
+        MarkVisualChange();
         var isActive = ActiveInHierarchy;
         if (wasActive != isActive)
         {
@@ -111,6 +118,7 @@ public sealed class SceneObject
         }
 
         var wasActive = ActiveInHierarchy;
+        parent?.MarkVisualChange();
         parent?.children.Remove(this);
         AttachTo(newParent, newParent.children.Count);
         var isActive = ActiveInHierarchy;
@@ -134,6 +142,7 @@ public sealed class SceneObject
             var list = parent.children;
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
+            parent.MarkVisualChange();
         }
     }
 
@@ -228,6 +237,7 @@ public sealed class SceneObject
         sizeDelta = size;
         localPosition = new Vector3(position.X, position.Y, localPosition.Z);
         MarkDirty();
+        MarkVisualChange();
     }
 
     /// <summary>Stretches the rectangle over the parent's, inset by the given margins (left, bottom, right, top).</summary>
@@ -239,6 +249,7 @@ public sealed class SceneObject
         sizeDelta = new Vector2(-(left + right), -(bottom + top));
         localPosition = new Vector3((left - right) / 2, (bottom - top) / 2, localPosition.Z);
         MarkDirty();
+        MarkVisualChange();
     }
 
     /// <summary>The local-to-parent transform: scale, then rotation, then the move to the pivot's place in the parent.</summary>
@@ -325,6 +336,7 @@ public sealed class SceneObject
         var component = new T();
         component.Attach(this);
         components.Add(component);
+        MarkVisualChange();
         Scene.Register(component);
         return component;
     }
@@ -444,6 +456,7 @@ public sealed class SceneObject
 
         var wasActive = ActiveInHierarchy;
         IsDestroyed = true;
+        MarkVisualChange();
         if (wasActive)
         {
             PropagateActive(false);
@@ -470,6 +483,7 @@ public sealed class SceneObject
 
     internal void Detach()
     {
+        parent?.MarkVisualChange();
         parent?.children.Remove(this);
         parent = null;
         MarkDirty();
@@ -489,6 +503,7 @@ public sealed class SceneObject
         parent = newParent;
         newParent.children.Insert(index, this);
         MarkDirty();
+        Scene.Engine.VisualChanged(this, whole: true);
         if (newParent.Scene != Scene)
         {
             MoveToScene(newParent.Scene);
@@ -506,7 +521,11 @@ public sealed class SceneObject
 
         field = value;
         MarkDirty();
+        MarkVisualChange();
     }
+
+    /// <summary>Records that something about this object's look changed (its components call this for theirs).</summary>
+    internal void MarkVisualChange() => Scene.Engine.VisualChanged(this);
 
     private void MarkDirty()
     {

@@ -147,6 +147,19 @@ public sealed class MemoryLog(IDevLog? next = null) : IDevLog
     }
 }
 
+/// <summary>How a figure's clip is shown: the drawer tells which clip times fall on the same drawn pose.</summary>
+public interface IFigurePoses
+{
+    /// <summary>True when the clip shows the same pose at both times, so time passing between them changes no pixel.</summary>
+    bool SamePose(ClipName clip, float time, float laterTime);
+}
+
+/// <summary>Without a drawer that says otherwise, every moment of a clip is a pose of its own.</summary>
+internal sealed class EveryMomentAPose : IFigurePoses
+{
+    public bool SamePose(ClipName clip, float time, float laterTime) => time == laterTime;
+}
+
 internal sealed class DefaultPictures : IPictureCatalog
 {
     public bool TryGetNaturalSize(PictureName picture, out System.Numerics.Vector2 size)

@@ -7,17 +7,38 @@ namespace KitchenTower.Platform;
 /// </summary>
 public sealed class SkeletonAnimation : Component
 {
+    private FigureName skeleton;
+    private SkinName skin;
+    private ClipName clip;
+    private float clipTime;
+
     /// <summary>Which figure this is; the renderer knows how to draw each.</summary>
-    public FigureName Skeleton { get; set; }
+    public FigureName Skeleton
+    {
+        get => skeleton;
+        set => SetVisual(ref skeleton, value);
+    }
 
     /// <summary>The skin; empty is the figure's own look.</summary>
-    public SkinName Skin { get; private set; }
+    public SkinName Skin
+    {
+        get => skin;
+        private set => SetVisual(ref skin, value);
+    }
 
     /// <summary>The clip on the first track, or empty in the setup pose.</summary>
-    public ClipName Clip { get; private set; }
+    public ClipName Clip
+    {
+        get => clip;
+        private set => SetVisual(ref clip, value);
+    }
 
     /// <summary>Seconds into the clip (already multiplied by the playback rate).</summary>
-    public float ClipTime { get; private set; }
+    public float ClipTime
+    {
+        get => clipTime;
+        private set => SetVisual(ref clipTime, value);
+    }
 
     /// <summary>Playback rate of the track; 1 is normal speed.</summary>
     public float TimeScale { get; set; } = 1f;
@@ -45,9 +66,15 @@ public sealed class SkeletonAnimation : Component
 
     protected override void Update()
     {
-        if (!Clip.IsEmpty)
+        if (!clip.IsEmpty)
         {
-            ClipTime += Time.DeltaTime * TimeScale;
+            // Time within one drawn pose is no visible change.
+            var before = clipTime;
+            clipTime += Time.DeltaTime * TimeScale;
+            if (!Engine.Services.Figures.SamePose(clip, before, clipTime))
+            {
+                VisualChanged();
+            }
         }
     }
 }

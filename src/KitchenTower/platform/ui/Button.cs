@@ -31,15 +31,31 @@ public sealed class UiEvent
 /// </summary>
 public sealed class Button : Component
 {
+    private bool interactable = true;
+    private bool isPressed;
+    private float pressedScale = 0.94f;
+
     public UiEvent onClick { get; } = new();
 
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => interactable;
+        set => SetVisual(ref interactable, value);
+    }
 
     /// <summary>Pressed and not yet released.</summary>
-    public bool IsPressed { get; internal set; }
+    public bool IsPressed
+    {
+        get => isPressed;
+        internal set => SetVisual(ref isPressed, value);
+    }
 
     /// <summary>Scale of the pressed look.</summary>
-    public float PressedScale { get; set; } = 0.94f;
+    public float PressedScale
+    {
+        get => pressedScale;
+        set => SetVisual(ref pressedScale, value);
+    }
 
     /// <summary>Runs the click actions, as a real click would.</summary>
     public void Click()

@@ -23,6 +23,15 @@ public enum TextAlignment
 public class Label : Graphic
 {
     private string text = "";
+    private float fontSize = 40;
+    private TextAlignment alignment = TextAlignment.Center;
+    private Color? outlineColor;
+    private float outlineWidth = 3;
+    private bool richText = true;
+    private bool wrap = true;
+    private bool bestFit;
+    private float minFontSize = 16;
+    private float lineSpacing = 1.15f;
 
     public Label() => RaycastTarget = false;
 
@@ -36,6 +45,7 @@ public class Label : Graphic
             {
                 text = value;
                 Version++;
+                VisualChanged();
             }
         }
     }
@@ -43,25 +53,61 @@ public class Label : Graphic
     /// <summary>Counts changes of the text, so a renderer can cache its layout.</summary>
     public int Version { get; private set; }
 
-    public float FontSize { get; set; } = 40;
+        public float FontSize
+    {
+        get => fontSize;
+        set => SetVisual(ref fontSize, value);
+    }
 
-    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+        public TextAlignment Alignment
+    {
+        get => alignment;
+        set => SetVisual(ref alignment, value);
+    }
 
     /// <summary>The outline colour; null draws none.</summary>
-    public Color? OutlineColor { get; set; }
+        public Color? OutlineColor
+    {
+        get => outlineColor;
+        set => SetVisual(ref outlineColor, value);
+    }
 
-    public float OutlineWidth { get; set; } = 3;
+        public float OutlineWidth
+    {
+        get => outlineWidth;
+        set => SetVisual(ref outlineWidth, value);
+    }
 
-    public bool RichText { get; set; } = true;
+        public bool RichText
+    {
+        get => richText;
+        set => SetVisual(ref richText, value);
+    }
 
-    public bool Wrap { get; set; } = true;
+        public bool Wrap
+    {
+        get => wrap;
+        set => SetVisual(ref wrap, value);
+    }
 
-    public bool BestFit { get; set; }
+        public bool BestFit
+    {
+        get => bestFit;
+        set => SetVisual(ref bestFit, value);
+    }
 
-    public float MinFontSize { get; set; } = 16;
+        public float MinFontSize
+    {
+        get => minFontSize;
+        set => SetVisual(ref minFontSize, value);
+    }
 
     /// <summary>Extra space between lines as a factor of the font size.</summary>
-    public float LineSpacing { get; set; } = 1.15f;
+        public float LineSpacing
+    {
+        get => lineSpacing;
+        set => SetVisual(ref lineSpacing, value);
+    }
 }
 
 /// <summary>
