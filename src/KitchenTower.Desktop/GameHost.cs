@@ -189,6 +189,7 @@ internal static class GameHost
             Clicks = options.LogClicks ? new ClickLog(engine, log) : null,
             Script = script,
             FirstFrameDrawn = () => log.Log(timing.FirstFrame()),
+            HasChanges = (width, height) => renderer.HasChanges(engine, width, height),
         };
         using var signals = QuitSignals.Listen();
         var screenshotWritten = true;

@@ -16,6 +16,9 @@ internal sealed class FrameStats
 
     public long Frames => all.Frames;
 
+    /// <summary>Frames in which nothing on screen changed, so nothing was drawn or presented.</summary>
+    public long Unchanged { get; set; }
+
     public void Add(long step, long paint, long present)
     {
         if (all.Frames >= WarmUpFrames)
@@ -32,7 +35,7 @@ internal sealed class FrameStats
         var counted = Math.Max(1, t.Frames);
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"frames: {all.Frames} at {size}; per frame: step {Ms(t.Step / counted):0.00} ms, draw {Ms(t.Paint / counted):0.00} ms, upload and present {Ms(t.Present / counted):0.00} ms, worst frame {Ms(t.Worst):0.00} ms");
+            $"frames: {all.Frames} at {size}; per frame: step {Ms(t.Step / counted):0.00} ms, draw {Ms(t.Paint / counted):0.00} ms, upload and present {Ms(t.Present / counted):0.00} ms, worst frame {Ms(t.Worst):0.00} ms; {Unchanged} unchanged, not drawn");
     }
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;

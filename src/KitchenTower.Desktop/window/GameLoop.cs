@@ -48,6 +48,15 @@ internal sealed unsafe class GameLoop
     /// <summary>Called once, after the first frame has been presented.</summary>
     public Action? FirstFrameDrawn { get; init; }
 
+    /// <summary>
+    /// Whether a frame of this pixel size would differ from the last one shown; frames that would not are neither
+    /// drawn nor presented. Null draws every frame.
+    /// </summary>
+    public Func<int, int, bool>? HasChanges { get; init; }
+
+    // The window's content may be gone (exposed, resized, restored): the next frame is shown whatever changed.
+    private bool mustPresent = true;
+
     public FrameStats Stats { get; } = new();
 
     /// <summary>The window size the player last chose (not a maximized or minimized one).</summary>
@@ -114,7 +123,19 @@ internal sealed unsafe class GameLoop
             log.Log($"scene: {sceneName}");
         }
 
-        window.Present(paintFrame);
+        var (width, height) = window.PixelSize;
+        long painted = 0;
+        if (mustPresent || HasChanges is null || HasChanges(width, height))
+        {
+            mustPresent = false;
+            window.Present(paintFrame);
+            painted = window.LastPaintTicks;
+        }
+        else
+        {
+            Stats.Unchanged++;
+        }
+
         if (Stats.Frames == 0)
         {
             FirstFrameDrawn?.Invoke();
@@ -122,11 +143,16 @@ internal sealed unsafe class GameLoop
 
         Script?.AfterFrame(window, log);
         var presented = Stopwatch.GetTimestamp();
-        Stats.Add(stepped - start, window.LastPaintTicks, presented - stepped - window.LastPaintTicks);
+        Stats.Add(stepped - start, painted, presented - stepped - painted);
     }
 
     private void Handle(in SDL_Event e)
     {
+        if (e.Type is >= SDL_EventType.SDL_EVENT_WINDOW_FIRST and <= SDL_EventType.SDL_EVENT_WINDOW_LAST)
+        {
+            mustPresent = true;
+        }
+
         switch (input.Route(e, window.Mapper))
         {
             case WindowSignal.Quit:
