@@ -145,16 +145,27 @@ internal static class BalanceReport
 
         double Scale(double v) => log ? Math.Log10(Math.Max(v, 1)) : v;
         var max = Math.Max(Scale(top), 1);
+        double step = 1;
         if (log)
         {
             max = Math.Ceiling(max);
         }
+        else
+        {
+            // Whole, round steps (1, 2, 5, 10, 20 …), at most five of them, the top on a step.
+            for (var unit = 1.0; max / step > 5; unit *= 10)
+            {
+                step = max / unit <= 5 ? unit : max / (2 * unit) <= 5 ? 2 * unit : max / (5 * unit) <= 5 ? 5 * unit : 10 * unit;
+            }
+
+            max = Math.Ceiling(max / step) * step;
+        }
 
         float Y(double v) => r.Bottom - (float)(Scale(v) / max * r.Height);
-        var steps = log ? (int)max : (int)Math.Min(max, 5);
+        var steps = log ? (int)max : (int)Math.Round(max / step);
         for (var i = 0; i <= steps; i++)
         {
-            var v = log ? Math.Pow(10, i * (max / steps)) : i * (max / steps);
+            var v = log ? Math.Pow(10, i * (max / steps)) : i * step;
             var y = Y(v);
             canvas.DrawLine(r.Left, y, r.Right, y, grid);
             if (!log || steps <= 8 || i % 2 == 0)
