@@ -68,7 +68,7 @@ internal sealed unsafe class GameWindow : IDisposable
     /// <summary>Opens the window on the path chosen for the machine; SDL video must be initialised.</summary>
     public static GameWindow Create(string title, WindowSize size, RendererChoice choice = RendererChoice.Auto)
     {
-        var (path, reason) = PresentPathChoice.Choose(choice, GlPresenter.Probe, SDL_GetHint(SDL_HINT_RENDER_DRIVER));
+        var (path, reason) = PresentPathChoice.Choose(choice, GlPresenter.Probe, SDL_GetHint(SDL_HINT_RENDER_DRIVER), PresentPathChoice.NoGpu());
         try
         {
             return Create(title, size, path, reason);

@@ -57,7 +57,8 @@ public static class PresentPathChoice
     /// <param name="choice">What the command line asked for.</param>
     /// <param name="gl">What a probe context said; only read for <see cref="RendererChoice.Auto"/>.</param>
     /// <param name="renderDriverHint">SDL's render driver hint as the environment set it, if at all.</param>
-    public static (PresentPath Path, string Reason) Choose(RendererChoice choice, Func<GlInfo> gl, string? renderDriverHint)
+    /// <param name="noGpu">Why the machine has no GPU to draw with, when that is known without a probe; null when it may have one.</param>
+    public static (PresentPath Path, string Reason) Choose(RendererChoice choice, Func<GlInfo> gl, string? renderDriverHint, string? noGpu = null)
     {
         switch (choice)
         {
@@ -74,6 +75,12 @@ public static class PresentPathChoice
             return (PresentPath.Software, "SDL's render driver is set to software");
         }
 
+        // A probe loads the GL driver for good (tens of megabytes with Mesa), so it is skipped where no GPU can be.
+        if (noGpu is not null)
+        {
+            return (PresentPath.Software, noGpu);
+        }
+
         var info = gl();
         if (!info.Exists)
         {
@@ -81,6 +88,23 @@ public static class PresentPathChoice
         }
 
         return IsSoftwareGl(info.Renderer!) ? (PresentPath.Software, $"GL is {info}") : (PresentPath.Gpu, $"GL is {info}");
+    }
+
+    /// <summary>Why this machine cannot have a GPU to draw with, when the system says so without loading GL; else null.</summary>
+    public static string? NoGpu()
+    {
+        if (Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is { Length: > 0 } forced && forced != "0")
+        {
+            return "LIBGL_ALWAYS_SOFTWARE is set";
+        }
+
+        // On Linux every GPU driver offers a render node; without one, GL can only draw on the processor.
+        if (OperatingSystem.IsLinux() && !(Directory.Exists("/dev/dri") && Directory.EnumerateFileSystemEntries("/dev/dri", "renderD*").Any()))
+        {
+            return "no GPU render node in /dev/dri";
+        }
+
+        return null;
     }
 
     public static string Describe(PresentPath path) => path switch

@@ -32,6 +32,14 @@ public sealed class PresentPathChoiceTests
         Assert.Equal((path, reason), PresentPathChoice.Choose(RendererChoice.Auto, () => gl, hint));
     }
 
+    [Fact]
+    public void Auto_on_a_machine_without_a_gpu_takes_the_window_surface_without_loading_gl()
+    {
+        var result = PresentPathChoice.Choose(RendererChoice.Auto, () => throw new InvalidOperationException("probed"), null, "no GPU render node in /dev/dri");
+
+        Assert.Equal((PresentPath.Software, "no GPU render node in /dev/dri"), result);
+    }
+
     [Theory]
     [InlineData(RendererChoice.Gpu, PresentPath.Gpu, "asked for with --renderer gpu")]
     [InlineData(RendererChoice.Software, PresentPath.Software, "asked for with --renderer software")]

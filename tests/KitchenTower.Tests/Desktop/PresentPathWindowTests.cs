@@ -67,9 +67,10 @@ public sealed class PresentPathWindowTests : IDisposable
     {
         await Run("auto", "--frames", "3");
 
-        // Under Xvfb GL is Mesa's software rasterizer, or missing: either way the window surface.
+        // Under Xvfb GL is Mesa's software rasterizer, or missing, or the machine has no GPU at all (then GL is not
+        // even loaded): each way the window surface.
         var line = File.ReadAllLines(LogFile).Single(l => l.Contains("renderer: ", StringComparison.Ordinal));
-        Assert.Matches(@"renderer: (software window surface \((GL is .*(llvmpipe|softpipe|swrast)|no GL: )|Skia GPU on OpenGL \(GL is )", line);
+        Assert.Matches(@"renderer: (software window surface \((GL is .*(llvmpipe|softpipe|swrast)|no GL: |no GPU render node|LIBGL_ALWAYS_SOFTWARE)|Skia GPU on OpenGL \(GL is )", line);
     }
 
     [Theory]
