@@ -28,7 +28,7 @@ if (args is ["frames", ..])
 
     Console.WriteLine($"frames without text change: {quiet}, allocated {quietBytes} B in all");
     Console.WriteLine($"frames with a text change: {noisy}, allocated {noisyBytes} B in all ({(noisy == 0 ? 0 : noisyBytes / noisy)} B each on average)");
-    return;
+    return 0;
 }
 
 // "layers" plays a minute of the staffed tower drawn at 1080x1920 with kept layers and prints how often layers
@@ -36,7 +36,15 @@ if (args is ["frames", ..])
 if (args is ["layers", ..])
 {
     RenderBenchmark.PrintLayerCounts();
-    return;
+    return 0;
+}
+
+// "present-table" runs the Release build of the game in a window through each present path, at two sizes, with a new
+// game and with twenty staffed floors, beside the cost of presenting a picture with no game, and prints the table.
+if (args is ["present-table", ..])
+{
+    return PresentTable.Run(args);
 }
 
 BenchmarkSwitcher.FromAssembly(typeof(FrameBenchmark).Assembly).Run(args);
+return 0;

@@ -8,9 +8,10 @@ namespace KitchenTower.Benchmarks;
 internal sealed class StaffedTower
 {
     /// <param name="boosted">A video boost and two item boosts tick through the frames.</param>
-    public StaffedTower(double warmUpSeconds = 90, bool boosted = false)
+    /// <param name="preferences">Where the game keeps its save (in memory when not given).</param>
+    public StaffedTower(double warmUpSeconds = 90, bool boosted = false, IPreferenceStore? preferences = null)
     {
-        Engine = new Engine(new EngineServices { Clock = new ManualClock(), ThrowOnError = true });
+        Engine = new Engine(new EngineServices { Clock = new ManualClock(), ThrowOnError = true, Preferences = preferences ?? new MemoryPreferenceStore() });
         var configuration = ConfigurationLoader.Load(ConfigurationLoader.DefaultPath);
         GameScenes.Register(Engine, new SceneSettings { Configuration = configuration, LoadingTime = 0, AutoSaveSeconds = 0 });
         Engine.LoadScene(GameScenes.Game);
