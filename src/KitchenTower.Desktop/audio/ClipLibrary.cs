@@ -24,6 +24,7 @@ public sealed class ClipLibrary
         (Sounds.Boost, EffectClips.Boost),
         (Sounds.Paper, EffectClips.Paper),
         (Sounds.Click, EffectClips.Click),
+        (Sounds.Denied, EffectClips.Denied),
         (Sounds.Music, MusicClip.Make),
     ];
 

@@ -32,6 +32,15 @@ internal static class EffectClips
         return Finish(buffer);
     }
 
+    /// <summary>A tap where nothing can happen: two soft low notes falling a third, muffled, like a knock on wood.</summary>
+    public static float[] Denied()
+    {
+        var buffer = new float[Samples(0.24)];
+        AddTone(buffer, 0, new Tone { Frequency = Note(55), Hold = 0.05, Release = 0.05, Attack = 0.004, Decay = 0.05, Damping = 2, Partials = Harmonics(1f, 0.15f) });
+        AddTone(buffer, 0.09, new Tone { Frequency = Note(52), Hold = 0.07, Release = 0.07, Attack = 0.004, Decay = 0.07, Damping = 2, Partials = Harmonics(1f, 0.15f) });
+        return Finish(buffer);
+    }
+
     /// <summary>A popup opens: a soft blip that slides up a sixth.</summary>
     public static float[] Popup()
     {

@@ -60,6 +60,7 @@ public sealed class Mixer
         new(Sounds.Cash, AtOnce: 4, Gap: 0.035, MaxWait: 0.1, Pitch: 0.04f, LevelDb: 1.5f),
         new(Sounds.Collect, AtOnce: 2, Gap: 0.08, MaxWait: 0.1, Pitch: 0.02f, LevelDb: 1f),
         new(Sounds.Click, AtOnce: 2, Gap: 0.03, MaxWait: 0.05, Pitch: 0.03f, LevelDb: 1f),
+        new(Sounds.Denied, AtOnce: 1, Gap: 0.12, MaxWait: 0.05, Pitch: 0.02f, LevelDb: 1f),
     ];
 
     /// <summary>Samples mixed so far: the mixer's own clock, which the gaps between repeats are counted on.</summary>

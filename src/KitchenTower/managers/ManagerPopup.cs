@@ -59,7 +59,11 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
     {
         if (!value)
         {
-            HireManagerApply(false);
+            if (!HireManagerApply(false))
+            {
+                Engine.Input.RefuseTap();
+            }
+
             if (!GameManager.IsDoneTutorial(6) && GameManager.IsDoneTutorial(5))
             {
                 GameManager.TutorialDone(6);

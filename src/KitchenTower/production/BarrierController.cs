@@ -121,6 +121,7 @@ public sealed class BarrierController : Component
         var price = FloorPrice(n);
         if (!IsPurchase(n) || Cash < price)
         {
+            Engine.Input.RefuseTap();
             return;
         }
 
@@ -399,8 +400,9 @@ public sealed class BarrierController : Component
         }
     }
 
-    private static void WarnNotEnoughDiamonds()
+    private void WarnNotEnoughDiamonds()
     {
+        Engine.Input.RefuseTap();
         Notification.instance?.Warning(Text("warning1"));
         Singleton<SoundManager>.Instance.Play(Sounds.Notification);
     }

@@ -163,6 +163,7 @@ public sealed partial class ShopManager : Component
             return true;
         }
 
+        Engine.Input.RefuseTap();
         Notification.instance?.Warning(getLanguage.For(this).getContent("warning1"));
         Singleton<SoundManager>.Instance.Play(Sounds.Notification);
         return false;

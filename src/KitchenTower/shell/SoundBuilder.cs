@@ -16,6 +16,7 @@ public static class SoundBuilder
         manager.musicSource = music;
         manager.soundSource = obj.CreateChild("Sound").AddComponent<AudioSource>();
         manager.soundtrack = [.. Sounds.Soundtrack];
+        obj.AddComponent<TapFeedback>().sound = manager;
         return manager;
     }
 }

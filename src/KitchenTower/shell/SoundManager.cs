@@ -22,9 +22,13 @@ public sealed class SoundManager : Singleton<SoundManager>
 
     public Audio[] soundtrack = [];
 
+    /// <summary>Effects asked for so far, muted or not: lets the tap answer tell whether a screen already made a sound.</summary>
+    public int PlayedCount { get; private set; }
+
     /// <summary>Plays the first soundtrack entry of the sound; a sound not on the soundtrack plays nothing.</summary>
     public void Play(SoundName sound)
     {
+        PlayedCount++;
         foreach (var entry in soundtrack)
         {
             if (!entry.clip.IsEmpty && entry.clip == sound)

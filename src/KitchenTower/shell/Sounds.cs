@@ -22,6 +22,9 @@ public static class Sounds
     public static readonly SoundName Paper = new("Paper");
     public static readonly SoundName Click = new("click");
 
+    /// <summary>A tap where nothing can happen: soft and low, so a refusal never sounds like a purchase.</summary>
+    public static readonly SoundName Denied = new("Denied");
+
     /// <summary>Every effect with its one-shot volume; the often repeated ones are quieter.</summary>
     public static readonly IReadOnlyList<Audio> Soundtrack =
     [
@@ -35,6 +38,7 @@ public static class Sounds
         new(1f, Boost),
         new(1f, Paper),
         new(1f, Click),
+        new(0.7f, Denied),
     ];
 
     /// <summary>Every declared sound: the music and the soundtrack's effects.</summary>

@@ -281,4 +281,9 @@ public static class Theme
     public const float ChartTitleFontSize = 44;
     public const float ChartLabelFontSize = 26;
     public const float ChartLineWidth = 5;
+
+    // A refused tap: the button shakes sideways a few times and settles back.
+    public const float TapShakeSeconds = 0.3f;
+    public const float TapShakeDistance = 12;
+    public const float TapShakeSwings = 3;
 }

@@ -121,11 +121,12 @@ public abstract class UpgradePopup<TLocation> : UpgradePopup
         Tracking.instance?.UI_Interaction(TrackingPosition, "SelectUpgradeStep");
     }
 
-    /// <summary>Buys the chosen levels of the location on display; refused quietly when not possible.</summary>
+    /// <summary>Buys the chosen levels of the location on display; a tap that cannot buy them is answered as refused.</summary>
     public override void Upgrade()
     {
         if (Shown is not { } shown || !Buy(shown))
         {
+            Engine.Input.RefuseTap();
             return;
         }
 

@@ -23,11 +23,12 @@ public sealed class ClipLibraryTests
         { "Rewarded", 0.6, 1 },
         { "Boost", 0.3, 1 },
         { "Paper", 0.1, 0.3 },
+        { "Denied", 0.15, 0.3 },
         { "click", 0.02, 0.1 },
         { "Music", 90, 150 },
     };
 
-    private static readonly string[] EffectNames = ["Popup", "Upgrade", "Notification", "Purchased", "Collect", "Cash", "Rewarded", "Boost", "Paper"];
+    private static readonly string[] EffectNames = ["Popup", "Upgrade", "Notification", "Purchased", "Collect", "Cash", "Rewarded", "Boost", "Paper", "Denied"];
 
     public static TheoryData<string> OneShots => [.. EffectNames, "click"];
 

@@ -14,6 +14,13 @@ public enum PointerEventKind
 /// <summary>One input event in design-canvas coordinates (y up); <see cref="Time"/> is the host's event time in seconds.</summary>
 public readonly record struct PointerEvent(PointerEventKind Kind, Vector2 Position, float Amount = 0, double Time = 0, string? Key = null);
 
+/// <summary>How a tap on a button ended: its actions ran, or nothing could happen (a disabled button, or one whose action refused).</summary>
+public enum TapOutcome
+{
+    Clicked,
+    Refused,
+}
+
 /// <summary>
 /// Input, queued by the host in the order it happened and handled at the start of the next frame, every event in turn,
 /// so a press and a release that fall inside one frame still make exactly one click. A click is a press and a release
@@ -22,7 +29,9 @@ public readonly record struct PointerEvent(PointerEventKind Kind, Vector2 Positi
 /// by a mask or a scroll view's viewport, the last drawn on top), and the click goes to the first button on that
 /// object or its parents. Hit testing uses each object's kept inverse transform, so a pointer event inverts no matrix
 /// of an object that has not moved. Moving more than
-/// <see cref="DragThreshold"/> while pressed turns the press into a drag of the nearest scroll view.
+/// <see cref="DragThreshold"/> while pressed turns the press into a drag of the nearest scroll view. A pressed button
+/// looks pressed only while the pointer is over it. Every tap on a button is announced (<see cref="Tapping"/>, then
+/// <see cref="Tapped"/>), a tap on a disabled button as refused, so one place can answer every tap.
 /// While a modal popup is open, hits land only in the kept-across-scenes layer and in that popup (see
 /// <see cref="PopupStack.InputRoots"/>). The key "Escape" closes the top popup, or asks to quit when none is open.
 /// </summary>
@@ -36,6 +45,9 @@ public sealed class PointerInput
     private readonly List<SceneObject> inputRoots = [];
     private readonly HitFinder finder = new();
     private Button? pressedButton;
+    private Button? refusedButton;
+    private Button? clicking;
+    private bool clickRefused;
     private ScrollView? pressedScroll;
     private ScrollView? dragging;
     private Vector2 pressPosition;
@@ -55,6 +67,24 @@ public sealed class PointerInput
 
     /// <summary>Raised for each key pressed, with the host's key name ("Space", "Return", …); Escape is the engine's own (see the class summary).</summary>
     public event Action<string>? KeyPressed;
+
+    /// <summary>Raised when a tap on a button is about to run its actions (or is refused by a disabled button).</summary>
+    public event Action<Button>? Tapping;
+
+    /// <summary>Raised after a tap on a button, with how it ended.</summary>
+    public event Action<Button, TapOutcome>? Tapped;
+
+    /// <summary>
+    /// Called by a click action that could do nothing (the cash does not cover it, a level at its maximum): the tap
+    /// is then announced as refused. Outside a pointer tap it does nothing.
+    /// </summary>
+    public void RefuseTap()
+    {
+        if (clicking is not null)
+        {
+            clickRefused = true;
+        }
+    }
 
     public void Enqueue(PointerEvent e) => queue.Enqueue(e);
 
@@ -120,12 +150,15 @@ public sealed class PointerInput
                 lastTime = e.Time;
                 var hit = HitTest(e.Position);
                 pressedButton = hit is null ? null : FindUp<Button>(hit);
+                refusedButton = null;
                 if (pressedButton is { Interactable: true })
                 {
                     pressedButton.IsPressed = true;
                 }
                 else
                 {
+                    // A disabled button takes no press, yet a tap on it is answered as refused.
+                    refusedButton = pressedButton;
                     pressedButton = null;
                 }
 
@@ -142,8 +175,15 @@ public sealed class PointerInput
                 {
                     dragging = pressedScroll;
                     ReleasePress();
+                    refusedButton = null;
                     dragging.BeginDrag();
                     dragging.Drag(e.Position.Y - pressPosition.Y, (float)(e.Time - lastTime));
+                }
+
+                else if (pressedButton is not null)
+                {
+                    // Sliding off a button lifts its pressed look; sliding back on presses it again.
+                    pressedButton.IsPressed = ButtonAt(e.Position) == pressedButton;
                 }
 
                 lastPosition = e.Position;
@@ -164,14 +204,16 @@ public sealed class PointerInput
                     if (target == button && button.Interactable && button.IsActiveAndEnabled)
                     {
                         ClickCount++;
-                        try
-                        {
-                            button.onClick.Invoke();
-                        }
-                        catch (Exception ex)
-                        {
-                            engine.ReportError(ex, $"click on '{button.Owner.Path}'");
-                        }
+                        RunClick(button);
+                    }
+                }
+                else if (refusedButton is not null)
+                {
+                    var button = refusedButton;
+                    refusedButton = null;
+                    if (ButtonAt(e.Position) == button)
+                    {
+                        Announce(button, TapOutcome.Refused);
                     }
                 }
 
@@ -201,6 +243,40 @@ public sealed class PointerInput
             case PointerEventKind.Key:
                 RaiseKey(e.Key ?? "");
                 break;
+        }
+    }
+
+    private void RunClick(Button button)
+    {
+        clicking = button;
+        clickRefused = false;
+        try
+        {
+            Tapping?.Invoke(button);
+            button.onClick.Invoke();
+            Tapped?.Invoke(button, clickRefused ? TapOutcome.Refused : TapOutcome.Clicked);
+        }
+        catch (Exception ex)
+        {
+            engine.ReportError(ex, $"click on '{button.Owner.Path}'");
+        }
+        finally
+        {
+            clicking = null;
+            clickRefused = false;
+        }
+    }
+
+    private void Announce(Button button, TapOutcome outcome)
+    {
+        try
+        {
+            Tapping?.Invoke(button);
+            Tapped?.Invoke(button, outcome);
+        }
+        catch (Exception ex)
+        {
+            engine.ReportError(ex, $"answering a tap on '{button.Owner.Path}'");
         }
     }
 
