@@ -314,22 +314,7 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
 
             if (layer.Matrix == matrix)
             {
-                if (fillOwed)
-                {
-                    if (layer.Covers)
-                    {
-                        fillOwed = false;
-                    }
-                    else
-                    {
-                        PayFill();
-                    }
-                }
-
-                var save = canvas.Save();
-                canvas.ResetMatrix();
-                canvas.DrawPicture(picture);
-                canvas.RestoreToCount(save);
+                Replay(canvas, picture, layer.Covers);
                 return false;
             }
 
@@ -382,9 +367,15 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
             return;
         }
 
+        Replay(canvas, layer.Picture, layer.Covers);
+    }
+
+    /// <summary>Plays a recorded layer back where it was recorded; one that covers the canvas makes the fill unneeded.</summary>
+    private void Replay(SKCanvas canvas, SKPicture picture, bool covers)
+    {
         if (fillOwed)
         {
-            if (layer.Covers)
+            if (covers)
             {
                 fillOwed = false;
             }
@@ -396,7 +387,7 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
 
         var save = canvas.Save();
         canvas.ResetMatrix();
-        canvas.DrawPicture(layer.Picture);
+        canvas.DrawPicture(picture);
         canvas.RestoreToCount(save);
     }
 

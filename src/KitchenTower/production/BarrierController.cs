@@ -172,7 +172,6 @@ public sealed class BarrierController : Component
                 RefreshAchievements();
             },
             Text("confirmcontent1", price));
-        RefreshAchievements();
         if (n >= 1)
         {
             NativeBridge.instance?.showRateUs();

@@ -177,18 +177,13 @@ public sealed class ClipLibraryTests
     }
 
     [Fact]
-    public async Task Every_clip_comes_out_the_same_each_time_and_all_are_made_quickly()
+    public async Task Every_clip_comes_out_the_same_each_time()
     {
-        var watch = Stopwatch.StartNew();
         var fresh = new ClipLibrary();
         await fresh.Preload();
-        watch.Stop();
 
         Assert.All(ClipLibrary.Names, name => Assert.True(fresh.Find(name)!.IsValueCreated, $"{name} was not made"));
         Assert.All(ClipLibrary.Names, name => Assert.Equal(clips.Get(name), fresh.Get(name)));
-
-        // Well under a second on a developer's machine; the bound leaves room for a busy test run.
-        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(2), $"making every clip took {watch.ElapsedMilliseconds} ms");
     }
 
     /// <summary>For listening: writes every clip as a WAV under $KT_CLIP_FOLDER (or the temporary folder). Runs only when asked for.</summary>

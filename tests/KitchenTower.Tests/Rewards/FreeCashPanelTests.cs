@@ -45,7 +45,8 @@ public sealed class FreeCashPanelTests
 
         var table = getLanguage.instance;
         Assert.Equal("5", f.Coin.amountLabel!.Text);
-        var caption = (free ? f.Coin.freeCashButton! : f.Coin.watchAdsButton!).Find("Text")!.RequireComponent<Label>();
+        var shown = free ? f.Coin.freeCashButton! : f.Coin.watchAdsButton!;
+        var caption = shown.Find("Text")!.RequireComponent<Label>();
         if (watched < 3)
         {
             Assert.Equal(table.getContent(free ? "shopdiamonditemfree" : "shopdiamonditemget"), caption.Text);
@@ -64,8 +65,8 @@ public sealed class FreeCashPanelTests
             using var renderer = RenderFixture.Renderer();
             using var bitmap = RenderFixture.Render(f.Engine, renderer, 1080, 1920, $"free_cash_{language}_{(free ? "gift" : watched == 3 ? "countdown" : "video")}");
             // The button's face just under its caption: green for the gift, orange for a video, grey while the videos wait.
-            var button = (free ? f.Coin.freeCashButton! : f.Coin.watchAdsButton!).LocalRect;
-            var centre = Vector2.Transform(new Vector2(button.X + (button.Width / 2), button.Y + (button.Height * 0.2f)), (free ? f.Coin.freeCashButton! : f.Coin.watchAdsButton!).WorldMatrix);
+            var button = shown.LocalRect;
+            var centre = Vector2.Transform(new Vector2(button.X + (button.Width / 2), button.Y + (button.Height * 0.2f)), shown.WorldMatrix);
             var face = RenderFixture.At(bitmap, centre.X, centre.Y);
             var expected = free ? "green" : watched == 3 ? "grey" : "orange";
             Assert.True(Hue(face) == expected, $"the button's face at {centre} is {face}, not {expected}");
