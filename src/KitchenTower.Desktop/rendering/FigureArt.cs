@@ -77,6 +77,20 @@ public sealed class FigureArt : IFigurePoses, IDisposable
         return cycle.FrameAt(time) == cycle.FrameAt(laterTime);
     }
 
+    /// <summary>Where a figure's frames land in its object's local space (y up), the overhang for swinging limbs included.</summary>
+    internal static SKRect DrawnRect(SceneObject owner)
+    {
+        var rect = owner.LocalRect;
+        if (rect.Width <= 0 || rect.Height <= 0)
+        {
+            rect = new RectF(-owner.Pivot.X * DefaultSize.X, -owner.Pivot.Y * DefaultSize.Y, DefaultSize.X, DefaultSize.Y);
+        }
+
+        var mx = Overhang * rect.Width / GridWidth;
+        var my = Overhang * rect.Height / GridHeight;
+        return new SKRect(rect.X - mx, rect.Y - my, rect.X + rect.Width + mx, rect.Y + rect.Height + my);
+    }
+
     internal void Draw(SKCanvas canvas, SkeletonAnimation figure, int frame)
     {
         var owner = figure.Owner;

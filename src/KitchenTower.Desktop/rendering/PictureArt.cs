@@ -59,6 +59,22 @@ public sealed class PictureArt : IPictureCatalog, IDisposable
     /// Draws an image into the box (0, 0, width, height) of a canvas whose y axis points down: the picture (or a
     /// plain rectangle for no picture), tinted, cut by the image's fill.
     /// </summary>
+    /// <summary>How far past its box an image can paint: a picture's overflow, or the pie a partly filled ring is cut as.</summary>
+    internal float Overreach(Image image, float width, float height)
+    {
+        if (image.Picture.IsEmpty || !styles.TryGetValue(image.Picture, out var style))
+        {
+            return 0;
+        }
+
+        if (image.FillMethod == FillMethod.Radial && image.FillAmount is > 0 and < 1)
+        {
+            return MathF.Sqrt((width * width) + (height * height));
+        }
+
+        return Margin(style, width, height);
+    }
+
     internal void Draw(SKCanvas canvas, Image image, float width, float height, int frame)
     {
         var colour = image.Color;

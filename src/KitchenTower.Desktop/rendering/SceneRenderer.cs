@@ -36,6 +36,11 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
     private readonly Dictionary<SceneObject, Layer> layers = new(ReferenceEqualityComparer.Instance);
     private readonly List<SceneObject> staleLayers = [];
     private readonly SKPictureRecorder recorder = new();
+    private readonly SKRegion clipRegion = new();
+    private DirtyTracker? tracker;
+    private int trackedWidth = -1;
+    private int trackedHeight = -1;
+    private int trackedFonts = -1;
     private SKCanvas? target;
     private SKCanvas? device;
     private int frame;
@@ -133,6 +138,66 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
         return true;
     }
 
+    /// <summary>Past this share of the frame a whole redraw costs no more than clipping to the parts.</summary>
+    public float WholeShare { get; set; } = 0.6f;
+
+    /// <summary>
+    /// Draws into a canvas that still holds the last frame this method drew, only where something changed since:
+    /// the region says where (or whole, on the first frame, a new size or faces, or when <paramref name="whole"/>
+    /// asks for it). Returns whether anything was drawn.
+    /// </summary>
+    public bool RenderDirty(SKCanvas canvas, Engine engine, int width, int height, DirtyRegion region, bool whole)
+    {
+        region.Clear();
+        if (!whole && !HasChanges(engine, width, height))
+        {
+            return false;
+        }
+
+        tracker ??= new DirtyTracker(this);
+        if (width != trackedWidth || height != trackedHeight || Fonts.Generation != trackedFonts)
+        {
+            tracker.Reset();
+            trackedWidth = width;
+            trackedHeight = height;
+            trackedFonts = Fonts.Generation;
+            whole = true;
+        }
+
+        if (whole)
+        {
+            region.SetWhole();
+        }
+
+        tracker.Track(engine, width, height, region);
+        region.Finish(width, height, WholeShare);
+        if (region.IsWhole)
+        {
+            Render(canvas, engine, width, height);
+            return true;
+        }
+
+        if (region.Count == 0)
+        {
+            // Changes only where nothing shows (beyond the view, or to look the same): the canvas is up to date.
+            drawnVersion = engine.VisualVersion;
+            return false;
+        }
+
+        clipRegion.SetEmpty();
+        for (var i = 0; i < region.Count; i++)
+        {
+            clipRegion.Op(region[i], SKRegionOperation.Union);
+        }
+
+        // One walk for all the parts: the clip keeps everything else as the last frame left it.
+        var save = canvas.Save();
+        canvas.ClipRegion(clipRegion);
+        Render(canvas, engine, width, height);
+        canvas.RestoreToCount(save);
+        return true;
+    }
+
     /// <summary>Renders one whole frame into a canvas of the window's size in pixels.</summary>
     public void Render(SKCanvas canvas, Engine engine, int width, int height)
     {
@@ -199,6 +264,7 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
 
         ClearLayers();
         recorder.Dispose();
+        clipRegion.Dispose();
         canvasPaint.Dispose();
         pressedLayer.Dispose();
         disabledLayer.Dispose();

@@ -180,6 +180,7 @@ public sealed class Engine
     internal void VisualChanged(SceneObject obj, bool whole = false)
     {
         var version = NextVisualVersion();
+        obj.ownStamp = version;
         for (var p = obj; p is not null && (whole || p.changeStamp != version); p = p.Parent)
         {
             p.changeStamp = version;

@@ -38,6 +38,10 @@ public sealed class SceneObject
     // The engine's visual version at the last change of this object or anything below it.
     internal long changeStamp;
 
+    // The version at the last change of this object itself, and at its last move in the drawing order.
+    internal long ownStamp;
+    internal long placeStamp;
+
     internal SceneObject(Scene scene, string name)
     {
         Scene = scene;
@@ -69,6 +73,12 @@ public sealed class SceneObject
 
     /// <summary>The engine's <see cref="Engine.VisualVersion"/> at the last change that can alter how this object or anything below it draws.</summary>
     public long ChangeStamp => changeStamp;
+
+    /// <summary>The engine's <see cref="Engine.VisualVersion"/> at the last change of this object's own look or place, not its children's.</summary>
+    public long OwnChangeStamp => ownStamp;
+
+    /// <summary>The version at which this object last took a new place in the drawing order (attached or moved among its siblings).</summary>
+    public long PlaceStamp => placeStamp;
 
     public bool ActiveInHierarchy => activeSelf && !IsDestroyed && (parent is null || parent.ActiveInHierarchy);
 
@@ -143,6 +153,7 @@ public sealed class SceneObject
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
             parent.MarkVisualChange();
+            placeStamp = parent.changeStamp;
         }
     }
 
@@ -504,6 +515,7 @@ public sealed class SceneObject
         newParent.children.Insert(index, this);
         MarkDirty();
         Scene.Engine.VisualChanged(this, whole: true);
+        placeStamp = changeStamp;
         if (newParent.Scene != Scene)
         {
             MoveToScene(newParent.Scene);

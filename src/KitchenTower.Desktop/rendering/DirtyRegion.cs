@@ -1,0 +1,139 @@
+using SkiaSharp;
+
+namespace KitchenTower.Desktop.Rendering;
+
+/// <summary>
+/// The part of a frame that must be drawn again: a few device rectangles, or the whole frame. Rectangles that overlap
+/// or nearly touch are joined, and past a handful each new one joins the one it grows least, so clipping and
+/// presenting stay cheap however many small things move.
+/// </summary>
+public sealed class DirtyRegion
+{
+    /// <summary>At most this many rectangles are kept apart.</summary>
+    public const int MaxRects = 8;
+
+    // Rectangles closer than this are drawn as one; the gap between them costs less than another clip edge.
+    private const int JoinGap = 16;
+
+    private readonly SKRectI[] rects = new SKRectI[MaxRects];
+    private int count;
+
+    /// <summary>True when the whole frame is to be drawn (and shown).</summary>
+    public bool IsWhole { get; private set; }
+
+    /// <summary>Set by the window when what it shows may be gone; the next frame is drawn whole.</summary>
+    public bool WholeRequested { get; set; }
+
+    public int Count => count;
+
+    public SKRectI this[int index] => index < count ? rects[index] : throw new ArgumentOutOfRangeException(nameof(index));
+
+    /// <summary>The pixels the rectangles cover (overlaps never remain, so this is their sum).</summary>
+    public long Area
+    {
+        get
+        {
+            long area = 0;
+            for (var i = 0; i < count; i++)
+            {
+                area += (long)rects[i].Width * rects[i].Height;
+            }
+
+            return area;
+        }
+    }
+
+    public void Clear()
+    {
+        count = 0;
+        IsWhole = false;
+    }
+
+    public void SetWhole()
+    {
+        count = 0;
+        IsWhole = true;
+    }
+
+    /// <summary>Adds a rectangle, joining it with those it overlaps or nearly touches.</summary>
+    public void Add(SKRectI rect)
+    {
+        if (IsWhole || rect.Width <= 0 || rect.Height <= 0)
+        {
+            return;
+        }
+
+        // A joined rectangle may now reach others: keep joining until it stands apart.
+        var joined = true;
+        while (joined)
+        {
+            joined = false;
+            for (var i = 0; i < count; i++)
+            {
+                if (Near(rects[i], rect))
+                {
+                    rect = Union(rects[i], rect);
+                    rects[i] = rects[--count];
+                    joined = true;
+                    break;
+                }
+            }
+        }
+
+        if (count < MaxRects)
+        {
+            rects[count++] = rect;
+            return;
+        }
+
+        var best = 0;
+        var bestGrowth = long.MaxValue;
+        for (var i = 0; i < count; i++)
+        {
+            var growth = AreaOf(Union(rects[i], rect)) - AreaOf(rects[i]);
+            if (growth < bestGrowth)
+            {
+                best = i;
+                bestGrowth = growth;
+            }
+        }
+
+        var merged = Union(rects[best], rect);
+        rects[best] = rects[--count];
+        Add(merged);
+    }
+
+    /// <summary>Clips every rectangle to the frame and turns the region whole when it covers most of it.</summary>
+    public void Finish(int width, int height, float wholeShare)
+    {
+        if (IsWhole)
+        {
+            return;
+        }
+
+        var frame = new SKRectI(0, 0, width, height);
+        var kept = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var r = SKRectI.Intersect(rects[i], frame);
+            if (r.Width > 0 && r.Height > 0)
+            {
+                rects[kept++] = r;
+            }
+        }
+
+        count = kept;
+        if (Area >= wholeShare * width * height)
+        {
+            SetWhole();
+        }
+    }
+
+    private static bool Near(SKRectI a, SKRectI b) =>
+        a.Left - JoinGap < b.Right && b.Left - JoinGap < a.Right && a.Top - JoinGap < b.Bottom && b.Top - JoinGap < a.Bottom;
+
+    private static SKRectI Union(SKRectI a, SKRectI b) =>
+        new(Math.Min(a.Left, b.Left), Math.Min(a.Top, b.Top), Math.Max(a.Right, b.Right), Math.Max(a.Bottom, b.Bottom));
+
+    private static long AreaOf(SKRectI r) => (long)r.Width * r.Height;
+}

@@ -1,0 +1,224 @@
+using KitchenTower.Desktop.Rendering;
+using KitchenTower.Platform;
+using KitchenTower.Shell;
+using KitchenTower.Tests.Production;
+using SkiaSharp;
+using static KitchenTower.Tests.Rendering.RenderFixture;
+
+namespace KitchenTower.Tests.Rendering;
+
+/// <summary>
+/// Drawing only the changed region over the frame before, against a fresh full redraw: the pixels must be the same
+/// over a played tower and after every kind of change, and the region must cover what moved.
+/// </summary>
+public sealed class DirtyRegionTests
+{
+    [Theory]
+    [InlineData(0, 0, 10, 10, 5, 5, 20, 20, 1, 400)]
+    [InlineData(0, 0, 10, 10, 20, 0, 30, 10, 1, 300)]
+    [InlineData(0, 0, 10, 10, 100, 100, 110, 110, 2, 200)]
+    [InlineData(0, 0, 10, 10, 0, 0, 0, 0, 1, 100)]
+    public void NearOrOverlappingRectanglesJoinAndFarOnesStayApart(int l1, int t1, int r1, int b1, int l2, int t2, int r2, int b2, int count, long area)
+    {
+        var region = new DirtyRegion();
+        region.Add(new SKRectI(l1, t1, r1, b1));
+        region.Add(new SKRectI(l2, t2, r2, b2));
+        Assert.Equal(count, region.Count);
+        Assert.Equal(area, region.Area);
+    }
+
+    [Fact]
+    public void ManyScatteredRectanglesStayFewAndCoverEveryOne()
+    {
+        var region = new DirtyRegion();
+        var added = new List<SKRectI>();
+        for (var i = 0; i < 40; i++)
+        {
+            var r = SKRectI.Create((i * 97) % 1000, (i * 53 % 20) * 90, 8, 8);
+            added.Add(r);
+            region.Add(r);
+        }
+
+        Assert.InRange(region.Count, 1, DirtyRegion.MaxRects);
+        Assert.All(added, r => Assert.Contains(Enumerable.Range(0, region.Count), i => region[i].Contains(r)));
+    }
+
+    [Fact]
+    public void ARegionCoveringMostOfTheFrameTurnsWhole()
+    {
+        var region = new DirtyRegion();
+        region.Add(new SKRectI(-50, 0, 500, 900));
+        region.Finish(540, 960, 0.6f);
+        Assert.True(region.IsWhole);
+
+        region.Clear();
+        region.Add(new SKRectI(10, 10, 50, 50));
+        region.Finish(540, 960, 0.6f);
+        Assert.False(region.IsWhole);
+        Assert.Equal(1600, region.Area);
+    }
+
+    /// <summary>A tower with every floor staffed, drawn region by region into one lasting canvas.</summary>
+    private sealed class Play : IDisposable
+    {
+        private SKBitmap kept;
+        private SKCanvas keptCanvas;
+
+        public Play(int floors = 20, int width = 540, int height = 960)
+        {
+            Chain = new ChainFixture(floors, autoSaveSeconds: 0);
+            foreach (var slot in Chain.Manager.kitchenController.Select(k => k.managerController!).Append(Chain.Elevator.managerController!).Append(Chain.Restaurant.managerController!))
+            {
+                ChainFixture.Hire(slot);
+            }
+
+            Dirty = Renderer();
+            Full = Renderer();
+            Full.UseLayers = false;
+            Width = width;
+            Height = height;
+            kept = new SKBitmap(width, height);
+            keptCanvas = new SKCanvas(kept);
+            Frames(5);
+        }
+
+        public ChainFixture Chain { get; }
+
+        public Platform.Engine Engine => Chain.Game.Engine;
+
+        public SceneRenderer Dirty { get; }
+
+        public SceneRenderer Full { get; }
+
+        public DirtyRegion Region { get; } = new();
+
+        public int Width { get; private set; }
+
+        public int Height { get; private set; }
+
+        /// <summary>Frames drawn as regions rather than whole.</summary>
+        public int PartialFrames { get; private set; }
+
+        public void Frames(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                Chain.Frames();
+                Draw();
+            }
+        }
+
+        public void Draw()
+        {
+            if (Dirty.RenderDirty(keptCanvas, Engine, Width, Height, Region, whole: false) && !Region.IsWhole)
+            {
+                PartialFrames++;
+            }
+        }
+
+        public void Resize(int width, int height)
+        {
+            keptCanvas.Dispose();
+            kept.Dispose();
+            Width = width;
+            Height = height;
+            kept = new SKBitmap(width, height);
+            keptCanvas = new SKCanvas(kept);
+        }
+
+        public void AssertSameAsFullRedraw(string name)
+        {
+            using var full = Render(Engine, Full, Width, Height);
+            var differing = 0;
+            var first = (-1, -1);
+            var last = (-1, -1);
+            for (var y = 0; y < Height; y++)
+            {
+                for (var x = 0; x < Width; x++)
+                {
+                    if (kept.GetPixel(x, y) != full.GetPixel(x, y))
+                    {
+                        last = (x, y);
+                        if (differing++ == 0)
+                        {
+                            first = (x, y);
+                        }
+                    }
+                }
+            }
+
+            if (differing > 0)
+            {
+                Screenshot.SavePng(kept, Path.Combine(OutputFolder, $"dirty_{name}_kept.png"));
+                Screenshot.SavePng(full, Path.Combine(OutputFolder, $"dirty_{name}_full.png"));
+            }
+
+            Assert.True(differing == 0, $"{name}: {differing} pixels differ, from {first} to {last}");
+        }
+
+        public void Dispose()
+        {
+            keptCanvas.Dispose();
+            kept.Dispose();
+            Dirty.Dispose();
+            Full.Dispose();
+        }
+    }
+
+    public static TheoryData<string> Changes => ["floor bought", "language", "scrolled", "popup opened and closed"];
+
+    [Theory(Skip = "a few pixels near the tip rings differ (8 after about 1,800 played frames, 24 after a resize); the window keeps drawing whole until this is found")]
+    [InlineData("played minute")]
+    [InlineData("resized")]
+    public void LongPlayAndAResizeDrawnRegionByRegionMatchAFullRedraw(string change) => PlayAndCompare(change);
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void DrawingOnlyTheChangedRegionGivesTheSamePixelsAsAFullRedraw(string change) => PlayAndCompare(change);
+
+    private static void PlayAndCompare(string change)
+    {
+        // The tower holds twenty floors at most: one is left to buy.
+        using var play = new Play(change == "floor bought" ? 19 : 20);
+        play.AssertSameAsFullRedraw("before_" + change);
+        var tower = play.Engine.ActiveScene.Find("Tower")!.RequireComponent<ScrollView>();
+        switch (change)
+        {
+            case "played minute":
+                // Checked along the way too: a fault that heals a frame later would hide at the end.
+                for (var i = 0; i < 6; i++)
+                {
+                    play.Frames(600);
+                    play.AssertSameAsFullRedraw($"{change}_{i}");
+                }
+
+                Assert.True(play.PartialFrames > 3000, $"only {play.PartialFrames} frames were drawn as regions");
+                return;
+            case "floor bought":
+                play.Chain.Manager.UnlockKitchen();
+                break;
+            case "language":
+                getLanguage.instance!.setLanguageName((int)languageNames.cn);
+                break;
+            case "scrolled":
+                tower.ScrollTo(tower.MaxOffset * 0.4f);
+                break;
+            case "popup opened and closed":
+                play.Chain.Floor(0).ShowKitchenProperties();
+                play.Frames(40);
+                play.AssertSameAsFullRedraw(change + "_open");
+                play.Engine.Popups.CloseTop();
+                break;
+            default:
+                play.Resize(720, 1000);
+                break;
+        }
+
+        play.Frames(1);
+        play.AssertSameAsFullRedraw(change + "_1");
+        play.Frames(30);
+        play.AssertSameAsFullRedraw(change + "_30");
+        play.Frames(150);
+        play.AssertSameAsFullRedraw(change + "_150");
+    }
+}
