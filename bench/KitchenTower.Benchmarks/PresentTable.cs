@@ -17,7 +17,10 @@ internal static partial class PresentTable
     private const double Budget = 1000.0 / 60;
 
     private static readonly (int Width, int Height)[] Sizes = [(540, 960), (1080, 1920)];
-    private static readonly string[] Paths = ["texture", "software", "gpu"];
+    // Today's way first: every changed frame painted whole and uploaded as a texture.
+    private static readonly (string Path, bool Whole)[] Paths = [("texture", true), ("texture", false), ("software", true), ("software", false), ("gpu", true)];
+
+    private static string Name((string Path, bool Whole) p) => p.Path == "gpu" ? p.Path : p.Path + (p.Whole ? ", whole" : ", changed parts");
 
     public static int Run(string[] args)
     {
@@ -49,9 +52,9 @@ internal static partial class PresentTable
             {
                 var size = $"{width}x{height}";
                 var alone = new Dictionary<string, double>();
-                foreach (var path in Paths)
+                foreach (var path in Paths.Select(p => p.Path).Distinct())
                 {
-                    var f = Median(runs, () => Measure(game, root, null, size, path, frames, presentOnly: true));
+                    var f = Median(runs, () => Measure(game, root, null, size, (path, true), frames, presentOnly: true));
                     alone[path] = f.Draw + f.Present;
                     Row($"{size}, present only", path, f, null);
                 }
@@ -61,7 +64,7 @@ internal static partial class PresentTable
                     foreach (var path in Paths)
                     {
                         var f = Median(runs, () => Measure(game, root, save, size, path, frames, presentOnly: false));
-                        Row($"{size}, {name}", path, f, alone[path]);
+                        Row($"{size}, {name}", Name(path), f, alone[path.Path]);
                     }
                 }
             }
@@ -93,7 +96,7 @@ internal static partial class PresentTable
         return new Figures(Mid(all.Select(f => f.Step)), Mid(all.Select(f => f.Draw)), Mid(all.Select(f => f.Present)));
     }
 
-    private static Figures Measure(string game, string root, string? save, string size, string path, int frames, bool presentOnly)
+    private static Figures Measure(string game, string root, string? save, string size, (string Path, bool Whole) path, int frames, bool presentOnly)
     {
         var data = Path.Combine(root, "run");
         if (Directory.Exists(data))
@@ -107,10 +110,14 @@ internal static partial class PresentTable
             File.Copy(Path.Combine(save, JsonPreferenceStore.FileName), Path.Combine(data, JsonPreferenceStore.FileName));
         }
 
-        List<string> arguments = [game, "--data-dir", data, "--window", size, "--renderer", path, "--frames", frames.ToString(CultureInfo.InvariantCulture)];
+        List<string> arguments = [game, "--data-dir", data, "--window", size, "--renderer", path.Path, "--frames", frames.ToString(CultureInfo.InvariantCulture)];
         if (presentOnly)
         {
             arguments.Add("--present-benchmark");
+        }
+        else if (path.Whole)
+        {
+            arguments.Add("--whole-frames");
         }
 
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
@@ -123,7 +130,7 @@ internal static partial class PresentTable
         var match = FrameLine().Match(text);
         if (!match.Success)
         {
-            throw new InvalidOperationException($"no frame figures from the {path} path at {size}:\n{text}");
+            throw new InvalidOperationException($"no frame figures from the {Name(path)} path at {size}:\n{text}");
         }
 
         double Ms(int group) => double.Parse(match.Groups[group].Value, CultureInfo.InvariantCulture);

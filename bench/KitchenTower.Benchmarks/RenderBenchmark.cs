@@ -20,6 +20,8 @@ public class RenderBenchmark
     private FontSet fonts = null!;
     private SceneRenderer full = null!;
     private SceneRenderer layered = null!;
+    private SceneRenderer parts = null!;
+    private readonly DirtyRegion region = new();
     private SKBitmap bitmap = null!;
     private SKCanvas canvas = null!;
     private SceneObject cook = null!;
@@ -32,6 +34,7 @@ public class RenderBenchmark
         fonts = FontSet.Load();
         full = new SceneRenderer(fonts) { UseLayers = false };
         layered = new SceneRenderer(fonts);
+        parts = new SceneRenderer(fonts);
         bitmap = new SKBitmap(Width, Height);
         canvas = new SKCanvas(bitmap);
         foreach (var c in tower.Engine.ActiveScene.Components)
@@ -48,6 +51,8 @@ public class RenderBenchmark
             full.Render(canvas, tower.Engine, Width, Height);
             layered.Render(canvas, tower.Engine, Width, Height);
         }
+
+        parts.RenderDirty(canvas, tower.Engine, Width, Height, region, whole: true);
     }
 
     [GlobalCleanup]
@@ -57,6 +62,7 @@ public class RenderBenchmark
         bitmap.Dispose();
         full.Dispose();
         layered.Dispose();
+        parts.Dispose();
         fonts.Dispose();
     }
 
@@ -83,6 +89,14 @@ public class RenderBenchmark
     {
         tower.Frame();
         return layered.RenderChanges(canvas, tower.Engine, Width, Height);
+    }
+
+    /// <summary>A played frame drawn only where it changed over the last one (into a canvas that holds the last).</summary>
+    [Benchmark]
+    public bool PlayedFrameChangedParts()
+    {
+        tower.Frame();
+        return parts.RenderDirty(canvas, tower.Engine, Width, Height, region, whole: false);
     }
 
     /// <summary>The same played frame drawn whole.</summary>
@@ -131,6 +145,31 @@ public class RenderBenchmark
         }
 
         Console.WriteLine($"drawn whole, the next minute allocated {bytes} B in all ({bytes / 3600.0:0.0} B a frame)");
+
+        // And a minute drawn only where it changed: how much of the frame that is.
+        bytes = 0;
+        long whole = 0, rects = 0;
+        double share = 0;
+        clock.Restart();
+        for (var i = 0; i < 3600; i++)
+        {
+            bench.tower.Frame();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            bench.parts.RenderDirty(bench.canvas, bench.tower.Engine, Width, Height, bench.region, whole: false);
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bench.region.IsWhole)
+            {
+                whole++;
+                share += 1;
+            }
+            else
+            {
+                rects += bench.region.Count;
+                share += bench.region.Area / (double)(Width * Height);
+            }
+        }
+
+        Console.WriteLine($"drawn in changed parts: {clock.Elapsed.TotalSeconds:0.0} s with the game steps; {whole} frames whole, {rects / 3600.0:0.0} rectangles a frame, {share / 3600:0.0%} of the frame painted on average; {bytes / 3600.0:0.0} B a frame");
         bench.Cleanup();
     }
 }

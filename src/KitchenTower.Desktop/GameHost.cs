@@ -177,10 +177,18 @@ internal static class GameHost
         }
 
         // Traditional Chinese draws with its own face first.
-        void Paint(SKCanvas canvas, Engine e, int width, int height)
+        var changed = new DirtyRegion();
+        DirtyRegion? Paint(SKCanvas canvas, Engine e, int width, int height, bool whole)
         {
             fonts.PreferTraditional = getLanguage.instance is { currentLanguage: (int)languageNames.tw };
-            renderer.Render(canvas, e, width, height);
+            if (options.WholeFrames)
+            {
+                renderer.Render(canvas, e, width, height);
+                return null;
+            }
+
+            renderer.RenderDirty(canvas, e, width, height, changed, whole);
+            return changed.IsWhole ? null : changed;
         }
 
         var loop = new GameLoop(window, engine, audio, Paint, log)

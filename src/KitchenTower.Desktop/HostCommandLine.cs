@@ -55,7 +55,7 @@ internal static class HostCommandLine
 
     private static readonly Option<string?> Script = new("--script")
     {
-        Description = "Drive the game with a script of commands (wait S, click X Y, drag X1 Y1 X2 Y2, wheel X Y N, key NAME, screenshot PATH, quit)",
+        Description = "Drive the game with a script of commands (wait S, click X Y, drag X1 Y1 X2 Y2, wheel X Y N, key NAME, screenshot PATH, freeze, quit)",
         HelpName = "FILE",
     };
 
@@ -116,6 +116,12 @@ internal static class HostCommandLine
     private static readonly Option<bool> PresentBenchmarkOption = new("--present-benchmark")
     {
         Description = "Show one ready full-window picture each frame with no game, and log what a frame costs (developer aid; with --frames, --window, --renderer)",
+        Hidden = true,
+    };
+
+    private static readonly Option<bool> WholeFrames = new("--whole-frames")
+    {
+        Description = "Paint every changed frame whole instead of only the parts that changed (developer aid, for comparing the two)",
         Hidden = true,
     };
 
@@ -185,6 +191,7 @@ internal static class HostCommandLine
             FaultDrill,
             Renderer,
             PresentBenchmarkOption,
+            WholeFrames,
             CheckPng,
             Simulate,
             Balance,
@@ -222,6 +229,7 @@ internal static class HostCommandLine
         DeadEnd = parsed.GetValue(DeadEnd),
         Renderer = parsed.GetValue(Renderer),
         PresentBenchmark = parsed.GetValue(PresentBenchmarkOption),
+        WholeFrames = parsed.GetValue(WholeFrames),
     };
 
     private static TimeSpan? ParseDuration(ArgumentResult result, string name)

@@ -65,4 +65,7 @@ public sealed record HostOptions
 
     /// <summary>Developer aid: show one ready full-window picture per frame, with no game, and log what that costs.</summary>
     public bool PresentBenchmark { get; init; }
+
+    /// <summary>Developer aid: paint each changed frame whole rather than only where it changed.</summary>
+    public bool WholeFrames { get; init; }
 }

@@ -10,7 +10,7 @@ namespace KitchenTower.Desktop.Rendering;
 public sealed class DirtyRegion
 {
     /// <summary>At most this many rectangles are kept apart.</summary>
-    public const int MaxRects = 8;
+    public const int MaxRects = 24;
 
     // Rectangles closer than this are drawn as one; the gap between them costs less than another clip edge.
     private const int JoinGap = 16;
@@ -127,6 +127,26 @@ public sealed class DirtyRegion
         {
             SetWhole();
         }
+    }
+
+    /// <summary>True when a device rectangle meets any of the parts (always, when the region is whole).</summary>
+    public bool Touches(SKRect r)
+    {
+        if (IsWhole)
+        {
+            return true;
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            var p = rects[i];
+            if (r.Left < p.Right && p.Left < r.Right && r.Top < p.Bottom && p.Top < r.Bottom)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool Near(SKRectI a, SKRectI b) =>

@@ -57,6 +57,19 @@ internal sealed class DirtyTracker : ISceneVisitor
         region = null;
     }
 
+    /// <summary>Whether what the object itself draws this frame (as last tracked) meets one of the parts.</summary>
+    public bool Touches(SceneObject obj, DirtyRegion parts)
+    {
+        if (!entries.TryGetValue(obj, out var entry))
+        {
+            // Not seen by the last walk: drawn, to be safe.
+            return true;
+        }
+
+        var b = entry.Bounds;
+        return b.Width > 0 && b.Height > 0 && parts.Touches(new SKRect(b.Left, b.Top, b.Right, b.Bottom));
+    }
+
     /// <summary>Forgets every bound, for a new canvas size or new faces.</summary>
     public void Reset() => entries.Clear();
 

@@ -38,6 +38,9 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
     private readonly SKPictureRecorder recorder = new();
     private readonly SKRegion clipRegion = new();
     private DirtyTracker? tracker;
+
+    // While a frame is drawn in parts: the parts, so draws wholly between them are skipped.
+    private DirtyRegion? partial;
     private int trackedWidth = -1;
     private int trackedHeight = -1;
     private int trackedFonts = -1;
@@ -141,6 +144,7 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
     /// <summary>Past this share of the frame a whole redraw costs no more than clipping to the parts.</summary>
     public float WholeShare { get; set; } = 0.6f;
 
+
     /// <summary>
     /// Draws into a canvas that still holds the last frame this method drew, only where something changed since:
     /// the region says where (or whole, on the first frame, a new size or faces, or when <paramref name="whole"/>
@@ -190,11 +194,21 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
             clipRegion.Op(region[i], SKRegionOperation.Union);
         }
 
-        // One walk for all the parts: the clip keeps everything else as the last frame left it.
+        // One walk for all the parts: the clip keeps everything else as the last frame left it, and what lies wholly
+        // between the parts is not drawn at all.
         var save = canvas.Save();
         canvas.ClipRegion(clipRegion);
-        Render(canvas, engine, width, height);
-        canvas.RestoreToCount(save);
+        partial = region;
+        try
+        {
+            Render(canvas, engine, width, height);
+        }
+        finally
+        {
+            partial = null;
+            canvas.RestoreToCount(save);
+        }
+
         return true;
     }
 
@@ -303,7 +317,8 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
             }
         }
 
-        for (var i = 0; i < components.Count; i++)
+        var skipOwn = partial is not null && recording is null && !tracker!.Touches(obj, partial);
+        for (var i = 0; i < components.Count && !skipOwn; i++)
         {
             if (components[i].IsActiveAndEnabled && Drawers.Draws(components[i]))
             {
@@ -372,7 +387,7 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
 
         if (layer.Picture is { } picture)
         {
-            if (Outside(layer, matrix, canvas))
+            if (Outside(layer, matrix, canvas, partial))
             {
                 LastCulled++;
                 return false;
@@ -427,7 +442,7 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
         recordingFirstDraw = false;
         target = device;
         var canvas = device!;
-        if (Outside(layer, layer.Matrix, canvas))
+        if (Outside(layer, layer.Matrix, canvas, partial))
         {
             LastCulled++;
             return;
@@ -458,7 +473,7 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
     }
 
     /// <summary>True when the layer, recorded under one device transform and shown under another, misses the canvas's current clip.</summary>
-    private static bool Outside(Layer layer, SKMatrix now, SKCanvas canvas)
+    private static bool Outside(Layer layer, SKMatrix now, SKCanvas canvas, DirtyRegion? parts)
     {
         var bounds = layer.Picture!.CullRect;
         if (bounds.IsEmpty)
@@ -474,7 +489,12 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
         // A little slack for whole-pixel placement and smoothing at the edges.
         bounds.Inflate(2, 2);
         var clip = canvas.DeviceClipBounds;
-        return !bounds.IntersectsWith(new SKRect(clip.Left, clip.Top, clip.Right, clip.Bottom));
+        if (!bounds.IntersectsWith(new SKRect(clip.Left, clip.Top, clip.Right, clip.Bottom)))
+        {
+            return true;
+        }
+
+        return parts is not null && !parts.Touches(bounds);
     }
 
     /// <summary>Before an object's first look or drawer: a solid full-canvas picture settles the owed canvas colour, anything else pays it.</summary>

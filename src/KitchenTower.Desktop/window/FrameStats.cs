@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using KitchenTower.Desktop.Rendering;
 
 namespace KitchenTower.Desktop.Window;
 
@@ -19,6 +20,25 @@ internal sealed class FrameStats
     /// <summary>Frames in which nothing on screen changed, so nothing was drawn or presented.</summary>
     public long Unchanged { get; set; }
 
+    /// <summary>Frames painted only where they changed, and the share of the frame those parts covered in all.</summary>
+    public long Partial { get; private set; }
+
+    private double partialShare;
+    private long pixels;
+
+    /// <summary>Frame size in pixels, for the share of it partial frames painted.</summary>
+    public void Size(int width, int height) => pixels = (long)width * height;
+
+    /// <summary>Counts what a frame painted: all of it (null or whole), nothing, or some rectangles.</summary>
+    public void Painted(DirtyRegion? region)
+    {
+        if (region is { IsWhole: false, Count: > 0 } && pixels > 0)
+        {
+            Partial++;
+            partialShare += (double)region.Area / pixels;
+        }
+    }
+
     public void Add(long step, long paint, long present)
     {
         if (all.Frames >= WarmUpFrames)
@@ -35,7 +55,7 @@ internal sealed class FrameStats
         var counted = Math.Max(1, t.Frames);
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"frames: {all.Frames} at {size}; per frame: step {Ms(t.Step / counted):0.00} ms, draw {Ms(t.Paint / counted):0.00} ms, upload and present {Ms(t.Present / counted):0.00} ms, worst frame {Ms(t.Worst):0.00} ms; {Unchanged} unchanged, not drawn");
+            $"frames: {all.Frames} at {size}; per frame: step {Ms(t.Step / counted):0.00} ms, draw {Ms(t.Paint / counted):0.00} ms, upload and present {Ms(t.Present / counted):0.00} ms, worst frame {Ms(t.Worst):0.00} ms; {Unchanged} unchanged, not drawn; {Partial} drawn in part, {(Partial > 0 ? partialShare / Partial : 0):0.0%} of the frame on average");
     }
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
@@ -48,7 +68,26 @@ internal sealed class FrameStats
         public long Present;
         public long Worst;
 
-        public void Add(long step, long paint, long present)
+        /// <summary>Frames painted only where they changed, and the share of the frame those parts covered in all.</summary>
+    public long Partial { get; private set; }
+
+    private double partialShare;
+    private long pixels;
+
+    /// <summary>Frame size in pixels, for the share of it partial frames painted.</summary>
+    public void Size(int width, int height) => pixels = (long)width * height;
+
+    /// <summary>Counts what a frame painted: all of it (null or whole), nothing, or some rectangles.</summary>
+    public void Painted(DirtyRegion? region)
+    {
+        if (region is { IsWhole: false, Count: > 0 } && pixels > 0)
+        {
+            Partial++;
+            partialShare += (double)region.Area / pixels;
+        }
+    }
+
+    public void Add(long step, long paint, long present)
         {
             Frames++;
             Step += step;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using KitchenTower.Desktop.Audio;
+using KitchenTower.Desktop.Rendering;
 using KitchenTower.Platform;
 using SDL;
 using SkiaSharp;
@@ -18,7 +19,7 @@ internal sealed unsafe class GameLoop
     private readonly GameWindow window;
     private readonly Engine engine;
     private readonly SdlAudioOutput audio;
-    private readonly Action<SKCanvas, int, int> paintFrame;
+    private readonly FramePainter paintFrame;
     private readonly InputRouter input;
     private readonly FramePacer pacer = new(SDL_GetTicksNS, SDL_DelayPrecise);
     private readonly IDevLog log;
@@ -26,12 +27,12 @@ internal sealed unsafe class GameLoop
     private bool minimized;
     private string sceneName = "";
 
-    public GameLoop(GameWindow window, Engine engine, SdlAudioOutput audio, Action<SKCanvas, Engine, int, int> paint, IDevLog log)
+    public GameLoop(GameWindow window, Engine engine, SdlAudioOutput audio, Func<SKCanvas, Engine, int, int, bool, DirtyRegion?> paint, IDevLog log)
     {
         this.window = window;
         this.engine = engine;
         this.audio = audio;
-        paintFrame = (canvas, width, height) => paint(canvas, engine, width, height);
+        paintFrame = (canvas, width, height, whole) => Painted(paint(canvas, engine, width, height, whole));
         this.log = log;
         input = new InputRouter(engine.Input);
         engine.QuitRequested += () => quitting = true;
@@ -114,7 +115,11 @@ internal sealed unsafe class GameLoop
             return;
         }
 
-        engine.Step();
+        if (Script is not { Frozen: true })
+        {
+            engine.Step();
+        }
+
         var stepped = Stopwatch.GetTimestamp();
         Clicks?.HookNewButtons();
         if (engine.ActiveScene.Name != sceneName)
@@ -124,11 +129,13 @@ internal sealed unsafe class GameLoop
         }
 
         var (width, height) = window.PixelSize;
+        Stats.Size(width, height);
         long painted = 0;
         if (mustPresent || HasChanges is null || HasChanges(width, height))
         {
+            var whole = mustPresent;
             mustPresent = false;
-            window.Present(paintFrame);
+            window.Present(paintFrame, whole);
             painted = window.LastPaintTicks;
         }
         else
@@ -144,6 +151,12 @@ internal sealed unsafe class GameLoop
         Script?.AfterFrame(window, log);
         var presented = Stopwatch.GetTimestamp();
         Stats.Add(stepped - start, painted, presented - stepped - painted);
+    }
+
+    private DirtyRegion? Painted(DirtyRegion? region)
+    {
+        Stats.Painted(region);
+        return region;
     }
 
     private void Handle(in SDL_Event e)

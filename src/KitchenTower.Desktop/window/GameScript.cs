@@ -24,6 +24,9 @@ internal sealed class GameScript
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>The game is no longer stepped, so the window goes on showing its last frame (to compare with the screen).</summary>
+    public bool Frozen { get; private set; }
+
     /// <summary>Reads a script; a fault names the file, the line and what is wrong.</summary>
     public static GameScript Load(string path)
     {
@@ -62,7 +65,7 @@ internal sealed class GameScript
                 "wheel" => 3,
                 "key" => 1,
                 "screenshot" => 1,
-                "quit" => 0,
+                "quit" or "freeze" => 0,
                 _ => throw new StartupException($"{source} line {i + 1}: unknown command '{words[0]}'"),
             };
             if (args.Length != expected)
@@ -125,6 +128,9 @@ internal sealed class GameScript
                     break;
                 case "quit":
                     QuitRequested = true;
+                    break;
+                case "freeze":
+                    Frozen = true;
                     break;
             }
         }

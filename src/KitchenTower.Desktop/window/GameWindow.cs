@@ -129,8 +129,8 @@ internal sealed unsafe class GameWindow : IDisposable
         }
     }
 
-    /// <summary>Draws one frame with the given painter (canvas, pixel width, pixel height) and shows it.</summary>
-    public void Present(Action<SKCanvas, int, int> paint) => presenter.Present(paint);
+    /// <summary>Draws one frame with the given painter and shows what it painted; <paramref name="whole"/> asks for all of it.</summary>
+    public void Present(FramePainter paint, bool whole) => presenter.Present(paint, whole);
 
     /// <summary>Writes the last frame drawn as a PNG; false when no frame was kept.</summary>
     public bool SaveLastFrame(string path) => presenter.SaveLastFrame(path);

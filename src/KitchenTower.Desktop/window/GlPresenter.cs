@@ -147,7 +147,8 @@ internal sealed unsafe class GlPresenter : Presenter
         }
     }
 
-    public override void Present(Action<SKCanvas, int, int> paint)
+    // What a swapped back buffer holds is undefined, so every frame is painted whole.
+    public override void Present(FramePainter paint, bool whole)
     {
         var (width, height) = PixelSize;
         if (width <= 0 || height <= 0)
@@ -157,7 +158,7 @@ internal sealed unsafe class GlPresenter : Presenter
 
         var target = Target(width, height);
         var start = Stopwatch.GetTimestamp();
-        paint(target.Canvas, width, height);
+        paint(target.Canvas, width, height, whole: true);
         gpu.Flush(submit: true, synchronous: false);
         LastPaintTicks = Stopwatch.GetTimestamp() - start;
         if (KeepLastFrame)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using KitchenTower.Desktop.Rendering;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL3;
@@ -27,7 +28,7 @@ internal sealed unsafe class PresentBenchmark : IDisposable
     public void Run(GameWindow window, int frames)
     {
         var pacer = new FramePacer(SDL_GetTicksNS, SDL_DelayPrecise);
-        Action<SKCanvas, int, int> paint = Paint;
+        FramePainter paint = Paint;
         SDL_Event e;
         while (Stats.Frames < frames)
         {
@@ -40,7 +41,7 @@ internal sealed unsafe class PresentBenchmark : IDisposable
             }
 
             var start = Stopwatch.GetTimestamp();
-            window.Present(paint);
+            window.Present(paint, whole: true);
             Stats.Add(0, window.LastPaintTicks, Stopwatch.GetTimestamp() - start - window.LastPaintTicks);
             pacer.EndFrame(60);
         }
@@ -52,7 +53,7 @@ internal sealed unsafe class PresentBenchmark : IDisposable
         fill.Dispose();
     }
 
-    private void Paint(SKCanvas canvas, int width, int height)
+    private DirtyRegion? Paint(SKCanvas canvas, int width, int height, bool whole)
     {
         if (picture is null || picture.Width != width || picture.Height != height)
         {
@@ -61,6 +62,7 @@ internal sealed unsafe class PresentBenchmark : IDisposable
         }
 
         canvas.DrawImage(picture, 0, 0);
+        return null;
     }
 
     private SKImage Make(int width, int height)

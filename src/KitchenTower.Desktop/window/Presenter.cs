@@ -4,6 +4,13 @@ using SkiaSharp;
 namespace KitchenTower.Desktop.Window;
 
 /// <summary>
+/// Paints a frame into a canvas of the given pixel size. <paramref name="whole"/> says the canvas does not hold the
+/// frame painted last (new, resized, or its content gone), so everything must be painted. Returns the part painted:
+/// null for all of it, an empty region for nothing, else the rectangles that changed.
+/// </summary>
+internal delegate DirtyRegion? FramePainter(SKCanvas canvas, int width, int height, bool whole);
+
+/// <summary>
 /// One way of getting a frame drawn by Skia onto the window. When the last frame must be kept (for a screenshot) it is
 /// copied into a bitmap of ours after drawing, since what the screen shows cannot be read back later.
 /// </summary>
@@ -21,8 +28,11 @@ internal abstract class Presenter : IDisposable
 
     public bool KeepLastFrame { get; set; }
 
-    /// <summary>Draws one frame with the given painter (canvas, pixel width, pixel height) and shows it.</summary>
-    public abstract void Present(Action<SKCanvas, int, int> paint);
+    /// <summary>
+    /// Draws one frame with the given painter and shows what it painted; <paramref name="whole"/> asks for all of it
+    /// whatever the canvas still holds.
+    /// </summary>
+    public abstract void Present(FramePainter paint, bool whole);
 
     public bool SaveLastFrame(string path)
     {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using SDL;
+using KitchenTower.Desktop.Rendering;
 using SkiaSharp;
 using static SDL.SDL3;
 
@@ -9,7 +10,8 @@ namespace KitchenTower.Desktop.Window;
 /// Skia draws straight into the window's own surface, which SDL shows with no texture and no GL in between: where
 /// GL itself runs on the processor this saves a copy and an upload of every frame. The Skia surface over the window's
 /// pixels is kept while SDL's surface stays the same and made again when it changes (a resize). A pixel format Skia
-/// cannot draw into is drawn into a bitmap of ours and converted by SDL's blit.
+/// cannot draw into is drawn into a bitmap of ours and converted by SDL's blit. The surface keeps what was drawn into
+/// it, so a frame paints and shows only the parts that changed.
 /// </summary>
 internal sealed unsafe class SurfacePresenter : Presenter
 {
@@ -20,6 +22,10 @@ internal sealed unsafe class SurfacePresenter : Presenter
     private int height;
     private int pitch;
     private SDL_PixelFormat format;
+
+    // The surface holds the frame painted last; false for a new one, whose pixels are anything.
+    private bool holdsFrame;
+    private SDL_Rect[] shown = new SDL_Rect[DirtyRegion.MaxRects];
 
     // Only for a window format Skia cannot draw into.
     private SKBitmap? staging;
@@ -63,7 +69,7 @@ internal sealed unsafe class SurfacePresenter : Presenter
         _ => null,
     };
 
-    public override void Present(Action<SKCanvas, int, int> paint)
+    public override void Present(FramePainter paint, bool whole)
     {
         // Cheap while the surface is valid; after a resize SDL makes a new one of the new size.
         var surface = SDL_GetWindowSurface(window);
@@ -78,16 +84,18 @@ internal sealed unsafe class SurfacePresenter : Presenter
             return;
         }
 
+        DirtyRegion? painted;
         try
         {
             var target = Target(surface);
             var start = Stopwatch.GetTimestamp();
-            paint(target.Canvas, width, height);
+            painted = paint(target.Canvas, width, height, whole || !holdsFrame);
             target.Canvas.Flush();
+            holdsFrame = true;
             LastPaintTicks = Stopwatch.GetTimestamp() - start;
             if (stagingSurface is not null)
             {
-                SDL_BlitSurface(stagingSurface, null, surface, null);
+                Blit(surface, painted);
             }
 
             if (KeepLastFrame)
@@ -103,7 +111,45 @@ internal sealed unsafe class SurfacePresenter : Presenter
             }
         }
 
-        SDL_UpdateWindowSurface(window);
+        if (painted is null || painted.IsWhole)
+        {
+            SDL_UpdateWindowSurface(window);
+        }
+        else if (painted.Count > 0)
+        {
+            var count = Rects(painted);
+            fixed (SDL_Rect* rects = shown)
+            {
+                SDL_UpdateWindowSurfaceRects(window, rects, count);
+            }
+        }
+    }
+
+    private int Rects(DirtyRegion region)
+    {
+        for (var i = 0; i < region.Count; i++)
+        {
+            var r = region[i];
+            shown[i] = new SDL_Rect { x = r.Left, y = r.Top, w = r.Width, h = r.Height };
+        }
+
+        return region.Count;
+    }
+
+    private void Blit(SDL_Surface* surface, DirtyRegion? painted)
+    {
+        if (painted is null || painted.IsWhole)
+        {
+            SDL_BlitSurface(stagingSurface, null, surface, null);
+            return;
+        }
+
+        var count = Rects(painted);
+        for (var i = 0; i < count; i++)
+        {
+            var r = shown[i];
+            SDL_BlitSurface(stagingSurface, &r, surface, &r);
+        }
     }
 
     public override void Dispose()
@@ -120,6 +166,7 @@ internal sealed unsafe class SurfacePresenter : Presenter
         }
 
         DropTarget();
+        holdsFrame = false;
         pixels = surface->pixels;
         width = surface->w;
         height = surface->h;

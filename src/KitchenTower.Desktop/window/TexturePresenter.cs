@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using SDL;
+using KitchenTower.Desktop.Rendering;
 using SkiaSharp;
 using static SDL.SDL3;
 
@@ -7,17 +8,17 @@ namespace KitchenTower.Desktop.Window;
 
 /// <summary>
 /// The older path: an SDL renderer with one streaming texture the size of the window's pixels. Skia draws straight
-/// into the locked texture memory, which SDL then uploads and presents. When the last frame must be kept Skia draws
-/// into a bitmap of ours that is uploaded instead.
+/// into a bitmap of ours that keeps the last frame, so only the parts that changed are painted and uploaded; SDL then
+/// presents the whole texture.
 /// </summary>
 internal sealed unsafe class TexturePresenter : Presenter
 {
-    private static readonly SKColorType TextureColorType = SKColorType.Bgra8888;
-
     private readonly SDL_Renderer* renderer;
     private SDL_Texture* texture;
     private int textureWidth;
     private int textureHeight;
+    private SKCanvas? canvas;
+    private SKBitmap? canvasBitmap;
 
     public TexturePresenter(SDL_Window* window)
     {
@@ -45,7 +46,7 @@ internal sealed unsafe class TexturePresenter : Presenter
         }
     }
 
-    public override void Present(Action<SKCanvas, int, int> paint)
+    public override void Present(FramePainter paint, bool whole)
     {
         var (width, height) = PixelSize;
         if (width <= 0 || height <= 0)
@@ -53,40 +54,37 @@ internal sealed unsafe class TexturePresenter : Presenter
             return;
         }
 
-        EnsureTexture(width, height);
-        var info = new SKImageInfo(width, height, TextureColorType, SKAlphaType.Premul);
-        if (KeepLastFrame)
+        var fresh = EnsureTexture(width, height);
+        var kept = Kept(width, height);
+        var start = Stopwatch.GetTimestamp();
+        if (canvas is null || canvasBitmap != kept)
         {
-            var kept = Kept(width, height);
-            var start = Stopwatch.GetTimestamp();
-            using (var canvas = new SKCanvas(kept))
-            {
-                paint(canvas, width, height);
-            }
+            canvas?.Dispose();
+            canvas = new SKCanvas(kept);
+            canvasBitmap = kept;
+            fresh = true;
+        }
 
-            LastPaintTicks = Stopwatch.GetTimestamp() - start;
+        var painted = paint(canvas, width, height, whole || fresh);
+        canvas.Flush();
+        LastPaintTicks = Stopwatch.GetTimestamp() - start;
+        if (painted is { IsWhole: false, Count: 0 })
+        {
+            return;
+        }
 
+        if (painted is null || painted.IsWhole)
+        {
             SDL_UpdateTexture(texture, null, kept.GetPixels(), kept.RowBytes);
         }
         else
         {
-            IntPtr pixels;
-            int pitch;
-            if (!SDL_LockTexture(texture, null, &pixels, &pitch))
+            for (var i = 0; i < painted.Count; i++)
             {
-                return;
+                var r = painted[i];
+                var rect = new SDL_Rect { x = r.Left, y = r.Top, w = r.Width, h = r.Height };
+                SDL_UpdateTexture(texture, &rect, kept.GetPixels() + (r.Top * kept.RowBytes) + (r.Left * 4), kept.RowBytes);
             }
-
-            var start = Stopwatch.GetTimestamp();
-            using (var surface = SKSurface.Create(info, pixels, pitch))
-            {
-                paint(surface.Canvas, width, height);
-                surface.Canvas.Flush();
-            }
-
-            LastPaintTicks = Stopwatch.GetTimestamp() - start;
-
-            SDL_UnlockTexture(texture);
         }
 
         SDL_RenderClear(renderer);
@@ -96,6 +94,7 @@ internal sealed unsafe class TexturePresenter : Presenter
 
     public override void Dispose()
     {
+        canvas?.Dispose();
         base.Dispose();
         if (texture is not null)
         {
@@ -105,11 +104,12 @@ internal sealed unsafe class TexturePresenter : Presenter
         SDL_DestroyRenderer(renderer);
     }
 
-    private void EnsureTexture(int width, int height)
+    /// <summary>Makes the texture for this size; true when it is new, so it holds nothing yet.</summary>
+    private bool EnsureTexture(int width, int height)
     {
         if (texture is not null && width == textureWidth && height == textureHeight)
         {
-            return;
+            return false;
         }
 
         if (texture is not null)
@@ -126,5 +126,6 @@ internal sealed unsafe class TexturePresenter : Presenter
 
         textureWidth = width;
         textureHeight = height;
+        return true;
     }
 }

@@ -17,6 +17,9 @@ internal sealed class GameSession : IAsyncDisposable
     private string display = "";
     private string logFile = "";
 
+    /// <summary>The X display the game runs on.</summary>
+    public string Display => display;
+
     public static async Task<GameSession> Start(string data, string? windowManager, params string[] options)
     {
         var session = new GameSession { logFile = Path.Combine(data, "kitchen-tower.log") };

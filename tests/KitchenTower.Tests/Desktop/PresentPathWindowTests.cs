@@ -104,6 +104,60 @@ public sealed class PresentPathWindowTests : IDisposable
         Assert.Contains("at 720x960; per frame: ", File.ReadAllText(LogFile));
     }
 
+    [Theory]
+    [InlineData("software")]
+    [InlineData("texture")]
+    public async Task What_reaches_the_screen_is_the_frame_painted_part_by_part(string renderer)
+    {
+        var xdotool = DesktopProcess.FindProgram("xdotool");
+        if (xdotool is null || DesktopProcess.FindProgram("Xvfb") is null || !OperatingSystem.IsLinux())
+        {
+            Assert.Skip("reading the screen back needs Xvfb and xdotool on Linux");
+        }
+
+        // Seconds of play painted only where things moved, then the game is no longer stepped, so the screen holds the frame kept.
+        var shot = folder.File("kept.png");
+        var script = folder.File("still.txt");
+        File.WriteAllLines(script, ["wait 4", "screenshot " + shot, "freeze"]);
+        await using var session = await GameSession.Start(Data, null, "--renderer", renderer, "--script", script);
+        await session.WaitForLog("script screenshot: ");
+        var window = await session.Window(xdotool!);
+        var geometry = (await session.Tool(xdotool!, "getwindowgeometry", "--shell", window))
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(line => line.Split('='))
+            .ToDictionary(pair => pair[0], pair => int.Parse(pair[1], System.Globalization.CultureInfo.InvariantCulture));
+        using var screen = XScreen.Capture(session.Display, geometry["X"], geometry["Y"], geometry["WIDTH"], geometry["HEIGHT"]);
+        if (screen is null)
+        {
+            Assert.Skip("Xlib could not read the screen here");
+        }
+
+        using var kept = Decode(shot, screen.Width, screen.Height);
+        var differing = 0;
+        for (var y = 0; y < kept.Height; y++)
+        {
+            for (var x = 0; x < kept.Width; x++)
+            {
+                var k = kept.GetPixel(x, y);
+                var s = screen.GetPixel(x, y);
+                differing += k.Red != s.Red || k.Green != s.Green || k.Blue != s.Blue ? 1 : 0;
+            }
+        }
+
+        if (differing > 0)
+        {
+            KitchenTower.Desktop.Rendering.Screenshot.SavePng(screen, Path.Combine(RenderFixture.OutputFolder, $"screen_{renderer}.png"));
+            File.Copy(shot, Path.Combine(RenderFixture.OutputFolder, $"screen_{renderer}_kept.png"), overwrite: true);
+        }
+
+        // SIGTERM closes the game as the close button does.
+        await session.Signal(15);
+        await session.WaitForExitCode();
+        var log = File.ReadAllText(LogFile);
+        Assert.True(differing == 0, $"{differing} pixels on screen differ from the frame the game painted");
+        Assert.Matches(@"; [1-9]\d* drawn in part, ", log);
+    }
+
     private static void AssertLetterboxed(SKBitmap bitmap)
     {
         var box = Letterbox.Fit(bitmap.Width, bitmap.Height);

@@ -50,14 +50,29 @@ public sealed class AllocationTests
         }
     });
 
-    [Fact]
-    public void ASteadyFrameAllocatesNothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASteadyFrameAllocatesNothing(bool inParts)
     {
         var engine = BusyScene();
         using var renderer = Renderer();
         using var bitmap = new SKBitmap(540, 960);
         using var canvas = new SKCanvas(bitmap);
-        renderer.Render(canvas, engine, 540, 960);
+        var region = new DirtyRegion();
+        void Draw()
+        {
+            if (inParts)
+            {
+                renderer.RenderDirty(canvas, engine, 540, 960, region, whole: false);
+            }
+            else
+            {
+                renderer.Render(canvas, engine, 540, 960);
+            }
+        }
+
+        Draw();
         Screenshot.SavePng(bitmap, Path.Combine(OutputFolder, "busy.png"));
 
         // A steady frame is one drawn by optimized code: the runtime promotes hot methods a moment after they get hot,
@@ -68,7 +83,7 @@ public sealed class AllocationTests
             for (var i = 0; i < 40; i++)
             {
                 engine.StepFrames(1, 1 / 60.0);
-                renderer.Render(canvas, engine, 540, 960);
+                Draw();
             }
 
             Thread.Sleep(400);
@@ -77,9 +92,10 @@ public sealed class AllocationTests
         // The figures walk on between frames: a new pose must not cost a new allocation either.
         engine.StepFrames(1, 1 / 60.0);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        renderer.Render(canvas, engine, 540, 960);
+        Draw();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
+        Assert.False(inParts && region.IsWhole, "the steady frame was drawn whole, not in parts");
     }
 
     [Fact]
