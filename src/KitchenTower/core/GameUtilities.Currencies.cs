@@ -78,18 +78,15 @@ public static partial class GameUtilities
                 return new string(buffer[..length]);
             }
 
-            for (var i = 0; i < units.Length; i++)
+            // The unit is chosen by comparing with the next one itself: a quotient of two powers may fall an ulp
+            // short of 10 000 and would show 10^60 as "10000阿僧祇".
+            var i = 0;
+            while (i < units.Length - 1 && input >= ChineseUnits[i + 1])
             {
-                var a = input / ChineseUnits[i];
-                if (a < 10_000)
-                {
-                    length = WriteWithUnit(buffer, a, units[i]);
-                    return new string(buffer[..length]);
-                }
+                i++;
             }
 
-            // Not reached: the caller sends larger amounts to the letters.
-            length = Write(buffer, input);
+            length = WriteWithUnit(buffer, input / ChineseUnits[i], units[i]);
             return new string(buffer[..length]);
         }
 
