@@ -11,7 +11,7 @@ public static class DisplaySettingsBuilder
         var language = systems.FindChild("getLanguage")?.GetComponent<getLanguage>()
             ?? throw new InvalidOperationException("The display settings need the scene's getLanguage component.");
 
-        SettingsRows.Toggle(settings, "Notation", "settingnotation", () => language.chineseNotation, language.setChineseNotation,
+        SettingsRows.Toggle(settings, "Notation", "settingnotation", () => language.chineseNotation, settings.setChineseNotation,
             shownWhen: () => language.currentLanguage != (int)languageNames.en);
         SettingsRows.Choice(settings, "FrameRate", "settingframerate", ["30", "60"], () => display.FrameRateChoice, display.ChooseFrameRate);
         SettingsRows.Toggle(settings, "Motion", "settingmotion", () => display.reducedMotion, display.SetReducedMotion);

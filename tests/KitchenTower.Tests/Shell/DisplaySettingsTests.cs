@@ -44,6 +44,10 @@ public sealed class DisplaySettingsTests
         {
             Assert.Equal(GameUtilities.Currencies.Convert(amount, notation), text);
         }
+
+        // The quick-upgrade bar composes its price itself and keeps it while its proposal stays the same.
+        var bar = f.Engine.ActiveScene.FindComponent<KitchenTower.Upgrades.fastUpgrade>()!;
+        Assert.Equal(GameUtilities.Currencies.Convert(bar.current!.number, notation), bar.costText!.Text);
     }
 
     [Theory]
@@ -71,6 +75,14 @@ public sealed class DisplaySettingsTests
         var f = Start(0, preferences);
         using var reset = new NotationScope(MoneyNotation.Letters);
         f.Game.UnlockKitchen();
+
+        // Levels whose next upgrades cost thousands, for the quick-upgrade bar's price.
+        f.Game.kitchenController[0].kitchenData.level = 60;
+        f.Game.kitchenController[0].Upgrade();
+        f.Game.elevator!.elevatorData.level = 60;
+        f.Game.elevator.Upgrade();
+        f.Game.restaurant!.restaurantData.level = 60;
+        f.Game.restaurant.Upgrade();
         f.Game.SetCash(1.2e8 - f.Game.database.cash);
         f.Game.kitchenController[0].SetCash(12_345);
         f.Game.elevator!.SetCash(5e8);
