@@ -57,6 +57,7 @@ public static class GameScene
 
         // Options: the display rows of the settings (Chinese number units, frame rate, reduced motion).
         DisplaySettingsBuilder.Build(systems, settingPopup);
+
         BoostBuilder.Build(root, settingsButton.Owner.Parent!, boosts);
         ManagerPopupBuilder.Build(root);
         OverviewBuilder.Button(root.Find("TopBar")!, OverviewBuilder.Build(root, game.elevator!, game.restaurant!));
