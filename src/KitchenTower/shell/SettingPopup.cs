@@ -39,12 +39,20 @@ public sealed class SettingPopup : Component
     /// <summary>The line saying that no device plays sound here; the toggles still keep the player's choice.</summary>
     public SceneObject? noDeviceNote;
 
+    /// <summary>The list that holds the rows added through <see cref="SettingsRows"/>, and its scroll view.</summary>
+    public SceneObject? rowList;
+    public ScrollView? rowScroll;
+
+    /// <summary>The rows of <see cref="rowList"/> in the order they were added.</summary>
+    public readonly List<SettingsRow> rows = [];
+
     /// <summary>Opens (with the popup sound, above everything) or closes the settings.</summary>
     public void Show(bool value)
     {
         if (value)
         {
             noDeviceNote?.SetActive(!Engine.Audio.IsAvailable);
+            RefreshRows();
             window?.Open();
         }
         else
@@ -71,6 +79,23 @@ public sealed class SettingPopup : Component
         MusicChange(sound.soundSetting.music);
         SoundChange(sound.soundSetting.sound);
         RefreshQuickUpgrade();
+        RefreshRows();
+    }
+
+    /// <summary>Turns the Chinese number units on or off; the texts composed outside labels are rebuilt with them.</summary>
+    public void setChineseNotation(bool value)
+    {
+        getLanguage.For(this).setChineseNotation(value);
+        RefreshQuickUpgrade();
+    }
+
+    /// <summary>Redraws every row of the list and asks each whether it is shown now.</summary>
+    public void RefreshRows()
+    {
+        foreach (var row in rows)
+        {
+            row.Refresh();
+        }
     }
 
     public void setLanguageColor()

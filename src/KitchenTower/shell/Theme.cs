@@ -286,4 +286,32 @@ public static class Theme
     public const float TapShakeSeconds = 0.3f;
     public const float TapShakeDistance = 12;
     public const float TapShakeSwings = 3;
+
+    // Settings (options): the sound rows with the no-device note beneath them, the flags (clear of the warning
+    // toast in the middle of the screen), and the further rows in a scrolling list below.
+    public static readonly Vector2 SettingsPanelSize = new(900, 1520);
+    public static readonly Vector2 SettingsSoundRowSize = new(780, 170);
+    public const float SettingsMusicTop = -170;
+    public const float SettingsSoundTop = -355;
+    public static readonly Vector2 SettingsNoteSize = new(780, 90);
+    public const float SettingsNoteTop = -540;
+    public static readonly Vector2 SettingsLanguagesSize = new(780, 200);
+    public const float SettingsLanguagesTop = -670;
+    public static readonly Vector2 SettingsFlagSize = new(220, 150);
+    public const float SettingsFlagSpacing = 260;
+    public static readonly Vector2 SettingsListSize = new(780, 600);
+    public const float SettingsListTop = -880;
+    public static readonly Vector2 SettingsRowSize = new(780, 110);
+    public const float SettingsRowSpacing = 12;
+    public const float SettingsRowFontSize = 42;
+    public static readonly Vector2 SettingsCaptionSize = new(500, 90);
+    public const float SettingsCaptionInset = 30;
+    public static readonly Vector2 SettingsToggleSize = new(170, 86);
+    public static readonly Vector2 SettingsOptionSize = new(120, 86);
+    public const float SettingsOptionSpacing = 130;
+    public const float SettingsControlInset = -20;
+    public static readonly PictureName SettingsRowPicture = Pictures.PanelLight;
+    public static readonly PictureName SettingsButtonPicture = Pictures.ButtonBlue;
+    public static readonly PictureName SettingsChosenPicture = Pictures.ButtonGreen;
+    public static readonly PictureName SettingsOtherPicture = Pictures.ButtonGrey;
 }

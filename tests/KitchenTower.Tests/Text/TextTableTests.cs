@@ -49,6 +49,9 @@ public sealed partial class TextTableTests
 
         // The settings' note when no sound device plays.
         "settingnodevice",
+
+        // Options: the display rows of the settings.
+        "settingnotation", "settingframerate", "settingmotion",
     ];
 
     private static readonly string[] Dishes =
