@@ -23,6 +23,12 @@ internal static class GameHost
 
     public static int Run(HostOptions options)
     {
+        // Release packaging: the icon needs no data folder, no lock and no window.
+        if (options.WriteIcon is { } iconPath)
+        {
+            return WriteIcon(iconPath);
+        }
+
         string dataDir;
         try
         {
@@ -223,6 +229,21 @@ internal static class GameHost
 
         // A run asked for a picture it did not get has failed, though the game itself closed properly.
         return signals.ExitCode ?? (screenshotWritten ? 0 : 1);
+    }
+
+    private static int WriteIcon(string path)
+    {
+        try
+        {
+            WindowIcon.WritePng(path);
+            Console.WriteLine($"icon: {Path.GetFullPath(path)} ({WindowIcon.FileSize} px)");
+            return 0;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"{HostCommandLine.ProgramName}: cannot write the icon: {ex.Message}");
+            return 1;
+        }
     }
 
     private static Configuration LoadConfiguration(HostOptions options)

@@ -149,6 +149,14 @@ internal static class HostCommandLine
         CustomParser = result => ParseDuration(result, "--dead-end") ?? TimeSpan.Zero,
     };
 
+    // Release packaging: the icon file of the desktop menus, painted from the same art as the window's icon.
+    private static readonly Option<string?> WriteIcon = new("--write-icon")
+    {
+        Description = "Write the game's icon as a 256 px PNG file and exit (developer aid, for packaging)",
+        HelpName = "PATH",
+        Hidden = true,
+    };
+
     /// <summary>Parses the arguments and runs the game (or a check); returns the exit code.</summary>
     public static int Run(string[] args, Func<HostOptions, int> runGame, Func<string, int> checkPng, TextWriter? output = null, TextWriter? error = null)
     {
@@ -189,6 +197,7 @@ internal static class HostCommandLine
             Simulate,
             Balance,
             DeadEnd,
+            WriteIcon,
         };
         root.Validators.Add(result =>
         {
@@ -222,6 +231,7 @@ internal static class HostCommandLine
         DeadEnd = parsed.GetValue(DeadEnd),
         Renderer = parsed.GetValue(Renderer),
         PresentBenchmark = parsed.GetValue(PresentBenchmarkOption),
+        WriteIcon = parsed.GetValue(WriteIcon),
     };
 
     private static TimeSpan? ParseDuration(ArgumentResult result, string name)

@@ -65,4 +65,9 @@ public sealed record HostOptions
 
     /// <summary>Developer aid: show one ready full-window picture per frame, with no game, and log what that costs.</summary>
     public bool PresentBenchmark { get; init; }
+
+    // Release packaging.
+
+    /// <summary>Write the game's icon to this PNG file and exit, with no window and no data folder.</summary>
+    public string? WriteIcon { get; init; }
 }

@@ -1,0 +1,107 @@
+using KitchenTower.Desktop.Rendering;
+using SDL;
+using SkiaSharp;
+using static SDL.SDL3;
+
+namespace KitchenTower.Desktop.Window;
+
+/// <summary>
+/// The game's icon: its logo, painted at start for the window and by <c>--write-icon</c> for the desktop
+/// files, so both always show the same art.
+/// </summary>
+internal static unsafe class WindowIcon
+{
+    /// <summary>The size the window gets first; the larger ones serve scaled displays and big task bars.</summary>
+    public const int WindowSize = 64;
+
+    /// <summary>The size of the icon file shipped for desktop menus.</summary>
+    public const int FileSize = 256;
+
+    private static readonly int[] Larger = [128, 256];
+
+    /// <summary>The logo on a transparent square, with straight (not premultiplied) alpha as icon formats want.</summary>
+    public static SKBitmap Paint(int size)
+    {
+        var premultiplied = new SKImageInfo(size, size, SKColorType.Bgra8888, SKAlphaType.Premul);
+        using var drawn = new SKBitmap(premultiplied);
+        using (var canvas = new SKCanvas(drawn))
+        {
+            canvas.Clear(SKColors.Transparent);
+            SceneryArt.Logo(canvas, size, size);
+        }
+
+        var straight = new SKBitmap(premultiplied.WithAlphaType(SKAlphaType.Unpremul));
+        if (!drawn.PeekPixels().ReadPixels(straight.Info, straight.GetPixels(), straight.RowBytes))
+        {
+            straight.Dispose();
+            throw new InvalidOperationException($"the {size} px icon could not be converted to straight alpha");
+        }
+
+        return straight;
+    }
+
+    /// <summary>Writes the icon file as a PNG.</summary>
+    public static void WritePng(string path, int size = FileSize)
+    {
+        using var bitmap = Paint(size);
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        using var file = File.Create(path);
+        data.SaveTo(file);
+    }
+
+    /// <summary>An SDL surface holding a copy of the bitmap; the caller destroys it.</summary>
+    public static SDL_Surface* ToSurface(SKBitmap bitmap)
+    {
+        // Skia's BGRA bytes are SDL's ARGB8888 read as a little-endian word, as on the window's own surface.
+        var surface = SDL_CreateSurface(bitmap.Width, bitmap.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888);
+        if (surface is null)
+        {
+            return null;
+        }
+
+        var rowBytes = bitmap.Width * 4;
+        var source = (byte*)bitmap.GetPixels();
+        for (var y = 0; y < bitmap.Height; y++)
+        {
+            Buffer.MemoryCopy(source + (y * bitmap.RowBytes), (byte*)surface->pixels + (y * surface->pitch), rowBytes, rowBytes);
+        }
+
+        return surface;
+    }
+
+    /// <summary>Gives the window its icon; false where the video driver keeps none (the window works all the same).</summary>
+    public static bool Apply(SDL_Window* window)
+    {
+        SDL_Surface* icon;
+        using (var bitmap = Paint(WindowSize))
+        {
+            icon = ToSurface(bitmap);
+        }
+
+        if (icon is null)
+        {
+            return false;
+        }
+
+        try
+        {
+            foreach (var size in Larger)
+            {
+                using var bitmap = Paint(size);
+                var larger = ToSurface(bitmap);
+                if (larger is not null)
+                {
+                    // The icon keeps its own reference to the alternate.
+                    SDL_AddSurfaceAlternateImage(icon, larger);
+                    SDL_DestroySurface(larger);
+                }
+            }
+
+            return SDL_SetWindowIcon(window, icon);
+        }
+        finally
+        {
+            SDL_DestroySurface(icon);
+        }
+    }
+}
