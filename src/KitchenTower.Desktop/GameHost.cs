@@ -21,6 +21,9 @@ internal static class GameHost
 {
     public const string Title = "Kitchen Tower";
 
+    /// <summary>The desktop's name for the game: the Linux menu entry and its icon carry it, and the window's class.</summary>
+    public const string AppId = "io.kitchentower.game";
+
     public static int Run(HostOptions options)
     {
         // Release packaging: the icon needs no data folder, no lock and no window.
@@ -122,7 +125,7 @@ internal static class GameHost
             preferences.Save();
         }
 
-        SDL_SetAppMetadata(Title, "1.0", "io.kitchentower.game");
+        SDL_SetAppMetadata(Title, "1.0", AppId);
         // Touches are handled as touches; no mouse events made up from them, no touches made up from the mouse.
         SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
         SDL_SetHint(SDL_HINT_MOUSE_TOUCH_EVENTS, "0");
