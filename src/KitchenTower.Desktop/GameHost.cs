@@ -94,6 +94,8 @@ internal static class GameHost
 
         // The fonts load beside everything up to the first frame; they are joined before anything draws text.
         using var fontLoad = FontLoad.Start();
+        // Release: so do the window's icons.
+        WindowIcon.PaintBeside();
 
         // A broken balance stops the game here, with one line naming the field, before anything is shown.
         Configuration configuration;

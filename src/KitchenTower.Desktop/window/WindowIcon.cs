@@ -19,6 +19,11 @@ internal static unsafe class WindowIcon
 
     private static readonly int[] Larger = [128, 256];
 
+    private static Task<SKBitmap[]>? painting;
+
+    /// <summary>Starts painting the window's icons on a worker, so the window need not wait for them at start.</summary>
+    public static void PaintBeside() => painting ??= Task.Run(PaintWindowSizes);
+
     /// <summary>The logo on a transparent square, with straight (not premultiplied) alpha as icon formats want.</summary>
     public static SKBitmap Paint(int size)
     {
@@ -72,36 +77,51 @@ internal static unsafe class WindowIcon
     /// <summary>Gives the window its icon; false where the video driver keeps none (the window works all the same).</summary>
     public static bool Apply(SDL_Window* window)
     {
-        SDL_Surface* icon;
-        using (var bitmap = Paint(WindowSize))
-        {
-            icon = ToSurface(bitmap);
-        }
-
-        if (icon is null)
-        {
-            return false;
-        }
-
+        var bitmaps = painting is { } started ? started.GetAwaiter().GetResult() : PaintWindowSizes();
+        painting = null;
+        var surfaces = new SDL_Surface*[bitmaps.Length];
         try
         {
-            foreach (var size in Larger)
+            for (var i = 0; i < bitmaps.Length; i++)
             {
-                using var bitmap = Paint(size);
-                var larger = ToSurface(bitmap);
-                if (larger is not null)
+                surfaces[i] = ToSurface(bitmaps[i]);
+                if (surfaces[i] is null)
                 {
-                    // The icon keeps its own reference to the alternate.
-                    SDL_AddSurfaceAlternateImage(icon, larger);
-                    SDL_DestroySurface(larger);
+                    return false;
                 }
             }
 
-            return SDL_SetWindowIcon(window, icon);
+            // The icon keeps its own references to the larger ones.
+            for (var i = 1; i < surfaces.Length; i++)
+            {
+                SDL_AddSurfaceAlternateImage(surfaces[0], surfaces[i]);
+            }
+
+            return SDL_SetWindowIcon(window, surfaces[0]);
         }
         finally
         {
-            SDL_DestroySurface(icon);
+            foreach (var surface in surfaces)
+            {
+                SDL_DestroySurface(surface);
+            }
+
+            foreach (var bitmap in bitmaps)
+            {
+                bitmap.Dispose();
+            }
         }
+    }
+
+    private static SKBitmap[] PaintWindowSizes()
+    {
+        var bitmaps = new SKBitmap[1 + Larger.Length];
+        bitmaps[0] = Paint(WindowSize);
+        for (var i = 0; i < Larger.Length; i++)
+        {
+            bitmaps[i + 1] = Paint(Larger[i]);
+        }
+
+        return bitmaps;
     }
 }
