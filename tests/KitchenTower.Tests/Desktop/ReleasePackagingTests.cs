@@ -152,6 +152,107 @@ public sealed class ReleasePackagingTests
         Assert.All(entry.Keys, key => Assert.Matches(@"^[A-Za-z0-9-]+(\[[A-Za-z_@]+\])?$", key));
     }
 
+    [Fact]
+    public async Task The_menu_entry_passes_the_desktop_validator_as_committed_and_as_installed()
+    {
+        var validator = DesktopProcess.FindProgram("desktop-file-validate");
+        if (validator is null || !OperatingSystem.IsLinux())
+        {
+            Assert.Skip("desktop-file-validate (desktop-file-utils) is not installed");
+        }
+
+        using var folder = new TempFolder();
+        var (build, prefix) = FakeBuild(folder);
+        await Install(prefix, build);
+
+        foreach (var entry in new[] { Path.Combine(Packaging, GameHost.AppId + ".desktop"), Path.Combine(prefix, "share", "applications", GameHost.AppId + ".desktop") })
+        {
+            var (exit, output, error) = await DesktopProcess.Run(DesktopProcess.StartInfo(validator!, [entry]), TimeSpan.FromSeconds(20));
+            Assert.True(exit == 0 && output.Trim().Length == 0, $"{entry}: {output}{error}");
+        }
+    }
+
+    [Fact]
+    public async Task The_install_script_puts_program_command_entry_and_icon_in_place_and_takes_them_away_again()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            Assert.Skip("the install script is for Linux");
+        }
+
+        using var folder = new TempFolder();
+        var (build, prefix) = FakeBuild(folder);
+
+        await Install(prefix, build);
+
+        var program = Path.Combine(prefix, "lib", "kitchen-tower", "KitchenTower.Desktop");
+        Assert.Equal("the game", File.ReadAllText(program));
+        Assert.True(File.Exists(Path.Combine(prefix, "lib", "kitchen-tower", "data", "texts.json")));
+        Assert.True(File.Exists(Path.Combine(prefix, "lib", "kitchen-tower", "fonts", FontSetFile)));
+        Assert.Equal(program, new FileInfo(Path.Combine(prefix, "bin", "kitchen-tower")).ResolveLinkTarget(true)!.FullName);
+        var entry = Path.Combine(prefix, "share", "applications", GameHost.AppId + ".desktop");
+        // The prefix has a space: the command is quoted whole, as menu entries require.
+        Assert.Contains($"Exec=\"{program}\"", File.ReadAllLines(entry));
+        Assert.True(File.Exists(Path.Combine(prefix, "share", "icons", "hicolor", "256x256", "apps", GameHost.AppId + ".png")));
+
+        // An update replaces the program folder whole: nothing of the old build stays behind.
+        File.WriteAllText(Path.Combine(prefix, "lib", "kitchen-tower", "stale.txt"), "old");
+        await Install(prefix, build);
+        Assert.False(File.Exists(Path.Combine(prefix, "lib", "kitchen-tower", "stale.txt")));
+
+        await Install(prefix, "--uninstall");
+        Assert.False(Directory.Exists(Path.Combine(prefix, "lib", "kitchen-tower")));
+        Assert.False(File.Exists(entry));
+        Assert.False(File.Exists(Path.Combine(prefix, "bin", "kitchen-tower")));
+    }
+
+    [Fact]
+    public async Task The_install_script_refuses_a_folder_without_a_published_build()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            Assert.Skip("the install script is for Linux");
+        }
+
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.File("empty"));
+        var info = DesktopProcess.StartInfo("bash", [Path.Combine(Packaging, "install.sh"), folder.File("empty")]);
+        info.Environment["PREFIX"] = folder.File("prefix");
+
+        var (exit, _, error) = await DesktopProcess.Run(info, TimeSpan.FromSeconds(30));
+
+        Assert.Equal(1, exit);
+        Assert.Contains("no published build", error);
+        Assert.False(Directory.Exists(folder.File("prefix")));
+    }
+
+    private const string FontSetFile = KitchenTower.Desktop.Rendering.FontSet.SimplifiedFile;
+
+    /// <summary>A stand-in for a published folder (the script only copies it) and an install prefix with a space.</summary>
+    private static (string Build, string Prefix) FakeBuild(TempFolder folder)
+    {
+        var build = folder.File("release build");
+        Directory.CreateDirectory(Path.Combine(build, "data"));
+        Directory.CreateDirectory(Path.Combine(build, "fonts"));
+        File.WriteAllText(Path.Combine(build, "KitchenTower.Desktop"), "the game");
+        if (!OperatingSystem.IsWindows())
+        {
+            File.SetUnixFileMode(Path.Combine(build, "KitchenTower.Desktop"), UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+
+        File.WriteAllText(Path.Combine(build, "data", "texts.json"), "[]");
+        File.WriteAllText(Path.Combine(build, "fonts", FontSetFile), "font");
+        return (build, folder.File("my prefix"));
+    }
+
+    private static async Task Install(string prefix, string argument)
+    {
+        var info = DesktopProcess.StartInfo("bash", [Path.Combine(Packaging, "install.sh"), argument]);
+        info.Environment["PREFIX"] = prefix;
+        var (exit, output, error) = await DesktopProcess.Run(info, TimeSpan.FromSeconds(30));
+        Assert.True(exit == 0, $"install.sh {argument}: exit {exit}: {output}{error}");
+    }
+
     private static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
