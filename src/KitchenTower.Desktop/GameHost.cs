@@ -240,8 +240,8 @@ internal static class GameHost
     {
         try
         {
-            WindowIcon.WritePng(path);
-            Console.WriteLine($"icon: {Path.GetFullPath(path)} ({WindowIcon.FileSize} px)");
+            WindowIcon.Write(path);
+            Console.WriteLine($"icon: {Path.GetFullPath(path)}");
             return 0;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -149,10 +149,10 @@ internal static class HostCommandLine
         CustomParser = result => ParseDuration(result, "--dead-end") ?? TimeSpan.Zero,
     };
 
-    // Release packaging: the icon file of the desktop menus, painted from the same art as the window's icon.
+    // Release packaging: the icon files of the Linux menu entry and the Windows program, painted from the window icon's art.
     private static readonly Option<string?> WriteIcon = new("--write-icon")
     {
-        Description = "Write the game's icon as a 256 px PNG file and exit (developer aid, for packaging)",
+        Description = "Write the game's icon and exit: a Windows icon with sizes from 16 to 256 px when PATH ends in .ico, a 256 px PNG otherwise (developer aid, for packaging)",
         HelpName = "PATH",
         Hidden = true,
     };

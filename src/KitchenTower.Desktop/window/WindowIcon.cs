@@ -6,8 +6,8 @@ using static SDL.SDL3;
 namespace KitchenTower.Desktop.Window;
 
 /// <summary>
-/// The game's icon: its logo, painted at start for the window and by <c>--write-icon</c> for the desktop
-/// files, so both always show the same art.
+/// The game's icon: its logo, painted at start for the window and by <c>--write-icon</c> for the Linux menu
+/// entry and the Windows program file, so all of them always show the same art.
 /// </summary>
 internal static unsafe class WindowIcon
 {
@@ -45,13 +45,72 @@ internal static unsafe class WindowIcon
         return straight;
     }
 
-    /// <summary>Writes the icon file as a PNG.</summary>
-    public static void WritePng(string path, int size = FileSize)
+    /// <summary>The sizes a Windows icon file holds, for every view of Explorer and the task bar.</summary>
+    public static readonly int[] IcoSizes = [16, 24, 32, 48, 64, 128, 256];
+
+    /// <summary>Writes the icon file: a Windows icon when the name ends in .ico, a PNG otherwise.</summary>
+    public static void Write(string path)
+    {
+        using var file = File.Create(path);
+        if (Path.GetExtension(path).Equals(".ico", StringComparison.OrdinalIgnoreCase))
+        {
+            WriteIco(file);
+        }
+        else
+        {
+            using var png = EncodePng(FileSize);
+            png.SaveTo(file);
+        }
+    }
+
+    private static SKData EncodePng(int size)
     {
         using var bitmap = Paint(size);
-        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
-        using var file = File.Create(path);
-        data.SaveTo(file);
+        return bitmap.Encode(SKEncodedImageFormat.Png, 100);
+    }
+
+    private static void WriteIco(Stream stream)
+    {
+        // An icon directory whose images are PNG files, as Windows reads them since Vista.
+        var images = new SKData[IcoSizes.Length];
+        try
+        {
+            for (var i = 0; i < images.Length; i++)
+            {
+                images[i] = EncodePng(IcoSizes[i]);
+            }
+
+            using var writer = new BinaryWriter(stream, System.Text.Encoding.UTF8, leaveOpen: true);
+            writer.Write((ushort)0);
+            writer.Write((ushort)1);
+            writer.Write((ushort)images.Length);
+            var offset = 6 + (16 * images.Length);
+            for (var i = 0; i < images.Length; i++)
+            {
+                // A width or height of 256 is written as 0.
+                writer.Write((byte)(IcoSizes[i] % 256));
+                writer.Write((byte)(IcoSizes[i] % 256));
+                writer.Write((byte)0);
+                writer.Write((byte)0);
+                writer.Write((ushort)1);
+                writer.Write((ushort)32);
+                writer.Write((uint)images[i].Size);
+                writer.Write((uint)offset);
+                offset += (int)images[i].Size;
+            }
+
+            foreach (var image in images)
+            {
+                writer.Write(image.AsSpan());
+            }
+        }
+        finally
+        {
+            foreach (var image in images)
+            {
+                image?.Dispose();
+            }
+        }
     }
 
     /// <summary>An SDL surface holding a copy of the bitmap; the caller destroys it.</summary>

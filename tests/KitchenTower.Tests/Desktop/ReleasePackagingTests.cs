@@ -105,18 +105,38 @@ public sealed class ReleasePackagingTests
         using var painted = WindowIcon.Paint(WindowIcon.FileSize);
         Assert.Equal((WindowIcon.FileSize, WindowIcon.FileSize), (shipped.Width, shipped.Height));
 
-        var worst = 0;
-        for (var y = 0; y < shipped.Height; y += 2)
-        {
-            for (var x = 0; x < shipped.Width; x += 2)
-            {
-                var a = shipped.GetPixel(x, y);
-                var b = painted.GetPixel(x, y);
-                worst = Math.Max(worst, Math.Max(Math.Abs(a.Alpha - b.Alpha), a.Alpha == 0 ? 0 : Math.Max(Math.Abs(a.Red - b.Red), Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue)))));
-            }
-        }
-
+        var worst = WorstDifference(shipped, painted);
         Assert.True(worst <= 8, $"packaging/linux/{GameHost.AppId}.png is out of date (a channel differs by {worst}); write it again with --write-icon");
+    }
+
+    [Fact]
+    public void The_committed_windows_icon_holds_every_size_of_the_art_the_game_paints_today()
+    {
+        var path = Path.Combine(RepositoryRoot(), "packaging", "windows", GameHost.AppId + ".ico");
+        var entries = IcoEntries(File.ReadAllBytes(path));
+
+        Assert.Equal(WindowIcon.IcoSizes, entries.Select(e => e.Size));
+        foreach (var (size, image) in entries)
+        {
+            using var shipped = SKBitmap.Decode(image);
+            Assert.True(shipped is not null, $"the {size} px image is not a readable PNG");
+            Assert.Equal((size, size), (shipped.Width, shipped.Height));
+            using var painted = WindowIcon.Paint(size);
+            var worst = WorstDifference(shipped, painted);
+            Assert.True(worst <= 8, $"packaging/windows/{GameHost.AppId}.ico is out of date at {size} px (a channel differs by {worst}); write it again with --write-icon");
+        }
+    }
+
+    [Fact]
+    public void The_icon_writer_picks_the_format_by_the_file_name()
+    {
+        using var folder = new TempFolder();
+        WindowIcon.Write(folder.File("icon.ICO"));
+        WindowIcon.Write(folder.File("icon.png"));
+
+        Assert.Equal(WindowIcon.IcoSizes, IcoEntries(File.ReadAllBytes(folder.File("icon.ICO"))).Select(e => e.Size));
+        using var png = SKBitmap.Decode(folder.File("icon.png"));
+        Assert.Equal((WindowIcon.FileSize, WindowIcon.FileSize), (png.Width, png.Height));
     }
 
     [Fact]
@@ -251,6 +271,42 @@ public sealed class ReleasePackagingTests
         info.Environment["PREFIX"] = prefix;
         var (exit, output, error) = await DesktopProcess.Run(info, TimeSpan.FromSeconds(30));
         Assert.True(exit == 0, $"install.sh {argument}: exit {exit}: {output}{error}");
+    }
+
+    /// <summary>The images of an icon file: the size each entry declares (0 meaning 256) and its bytes.</summary>
+    private static List<(int Size, byte[] Image)> IcoEntries(byte[] ico)
+    {
+        Assert.Equal((0, 1), (BitConverter.ToUInt16(ico, 0), BitConverter.ToUInt16(ico, 2)));
+        var entries = new List<(int, byte[])>();
+        for (var i = 0; i < BitConverter.ToUInt16(ico, 4); i++)
+        {
+            var at = 6 + (16 * i);
+            Assert.Equal(ico[at], ico[at + 1]);
+            var length = (int)BitConverter.ToUInt32(ico, at + 8);
+            var offset = (int)BitConverter.ToUInt32(ico, at + 12);
+            Assert.InRange(offset + length, 0, ico.Length);
+            entries.Add((ico[at] == 0 ? 256 : ico[at], ico[offset..(offset + length)]));
+        }
+
+        return entries;
+    }
+
+    /// <summary>The largest channel difference between two pictures of one size; colour counts only where a pixel shows.</summary>
+    private static int WorstDifference(SKBitmap a, SKBitmap b)
+    {
+        var worst = 0;
+        for (var y = 0; y < a.Height; y++)
+        {
+            for (var x = 0; x < a.Width; x++)
+            {
+                var p = a.GetPixel(x, y);
+                var q = b.GetPixel(x, y);
+                var colour = p.Alpha == 0 ? 0 : Math.Max(Math.Abs(p.Red - q.Red), Math.Max(Math.Abs(p.Green - q.Green), Math.Abs(p.Blue - q.Blue)));
+                worst = Math.Max(worst, Math.Max(Math.Abs(p.Alpha - q.Alpha), colour));
+            }
+        }
+
+        return worst;
     }
 
     private static string RepositoryRoot()
