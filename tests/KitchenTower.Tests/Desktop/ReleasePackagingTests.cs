@@ -164,6 +164,11 @@ public sealed class ReleasePackagingTests
 
         Assert.Equal("Application", entry["Type"]);
         Assert.Equal(GameHost.Title, entry["Name"]);
+        // The menu names the game as its own sign does, in each language the game speaks.
+        var texts = KitchenTower.Shell.TextTable.Load(KitchenTower.Shell.TextTable.DefaultPath);
+        Assert.Equal(
+            (texts.En["restaurantsign"], texts.Cn["restaurantsign"], texts.Tw["restaurantsign"]),
+            (entry["Name"], entry["Name[zh_CN]"], entry["Name[zh_TW]"]));
         Assert.Equal(GameHost.AppId, entry["Icon"]);
         Assert.Equal(GameHost.AppId, entry["StartupWMClass"]);
         Assert.Equal("false", entry["Terminal"]);
