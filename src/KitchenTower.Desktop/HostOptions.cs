@@ -68,6 +68,6 @@ public sealed record HostOptions
 
     // Release packaging.
 
-    /// <summary>Write the game's icon to this PNG file and exit, with no window and no data folder.</summary>
+    /// <summary>Write the game's icon to this file (.ico or PNG) and exit, with no window and no data folder.</summary>
     public string? WriteIcon { get; init; }
 }
