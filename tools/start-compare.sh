@@ -6,7 +6,7 @@
 #   tools/start-compare.sh [-n RUNS] [NAME=DIR ...]
 #
 # DIR holds a build: its program KitchenTower.Desktop is run, or `dotnet KitchenTower.Desktop.dll` where there is none. Without any,
-# it builds the Release build and the published build and compares those two.
+# it builds the Release build, the published folder and the single-file release build, and compares those three.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -20,7 +20,9 @@ builds=("$@")
 if ((${#builds[@]} == 0)); then
     dotnet build -c Release src/KitchenTower.Desktop -v q -nologo >/dev/null
     dotnet publish src/KitchenTower.Desktop -c Release -r linux-x64 -v q -nologo >/dev/null
-    builds=("release=src/KitchenTower.Desktop/bin/Release/net10.0" "published=src/KitchenTower.Desktop/bin/Release/net10.0/linux-x64/publish")
+    dotnet publish src/KitchenTower.Desktop -p:PublishProfile=linux-x64 -v q -nologo >/dev/null
+    builds=("release=src/KitchenTower.Desktop/bin/Release/net10.0" "published=src/KitchenTower.Desktop/bin/Release/net10.0/linux-x64/publish"
+        "single-file=artifacts/release/linux-x64")
 fi
 
 work="$(mktemp -d)"

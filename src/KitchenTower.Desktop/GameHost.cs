@@ -21,8 +21,17 @@ internal static class GameHost
 {
     public const string Title = "Kitchen Tower";
 
+    /// <summary>The desktop's name for the game: the Linux menu entry and its icon carry it, and the window's class.</summary>
+    public const string AppId = "io.kitchentower.game";
+
     public static int Run(HostOptions options)
     {
+        // Release packaging: the icon needs no data folder, no lock and no window.
+        if (options.WriteIcon is { } iconPath)
+        {
+            return WriteIcon(iconPath);
+        }
+
         string dataDir;
         try
         {
@@ -85,6 +94,8 @@ internal static class GameHost
 
         // The fonts load beside everything up to the first frame; they are joined before anything draws text.
         using var fontLoad = FontLoad.Start();
+        // Release: so do the window's icons.
+        WindowIcon.PaintBeside();
 
         // A broken balance stops the game here, with one line naming the field, before anything is shown.
         Configuration configuration;
@@ -116,7 +127,7 @@ internal static class GameHost
             preferences.Save();
         }
 
-        SDL_SetAppMetadata(Title, "1.0", "io.kitchentower.game");
+        SDL_SetAppMetadata(Title, "1.0", AppId);
         // Touches are handled as touches; no mouse events made up from them, no touches made up from the mouse.
         SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
         SDL_SetHint(SDL_HINT_MOUSE_TOUCH_EVENTS, "0");
@@ -231,6 +242,21 @@ internal static class GameHost
 
         // A run asked for a picture it did not get has failed, though the game itself closed properly.
         return signals.ExitCode ?? (screenshotWritten ? 0 : 1);
+    }
+
+    private static int WriteIcon(string path)
+    {
+        try
+        {
+            WindowIcon.Write(path);
+            Console.WriteLine($"icon: {Path.GetFullPath(path)}");
+            return 0;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"{HostCommandLine.ProgramName}: cannot write the icon: {ex.Message}");
+            return 1;
+        }
     }
 
     private static Configuration LoadConfiguration(HostOptions options)

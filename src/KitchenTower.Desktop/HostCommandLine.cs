@@ -155,6 +155,14 @@ internal static class HostCommandLine
         CustomParser = result => ParseDuration(result, "--dead-end") ?? TimeSpan.Zero,
     };
 
+    // Release packaging: the icon files of the Linux menu entry and the Windows program, painted from the window icon's art.
+    private static readonly Option<string?> WriteIcon = new("--write-icon")
+    {
+        Description = "Write the game's icon and exit: a Windows icon with sizes from 16 to 256 px when PATH ends in .ico, a 256 px PNG otherwise (developer aid, for packaging)",
+        HelpName = "PATH",
+        Hidden = true,
+    };
+
     /// <summary>Parses the arguments and runs the game (or a check); returns the exit code.</summary>
     public static int Run(string[] args, Func<HostOptions, int> runGame, Func<string, int> checkPng, TextWriter? output = null, TextWriter? error = null)
     {
@@ -196,6 +204,7 @@ internal static class HostCommandLine
             Simulate,
             Balance,
             DeadEnd,
+            WriteIcon,
         };
         root.Validators.Add(result =>
         {
@@ -230,6 +239,7 @@ internal static class HostCommandLine
         Renderer = parsed.GetValue(Renderer),
         PresentBenchmark = parsed.GetValue(PresentBenchmarkOption),
         WholeFrames = parsed.GetValue(WholeFrames),
+        WriteIcon = parsed.GetValue(WriteIcon),
     };
 
     private static TimeSpan? ParseDuration(ArgumentResult result, string name)

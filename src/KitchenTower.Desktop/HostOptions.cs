@@ -68,4 +68,9 @@ public sealed record HostOptions
 
     /// <summary>Developer aid: paint each changed frame whole rather than only where it changed.</summary>
     public bool WholeFrames { get; init; }
+
+    // Release packaging.
+
+    /// <summary>Write the game's icon to this file (.ico or PNG) and exit, with no window and no data folder.</summary>
+    public string? WriteIcon { get; init; }
 }

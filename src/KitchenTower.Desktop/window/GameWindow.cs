@@ -107,6 +107,8 @@ internal sealed unsafe class GameWindow : IDisposable
         SDL_SetWindowMinimumSize(window, 180, 320);
         try
         {
+            // Release: the window shows the game's own icon (a driver that keeps none simply shows no icon).
+            WindowIcon.Apply(window);
             Presenter presenter = path switch
             {
                 PresentPath.Gpu => new GlPresenter(window),
