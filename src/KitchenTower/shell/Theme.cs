@@ -286,4 +286,14 @@ public static class Theme
     public const float TapShakeSeconds = 0.3f;
     public const float TapShakeDistance = 12;
     public const float TapShakeSwings = 3;
+
+    // Banner strip: the stand-in host's banner is our own advert, the restaurant's name and slogan on a sign
+    // board; the board's corner is measured from the strip's top-left corner.
+    public static readonly Vector2 BannerSignOffset = new(195, -45);
+    public static readonly Vector2 BannerSignSize = new(450, 90);
+    public static readonly Vector2 BannerNameSize = new(420, 50);
+    public static readonly Vector2 BannerSloganSize = new(420, 32);
+    public const float BannerNameFontSize = 44;
+    public const float BannerSloganFontSize = 28;
+    public static readonly Color BannerSloganInk = Color.FromRgb(120, 72, 36);
 }

@@ -49,6 +49,9 @@ public sealed partial class TextTableTests
 
         // The settings' note when no sound device plays.
         "settingnodevice",
+
+        // Banner strip: the slogan of our own advert.
+        "bannerslogan",
     ];
 
     private static readonly string[] Dishes =
