@@ -24,6 +24,7 @@ internal sealed unsafe class GameLoop
     private readonly IDevLog log;
     private bool quitting;
     private bool minimized;
+    private bool setAsideLogged;
     private string sceneName = "";
 
     public GameLoop(GameWindow window, Engine engine, SdlAudioOutput audio, Action<SKCanvas, Engine, int, int> paint, IDevLog log)
@@ -84,9 +85,21 @@ internal sealed unsafe class GameLoop
                 continue;
             }
 
+            // A scripted press holds the pointer until its release: the window's own pointer events wait outside.
+            input.PointerTaken = Script is { HoldsPointer: true };
             while (!quitting && SDL_PollEvent(&e))
             {
                 Handle(e);
+            }
+
+            if (!input.PointerTaken)
+            {
+                setAsideLogged = false;
+            }
+            else if (input.SetAside > 0 && !setAsideLogged)
+            {
+                setAsideLogged = true;
+                log.Log("script: the window's pointer input is set aside while the script holds the pointer");
             }
 
             if (quitting || minimized)
@@ -141,7 +154,7 @@ internal sealed unsafe class GameLoop
             FirstFrameDrawn?.Invoke();
         }
 
-        Script?.AfterFrame(window, log);
+        Script?.AfterFrame(window, engine, log);
         var presented = Stopwatch.GetTimestamp();
         Stats.Add(stepped - start, painted, presented - stepped - painted);
     }
