@@ -24,6 +24,9 @@ internal sealed class GameScript
     private bool pendingButtons;
     private Vector2 pointer;
 
+    /// <summary>The log line before the buttons a <c>buttons</c> command lists.</summary>
+    public const string ButtonsHeader = "script: buttons";
+
     private GameScript(List<Command> commands) => this.commands = commands;
 
     public bool HasScreenshots => commands.Exists(c => c.Verb == "screenshot");
@@ -159,6 +162,7 @@ internal sealed class GameScript
         if (pendingButtons)
         {
             pendingButtons = false;
+            log.Log(ButtonsHeader);
             ButtonMap.Log(engine, log);
         }
 
