@@ -57,9 +57,9 @@ public sealed partial class FloorSessionTests : IDisposable
     }
 
     /// <summary>Plays the session on the real scene and returns its steps, failing with the steps so far when the next step cannot be reached.</summary>
-    private static List<Step> Play()
+    private static List<Step> Play(bool banner = true)
     {
-        var f = new GameFixture(host: new SimulatedHost());
+        var f = new GameFixture(host: banner ? new SimulatedHost() : null);
         Save(f.Data.database);
         f.Frames(Frames(Settle));
         var steps = new List<Step>();
@@ -102,10 +102,12 @@ public sealed partial class FloorSessionTests : IDisposable
     /// <summary>The steps that bought a floor: the floor count grew with them.</summary>
     private static IEnumerable<Step> Purchases(List<Step> steps) => steps.Where((s, i) => s.Tapped == Purchase && (i == 0 ? 0 : steps[i - 1].Floors) < s.Floors);
 
-    [Fact]
-    public void Buying_floors_one_to_six_through_the_first_barrier_always_leaves_the_next_purchase_in_view()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Buying_floors_one_to_six_through_the_first_barrier_always_leaves_the_next_purchase_in_view(bool banner)
     {
-        var steps = Play();
+        var steps = Play(banner);
         var log = string.Join('\n', steps);
         TestContext.Current.SendDiagnosticMessage("floors 1-6 session:\n" + log);
 
