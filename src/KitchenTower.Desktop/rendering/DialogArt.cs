@@ -6,7 +6,7 @@ namespace KitchenTower.Desktop.Rendering;
 
 /// <summary>
 /// The popups' pieces: the paper dialog and its title ribbon, switches, language badges, the video and sound
-/// buttons and the advertisement strip. The language badges write their word in the game's own shipped faces.
+/// buttons. The language badges write their word in the game's own shipped faces.
 /// </summary>
 internal static class DialogArt
 {
@@ -206,52 +206,6 @@ internal static class DialogArt
 
         Gloss(canvas, new SKRect(14, 17, 86, 44), 12, 120);
         Sparkle(canvas, 82, 12, 6, SKColors.White);
-    }
-
-    /// <summary>The thin strip an advertisement sits in: purple with a gold rim and stars at both ends.</summary>
-    public static void Banner(SKCanvas canvas, float w, float h)
-    {
-        var box = new SKRect(0, 0, w, h);
-        var radius = h * 0.3f;
-        var rim = Math.Max(1.5f, h * 0.06f);
-        Shadow(canvas, Inset(box, h * 0.02f), radius, h * 0.05f, h * 0.05f, 110);
-        using (var gold = Vertical(0, h, new SKColor(0xFF, 0xE0, 0x6A), new SKColor(0xC8, 0x84, 0x10)))
-        {
-            canvas.DrawRoundRect(box, radius, radius, gold);
-        }
-
-        var inner = Inset(box, rim);
-        using (var face = Vertical(inner.Top, inner.Bottom, new SKColor(0x9C, 0x6C, 0xE8), new SKColor(0x5A, 0x32, 0xA4)))
-        {
-            canvas.DrawRoundRect(inner, radius - rim, radius - rim, face);
-        }
-
-        // Slanted light streaks across the face.
-        canvas.Save();
-        using (var clip = new SKPath())
-        {
-            clip.AddRoundRect(inner, radius - rim, radius - rim);
-            canvas.ClipPath(clip, SKClipOperation.Intersect, true);
-        }
-
-        using (var streak = Fill(new SKColor(255, 255, 255, 28)))
-        {
-            for (var x = h * 0.5f; x < w; x += h * 2.2f)
-            {
-                using var band = Polygon(new(x, inner.Bottom), new(x + (h * 0.5f), inner.Bottom), new(x + (h * 1.1f), inner.Top), new(x + (h * 0.6f), inner.Top));
-                canvas.DrawPath(band, streak);
-            }
-        }
-
-        canvas.Restore();
-        Gloss(canvas, new SKRect(inner.Left + radius, inner.Top + (rim * 0.4f), inner.Right - radius, inner.MidY), radius * 0.5f, 90);
-        foreach (var x in new[] { h * 0.55f, w - (h * 0.55f) })
-        {
-            canvas.Save();
-            canvas.Translate(x - (h * 0.3f), h * 0.2f);
-            IconArt.Star(canvas, h * 0.6f, h * 0.6f);
-            canvas.Restore();
-        }
     }
 
     /// <summary>A round sound button: blue with a white glyph when on, grey with a red slash when off.</summary>

@@ -69,7 +69,7 @@ internal static class PicturePainters
             [Pictures.FlagEn] = new(new Vector2(120, 80), 0.15f, (c, w, h) => DialogArt.LanguageBadge(c, w, h, DialogArt.English)),
             [Pictures.FlagTw] = new(new Vector2(120, 80), 0.15f, (c, w, h) => DialogArt.LanguageBadge(c, w, h, DialogArt.TraditionalChinese)),
             [Pictures.VideoPlay] = new(new Vector2(100, 100), 0.1f, DialogArt.VideoPlay),
-            [Pictures.Banner] = new(new Vector2(1080, 120), 0.08f, DialogArt.Banner),
+            [Pictures.Banner] = new(new Vector2(1080, 150), 0, BannerArt.Advert, Opaque: true),
             [Pictures.AdVideo] = new(new Vector2(960, 540), 0, AdArt.Video),
             [Pictures.SpeakerOn] = new(new Vector2(90, 90), 0.1f, (c, w, h) => DialogArt.SoundButton(c, w, h, music: false, on: true)),
             [Pictures.SpeakerOff] = new(new Vector2(90, 90), 0.1f, (c, w, h) => DialogArt.SoundButton(c, w, h, music: false, on: false)),

@@ -25,6 +25,7 @@ internal sealed unsafe class GameLoop
     private readonly IDevLog log;
     private bool quitting;
     private bool minimized;
+    private bool setAsideLogged;
     private string sceneName = "";
 
     public GameLoop(GameWindow window, Engine engine, SdlAudioOutput audio, Func<SKCanvas, Engine, int, int, bool, DirtyRegion?> paint, IDevLog log)
@@ -85,9 +86,21 @@ internal sealed unsafe class GameLoop
                 continue;
             }
 
+            // A scripted press holds the pointer until its release: the window's own pointer events wait outside.
+            input.PointerTaken = Script is { HoldsPointer: true };
             while (!quitting && SDL_PollEvent(&e))
             {
                 Handle(e);
+            }
+
+            if (!input.PointerTaken)
+            {
+                setAsideLogged = false;
+            }
+            else if (input.SetAside > 0 && !setAsideLogged)
+            {
+                setAsideLogged = true;
+                log.Log("script: the window's pointer input is set aside while the script holds the pointer");
             }
 
             if (quitting || minimized)
@@ -148,7 +161,7 @@ internal sealed unsafe class GameLoop
             FirstFrameDrawn?.Invoke();
         }
 
-        Script?.AfterFrame(window, log);
+        Script?.AfterFrame(window, engine, log);
         var presented = Stopwatch.GetTimestamp();
         Stats.Add(stepped - start, painted, presented - stepped - painted);
     }

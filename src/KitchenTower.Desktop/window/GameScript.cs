@@ -6,10 +6,14 @@ namespace KitchenTower.Desktop.Window;
 
 /// <summary>
 /// A script that drives the live game, one command a line, run in order:
-/// <c>wait SECONDS</c> (game time), <c>click X Y</c>, <c>press X Y</c>, <c>release X Y</c>, <c>drag X1 Y1 X2 Y2</c>,
+/// <c>wait SECONDS</c> (game time), <c>click X Y</c>, <c>press X Y</c>, <c>move X Y</c> (the held pointer glides there),
+/// <c>release X Y</c> (gliding there first if the pointer is elsewhere), <c>drag X1 Y1 X2 Y2</c>,
 /// <c>wheel X Y NOTCHES</c>, <c>key NAME</c> (ESCAPE acts as the Esc key: it closes the top popup, or quits), <c>screenshot PATH</c> (the frame as
-/// drawn, once it is drawn) and <c>quit</c>. Points are design-canvas pixels from the top-left corner
+/// drawn, once it is drawn), <c>buttons</c> (logs every reachable button and its point, as <c>--log-buttons</c> does
+/// at quit), <c>freeze</c> (the game is no longer stepped, so the window keeps its last frame) and <c>quit</c>. Points are design-canvas pixels from the top-left corner
 /// (1080 × 1920), as in a screenshot of a 1080 × 1920 window. Blank lines and lines starting with '#' are skipped.
+/// From a press to its release the script holds the pointer: the window's own pointer events are set aside meanwhile,
+/// so a mouse resting or moving over the window cannot turn the scripted press into a drag.
 /// </summary>
 internal sealed class GameScript
 {
@@ -17,6 +21,11 @@ internal sealed class GameScript
     private int next;
     private double resumeAt;
     private string? pendingScreenshot;
+    private bool pendingButtons;
+    private Vector2 pointer;
+
+    /// <summary>The log line before the buttons a <c>buttons</c> command lists.</summary>
+    public const string ButtonsHeader = "script: buttons";
 
     private GameScript(List<Command> commands) => this.commands = commands;
 
@@ -26,6 +35,9 @@ internal sealed class GameScript
 
     /// <summary>The game is no longer stepped, so the window goes on showing its last frame (to compare with the screen).</summary>
     public bool Frozen { get; private set; }
+
+    /// <summary>True from a scripted press to its release.</summary>
+    public bool HoldsPointer { get; private set; }
 
     /// <summary>Reads a script; a fault names the file, the line and what is wrong.</summary>
     public static GameScript Load(string path)
@@ -60,12 +72,12 @@ internal sealed class GameScript
             var expected = verb switch
             {
                 "wait" => 1,
-                "click" or "press" or "release" => 2,
+                "click" or "press" or "move" or "release" => 2,
                 "drag" => 4,
                 "wheel" => 3,
                 "key" => 1,
                 "screenshot" => 1,
-                "quit" or "freeze" => 0,
+                "quit" or "freeze" or "buttons" => 0,
                 _ => throw new StartupException($"{source} line {i + 1}: unknown command '{words[0]}'"),
             };
             if (args.Length != expected)
@@ -93,7 +105,7 @@ internal sealed class GameScript
     public void BeforeFrame(Engine engine)
     {
         var input = engine.Input;
-        while (next < commands.Count && pendingScreenshot is null && !QuitRequested && engine.Time.Time + 1e-9 >= resumeAt)
+        while (next < commands.Count && pendingScreenshot is null && !pendingButtons && !QuitRequested && engine.Time.Time + 1e-9 >= resumeAt)
         {
             var c = commands[next++];
             switch (c.Verb)
@@ -102,16 +114,27 @@ internal sealed class GameScript
                     resumeAt = engine.Time.Time + c.Numbers[0];
                     break;
                 case "click":
-                    input.Click(ToCanvas(c.Numbers[0], c.Numbers[1]));
+                    pointer = ToCanvas(c.Numbers[0], c.Numbers[1]);
+                    input.Click(pointer);
+                    HoldsPointer = false;
                     break;
                 case "press":
-                    input.PointerDown(ToCanvas(c.Numbers[0], c.Numbers[1]), engine.Time.Time);
+                    pointer = ToCanvas(c.Numbers[0], c.Numbers[1]);
+                    input.PointerDown(pointer, engine.Time.Time);
+                    HoldsPointer = true;
+                    break;
+                case "move":
+                    Glide(input, ToCanvas(c.Numbers[0], c.Numbers[1]), engine.Time.Time);
                     break;
                 case "release":
-                    input.PointerUp(ToCanvas(c.Numbers[0], c.Numbers[1]), engine.Time.Time);
+                    var time = Glide(input, ToCanvas(c.Numbers[0], c.Numbers[1]), engine.Time.Time);
+                    input.PointerUp(pointer, time);
+                    HoldsPointer = false;
                     break;
                 case "drag":
-                    Drag(input, ToCanvas(c.Numbers[0], c.Numbers[1]), ToCanvas(c.Numbers[2], c.Numbers[3]), engine.Time.Time);
+                    pointer = ToCanvas(c.Numbers[2], c.Numbers[3]);
+                    Drag(input, ToCanvas(c.Numbers[0], c.Numbers[1]), pointer, engine.Time.Time);
+                    HoldsPointer = false;
                     break;
                 case "wheel":
                     input.Wheel(ToCanvas(c.Numbers[0], c.Numbers[1]), c.Numbers[2]);
@@ -126,6 +149,9 @@ internal sealed class GameScript
                 case "screenshot":
                     pendingScreenshot = c.Text;
                     break;
+                case "buttons":
+                    pendingButtons = true;
+                    break;
                 case "quit":
                     QuitRequested = true;
                     break;
@@ -137,8 +163,15 @@ internal sealed class GameScript
     }
 
     /// <summary>Writes a screenshot asked for by the frame just drawn.</summary>
-    public void AfterFrame(GameWindow window, IDevLog log)
+    public void AfterFrame(GameWindow window, Engine engine, IDevLog log)
     {
+        if (pendingButtons)
+        {
+            pendingButtons = false;
+            log.Log(ButtonsHeader);
+            ButtonMap.Log(engine, log);
+        }
+
         if (pendingScreenshot is not { } path)
         {
             return;
@@ -168,6 +201,28 @@ internal sealed class GameScript
     public bool ScreenshotFailed { get; private set; }
 
     private static Vector2 ToCanvas(float x, float y) => new(x, Engine.DesignCanvas.Y - y);
+
+    /// <summary>
+    /// Moves the pointer to a point in a few steps one frame's time apart (nothing when it is there already), so a
+    /// scroll view feels the speed; returns the time of the last step.
+    /// </summary>
+    private double Glide(PointerInput input, Vector2 to, double time)
+    {
+        if (to == pointer)
+        {
+            return time;
+        }
+
+        const int Steps = 8;
+        var from = pointer;
+        for (var i = 1; i <= Steps; i++)
+        {
+            input.PointerMove(Vector2.Lerp(from, to, i / (float)Steps), time + (i * 0.016));
+        }
+
+        pointer = to;
+        return time + (Steps * 0.016);
+    }
 
     private static void Drag(PointerInput input, Vector2 from, Vector2 to, double time)
     {

@@ -18,7 +18,8 @@ public enum WindowSignal
 /// <summary>
 /// Hands SDL events to the engine's input queue one by one, in the order they came, converted to canvas points:
 /// the left mouse button and the first finger are the pointer, the wheel scrolls, keys are named. Nothing is merged
-/// or dropped, so a press and a release inside one frame still make one click. Mouse events that SDL makes up from
+/// or dropped (but while a script holds the pointer, see <see cref="PointerTaken"/>), so a press and a release inside
+/// one frame still make one click. Mouse events that SDL makes up from
 /// touches are skipped, since the touches themselves are handled.
 /// </summary>
 internal sealed class InputRouter(PointerInput input)
@@ -27,9 +28,43 @@ internal sealed class InputRouter(PointerInput input)
     private static readonly Vector2 Nowhere = new(-1_000_000, -1_000_000);
 
     private SDL_FingerID? finger;
+    private bool pointerTaken;
+
+    /// <summary>
+    /// While true (a script holds the pointer between its press and its release), the mouse, the wheel and touches
+    /// are set aside, so the real pointer resting or moving over the window cannot drag or lift the scripted press.
+    /// </summary>
+    public bool PointerTaken
+    {
+        get => pointerTaken;
+        set
+        {
+            if (value && !pointerTaken)
+            {
+                SetAside = 0;
+            }
+
+            pointerTaken = value;
+        }
+    }
+
+    /// <summary>Pointer events set aside since the pointer was last taken.</summary>
+    public int SetAside { get; private set; }
 
     public WindowSignal Route(in SDL_Event e, PointerMapper mapper)
     {
+        if (pointerTaken && IsPointer(e.Type))
+        {
+            // A finger lifted meanwhile is gone all the same; the next touch starts afresh.
+            if (e.Type is SDL_EventType.SDL_EVENT_FINGER_UP or SDL_EventType.SDL_EVENT_FINGER_CANCELED && finger == e.tfinger.fingerID)
+            {
+                finger = null;
+            }
+
+            SetAside++;
+            return WindowSignal.None;
+        }
+
         switch (e.Type)
         {
             case SDL_EventType.SDL_EVENT_QUIT:
@@ -82,6 +117,10 @@ internal sealed class InputRouter(PointerInput input)
 
         return WindowSignal.None;
     }
+
+    private static bool IsPointer(SDL_EventType type) => type is SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP
+        or SDL_EventType.SDL_EVENT_MOUSE_MOTION or SDL_EventType.SDL_EVENT_MOUSE_WHEEL or SDL_EventType.SDL_EVENT_FINGER_DOWN
+        or SDL_EventType.SDL_EVENT_FINGER_MOTION or SDL_EventType.SDL_EVENT_FINGER_UP or SDL_EventType.SDL_EVENT_FINGER_CANCELED;
 
     private static bool IsRealLeftButton(in SDL_MouseButtonEvent button) => button.button == SDL_BUTTON_LEFT && button.which != SDL_TOUCH_MOUSEID;
 

@@ -58,6 +58,9 @@ public sealed class NativeBridge : Component
         Engine.Log("横幅，分组为" + groud);
     }
 
+    /// <summary>Called by the host when its banner strip goes away or comes back, so the screen gives the strip back or keeps it free.</summary>
+    public void BannerChanged(bool showing) => bannerShowing = showing;
+
     /// <summary>Shows a rewarded video; <paramref name="action"/> grants the reward once the host reports it watched.</summary>
     public void showVideo(string groud, Action action)
     {

@@ -225,10 +225,10 @@ public static class ShopBuilder
         badge.RaycastTarget = false;
         badge.Owner.SetActive(false);
 
-        // To the right of the button, the finger turned to point at it.
-        var pointer = KitchenTemplate.Pointer(button.Owner, "Tutorial7", Ui.Right, Vector2.Zero);
-        pointer.SetRect(Ui.Right, new Vector2(Theme.ShopPointerGap, 0), pointer.Size, Ui.Center);
-        pointer.LocalEulerAngles = new Vector3(0, 0, -90);
+        // Under the button in the top bar, turned over so the finger points up at it.
+        var pointer = KitchenTemplate.Pointer(button.Owner, "Tutorial7", Ui.Bottom, Vector2.Zero);
+        pointer.SetRect(Ui.Bottom, new Vector2(0, -Theme.ShopPointerGap), pointer.Size, Ui.Center);
+        pointer.LocalEulerAngles = new Vector3(0, 0, 180);
         return (badge.Owner, pointer);
     }
 

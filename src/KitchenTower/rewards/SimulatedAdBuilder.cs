@@ -1,6 +1,7 @@
 using System.Numerics;
 using KitchenTower.Platform;
 using KitchenTower.Shell;
+using static KitchenTower.Shell.Localization;
 
 namespace KitchenTower.Rewards;
 
@@ -40,6 +41,17 @@ public static class SimulatedAdBuilder
             // A strip over the bottom edge that leaves the game playable beneath it.
             strip.RaycastTarget = false;
             banner = strip.Owner;
+
+            // Our own advert: the restaurant's name and its slogan on the picture's sign board.
+            var sign = Ui.Rect(banner, "Sign", Ui.TopLeft, Theme.BannerSignOffset, Theme.BannerSignSize);
+            var name = Ui.Label(sign, "Name", "", Ui.Top, new Vector2(0, -4), Theme.BannerNameSize, Theme.BannerNameFontSize, Theme.SignInk);
+            name.BestFit = true;
+            name.Wrap = false;
+            Localize(name, "restaurantsign");
+            var slogan = Ui.Label(sign, "Slogan", "", Ui.Bottom, new Vector2(0, 6), Theme.BannerSloganSize, Theme.BannerSloganFontSize, Theme.BannerSloganInk);
+            slogan.BestFit = true;
+            slogan.Wrap = false;
+            Localize(slogan, "bannerslogan");
             banner.SetActive(false);
         });
         return banner!;

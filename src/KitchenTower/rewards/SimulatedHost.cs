@@ -24,6 +24,17 @@ public sealed class SimulatedHost : IHostActivity
 
     public bool IsBannerShown => banner is { IsDestroyed: false, ActiveSelf: true };
 
+    /// <summary>Takes the banner down, as a host does when its advert ends, and tells the bridge so the game takes the strip back.</summary>
+    public void HideBanner()
+    {
+        if (banner is { IsDestroyed: false })
+        {
+            banner.SetActive(false);
+        }
+
+        NativeBridge.instance?.BannerChanged(false);
+    }
+
     /// <summary>Ties the host to an engine; without it the engine that ran last is used.</summary>
     public void Bind(Engine engine) => bound = engine;
 

@@ -5,25 +5,28 @@ using KitchenTower.Rewards;
 namespace KitchenTower.Scenes;
 
 /// <summary>
-/// Keeps the host's banner off the play: once a banner shows, the quick-upgrade bar and the tower above it move up by
-/// the banner's height (the tower's view gets that much shorter), so nothing the player taps lies under the strip.
+/// Keeps the host's banner off the play: while a banner shows, the quick-upgrade bar and the bottom of the tower's
+/// view sit the banner's height higher (the view gets that much shorter), so nothing the player watches or taps lies
+/// under the strip; when the banner goes, both come back down. The tower keeps what its view showed at the bottom.
 /// </summary>
 public sealed class BannerRoom : Component
 {
     public SceneObject? tower;
     public SceneObject? bar;
 
-    private bool made;
+    /// <summary>The height currently kept free at the bottom edge.</summary>
+    public float Kept { get; private set; }
 
     protected override void Update()
     {
-        if (made || NativeBridge.instance is not { bannerShowing: true })
+        var wanted = NativeBridge.instance is { bannerShowing: true } ? NativeBridge.BannerHeight : 0;
+        if (wanted == Kept)
         {
             return;
         }
 
-        made = true;
-        var lift = new Vector2(0, NativeBridge.BannerHeight);
+        var lift = new Vector2(0, wanted - Kept);
+        Kept = wanted;
         if (bar is not null)
         {
             bar.AnchoredPosition += lift;

@@ -137,12 +137,15 @@ public static class GameScene
         game.mainScreenCash = Amount(bar, "Cash", Pictures.IconCash, Ui.TopLeft, new Vector2(30, -26), 470);
         game.mainScreenDiamond = Amount(bar, "Diamond", Pictures.IconDiamond, Ui.TopRight, new Vector2(-150, -26), 300);
 
-        var idle = Ui.Image(bar, "Idle", Pictures.PanelLight, Ui.BottomLeft, new Vector2(30, 18), new Vector2(560, 64), Color.FromRgb(255, 255, 255, 210)).Owner;
+        // Side buttons: the idle-cash plate leaves the row right of it to the shop, the trophy and the food anchor.
+        var idleWidth = Theme.IdlePlateRight - 30;
+        var idle = Ui.Image(bar, "Idle", Pictures.PanelLight, Ui.BottomLeft, new Vector2(30, 18), new Vector2(idleWidth, 64), Color.FromRgb(255, 255, 255, 210)).Owner;
         Ui.Image(idle, "Icon", Pictures.IconIdle, Ui.Left, new Vector2(8, 0), new Vector2(52, 52));
-        var caption = Ui.Label(idle, "Caption", "", Ui.Left, new Vector2(70, 0), new Vector2(200, 56), 34, Theme.Ink, TextAlignment.Left);
+        var caption = Ui.Label(idle, "Caption", "", Ui.Left, new Vector2(70, 0), new Vector2(180, 56), 34, Theme.Ink, TextAlignment.Left);
         caption.BestFit = true;
         Localize(caption, "idlecash");
-        game.idleCashText = Ui.Label(idle, "Text", "", Ui.Right, new Vector2(-16, 0), new Vector2(270, 56), 38, Theme.Ink, TextAlignment.Right);
+        game.idleCashText = Ui.Label(idle, "Text", "", Ui.Right, new Vector2(-16, 0), new Vector2(idleWidth - 270, 56), 38, Theme.Ink, TextAlignment.Right);
+        game.idleCashText.BestFit = true;
 
         return Ui.Button(bar, "Settings", Pictures.IconSettings, Ui.TopRight, new Vector2(-24, -22), new Vector2(108, 108));
     }

@@ -117,19 +117,26 @@ public static class Theme
     public static readonly Vector2 OverviewRowSize = new(900, 220);
     public static readonly Vector2 OverviewButtonSize = new(100, 100);
 
-    // The main screen's side buttons (shop, achievements, the food anchor's shortcut): a column down the left edge
-    // of the tower, just under the top bar, clear of the floors' level and manager buttons.
+    // The main screen's side buttons (shop, achievements, the food anchor's shortcut): a row in the top bar's lower
+    // half, right of the idle-cash plate and left of the boost button, the same size and pitch as the bar's own
+    // buttons. Up there they never cover a floor's plate, the barrier or the cabin, wherever the tower stands.
 
-    public static readonly Vector2 SideButtonSize = new(130, 130);
-    public const float SideColumnTop = 254;
-    public const float SideButtonSpacing = 150;
+    public static readonly Vector2 SideButtonSize = new(88, 88);
+    public const float SideRowTop = 134;
 
-    /// <summary>The anchored position, from the screen's top-left corner, of side slot <paramref name="slot"/>: 0 the shop, 1 the achievements, 2 the food anchor's shortcut.</summary>
-    public static Vector2 SideButtonSlot(int slot) => new(24, -(SideColumnTop + (slot * SideButtonSpacing)));
+    /// <summary>The right edge of slot 0, one pitch left of the boost button.</summary>
+    public const float SideRowRight = 834;
+    public const float SideButtonSpacing = 106;
+
+    /// <summary>The anchored position, from the screen's top-left corner, of side slot <paramref name="slot"/>: 0 the shop, 1 the achievements, 2 the food anchor's shortcut, from right to left.</summary>
+    public static Vector2 SideButtonSlot(int slot) => new(SideRowRight - SideButtonSize.X - (slot * SideButtonSpacing), -SideRowTop);
+
+    /// <summary>The idle-cash plate ends this far from the screen's left edge, clear of the last side slot.</summary>
+    public const float IdlePlateRight = 520;
 
     /// <summary>The "something waits here" badge in a side button's top-right corner.</summary>
-    public static readonly Vector2 SideBadgeSize = new(52, 52);
-    public static readonly Vector2 SideBadgeOffset = new(6, 6);
+    public static readonly Vector2 SideBadgeSize = new(44, 44);
+    public static readonly Vector2 SideBadgeOffset = new(4, 4);
 
     // Achievements: the popup with its list of goals, each row's title, bar and claim button with its lock, and the
     // trophy button in side slot 1.
@@ -237,7 +244,7 @@ public static class Theme
     public static readonly Vector2 ShopTutorialPlateSize = new(800, 170);
     public static readonly Vector2 ShopTutorialPlateOffset = new(0, 420);
 
-    /// <summary>How far right of the shop button the step-7 pointer's centre stands, its finger turned to the button.</summary>
+    /// <summary>How far below the shop button the step-7 pointer's centre stands, its finger up at the button.</summary>
     public const float ShopPointerGap = 80;
 
     // Free diamonds: the shop's panel with the amount on the left and the gift or video button on the right.
@@ -314,4 +321,14 @@ public static class Theme
     public static readonly PictureName SettingsButtonPicture = Pictures.ButtonBlue;
     public static readonly PictureName SettingsChosenPicture = Pictures.ButtonGreen;
     public static readonly PictureName SettingsOtherPicture = Pictures.ButtonGrey;
+
+    // Banner strip: the stand-in host's banner is our own advert, the restaurant's name and slogan on a sign
+    // board; the board's corner is measured from the strip's top-left corner.
+    public static readonly Vector2 BannerSignOffset = new(195, -45);
+    public static readonly Vector2 BannerSignSize = new(450, 90);
+    public static readonly Vector2 BannerNameSize = new(420, 50);
+    public static readonly Vector2 BannerSloganSize = new(420, 32);
+    public const float BannerNameFontSize = 44;
+    public const float BannerSloganFontSize = 28;
+    public static readonly Color BannerSloganInk = Color.FromRgb(120, 72, 36);
 }

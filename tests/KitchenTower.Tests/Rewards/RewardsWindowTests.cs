@@ -45,7 +45,7 @@ public sealed class RewardsWindowTests : IDisposable
         [
             "wait 3.5",
             Shot("main"),
-            "click 89 319", // the shop button
+            "click 790 178", // the shop button
             "wait 0.5",
             Shot("tutorial-8"),
             "click 540 1550", // the welcome gift: the day's free diamonds
@@ -92,13 +92,13 @@ public sealed class RewardsWindowTests : IDisposable
         [
             "wait 3.5",
             Shot("next-day"),
-            "click 89 469", // the trophy
+            "click 684 178", // the trophy
             "wait 0.6",
             Shot("achievements"),
             "click 840 434", // claim the restaurant's goal
             "wait 0.5",
             "key ESCAPE",
-            "click 89 319",
+            "click 790 178",
             "wait 0.5",
             "click 840 460",
             "wait 0.8",

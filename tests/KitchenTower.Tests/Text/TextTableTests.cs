@@ -52,6 +52,8 @@ public sealed partial class TextTableTests
 
         // Options: the display rows of the settings.
         "settingnotation", "settingframerate", "settingmotion",
+        // Banner strip: the slogan of our own advert.
+        "bannerslogan",
     ];
 
     private static readonly string[] Dishes =
