@@ -26,6 +26,12 @@ public static class GameScene
         var data = systems.CreateChild("DataManager").AddComponent<DataManager>();
         data.configuration = configuration;
         data.autoSaveSeconds = settings.AutoSaveSeconds;
+
+        // Save data: exports, imports and the rolling backups taken as the save is written.
+        var saveData = systems.CreateChild("SaveData").AddComponent<SaveData>();
+        saveData.data = data;
+        saveData.configuration = configuration;
+
         var language = systems.CreateChild("getLanguage").AddComponent<getLanguage>();
         language.defaultLanguage = settings.DefaultLanguage;
         systems.CreateChild("GameProcess").AddComponent<GameProcess>().configuration = configuration;
