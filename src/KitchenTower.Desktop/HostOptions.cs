@@ -65,4 +65,12 @@ public sealed record HostOptions
 
     /// <summary>Developer aid: show one ready full-window picture per frame, with no game, and log what that costs.</summary>
     public bool PresentBenchmark { get; init; }
+
+    // Save data: export and import with no window.
+
+    /// <summary>Write the data folder's progress to this save file and exit; null for none.</summary>
+    public string? ExportSave { get; init; }
+
+    /// <summary>Put this save file's progress in the data folder (the game there kept as a backup first) and exit; null for none.</summary>
+    public string? ImportSave { get; init; }
 }

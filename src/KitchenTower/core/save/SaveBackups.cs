@@ -1,4 +1,5 @@
 using System.Globalization;
+using KitchenTower.Platform;
 
 namespace KitchenTower.Core;
 
@@ -57,5 +58,78 @@ public static class BackupPolicy
         }
 
         return kept;
+    }
+}
+
+/// <summary>The backups on their shelf: the times held, taking a new one and pruning those no longer kept.</summary>
+public sealed class BackupShelf
+{
+    private readonly ISaveFiles files;
+    private readonly IDevLog log;
+    private readonly List<DateTime> times = [];
+
+    public BackupShelf(ISaveFiles files, IDevLog log)
+    {
+        this.files = files;
+        this.log = log;
+        try
+        {
+            foreach (var file in files.List(SaveShelf.Backups))
+            {
+                if (BackupPolicy.TryParseName(file.Name, out var time))
+                {
+                    times.Add(time);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Log($"save data: the backups could not be listed: {e.Message}");
+        }
+    }
+
+    public bool IsDue(DateTime now) => BackupPolicy.IsDue(times, BackupPolicy.ToSecond(now));
+
+    /// <summary>Keeps a save file as the backup of <paramref name="now"/> and prunes; its name, or null when it could not be written.</summary>
+    public string? Take(DateTime now, string text)
+    {
+        now = BackupPolicy.ToSecond(now);
+        var name = BackupPolicy.NameFor(now);
+        try
+        {
+            files.Write(SaveShelf.Backups, name, text);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A backup that fails must never cost the save itself.
+            log.Log($"save data: a backup could not be written: {e.Message}");
+            return null;
+        }
+
+        if (!times.Contains(now))
+        {
+            times.Add(now);
+        }
+
+        var kept = BackupPolicy.Kept(times, now);
+        for (var i = times.Count - 1; i >= 0; i--)
+        {
+            if (kept.Contains(times[i]))
+            {
+                continue;
+            }
+
+            try
+            {
+                files.Delete(SaveShelf.Backups, BackupPolicy.NameFor(times[i]));
+                times.RemoveAt(i);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Log($"save data: an old backup could not be removed: {e.Message}");
+            }
+        }
+
+        return name;
     }
 }

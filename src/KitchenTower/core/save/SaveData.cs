@@ -20,7 +20,7 @@ public sealed class SaveData : Component
     public DataManager? data;
     public Configuration? configuration;
 
-    private readonly List<DateTime> backups = [];
+    private BackupShelf? shelf;
 
     private DataManager Data => data ?? throw new InvalidOperationException("SaveData needs the scene's DataManager.");
 
@@ -99,21 +99,7 @@ public sealed class SaveData : Component
 
     protected override void Awake()
     {
-        try
-        {
-            foreach (var file in Engine.SaveFiles.List(SaveShelf.Backups))
-            {
-                if (BackupPolicy.TryParseName(file.Name, out var time))
-                {
-                    backups.Add(time);
-                }
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Engine.Log($"save data: the backups could not be listed: {e.Message}");
-        }
-
+        shelf = new BackupShelf(Engine.SaveFiles, Engine.Services.Log);
         Data.Saved += AfterSave;
     }
 
@@ -127,54 +113,13 @@ public sealed class SaveData : Component
 
     private void AfterSave()
     {
-        if (BackupPolicy.IsDue(backups, BackupPolicy.ToSecond(Time.Now)))
+        if (shelf?.IsDue(Time.Now) == true)
         {
             TakeBackup();
         }
     }
 
-    /// <summary>Copies the stored progress into a backup and prunes the ones no longer kept; false when it could not be written.</summary>
-    private bool TakeBackup()
-    {
-        var now = BackupPolicy.ToSecond(Time.Now);
-        var files = Engine.SaveFiles;
-        try
-        {
-            files.Write(SaveShelf.Backups, BackupPolicy.NameFor(now), SaveFile.Write(Engine.Preferences, SaveKey));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A backup that fails must never cost the save itself.
-            Engine.Log($"save data: a backup could not be written: {e.Message}");
-            return false;
-        }
-
-        if (!backups.Contains(now))
-        {
-            backups.Add(now);
-        }
-
-        var kept = BackupPolicy.Kept(backups, now);
-        for (var i = backups.Count - 1; i >= 0; i--)
-        {
-            if (kept.Contains(backups[i]))
-            {
-                continue;
-            }
-
-            try
-            {
-                files.Delete(SaveShelf.Backups, BackupPolicy.NameFor(backups[i]));
-                backups.RemoveAt(i);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Engine.Log($"save data: an old backup could not be removed: {e.Message}");
-            }
-        }
-
-        return true;
-    }
+    private bool TakeBackup() => shelf?.Take(Time.Now, SaveFile.Write(Engine.Preferences, SaveKey)) is not null;
 
     private SaveEntry Entry(SaveShelf shelf, string name, DateTime when)
     {
