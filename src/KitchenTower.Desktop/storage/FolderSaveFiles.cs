@@ -54,6 +54,8 @@ internal sealed class FolderSaveFiles(string dataDir) : ISaveFiles
 
     public void Delete(SaveShelf shelf, string name) => File.Delete(PathOf(shelf, name));
 
+    public string Where(SaveShelf shelf) => FolderOf(shelf) + Path.DirectorySeparatorChar;
+
     private string PathOf(SaveShelf shelf, string name) =>
         name.Length > 0 && Path.GetFileName(name) == name && name is not ("." or "..")
             ? Path.Combine(FolderOf(shelf), name)

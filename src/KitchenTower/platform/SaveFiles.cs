@@ -25,6 +25,9 @@ public interface ISaveFiles
     string Write(SaveShelf shelf, string name, string text);
 
     void Delete(SaveShelf shelf, string name);
+
+    /// <summary>Where the shelf is, as the player would look for it.</summary>
+    string Where(SaveShelf shelf);
 }
 
 /// <summary>Shelves in memory: for tests and runs without a data folder. Files written carry the time the clock gives.</summary>
@@ -54,10 +57,12 @@ public sealed class MemorySaveFiles(Func<DateTime>? now = null) : ISaveFiles
     {
         // Without a clock each write is a tick later than the one before, so newest-first still holds.
         files[(shelf, name)] = new StoredText(text, now?.Invoke() ?? DateTime.UnixEpoch.AddTicks(++writes));
-        return $"{shelf.ToString().ToLowerInvariant()}/{name}";
+        return Where(shelf) + name;
     }
 
     public void Delete(SaveShelf shelf, string name) => files.Remove((shelf, name));
+
+    public string Where(SaveShelf shelf) => shelf.ToString().ToLowerInvariant() + "/";
 
     private sealed record StoredText(string Text, DateTime Written);
 }

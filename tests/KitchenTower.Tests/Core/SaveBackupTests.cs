@@ -147,5 +147,7 @@ public sealed class SaveBackupTests
         public void Delete(SaveShelf shelf, string name)
         {
         }
+
+        public string Where(SaveShelf shelf) => "/full/";
     }
 }

@@ -49,6 +49,12 @@ public sealed partial class TextTableTests
 
         // The settings' note when no sound device plays.
         "settingnodevice",
+
+        // Save data: export, import and backups.
+        "savedatatitle", "savedataexport", "savedataimport", "savedatabackups", "savedataexports", "savedatarestore",
+        "savedataload", "savedatadamaged", "savedatafloors", "savedataexported", "savedataexportfailed", "savedatanoexports",
+        "savedatanobackups", "savedataconfirm", "savedataforeign", "savedatanewer", "savedatabroken", "savedatanogame",
+        "savedataunreadable", "savedatanobackup", "savedataunusable", "savedatain",
     ];
 
     private static readonly string[] Dishes =
