@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using KitchenTower.Core;
 using KitchenTower.Platform;
@@ -54,9 +55,9 @@ public static class SaveDataBuilder
     }
 
     /// <summary>One file of a list: its heading and figure on the left, and the button that uses it, or its damage, on the right.</summary>
-    internal static void Row(SceneObject list, SaveEntry entry, getLanguage language, string buttonText, string refusedText, Action choose)
+    internal static void Row(SceneObject list, int index, SaveEntry entry, getLanguage language, string buttonText, string refusedText, Action choose)
     {
-        var row = Ui.Image(list, "Row", Theme.SaveDataRowPicture, Ui.Top, Vector2.Zero, Theme.SaveDataRowSize).Owner;
+        var row = Ui.Image(list, "Row" + index.ToString(CultureInfo.InvariantCulture), Theme.SaveDataRowPicture, Ui.Top, Vector2.Zero, Theme.SaveDataRowSize).Owner;
         var heading = Ui.Label(row, "Heading", SaveDataPopup.Heading(entry), Ui.Left, new Vector2(Theme.SaveDataRowInset, Theme.SaveDataRowLineOffset), Theme.SaveDataRowLineSize, Theme.SaveDataRowFontSize, Theme.Ink, TextAlignment.Left);
         heading.BestFit = true;
         heading.Wrap = false;

@@ -142,10 +142,11 @@ public sealed class SaveDataPopup : Component
         }
 
         var language = getLanguage.For(this);
-        foreach (var entry in entries)
+        for (var i = 0; i < entries.Count; i++)
         {
+            var entry = entries[i];
             var refusal = entry.Problem is SaveFileProblem.Damaged or SaveFileProblem.Unreadable ? "savedatadamaged" : "savedataunusable";
-            SaveDataBuilder.Row(list, entry, language, language.getContent(buttonKey), language.getContent(refusal), () => Choose(entry));
+            SaveDataBuilder.Row(list, i, entry, language, language.getContent(buttonKey), language.getContent(refusal), () => Choose(entry));
         }
     }
 }
