@@ -13,6 +13,9 @@ public class FormattingBenchmarks
     [Params(512.0, 12_345.0, 9.87654e15, 4.2e88)]
     public double Amount { get; set; }
 
+    [Params(MoneyNotation.Letters, MoneyNotation.ChineseSimplified)]
+    public MoneyNotation Notation { get; set; }
+
     [Benchmark]
-    public string CurrenciesConvert() => GameUtilities.Currencies.Convert(Amount);
+    public string CurrenciesConvert() => GameUtilities.Currencies.Convert(Amount, Notation);
 }

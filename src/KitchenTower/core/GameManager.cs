@@ -4,6 +4,7 @@ using KitchenTower.Managers;
 using KitchenTower.Platform;
 using KitchenTower.Production;
 using KitchenTower.Rewards;
+using KitchenTower.Shell;
 using KitchenTower.Upgrades;
 
 namespace KitchenTower.Core;
@@ -140,10 +141,13 @@ public sealed class GameManager : Singleton<GameManager>
         var diamonds = database.diamond.ToString(CultureInfo.InvariantCulture);
         SetText(mainScreenDiamond, diamonds);
         SetText(shopScreenDiamond, diamonds);
-        var cash = GameUtilities.Currencies.Convert(database.cash);
-        SetText(mainScreenCash, cash);
-        SetText(shopScreenCash, cash);
-        SetText(idleCashText, GameUtilities.Currencies.Convert(database.Current.idleCash) + "/s");
+        WriteCashTexts();
+
+        // The notation of amounts follows the language (and the Chinese units, when chosen).
+        if (getLanguage.instance is { } language)
+        {
+            language.changeContent += WriteCashTexts;
+        }
 
         BuildFloors();
         var current = database.Current;
@@ -234,6 +238,22 @@ public sealed class GameManager : Singleton<GameManager>
             slot.managerProfile = profile;
             slot.ManagerAssign();
         }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (getLanguage.instance is { } language)
+        {
+            language.changeContent -= WriteCashTexts;
+        }
+    }
+
+    private void WriteCashTexts()
+    {
+        var cash = GameUtilities.Currencies.Convert(database.cash);
+        SetText(mainScreenCash, cash);
+        SetText(shopScreenCash, cash);
+        SetText(idleCashText, GameUtilities.Currencies.Convert(database.Current.idleCash) + "/s");
     }
 
     /// <summary>Tells the cash listeners again, for a change of prices rather than of cash (a running upgrade-cost skill).</summary>

@@ -2,11 +2,25 @@ using System.Globalization;
 
 namespace KitchenTower.Core;
 
+/// <summary>How amounts are grouped: by thousands with letters, or by ten thousands with the Chinese units.</summary>
+public enum MoneyNotation
+{
+    /// <summary>K, M, B, T, aa … every 10^3.</summary>
+    Letters = 0,
+
+    /// <summary>万, 亿, 兆, 京 … every 10^4, in simplified characters.</summary>
+    ChineseSimplified = 1,
+
+    /// <summary>萬, 億, 兆, 京 … every 10^4, in traditional characters.</summary>
+    ChineseTraditional = 2,
+}
+
 public static partial class GameUtilities
 {
     /// <summary>
     /// Short money notation: 1234 → "1.2K", 2.5e9 → "2.5B", then "aa" (10^15) … "az" (10^90), and on past "az" in the
-    /// same two-letter way ("ba" 10^93 … "dt" 10^306), so every finite amount keeps a unit.
+    /// same two-letter way ("ba" 10^93 … "dt" 10^306), so every finite amount keeps a unit. In Chinese the player may
+    /// choose the Chinese units instead (12 345 → "1.2万", 1.2e8 → "1.2亿"; see <see cref="MoneyNotation"/>).
     /// </summary>
     public static class Currencies
     {
@@ -20,8 +34,63 @@ public static partial class GameUtilities
         // 1000^(i + 1) for every suffix, computed once in double precision.
         private static readonly double[] Units = BuildUnits(Suffixes.Length);
 
-        /// <summary>The short notation of an amount. Allocates nothing but the returned text.</summary>
-        public static string Convert(double input)
+        /// <summary>
+        /// The notation <see cref="Convert(double)"/> writes in: letters unless the player chose the Chinese units in
+        /// Chinese; the localization component sets it whenever the language or that choice changes.
+        /// </summary>
+        public static MoneyNotation notation = MoneyNotation.Letters;
+
+        // The Chinese units from 10^4 on, one every 10^4, up to 10^68; the two scripts differ in a few characters.
+        private static readonly string[] Simplified =
+            ["万", "亿", "兆", "京", "垓", "秭", "穰", "沟", "涧", "正", "载", "极", "恒河沙", "阿僧祇", "那由他", "不可思议", "无量大数"];
+
+        private static readonly string[] Traditional =
+            ["萬", "億", "兆", "京", "垓", "秭", "穰", "溝", "澗", "正", "載", "極", "恆河沙", "阿僧祇", "那由他", "不可思議", "無量大數"];
+
+        // 10^(4(i + 1)), read from their decimal texts so each is the double nearest to the exact power.
+        private static readonly double[] ChineseUnits = BuildChineseUnits(Simplified.Length);
+
+        /// <summary>The short notation of an amount in the notation in force. Allocates nothing but the returned text.</summary>
+        public static string Convert(double input) => Convert(input, notation);
+
+        /// <summary>
+        /// The short notation of an amount in the given notation. The Chinese units group by 10^4 and round as the
+        /// letters do (one decimal below 100 of the unit, none from 100 on, the unit chosen first, so 99 999 999
+        /// stays "10000万"); past the largest unit the letters take over, so every amount keeps a unit.
+        /// </summary>
+        public static string Convert(double input, MoneyNotation notation)
+        {
+            if (notation != MoneyNotation.Letters && input < ChineseUnits[^1] * 10_000)
+            {
+                return ConvertChinese(input, notation == MoneyNotation.ChineseSimplified ? Simplified : Traditional);
+            }
+
+            return ConvertLetters(input);
+        }
+
+        private static string ConvertChinese(double input, string[] units)
+        {
+            Span<char> buffer = stackalloc char[48];
+            int length;
+            if (input < 10_000)
+            {
+                length = Write(buffer, Math.Round(input, MidpointRounding.ToEven));
+                return new string(buffer[..length]);
+            }
+
+            // The unit is chosen by comparing with the next one itself: a quotient of two powers may fall an ulp
+            // short of 10 000 and would show 10^60 as "10000阿僧祇".
+            var i = 0;
+            while (i < units.Length - 1 && input >= ChineseUnits[i + 1])
+            {
+                i++;
+            }
+
+            length = WriteWithUnit(buffer, input / ChineseUnits[i], units[i]);
+            return new string(buffer[..length]);
+        }
+
+        private static string ConvertLetters(double input)
         {
             // Longest possible text: a 15-digit mantissa with sign, point and a four-digit exponent, plus a suffix.
             Span<char> buffer = stackalloc char[48];
@@ -37,20 +106,25 @@ public static partial class GameUtilities
                 var a = input / Units[i];
                 if (a < 1000)
                 {
-                    // The unit is chosen before rounding, so 999 999 stays "1000K".
-                    var rounded = a < 100
-                        ? Math.Round(a * 10, MidpointRounding.ToEven) / 10
-                        : Math.Round(a, MidpointRounding.ToEven);
-                    length = Write(buffer, rounded);
-                    var suffix = Suffixes[i];
-                    suffix.AsSpan().CopyTo(buffer[length..]);
-                    return new string(buffer[..(length + suffix.Length)]);
+                    length = WriteWithUnit(buffer, a, Suffixes[i]);
+                    return new string(buffer[..length]);
                 }
             }
 
             // Only what is no number at all gets here (infinity, NaN); it is shown as it is rather than hidden.
             length = Write(buffer, input);
             return new string(buffer[..length]);
+        }
+
+        /// <summary>Writes an amount of a unit and the unit's name; the unit is chosen before rounding, so 999 999 stays "1000K".</summary>
+        private static int WriteWithUnit(Span<char> buffer, double a, string unit)
+        {
+            var rounded = a < 100
+                ? Math.Round(a * 10, MidpointRounding.ToEven) / 10
+                : Math.Round(a, MidpointRounding.ToEven);
+            var length = Write(buffer, rounded);
+            unit.AsSpan().CopyTo(buffer[length..]);
+            return length + unit.Length;
         }
 
         private static int Write(Span<char> buffer, double value)
@@ -91,6 +165,17 @@ public static partial class GameUtilities
             }
 
             return suffixes;
+        }
+
+        private static double[] BuildChineseUnits(int count)
+        {
+            var units = new double[count];
+            for (var i = 0; i < units.Length; i++)
+            {
+                units[i] = double.Parse("1e" + (4 * (i + 1)).ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+            }
+
+            return units;
         }
 
         private static double[] BuildUnits(int count)

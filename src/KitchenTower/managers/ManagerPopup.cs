@@ -193,6 +193,8 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
     protected override void Start()
     {
         Game.onCashChange += OnCashChange;
+        language = getLanguage.instance;
+        language?.changeContent += RewritePrice;
         targetRestaurant = Game.database.targetRestaurant;
         profile = Game.database.Current.profile;
         tutorial_6?.SetActive(!GameManager.IsDoneTutorial(6) && GameManager.IsDoneTutorial(5));
@@ -211,6 +213,17 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
         {
             game.onCashChange -= OnCashChange;
         }
+
+        language?.changeContent -= RewritePrice;
+    }
+
+    private getLanguage? language;
+
+    // The price shown is kept until it changes; a new notation of amounts (it follows the language) writes it anew.
+    private void RewritePrice()
+    {
+        shownPrice = double.NaN;
+        OnCashChange(Game.database.cash);
     }
 
     private void Open(Location kind, KitchenController? floor, ElevatorController? lift, RestaurantController? hall)

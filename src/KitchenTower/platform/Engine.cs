@@ -116,6 +116,9 @@ public sealed class Engine
     /// <summary>Frames per second the host aims at; 0 or less means as fast as it can.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>The player asked for less movement on screen: nothing shakes and coin showers send fewer coins.</summary>
+    public bool ReducedMotion { get; set; }
+
     public bool IsPaused { get; private set; }
 
     public bool HasQuit { get; private set; }

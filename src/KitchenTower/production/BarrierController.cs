@@ -51,6 +51,10 @@ public sealed class BarrierController : Component
         {
             Game.onCashChange += OnCashChange;
             Game.onIdleCashChange += OnIdleCashChange;
+
+            // The prices follow the notation of amounts, which follows the language.
+            language = getLanguage.instance;
+            language?.changeContent += Refresh;
             subscribed = true;
         }
 
@@ -310,7 +314,11 @@ public sealed class BarrierController : Component
             game.onCashChange -= OnCashChange;
             game.onIdleCashChange -= OnIdleCashChange;
         }
+
+        language?.changeContent -= Refresh;
     }
+
+    private getLanguage? language;
 
     private Restaurant Restaurant => Game.database.restaurant[targetRestaurant];
 

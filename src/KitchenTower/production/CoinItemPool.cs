@@ -15,6 +15,9 @@ public sealed class CoinItemPool : Component, IHoldsMoney
     /// <summary>Coins per payout (at least 1).</summary>
     public int itemCount = 10;
 
+    /// <summary>Coins per payout while the player asked for reduced motion; the amount paid stays the same.</summary>
+    public int reducedItemCount = 3;
+
     /// <summary>Half width of the square around this object where coins pop out.</summary>
     public float randomRadius = 120f;
 
@@ -75,6 +78,11 @@ public sealed class CoinItemPool : Component, IHoldsMoney
         waitForSeconds ??= new WaitForSeconds(spawnDeltaTime);
         var template = coinItem ?? throw new InvalidOperationException($"'{Owner.Path}' has no coin template.");
         var count = Math.Max(itemCount, 1);
+        if (Engine.ReducedMotion)
+        {
+            count = Math.Clamp(reducedItemCount, 1, count);
+        }
+
         var settled = settlements;
         unspawned += cash;
         for (var i = 0; i < count; i++)

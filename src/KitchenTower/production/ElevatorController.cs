@@ -65,7 +65,7 @@ public sealed class ElevatorController : Component, IHoldsMoney
         elevatorProperties = ComputeProperties();
         SetText(cashText, GameUtilities.Currencies.Convert(elevatorData.cash));
         RefreshLevelText();
-        ProductionTexts.Language.changeContent += RefreshLevelText;
+        ProductionTexts.Language.changeContent += OnLanguageChanged;
         boostController!.Refresh();
         FillProduct(0);
         tutorial_3?.SetActive(!GameManager.IsDoneTutorial(3) && GameManager.IsDoneTutorial(2));
@@ -299,6 +299,13 @@ public sealed class ElevatorController : Component, IHoldsMoney
         {
             processFill.FillAmount = amount;
         }
+    }
+
+    // The stock too: the notation of amounts follows the language.
+    private void OnLanguageChanged()
+    {
+        RefreshLevelText();
+        SetText(cashText, GameUtilities.Currencies.Convert(elevatorData.cash));
     }
 
     private void RefreshLevelText() => SetText(levelText, ProductionTexts.Level(elevatorData.level));

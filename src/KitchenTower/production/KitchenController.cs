@@ -272,7 +272,12 @@ public sealed class KitchenController : Component
         SetText(levelText, ProductionTexts.Level(kitchenData.level));
     }
 
-    private void OnLanguageChanged() => RefreshLevelText();
+    // The counter too: the notation of amounts follows the language.
+    private void OnLanguageChanged()
+    {
+        RefreshLevelText();
+        SetText(cashText, GameUtilities.Currencies.Convert(kitchenData.cash));
+    }
 
     private static void SetText(Label? label, string text)
     {

@@ -181,11 +181,24 @@ public sealed partial class ShopManager : Component
         coinItemPool.Pool(coinTargetLabel, amount);
     }
 
+    private getLanguage? language;
+
+    protected override void OnDestroy() => language?.changeContent -= WriteAmounts;
+
+    // The amounts follow the notation of amounts, which follows the language.
+    private void WriteAmounts()
+    {
+        WriteCoinLabels();
+        initFreeCoin();
+    }
+
     protected override void Start()
     {
         WriteBoostLabels();
         WriteCoinLabels();
         initFreeCoin();
+        language = getLanguage.instance;
+        language?.changeContent += WriteAmounts;
         StartCooldown();
         freeCoinOnce?.SetActive(Engine.Preferences.GetInt(FreeCoinOnceKey, 1) == 1);
         if (!GameManager.IsDoneTutorial(7))

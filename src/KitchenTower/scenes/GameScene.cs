@@ -60,8 +60,13 @@ public static class GameScene
         // Popups above the screens; the coins fly above the popups that pay out; the dialogs above everything.
         var settingPopup = SettingsBuilder.Build(root, sound);
         settingsButton.onClick.AddListener(() => settingPopup.Show(true));
+
+        // Options: the display rows of the settings (Chinese number units, frame rate, reduced motion).
+        DisplaySettingsBuilder.Build(systems, settingPopup);
+
         // Save data: its popups, opened by a row of the settings.
         SaveDataBuilder.Build(root, settingPopup, saveData);
+
         BoostBuilder.Build(root, settingsButton.Owner.Parent!, boosts);
         ManagerPopupBuilder.Build(root);
         OverviewBuilder.Button(root.Find("TopBar")!, OverviewBuilder.Build(root, game.elevator!, game.restaurant!));

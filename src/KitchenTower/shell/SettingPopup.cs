@@ -82,6 +82,13 @@ public sealed class SettingPopup : Component
         RefreshRows();
     }
 
+    /// <summary>Turns the Chinese number units on or off; the texts composed outside labels are rebuilt with them.</summary>
+    public void setChineseNotation(bool value)
+    {
+        getLanguage.For(this).setChineseNotation(value);
+        RefreshQuickUpgrade();
+    }
+
     /// <summary>Redraws every row of the list and asks each whether it is shown now.</summary>
     public void RefreshRows()
     {

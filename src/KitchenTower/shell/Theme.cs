@@ -287,19 +287,20 @@ public static class Theme
     public const float TapShakeDistance = 12;
     public const float TapShakeSwings = 3;
 
-    // Settings (options): the sound rows and the flags on top, the further rows in a scrolling list below them.
-    public static readonly Vector2 SettingsPanelSize = new(900, 1500);
+    // Settings (options): the sound rows with the no-device note beneath them, the flags (clear of the warning
+    // toast in the middle of the screen), and the further rows in a scrolling list below.
+    public static readonly Vector2 SettingsPanelSize = new(900, 1520);
     public static readonly Vector2 SettingsSoundRowSize = new(780, 170);
     public const float SettingsMusicTop = -170;
     public const float SettingsSoundTop = -355;
+    public static readonly Vector2 SettingsNoteSize = new(780, 90);
+    public const float SettingsNoteTop = -540;
     public static readonly Vector2 SettingsLanguagesSize = new(780, 200);
-    public const float SettingsLanguagesTop = -540;
+    public const float SettingsLanguagesTop = -670;
     public static readonly Vector2 SettingsFlagSize = new(220, 150);
     public const float SettingsFlagSpacing = 260;
-    public static readonly Vector2 SettingsNoteSize = new(780, 90);
-    public const float SettingsNoteTop = -745;
-    public static readonly Vector2 SettingsListSize = new(780, 620);
-    public const float SettingsListTop = -845;
+    public static readonly Vector2 SettingsListSize = new(780, 600);
+    public const float SettingsListTop = -880;
     public static readonly Vector2 SettingsRowSize = new(780, 110);
     public const float SettingsRowSpacing = 12;
     public const float SettingsRowFontSize = 42;

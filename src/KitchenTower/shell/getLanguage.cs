@@ -1,3 +1,4 @@
+using KitchenTower.Core;
 using KitchenTower.Platform;
 
 namespace KitchenTower.Shell;
@@ -31,6 +32,12 @@ public sealed partial class getLanguage : Component
 
     public event onChangeContent? changeContent;
 
+    /// <summary>The preference key of the Chinese number units (1 on, 0 or missing off).</summary>
+    public const string ChineseNotationKey = "chineseNotation";
+
+    /// <summary>Whether amounts in Chinese are written with 万 / 亿 … instead of K / M …; off unless the player chose it.</summary>
+    public bool chineseNotation;
+
     /// <summary>The text of <paramref name="key"/> in the current language, or "N/A" when the table has no such key.</summary>
     public string getContent(string key)
     {
@@ -48,6 +55,16 @@ public sealed partial class getLanguage : Component
     {
         currentLanguage = index;
         Engine.Preferences.SetInt(languageName, index);
+        ApplyNotation();
+        changeContent?.Invoke();
+    }
+
+    /// <summary>Turns the Chinese number units on or off, stores the choice and lets every text refresh.</summary>
+    public void setChineseNotation(bool value)
+    {
+        chineseNotation = value;
+        Engine.Preferences.SetInt(ChineseNotationKey, value ? 1 : 0);
+        ApplyNotation();
         changeContent?.Invoke();
     }
 
@@ -74,15 +91,31 @@ public sealed partial class getLanguage : Component
         // Labels are enabled as the scene is created, before anything starts: reading the stored language here
         // lets them show it at once instead of the scene's initial value until the first switch.
         currentLanguage = getLanguageName();
+        chineseNotation = Engine.Preferences.GetInt(ChineseNotationKey, 0) == 1;
+        ApplyNotation();
     }
 
-    protected override void Start() => currentLanguage = getLanguageName();
+    protected override void Start()
+    {
+        currentLanguage = getLanguageName();
+        ApplyNotation();
+    }
 
     protected override void OnDestroy()
     {
         if (instance == this)
         {
             instance = null;
+            GameUtilities.Currencies.notation = MoneyNotation.Letters;
         }
     }
+
+    // Every amount is written through one notation; English always keeps the letters.
+    private void ApplyNotation() =>
+        GameUtilities.Currencies.notation = !chineseNotation ? MoneyNotation.Letters : currentLanguage switch
+        {
+            (int)languageNames.cn => MoneyNotation.ChineseSimplified,
+            (int)languageNames.en => MoneyNotation.Letters,
+            _ => MoneyNotation.ChineseTraditional,
+        };
 }

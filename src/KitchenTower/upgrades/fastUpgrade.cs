@@ -69,6 +69,9 @@ public sealed class fastUpgrade : Component
     private int shownFloors;
     private int shownLanguage;
 
+    // The price's notation may change without the language (the Chinese units turned on or off).
+    private MoneyNotation shownNotation;
+
     private GameManager Game => gameManager ??= Singleton<GameManager>.Instance;
 
     /// <summary>Rebuilds the proposal from the cash and the locations as they are now.</summary>
@@ -183,7 +186,8 @@ public sealed class fastUpgrade : Component
         var language = LanguageIndex();
 
         // The elevator's gain depends on the floor count, the texts on the language.
-        if (filled && shownLocation == location && shownLevel == level && shownNumber == price && shownFloors == floors && shownLanguage == language)
+        if (filled && shownLocation == location && shownLevel == level && shownNumber == price && shownFloors == floors && shownLanguage == language
+            && shownNotation == GameUtilities.Currencies.notation)
         {
             return;
         }
@@ -194,6 +198,7 @@ public sealed class fastUpgrade : Component
         shownNumber = price;
         shownFloors = floors;
         shownLanguage = language;
+        shownNotation = GameUtilities.Currencies.notation;
 
         var texts = getLanguage.For(this);
         var levelLabel = texts.getContent("levelnumber") + level.ToString(CultureInfo.InvariantCulture);

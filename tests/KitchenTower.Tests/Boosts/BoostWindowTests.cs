@@ -78,7 +78,7 @@ public sealed class BoostWindowTests : IDisposable
             [
                 "click 1002 76",
                 "wait 0.2",
-                $"click {flag} 1220",
+                $"click {flag} 970",
                 "key ESCAPE",
                 "click 896 178",
                 "wait 0.3",

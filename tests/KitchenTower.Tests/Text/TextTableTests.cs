@@ -50,6 +50,9 @@ public sealed partial class TextTableTests
         // The settings' note when no sound device plays.
         "settingnodevice",
 
+        // Options: the display rows of the settings.
+        "settingnotation", "settingframerate", "settingmotion",
+
         // Save data: export, import and backups.
         "savedatatitle", "savedataexport", "savedataimport", "savedatabackups", "savedataexports", "savedatarestore",
         "savedataload", "savedatadamaged", "savedatafloors", "savedataexported", "savedataexportfailed", "savedatanoexports",

@@ -23,8 +23,14 @@ public sealed class Shake : Component
 
     public bool IsShaking { get; private set; }
 
+    /// <summary>Starts the shake, unless the player asked for reduced motion.</summary>
     public void Play()
     {
+        if (Engine.ReducedMotion)
+        {
+            return;
+        }
+
         if (!IsShaking)
         {
             home = Owner.LocalPosition;
