@@ -48,6 +48,13 @@ internal static class GameHost
         using var folderLock = FolderLock.TryTake(dataDir);
         if (folderLock is null)
         {
+            // Save data: a save file replaces nothing under a game that is playing.
+            if (options.ImportSave is not null || options.ExportSave is not null)
+            {
+                Console.Error.WriteLine($"{HostCommandLine.ProgramName}: the game is running with the data folder {dataDir}; close it before exporting or importing a save");
+                return 1;
+            }
+
             Console.Error.WriteLine($"{HostCommandLine.ProgramName}: the game is already running with the data folder {dataDir}");
             return 1;
         }
@@ -55,6 +62,17 @@ internal static class GameHost
         using var log = new DevLog(Path.Combine(dataDir, DevLog.FileName));
         try
         {
+            // Save data: an export or an import runs under the folder's lock, with no window.
+            if (options.ExportSave is { } exportTo)
+            {
+                return SaveFileCommand.Export(exportTo, dataDir, LoadConfiguration(options), log, Console.Out, Console.Error);
+            }
+
+            if (options.ImportSave is { } importFrom)
+            {
+                return SaveFileCommand.Import(importFrom, dataDir, LoadConfiguration(options), log, () => DateTime.Now, Console.Out, Console.Error);
+            }
+
             // Headless runs share the folder, the lock and the log, and nothing of the window.
             if (options.Simulate is { } simulated)
             {
@@ -174,6 +192,8 @@ internal static class GameHost
             Pictures = pictures,
             Figures = renderer.Figures,
             Host = options.Ads == AdsMode.Simulated ? new SimulatedHost() : new NoHostActivity(),
+            // Save data: exports and backups in the data folder.
+            SaveFiles = new FolderSaveFiles(dataDir),
         });
         GameScenes.Register(engine, new SceneSettings
         {

@@ -163,6 +163,19 @@ internal static class HostCommandLine
         Hidden = true,
     };
 
+    // Save data: export and import with no window.
+    private static readonly Option<string?> ExportSave = new("--export-save")
+    {
+        Description = "Write the progress in the data folder to a save file (with a version line and a checksum) and exit",
+        HelpName = "FILE",
+    };
+
+    private static readonly Option<string?> ImportSave = new("--import-save")
+    {
+        Description = "Check a save file completely and put its progress in the data folder, keeping the game there in backups/ first, and exit",
+        HelpName = "FILE",
+    };
+
     /// <summary>Parses the arguments and runs the game (or a check); returns the exit code.</summary>
     public static int Run(string[] args, Func<HostOptions, int> runGame, Func<string, int> checkPng, TextWriter? output = null, TextWriter? error = null)
     {
@@ -205,12 +218,21 @@ internal static class HostCommandLine
             Balance,
             DeadEnd,
             WriteIcon,
+            ExportSave,
+            ImportSave,
         };
         root.Validators.Add(result =>
         {
             if (result.GetResult(Simulate) is not null && result.GetResult(Balance) is not null)
             {
                 result.AddError("--simulate and --balance cannot run together");
+            }
+
+            // Save data: one file job per run, and none beside a headless run.
+            var saveJobs = (result.GetResult(ExportSave) is null ? 0 : 1) + (result.GetResult(ImportSave) is null ? 0 : 1);
+            if (saveJobs == 2 || (saveJobs == 1 && (result.GetResult(Simulate) is not null || result.GetResult(Balance) is not null)))
+            {
+                result.AddError("--export-save and --import-save run alone, one at a time");
             }
         });
         root.SetAction(parsed => parsed.GetValue(CheckPng) is { } png ? checkPng(png) : runGame(Read(parsed)));
@@ -240,6 +262,8 @@ internal static class HostCommandLine
         PresentBenchmark = parsed.GetValue(PresentBenchmarkOption),
         WholeFrames = parsed.GetValue(WholeFrames),
         WriteIcon = parsed.GetValue(WriteIcon),
+        ExportSave = parsed.GetValue(ExportSave),
+        ImportSave = parsed.GetValue(ImportSave),
     };
 
     private static TimeSpan? ParseDuration(ArgumentResult result, string name)

@@ -73,4 +73,12 @@ public sealed record HostOptions
 
     /// <summary>Write the game's icon to this file (.ico or PNG) and exit, with no window and no data folder.</summary>
     public string? WriteIcon { get; init; }
+
+    // Save data: export and import with no window.
+
+    /// <summary>Write the data folder's progress to this save file and exit; null for none.</summary>
+    public string? ExportSave { get; init; }
+
+    /// <summary>Put this save file's progress in the data folder (the game there kept as a backup first) and exit; null for none.</summary>
+    public string? ImportSave { get; init; }
 }

@@ -27,6 +27,11 @@ public sealed class EngineServices
     /// <summary>Which clip times of a figure draw the same pose.</summary>
     public IFigurePoses Figures { get; init; } = new EveryMomentAPose();
 
+    // Save data: export, import and backups.
+
+    /// <summary>The shelves of save files (exports and backups).</summary>
+    public ISaveFiles SaveFiles { get; init; } = new MemorySaveFiles();
+
     /// <summary>When true an exception in a component or routine ends the frame with that exception (tests); otherwise it is logged and the game goes on.</summary>
     public bool ThrowOnError { get; init; }
 }
@@ -99,6 +104,8 @@ public sealed class Engine
     public IUrlOpener Urls => Services.Urls;
 
     public IPictureCatalog Pictures => Services.Pictures;
+
+    public ISaveFiles SaveFiles => Services.SaveFiles;
 
     /// <summary>The scene shown now; its name builds the save key.</summary>
     public Scene ActiveScene { get; private set; }

@@ -16,6 +16,9 @@ public interface IPreferenceStore
 
     bool HasKey(string key);
 
+    /// <summary>Every key held now (a save export takes them all).</summary>
+    IEnumerable<string> Keys { get; }
+
     void DeleteKey(string key);
 
     /// <summary>True when something changed since the last save.</summary>

@@ -26,6 +26,12 @@ public static class GameScene
         var data = systems.CreateChild("DataManager").AddComponent<DataManager>();
         data.configuration = configuration;
         data.autoSaveSeconds = settings.AutoSaveSeconds;
+
+        // Save data: exports, imports and the rolling backups taken as the save is written.
+        var saveData = systems.CreateChild("SaveData").AddComponent<SaveData>();
+        saveData.data = data;
+        saveData.configuration = configuration;
+
         var language = systems.CreateChild("getLanguage").AddComponent<getLanguage>();
         language.defaultLanguage = settings.DefaultLanguage;
         systems.CreateChild("GameProcess").AddComponent<GameProcess>().configuration = configuration;
@@ -57,6 +63,9 @@ public static class GameScene
 
         // Options: the display rows of the settings (Chinese number units, frame rate, reduced motion).
         DisplaySettingsBuilder.Build(systems, settingPopup);
+
+        // Save data: its popups, opened by a row of the settings.
+        SaveDataBuilder.Build(root, settingPopup, saveData);
 
         BoostBuilder.Build(root, settingsButton.Owner.Parent!, boosts);
         ManagerPopupBuilder.Build(root);

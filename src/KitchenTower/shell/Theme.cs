@@ -331,4 +331,35 @@ public static class Theme
     public const float BannerNameFontSize = 44;
     public const float BannerSloganFontSize = 28;
     public static readonly Color BannerSloganInk = Color.FromRgb(120, 72, 36);
+
+    // Save data: the export and import buttons on top, the backups' list below; the import popup lists the exports.
+    public static readonly Vector2 SaveDataPanelSize = new(900, 1500);
+    public static readonly Vector2 SaveDataButtonSize = new(370, 130);
+    public const float SaveDataButtonTop = -240;
+    public const float SaveDataButtonSpacing = 400;
+    public static readonly PictureName SaveDataExportPicture = Pictures.ButtonGreen;
+    public static readonly PictureName SaveDataImportPicture = Pictures.ButtonBlue;
+    public static readonly Vector2 SaveDataCaptionSize = new(780, 80);
+    public const float SaveDataCaptionTop = -370;
+    public static readonly Vector2 SaveDataListSize = new(800, 1010);
+    public const float SaveDataListTop = -450;
+    public static readonly Vector2 SaveDataImportListSize = new(800, 1170);
+    public const float SaveDataImportListTop = -290;
+    public static readonly Vector2 SaveDataFolderSize = new(780, 90);
+    public const float SaveDataFolderTop = -185;
+    public const float SaveDataRowSpacing = 12;
+    public static readonly Vector2 SaveDataRowSize = new(800, 150);
+    public static readonly Vector2 SaveDataRowLineSize = new(500, 58);
+    public const float SaveDataRowInset = 28;
+    public const float SaveDataRowLineOffset = 32;
+    public const float SaveDataRowFontSize = 40;
+    public static readonly Vector2 SaveDataProblemSize = new(500, 84);
+    public const float SaveDataProblemOffset = 30;
+    public static readonly Vector2 SaveDataRowButtonSize = new(220, 100);
+    public const float SaveDataRowButtonInset = -22;
+    public static readonly PictureName SaveDataRowPicture = Pictures.PanelLight;
+    public static readonly PictureName SaveDataRestorePicture = Pictures.ButtonGreen;
+    public static readonly PictureName SaveDataDamagedPicture = Pictures.ButtonGrey;
+    public static readonly Color SaveDataDamagedInk = Color.FromRgb(170, 40, 30);
+    public static readonly Vector2 SaveDataEmptySize = new(720, 200);
 }

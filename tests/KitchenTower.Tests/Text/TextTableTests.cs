@@ -54,6 +54,12 @@ public sealed partial class TextTableTests
         "settingnotation", "settingframerate", "settingmotion",
         // Banner strip: the slogan of our own advert.
         "bannerslogan",
+
+        // Save data: export, import and backups.
+        "savedatatitle", "savedataexport", "savedataimport", "savedatabackups", "savedataexports", "savedatarestore",
+        "savedataload", "savedatadamaged", "savedatafloors", "savedataexported", "savedataexportfailed", "savedatanoexports",
+        "savedatanobackups", "savedataconfirm", "savedataforeign", "savedatanewer", "savedatabroken", "savedatanogame",
+        "savedataunreadable", "savedatanobackup", "savedataunusable", "savedatain",
     ];
 
     private static readonly string[] Dishes =

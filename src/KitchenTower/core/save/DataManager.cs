@@ -28,6 +28,12 @@ public sealed class DataManager : Singleton<DataManager>
 
     private WaitForSeconds? autoSaveWait;
 
+    // Save data: set once another game has been put in place of this one, which the scene must not write over.
+    private bool retired;
+
+    /// <summary>Raised after each save is written (the backups are taken from it).</summary>
+    public event Action? Saved;
+
     /// <summary>The preference key of the save, built from the active scene's name.</summary>
     public string SaveKey => Engine.ActiveScene.Name + Config.general.dataName;
 
@@ -36,6 +42,11 @@ public sealed class DataManager : Singleton<DataManager>
     /// <summary>Writes the save now.</summary>
     public void Save()
     {
+        if (retired)
+        {
+            return;
+        }
+
         // No amount that is no number may reach the file: the next start would refuse or misread it.
         if (!double.IsFinite(database.cash))
         {
@@ -49,7 +60,11 @@ public sealed class DataManager : Singleton<DataManager>
         var prefs = Engine.Preferences;
         prefs.SetString(SaveKey, JsonText.ToJson(database));
         prefs.Save();
+        Saved?.Invoke();
     }
+
+    /// <summary>From now on this scene's game is no longer saved: another one has taken its place in the store.</summary>
+    public void Retire() => retired = true;
 
     protected override void Awake() => Load();
 
@@ -147,7 +162,7 @@ public sealed class DataManager : Singleton<DataManager>
     private string BackupKey(string key, string why) => $"{key}.{why}.{Time.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
 
     /// <summary>Rejects a text that parses but cannot be played (for example no restaurant at all).</summary>
-    private static Database Validate(Database db)
+    internal static Database Validate(Database db)
     {
         if (db.restaurant is null || db.targetRestaurant < 0 || db.targetRestaurant >= db.restaurant.Count || db.restaurant[db.targetRestaurant] is null)
         {

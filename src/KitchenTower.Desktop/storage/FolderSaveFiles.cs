@@ -1,0 +1,63 @@
+using System.Text;
+using KitchenTower.Platform;
+
+namespace KitchenTower.Desktop.Storage;
+
+/// <summary>The save shelves as folders of the data folder: <c>exports/</c> and <c>backups/</c>, each file written atomically.</summary>
+internal sealed class FolderSaveFiles(string dataDir) : ISaveFiles
+{
+    public const string ExportsFolder = "exports";
+    public const string BackupsFolder = "backups";
+
+    public string FolderOf(SaveShelf shelf) => Path.Combine(dataDir, shelf == SaveShelf.Exports ? ExportsFolder : BackupsFolder);
+
+    public IReadOnlyList<StoredFile> List(SaveShelf shelf)
+    {
+        var folder = FolderOf(shelf);
+        if (!Directory.Exists(folder))
+        {
+            return [];
+        }
+
+        var files = new List<StoredFile>();
+        foreach (var info in new DirectoryInfo(folder).EnumerateFiles())
+        {
+            // What an interrupted write leaves beside a file is no file of its own.
+            if (!info.Name.EndsWith(".tmp", StringComparison.Ordinal))
+            {
+                files.Add(new StoredFile(info.Name, info.LastWriteTime));
+            }
+        }
+
+        return files;
+    }
+
+    public string Read(SaveShelf shelf, string name)
+    {
+        try
+        {
+            return Encoding.UTF8.GetString(BoundedFile.ReadUtf8(PathOf(shelf, name)));
+        }
+        catch (InvalidDataException e)
+        {
+            throw new IOException(e.Message, e);
+        }
+    }
+
+    public string Write(SaveShelf shelf, string name, string text)
+    {
+        var path = PathOf(shelf, name);
+        Directory.CreateDirectory(FolderOf(shelf));
+        AtomicFile.WriteAllBytes(path, Encoding.UTF8.GetBytes(text));
+        return path;
+    }
+
+    public void Delete(SaveShelf shelf, string name) => File.Delete(PathOf(shelf, name));
+
+    public string Where(SaveShelf shelf) => FolderOf(shelf) + Path.DirectorySeparatorChar;
+
+    private string PathOf(SaveShelf shelf, string name) =>
+        name.Length > 0 && Path.GetFileName(name) == name && name is not ("." or "..")
+            ? Path.Combine(FolderOf(shelf), name)
+            : throw new IOException($"'{name}' is no file name on the {shelf} shelf");
+}

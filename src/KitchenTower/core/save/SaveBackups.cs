@@ -1,0 +1,135 @@
+using System.Globalization;
+using KitchenTower.Platform;
+
+namespace KitchenTower.Core;
+
+/// <summary>
+/// Which saves the game keeps as backups: the last <see cref="Recent"/> taken at least <see cref="Spacing"/> apart,
+/// and the newest of each of the last <see cref="Days"/> days. A backup's time is in its file name, to the second.
+/// </summary>
+public static class BackupPolicy
+{
+    public const int Recent = 5;
+    public const int Days = 7;
+
+    private const string Prefix = "backup-";
+    private const string Suffix = ".txt";
+    private const string Stamp = "yyyyMMdd-HHmmss";
+
+    public static readonly TimeSpan Spacing = TimeSpan.FromMinutes(10);
+
+    public static string NameFor(DateTime time) => Prefix + time.ToString(Stamp, CultureInfo.InvariantCulture) + Suffix;
+
+    /// <summary>The time in a backup's name; false for any other file on the shelf.</summary>
+    public static bool TryParseName(string name, out DateTime time)
+    {
+        time = default;
+        return name.StartsWith(Prefix, StringComparison.Ordinal) && name.EndsWith(Suffix, StringComparison.Ordinal) &&
+            DateTime.TryParseExact(name[Prefix.Length..^Suffix.Length], Stamp, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out time);
+    }
+
+    /// <summary>A time as a backup's name keeps it: to the whole second.</summary>
+    public static DateTime ToSecond(DateTime time) => new(time.Ticks - (time.Ticks % TimeSpan.TicksPerSecond), time.Kind);
+
+    /// <summary>Whether a save at <paramref name="now"/> is taken as a backup: none is younger than the spacing.</summary>
+    public static bool IsDue(IReadOnlyCollection<DateTime> taken, DateTime now)
+    {
+        foreach (var time in taken)
+        {
+            var age = now - time;
+            if (age < Spacing && age >= TimeSpan.Zero)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The backups to keep at <paramref name="now"/>; the rest are pruned.</summary>
+    public static HashSet<DateTime> Kept(IReadOnlyCollection<DateTime> taken, DateTime now)
+    {
+        var newestFirst = taken.OrderDescending().ToList();
+        var kept = newestFirst.Take(Recent).ToHashSet();
+        var firstDay = now.Date.AddDays(1 - Days);
+        foreach (var day in newestFirst.Where(t => t.Date >= firstDay).GroupBy(t => t.Date))
+        {
+            kept.Add(day.First());
+        }
+
+        return kept;
+    }
+}
+
+/// <summary>The backups on their shelf: the times held, taking a new one and pruning those no longer kept.</summary>
+public sealed class BackupShelf
+{
+    private readonly ISaveFiles files;
+    private readonly IDevLog log;
+    private readonly List<DateTime> times = [];
+
+    public BackupShelf(ISaveFiles files, IDevLog log)
+    {
+        this.files = files;
+        this.log = log;
+        try
+        {
+            foreach (var file in files.List(SaveShelf.Backups))
+            {
+                if (BackupPolicy.TryParseName(file.Name, out var time))
+                {
+                    times.Add(time);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Log($"save data: the backups could not be listed: {e.Message}");
+        }
+    }
+
+    public bool IsDue(DateTime now) => BackupPolicy.IsDue(times, BackupPolicy.ToSecond(now));
+
+    /// <summary>Keeps a save file as the backup of <paramref name="now"/> and prunes; its name, or null when it could not be written.</summary>
+    public string? Take(DateTime now, string text)
+    {
+        now = BackupPolicy.ToSecond(now);
+        var name = BackupPolicy.NameFor(now);
+        try
+        {
+            files.Write(SaveShelf.Backups, name, text);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A backup that fails must never cost the save itself.
+            log.Log($"save data: a backup could not be written: {e.Message}");
+            return null;
+        }
+
+        if (!times.Contains(now))
+        {
+            times.Add(now);
+        }
+
+        var kept = BackupPolicy.Kept(times, now);
+        for (var i = times.Count - 1; i >= 0; i--)
+        {
+            if (kept.Contains(times[i]))
+            {
+                continue;
+            }
+
+            try
+            {
+                files.Delete(SaveShelf.Backups, BackupPolicy.NameFor(times[i]));
+                times.RemoveAt(i);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Log($"save data: an old backup could not be removed: {e.Message}");
+            }
+        }
+
+        return name;
+    }
+}

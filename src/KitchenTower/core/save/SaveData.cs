@@ -1,0 +1,140 @@
+using System.Globalization;
+using KitchenTower.Platform;
+
+namespace KitchenTower.Core;
+
+/// <summary>A save file on a shelf as the player sees it: when, its cash and floors, or why it cannot be used.</summary>
+public sealed record SaveEntry(SaveShelf Shelf, string Name, DateTime When, double Cash, int Floors, SaveFileProblem? Problem)
+{
+    public bool CanRestore => Problem is null;
+}
+
+/// <summary>
+/// The save's files: exports the player keeps, importing one (or restoring a backup) in place of the game being
+/// played, and the rolling backups taken as the game saves (<see cref="BackupPolicy"/>). A file replaces the game
+/// only when it is whole and holds a playable game; the game as it was is kept as a backup first, and the scene is
+/// then loaded anew from the file's progress.
+/// </summary>
+public sealed class SaveData : Component
+{
+    public DataManager? data;
+    public Configuration? configuration;
+
+    private BackupShelf? shelf;
+
+    private DataManager Data => data ?? throw new InvalidOperationException("SaveData needs the scene's DataManager.");
+
+    private Configuration Config => configuration ?? throw new InvalidOperationException("SaveData needs its configuration set in the scene.");
+
+    private string SaveKey => SaveFile.SaveKey(Config);
+
+    /// <summary>Writes the progress as it is now into a new export; returns where it is.</summary>
+    public string Export()
+    {
+        Data.Save();
+        var name = "kitchen-tower-" + Time.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + ".txt";
+        return Engine.SaveFiles.Write(SaveShelf.Exports, name, SaveFile.Write(Engine.Preferences, SaveKey));
+    }
+
+    /// <summary>The exports, newest first.</summary>
+    public IReadOnlyList<SaveEntry> ListExports() =>
+        Engine.SaveFiles.List(SaveShelf.Exports)
+            .OrderByDescending(f => f.Written).ThenByDescending(f => f.Name, StringComparer.Ordinal)
+            .Select(f => Entry(SaveShelf.Exports, f.Name, f.Written))
+            .ToList();
+
+    /// <summary>The backups, newest first.</summary>
+    public IReadOnlyList<SaveEntry> ListBackups()
+    {
+        var entries = new List<SaveEntry>();
+        foreach (var file in Engine.SaveFiles.List(SaveShelf.Backups))
+        {
+            if (BackupPolicy.TryParseName(file.Name, out var time))
+            {
+                entries.Add(Entry(SaveShelf.Backups, file.Name, time));
+            }
+        }
+
+        entries.Sort((a, b) => b.When.CompareTo(a.When));
+        return entries;
+    }
+
+    /// <summary>
+    /// Puts the file's progress in place of the game's and loads the scene anew; null when done, otherwise why the
+    /// file was refused (then nothing was replaced).
+    /// </summary>
+    public SaveFileProblem? Replace(SaveShelf shelf, string name)
+    {
+        SaveContents contents;
+        try
+        {
+            contents = SaveFile.ReadChecked(Engine.SaveFiles.Read(shelf, name), Config).Contents;
+        }
+        catch (SaveFileException e)
+        {
+            Engine.Log($"save data: {name} refused: {e.Message}");
+            return e.Problem;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Engine.Log($"save data: {name} could not be read: {e.Message}");
+            return SaveFileProblem.Unreadable;
+        }
+
+        // The game as it is now goes to the backups first; without that copy nothing is replaced.
+        Data.Save();
+        if (!TakeBackup())
+        {
+            return SaveFileProblem.NoBackup;
+        }
+
+        // The scene being left must not write its own game over the one just put in place.
+        Data.Retire();
+        contents.ApplyTo(Engine.Preferences, SaveKey);
+        Engine.Preferences.Save();
+        Engine.Log($"save data: the game was replaced by {shelf.ToString().ToLowerInvariant()}/{name}");
+        Engine.LoadSceneAsync(Loading.GameSceneName);
+        return null;
+    }
+
+    protected override void Awake()
+    {
+        shelf = new BackupShelf(Engine.SaveFiles, Engine.Services.Log);
+        Data.Saved += AfterSave;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (data is not null)
+        {
+            data.Saved -= AfterSave;
+        }
+    }
+
+    private void AfterSave()
+    {
+        if (shelf?.IsDue(Time.Now) == true)
+        {
+            TakeBackup();
+        }
+    }
+
+    private bool TakeBackup() => shelf?.Take(Time.Now, SaveFile.Write(Engine.Preferences, SaveKey)) is not null;
+
+    private SaveEntry Entry(SaveShelf shelf, string name, DateTime when)
+    {
+        try
+        {
+            var (_, database) = SaveFile.ReadChecked(Engine.SaveFiles.Read(shelf, name), Config);
+            return new SaveEntry(shelf, name, when, database.cash, database.Current.kitchen.Count, null);
+        }
+        catch (SaveFileException e)
+        {
+            return new SaveEntry(shelf, name, when, 0, 0, e.Problem);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new SaveEntry(shelf, name, when, 0, 0, SaveFileProblem.Unreadable);
+        }
+    }
+}

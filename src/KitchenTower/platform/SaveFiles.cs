@@ -1,0 +1,68 @@
+namespace KitchenTower.Platform;
+
+/// <summary>The two shelves of save files in the data folder: the player's exports and the game's own backups.</summary>
+public enum SaveShelf
+{
+    Exports,
+    Backups,
+}
+
+/// <summary>A file on a shelf: its name and when it was last written.</summary>
+public sealed record StoredFile(string Name, DateTime Written);
+
+/// <summary>
+/// Where the game keeps and finds save files, by shelf and file name: the only way game logic reaches files.
+/// Names are plain file names (no folders). A failed read or write throws <see cref="IOException"/>.
+/// </summary>
+public interface ISaveFiles
+{
+    /// <summary>The files on a shelf, in no particular order; none when the shelf does not exist yet.</summary>
+    IReadOnlyList<StoredFile> List(SaveShelf shelf);
+
+    string Read(SaveShelf shelf, string name);
+
+    /// <summary>Writes a whole file in one step (never half-written); returns where it is, to tell the player.</summary>
+    string Write(SaveShelf shelf, string name, string text);
+
+    void Delete(SaveShelf shelf, string name);
+
+    /// <summary>Where the shelf is, as the player would look for it.</summary>
+    string Where(SaveShelf shelf);
+}
+
+/// <summary>Shelves in memory: for tests and runs without a data folder. Files written carry the time the clock gives.</summary>
+public sealed class MemorySaveFiles(Func<DateTime>? now = null) : ISaveFiles
+{
+    private readonly Dictionary<(SaveShelf, string), StoredText> files = [];
+    private long writes;
+
+    public IReadOnlyList<StoredFile> List(SaveShelf shelf)
+    {
+        var list = new List<StoredFile>();
+        foreach (var ((s, name), file) in files)
+        {
+            if (s == shelf)
+            {
+                list.Add(new StoredFile(name, file.Written));
+            }
+        }
+
+        return list;
+    }
+
+    public string Read(SaveShelf shelf, string name) =>
+        files.TryGetValue((shelf, name), out var file) ? file.Text : throw new FileNotFoundException($"no file {name} on the {shelf} shelf");
+
+    public string Write(SaveShelf shelf, string name, string text)
+    {
+        // Without a clock each write is a tick later than the one before, so newest-first still holds.
+        files[(shelf, name)] = new StoredText(text, now?.Invoke() ?? DateTime.UnixEpoch.AddTicks(++writes));
+        return Where(shelf) + name;
+    }
+
+    public void Delete(SaveShelf shelf, string name) => files.Remove((shelf, name));
+
+    public string Where(SaveShelf shelf) => shelf.ToString().ToLowerInvariant() + "/";
+
+    private sealed record StoredText(string Text, DateTime Written);
+}

@@ -1,0 +1,152 @@
+using System.Globalization;
+using KitchenTower.Core;
+using KitchenTower.Platform;
+
+namespace KitchenTower.Shell;
+
+/// <summary>
+/// The save data screen: export the progress, import an exported save, or restore a backup. Its lists are read
+/// from the shelves each time they open; a file replaces the game only after the player confirms, and one that is
+/// refused is said in a warning, the game left as it was.
+/// </summary>
+public sealed class SaveDataPopup : Component
+{
+    public SaveData? saveData;
+
+    /// <summary>The save data popup, with the backups' list.</summary>
+    public Popup? window;
+    public SceneObject? backupList;
+    public SceneObject? backupsEmpty;
+
+    /// <summary>The popup listing the exports to import.</summary>
+    public Popup? importWindow;
+    public SceneObject? exportList;
+    public Label? exportsEmpty;
+    public Label? exportsFolder;
+
+    private SaveData Saves => saveData ?? throw new InvalidOperationException("The save data popup needs the scene's SaveData.");
+
+    public void Open()
+    {
+        FillBackups();
+        window?.Open();
+    }
+
+    /// <summary>Writes an export now and tells the player where it is.</summary>
+    public void Export()
+    {
+        var language = getLanguage.For(this);
+        try
+        {
+            var where = Saves.Export();
+            Notification.instance?.Notice(language.getContent("savedataexported").Replace("{0}", where, StringComparison.Ordinal));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Engine.Log($"save data: the export could not be written: {e.Message}");
+            Notification.instance?.Warning(language.getContent("savedataexportfailed"));
+        }
+
+        // The save just written may have been kept as a backup too.
+        FillBackups();
+    }
+
+    /// <summary>Lists the exports, newest first, to choose one to import.</summary>
+    public void OpenImports()
+    {
+        var entries = Listed(Saves.ListExports);
+        Fill(exportList, entries, "savedataload");
+        if (exportsEmpty is not null)
+        {
+            exportsEmpty.Text = getLanguage.For(this).getContent("savedatanoexports").Replace("{0}", Engine.SaveFiles.Where(SaveShelf.Exports), StringComparison.Ordinal);
+            exportsEmpty.Owner.SetActive(entries.Count == 0);
+        }
+
+        if (exportsFolder is not null)
+        {
+            exportsFolder.Text = getLanguage.For(this).getContent("savedatain").Replace("{0}", Engine.SaveFiles.Where(SaveShelf.Exports), StringComparison.Ordinal);
+        }
+
+        importWindow?.Open();
+    }
+
+    /// <summary>Asks before the file replaces the game.</summary>
+    public void Choose(SaveEntry entry) =>
+        Notification.instance?.Confirm(() => Apply(entry), getLanguage.For(this).getContent("savedataconfirm"));
+
+    /// <summary>The text key of the message for a refused file.</summary>
+    public static string ProblemKey(SaveFileProblem problem) => problem switch
+    {
+        SaveFileProblem.Foreign => "savedataforeign",
+        SaveFileProblem.Newer => "savedatanewer",
+        SaveFileProblem.Damaged => "savedatabroken",
+        SaveFileProblem.NoGame => "savedatanogame",
+        SaveFileProblem.NoBackup => "savedatanobackup",
+        _ => "savedataunreadable",
+    };
+
+    /// <summary>The first line of a row: a backup's date and time, or an export's file name.</summary>
+    public static string Heading(SaveEntry entry) =>
+        entry.Shelf == SaveShelf.Backups ? entry.When.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture) : entry.Name;
+
+    /// <summary>The second line: the cash and the floors, or nothing for a file that cannot be used.</summary>
+    public static string Figure(SaveEntry entry, getLanguage language) =>
+        entry.CanRestore
+            ? GameUtilities.Currencies.Convert(entry.Cash) + " · " + language.getContent("savedatafloors").Replace("{0}", entry.Floors.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
+            : language.getContent(ProblemKey(entry.Problem!.Value));
+
+    private void Apply(SaveEntry entry)
+    {
+        if (Saves.Replace(entry.Shelf, entry.Name) is { } problem)
+        {
+            Notification.instance?.Warning(getLanguage.For(this).getContent(ProblemKey(problem)));
+            FillBackups();
+            return;
+        }
+
+        // The scene is loaded anew with the file's progress; nothing of this one stays open.
+        importWindow?.Close();
+        window?.Close();
+    }
+
+    private void FillBackups()
+    {
+        var entries = Listed(Saves.ListBackups);
+        Fill(backupList, entries, "savedatarestore");
+        backupsEmpty?.SetActive(entries.Count == 0);
+    }
+
+    private IReadOnlyList<SaveEntry> Listed(Func<IReadOnlyList<SaveEntry>> list)
+    {
+        try
+        {
+            return list();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Engine.Log($"save data: the files could not be listed: {e.Message}");
+            return [];
+        }
+    }
+
+    private void Fill(SceneObject? list, IReadOnlyList<SaveEntry> entries, string buttonKey)
+    {
+        if (list is null)
+        {
+            return;
+        }
+
+        foreach (var row in list.Children.ToArray())
+        {
+            row.Destroy();
+        }
+
+        var language = getLanguage.For(this);
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var entry = entries[i];
+            var refusal = entry.Problem is SaveFileProblem.Damaged or SaveFileProblem.Unreadable ? "savedatadamaged" : "savedataunusable";
+            SaveDataBuilder.Row(list, i, entry, language, language.getContent(buttonKey), language.getContent(refusal), () => Choose(entry));
+        }
+    }
+}

@@ -1,0 +1,153 @@
+using KitchenTower.Core;
+using KitchenTower.Platform;
+
+namespace KitchenTower.Tests.Core;
+
+public sealed class SaveBackupTests
+{
+    private static SaveData SaveDataOf(GameFixture game) => game.Engine.ActiveScene.FindComponent<SaveData>()!;
+
+    private static List<DateTime> BackupTimes(GameFixture game) => [.. SaveDataOf(game).ListBackups().Select(b => b.When)];
+
+    /// <summary>Saves at each of the given moments (minutes after the fixture's start).</summary>
+    private static void SaveAt(GameFixture game, params double[] minutes)
+    {
+        foreach (var minute in minutes)
+        {
+            var at = GameFixture.StartTime.AddMinutes(minute);
+            game.Clock.AdvanceWallClock(at - game.Clock.Now);
+            game.Data.Save();
+        }
+    }
+
+    [Theory]
+    [InlineData(new double[] { 0, 4, 9.9, 10, 15, 21 }, new double[] { 21, 10, 0 })]
+    [InlineData(new double[] { 0, 10, 20, 30, 40, 50, 60 }, new double[] { 60, 50, 40, 30, 20 })]
+    [InlineData(new double[] { 1, 3, 5, 7, 9, 11, 13 }, new double[] { 11, 1 })]
+    public void ASaveIsKeptWhenTheNewestBackupIsTenMinutesOldAndOnlyTheLastFiveStay(double[] saves, double[] kept)
+    {
+        var game = new GameFixture(autoSaveSeconds: 0);
+        SaveAt(game, saves);
+        Assert.Equal(kept.Select(m => GameFixture.StartTime.AddMinutes(m)), BackupTimes(game));
+    }
+
+    [Fact]
+    public void TheAutomaticSaveTakesTheBackupsOnTheGamesClock()
+    {
+        // Saves every 30 seconds for 11 minutes: the first save is kept, then the first one ten minutes after it.
+        var game = new GameFixture(autoSaveSeconds: 30);
+        game.Frames(60 * 60 * 11);
+        var seconds = BackupTimes(game).Select(t => (t - GameFixture.StartTime).TotalSeconds).ToList();
+        Assert.Equal(2, seconds.Count);
+        Assert.InRange(seconds[0], 629, 631);
+        Assert.InRange(seconds[1], 29, 31);
+    }
+
+    [Fact]
+    public void OneBackupADayIsKeptForSevenDaysBesideTheLastFive()
+    {
+        var game = new GameFixture(autoSaveSeconds: 0);
+        var start = GameFixture.StartTime.Date;
+        for (var day = 0; day < 10; day++)
+        {
+            foreach (var hour in new[] { 10, 11, 22 })
+            {
+                game.Clock.AdvanceWallClock(start.AddDays(day).AddHours(hour) - game.Clock.Now);
+                game.Data.Save();
+            }
+        }
+
+        // Now is day 9 at 22:00: its three and day 8's last two are the five newest; days 3 to 7 keep their last.
+        DateTime[] expected =
+        [
+            start.AddDays(9).AddHours(22), start.AddDays(9).AddHours(11), start.AddDays(9).AddHours(10),
+            start.AddDays(8).AddHours(22), start.AddDays(8).AddHours(11),
+            start.AddDays(7).AddHours(22), start.AddDays(6).AddHours(22), start.AddDays(5).AddHours(22), start.AddDays(4).AddHours(22), start.AddDays(3).AddHours(22),
+        ];
+        Assert.Equal(expected, BackupTimes(game));
+    }
+
+    [Fact]
+    public void ABackupRestoresTheGameAsItWasThen()
+    {
+        var game = new GameFixture(autoSaveSeconds: 0);
+        game.Frames();
+        game.Data.database.cash = 5_000;
+        SaveAt(game, 1);
+        game.Data.database.cash = 9_000;
+        game.Data.database.diamond = 400;
+        SaveAt(game, 20);
+
+        var older = SaveDataOf(game).ListBackups()[1];
+        Assert.Equal((5_000.0, 0), (older.Cash, older.Floors));
+        Assert.Null(SaveDataOf(game).Replace(SaveShelf.Backups, older.Name));
+        game.Frames(3);
+        Assert.Equal(5_000, game.Data.database.cash);
+        Assert.Equal(game.Configuration.general.startDiamond, game.Data.database.diamond);
+
+        // The game it replaced is the newest backup now.
+        Assert.Equal(9_000, SaveDataOf(game).ListBackups()[0].Cash);
+    }
+
+    [Theory]
+    [InlineData("a byte changed")]
+    [InlineData("emptied")]
+    public void ADamagedBackupIsShownAsSuchAndCannotBeRestored(string damage)
+    {
+        var files = new MemorySaveFiles();
+        var game = new GameFixture(autoSaveSeconds: 0, saveFiles: files);
+        game.Data.database.cash = 5_000;
+        SaveAt(game, 1);
+        game.Data.database.cash = 9_000;
+        SaveAt(game, 20);
+        var name = BackupPolicy.NameFor(GameFixture.StartTime.AddMinutes(1));
+        var text = files.Read(SaveShelf.Backups, name);
+        files.Write(SaveShelf.Backups, name, damage == "emptied" ? "" : text.Replace("5000", "5001", StringComparison.Ordinal));
+
+        var entry = SaveDataOf(game).ListBackups().Single(b => b.Name == name);
+        Assert.False(entry.CanRestore);
+        Assert.NotNull(entry.Problem);
+        var stored = game.StoredSave;
+        var data = game.Data;
+        Assert.Equal(entry.Problem, SaveDataOf(game).Replace(SaveShelf.Backups, name));
+        game.Frames(3);
+        Assert.Same(data, game.Data);
+        Assert.Equal(stored, game.StoredSave);
+        Assert.Equal(2, SaveDataOf(game).ListBackups().Count);
+    }
+
+    [Fact]
+    public void ABackupThatCannotBeWrittenCostsNeitherTheSaveNorTheGame()
+    {
+        var game = new GameFixture(autoSaveSeconds: 0, saveFiles: new FullDisk());
+        game.Data.database.cash = 4_321;
+        game.Data.Save();
+        Assert.Equal(4_321, JsonText.FromJson<Database>(game.StoredSave).cash);
+        Assert.Contains(game.Log.Lines, l => l.Contains("backup could not be written", StringComparison.Ordinal));
+
+        // Nor can a file replace the game when the game cannot be kept first.
+        Assert.Equal(SaveFileProblem.NoBackup, SaveDataOf(game).Replace(SaveShelf.Exports, "good.txt"));
+        Assert.Equal(4_321, JsonText.FromJson<Database>(game.StoredSave).cash);
+    }
+
+    /// <summary>Shelves that read one good export and refuse every write.</summary>
+    private sealed class FullDisk : ISaveFiles
+    {
+        public IReadOnlyList<StoredFile> List(SaveShelf shelf) => [];
+
+        public string Read(SaveShelf shelf, string name)
+        {
+            var store = new MemoryPreferenceStore();
+            store.SetString(SaveFile.SaveKey(GameFixture.Shipped), JsonText.ToJson(new Database(GameFixture.Shipped, "")));
+            return SaveFile.Write(store, SaveFile.SaveKey(GameFixture.Shipped));
+        }
+
+        public string Write(SaveShelf shelf, string name, string text) => throw new IOException("no space left on device");
+
+        public void Delete(SaveShelf shelf, string name)
+        {
+        }
+
+        public string Where(SaveShelf shelf) => "/full/";
+    }
+}

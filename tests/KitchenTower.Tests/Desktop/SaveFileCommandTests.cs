@@ -1,0 +1,136 @@
+using KitchenTower.Core;
+using KitchenTower.Desktop;
+using KitchenTower.Desktop.Storage;
+using KitchenTower.Platform;
+using KitchenTower.Tests.Core;
+
+namespace KitchenTower.Tests.Desktop;
+
+/// <summary>The real program's <c>--export-save</c> and <c>--import-save</c> on data folders, with no window.</summary>
+// Only other processes and files: no game of this process is touched, so it runs beside the in-process tests.
+[Collection(nameof(SaveFileCommandTests))]
+public sealed class SaveFileCommandTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    private static Configuration Configuration => GameFixture.Shipped;
+
+    public void Dispose() => folder.Dispose();
+
+    /// <summary>A data folder with a played game in it: two floors, an upgraded elevator, a manager, a counter.</summary>
+    private string Played(string name, double cash)
+    {
+        var data = folder.File(name);
+        OfflineSave.WriteFolder(data, Configuration, 60, 4.5, db =>
+        {
+            db.cash = cash;
+            db.diamond = 42;
+            db.Current.kitchen = [new KitchenData { level = 8, floor = 0 }, new KitchenData { level = 3, floor = 1 }];
+            db.Current.elevator.level = 11;
+            db.Current.profile = [new ManagerProfile { assign = true, price = 900, location = Location.Restaurant, skill = ManagerSkill.WalkingSpeed, lastActive = "" }];
+        });
+        var store = new JsonPreferenceStore(Path.Combine(data, JsonPreferenceStore.FileName), new MemoryLog());
+        store.SetInt("videoCount1", 6);
+        store.Save();
+        return data;
+    }
+
+    private static async Task<(int Exit, string Output, string Error)> Game(string data, params string[] arguments) =>
+        await DesktopProcess.Run(DesktopProcess.StartInfo("dotnet", [DesktopProcess.GameDll, "--data-dir", data, .. arguments]), GameSession.Limit);
+
+    private static string Summary(Database db) =>
+        $"{db.cash} {db.diamond} {string.Join(",", db.Current.kitchen.Select(k => k.level))} {db.Current.elevator.level} " +
+        string.Join(",", db.Current.profile.Select(p => $"{p.location}:{p.skill}:{p.assign}:{p.price}"));
+
+    [Fact]
+    public async Task An_export_imported_into_a_fresh_folder_restores_the_progress_and_keeps_what_it_replaces()
+    {
+        var played = Played("played", 98_765.5);
+        var file = folder.File("mine.txt");
+        var export = await Game(played, "--export-save", file);
+        Assert.True(export.Exit == 0, export.Error);
+        Assert.StartsWith("Kitchen Tower save 1\nsha256 ", File.ReadAllText(file), StringComparison.Ordinal);
+
+        var fresh = folder.File("fresh");
+        var import = await Game(fresh, "--import-save", file);
+        Assert.True(import.Exit == 0, import.Error);
+        Assert.Equal(Summary(OfflineSave.ReadFolder(played, Configuration)), Summary(OfflineSave.ReadFolder(fresh, Configuration)));
+        Assert.Equal(6, OfflineSave.ReadInt(fresh, "videoCount1"));
+
+        // Into a folder with a game of its own: that game is kept in backups/ first.
+        var other = Played("other", 11);
+        Assert.Equal(0, (await Game(other, "--import-save", file)).Exit);
+        Assert.Equal(98_765.5, OfflineSave.ReadFolder(other, Configuration).cash);
+        var backup = Assert.Single(Directory.GetFiles(Path.Combine(other, FolderSaveFiles.BackupsFolder)));
+        Assert.Equal(11, SaveFile.ReadChecked(File.ReadAllText(backup), Configuration).Database.cash);
+    }
+
+    public static TheoryData<string, Func<string, string>> Spoiled => new()
+    {
+        { "a changed byte", t => t.Replace("98765.5", "98766.5", StringComparison.Ordinal) },
+        { "another game's file", t => t.Replace("Kitchen Tower save", "Dumpling Street save", StringComparison.Ordinal) },
+        { "a newer version", t => t.Replace("Kitchen Tower save 1", "Kitchen Tower save 7", StringComparison.Ordinal) },
+        { "cut short", t => t[..40] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Spoiled))]
+    public async Task A_file_that_does_not_hold_is_refused_in_one_line_and_nothing_changes(string what, Func<string, string> spoil)
+    {
+        var file = folder.File("mine.txt");
+        Assert.Equal(0, (await Game(Played("played", 98_765.5), "--export-save", file)).Exit);
+        File.WriteAllText(file, spoil(File.ReadAllText(file)));
+        var target = Played("target", 11);
+        var before = File.ReadAllBytes(Path.Combine(target, JsonPreferenceStore.FileName));
+
+        var (exit, _, error) = await Game(target, "--import-save", file);
+        Assert.True(exit == 1, $"{what}: exit {exit}");
+        Assert.Single(error.TrimEnd('\n').Split('\n'));
+        Assert.StartsWith($"kitchen-tower: {file} was not imported: ", error, StringComparison.Ordinal);
+        Assert.Equal(before, File.ReadAllBytes(Path.Combine(target, JsonPreferenceStore.FileName)));
+        Assert.False(Directory.Exists(Path.Combine(target, FolderSaveFiles.BackupsFolder)));
+    }
+
+    [Fact]
+    public async Task A_missing_file_a_folder_without_a_game_and_a_folder_in_play_are_refused()
+    {
+        var target = Played("target", 11);
+        var missing = await Game(target, "--import-save", folder.File("none.txt"));
+        Assert.Equal(1, missing.Exit);
+        Assert.StartsWith("kitchen-tower: cannot read ", missing.Error, StringComparison.Ordinal);
+
+        var empty = await Game(folder.File("empty"), "--export-save", folder.File("out.txt"));
+        Assert.Equal((1, $"kitchen-tower: there is no saved game in {folder.File("empty")} to export\n"), (empty.Exit, empty.Error));
+        Assert.False(File.Exists(folder.File("out.txt")));
+
+        var file = folder.File("mine.txt");
+        Assert.Equal(0, (await Game(Played("played", 5), "--export-save", file)).Exit);
+        var before = File.ReadAllBytes(Path.Combine(target, JsonPreferenceStore.FileName));
+        using (FolderLock.TryTake(target))
+        {
+            var held = await Game(target, "--import-save", file);
+            Assert.Equal((1, $"kitchen-tower: the game is running with the data folder {target}; close it before exporting or importing a save\n"), (held.Exit, held.Error));
+        }
+
+        Assert.Equal(before, File.ReadAllBytes(Path.Combine(target, JsonPreferenceStore.FileName)));
+    }
+
+    [Theory]
+    [InlineData("--export-save", "a.txt", "--import-save", "b.txt")]
+    [InlineData("--export-save", "a.txt", "--simulate", "1h")]
+    [InlineData("--import-save", "b.txt", "--balance", "2")]
+    public void The_save_file_options_run_alone(params string[] arguments)
+    {
+        var error = new StringWriter();
+        var code = HostCommandLine.Run(arguments, _ => 0, _ => 0, new StringWriter(), error);
+        Assert.Equal((2, "kitchen-tower: --export-save and --import-save run alone, one at a time (see --help)\n"), (code, error.ToString()));
+    }
+
+    [Fact]
+    public void The_save_file_options_reach_the_host()
+    {
+        HostOptions? ran = null;
+        Assert.Equal(0, HostCommandLine.Run(["--import-save", "b.txt", "--data-dir", "/tmp/x"], o => { ran = o; return 0; }, _ => 0, new StringWriter(), new StringWriter()));
+        Assert.Equal(new HostOptions { ImportSave = "b.txt", DataDir = "/tmp/x" }, ran);
+    }
+}
