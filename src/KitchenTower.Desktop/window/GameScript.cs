@@ -80,6 +80,11 @@ internal sealed class GameScript
                 }
             }
 
+            if (verb == "key" && !KeyPress.TryParse(args[0], out _))
+            {
+                throw new StartupException($"{source} line {i + 1}: '{args[0]}' is not a key (Escape, Enter, Space, F1, Ctrl+S, a letter or a digit…)");
+            }
+
             commands.Add(new Command(verb, numbers, verb is "key" or "screenshot" ? args[0] : null));
         }
 
@@ -113,11 +118,8 @@ internal sealed class GameScript
                 case "wheel":
                     input.Wheel(ToCanvas(c.Numbers[0], c.Numbers[1]), c.Numbers[2]);
                     break;
-                case "key" when c.Text!.Equals(PointerInput.EscapeKey, StringComparison.OrdinalIgnoreCase):
-                    // As the Esc key: the game closes its top popup, or asks to quit when none is open.
-                    input.Key(PointerInput.EscapeKey);
-                    break;
                 case "key":
+                    // As the key itself: ESCAPE closes the top popup or asks to quit, and so on.
                     input.Key(c.Text!);
                     break;
                 case "screenshot":

@@ -28,7 +28,7 @@ public sealed class InputRouterTests
             button.onClick.AddListener(() => clicks++);
         });
         engine.LoadScene("Test");
-        engine.Input.KeyPressed += keys.Add;
+        engine.Input.KeyPressed += k => keys.Add(k.ToString());
         router = new InputRouter(engine.Input);
     }
 
