@@ -49,6 +49,24 @@ public sealed partial class TextTableTests
 
         // The settings' note when no sound device plays.
         "settingnodevice",
+
+        // Hotkeys: the help overlay's rows and key caps, and the toast after a save by key.
+        "hotkeystitle",
+        "hotkeyhelp",
+        "hotkeyescape",
+        "hotkeyspace",
+        "hotkeyenter",
+        "hotkeyfloors",
+        "hotkeyscroll",
+        "hotkeyends",
+        "hotkeyupgrade",
+        "hotkeymanager",
+        "hotkeysave",
+        "hotkeymute",
+        "hotkeyfullscreen",
+        "hotkeysaved",
+        "hotkeycapspace",
+        "hotkeycapenter",
     ];
 
     private static readonly string[] Dishes =
