@@ -45,6 +45,9 @@ internal sealed unsafe class GameLoop
     /// <summary>A script driving the game, if one was given.</summary>
     public GameScript? Script { get; init; }
 
+    /// <summary>Go full screen once the window's own size is noted (the player left it full screen).</summary>
+    public bool StartFullScreen { get; init; }
+
     /// <summary>Called once, after the first frame has been presented.</summary>
     public Action? FirstFrameDrawn { get; init; }
 
@@ -65,6 +68,10 @@ internal sealed unsafe class GameLoop
     public void Run()
     {
         LastNormalSize = window.Size;
+        if (StartFullScreen)
+        {
+            ToggleFullScreen();
+        }
         SDL_Event e;
         while (!quitting)
         {
@@ -108,6 +115,15 @@ internal sealed unsafe class GameLoop
     {
         var start = Stopwatch.GetTimestamp();
         Script?.BeforeFrame(engine);
+        if (Script is { FullScreenToggles: > 0 })
+        {
+            // F11 in a script is the window's key, as on the keyboard.
+            for (; Script.FullScreenToggles > 0; Script.FullScreenToggles--)
+            {
+                ToggleFullScreen();
+            }
+        }
+
         if (Script is { QuitRequested: true })
         {
             quitting = true;
@@ -164,6 +180,9 @@ internal sealed unsafe class GameLoop
             case WindowSignal.Restored:
                 SetMinimized(false);
                 break;
+            case WindowSignal.ToggleFullScreen:
+                ToggleFullScreen();
+                break;
             case WindowSignal.Resized:
                 if (window.IsNormal)
                 {
@@ -178,6 +197,13 @@ internal sealed unsafe class GameLoop
         {
             SetMinimized(false);
         }
+    }
+
+    private void ToggleFullScreen()
+    {
+        var wanted = !window.IsFullScreen;
+        log.Log(window.SetFullScreen(wanted) ? $"full screen {(wanted ? "on" : "off")}" : $"full screen: refused ({SDL_GetError()})");
+        mustPresent = true;
     }
 
     private void SetMinimized(bool value)

@@ -24,6 +24,9 @@ internal sealed class GameScript
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>F11 presses not yet carried out by the window (the game never sees F11).</summary>
+    public int FullScreenToggles { get; set; }
+
     /// <summary>Reads a script; a fault names the file, the line and what is wrong.</summary>
     public static GameScript Load(string path)
     {
@@ -117,6 +120,9 @@ internal sealed class GameScript
                     break;
                 case "wheel":
                     input.Wheel(ToCanvas(c.Numbers[0], c.Numbers[1]), c.Numbers[2]);
+                    break;
+                case "key" when KeyPress.TryParse(c.Text!, out var window) && window.Key == GameKey.F11:
+                    FullScreenToggles++;
                     break;
                 case "key":
                     // As the key itself: ESCAPE closes the top popup or asks to quit, and so on.

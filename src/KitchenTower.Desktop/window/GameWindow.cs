@@ -43,6 +43,21 @@ internal sealed unsafe class GameWindow : IDisposable
     /// <summary>Neither minimized, maximized nor full screen: a size the player chose.</summary>
     public bool IsNormal => (SDL_GetWindowFlags(window) & (SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_MAXIMIZED | SDL_WindowFlags.SDL_WINDOW_FULLSCREEN)) == 0;
 
+    public bool IsFullScreen => (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
+
+    /// <summary>Asks for full screen (the desktop's own size) or the window back; false when the system refused.</summary>
+    public bool SetFullScreen(bool value)
+    {
+        if (!SDL_SetWindowFullscreen(window, value))
+        {
+            return false;
+        }
+
+        // Window managers take their time; the flag is read back only after they answered.
+        SDL_SyncWindow(window);
+        return true;
+    }
+
     public WindowSize Size
     {
         get
