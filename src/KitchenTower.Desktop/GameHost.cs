@@ -214,7 +214,7 @@ internal static class GameHost
             engine.Quit();
             preferences.RetryFailedWrite();
             var keptSize = options.Window is null || loop.LastNormalSize != startSize ? loop.LastNormalSize : (WindowSize?)null;
-            var fullScreen = window.IsFullScreen;
+            var fullScreen = loop.FullScreen;
             if (keptSize is null && fullScreen != startFullScreen)
             {
                 // Only full screen changed: keep the remembered size as it was.

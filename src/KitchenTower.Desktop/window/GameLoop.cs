@@ -48,6 +48,12 @@ internal sealed unsafe class GameLoop
     /// <summary>Go full screen once the window's own size is noted (the player left it full screen).</summary>
     public bool StartFullScreen { get; init; }
 
+    /// <summary>
+    /// Whether the player wants the window full screen: what F11 last asked for, or what the window manager did since
+    /// (some take their time, or have keys of their own). This is what is remembered.
+    /// </summary>
+    public bool FullScreen { get; private set; }
+
     /// <summary>Called once, after the first frame has been presented.</summary>
     public Action? FirstFrameDrawn { get; init; }
 
@@ -169,6 +175,11 @@ internal sealed unsafe class GameLoop
             mustPresent = true;
         }
 
+        if (e.Type is SDL_EventType.SDL_EVENT_WINDOW_ENTER_FULLSCREEN or SDL_EventType.SDL_EVENT_WINDOW_LEAVE_FULLSCREEN)
+        {
+            FullScreen = e.Type == SDL_EventType.SDL_EVENT_WINDOW_ENTER_FULLSCREEN;
+        }
+
         switch (input.Route(e, window.Mapper))
         {
             case WindowSignal.Quit:
@@ -201,8 +212,17 @@ internal sealed unsafe class GameLoop
 
     private void ToggleFullScreen()
     {
-        var wanted = !window.IsFullScreen;
-        log.Log(window.SetFullScreen(wanted) ? $"full screen {(wanted ? "on" : "off")}" : $"full screen: refused ({SDL_GetError()})");
+        var wanted = !FullScreen;
+        if (window.SetFullScreen(wanted))
+        {
+            FullScreen = wanted;
+            log.Log($"full screen {(wanted ? "on" : "off")}");
+        }
+        else
+        {
+            log.Log($"full screen: refused ({SDL_GetError()})");
+        }
+
         mustPresent = true;
     }
 

@@ -288,7 +288,7 @@ public static class Theme
     public const float TapShakeSwings = 3;
 
     // Hotkeys: the help overlay lists one key cap and what it does per row, under the ribbon.
-    public static readonly Vector2 HelpPanelSize = new(980, 1500);
+    public static readonly Vector2 HelpPanelSize = new(980, 1400);
     public const float HelpTopMargin = 130;
     public const float HelpRowHeight = 100;
     public static readonly Vector2 HelpKeySize = new(300, 80);
