@@ -7,7 +7,7 @@ namespace KitchenTower.Desktop.Window;
 /// <summary>
 /// A script that drives the live game, one command a line, run in order:
 /// <c>wait SECONDS</c> (game time), <c>click X Y</c>, <c>press X Y</c>, <c>release X Y</c>, <c>drag X1 Y1 X2 Y2</c>,
-/// <c>wheel X Y NOTCHES</c>, <c>key NAME</c> (ESCAPE acts as the Esc key: it closes the top popup, or quits), <c>screenshot PATH</c> (the frame as
+/// <c>wheel X Y NOTCHES</c>, <c>key NAME</c> (as the keyboard gives it: ESCAPE, Enter, Space, F1, Ctrl+S, a letter; F11 goes to the window), <c>screenshot PATH</c> (the frame as
 /// drawn, once it is drawn) and <c>quit</c>. Points are design-canvas pixels from the top-left corner
 /// (1080 × 1920), as in a screenshot of a 1080 × 1920 window. Blank lines and lines starting with '#' are skipped.
 /// </summary>
