@@ -130,13 +130,13 @@ internal static class GameHost
         var settingsPath = Path.Combine(dataDir, WindowSettings.FileName);
         // A remembered size larger than the screen (another monitor, a damaged file) would crawl: it shrinks to fit.
         var startSize = options.Window ?? FitScreen(WindowSettings.Load(settingsPath) ?? WindowSettings.Default, log);
+
+        // Full screen (F11) is remembered like the size; a size given on the command line asks for a window.
+        var startFullScreen = options.Window is null && WindowSettings.LoadFullScreen(settingsPath);
         using var window = GameWindow.Create(Title, startSize, options.Renderer);
         var script = options.ScriptPath is { } scriptPath ? GameScript.Load(scriptPath) : null;
         window.KeepLastFrame = options.Screenshot is not null || script is { HasScreenshots: true };
         log.Log($"window {startSize} on {SDL_GetCurrentVideoDriver()}");
-
-        // Full screen (F11) is remembered like the size; a size given on the command line asks for a window.
-        var startFullScreen = options.Window is null && WindowSettings.LoadFullScreen(settingsPath);
 
         log.Log($"renderer: {window.Description}");
         timing.Step("window");
