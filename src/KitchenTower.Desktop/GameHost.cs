@@ -159,10 +159,14 @@ internal static class GameHost
         var settingsPath = Path.Combine(dataDir, WindowSettings.FileName);
         // A remembered size larger than the screen (another monitor, a damaged file) would crawl: it shrinks to fit.
         var startSize = options.Window ?? FitScreen(WindowSettings.Load(settingsPath) ?? WindowSettings.Default, log);
+
+        // Full screen (F11) is remembered like the size; a size given on the command line asks for a window.
+        var startFullScreen = options.Window is null && WindowSettings.LoadFullScreen(settingsPath);
         using var window = GameWindow.Create(Title, startSize, options.Renderer);
         var script = options.ScriptPath is { } scriptPath ? GameScript.Load(scriptPath) : null;
         window.KeepLastFrame = options.Screenshot is not null || script is { HasScreenshots: true };
         log.Log($"window {startSize} on {SDL_GetCurrentVideoDriver()}");
+
         log.Log($"renderer: {window.Description}");
         timing.Step("window");
         if (options.PresentBenchmark)
@@ -227,6 +231,7 @@ internal static class GameHost
             FrameLimit = options.Frames ?? 0,
             Clicks = options.LogClicks ? new ClickLog(engine, log) : null,
             Script = script,
+            StartFullScreen = startFullScreen,
             FirstFrameDrawn = () => log.Log(timing.FirstFrame()),
             HasChanges = (width, height) => renderer.HasChanges(engine, width, height),
         };
@@ -247,7 +252,15 @@ internal static class GameHost
             // Leaving the loop is the quit moment, however it was reached: closed, a signal, or an escaping error.
             engine.Quit();
             preferences.RetryFailedWrite();
-            SaveWindowSize(settingsPath, options.Window is null || loop.LastNormalSize != startSize ? loop.LastNormalSize : null, log);
+            var keptSize = options.Window is null || loop.LastNormalSize != startSize ? loop.LastNormalSize : (WindowSize?)null;
+            var fullScreen = loop.FullScreen;
+            if (keptSize is null && fullScreen != startFullScreen)
+            {
+                // Only full screen changed: keep the remembered size as it was.
+                keptSize = WindowSettings.Load(settingsPath) ?? WindowSettings.Default;
+            }
+
+            SaveWindowSize(settingsPath, keptSize, fullScreen, log);
             var (pixelWidth, pixelHeight) = window.PixelSize;
             log.Log(loop.Stats.Summary($"{pixelWidth}x{pixelHeight}"));
             log.Log("Kitchen Tower closed");
@@ -337,7 +350,7 @@ internal static class GameHost
         return false;
     }
 
-    private static void SaveWindowSize(string path, WindowSize? size, IDevLog log)
+    private static void SaveWindowSize(string path, WindowSize? size, bool fullScreen, IDevLog log)
     {
         if (size is not { } s || !WindowSize.IsReasonable(s.Width, s.Height))
         {
@@ -346,7 +359,7 @@ internal static class GameHost
 
         try
         {
-            WindowSettings.Save(path, s);
+            WindowSettings.Save(path, s, fullScreen);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

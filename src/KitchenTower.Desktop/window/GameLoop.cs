@@ -47,6 +47,15 @@ internal sealed unsafe class GameLoop
     /// <summary>A script driving the game, if one was given.</summary>
     public GameScript? Script { get; init; }
 
+    /// <summary>Go full screen once the window's own size is noted (the player left it full screen).</summary>
+    public bool StartFullScreen { get; init; }
+
+    /// <summary>
+    /// Whether the player wants the window full screen: what F11 last asked for, or what the window manager did since
+    /// (some take their time, or have keys of their own). This is what is remembered.
+    /// </summary>
+    public bool FullScreen { get; private set; }
+
     /// <summary>Called once, after the first frame has been presented.</summary>
     public Action? FirstFrameDrawn { get; init; }
 
@@ -67,6 +76,10 @@ internal sealed unsafe class GameLoop
     public void Run()
     {
         LastNormalSize = window.Size;
+        if (StartFullScreen)
+        {
+            ToggleFullScreen();
+        }
         SDL_Event e;
         while (!quitting)
         {
@@ -122,6 +135,15 @@ internal sealed unsafe class GameLoop
     {
         var start = Stopwatch.GetTimestamp();
         Script?.BeforeFrame(engine);
+        if (Script is { FullScreenToggles: > 0 })
+        {
+            // F11 in a script is the window's key, as on the keyboard.
+            for (; Script.FullScreenToggles > 0; Script.FullScreenToggles--)
+            {
+                ToggleFullScreen();
+            }
+        }
+
         if (Script is { QuitRequested: true })
         {
             quitting = true;
@@ -179,6 +201,11 @@ internal sealed unsafe class GameLoop
             mustPresent = true;
         }
 
+        if (e.Type is SDL_EventType.SDL_EVENT_WINDOW_ENTER_FULLSCREEN or SDL_EventType.SDL_EVENT_WINDOW_LEAVE_FULLSCREEN)
+        {
+            FullScreen = e.Type == SDL_EventType.SDL_EVENT_WINDOW_ENTER_FULLSCREEN;
+        }
+
         switch (input.Route(e, window.Mapper))
         {
             case WindowSignal.Quit:
@@ -189,6 +216,9 @@ internal sealed unsafe class GameLoop
                 break;
             case WindowSignal.Restored:
                 SetMinimized(false);
+                break;
+            case WindowSignal.ToggleFullScreen:
+                ToggleFullScreen();
                 break;
             case WindowSignal.Resized:
                 if (window.IsNormal)
@@ -204,6 +234,22 @@ internal sealed unsafe class GameLoop
         {
             SetMinimized(false);
         }
+    }
+
+    private void ToggleFullScreen()
+    {
+        var wanted = !FullScreen;
+        if (window.SetFullScreen(wanted))
+        {
+            FullScreen = wanted;
+            log.Log($"full screen {(wanted ? "on" : "off")}");
+        }
+        else
+        {
+            log.Log($"full screen: refused ({SDL_GetError()})");
+        }
+
+        mustPresent = true;
     }
 
     private void SetMinimized(bool value)

@@ -8,7 +8,7 @@ namespace KitchenTower.Desktop.Window;
 /// A script that drives the live game, one command a line, run in order:
 /// <c>wait SECONDS</c> (game time), <c>click X Y</c>, <c>press X Y</c>, <c>move X Y</c> (the held pointer glides there),
 /// <c>release X Y</c> (gliding there first if the pointer is elsewhere), <c>drag X1 Y1 X2 Y2</c>,
-/// <c>wheel X Y NOTCHES</c>, <c>key NAME</c> (ESCAPE acts as the Esc key: it closes the top popup, or quits), <c>screenshot PATH</c> (the frame as
+/// <c>wheel X Y NOTCHES</c>, <c>key NAME</c> (as the keyboard gives it: ESCAPE, Enter, Space, F1, Ctrl+S, a letter; F11 goes to the window), <c>screenshot PATH</c> (the frame as
 /// drawn, once it is drawn), <c>buttons</c> (logs every reachable button and its point, as <c>--log-buttons</c> does
 /// at quit), <c>freeze</c> (the game is no longer stepped, so the window keeps its last frame) and <c>quit</c>. Points are design-canvas pixels from the top-left corner
 /// (1080 × 1920), as in a screenshot of a 1080 × 1920 window. Blank lines and lines starting with '#' are skipped.
@@ -38,6 +38,9 @@ internal sealed class GameScript
 
     /// <summary>True from a scripted press to its release.</summary>
     public bool HoldsPointer { get; private set; }
+
+    /// <summary>F11 presses not yet carried out by the window (the game never sees F11).</summary>
+    public int FullScreenToggles { get; set; }
 
     /// <summary>Reads a script; a fault names the file, the line and what is wrong.</summary>
     public static GameScript Load(string path)
@@ -95,6 +98,11 @@ internal sealed class GameScript
                 }
             }
 
+            if (verb == "key" && !KeyPress.TryParse(args[0], out _))
+            {
+                throw new StartupException($"{source} line {i + 1}: '{args[0]}' is not a key (Escape, Enter, Space, F1, Ctrl+S, a letter or a digit…)");
+            }
+
             commands.Add(new Command(verb, numbers, verb is "key" or "screenshot" ? args[0] : null));
         }
 
@@ -139,11 +147,11 @@ internal sealed class GameScript
                 case "wheel":
                     input.Wheel(ToCanvas(c.Numbers[0], c.Numbers[1]), c.Numbers[2]);
                     break;
-                case "key" when c.Text!.Equals(PointerInput.EscapeKey, StringComparison.OrdinalIgnoreCase):
-                    // As the Esc key: the game closes its top popup, or asks to quit when none is open.
-                    input.Key(PointerInput.EscapeKey);
+                case "key" when KeyPress.TryParse(c.Text!, out var window) && window.Key == GameKey.F11:
+                    FullScreenToggles++;
                     break;
                 case "key":
+                    // As the key itself: ESCAPE closes the top popup or asks to quit, and so on.
                     input.Key(c.Text!);
                     break;
                 case "screenshot":

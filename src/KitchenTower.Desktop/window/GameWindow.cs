@@ -43,6 +43,12 @@ internal sealed unsafe class GameWindow : IDisposable
     /// <summary>Neither minimized, maximized nor full screen: a size the player chose.</summary>
     public bool IsNormal => (SDL_GetWindowFlags(window) & (SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_MAXIMIZED | SDL_WindowFlags.SDL_WINDOW_FULLSCREEN)) == 0;
 
+    /// <summary>
+    /// Asks for full screen (the desktop's own size) or the window back; false when the system refused. The window
+    /// manager may carry it out a little later; the resize then arrives as an event.
+    /// </summary>
+    public bool SetFullScreen(bool value) => SDL_SetWindowFullscreen(window, value);
+
     public WindowSize Size
     {
         get

@@ -3,7 +3,7 @@ using KitchenTower.Desktop.Storage;
 
 namespace KitchenTower.Desktop.Window;
 
-/// <summary>The window size remembered between starts, in <c>window.json</c> in the data folder.</summary>
+/// <summary>The window size and whether it was full screen, remembered between starts, in <c>window.json</c> in the data folder.</summary>
 internal static class WindowSettings
 {
     public const string FileName = "window.json";
@@ -36,9 +36,29 @@ internal static class WindowSettings
         return null;
     }
 
-    public static void Save(string path, WindowSize size)
+    /// <summary>True when the window was full screen when the game last closed; a missing or bad file means a window.</summary>
+    public static bool LoadFullScreen(string path)
     {
-        var json = JsonSerializer.SerializeToUtf8Bytes(new { width = size.Width, height = size.Height }, new JsonSerializerOptions { WriteIndented = true });
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return false;
+            }
+
+            using var document = JsonDocument.Parse(BoundedFile.ReadUtf8(path, maxBytes: 4096));
+            var root = document.RootElement;
+            return root.ValueKind == JsonValueKind.Object && root.TryGetProperty("fullScreen", out var f) && f.ValueKind == JsonValueKind.True;
+        }
+        catch (Exception ex) when (ex is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    public static void Save(string path, WindowSize size, bool fullScreen = false)
+    {
+        var json = JsonSerializer.SerializeToUtf8Bytes(new { width = size.Width, height = size.Height, fullScreen }, new JsonSerializerOptions { WriteIndented = true });
         AtomicFile.WriteAllBytes(path, json);
     }
 }

@@ -48,6 +48,7 @@ public static class OfflinePopupBuilder
 
         var collect = Ui.Button(panel, "Collect", Theme.AcceptButtonPicture, Ui.Bottom, new Vector2(-215, 60), Theme.OfferButtonSize, fontSize: Theme.ButtonFontSize);
         collect.onClick.AddListener(() => component.Close(1));
+        frame.Popup.MainButton = collect;
         Localize(collect.Owner.Find("Text")!.RequireComponent<Label>(), "offlinebutton");
 
         // The video offer: its icon on the left, "2X MORE" over the doubled amount on the right.

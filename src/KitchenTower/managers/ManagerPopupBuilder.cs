@@ -33,6 +33,7 @@ public static class ManagerPopupBuilder
 
         var cash = Ui.Button(panel, "HireCash", Theme.HireAffordablePicture, Ui.Bottom, new Vector2(-235, 50), Theme.ManagerHireButtonSize);
         cash.onClick.AddListener(() => popup.HireManager(false));
+        frame.Popup.MainButton = cash;
         var cashText = cash.Owner.Find("Text")!.RequireComponent<Label>();
         cashText.Owner.SetRect(Ui.Top, new Vector2(0, -14), new Vector2(400, 80));
         Localize(cashText, "managerhiremanagerbycash");

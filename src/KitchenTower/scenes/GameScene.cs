@@ -82,6 +82,9 @@ public static class GameScene
         // The shop: its side button, its popup with the shop's wallet labels, and the free-diamond panel inside.
         ShopBuilder.Build(root, game, offline.coinItemPool, settings.TimeServer);
         NotificationBuilder.Build(root);
+
+        // Hotkeys: the keyboard's shortcuts and their help overlay (F1 or ?).
+        HotkeysBuilder.Build(root, systems, game, root.FindChild("Tower")!.RequireComponent<ScrollView>(), sound);
     }
 
     /// <summary>The scrolling tower; returns its content, which stacks the roof, the floors and the lobby from the top down.</summary>

@@ -24,6 +24,7 @@ public static class NotificationBuilder
         text.BestFit = true;
         var apply = Ui.Button(panel, "Apply", Theme.AcceptButtonPicture, Ui.Bottom, new Vector2(-200, 60), Theme.DialogButtonSize, fontSize: Theme.ButtonFontSize);
         apply.onClick.AddListener(notification.Apply);
+        confirm.Popup.MainButton = apply;
         Localize(apply.Owner.Find("Text")!.RequireComponent<Label>(), "confirmapply");
         var cancel = Ui.Button(panel, "Cancel", Theme.CancelButtonPicture, Ui.Bottom, new Vector2(200, 60), Theme.DialogButtonSize, fontSize: Theme.ButtonFontSize);
         cancel.onClick.AddListener(notification.Cancel);
@@ -32,7 +33,9 @@ public static class NotificationBuilder
         // The toast floats above the middle of the screen, clear of the dialog's buttons.
         var warningPopup = Ui.Image(holder, "WarningPopup", Theme.DarkPanelPicture, Ui.Center, new Vector2(0, 200), WarningSize).Owner;
         var dismissal = warningPopup.AddComponent<WarningPanel>();
-        warningPopup.AddComponent<Button>().onClick.AddListener(dismissal.Hide);
+        var ok = warningPopup.AddComponent<Button>();
+        ok.onClick.AddListener(dismissal.Hide);
+        dismissal.MainButton = ok;
         var warning = Ui.Label(warningPopup, "Text", "", Ui.Center, Vector2.Zero, WarningSize - new Vector2(60, 40), Theme.BodyFontSize);
         warning.OutlineColor = Theme.DarkOutline;
         warning.BestFit = true;

@@ -362,4 +362,15 @@ public static class Theme
     public static readonly PictureName SaveDataDamagedPicture = Pictures.ButtonGrey;
     public static readonly Color SaveDataDamagedInk = Color.FromRgb(170, 40, 30);
     public static readonly Vector2 SaveDataEmptySize = new(720, 200);
+    // Hotkeys: the help overlay lists one key cap and what it does per row, under the ribbon.
+    public static readonly Vector2 HelpPanelSize = new(980, 1400);
+    public const float HelpTopMargin = 130;
+    public const float HelpRowHeight = 100;
+    public static readonly Vector2 HelpKeySize = new(300, 80);
+    public const float HelpKeyLeft = 50;
+    public static readonly Vector2 HelpTextSize = new(560, 90);
+    public const float HelpTextLeft = 380;
+    public const float HelpKeyFontSize = 40;
+    public const float HelpTextFontSize = 38;
+    public static readonly PictureName HelpKeyPicture = Pictures.PanelLight;
 }

@@ -123,6 +123,7 @@ public static class UpgradePopupBuilder
         popup.disableSprite = Theme.DisabledButtonPicture;
         var upgrade = Ui.Button(panel, "Upgrade", Theme.AcceptButtonPicture, Ui.Bottom, new Vector2(0, 50), UpgradeSize);
         upgrade.onClick.AddListener(popup.Upgrade);
+        popup.MainButton = upgrade;
         popup.upgradeButton = upgrade.Owner.RequireComponent<Image>();
         var caption = upgrade.Owner.FindChild("Text")!;
         caption.SetRect(Ui.Top, new Vector2(0, -14), new Vector2(UpgradeSize.X - 40, 64));

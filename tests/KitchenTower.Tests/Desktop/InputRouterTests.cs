@@ -28,7 +28,7 @@ public sealed class InputRouterTests
             button.onClick.AddListener(() => clicks++);
         });
         engine.LoadScene("Test");
-        engine.Input.KeyPressed += keys.Add;
+        engine.Input.KeyPressed += k => keys.Add(k.ToString());
         router = new InputRouter(engine.Input);
     }
 
@@ -156,6 +156,62 @@ public sealed class InputRouterTests
     }
 
     [Theory]
+    [InlineData(SDL_Keycode.SDLK_SPACE, SDL_Keymod.SDL_KMOD_NONE, "Space")]
+    [InlineData(SDL_Keycode.SDLK_RETURN, SDL_Keymod.SDL_KMOD_NONE, "Enter")]
+    [InlineData(SDL_Keycode.SDLK_KP_ENTER, SDL_Keymod.SDL_KMOD_NUM, "Enter")]
+    [InlineData(SDL_Keycode.SDLK_1, SDL_Keymod.SDL_KMOD_NONE, "1")]
+    [InlineData(SDL_Keycode.SDLK_9, SDL_Keymod.SDL_KMOD_NONE, "9")]
+    [InlineData(SDL_Keycode.SDLK_KP_7, SDL_Keymod.SDL_KMOD_NUM, "7")]
+    [InlineData(SDL_Keycode.SDLK_PAGEUP, SDL_Keymod.SDL_KMOD_NONE, "PageUp")]
+    [InlineData(SDL_Keycode.SDLK_PAGEDOWN, SDL_Keymod.SDL_KMOD_NONE, "PageDown")]
+    [InlineData(SDL_Keycode.SDLK_HOME, SDL_Keymod.SDL_KMOD_NONE, "Home")]
+    [InlineData(SDL_Keycode.SDLK_END, SDL_Keymod.SDL_KMOD_NONE, "End")]
+    [InlineData(SDL_Keycode.SDLK_UP, SDL_Keymod.SDL_KMOD_NONE, "Up")]
+    [InlineData(SDL_Keycode.SDLK_DOWN, SDL_Keymod.SDL_KMOD_NONE, "Down")]
+    [InlineData(SDL_Keycode.SDLK_U, SDL_Keymod.SDL_KMOD_NONE, "U")]
+    [InlineData(SDL_Keycode.SDLK_M, SDL_Keymod.SDL_KMOD_CAPS, "M")]
+    [InlineData(SDL_Keycode.SDLK_S, SDL_Keymod.SDL_KMOD_LCTRL, "Ctrl+S")]
+    [InlineData(SDL_Keycode.SDLK_M, SDL_Keymod.SDL_KMOD_RCTRL, "Ctrl+M")]
+    [InlineData(SDL_Keycode.SDLK_F1, SDL_Keymod.SDL_KMOD_NONE, "F1")]
+    [InlineData(SDL_Keycode.SDLK_QUESTION, SDL_Keymod.SDL_KMOD_LSHIFT, "Shift+?")]
+    [InlineData(SDL_Keycode.SDLK_SLASH, SDL_Keymod.SDL_KMOD_RSHIFT, "Shift+?")]
+    public void Sdl_keys_reach_the_game_as_its_own_keys_with_their_modifiers(SDL_Keycode key, SDL_Keymod mod, string expected)
+    {
+        Route(Key(key, mod: mod));
+        Frame();
+        Assert.Equal([expected], keys);
+    }
+
+    [Fact]
+    public void Shift_hands_a_capital_letter_which_is_still_the_same_key()
+    {
+        // With Shift held SDL reports 'U' (0x55), not SDLK_U ('u').
+        Route(Key((SDL_Keycode)'U', mod: SDL_Keymod.SDL_KMOD_LSHIFT));
+        Frame();
+        Assert.Equal(["Shift+U"], keys);
+    }
+
+    [Theory]
+    [InlineData(SDL_Keycode.SDLK_TAB, SDL_Keymod.SDL_KMOD_NONE)]
+    [InlineData(SDL_Keycode.SDLK_SLASH, SDL_Keymod.SDL_KMOD_NONE)]
+    [InlineData(SDL_Keycode.SDLK_F5, SDL_Keymod.SDL_KMOD_NONE)]
+    public void Keys_the_game_has_no_use_for_never_reach_it(SDL_Keycode key, SDL_Keymod mod)
+    {
+        Route(Key(key, mod: mod));
+        Frame();
+        Assert.Empty(keys);
+    }
+
+    [Fact]
+    public void F11_is_the_windows_it_toggles_full_screen_and_the_game_never_hears_it()
+    {
+        Assert.Equal(WindowSignal.ToggleFullScreen, router.Route(Key(SDL_Keycode.SDLK_F11), Mapper));
+        Assert.Equal(WindowSignal.None, router.Route(Key(SDL_Keycode.SDLK_F11, repeat: true), Mapper));
+        Frame();
+        Assert.Empty(keys);
+    }
+
+    [Theory]
     [InlineData(SDL_EventType.SDL_EVENT_QUIT, WindowSignal.Quit)]
     [InlineData(SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED, WindowSignal.Quit)]
     [InlineData(SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED, WindowSignal.Minimized)]
@@ -211,10 +267,10 @@ public sealed class InputRouterTests
         return e;
     }
 
-    private static SDL_Event Key(SDL_Keycode key, bool repeat = false)
+    private static SDL_Event Key(SDL_Keycode key, bool repeat = false, SDL_Keymod mod = SDL_Keymod.SDL_KMOD_NONE)
     {
         var e = default(SDL_Event);
-        e.key = new SDL_KeyboardEvent { type = SDL_EventType.SDL_EVENT_KEY_DOWN, key = key, down = true, repeat = repeat };
+        e.key = new SDL_KeyboardEvent { type = SDL_EventType.SDL_EVENT_KEY_DOWN, key = key, mod = mod, down = true, repeat = repeat };
         return e;
     }
 }

@@ -44,4 +44,24 @@ public sealed class WindowSettingsTests : IDisposable
         WindowSettings.Save(FilePath, new WindowSize(720, 1280));
         Assert.Equal(new WindowSize(720, 1280), WindowSettings.Load(FilePath));
     }
+
+    [Theory]
+    [InlineData("{ \"width\": 540, \"height\": 960, \"fullScreen\": true }", true)]
+    [InlineData("{ \"width\": 540, \"height\": 960, \"fullScreen\": false }", false)]
+    [InlineData("{ \"width\": 540, \"height\": 960 }", false)]
+    [InlineData("{ \"fullScreen\": \"yes\" }", false)]
+    [InlineData("not JSON", false)]
+    public void Full_screen_comes_back_only_when_it_was_saved_as_on(string content, bool expected)
+    {
+        File.WriteAllText(FilePath, content);
+        Assert.Equal(expected, WindowSettings.LoadFullScreen(FilePath));
+    }
+
+    [Fact]
+    public void Full_screen_is_saved_beside_the_size_without_losing_it()
+    {
+        WindowSettings.Save(FilePath, new WindowSize(720, 1280), fullScreen: true);
+        Assert.True(WindowSettings.LoadFullScreen(FilePath));
+        Assert.Equal(new WindowSize(720, 1280), WindowSettings.Load(FilePath));
+    }
 }

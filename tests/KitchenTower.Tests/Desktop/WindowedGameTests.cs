@@ -48,7 +48,7 @@ public sealed class WindowedGameTests : IDisposable
     [Fact]
     public async Task Faults_in_a_late_update_an_on_destroy_and_a_key_handler_are_logged_and_the_game_plays_on()
     {
-        // The drill throws once from a late update and an OnDestroy at once, and from its key handler on the key.
+        // The drill throws once from a late update and an OnDestroy at once, and from its key handler on the key (named as the game names it).
         var shot = folder.File("shots/after.png");
         var script = folder.File("drill.txt");
         File.WriteAllText(script, $"wait 3\nkey SPACE\nwait 1\nscreenshot {shot}\nquit\n");
@@ -58,7 +58,7 @@ public sealed class WindowedGameTests : IDisposable
         var log = File.ReadAllText(LogFile);
         Assert.Contains("error in LateUpdate of FaultDrill", log);
         Assert.Contains("error in Destroy of ThrowsOnDestroy", log);
-        Assert.Contains("error in a handler of the key SPACE", log);
+        Assert.Contains("error in a handler of the key Space", log);
         Assert.Contains("scene: Game", log);
         Assert.Contains("Kitchen Tower closed", log);
         using var bitmap = SKBitmap.Decode(shot);

@@ -198,7 +198,7 @@ public sealed class PopupTests
         var quits = 0;
         var keys = new List<string>();
         s.F.Engine.QuitRequested += () => quits++;
-        s.F.Engine.Input.KeyPressed += keys.Add;
+        s.F.Engine.Input.KeyPressed += k => keys.Add(k.ToString());
         s.Popup("Toast", Vector2.Zero, modal: false).Open();
         s.Popup("Settings", Vector2.Zero).Open();
         s.Popup("Confirm", Vector2.Zero).Open();

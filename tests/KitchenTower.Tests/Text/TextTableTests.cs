@@ -60,6 +60,23 @@ public sealed partial class TextTableTests
         "savedataload", "savedatadamaged", "savedatafloors", "savedataexported", "savedataexportfailed", "savedatanoexports",
         "savedatanobackups", "savedataconfirm", "savedataforeign", "savedatanewer", "savedatabroken", "savedatanogame",
         "savedataunreadable", "savedatanobackup", "savedataunusable", "savedatain",
+        // Hotkeys: the help overlay's rows and key caps, and the toast after a save by key.
+        "hotkeystitle",
+        "hotkeyhelp",
+        "hotkeyescape",
+        "hotkeyspace",
+        "hotkeyenter",
+        "hotkeyfloors",
+        "hotkeyscroll",
+        "hotkeyends",
+        "hotkeyupgrade",
+        "hotkeymanager",
+        "hotkeysave",
+        "hotkeymute",
+        "hotkeyfullscreen",
+        "hotkeysaved",
+        "hotkeycapspace",
+        "hotkeycapenter",
     ];
 
     private static readonly string[] Dishes =

@@ -12,7 +12,7 @@ public enum PointerEventKind
 }
 
 /// <summary>One input event in design-canvas coordinates (y up); <see cref="Time"/> is the host's event time in seconds.</summary>
-public readonly record struct PointerEvent(PointerEventKind Kind, Vector2 Position, float Amount = 0, double Time = 0, string? Key = null);
+public readonly record struct PointerEvent(PointerEventKind Kind, Vector2 Position, float Amount = 0, double Time = 0, KeyPress Key = default);
 
 /// <summary>How a tap on a button ended: its actions ran, or nothing could happen (a disabled button, or one whose action refused).</summary>
 public enum TapOutcome
@@ -33,11 +33,13 @@ public enum TapOutcome
 /// looks pressed only while the pointer is over it. Every tap on a button is announced (<see cref="Tapping"/>, then
 /// <see cref="Tapped"/>), a tap on a disabled button as refused, so one place can answer every tap.
 /// While a modal popup is open, hits land only in the kept-across-scenes layer and in that popup (see
-/// <see cref="PopupStack.InputRoots"/>). The key "Escape" closes the top popup, or asks to quit when none is open.
+/// <see cref="PopupStack.InputRoots"/>). Escape closes the top popup, or asks to quit when none is open; Enter with a
+/// popup open presses that popup's <see cref="Popup.MainButton"/> (and nothing else). Every other key, and Enter with
+/// no popup open, is raised as <see cref="KeyPressed"/> for the game to answer.
 /// </summary>
 public sealed class PointerInput
 {
-    /// <summary>The key name the host gives Escape.</summary>
+    /// <summary>The name of the Escape key (see <see cref="KeyPress.TryParse"/>).</summary>
     public const string EscapeKey = "Escape";
 
     private readonly Engine engine;
@@ -65,8 +67,8 @@ public sealed class PointerInput
     /// <summary>Clicks delivered so far (for diagnostics and tests).</summary>
     public int ClickCount { get; private set; }
 
-    /// <summary>Raised for each key pressed, with the host's key name ("Space", "Return", …); Escape is the engine's own (see the class summary).</summary>
-    public event Action<string>? KeyPressed;
+    /// <summary>Raised for each key pressed that the engine does not answer itself (see the class summary).</summary>
+    public event Action<KeyPress>? KeyPressed;
 
     /// <summary>Raised when a tap on a button is about to run its actions (or is refused by a disabled button).</summary>
     public event Action<Button>? Tapping;
@@ -97,7 +99,33 @@ public sealed class PointerInput
     /// <summary>Wheel notches; positive scrolls toward the top.</summary>
     public void Wheel(Vector2 p, float notches) => Enqueue(new PointerEvent(PointerEventKind.Wheel, p, notches));
 
-    public void Key(string key) => Enqueue(new PointerEvent(PointerEventKind.Key, Vector2.Zero, 0, 0, key));
+    public void Key(KeyPress key) => Enqueue(new PointerEvent(PointerEventKind.Key, Vector2.Zero, 0, 0, key));
+
+    /// <summary>Queues a key by its written name ("Escape", "Space", "Ctrl+S"); a name that is no key is a caller's error.</summary>
+    public void Key(string key) =>
+        Key(KeyPress.TryParse(key, out var press) ? press : throw new ArgumentException($"'{key}' is not a key name.", nameof(key)));
+
+    /// <summary>
+    /// Presses a button as a tap on it would, for a key that stands for the tap: announced like a tap, refused when
+    /// the button is disabled, nothing when it is hidden.
+    /// </summary>
+    public void Press(Button button)
+    {
+        if (!button.IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        if (button.Interactable)
+        {
+            ClickCount++;
+            RunClick(button);
+        }
+        else
+        {
+            Announce(button, TapOutcome.Refused);
+        }
+    }
 
     /// <summary>Queues a press and a release at one point, as a tap.</summary>
     public void Click(Vector2 p)
@@ -225,7 +253,7 @@ public sealed class PointerInput
                 var scroll = under is null ? null : FindUp<ScrollView>(under);
                 scroll?.ScrollBy(-e.Amount * scroll.WheelStep);
                 break;
-            case PointerEventKind.Key when e.Key == EscapeKey:
+            case PointerEventKind.Key when e.Key.Key == GameKey.Escape:
                 // Escape backs out of the top popup; with none open it asks to leave the game.
                 try
                 {
@@ -240,8 +268,16 @@ public sealed class PointerInput
                 }
 
                 break;
+            case PointerEventKind.Key when e.Key.Key == GameKey.Enter && engine.Popups.Top is { } top:
+                // An open popup owns Enter: it presses the popup's main button, never what lies beneath.
+                if (top.MainButton is { } main)
+                {
+                    Press(main);
+                }
+
+                break;
             case PointerEventKind.Key:
-                RaiseKey(e.Key ?? "");
+                RaiseKey(e.Key);
                 break;
         }
     }
@@ -304,7 +340,7 @@ public sealed class PointerInput
         return null;
     }
 
-    private void RaiseKey(string key)
+    private void RaiseKey(KeyPress key)
     {
         if (KeyPressed is not { } handlers)
         {
@@ -316,7 +352,7 @@ public sealed class PointerInput
         {
             try
             {
-                ((Action<string>)handler)(key);
+                ((Action<KeyPress>)handler)(key);
             }
             catch (Exception ex)
             {

@@ -23,6 +23,9 @@ public class Popup : Component
     /// <summary>True: the popup dims and blocks what lies beneath it. False: a toast that leaves the rest usable.</summary>
     public bool Modal { get; set; } = true;
 
+    /// <summary>The button Enter presses while this popup is the top one (the dialog's Yes, the upgrade's buy); null: Enter does nothing.</summary>
+    public Button? MainButton { get; set; }
+
     /// <summary>True while the popup is on the stack.</summary>
     public bool IsOpen { get; internal set; }
 
