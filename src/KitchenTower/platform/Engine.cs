@@ -27,6 +27,9 @@ public sealed class EngineServices
     /// <summary>Which clip times of a figure draw the same pose.</summary>
     public IFigurePoses Figures { get; init; } = new EveryMomentAPose();
 
+    // Statistics: where the tracking hooks keep their event log.
+    public IEventLogStore Events { get; init; } = new MemoryEventLogStore();
+
     /// <summary>When true an exception in a component or routine ends the frame with that exception (tests); otherwise it is logged and the game goes on.</summary>
     public bool ThrowOnError { get; init; }
 }

@@ -54,6 +54,9 @@ public static class GameScene
         // Popups above the screens; the coins fly above the popups that pay out; the dialogs above everything.
         var settingPopup = SettingsBuilder.Build(root, sound);
         settingsButton.onClick.AddListener(() => settingPopup.Show(true));
+
+        // Statistics: the popup of the tracking hooks' figures and charts, and its button in the top bar.
+        StatisticsBuilder.Build(root, root.Find("TopBar")!);
         BoostBuilder.Build(root, settingsButton.Owner.Parent!, boosts);
         ManagerPopupBuilder.Build(root);
         OverviewBuilder.Button(root.Find("TopBar")!, OverviewBuilder.Build(root, game.elevator!, game.restaurant!));
@@ -133,12 +136,13 @@ public static class GameScene
         game.mainScreenCash = Amount(bar, "Cash", Pictures.IconCash, Ui.TopLeft, new Vector2(30, -26), 470);
         game.mainScreenDiamond = Amount(bar, "Diamond", Pictures.IconDiamond, Ui.TopRight, new Vector2(-150, -26), 300);
 
-        var idle = Ui.Image(bar, "Idle", Pictures.PanelLight, Ui.BottomLeft, new Vector2(30, 18), new Vector2(560, 64), Color.FromRgb(255, 255, 255, 210)).Owner;
+        // Narrowed so the statistics button fits between the plate and the boost badge.
+        var idle = Ui.Image(bar, "Idle", Pictures.PanelLight, Ui.BottomLeft, new Vector2(30, 18), Theme.IdlePlateSize, Color.FromRgb(255, 255, 255, 210)).Owner;
         Ui.Image(idle, "Icon", Pictures.IconIdle, Ui.Left, new Vector2(8, 0), new Vector2(52, 52));
         var caption = Ui.Label(idle, "Caption", "", Ui.Left, new Vector2(70, 0), new Vector2(200, 56), 34, Theme.Ink, TextAlignment.Left);
         caption.BestFit = true;
         Localize(caption, "idlecash");
-        game.idleCashText = Ui.Label(idle, "Text", "", Ui.Right, new Vector2(-16, 0), new Vector2(270, 56), 38, Theme.Ink, TextAlignment.Right);
+        game.idleCashText = Ui.Label(idle, "Text", "", Ui.Right, new Vector2(-16, 0), Theme.IdleAmountSize, 38, Theme.Ink, TextAlignment.Right);
 
         return Ui.Button(bar, "Settings", Pictures.IconSettings, Ui.TopRight, new Vector2(-24, -22), new Vector2(108, 108));
     }

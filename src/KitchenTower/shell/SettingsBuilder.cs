@@ -57,6 +57,9 @@ public static class SettingsBuilder
         note.Owner.SetActive(false);
         component.noDeviceNote = note.Owner;
 
+        // Statistics: the button in the panel's top-left corner that opens the statistics screen.
+        Rewards.StatisticsBuilder.SettingsButton(panel);
+
         sound.setting = component;
         return component;
     }

@@ -49,6 +49,11 @@ public sealed partial class TextTableTests
 
         // The settings' note when no sound device plays.
         "settingnodevice",
+
+        // Statistics: the popup's title, its rows, the charts' captions and ends, and the peak.
+        "statstitle", "statsplayed", "statsearned", "statsdeliveries", "statstips", "statsoffline", "statsrewards",
+        "statssales", "statstaps", "statsfloors", "statsmanagers", "statssessions", "statsminutechart", "statshourchart",
+        "statshourago", "statsweekago", "statsnow", "statspeak",
     ];
 
     private static readonly string[] Dishes =
