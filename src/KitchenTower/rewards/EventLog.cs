@@ -20,7 +20,7 @@ public sealed class EventLog(IEventLogStore store, int bound = EventLog.DefaultB
 
     private readonly StringBuilder pending = new();
 
-    public int Bound { get; } = bound;
+    public int Bound { get; set; } = bound;
 
     public bool HasPending => pending.Length > 0;
 

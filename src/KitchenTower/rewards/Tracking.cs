@@ -35,6 +35,9 @@ public sealed class Tracking : Component
     private bool counting;
     private EventLog? log;
 
+    /// <summary>The log the hooks write to, once the component is awake.</summary>
+    public EventLog? Log => log;
+
     public void Tutorial_Start(string step) => Record("tutorial_start", step);
 
     public void Tutorial_Done(string step) => Record("tutorial_done", step);

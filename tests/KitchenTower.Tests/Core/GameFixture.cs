@@ -15,7 +15,8 @@ internal sealed class GameFixture
         float autoSaveSeconds = 30f,
         IHostActivity? host = null,
         IAudioOutput? audio = null,
-        IUrlOpener? urls = null)
+        IUrlOpener? urls = null,
+        IEventLogStore? events = null)
     {
         Preferences = preferences ?? new MemoryPreferenceStore();
         var quiet = new EngineServices();
@@ -28,6 +29,7 @@ internal sealed class GameFixture
             Host = host ?? quiet.Host,
             Audio = audio ?? quiet.Audio,
             Urls = urls ?? quiet.Urls,
+            Events = events ?? quiet.Events,
         });
         Configuration = configuration ?? Shipped;
         GameScenes.Register(Engine, new SceneSettings { Configuration = Configuration, LoadingTime = 0, AutoSaveSeconds = autoSaveSeconds });
