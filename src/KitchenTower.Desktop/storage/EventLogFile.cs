@@ -110,6 +110,11 @@ internal sealed class EventLogFile : IEventLogStore, IDisposable
     {
         try
         {
+            if (Directory.Exists(path))
+            {
+                throw new IOException("a folder stands in its place");
+            }
+
             return File.Exists(path) ? Encoding.UTF8.GetString(BoundedFile.ReadUtf8(path, MaxReadBytes)) : "";
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)

@@ -20,17 +20,22 @@ public sealed class Tracking : Component
     /// <summary>True when this start is the first one on the device.</summary>
     public bool first;
 
-    /// <summary>Seconds between two writes of the gathered events.</summary>
+    /// <summary>Seconds between two writes of the gathered events (0: only at pause and quit); the scene gives the save's rhythm.</summary>
     public float flushSeconds = 30f;
+
+    /// <summary>Minutes gathered in memory before they are written even without a flush.</summary>
+    public const int MinutesKept = 16;
 
     /// <summary>Everything counted, from the log at start and from play since.</summary>
     public readonly Statistics statistics = new();
 
-    // The wallet changes, play time and taps of the clock's current minute, written as one line each when it ends.
-    private readonly double[] minuteCash = new double[CashSources.Count];
-    private long minute = long.MinValue;
-    private double minutePlayed;
-    private long minuteTaps;
+    // The wallet changes by source, play time and taps of the last few minutes of the clock, the current one last,
+    // kept in place until they are written as one line each: a minute ending in play makes nothing new.
+    private readonly long[] minutes = new long[MinutesKept];
+    private readonly double[] minuteCash = new double[MinutesKept * CashSources.Count];
+    private readonly double[] minutePlayed = new double[MinutesKept];
+    private readonly long[] minuteTaps = new long[MinutesKept];
+    private int minuteCount;
     private double lastSeconds;
     private bool counting;
     private EventLog? log;
@@ -63,7 +68,7 @@ public sealed class Tracking : Component
         var now = Engine.Time.Now;
         NextMinute(now);
         statistics.AddCash(now, source, amount);
-        minuteCash[(int)source] += amount;
+        minuteCash[((minuteCount - 1) * CashSources.Count) + (int)source] += amount;
     }
 
     /// <summary>A floor was bought; <paramref name="floors"/> is how many there are now.</summary>
@@ -88,7 +93,7 @@ public sealed class Tracking : Component
         }
 
         CountPlay();
-        WriteMinute();
+        WriteMinutes();
         log.Flush(Engine.Time.Now, statistics.Snapshot);
     }
 
@@ -124,7 +129,10 @@ public sealed class Tracking : Component
             prefs.SetInt(FirstSessionKey, 1);
         }
 
-        StartCoroutine(FlushEvery());
+        if (flushSeconds > 0)
+        {
+            StartCoroutine(FlushEvery());
+        }
     }
 
     protected override void Update()
@@ -181,7 +189,8 @@ public sealed class Tracking : Component
     private void OnTapped(Button button, TapOutcome outcome)
     {
         statistics.taps++;
-        minuteTaps++;
+        NextMinute(Engine.Time.Now);
+        minuteTaps[minuteCount - 1]++;
     }
 
     // Time played is the clock's own time while the game runs, not the capped frame steps.
@@ -196,47 +205,73 @@ public sealed class Tracking : Component
         var played = Math.Max(seconds - lastSeconds, 0);
         lastSeconds = seconds;
         statistics.secondsPlayed += played;
-        minutePlayed += played;
+        NextMinute(Engine.Time.Now);
+        minutePlayed[minuteCount - 1] += played;
     }
 
     private void NextMinute(DateTime now)
     {
         var key = now.Ticks / TimeSpan.TicksPerMinute;
-        if (key != minute)
-        {
-            WriteMinute();
-            minute = key;
-        }
-    }
-
-    private void WriteMinute()
-    {
-        if (log is null || minute == long.MinValue)
+        if (minuteCount > 0 && minutes[minuteCount - 1] == key)
         {
             return;
         }
 
-        var at = new DateTime(minute * TimeSpan.TicksPerMinute);
-        for (var i = 0; i < minuteCash.Length; i++)
+        if (minuteCount == MinutesKept)
         {
-            if (minuteCash[i] != 0)
+            WriteMinutes();
+            if (minutes[0] == key)
             {
-                log.Write(at, "cash", ((CashSource)i).ToString(), Statistics.Number(minuteCash[i]));
-                minuteCash[i] = 0;
+                return;
+            }
+
+            minuteCount = 0;
+        }
+
+        minutes[minuteCount] = key;
+        minutePlayed[minuteCount] = 0;
+        minuteTaps[minuteCount] = 0;
+        Array.Clear(minuteCash, minuteCount * CashSources.Count, CashSources.Count);
+        minuteCount++;
+    }
+
+    // Every minute gathered becomes its lines, stamped with the minute's start; the current one goes on from nothing.
+    private void WriteMinutes()
+    {
+        if (log is null || minuteCount == 0)
+        {
+            return;
+        }
+
+        for (var m = 0; m < minuteCount; m++)
+        {
+            var at = new DateTime(minutes[m] * TimeSpan.TicksPerMinute);
+            for (var i = 0; i < CashSources.Count; i++)
+            {
+                var cash = minuteCash[(m * CashSources.Count) + i];
+                if (cash != 0)
+                {
+                    log.Write(at, "cash", ((CashSource)i).ToString(), Statistics.Number(cash));
+                }
+            }
+
+            if (minutePlayed[m] > 0)
+            {
+                log.Write(at, "play", Statistics.Number(minutePlayed[m]));
+            }
+
+            if (minuteTaps[m] > 0)
+            {
+                log.Write(at, "taps", minuteTaps[m].ToString(CultureInfo.InvariantCulture));
             }
         }
 
-        if (minutePlayed > 0)
-        {
-            log.Write(at, "play", Statistics.Number(minutePlayed));
-            minutePlayed = 0;
-        }
-
-        if (minuteTaps > 0)
-        {
-            log.Write(at, "taps", minuteTaps.ToString(CultureInfo.InvariantCulture));
-            minuteTaps = 0;
-        }
+        var current = minutes[minuteCount - 1];
+        minutes[0] = current;
+        minutePlayed[0] = 0;
+        minuteTaps[0] = 0;
+        Array.Clear(minuteCash, 0, CashSources.Count);
+        minuteCount = 1;
     }
 
     private void Record(string kind, params ReadOnlySpan<string> arguments) => log?.Write(Engine.Time.Now, kind, arguments);

@@ -55,8 +55,10 @@ public static class GameScene
         var settingPopup = SettingsBuilder.Build(root, sound);
         settingsButton.onClick.AddListener(() => settingPopup.Show(true));
 
-        // Statistics: the popup of the tracking hooks' figures and charts, and its button in the top bar.
+        // Statistics: the popup of the tracking hooks' figures and charts, and its button in the top bar; the event log
+        // is written in the save's rhythm.
         StatisticsBuilder.Build(root, root.Find("TopBar")!);
+        systems.FindChild("Tracking")!.RequireComponent<Tracking>().flushSeconds = settings.AutoSaveSeconds;
         BoostBuilder.Build(root, settingsButton.Owner.Parent!, boosts);
         ManagerPopupBuilder.Build(root);
         OverviewBuilder.Button(root.Find("TopBar")!, OverviewBuilder.Build(root, game.elevator!, game.restaurant!));
