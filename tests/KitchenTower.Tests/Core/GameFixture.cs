@@ -16,8 +16,10 @@ internal sealed class GameFixture
         IHostActivity? host = null,
         IAudioOutput? audio = null,
         IUrlOpener? urls = null,
-        IEventLogStore? events = null)
+        IEventLogStore? events = null,
+        DateTime? clockStart = null)
     {
+        Clock = new ManualClock(clockStart ?? StartTime);
         Preferences = preferences ?? new MemoryPreferenceStore();
         var quiet = new EngineServices();
         Engine = new Platform.Engine(new EngineServices
@@ -41,7 +43,7 @@ internal sealed class GameFixture
     /// <summary>The local time at which every fixture's clock starts (a stored save's stamp is measured from it).</summary>
     public static DateTime StartTime { get; } = new(2026, 6, 1, 9, 30, 0, DateTimeKind.Local);
 
-    public ManualClock Clock { get; } = new(StartTime);
+    public ManualClock Clock { get; }
 
     public MemoryLog Log { get; } = new();
 
