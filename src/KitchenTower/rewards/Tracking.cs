@@ -117,7 +117,8 @@ public sealed class Tracking : Component
 
         log = new EventLog(store);
         BeginSession();
-        Engine.Input.Tapped += OnTapped;
+        // Counted as the tap begins, so a screen the tap opens already shows it.
+        Engine.Input.Tapping += OnTapping;
     }
 
     protected override void Start()
@@ -169,7 +170,7 @@ public sealed class Tracking : Component
     {
         if (log is not null)
         {
-            Engine.Input.Tapped -= OnTapped;
+            Engine.Input.Tapping -= OnTapping;
         }
 
         if (instance == this)
@@ -186,7 +187,7 @@ public sealed class Tracking : Component
         Record("session");
     }
 
-    private void OnTapped(Button button, TapOutcome outcome)
+    private void OnTapping(Button button)
     {
         statistics.taps++;
         NextMinute(Engine.Time.Now);

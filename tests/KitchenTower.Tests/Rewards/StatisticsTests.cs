@@ -4,6 +4,7 @@ using KitchenTower.Platform;
 using KitchenTower.Rewards;
 using KitchenTower.Tests.Balancing;
 using KitchenTower.Tests.Core;
+using KitchenTower.Tests.Shell;
 
 namespace KitchenTower.Tests.Rewards;
 
@@ -264,6 +265,41 @@ public sealed class StatisticsTests
         buckets.Series(later, series);
         Assert.Equal(lastMinute, series[^1]);
         Assert.Equal(hour, series.Sum());
+    }
+
+    [Theory]
+    [InlineData("TopBar/Statistics")]
+    [InlineData("TopBar/Settings", "Settings/Popup/Panel/Statistics")]
+    public void The_screen_opens_from_the_top_bar_and_the_settings_and_follows_play_while_open(params string[] taps)
+    {
+        var f = new GameFixture();
+        f.Frames();
+        f.Game.SetCash(1500, CashSource.Deliveries);
+        foreach (var path in taps)
+        {
+            f.Tap(path);
+        }
+
+        var popup = f.Engine.ActiveScene.FindComponent<StatisticsPopup>()!;
+        Assert.Same(popup.window, f.Engine.Popups.Top);
+        Assert.Equal("1.5K", popup.earned!.Text);
+        Assert.Equal("1.5K", popup.sources[0].Text);
+        Assert.Equal(taps.Length.ToString(System.Globalization.CultureInfo.InvariantCulture), popup.taps!.Text);
+        Assert.Equal(1500, popup.minuteChart!.Values[^1]);
+        Assert.Equal(1500, popup.hourChart!.Values[^1]);
+
+        // Open, it reads the figures again each second.
+        f.Game.SetCash(500, CashSource.Tips);
+        f.Frames(61);
+        Assert.Equal("2K", popup.earned.Text);
+        Assert.Equal("500", popup.sources[1].Text);
+        Assert.Equal(2000, popup.minuteChart.Values[^1]);
+
+        // Escape leaves it for what was under it.
+        f.Engine.Input.Key(PointerInput.EscapeKey);
+        f.Frames();
+        Assert.False(popup.window!.IsOpen);
+        Assert.Equal(taps.Length - 1, f.Engine.Popups.Count);
     }
 
     private static void Close(double expected, double actual) =>
