@@ -170,6 +170,8 @@ public sealed class Tracking : Component
     {
         if (log is not null)
         {
+            // A scene replaced in play: what it gathered is kept for the next one, which reads the log anew.
+            FlushEvents();
             Engine.Input.Tapping -= OnTapping;
         }
 

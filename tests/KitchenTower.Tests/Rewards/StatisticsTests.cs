@@ -137,6 +137,23 @@ public sealed class StatisticsTests
     }
 
     [Fact]
+    public void A_game_scene_loaded_anew_in_play_keeps_what_the_old_one_gathered()
+    {
+        var f = new GameFixture();
+        f.Frames();
+        f.Game.SetCash(750, CashSource.Rewards);
+        f.Tap("TopBar/Statistics");
+        f.Frames(30);
+
+        f.Engine.LoadScene(Scenes.GameScenes.Game);
+        f.Frames();
+        var stats = Tracking.instance!.statistics;
+        Assert.Equal(750, stats.Cash(CashSource.Rewards));
+        Assert.Equal(1, stats.taps);
+        Assert.Equal(2, stats.sessions);
+    }
+
+    [Fact]
     public void Past_its_bound_the_log_rotates_and_each_file_stays_within_it_while_nothing_is_lost()
     {
         const int bound = 4096;
