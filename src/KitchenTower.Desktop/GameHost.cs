@@ -181,6 +181,8 @@ internal static class GameHost
         var fonts = fontLoad.Join();
         timing.Step("fonts joined");
         timing.Beside("fonts", fontLoad.Length, fontLoad.Waited);
+        // Statistics: the tracking hooks' event log, written beside the frames; disposing it waits for the last lines.
+        using var events = new EventLogFile(dataDir, log);
         using var pictures = new PictureArt(painters);
         using var renderer = new SceneRenderer(fonts, pictures);
 
@@ -198,6 +200,7 @@ internal static class GameHost
             Host = options.Ads == AdsMode.Simulated ? new SimulatedHost() : new NoHostActivity(),
             // Save data: exports and backups in the data folder.
             SaveFiles = new FolderSaveFiles(dataDir),
+            Events = events,
         });
         GameScenes.Register(engine, new SceneSettings
         {

@@ -143,6 +143,8 @@ internal static class PicturePainters
         }
         // The free-diamond panel.
         all[Pictures.FreeGift] = new(icon, 0.1f, FreeCashArt.Gift);
+        // Statistics: the top bar's button.
+        all[Pictures.IconStatistics] = new(icon, 0.1f, StatisticsArt.Icon);
 
         return all;
     }

@@ -33,6 +33,9 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
     private readonly SKPaint pressedLayer = new() { ColorFilter = SKColorFilter.CreateColorMatrix(Darken(0.8f)) };
     private readonly SKPaint disabledLayer = new() { ColorFilter = SKColorFilter.CreateColorMatrix(Desaturate(0.92f)) };
     private readonly List<int> saves = [];
+
+    // Statistics: the charts' kept paints.
+    private readonly ChartArt charts = new();
     private readonly Dictionary<SceneObject, Layer> layers = new(ReferenceEqualityComparer.Instance);
     private readonly List<SceneObject> staleLayers = [];
     private readonly SKPictureRecorder recorder = new();
@@ -79,6 +82,9 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
         Drawers.Add<Image>(DrawImage);
         Drawers.Add<Label>((canvas, label, _) => text.Draw(canvas, label, frame));
         Drawers.Add<SkeletonAnimation>((canvas, figure, _) => Figures.Draw(canvas, figure, frame));
+
+        // Statistics: charts fed with the game's numbers.
+        Drawers.Add<Chart>(charts.Draw);
     }
 
     /// <summary>How each drawable component type is drawn.</summary>
@@ -282,6 +288,7 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
         canvasPaint.Dispose();
         pressedLayer.Dispose();
         disabledLayer.Dispose();
+        charts.Dispose();
     }
 
     bool ISceneVisitor.Enter(SceneObject obj, bool clipsChildren)

@@ -49,11 +49,16 @@ public sealed class GameManager : Singleton<GameManager>
     public event Action<double>? onIdleCashChange;
 
     /// <summary>Adds to the wallet (negative to spend); callers check affordability first.</summary>
-    public void SetCash(double delta)
+    public void SetCash(double delta) => SetCash(delta, CashSource.Other);
+
+    /// <summary>Adds to the wallet (negative to spend), telling the statistics where the cash came from or went.</summary>
+    public void SetCash(double delta, CashSource source)
     {
         // Money that would overflow stays at the largest amount there is; what is no number changes nothing.
+        var before = database.cash;
         var next = database.cash + delta;
         database.cash = double.IsNaN(next) ? database.cash : Math.Clamp(next, double.MinValue, double.MaxValue);
+        Tracking.instance?.Cash_Flow(source, database.cash - before);
         var text = GameUtilities.Currencies.Convert(database.cash);
         SetText(mainScreenCash, text);
         SetText(shopScreenCash, text);
@@ -82,6 +87,7 @@ public sealed class GameManager : Singleton<GameManager>
         var floor = CreateFloor(data, data.floor);
         database.Current.kitchen.Add(data);
         kitchenController.Add(floor);
+        Tracking.instance?.Floor_Bought(kitchenController.Count);
 
         barrier?.Refresh();
         if (kitchenController.Count == 1 && elevator?.managerController?.hasManager == true)

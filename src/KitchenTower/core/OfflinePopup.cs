@@ -102,7 +102,7 @@ public sealed class OfflinePopup : Component
         offlineCashGain = 0;
         if (cash > 0 && coinItemPool is not null && targetCoinLabel is not null)
         {
-            coinItemPool.Pool(targetCoinLabel, cash);
+            coinItemPool.Pool(targetCoinLabel, cash, CashSource.Offline);
         }
 
         window?.Close();

@@ -332,8 +332,10 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
         profile.Add(hired);
         if (price != 0)
         {
-            Game.SetCash(-price);
+            Game.SetCash(-price, CashSource.Managers);
         }
+
+        Tracking.instance?.Manager_Hired(target.Kind);
 
         // A video hire changes no cash, yet the next price is higher: show it now.
         OnCashChange(Game.database.cash);
@@ -350,7 +352,7 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
         }
 
         var amount = Math.Round(sold.price * share, MidpointRounding.ToEven);
-        Game.SetCash(amount);
+        Game.SetCash(amount, CashSource.Sales);
         if (card.GetComponent<ManagerItem>() is { } item && item.profile == sold)
         {
             card.SetActive(false);

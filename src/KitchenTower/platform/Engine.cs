@@ -32,6 +32,9 @@ public sealed class EngineServices
     /// <summary>The shelves of save files (exports and backups).</summary>
     public ISaveFiles SaveFiles { get; init; } = new MemorySaveFiles();
 
+    // Statistics: where the tracking hooks keep their event log.
+    public IEventLogStore Events { get; init; } = new MemoryEventLogStore();
+
     /// <summary>When true an exception in a component or routine ends the frame with that exception (tests); otherwise it is logged and the game goes on.</summary>
     public bool ThrowOnError { get; init; }
 }

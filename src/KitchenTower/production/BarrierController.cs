@@ -130,7 +130,7 @@ public sealed class BarrierController : Component
         }
 
         Game.UnlockKitchen();
-        Game.SetCash(-price);
+        Game.SetCash(-price, CashSource.Floors);
         if (!GameManager.IsDoneTutorial(1))
         {
             GameManager.TutorialDone(1);
@@ -196,7 +196,7 @@ public sealed class BarrierController : Component
             return;
         }
 
-        Game.SetCash(-price);
+        Game.SetCash(-price, CashSource.Floors);
         barrierData.unlockRemaining = Entry(n).unlockDuration;
         barrierData.state = BarrierState.Process;
         Refresh();

@@ -22,11 +22,15 @@ public sealed class CoinItem : Component, IHoldsMoney
     /// <summary>Fraction of the remaining way covered per second (set on the template).</summary>
     public float movementSpeed = 6f;
 
+    /// <summary>Where the share came from, for the statistics.</summary>
+    public CashSource source;
+
     /// <summary>Starts the flight; the points are scene positions taken now, so a target that moves later is not followed.</summary>
-    public void Init(Vector3[] path, double cash)
+    public void Init(Vector3[] path, double cash, CashSource source = CashSource.Other)
     {
         this.path = path;
         this.cash = cash;
+        this.source = source;
         nodeIndex = 0;
         movement = path.Length > 0;
     }
@@ -55,7 +59,7 @@ public sealed class CoinItem : Component, IHoldsMoney
         // Hiding clears the share, so pay first.
         var share = cash;
         movement = false;
-        Singleton<GameManager>.Instance.SetCash(share);
+        Singleton<GameManager>.Instance.SetCash(share, source);
         Singleton<SoundManager>.Instance.Play(Sounds.Cash);
         ObjectPool.Despawn(Owner);
     }
@@ -67,13 +71,14 @@ public sealed class CoinItem : Component, IHoldsMoney
         {
             var share = cash;
             cash = 0;
-            Singleton<GameManager>.Instance.SetCash(share);
+            Singleton<GameManager>.Instance.SetCash(share, source);
         }
     }
 
     protected override void OnDisable()
     {
         cash = 0;
+        source = CashSource.Other;
         nodeIndex = 0;
         movement = false;
     }

@@ -29,15 +29,15 @@ public sealed class CoinItemPool : Component, IHoldsMoney
 
     private WaitForSeconds? waitForSeconds;
 
-    // The shares of coins not yet out, over all payouts under way; settling pays them and ends those payouts.
-    private double unspawned;
+    // The shares of coins not yet out, by source, over all payouts under way; settling pays them and ends those payouts.
+    private readonly double[] unspawned = new double[CashSources.Count];
     private int settlements;
 
-    /// <summary>Starts a payout of <paramref name="cash"/> toward <paramref name="target"/>.</summary>
-    public void Pool(SceneObject target, double cash)
+    /// <summary>Starts a payout of <paramref name="cash"/> toward <paramref name="target"/>; the coins pay as <paramref name="source"/>.</summary>
+    public void Pool(SceneObject target, double cash, CashSource source = CashSource.Other)
     {
         Singleton<SoundManager>.Instance.Play(Sounds.Collect);
-        StartCoroutine(Spawn(target, cash));
+        StartCoroutine(Spawn(target, cash, source));
     }
 
     /// <summary>
@@ -60,11 +60,14 @@ public sealed class CoinItemPool : Component, IHoldsMoney
     /// <summary>The coins still to come pay at once; their payouts end (the coins in the air settle themselves).</summary>
     public void SettleMoney()
     {
-        if (unspawned != 0)
+        for (var i = 0; i < unspawned.Length; i++)
         {
-            var owed = unspawned;
-            unspawned = 0;
-            Singleton<GameManager>.Instance.SetCash(owed);
+            if (unspawned[i] != 0)
+            {
+                var owed = unspawned[i];
+                unspawned[i] = 0;
+                Singleton<GameManager>.Instance.SetCash(owed, (CashSource)i);
+            }
         }
 
         settlements++;
@@ -72,7 +75,7 @@ public sealed class CoinItemPool : Component, IHoldsMoney
 
     protected override void Start() => waitForSeconds ??= new WaitForSeconds(spawnDeltaTime);
 
-    private IEnumerator Spawn(SceneObject target, double cash)
+    private IEnumerator Spawn(SceneObject target, double cash, CashSource source)
     {
         // A payout may come before this object has started.
         waitForSeconds ??= new WaitForSeconds(spawnDeltaTime);
@@ -84,7 +87,7 @@ public sealed class CoinItemPool : Component, IHoldsMoney
         }
 
         var settled = settlements;
-        unspawned += cash;
+        unspawned[(int)source] += cash;
         for (var i = 0; i < count; i++)
         {
             if (settled != settlements)
@@ -103,8 +106,8 @@ public sealed class CoinItemPool : Component, IHoldsMoney
             coin.Position = origin;
             coin.LocalScale = Vector3.One;
             var share = Share(cash, count, i);
-            unspawned -= share;
-            coin.RequireComponent<CoinItem>().Init([new Vector3(x, y, 0), target.Position], share);
+            unspawned[(int)source] -= share;
+            coin.RequireComponent<CoinItem>().Init([new Vector3(x, y, 0), target.Position], share, source);
 
             if (i < count - 1)
             {

@@ -156,7 +156,7 @@ public sealed class KitchenController : Component
         // Paid by the coins as they land on the wallet's label, not here.
         var coins = Engine.ActiveScene.FindComponent<CoinItemPool>() ?? throw new InvalidOperationException("The game scene has no coin shower to pay the tip.");
         var wallet = Game.mainScreenCash ?? throw new InvalidOperationException("The game manager has no cash label for the tip's coins.");
-        coins.Pool(wallet.Owner, kitchenProperties.totalExtraction * TipShare);
+        coins.Pool(wallet.Owner, kitchenProperties.totalExtraction * TipShare, CashSource.Tips);
         StartCoroutine(cooldown30());
         notift?.SetActive(false);
         var prefs = Engine.Preferences;

@@ -88,7 +88,7 @@ public sealed class RestaurantController : Component
     public void SetCash(double cash)
     {
         var boosted = (boostManager ?? BoostManager.instance)!.totalEffective * cash;
-        Game.SetCash(boosted);
+        Game.SetCash(boosted, CashSource.Deliveries);
         if (!(cash > 0))
         {
             return;

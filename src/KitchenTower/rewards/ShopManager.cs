@@ -178,7 +178,7 @@ public sealed partial class ShopManager : Component
         }
 
         coinItemPool.coinParent?.SetAsLastSibling();
-        coinItemPool.Pool(coinTargetLabel, amount);
+        coinItemPool.Pool(coinTargetLabel, amount, CashSource.Rewards);
     }
 
     private getLanguage? language;

@@ -83,7 +83,7 @@ public sealed class foodUp : Component
             paid = true;
             if (coinItemPool is not null && coinTargetLabel is not null)
             {
-                coinItemPool.Pool(coinTargetLabel, amount);
+                coinItemPool.Pool(coinTargetLabel, amount, CashSource.Rewards);
             }
 
             var prefs = Engine.Preferences;

@@ -67,6 +67,11 @@ public static class GameScene
         // Save data: its popups, opened by a row of the settings.
         SaveDataBuilder.Build(root, settingPopup, saveData);
 
+        // Statistics: the popup of the tracking hooks' figures and charts, opened by a row of the settings; the event
+        // log is written in the save's rhythm.
+        StatisticsBuilder.Build(root, settingPopup);
+        systems.FindChild("Tracking")!.RequireComponent<Tracking>().flushSeconds = settings.AutoSaveSeconds;
+
         BoostBuilder.Build(root, settingsButton.Owner.Parent!, boosts);
         ManagerPopupBuilder.Build(root);
         OverviewBuilder.Button(root.Find("TopBar")!, OverviewBuilder.Build(root, game.elevator!, game.restaurant!));

@@ -202,4 +202,7 @@ public static class Pictures
 
     /// <summary>The coin pack of size 1 (small) to <see cref="ShopCoinPackCount"/> (large); larger sizes show the largest.</summary>
     public static PictureName ShopCoinPack(int size) => ShopCoinPacks[Math.Clamp(size, 1, ShopCoinPackCount) - 1];
+
+    // Statistics: the top bar's button.
+    public static readonly PictureName IconStatistics = Declare("icon_statistics");
 }

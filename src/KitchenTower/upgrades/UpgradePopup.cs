@@ -176,7 +176,7 @@ public abstract class UpgradePopup<TLocation> : UpgradePopup
 
         game.SetDiamond(Economy.GetDiamondBonus(level + n, level, Kind));
         RaiseLevel(location, n);
-        game.SetCash(-price);
+        game.SetCash(-price, CashSource.Upgrades);
         game.IdleCashCompute();
         return true;
     }

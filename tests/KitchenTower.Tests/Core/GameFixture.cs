@@ -16,8 +16,11 @@ internal sealed class GameFixture
         IHostActivity? host = null,
         IAudioOutput? audio = null,
         IUrlOpener? urls = null,
-        ISaveFiles? saveFiles = null)
+        ISaveFiles? saveFiles = null,
+        IEventLogStore? events = null,
+        DateTime? clockStart = null)
     {
+        Clock = new ManualClock(clockStart ?? StartTime);
         Preferences = preferences ?? new MemoryPreferenceStore();
         var quiet = new EngineServices();
         Engine = new Platform.Engine(new EngineServices
@@ -30,6 +33,7 @@ internal sealed class GameFixture
             Audio = audio ?? quiet.Audio,
             Urls = urls ?? quiet.Urls,
             SaveFiles = saveFiles ?? quiet.SaveFiles,
+            Events = events ?? quiet.Events,
         });
         Configuration = configuration ?? Shipped;
         GameScenes.Register(Engine, new SceneSettings { Configuration = Configuration, LoadingTime = 0, AutoSaveSeconds = autoSaveSeconds });
@@ -41,7 +45,7 @@ internal sealed class GameFixture
     /// <summary>The local time at which every fixture's clock starts (a stored save's stamp is measured from it).</summary>
     public static DateTime StartTime { get; } = new(2026, 6, 1, 9, 30, 0, DateTimeKind.Local);
 
-    public ManualClock Clock { get; } = new(StartTime);
+    public ManualClock Clock { get; }
 
     public MemoryLog Log { get; } = new();
 

@@ -77,6 +77,10 @@ public sealed partial class TextTableTests
         "hotkeysaved",
         "hotkeycapspace",
         "hotkeycapenter",
+        // Statistics: the popup's title, its rows, the charts' captions and ends, and the peak.
+        "statstitle", "statsplayed", "statsearned", "statsdeliveries", "statstips", "statsoffline", "statsrewards",
+        "statssales", "statstaps", "statsfloors", "statsmanagers", "statssessions", "statsminutechart", "statshourchart",
+        "statshourago", "statsweekago", "statsnow", "statspeak",
     ];
 
     private static readonly string[] Dishes =
