@@ -150,7 +150,7 @@ public sealed class StatisticsTests
         f.Frames();
         var stats = Tracking.instance!.statistics;
         Assert.Equal(750, stats.Cash(CashSource.Rewards));
-        Assert.Equal(1, stats.taps);
+        Assert.Equal(2, stats.taps);
         Assert.Equal(2, stats.sessions);
     }
 

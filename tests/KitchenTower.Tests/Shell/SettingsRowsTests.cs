@@ -51,6 +51,9 @@ public sealed class SettingsRowsTests
         Assert.Equal(Pictures.ToggleOff, At(f, Rows + "/TestToggle/Toggle").RequireComponent<Image>().Picture);
         Assert.Equal("Settings", f.LabelAt(Rows + "/TestButton/Text").Text);
 
+        // The list may need scrolling (other rows join it); the rows are brought into view as the player would.
+        settings.rowScroll!.ScrollTo(settings.rowScroll.MaxOffset);
+        f.Frames();
         f.Tap(Rows + "/TestToggle/Toggle");
         Assert.True(on);
         Assert.Equal("Sound: On", f.LabelAt(Rows + "/TestToggle/Caption").Text);
@@ -62,9 +65,6 @@ public sealed class SettingsRowsTests
         Assert.Equal([Theme.SettingsOtherPicture, Theme.SettingsOtherPicture, Theme.SettingsChosenPicture],
             Enumerable.Range(0, 3).Select(i => At(f, Rows + "/TestChoice/Option" + i).RequireComponent<Image>().Picture));
 
-        // The list may need scrolling (other rows join it); the button is brought into view as the player would.
-        settings.rowScroll!.ScrollTo(settings.rowScroll.MaxOffset);
-        f.Frames();
         f.Tap(Rows + "/TestButton");
         Assert.Equal(1, pressed);
 
