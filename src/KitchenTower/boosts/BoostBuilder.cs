@@ -25,7 +25,6 @@ public static class BoostBuilder
     private static readonly Vector2 ListSize = new(840, 940);
     private static readonly Vector2 CardSize = new(800, 180);
     private static readonly Vector2 IconSlotSize = new(120, 120);
-    private static readonly Vector2 BadgeSize = new(210, 84);
     private static readonly Vector2 TopBarButtonSize = new(88, 88);
 
     /// <summary>Builds everything and wires the boost manager and the inventory; the top bar gets the three main-screen controls.</summary>
@@ -43,19 +42,6 @@ public static class BoostBuilder
 
     private static void BuildMainScreen(SceneObject bar, BoostManager boosts, Inventory inventory)
     {
-        // The badge counts while a timed boost runs and reads "BOOST" for the permanent factor alone.
-        var badge = Ui.Button(bar, "BoostBadge", Theme.DarkPanelPicture, Ui.BottomRight, new Vector2(-240, 16), BadgeSize);
-        badge.onClick.AddListener(() => boosts.ShowPopup(true));
-        var effective = Ui.Label(badge.Owner, "Effective", "", Ui.Left, new Vector2(10, 0), new Vector2(80, 70), Theme.BodyFontSize, Color.White);
-        effective.OutlineColor = Theme.Ink;
-        effective.BestFit = true;
-        var remaining = Ui.Label(badge.Owner, "Remaining", "", Ui.Right, new Vector2(-10, 0), new Vector2(110, 64), Theme.SmallFontSize, Color.White);
-        remaining.BestFit = true;
-        remaining.OutlineColor = Theme.Ink;
-        badge.Owner.SetActive(false);
-        boosts.mainScreenEffective = effective;
-        boosts.mainScreenRemaining = remaining;
-
         // The glow turns about its own centre, so it sits centred in a holder over the rocket.
         var effect = Ui.Rect(bar, "BoostVFX", Ui.BottomRight, new Vector2(-140, 8), TopBarButtonSize);
         var glow = Ui.Image(effect, "Glow", Pictures.BoostGlow, Ui.Center, Vector2.Zero, new Vector2(112, 112));
@@ -65,6 +51,24 @@ public static class BoostBuilder
         boosts.boostVFX = effect;
         var rocket = Ui.Button(bar, "Boost", Pictures.BoostRocket, Ui.BottomRight, new Vector2(-140, 8), TopBarButtonSize);
         rocket.onClick.AddListener(() => boosts.ShowPopup(true));
+
+        // While a boost works the rocket wears it: the factor in a disc on its top-left corner and the time left (or
+        // "BOOST" for the permanent factor alone) on a plate across its foot, inside the bar and clear of the side
+        // buttons beside it. Taps go through to the rocket.
+        var badge = Ui.Rect(bar, "BoostBadge", Ui.BottomRight, Theme.BoostBadgeOffset, Theme.BoostBadgeSize);
+        var plate = Ui.Image(badge, "Plate", Theme.DarkPanelPicture, Ui.Bottom, Vector2.Zero, Theme.BoostTimePlateSize);
+        plate.RaycastTarget = false;
+        var remaining = Ui.Label(badge, "Remaining", "", Ui.Bottom, Theme.BoostTimeTextOffset, Theme.BoostTimeTextSize, Theme.BoostBadgeFontSize, Color.White);
+        remaining.BestFit = true;
+        remaining.OutlineColor = Theme.Ink;
+        var disc = Ui.Image(badge, "Disc", Pictures.Badge, Ui.TopLeft, Vector2.Zero, Theme.BoostFactorDiscSize);
+        disc.RaycastTarget = false;
+        var effective = Ui.Label(badge, "Effective", "", Ui.TopLeft, Theme.BoostFactorTextOffset, Theme.BoostFactorTextSize, Theme.BoostBadgeFontSize, Color.White);
+        effective.OutlineColor = Theme.Ink;
+        effective.BestFit = true;
+        badge.SetActive(false);
+        boosts.mainScreenEffective = effective;
+        boosts.mainScreenRemaining = remaining;
 
         var bag = Ui.Button(bar, "Inventory", Pictures.BoostBag, Ui.BottomRight, new Vector2(-34, 8), TopBarButtonSize);
         bag.onClick.AddListener(() => inventory.Show(true));

@@ -322,6 +322,19 @@ public static class Theme
     public static readonly PictureName SettingsChosenPicture = Pictures.ButtonGreen;
     public static readonly PictureName SettingsOtherPicture = Pictures.ButtonGrey;
 
+    // Boost badge: worn by the top bar's rocket while a boost works (the rocket's right edge stands 140 from the
+    // screen's right, its foot 8 above the bar's bottom), narrow enough to stay clear of the shop button on its left
+    // and the inventory bag on its right.
+    public static readonly Vector2 BoostBadgeOffset = new(-126, 2);
+    public static readonly Vector2 BoostBadgeSize = new(120, 112);
+    public static readonly Vector2 BoostTimePlateSize = new(116, 42);
+    public static readonly Vector2 BoostTimeTextOffset = new(0, 3);
+    public static readonly Vector2 BoostTimeTextSize = new(106, 36);
+    public static readonly Vector2 BoostFactorDiscSize = new(56, 56);
+    public static readonly Vector2 BoostFactorTextOffset = new(4, -9);
+    public static readonly Vector2 BoostFactorTextSize = new(48, 38);
+    public const float BoostBadgeFontSize = 32;
+
     // Banner strip: the stand-in host's banner is our own advert, the restaurant's name and slogan on a sign
     // board; the board's corner is measured from the strip's top-left corner.
     public static readonly Vector2 BannerSignOffset = new(195, -45);
