@@ -3,6 +3,10 @@ using KitchenTower.Shell;
 
 namespace KitchenTower.Tests.Layout;
 
+/// <summary>
+/// Every screen of three saves in the three languages: no text may cover another, a figure's head or a button's
+/// arrow. A failure lists each overlap with its save, screen, language and the two objects.
+/// </summary>
 public sealed class OverlapTests
 {
     public static TheoryData<TourSave> Saves => [TourSave.New, TourSave.Barrier, TourSave.Staffed];
@@ -15,6 +19,7 @@ public sealed class OverlapTests
         using var probe = new LayoutProbe(Rendering.RenderFixture.Fonts);
         var found = new List<string>();
         var screens = 0;
+        var heads = 0;
         foreach (var language in new[] { languageNames.cn, languageNames.en, languageNames.tw })
         {
             tour.Speak(language);
@@ -22,10 +27,11 @@ public sealed class OverlapTests
             {
                 screens++;
                 probe.Measure(tour.Engine);
+                Assert.True(probe.Texts.Count > 0, $"{save}, {screen}, {language}: no text measured");
+                heads += probe.Heads.Count;
                 foreach (var overlap in probe.Overlaps())
                 {
-                    var line = $"{save}, {screen}, {language}: {overlap}";
-                    found.Add(line);
+                    found.Add($"{save}, {screen}, {language}: {overlap}");
                 }
             }
 
@@ -33,7 +39,8 @@ public sealed class OverlapTests
             tour.TourPopups(Look);
         }
 
-        File.WriteAllLines($"/tmp/k-overlap-{save}.txt", [$"{screens} screens", .. found]);
-        Assert.True(found.Count == 0, $"{found.Count} overlaps on {screens} screens:\n" + string.Join("\n", found.Distinct().Take(60)));
+        // The tower's figures were in sight on its screens.
+        Assert.True(heads > screens, $"{heads} heads on {screens} screens");
+        Assert.True(found.Count == 0, $"{found.Count} overlaps on {screens} screens:\n" + string.Join("\n", found.Take(60)));
     }
 }

@@ -112,10 +112,10 @@ internal sealed class ScreenTour
 
     public ScrollView TowerScroll => Engine.ActiveScene.Find("Tower")!.RequireComponent<ScrollView>();
 
-    /// <summary>Switches the language as the settings popup does, and lets the labels settle.</summary>
+    /// <summary>Switches the language through the settings popup, and lets the labels settle.</summary>
     public void Speak(languageNames language)
     {
-        getLanguage.instance!.setLanguageName((int)language);
+        Engine.ActiveScene.FindComponent<SettingPopup>()!.setLanguage((int)language);
         Game.Frames(2);
     }
 
