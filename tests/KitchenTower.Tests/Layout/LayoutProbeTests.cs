@@ -46,6 +46,54 @@ public sealed class LayoutProbeTests
         }
     }
 
+    /// <summary>The measured ink, drawn at scale 1 over black, is where the glyphs light pixels, to a pixel or two.</summary>
+    [Theory]
+    [InlineData("Level", 60, TextAlignment.Center)]
+    [InlineData("等級 800", 60, TextAlignment.Left)]
+    [InlineData("gjpqy", 80, TextAlignment.Right)]
+    [InlineData("<size=90>中</size>x", 40, TextAlignment.Center)]
+    [InlineData("Idle\nCash", 50, TextAlignment.BottomLeft)]
+    public void TheMeasuredInkIsWhereTheGlyphsArePainted(string text, float size, TextAlignment alignment)
+    {
+        var engine = Scene(s =>
+        {
+            Box(s.Root, "bg", new Vector2(540, 960), new Vector2(1080, 1920), Color.Black);
+            var label = Word(s.Root, "label", text.Replace("\\n", "\n", StringComparison.Ordinal), new Vector2(540, 960), size, new Vector2(700, 300));
+            label.Alignment = alignment;
+        });
+        using var probe = new LayoutProbe(Fonts);
+        probe.Measure(engine);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var line in probe.Texts)
+        {
+            min = Vector2.Min(min, line.Box.Min);
+            max = Vector2.Max(max, line.Box.Max);
+        }
+
+        using var renderer = Renderer();
+        using var frame = Render(engine, renderer, 1080, 1920);
+        int left = int.MaxValue, top = int.MaxValue, right = int.MinValue, bottom = int.MinValue;
+        for (var y = 0; y < frame.Height; y++)
+        {
+            for (var x = 0; x < frame.Width; x++)
+            {
+                var c = frame.GetPixel(x, y);
+                if (c.Red + c.Green + c.Blue > 96)
+                {
+                    (left, right, top, bottom) = (Math.Min(left, x), Math.Max(right, x + 1), Math.Min(top, y), Math.Max(bottom, y + 1));
+                }
+            }
+        }
+
+        // Window rows run down from the top; the canvas's y runs up from the bottom.
+        var painted = (Left: left, Right: right, Bottom: 1920 - bottom, Top: 1920 - top);
+        var measured = (Left: min.X, Right: max.X, Bottom: min.Y, Top: max.Y);
+        Assert.True(
+            Math.Abs(painted.Left - measured.Left) <= 2 && Math.Abs(painted.Right - measured.Right) <= 2 && Math.Abs(painted.Bottom - measured.Bottom) <= 2 && Math.Abs(painted.Top - measured.Top) <= 2,
+            $"painted {painted}, measured {measured}");
+    }
+
     [Fact]
     public void AnOverlapNamesBothObjectsWithTheirPlaceAmongLikeNamedSiblings()
     {
