@@ -12,7 +12,10 @@ public readonly record struct FigureHead(SkeletonAnimation Figure, RectF Box);
 /// <summary>A part of a shown picture that no text may cover (an icon painted into a button), in canvas coordinates.</summary>
 public readonly record struct PictureMark(Image Image, RectF Box);
 
-/// <summary>Two things on screen that cover each other: a text over a text, or a text over a head (then B is the figure).</summary>
+/// <summary>
+/// Two things on screen that cover each other: a text over a text, a text over a head (B is the figure) or an icon
+/// (B is the picture), or a button drawn over a text (A is the button).
+/// </summary>
 public readonly record struct Overlap(string A, string B, RectF Area)
 {
     public override string ToString() => $"'{A}' over '{B}' ({Area.Width:0}x{Area.Height:0} px at {Area.X:0},{Area.Y:0})";
@@ -22,9 +25,8 @@ public readonly record struct Overlap(string A, string B, RectF Area)
 /// Walks the engine's scenes as the renderer does and measures what a player reads: where every shown label's glyphs
 /// put ink and where every shown figure has its head, cut to the masks above them. Whatever a modal popup's shade
 /// is drawn over counts as behind it and is dropped. Measuring lays text out exactly as drawing does, with the
-/// same fonts, and draws nothing. A text wholly under a picture drawn later with another text on it is hidden by it
-/// (tutorial plates stacked in one place, the cabin passing a floor's sign), and whatever lies under an open popup's
-/// own rectangle is behind it.
+/// same fonts, and draws nothing. A text wholly under a picture drawn later is hidden by it (tutorial plates stacked
+/// in one place, the cabin passing a floor's sign), and whatever lies under an open popup's own rectangle is behind it.
 /// </summary>
 public sealed class LayoutProbe : ISceneVisitor, IDisposable
 {
@@ -34,6 +36,7 @@ public sealed class LayoutProbe : ISceneVisitor, IDisposable
     private readonly List<TextInk> texts = [];
     private readonly List<FigureHead> heads = [];
     private readonly List<PictureMark> marks = [];
+    private readonly List<Overlap> covered = [];
     private readonly List<RectF> lines = [];
     private readonly Stack<(SceneObject Owner, RectF Clip)> clips = new();
     private int frame;
@@ -53,6 +56,7 @@ public sealed class LayoutProbe : ISceneVisitor, IDisposable
         texts.Clear();
         heads.Clear();
         marks.Clear();
+        covered.Clear();
         clips.Clear();
         SceneTraversal.Walk(engine, this);
         clips.Clear();
@@ -63,19 +67,20 @@ public sealed class LayoutProbe : ISceneVisitor, IDisposable
     }
 
     /// <summary>
-    /// Every text that covers another text or a head by more than <paramref name="slack"/> canvas pixels each way.
-    /// Two lines of one label never count; a label riding on a figure counts over every head, its own included.
+    /// Every text that covers another text, a head or an icon by more than <paramref name="slack"/> canvas pixels each
+    /// way, and every button drawn over a text that is not its own. Two lines of one label never count; a label riding
+    /// on a figure counts over every head, its own included.
     /// </summary>
     public List<Overlap> Overlaps(float slack = 1f)
     {
-        var found = new List<Overlap>();
+        var found = new List<Overlap>(covered);
         for (var i = 0; i < texts.Count; i++)
         {
             var a = texts[i];
             for (var j = i + 1; j < texts.Count; j++)
             {
                 var b = texts[j];
-                if (!ReferenceEquals(a.Label, b.Label) && !Hides(b, a) && Intersect(a.Box, b.Box, slack) is { } area && !Listed(found, PathOf(a.Label.Owner), PathOf(b.Label.Owner)))
+                if (!ReferenceEquals(a.Label, b.Label) && Intersect(a.Box, b.Box, slack) is { } area && !Listed(found, PathOf(a.Label.Owner), PathOf(b.Label.Owner)))
                 {
                     found.Add(new Overlap(PathOf(a.Label.Owner), PathOf(b.Label.Owner), area));
                 }
@@ -121,6 +126,26 @@ public sealed class LayoutProbe : ISceneVisitor, IDisposable
 
         var clip = clips.Count > 0 ? clips.Peek().Clip : Everywhere;
         var world = obj.WorldMatrix;
+        if (obj.GetComponent<Image>() is { IsActiveAndEnabled: true } cover && cover.Color.A > 0 && Cut(ToCanvas(world, obj.LocalRect), clip) is { } pictureBox)
+        {
+            // A picture drawn later over the whole of a text hides it (a plate stacked on another, the cabin passing a sign).
+            texts.RemoveAll(t => Within(t.Box, pictureBox));
+        }
+
+        if (obj.GetComponent<Button>() is { IsActiveAndEnabled: true } && obj.GetComponent<Image>() is { IsActiveAndEnabled: true } face && face.Color.A > 0
+            && Cut(ToCanvas(world, obj.LocalRect), clip) is { } buttonBox)
+        {
+            // A button drawn over a text of something else hides it where it lies; rows of a scrolling list pass
+            // under what floats over the list (a tab strip, the side buttons) as they scroll by.
+            foreach (var t in texts)
+            {
+                if (Intersect(t.Box, buttonBox, 1f) is { } area && !ScrollsUnder(t.Label.Owner, obj) && !Listed(covered, PathOf(t.Label.Owner), PathOf(obj)))
+                {
+                    covered.Add(new Overlap(PathOf(obj), PathOf(t.Label.Owner), area));
+                }
+            }
+        }
+
         for (var i = 0; i < components.Count; i++)
         {
             if (!components[i].IsActiveAndEnabled)
@@ -202,15 +227,14 @@ public sealed class LayoutProbe : ISceneVisitor, IDisposable
         return obj.Parent is null || obj.Parent.Parent is null ? name : $"{PathOf(obj.Parent)}/{name}";
     }
 
-    /// <summary>True when a picture the later text is written on, drawn after the earlier text (not above it in the tree), covers it whole.</summary>
-    private static bool Hides(TextInk later, TextInk earlier)
+    /// <summary>True when the text lies in a scrolling list that the button floats over, outside the list.</summary>
+    private static bool ScrollsUnder(SceneObject text, SceneObject button)
     {
-        for (var plate = later.Label.Owner; plate is not null; plate = plate.Parent)
+        for (var p = text.Parent; p is not null; p = p.Parent)
         {
-            if (plate.GetComponent<Image>() is { IsActiveAndEnabled: true } image && image.Color.A > 0 && !IsAbove(plate, earlier.Label.Owner)
-                && Within(earlier.Box, ToCanvas(plate.WorldMatrix, plate.LocalRect)))
+            if (p.GetComponent<ScrollView>() is not null)
             {
-                return true;
+                return !IsAbove(p, button);
             }
         }
 

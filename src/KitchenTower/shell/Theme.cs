@@ -326,4 +326,8 @@ public static class Theme
 
     // A later amount starts in the next lane while the one before has risen less than this.
     public const float DepositAmountClearRise = 60;
+
+    // The roof's buttons that buy the next floor stand below the roof's sign board.
+    public const float RoofPurchaseLift = -50;
+    public const float RoofPurchaseHeight = 116;
 }

@@ -22,6 +22,8 @@ public sealed class LayoutProbeTests
         { "an open popup's word over a cook and a word of the screen below", null },
         { "a left-aligned word on a turned-round parent, over a word at its left", "B over A" },
         { "a tutorial plate stacked over another with its own word", null },
+        { "a button drawn over part of another thing's word", "Buy over A" },
+        { "a tab over a row of the list scrolling under it", null },
         { "the level beside the arrow disc of its button", null },
         { "the level written over the arrow disc of its button", "Text over Button (icon)" },
     };
@@ -182,6 +184,20 @@ public sealed class LayoutProbeTests
                 }
 
                 break;
+            case "a button drawn over part of another thing's word":
+                Word(root, "A", "Kitchen Tower", new Vector2(540, 960), 50);
+                Box(root, "Buy", new Vector2(540, 900), new Vector2(300, 100), Color.White, Pictures.ButtonGreen).Owner.AddComponent<Button>();
+                break;
+            case "a tab over a row of the list scrolling under it":
+            {
+                var list = Ui.ScrollList(root, "List", Ui.BottomLeft, new Vector2(90, 300), new Vector2(900, 800), 10);
+                var row = Ui.Rect(list.Content, "Row", Ui.Top, Vector2.Zero, new Vector2(900, 200));
+                Word(row, "A", "Free Coins", new Vector2(0, 80), 50);
+                var tab = Box(root, "Tab", new Vector2(540, 1125), new Vector2(300, 100), Color.White, Pictures.ButtonBlue);
+                tab.Owner.AddComponent<Button>();
+                break;
+            }
+
             case "the level beside the arrow disc of its button":
             case "the level written over the arrow disc of its button":
             {

@@ -5,7 +5,8 @@ namespace KitchenTower.Tests.Layout;
 
 /// <summary>
 /// Every screen of three saves in the three languages: no text may cover another, a figure's head or a button's
-/// arrow. A failure lists each overlap with its save, screen, language and the two objects.
+/// arrow, and no button may cover a text. A failure lists each overlap with its save, screen, language and the two
+/// objects.
 /// </summary>
 public sealed class OverlapTests
 {

@@ -60,6 +60,13 @@ internal sealed class ScreenTour
             current.restaurant.level = 88;
         }
 
+        if (save == TourSave.Staffed)
+        {
+            // Boost items waiting in the inventory.
+            database.item.Add(new Item { duration = 3600, effective = 5, itemCount = 12 });
+            database.item.Add(new Item { duration = 1800, effective = 2, itemCount = 3 });
+        }
+
         Game.Frames();
         if (save == TourSave.Staffed)
         {
@@ -81,12 +88,11 @@ internal sealed class ScreenTour
             Manager.restaurant!.Upgrade();
             Hire(Manager.elevator.managerController!);
             Hire(Manager.restaurant.managerController!);
+            Manager.IdleCashCompute();
             var boosts = Manager.boostManager!;
             boosts.WatchAdBoost();
             boosts.AddBoostItem(new Boost { duration = 3600, effective = 2, remaining = 3600 });
             boosts.AddBoostItem(new Boost { duration = 1800, effective = 3, remaining = 1800 });
-            database.item.Add(new Item { duration = 3600, effective = 5, itemCount = 12 });
-            database.item.Add(new Item { duration = 1800, effective = 2, itemCount = 3 });
 
             // Long enough for every cook, trip and waiter to go round and fill the counters, and every skill to run.
             Game.Frames(60 * 40);
