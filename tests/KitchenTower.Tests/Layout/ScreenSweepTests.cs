@@ -1,5 +1,6 @@
 using KitchenTower.Desktop.Rendering;
 using KitchenTower.Shell;
+using SkiaSharp;
 
 namespace KitchenTower.Tests.Layout;
 
@@ -46,6 +47,26 @@ public sealed class ScreenSweepTests
 
             tour.TourTower(Shoot, everyFloor: false);
             tour.TourPopups(Shoot);
+        }
+
+        // Each screen's three languages side by side at the small size, to compare them at a glance.
+        var prefix = $"{save}{(banner ? "-banner" : "")}-".ToLowerInvariant();
+        foreach (var first in Directory.GetFiles(folder, $"{prefix}cn-540-*.png"))
+        {
+            var screen = Path.GetFileName(first)[$"{prefix}cn-540-".Length..];
+            using var sheet = new SKBitmap(540 * 3, 960);
+            using (var canvas = new SKCanvas(sheet))
+            {
+                var x = 0;
+                foreach (var language in new[] { "cn", "en", "tw" })
+                {
+                    using var shot = SKBitmap.Decode(Path.Combine(folder, $"{prefix}{language}-540-{screen}"));
+                    canvas.DrawBitmap(shot, x, 0);
+                    x += 540;
+                }
+            }
+
+            Screenshot.SavePng(sheet, Path.Combine(folder, $"sheet-{prefix}{screen}"));
         }
     }
 

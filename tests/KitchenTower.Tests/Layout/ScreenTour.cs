@@ -173,6 +173,13 @@ internal sealed class ScreenTour
             look($"{at}, cabin at rest");
         }
 
+        // The counters and the cabin show their own amounts again.
+        foreach (var floor in Manager.kitchenController)
+        {
+            floor.cashText!.Text = GameUtilities.Currencies.Convert(floor.kitchenData!.cash);
+        }
+
+        Manager.elevator!.cabinText!.Text = "0";
         scroll.ScrollTo(scroll.MaxOffset);
     }
 
