@@ -25,8 +25,9 @@ public readonly record struct Overlap(string A, string B, RectF Area)
 /// Walks the engine's scenes as the renderer does and measures what a player reads: where every shown label's glyphs
 /// put ink and where every shown figure has its head, cut to the masks above them. Whatever a modal popup's shade
 /// is drawn over counts as behind it and is dropped. Measuring lays text out exactly as drawing does, with the
-/// same fonts, and draws nothing. A text wholly under a picture drawn later is hidden by it (tutorial plates stacked
-/// in one place, the cabin passing a floor's sign), and whatever lies under an open popup's own rectangle is behind it.
+/// same fonts, and draws nothing. A text wholly under a picture drawn later that carries words of its own is hidden
+/// by it (tutorial plates stacked in one place, the cabin passing a floor's sign), and whatever lies under an open
+/// popup's own rectangle is behind it.
 /// </summary>
 public sealed class LayoutProbe : ISceneVisitor, IDisposable
 {
@@ -128,8 +129,12 @@ public sealed class LayoutProbe : ISceneVisitor, IDisposable
         var world = obj.WorldMatrix;
         if (obj.GetComponent<Image>() is { IsActiveAndEnabled: true } cover && cover.Color.A > 0 && Cut(ToCanvas(world, obj.LocalRect), clip) is { } pictureBox)
         {
-            // A picture drawn later over the whole of a text hides it (a plate stacked on another, the cabin passing a sign).
-            texts.RemoveAll(t => Within(t.Box, pictureBox));
+            // A plate drawn later over the whole of a text, with words of its own, takes its place (a tutorial plate
+            // stacked on another, the barrier over the roof's sign, the cabin passing a floor's sign).
+            if (texts.Exists(t => Within(t.Box, pictureBox)) && HasText(obj))
+            {
+                texts.RemoveAll(t => Within(t.Box, pictureBox));
+            }
         }
 
         if (obj.GetComponent<Button>() is { IsActiveAndEnabled: true } && obj.GetComponent<Image>() is { IsActiveAndEnabled: true } face && face.Color.A > 0
@@ -235,6 +240,19 @@ public sealed class LayoutProbe : ISceneVisitor, IDisposable
             if (p.GetComponent<ScrollView>() is not null)
             {
                 return !IsAbove(p, button);
+            }
+        }
+
+        return false;
+    }
+
+    private static bool HasText(SceneObject obj)
+    {
+        foreach (var child in obj.Children)
+        {
+            if (child.ActiveSelf && (child.GetComponent<Label>() is { Text.Length: > 0 } || HasText(child)))
+            {
+                return true;
             }
         }
 
