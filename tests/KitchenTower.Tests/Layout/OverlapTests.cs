@@ -59,7 +59,7 @@ public sealed class OverlapTests
         using var probe = new LayoutProbe(Rendering.RenderFixture.Fonts);
         var elevator = tour.Manager.elevator!;
         var cabin = elevator.targetCabin!;
-        var rest = cabin.LocalPosition;
+        var rest = elevator.cabinPoint!.LocalPosition;
         elevator.progress!.SetActive(true);
         var scroll = tour.TowerScroll;
         var stops = 0;

@@ -161,7 +161,7 @@ internal sealed class ScreenTour
             look(at + ", cooks at the counters");
             var elevator = Manager.elevator!;
             var cabin = elevator.targetCabin!;
-            var rest = cabin.LocalPosition;
+            var rest = elevator.cabinPoint!.LocalPosition;
             elevator.cabinText!.Text = GameUtilities.Currencies.Convert(888.88e27);
             for (var i = 0; i < (everyFloor ? Manager.kitchenController.Count : Math.Min(1, Manager.kitchenController.Count)); i++)
             {
