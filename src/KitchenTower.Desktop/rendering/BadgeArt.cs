@@ -275,16 +275,24 @@ internal static class BadgeArt
         canvas.DrawLine(70, 78, 86, 78, plus);
     }
 
-    /// <summary>The green upgrade button with an up-arrow disc at its left; the level and price are written on it.</summary>
-    public static void UpgradeButton(SKCanvas canvas, float w, float h)
+    /// <summary>Where the upgrade button's arrow disc sits in a w × h button (y down); no word may be written over it.</summary>
+    public static SKRect UpgradeArrowDisc(float w, float h)
     {
-        UiArt.Button(canvas, w, h, UiArt.Green);
         var s = Math.Min(w, h);
         var d = s * 0.48f;
         var x = Math.Min(w * 0.22f, (s * 0.2f) + (d / 2));
         var y = h * 0.45f;
+        return new SKRect(x - (d / 2), y - (d / 2), x + (d / 2), y + (d / 2));
+    }
+
+    /// <summary>The green upgrade button with an up-arrow disc at its left; the level and price are written on it.</summary>
+    public static void UpgradeButton(SKCanvas canvas, float w, float h)
+    {
+        UiArt.Button(canvas, w, h, UiArt.Green);
+        var place = UpgradeArrowDisc(w, h);
+        var d = place.Width;
         canvas.Save();
-        canvas.Translate(x - (d / 2), y - (d / 2));
+        canvas.Translate(place.Left, place.Top);
         canvas.Scale(d / 100f);
         using (var disc = Fill(new SKColor(0x24, 0x5E, 0x12, 110)))
         {

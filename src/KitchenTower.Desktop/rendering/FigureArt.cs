@@ -26,6 +26,12 @@ public sealed class FigureArt : IFigurePoses, IDisposable
     private const float UpperArm = 23;
     private const float Forearm = 21;
 
+    // The head's outlined circle on the grid (y down), as the enlarged head is painted.
+    private const float HeadLeft = 36;
+    private const float HeadRight = 92;
+    private const float HeadTop = 27;
+    private const float HeadBottom = 83;
+
     // How far a figure reaches past its grid (hat, tray, shadow), in grid units.
     private const float Overhang = 24;
 
@@ -69,7 +75,6 @@ public sealed class FigureArt : IFigurePoses, IDisposable
     /// <summary>How many strips of frames are kept now.</summary>
     internal int StripCount => strips.Count;
 
-    /// <summary>Draws a figure in its object's local space (y up).</summary>
     /// <summary>True when both clip times show the same frame of the clip's loop.</summary>
     public bool SamePose(ClipName clip, float time, float laterTime)
     {
@@ -80,26 +85,28 @@ public sealed class FigureArt : IFigurePoses, IDisposable
     /// <summary>Where a figure's frames land in its object's local space (y up), the overhang for swinging limbs included.</summary>
     internal static SKRect DrawnRect(SceneObject owner)
     {
-        var rect = owner.LocalRect;
-        if (rect.Width <= 0 || rect.Height <= 0)
-        {
-            rect = new RectF(-owner.Pivot.X * DefaultSize.X, -owner.Pivot.Y * DefaultSize.Y, DefaultSize.X, DefaultSize.Y);
-        }
-
+        var rect = FigureRect(owner);
         var mx = Overhang * rect.Width / GridWidth;
         var my = Overhang * rect.Height / GridHeight;
         return new SKRect(rect.X - mx, rect.Y - my, rect.X + rect.Width + mx, rect.Y + rect.Height + my);
     }
 
+    /// <summary>
+    /// The box round the figure's head (the hat left out) in its object's local space (y up), for checking that no
+    /// text is written over a face. The head sits a little forward of the middle, so the box mirrors with the figure.
+    /// </summary>
+    public static RectF HeadOf(SkeletonAnimation figure)
+    {
+        var rect = FigureRect(figure.Owner);
+        var sx = rect.Width / GridWidth;
+        var sy = rect.Height / GridHeight;
+        return new RectF(rect.X + (HeadLeft * sx), rect.Y + ((GridHeight - HeadBottom) * sy), (HeadRight - HeadLeft) * sx, (HeadBottom - HeadTop) * sy);
+    }
+
+    /// <summary>Draws a figure in its object's local space (y up).</summary>
     internal void Draw(SKCanvas canvas, SkeletonAnimation figure, int frame)
     {
-        var owner = figure.Owner;
-        var rect = owner.LocalRect;
-        if (rect.Width <= 0 || rect.Height <= 0)
-        {
-            rect = new RectF(-owner.Pivot.X * DefaultSize.X, -owner.Pivot.Y * DefaultSize.Y, DefaultSize.X, DefaultSize.Y);
-        }
-
+        var rect = FigureRect(figure.Owner);
         var save = canvas.Save();
         canvas.Translate(rect.X, rect.Y + rect.Height);
         canvas.Scale(1, -1);
@@ -125,6 +132,12 @@ public sealed class FigureArt : IFigurePoses, IDisposable
         }
 
         canvas.RestoreToCount(save);
+    }
+
+    private static RectF FigureRect(SceneObject owner)
+    {
+        var rect = owner.LocalRect;
+        return rect.Width > 0 && rect.Height > 0 ? rect : new RectF(-owner.Pivot.X * DefaultSize.X, -owner.Pivot.Y * DefaultSize.Y, DefaultSize.X, DefaultSize.Y);
     }
 
     /// <summary>Drops strips that were not drawn for a while.</summary>

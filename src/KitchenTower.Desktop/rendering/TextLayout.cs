@@ -8,6 +8,7 @@ internal sealed class TextLayout : IDisposable
 {
     private readonly List<TextPiece> pieces = [];
     private readonly List<string> lineTexts = [];
+    private readonly List<SKRect> ink = [];
 
     public TextLayout(in TextLayoutKey key) => Key = key;
 
@@ -27,12 +28,20 @@ internal sealed class TextLayout : IDisposable
     /// <summary>The characters of each line as laid out, without trailing spaces.</summary>
     public IReadOnlyList<string> LineTexts => lineTexts;
 
+    /// <summary>
+    /// Where each line's glyphs put ink, in the box's y-down coordinates, outline not included: tighter than the
+    /// line boxes, so a layout check can tell touching words from boxes that merely overlap.
+    /// </summary>
+    public IReadOnlyList<SKRect> Ink => ink;
+
     /// <summary>The frame this layout was last drawn in; stale ones are dropped.</summary>
     public int LastUsedFrame { get; set; }
 
     public void Add(SKTextBlob blob, Color? color) => pieces.Add(new TextPiece(blob, color));
 
     public void AddLineText(string text) => lineTexts.Add(text);
+
+    public void AddInk(SKRect rect) => ink.Add(rect);
 
     /// <summary>Drops the glyphs for a relayout under a new key.</summary>
     public void Reset(in TextLayoutKey key)
@@ -52,6 +61,7 @@ internal sealed class TextLayout : IDisposable
 
         pieces.Clear();
         lineTexts.Clear();
+        ink.Clear();
     }
 }
 

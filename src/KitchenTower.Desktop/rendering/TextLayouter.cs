@@ -26,6 +26,7 @@ internal sealed class TextLayouter : IDisposable
     private ushort[] glyphs = new ushort[64];
     private float[] positions = new float[64];
     private float[] widths = new float[1];
+    private SKRect[] glyphBounds = new SKRect[64];
 
     public TextLayouter(FontSet fonts) => this.fonts = fonts;
 
@@ -299,8 +300,13 @@ internal sealed class TextLayouter : IDisposable
             var x = HorizontalShare(key.Alignment) * (key.Width - line.Width);
             left = Math.Min(left, x);
             right = Math.Max(right, x + line.Width);
-            EmitLine(line, x, baseline, scale);
+            var lineInk = EmitLine(line, x, baseline, scale);
             layout.AddLineText(TextOf(line));
+            if (!lineInk.IsEmpty)
+            {
+                layout.AddInk(lineInk);
+            }
+
             y += pitch;
         }
 
@@ -317,8 +323,10 @@ internal sealed class TextLayouter : IDisposable
         layout.Extent = lines.Count == 0 || left > right ? SKRect.Empty : new SKRect(left, top, right, top + height);
     }
 
-    private void EmitLine(Line line, float x, float baseline, float scale)
+    /// <summary>Adds one line's glyphs to the blobs; returns where they put ink.</summary>
+    private SKRect EmitLine(Line line, float x, float baseline, float scale)
     {
+        var lineInk = SKRect.Empty;
         var i = line.Start;
         while (i < line.End)
         {
@@ -334,6 +342,7 @@ internal sealed class TextLayouter : IDisposable
             {
                 glyphs = new ushort[count * 2];
                 positions = new float[count * 2];
+                glyphBounds = new SKRect[count * 2];
             }
 
             for (var k = 0; k < count; k++)
@@ -349,8 +358,26 @@ internal sealed class TextLayouter : IDisposable
             font.Size = first.Size * scale;
             font.Embolden = run.Bold;
             BuilderFor(run.Color).AddHorizontalRun(glyphs.AsSpan(0, count), font, positions.AsSpan(0, count), baseline);
+            if (widths.Length < count)
+            {
+                widths = new float[glyphs.Length];
+            }
+
+            font.GetGlyphWidths(glyphs.AsSpan(0, count), widths.AsSpan(0, count), glyphBounds.AsSpan(0, count));
+            for (var k = 0; k < count; k++)
+            {
+                var b = glyphBounds[k];
+                if (b.Width > 0 && b.Height > 0)
+                {
+                    b.Offset(positions[k], baseline);
+                    lineInk = lineInk.IsEmpty ? b : SKRect.Union(lineInk, b);
+                }
+            }
+
             i = end;
         }
+
+        return lineInk;
     }
 
     private string TextOf(Line line)

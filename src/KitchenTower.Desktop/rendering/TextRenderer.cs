@@ -92,6 +92,37 @@ internal sealed class TextRenderer : IDisposable
         canvas.RestoreToCount(save);
     }
 
+    /// <summary>
+    /// Adds where the label's glyphs put ink, line by line, in its object's local space (y up), as <see cref="Draw"/>
+    /// places them; <paramref name="mirrored"/> says the label's world transform mirrors, which the words undo.
+    /// </summary>
+    public void AddInk(Label label, bool mirrored, int frame, List<RectF> into)
+    {
+        if (label.Color.A <= 0 || label.Text.Length == 0)
+        {
+            return;
+        }
+
+        var centred = label is TextMesh;
+        var rect = label.Owner.LocalRect;
+        var width = centred ? 0 : rect.Width;
+        var height = centred ? 0 : rect.Height;
+        var layout = LayoutFor(label, width, height, frame);
+        if (layout.Pieces.Count == 0)
+        {
+            return;
+        }
+
+        var left = centred ? 0 : rect.X;
+        var top = centred ? 0 : rect.Y + rect.Height;
+        foreach (var ink in layout.Ink)
+        {
+            var x0 = mirrored ? width - ink.Right : ink.Left;
+            var x1 = mirrored ? width - ink.Left : ink.Right;
+            into.Add(new RectF(left + x0, top - ink.Bottom, x1 - x0, ink.Height));
+        }
+    }
+
     /// <summary>The label's layout for a box size, made again only when something it depends on changed.</summary>
     public TextLayout LayoutFor(Label label, float width, float height, int frame)
     {

@@ -27,16 +27,17 @@ public static class BarrierBuilder
 
     private static void BuildPurchase(SceneObject root, BarrierController barrier)
     {
+        // The two buttons stand on the roof under its sign board, leaving the restaurant's name in sight.
         var panel = Ui.Fill(root, "Purchase");
         barrier.general.barrierEnabled = panel;
 
-        var cash = Ui.Button(panel, "Cash", Pictures.ButtonGreen, Ui.Center, new Vector2(-170, -40), new Vector2(380, 130));
+        var cash = Ui.Button(panel, "Cash", Pictures.ButtonGreen, Ui.Center, new Vector2(-170, Theme.RoofPurchaseLift), new Vector2(380, Theme.RoofPurchaseHeight));
         cash.onClick.AddListener(barrier.UnlockKitchenWithCoin);
         barrier.enable.unlockCashButton = cash.Owner.GetComponent<Image>();
         Ui.Image(cash.Owner, "Icon", Pictures.IconCash, Ui.Left, new Vector2(16, 0), new Vector2(84, 84)).RaycastTarget = false;
         barrier.enable.kitchenPriceCashText = Amount(cash.Owner);
 
-        var diamond = Ui.Button(panel, "Diamond", Pictures.ButtonBlue, Ui.Center, new Vector2(240, -40), new Vector2(320, 130));
+        var diamond = Ui.Button(panel, "Diamond", Pictures.ButtonBlue, Ui.Center, new Vector2(240, Theme.RoofPurchaseLift), new Vector2(320, Theme.RoofPurchaseHeight));
         diamond.onClick.AddListener(barrier.UnlockKitchenWithDiamond);
         barrier.enable.unlockButtonDiamond = diamond.Owner;
         Ui.Image(diamond.Owner, "Icon", Pictures.IconDiamond, Ui.Left, new Vector2(16, 0), new Vector2(80, 80)).RaycastTarget = false;

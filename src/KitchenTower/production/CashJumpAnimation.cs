@@ -18,6 +18,9 @@ public sealed class CashJumpAnimation : Component
     private Vector2 start;
     private Color color = Color.White;
 
+    /// <summary>How far the label has climbed so far, in design pixels.</summary>
+    public float Risen => length > 0 ? rise * Math.Min(1f, elapsed / length) : rise;
+
     /// <summary>Plays the clip from its beginning at the object's present place.</summary>
     public void Play()
     {

@@ -45,7 +45,7 @@ public static class ElevatorBuilder
         elevator.cabinPoint = stage.CreateChild("CabinPoint");
         BuildCabin(stage, elevator);
 
-        var upgrade = Ui.Button(root, "Upgrade", Pictures.UpgradeButton, Ui.TopLeft, new Vector2(width + 24, -12), new Vector2(200, 96));
+        var upgrade = KitchenTemplate.LevelButton(root, Ui.TopLeft, new Vector2(width + 24, -12), new Vector2(200, 96));
         upgrade.onClick.AddListener(elevator.ShowElevatorProperties);
         elevator.levelText = upgrade.Owner.FindChild("Text")!.GetComponent<Label>();
         elevator.levelUp = KitchenTemplate.LevelUpIndicators(upgrade.Owner);
@@ -73,9 +73,9 @@ public static class ElevatorBuilder
         fill.RaycastTarget = false;
         elevator.productFill = fill.Owner;
 
-        var cargo = Ui.Image(hud, "Cargo", Pictures.PanelLight, Ui.Top, new Vector2(0, 34), new Vector2(180, 50)).Owner;
+        var cargo = Ui.Image(hud, "Cargo", Pictures.PanelLight, Ui.Top, Theme.CabinLoadOffset, Theme.CabinLoadSize).Owner;
         cargo.GetComponent<Image>()!.RaycastTarget = false;
-        elevator.cabinText = Ui.Label(cargo, "Text", "0", Ui.Center, Vector2.Zero, new Vector2(170, 46), 34);
+        elevator.cabinText = Ui.Label(cargo, "Text", "0", Ui.Center, Vector2.Zero, Theme.CabinLoadTextSize, 34);
         elevator.cabinText.BestFit = true;
         elevator.cabinText.OutlineColor = Theme.Ink;
 

@@ -74,17 +74,17 @@ public static class KitchenTemplate
         kitchen.gatheringPoint = stage.CreateChild("CounterPoint");
         kitchen.gatheringPoint.LocalPosition = CounterPoint;
 
-        // The counter's amount is drawn over the cooks who crowd the counter, and under the manager slot.
-        var cashPlate = Ui.Image(root, "Cash", Pictures.PanelLight, Ui.BottomLeft, new Vector2(ShaftWidth + 4, FloorLine + 96), new Vector2(180, 50)).Owner;
-        kitchen.cashText = Ui.Label(cashPlate, "Text", "0", Ui.Center, Vector2.Zero, new Vector2(168, 46), 36);
+        // The counter's amount is written on its front: over the cooks who crowd the counter, below their heads.
+        var cashPlate = Ui.Image(root, "Cash", Pictures.PanelLight, Ui.BottomLeft, new Vector2(ShaftWidth, FloorLine) + Theme.CounterCashOffset, Theme.CounterCashSize).Owner;
+        kitchen.cashText = Ui.Label(cashPlate, "Text", "0", Ui.Center, Vector2.Zero, Theme.CounterCashTextSize, 36);
         kitchen.cashText.BestFit = true;
         kitchen.cashText.OutlineColor = Theme.Ink;
 
-        var floorPlate = Ui.Image(root, "Floor", Pictures.PanelDark, Ui.TopLeft, new Vector2(20, -16), new Vector2(160, 64)).Owner;
-        kitchen.floorText = Ui.Label(floorPlate, "Text", "", Ui.Center, Vector2.Zero, new Vector2(150, 60), 44);
+        var floorPlate = Ui.Image(root, "Floor", Pictures.PanelDark, Ui.TopLeft, Theme.FloorSignOffset, Theme.FloorSignSize).Owner;
+        kitchen.floorText = Ui.Label(floorPlate, "Text", "", Ui.Center, Vector2.Zero, Theme.FloorSignTextSize, 44);
         kitchen.floorText.OutlineColor = Theme.Ink;
 
-        var upgrade = Ui.Button(root, "Upgrade", Pictures.UpgradeButton, Ui.TopRight, new Vector2(-24, -24), new Vector2(210, 104));
+        var upgrade = LevelButton(root, Ui.TopRight, new Vector2(-24, -24), new Vector2(210, 104));
         upgrade.onClick.AddListener(kitchen.ShowKitchenProperties);
         kitchen.levelText = upgrade.Owner.FindChild("Text")!.GetComponent<Label>();
         kitchen.levelUp = LevelUpIndicators(upgrade.Owner);
@@ -116,6 +116,14 @@ public static class KitchenTemplate
         cook.figure = figure;
         cook.movement = 1f;
     });
+
+    /// <summary>A location's level button: the green button with its arrow disc, the level written beside the disc.</summary>
+    internal static Button LevelButton(SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var button = Ui.Button(parent, "Upgrade", Pictures.UpgradeButton, anchor, position, size);
+        button.Owner.FindChild("Text")!.Stretch(Theme.LevelButtonTextLeft, 8, Theme.LevelButtonTextRight, 8);
+        return button;
+    }
 
     /// <summary>The three "can upgrade" arrows over an upgrade button, lowest first; hidden until cash allows.</summary>
     internal static SceneObject[] LevelUpIndicators(SceneObject button)

@@ -39,7 +39,8 @@ public static class MoneyEffectsBuilder
     });
 
     /// <summary>The amount that floats up over a counter for one deposit.</summary>
-    public static Template JumpCash() => new(JumpCashName, root =>
+    /// <param name="rise">How far the label climbs, in design pixels.</param>
+    public static Template JumpCash(float rise = 120f) => new(JumpCashName, root =>
     {
         root.SetRect(Ui.Center, Vector2.Zero, new Vector2(360, 90));
         var label = root.AddComponent<Label>();
@@ -50,6 +51,7 @@ public static class MoneyEffectsBuilder
         label.Wrap = false;
         var anim = root.AddComponent<CashJumpAnimation>();
         anim.length = 1f;
+        anim.rise = rise;
         anim.label = label;
         var jump = root.AddComponent<JumpCash>();
         jump.cashText = label;

@@ -69,10 +69,10 @@ public static class RestaurantBuilder
         restaurant.gatheringPoint = stage.CreateChild("Counter");
         restaurant.gatheringPoint.LocalPosition = CounterPoint;
 
-        restaurant.jumpCashPosition = Ui.Rect(root, "JumpCash", Ui.BottomRight, new Vector2(-140, 260), Vector2.Zero);
-        restaurant.jumpCashTemplate = MoneyEffectsBuilder.JumpCash();
+        restaurant.jumpCashPosition = Ui.Rect(root, "JumpCash", Ui.BottomRight, Theme.DepositAmountOffset, Vector2.Zero);
+        restaurant.jumpCashTemplate = MoneyEffectsBuilder.JumpCash(Theme.DepositAmountRise);
 
-        var upgrade = Ui.Button(root, "Upgrade", Pictures.UpgradeButton, Ui.TopRight, new Vector2(-24, -12), new Vector2(200, 96));
+        var upgrade = KitchenTemplate.LevelButton(root, Ui.TopRight, new Vector2(-24, -12), new Vector2(200, 96));
         upgrade.onClick.AddListener(restaurant.ShowRestaurantProperties);
         restaurant.levelText = upgrade.Owner.FindChild("Text")!.GetComponent<Label>();
         restaurant.levelUp = KitchenTemplate.LevelUpIndicators(upgrade.Owner);
@@ -116,7 +116,7 @@ public static class RestaurantBuilder
         var hud = root.CreateChild("Hud");
         hud.SetRect(Ui.Bottom, Vector2.Zero, size * TowerUnits.Scale, Ui.Bottom);
         hud.LocalScale = new Vector3(TowerUnits.PixelScale, TowerUnits.PixelScale, 1);
-        waiter.cashText = Ui.Label(hud, "CashText", "", Ui.Top, new Vector2(0, 30), new Vector2(180, 44), 32);
+        waiter.cashText = Ui.Label(hud, "CashText", "", Ui.Top, new Vector2(0, Theme.WaiterLoadLift), new Vector2(180, 44), 32);
         waiter.cashText.OutlineColor = Theme.Ink;
         waiter.cashText.Owner.SetActive(false);
     });

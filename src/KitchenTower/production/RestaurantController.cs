@@ -4,6 +4,7 @@ using KitchenTower.Core;
 using KitchenTower.Managers;
 using KitchenTower.Platform;
 using KitchenTower.Rewards;
+using KitchenTower.Shell;
 using KitchenTower.Upgrades;
 
 namespace KitchenTower.Production;
@@ -12,7 +13,7 @@ namespace KitchenTower.Production;
 /// The restaurant: its waiters carry the elevator's stock to the counter, and every deposit is credited to the
 /// wallet multiplied by the income boost, with a floating amount label.
 /// </summary>
-public sealed class RestaurantController : Component
+public sealed class RestaurantController : Component, ILateUpdate
 {
     public RestaurantData restaurantData = new();
     public RestaurantProperties restaurantProperties;
@@ -120,6 +121,35 @@ public sealed class RestaurantController : Component
     /// <summary>Opens the restaurant upgrade popup.</summary>
     public void ShowRestaurantProperties() => Singleton<RestaurantPopup>.Instance.Show();
 
+    /// <summary>
+    /// Waiters bunch up on their way (they share the pick-up spot and the counter), so a load label that would be
+    /// written over another's on the same height waits, faded out, until its waiter is clear of the other.
+    /// </summary>
+    public void LateUpdate()
+    {
+        for (var i = 0; i < waiterController.Count; i++)
+        {
+            if (waiterController[i].cashText is not { } label || !label.Owner.ActiveSelf)
+            {
+                continue;
+            }
+
+            var x = waiterController[i].Owner.LocalPosition.X;
+            var covered = false;
+            for (var j = i % Theme.WaiterLoadRows; j < i && !covered; j += Theme.WaiterLoadRows)
+            {
+                covered = waiterController[j].cashText is { } other && other.Owner.ActiveSelf && other.Color.A > 0
+                    && MathF.Abs(waiterController[j].Owner.LocalPosition.X - x) * TowerUnits.Scale < Theme.WaiterLoadApart;
+            }
+
+            label.Color = label.Color.WithAlpha(covered ? 0f : 1f);
+        }
+    }
+
+    // The amount label shown last and the lane it rises in.
+    private SceneObject? lastAmount;
+    private int lastLane;
+
     private void SetWaiter(int count)
     {
         for (var i = waiterController.Count; i < count; i++)
@@ -128,6 +158,13 @@ public sealed class RestaurantController : Component
             waiter.LocalScale = Vector3.One;
             waiter.LocalPosition = gatheringPoint!.LocalPosition - new Vector3(0.3f * i, 0, 0);
             var controller = waiter.RequireComponent<WaiterController>();
+
+            // Neighbours in the line carry their loads at different heights, so the labels stand apart.
+            if (controller.cashText is { } load)
+            {
+                load.Owner.AnchoredPosition += new Vector2(0, i % Theme.WaiterLoadRows * Theme.WaiterLoadRowStep);
+            }
+
             waiterController.Add(controller);
             controller.Initialize(elevatorController!, this);
         }
@@ -151,7 +188,11 @@ public sealed class RestaurantController : Component
             return;
         }
 
-        var place = jumpCashPosition.Position;
+        // While the last amount is still low, the next rises in the lane beside it.
+        lastLane = lastAmount is { IsDestroyed: false, ActiveSelf: true } && lastAmount.RequireComponent<CashJumpAnimation>().Risen < Theme.DepositAmountClearRise
+            ? (lastLane + 1) % Theme.DepositAmountLanes
+            : 0;
+        var place = jumpCashPosition.Position - new Vector3(lastLane * Theme.DepositAmountLaneStep, 0, 0);
         var label = ObjectPool.Spawn(jumpCashTemplate, place, Vector3.Zero);
         label.SetParent(jumpCashPosition);
 
@@ -159,6 +200,7 @@ public sealed class RestaurantController : Component
         label.Position = place;
         label.LocalScale = Vector3.One;
         label.RequireComponent<JumpCash>().Init(amount);
+        lastAmount = label;
     }
 
     private float MeasureDistance() => Vector3.Distance(gatheringPoint!.LocalPosition, exploitedPoint!.LocalPosition);

@@ -409,4 +409,48 @@ public static class Theme
     public static readonly Color StatsMinuteFill = Color.FromRgb(242, 177, 30);
     public static readonly Color StatsHourFill = Color.FromRgb(110, 196, 90, 220);
     public static readonly Color StatsChartLine = Ink;
+
+    // ---- Labels kept off the figures (overlap) ----
+
+    // A floor's counter amount is written on the counter's front, under the head of a cook standing at it.
+    public static readonly Vector2 CounterCashOffset = new(4, 24);
+    public static readonly Vector2 CounterCashSize = new(180, 50);
+    public static readonly Vector2 CounterCashTextSize = new(168, 46);
+
+    // The floor number hangs at the top of the shaft, just above the roof of a cabin stopped at that floor.
+    public static readonly Vector2 FloorSignOffset = new(20, -4);
+    public static readonly Vector2 FloorSignSize = new(160, 60);
+    public static readonly Vector2 FloorSignTextSize = new(150, 56);
+
+    // The cabin's load is shown in its lit window, so it never reaches the floor signs beside the cabin's roof.
+    public static readonly Vector2 CabinLoadOffset = new(-8, -66);
+    public static readonly Vector2 CabinLoadSize = new(106, 44);
+    public static readonly Vector2 CabinLoadTextSize = new(98, 40);
+
+    // A level button's word starts right of the arrow disc painted at the button's left.
+    public const float LevelButtonTextLeft = 74;
+    public const float LevelButtonTextRight = 10;
+
+    // A waiter's load rides above the heads of the cooks at the back of the dining room; waiters walk close
+    // together, so neighbours carry theirs at two heights and the labels stand apart.
+    public const float WaiterLoadLift = 85;
+    public const int WaiterLoadRows = 2;
+    public const float WaiterLoadRowStep = 38;
+
+    // Closer than this to a waiter on the same height whose load shows, a waiter's load label waits.
+    public const float WaiterLoadApart = 130;
+
+    // Amounts landing in quick succession rise in side-by-side lanes rather than through each other, above the
+    // waiters' loads and below the level button and the manager's timer.
+    public static readonly Vector2 DepositAmountOffset = new(-140, 370);
+    public const float DepositAmountRise = 80;
+    public const int DepositAmountLanes = 3;
+    public const float DepositAmountLaneStep = 190;
+
+    // A later amount starts in the next lane while the one before has risen less than this.
+    public const float DepositAmountClearRise = 60;
+
+    // The roof's buttons that buy the next floor stand below the roof's sign board.
+    public const float RoofPurchaseLift = -50;
+    public const float RoofPurchaseHeight = 116;
 }
