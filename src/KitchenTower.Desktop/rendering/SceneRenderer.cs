@@ -402,7 +402,7 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
 
             if (layer.Matrix == matrix)
             {
-                Replay(canvas, picture, layer.Covers);
+                Replay(canvas, layer);
                 return false;
             }
 
@@ -455,15 +455,19 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
             return;
         }
 
-        Replay(canvas, layer.Picture, layer.Covers);
+        Replay(canvas, layer);
     }
 
-    /// <summary>Plays a recorded layer back where it was recorded; one that covers the canvas makes the fill unneeded.</summary>
-    private void Replay(SKCanvas canvas, SKPicture picture, bool covers)
+    /// <summary>
+    /// Plays a recorded layer back where it was recorded; one that covers the canvas makes the fill unneeded. A frame
+    /// drawn in parts copies the layer's pixels instead, painted once into a raster of the part on the canvas: a
+    /// copy costs far less than playing every drawing of the layer again under a clip of many parts.
+    /// </summary>
+    private void Replay(SKCanvas canvas, Layer layer)
     {
         if (fillOwed)
         {
-            if (covers)
+            if (layer.Covers)
             {
                 fillOwed = false;
             }
@@ -475,8 +479,47 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
 
         var save = canvas.Save();
         canvas.ResetMatrix();
-        canvas.DrawPicture(picture);
+        if (partial is not null && Raster(layer) is { } raster)
+        {
+            canvas.DrawImage(raster, layer.RasterLeft, layer.RasterTop);
+        }
+        else
+        {
+            canvas.DrawPicture(layer.Picture);
+        }
+
         canvas.RestoreToCount(save);
+    }
+
+    /// <summary>The layer's pixels on the canvas, painted the first time they are asked for; null where none show.</summary>
+    private SKImage? Raster(Layer layer)
+    {
+        if (layer.RasterMade)
+        {
+            return layer.Raster;
+        }
+
+        layer.RasterMade = true;
+        // The same slack the culling allows: smoothed edges reach a little past the recorded bounds.
+        var c = layer.Picture!.CullRect;
+        c.Inflate(2, 2);
+        var r = SKRectI.Intersect(
+            new SKRectI((int)MathF.Floor(c.Left), (int)MathF.Floor(c.Top), (int)MathF.Ceiling(c.Right), (int)MathF.Ceiling(c.Bottom)),
+            new SKRectI(0, 0, drawnWidth, drawnHeight));
+        using var surface = RasterScale.Surface(r.Width, r.Height);
+        if (surface is null)
+        {
+            return null;
+        }
+
+        // A whole-pixel shift, so every drawing lands on the pixels it would land on in the frame itself.
+        surface.Canvas.Clear(SKColors.Transparent);
+        surface.Canvas.Translate(-r.Left, -r.Top);
+        surface.Canvas.DrawPicture(layer.Picture);
+        layer.Raster = surface.Snapshot();
+        layer.RasterLeft = r.Left;
+        layer.RasterTop = r.Top;
+        return layer.Raster;
     }
 
     /// <summary>True when the layer, recorded under one device transform and shown under another, misses the canvas's current clip.</summary>
@@ -690,11 +733,20 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
         // The picture begins with a solid picture over the whole canvas.
         public bool Covers;
 
+        // The picture's pixels on the canvas, for frames drawn in parts.
+        public SKImage? Raster;
+        public int RasterLeft;
+        public int RasterTop;
+        public bool RasterMade;
+
         public void Drop()
         {
             Picture?.Dispose();
             Picture = null;
             Covers = false;
+            Raster?.Dispose();
+            Raster = null;
+            RasterMade = false;
         }
     }
 }

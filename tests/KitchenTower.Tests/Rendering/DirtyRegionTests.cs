@@ -127,13 +127,19 @@ public sealed class DirtyRegionTests
         }
 
         /// <summary>
-        /// Skia sets a clipped span's pixels from the clip's edge, so a pixel can come out one step of 255 away from
-        /// the unclipped drawing; anything past that is a part left stale or drawn wrong.
+        /// Skia sets a clipped span's pixels from the clip's edge, and a layer copied from its raster meets what lies
+        /// beneath it once rather than drawing by drawing, so soft edges come out a step or two of 255 away from the
+        /// whole frame's drawing, and where two see-through edges overlap a few single pixels may come out further.
+        /// A part left stale or drawn wrong shows as more than a few pixels or as a plain difference.
         /// </summary>
         public void AssertSameAsFullRedraw(string name)
         {
+            const int Rounding = 2;
+            const int EdgeStep = 16;
+            const int EdgePixels = 16;
             using var full = Render(Engine, Full, Width, Height);
             var differing = 0;
+            var edges = 0;
             var nudged = 0;
             var worst = 0;
             var first = (-1, -1);
@@ -143,29 +149,43 @@ public sealed class DirtyRegionTests
                 for (var x = 0; x < Width; x++)
                 {
                     var step = Step(kept.GetPixel(x, y), full.GetPixel(x, y));
+                    if (step == 0)
+                    {
+                        continue;
+                    }
+
                     worst = Math.Max(worst, step);
-                    if (step == 1)
+                    if (step <= Rounding)
                     {
                         nudged++;
+                        continue;
                     }
-                    else if (step > 1)
+
+                    if (step <= EdgeStep)
                     {
-                        last = (x, y);
-                        if (differing++ == 0)
-                        {
-                            first = (x, y);
-                        }
+                        edges++;
+                    }
+                    else
+                    {
+                        differing++;
+                    }
+
+                    last = (x, y);
+                    if (first == (-1, -1))
+                    {
+                        first = (x, y);
                     }
                 }
             }
 
-            if (differing > 0)
+            var failed = differing > 0 || edges > EdgePixels;
+            if (failed)
             {
                 Screenshot.SavePng(kept, Path.Combine(OutputFolder, $"dirty_{name}_kept.png"));
                 Screenshot.SavePng(full, Path.Combine(OutputFolder, $"dirty_{name}_full.png"));
             }
 
-            Assert.True(differing == 0, $"{name}: {differing} pixels differ by up to {worst}/255, from {first} to {last} ({nudged} more by one step)");
+            Assert.False(failed, $"{name}: {differing + edges} pixels differ by up to {worst}/255, from {first} to {last} ({nudged} more by one or two steps)");
         }
 
         private static int Step(SKColor a, SKColor b) =>
