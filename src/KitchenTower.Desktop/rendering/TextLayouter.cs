@@ -162,10 +162,72 @@ internal sealed class TextLayouter : IDisposable
         }
     }
 
-    /// <summary>Breaks the cells into lines at a scale of their sizes; returns the total height.</summary>
+    /// <summary>
+    /// Breaks the cells into lines at a scale of their sizes; returns the total height. A paragraph of Chinese never
+    /// ends on a line of one character (and its closing mark): the lines are narrowed a character at a time until the
+    /// last one takes two, as long as that needs no extra line.
+    /// </summary>
     private float BreakLines(float scale, float maxWidth, float lineSpacing, out float widest)
     {
+        var height = BreakLinesAt(scale, maxWidth, maxWidth, lineSpacing, out widest);
+        if (float.IsPositiveInfinity(maxWidth) || WidowWidth(scale) is not { } em)
+        {
+            return height;
+        }
+
+        var count = lines.Count;
+        for (var step = 1; step <= 3; step++)
+        {
+            var h = BreakLinesAt(scale, maxWidth, maxWidth - (step * em), lineSpacing, out var w);
+            if (lines.Count == count && WidowWidth(scale) is null)
+            {
+                widest = w;
+                return h;
+            }
+        }
+
+        return BreakLinesAt(scale, maxWidth, maxWidth, lineSpacing, out widest);
+    }
+
+    /// <summary>The width of the lone character when the last line was wrapped onto one wide character (and closing marks); else null.</summary>
+    private float? WidowWidth(float scale)
+    {
+        if (lines.Count < 2)
+        {
+            return null;
+        }
+
+        var last = lines[^1];
+        if (last.Start == 0 || last.Start > cells.Count || cells[last.Start - 1].Kind == Kind.LineBreak)
+        {
+            return null;
+        }
+
+        var lone = -1;
+        for (var i = last.Start; i < last.End; i++)
+        {
+            var cell = cells[i];
+            if (cell.Kind is Kind.Space or Kind.Closing)
+            {
+                continue;
+            }
+
+            if (lone >= 0 || !cell.Wide)
+            {
+                return null;
+            }
+
+            lone = i;
+        }
+
+        return lone >= 0 ? cells[lone].Advance * scale : null;
+    }
+
+    /// <param name="lastWidth">The width for the lines of the last paragraph.</param>
+    private float BreakLinesAt(float scale, float maxWidth, float lastWidth, float lineSpacing, out float widest)
+    {
         lines.Clear();
+        var lastParagraph = cells.FindLastIndex(c => c.Kind == Kind.LineBreak) + 1;
         var lineStart = 0;
         var x = 0f;
         var lastBreak = -1;
@@ -189,7 +251,7 @@ internal sealed class TextLayouter : IDisposable
             }
 
             var advance = cell.Advance * scale;
-            if (cell.Kind != Kind.Space && x + advance > maxWidth && i > lineStart)
+            if (cell.Kind != Kind.Space && x + advance > (lineStart >= lastParagraph ? lastWidth : maxWidth) && i > lineStart)
             {
                 var breakAt = lastBreak > lineStart ? lastBreak : i;
                 AddLine(lineStart, breakAt, 0, scale);
