@@ -331,7 +331,7 @@ public static class Theme
     public static readonly Vector2 BoostTimeTextOffset = new(0, 3);
     public static readonly Vector2 BoostTimeTextSize = new(106, 36);
     public static readonly Vector2 BoostFactorDiscSize = new(56, 56);
-    public static readonly Vector2 BoostFactorTextOffset = new(4, -9);
+    public static readonly Vector2 BoostFactorTextOffset = new(-4, -9);
     public static readonly Vector2 BoostFactorTextSize = new(48, 38);
     public const float BoostBadgeFontSize = 32;
 
