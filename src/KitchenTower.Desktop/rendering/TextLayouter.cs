@@ -21,6 +21,9 @@ internal sealed class TextLayouter : IDisposable
     private readonly List<TextRun> runs = [];
     private readonly List<Cell> cells = [];
     private readonly List<Line> lines = [];
+
+    // Words cut where no break is allowed, in the last breaking (too long for a line by themselves).
+    private int cuts;
     private readonly List<Color?> colours = [];
     private readonly List<SKTextBlobBuilder> builders = [];
     private ushort[] glyphs = new ushort[64];
@@ -162,10 +165,110 @@ internal sealed class TextLayouter : IDisposable
         }
     }
 
-    /// <summary>Breaks the cells into lines at a scale of their sizes; returns the total height.</summary>
+    /// <summary>
+    /// Breaks the cells into lines at a scale of their sizes; returns the total height. A wrapped paragraph never ends
+    /// on a line of one Chinese character (and its closing mark) or of one word: its lines are narrowed step by step
+    /// until the last one takes more, as long as that needs no extra line.
+    /// </summary>
     private float BreakLines(float scale, float maxWidth, float lineSpacing, out float widest)
     {
+        var height = BreakLinesAt(scale, maxWidth, maxWidth, lineSpacing, out widest);
+        if (float.IsPositiveInfinity(maxWidth) || Widow(scale) is not { } widow)
+        {
+            return height;
+        }
+
+        // Narrower lines must not cut a word the full width kept whole.
+        var count = lines.Count;
+        var cutsBefore = cuts;
+        for (var step = 1; step <= widow.Tries; step++)
+        {
+            var h = BreakLinesAt(scale, maxWidth, maxWidth - (step * widow.Step), lineSpacing, out var w);
+            if (lines.Count == count && cuts <= cutsBefore && Widow(scale) is null)
+            {
+                widest = w;
+                return h;
+            }
+        }
+
+        return BreakLinesAt(scale, maxWidth, maxWidth, lineSpacing, out widest);
+    }
+
+    /// <summary>
+    /// When the last line was wrapped onto one wide character (with closing marks) or one word: how far to narrow
+    /// the lines at a time (a character, or half an em) and how many times to try; else null.
+    /// </summary>
+    private (float Step, int Tries)? Widow(float scale)
+    {
+        if (lines.Count < 2)
+        {
+            return null;
+        }
+
+        var last = lines[^1];
+        if (last.Start == 0 || last.Start > cells.Count || cells[last.Start - 1].Kind == Kind.LineBreak)
+        {
+            return null;
+        }
+
+        var lone = -1;
+        var words = 0;
+        var inWord = false;
+        for (var i = last.Start; i < last.End; i++)
+        {
+            var cell = cells[i];
+            if (cell.Kind == Kind.Space)
+            {
+                inWord = false;
+                continue;
+            }
+
+            if (cell.Kind == Kind.Closing && (cell.Wide || lone >= 0))
+            {
+                continue;
+            }
+
+            if (cell.Wide)
+            {
+                if (lone >= 0 || words > 0)
+                {
+                    return null;
+                }
+
+                lone = i;
+                continue;
+            }
+
+            if (lone >= 0)
+            {
+                return null;
+            }
+
+            if (!inWord)
+            {
+                inWord = true;
+                if (++words > 1)
+                {
+                    return null;
+                }
+            }
+        }
+
+        if (lone >= 0)
+        {
+            return (cells[lone].Advance * scale, 3);
+        }
+
+        // A word wrapped at a space, not the tail of a word too long for a line.
+        return words == 1 && cells[last.Start - 1].Kind == Kind.Space ? (cells[last.Start].Size * scale * 0.5f, 8) : null;
+    }
+
+    /// <param name="lastWidth">The width for the lines of the last paragraph.</param>
+    private float BreakLinesAt(float scale, float maxWidth, float lastWidth, float lineSpacing, out float widest)
+    {
         lines.Clear();
+        cuts = 0;
+        var lastParagraph = cells.FindLastIndex(c => c.Kind == Kind.LineBreak) + 1;
         var lineStart = 0;
         var x = 0f;
         var lastBreak = -1;
@@ -189,9 +292,14 @@ internal sealed class TextLayouter : IDisposable
             }
 
             var advance = cell.Advance * scale;
-            if (cell.Kind != Kind.Space && x + advance > maxWidth && i > lineStart)
+            if (cell.Kind != Kind.Space && x + advance > (lineStart >= lastParagraph ? lastWidth : maxWidth) && i > lineStart)
             {
                 var breakAt = lastBreak > lineStart ? lastBreak : i;
+                if (breakAt == i && !CanBreakBefore(i))
+                {
+                    cuts++;
+                }
+
                 AddLine(lineStart, breakAt, 0, scale);
                 lineStart = breakAt;
                 while (lineStart < cells.Count && cells[lineStart].Kind == Kind.Space)

@@ -52,18 +52,18 @@ public static class BoostBuilder
         var rocket = Ui.Button(bar, "Boost", Pictures.BoostRocket, Ui.BottomRight, new Vector2(-140, 8), TopBarButtonSize);
         rocket.onClick.AddListener(() => boosts.ShowPopup(true));
 
-        // While a boost works the rocket wears it: the factor in a disc on its top-left corner and the time left (or
-        // "BOOST" for the permanent factor alone) on a plate across its foot, inside the bar and clear of the side
-        // buttons beside it. Taps go through to the rocket.
+        // While a boost works the rocket wears it: the factor in a disc on its top-right corner (on the left it ran
+        // into the shop button's red dot) and the time left (or "BOOST" for the permanent factor alone) on a plate
+        // across its foot, inside the bar and clear of the side buttons beside it. Taps go through to the rocket.
         var badge = Ui.Rect(bar, "BoostBadge", Ui.BottomRight, Theme.BoostBadgeOffset, Theme.BoostBadgeSize);
         var plate = Ui.Image(badge, "Plate", Theme.DarkPanelPicture, Ui.Bottom, Vector2.Zero, Theme.BoostTimePlateSize);
         plate.RaycastTarget = false;
         var remaining = Ui.Label(badge, "Remaining", "", Ui.Bottom, Theme.BoostTimeTextOffset, Theme.BoostTimeTextSize, Theme.BoostBadgeFontSize, Color.White);
         remaining.BestFit = true;
         remaining.OutlineColor = Theme.Ink;
-        var disc = Ui.Image(badge, "Disc", Pictures.Badge, Ui.TopLeft, Vector2.Zero, Theme.BoostFactorDiscSize);
+        var disc = Ui.Image(badge, "Disc", Pictures.Badge, Ui.TopRight, Vector2.Zero, Theme.BoostFactorDiscSize);
         disc.RaycastTarget = false;
-        var effective = Ui.Label(badge, "Effective", "", Ui.TopLeft, Theme.BoostFactorTextOffset, Theme.BoostFactorTextSize, Theme.BoostBadgeFontSize, Color.White);
+        var effective = Ui.Label(badge, "Effective", "", Ui.TopRight, Theme.BoostFactorTextOffset, Theme.BoostFactorTextSize, Theme.BoostBadgeFontSize, Color.White);
         effective.OutlineColor = Theme.Ink;
         effective.BestFit = true;
         badge.SetActive(false);

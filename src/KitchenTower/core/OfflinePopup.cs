@@ -164,8 +164,10 @@ public sealed class OfflinePopup : Component
         }
 
         text += Fill(language.getContent("offlineidle"), GameUtilities.Currencies.Convert(e.IdleCash));
-        text += Factor("offlinebonus", e.OfflineFactor) + Factor("offlineitems", e.ItemFactor) + Factor("offlinevideo", e.AdFactor);
-        offlineDetail.Text = text;
+
+        // The factors take a line of their own, so no line ends inside one and none is left short.
+        var factors = Factor("offlinebonus", e.OfflineFactor) + Factor("offlineitems", e.ItemFactor) + Factor("offlinevideo", e.AdFactor);
+        offlineDetail.Text = factors.Length == 0 ? text : text + "\n" + factors.TrimStart();
     }
 
     private string Factor(string key, int factor) =>

@@ -41,7 +41,7 @@ public static class OfflinePopupBuilder
         Ui.Image(plate, "Icon", Pictures.IconCash, Ui.Left, new Vector2(20, 0), new Vector2(116, 116));
         component.offlineCash = Amount(plate, "Text", Ui.Left, new Vector2(150, 0), new Vector2(530, 130), Theme.AmountFontSize);
 
-        // One line where it fits; the longer Chinese lines wrap once rather than shrink out of reading.
+        // The time and the idle cash on one line, the factors on a second: neither wraps inside a factor.
         var detail = Ui.Label(panel, "Detail", "", Ui.Top, new Vector2(0, -422), new Vector2(860, 96), Theme.DetailFontSize, Theme.Ink);
         detail.BestFit = true;
         component.offlineDetail = detail;

@@ -62,8 +62,9 @@ public static class BarrierBuilder
 
         var process = Ui.Fill(panel, "Process");
         barrier.process.processContent = process;
-        // Left to right, clear of the side buttons over the panel's left end: the bar with the time left under it
-        // (with its hourglass), the diamond price to finish now, the video that shortens the wait.
+        // Left to right, starting where the locked panel's hourglass stood, so the time stays in one place while the
+        // barrier opens: the bar with the time left under it (with its hourglass), the diamond price to finish now,
+        // the video that shortens the wait.
         var back = Ui.Image(process, "Bar", Pictures.BarBack, Ui.Left, new Vector2(170, 30), new Vector2(310, 56)).Owner;
         var fill = Ui.Image(back, "Fill", Pictures.BarFill, Ui.Center, Vector2.Zero, new Vector2(294, 40));
         fill.FillMethod = FillMethod.Horizontal;

@@ -28,7 +28,7 @@ public static class StatisticsBuilder
         var plate = Ui.Image(panel, "Figures", Theme.LightPanelPicture, Ui.Top, new Vector2(0, Theme.StatsPlateTop), Theme.StatsPlateSize).Owner;
         var row = 0;
         component.played = Row(plate, "Played", "statsplayed", row++, 0, Theme.Ink);
-        component.earned = Row(plate, "Earned", "statsearned", row++, 0, Theme.StatsTotalInk);
+        component.earned = Row(plate, "Earned", "statsearned", row++, 0, Theme.StatsEarnedInk);
         component.sources = new Label[SourceKeys.Length];
         for (var i = 0; i < SourceKeys.Length; i++)
         {

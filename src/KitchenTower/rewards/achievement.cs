@@ -132,7 +132,8 @@ public sealed class achievement : Component
                 row.Fill.FillAmount = Math.Min(1f, value / threshold);
             }
 
-            SetText(row.Number, value.ToString(CultureInfo.InvariantCulture) + "/" + Number(threshold));
+            // Past its target a goal shows the target reached, not how far beyond it the player went.
+            SetText(row.Number, Math.Min(value, threshold).ToString(CultureInfo.InvariantCulture) + "/" + Number(threshold));
             SetText(row.Reward, Reward(goal, tier).ToString(CultureInfo.InvariantCulture));
             var reached = value >= threshold;
             row.Locked?.SetActive(!reached);

@@ -331,7 +331,7 @@ public static class Theme
     public static readonly Vector2 BoostTimeTextOffset = new(0, 3);
     public static readonly Vector2 BoostTimeTextSize = new(106, 36);
     public static readonly Vector2 BoostFactorDiscSize = new(56, 56);
-    public static readonly Vector2 BoostFactorTextOffset = new(4, -9);
+    public static readonly Vector2 BoostFactorTextOffset = new(-4, -9);
     public static readonly Vector2 BoostFactorTextSize = new(48, 38);
     public const float BoostBadgeFontSize = 32;
 
@@ -453,4 +453,9 @@ public static class Theme
     // The roof's buttons that buy the next floor stand below the roof's sign board.
     public const float RoofPurchaseLift = -50;
     public const float RoofPurchaseHeight = 116;
+
+    // ---- Review: text polish found on looking at every screen ----
+
+    // The statistics' total earnings on the orange plate: the peaks' gold is too faint there.
+    public static readonly Color StatsEarnedInk = Color.FromRgb(150, 30, 10);
 }

@@ -130,15 +130,15 @@ public sealed class OfflinePopupTests
         var f = Returning(GameUtilities.DateTime.Stamp(new DateTime(1990, 1, 1, 0, 0, 0, DateTimeKind.Local)));
         Assert.Equal(1_440_000, Popup(f).offlineCashGain);
         Assert.Equal("1.4M", Popup(f).offlineCash!.Text);
-        Assert.EndsWith(" away, 2h max × 100/s idle × 2 (offline bonus)", Popup(f).offlineDetail!.Text);
+        Assert.EndsWith(" away, 2h max × 100/s idle\n× 2 (offline bonus)", Popup(f).offlineDetail!.Text);
     }
 
     public static TheoryData<double, Action<Database>?, string, string> Details => new()
     {
-        { 3600, null, "en", "1h away × 100/s idle × 2 (offline bonus)" },
-        { 10_800, OfflineSave.Boosts(10_850, (2, 11_000), (3, 11_000)), "en", "3h away, 2h max × 100/s idle × 2 (offline bonus) × 5 (items) × 2 (video boost)" },
-        { 10_800, OfflineSave.Boosts(10_850, (2, 11_000), (3, 11_000)), "cn", "离开3h，最多计2h×挂机100/秒×2（离线加成）×5（道具加成）×2（视频加成）" },
-        { 3660, OfflineSave.Boosts(0, (4, 3700)), "tw", "離開1h1m×掛機100/秒×2（離線加成）×4（道具加成）" },
+        { 3600, null, "en", "1h away × 100/s idle\n× 2 (offline bonus)" },
+        { 10_800, OfflineSave.Boosts(10_850, (2, 11_000), (3, 11_000)), "en", "3h away, 2h max × 100/s idle\n× 2 (offline bonus) × 5 (items) × 2 (video boost)" },
+        { 10_800, OfflineSave.Boosts(10_850, (2, 11_000), (3, 11_000)), "cn", "离开3h，最多计2h×挂机100/秒\n×2（离线加成）×5（道具加成）×2（视频加成）" },
+        { 3660, OfflineSave.Boosts(0, (4, 3700)), "tw", "離開1h1m×掛機100/秒\n×2（離線加成）×4（道具加成）" },
     };
 
     [Theory]
@@ -148,6 +148,22 @@ public sealed class OfflinePopupTests
         var f = Away(away, edit: boosts);
         getLanguage.instance!.setLanguageName((int)Enum.Parse<languageNames>(language));
         Assert.Equal(line, Popup(f).offlineDetail!.Text);
+    }
+
+    /// <summary>The longest line (capped time, every factor) lays out as its own two lines at a readable size in each language.</summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("cn")]
+    [InlineData("tw")]
+    public void The_longest_line_under_the_amount_wraps_only_between_the_time_and_the_factors(string language)
+    {
+        var f = Away(10_800, edit: OfflineSave.Boosts(10_850, (2, 11_000), (3, 11_000)));
+        getLanguage.instance!.setLanguageName((int)Enum.Parse<languageNames>(language));
+        var detail = Popup(f).offlineDetail!;
+        using var text = new KitchenTower.Desktop.Rendering.TextRenderer(KitchenTower.Tests.Rendering.RenderFixture.Fonts);
+        var layout = text.LayoutFor(detail, detail.Owner.Size.X, detail.Owner.Size.Y, 0);
+        Assert.Equal(detail.Text.Split('\n'), layout.LineTexts);
+        Assert.True(layout.AppliedFontSize >= detail.FontSize * 0.85f, $"{language}: shrunk to {layout.AppliedFontSize}");
     }
 
     [Fact]

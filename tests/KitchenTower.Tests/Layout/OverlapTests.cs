@@ -87,6 +87,24 @@ public sealed class OverlapTests
         Assert.True(stops > 100, $"{stops} stops looked at");
     }
 
+    /// <summary>The running boost's factor disc stays on the rocket, off the neighbouring buttons and their red dots.</summary>
+    [Fact]
+    public void TheBoostFactorDiscMeetsNoOtherTopBarButtonOrItsDot()
+    {
+        var tour = new ScreenTour(TourSave.Staffed);
+        var scene = tour.Engine.ActiveScene;
+        var disc = Pictures(scene.Find("TopBar/BoostBadge/Disc")!).Single();
+        var rocket = Pictures(scene.Find("TopBar/Boost")!).Single();
+        Assert.True(Meet(disc, rocket), "the disc left the rocket");
+        foreach (var other in new[] { "ShopButton", "Achievements/Button", "TopBar/Inventory" })
+        {
+            foreach (var box in Pictures(scene.Find(other)!))
+            {
+                Assert.False(Meet(disc, box), $"the boost disc covers {other} at {box}");
+            }
+        }
+    }
+
     /// <summary>The canvas boxes of the pictures of an object and of everything shown under it.</summary>
     private static List<RectF> Pictures(SceneObject obj)
     {

@@ -31,7 +31,14 @@ internal sealed class ScreenTour
     public ScreenTour(TourSave save, bool banner = false)
     {
         Save = save;
-        Game = new GameFixture(host: banner ? new KitchenTower.Rewards.SimulatedHost() : null);
+        // A player past the first start has a week of play in the event log behind the statistics.
+        var events = new MemoryEventLogStore();
+        if (save != TourSave.New)
+        {
+            KitchenTower.Tests.Rewards.WeekOfPlay.Fill(events, GameFixture.StartTime);
+        }
+
+        Game = new GameFixture(host: banner ? new KitchenTower.Rewards.SimulatedHost() : null, events: events);
         var database = Game.Data.database;
         var current = database.Current;
         database.cash = save == TourSave.New ? 150 : 8.88e15;
@@ -74,6 +81,10 @@ internal sealed class ScreenTour
             {
                 Manager.UnlockKitchen();
             }
+
+            // The barrier stands where a game grown this far has it, so its save reads back as the game's own.
+            current.barrier.state = BarrierState.Locked;
+            current.barrier.nextBarrierFloor = Manager.kitchenController.Count;
 
             foreach (var floor in Manager.kitchenController)
             {
@@ -223,6 +234,53 @@ internal sealed class ScreenTour
 
         Popup("achievements", () => Click("Achievements/Button"), look);
         Popup("settings", () => Click("TopBar/Settings"), look);
+        var settings = scene.FindComponent<SettingPopup>()!;
+        Popup("settings scrolled to its end", () =>
+        {
+            Click("TopBar/Settings");
+            Game.Frames(1);
+            settings.rowScroll!.ScrollTo(settings.rowScroll.MaxOffset);
+        }, look);
+
+        // The save data screens open from their row of the settings, above it.
+        void SettingsRow(string row)
+        {
+            Click("TopBar/Settings");
+            Game.Frames(1);
+            settings.rowList!.FindChild(row)!.RequireComponent<Button>().Click();
+        }
+
+        const string saveData = "SaveData/Popup/Panel";
+        if (Save == TourSave.New)
+        {
+            Popup("import list, empty", () =>
+            {
+                SettingsRow("SaveData");
+                Click(saveData + "/Import");
+            }, look);
+        }
+
+        Popup("save data, export told", () =>
+        {
+            SettingsRow("SaveData");
+            Click(saveData + "/Export");
+        }, look);
+        if (Save == TourSave.Staffed)
+        {
+            // Beside the good export, one that was cut short on its way from another machine.
+            Engine.SaveFiles.Write(SaveShelf.Exports, "kitchen-tower-20260530-221500.txt", "Kitchen Tower save 1\nsha256 00\n{\"cash\":");
+        }
+
+        Popup("save data", () => SettingsRow("SaveData"), look);
+        Popup("import list", () =>
+        {
+            SettingsRow("SaveData");
+            Click(saveData + "/Import");
+        }, look);
+        Popup("statistics", () => SettingsRow("Statistics"), look);
+        var hotkeys = scene.FindComponent<Hotkeys>()!;
+        Popup("help overlay", () => hotkeys.Handle(new KeyPress(GameKey.F1)), look);
+        Popup("saved toast", () => hotkeys.Handle(new KeyPress(GameKey.S, KeyModifiers.Ctrl)), look);
         Popup("offline earnings", () =>
         {
             var current = Game.Data.database.Current;

@@ -113,6 +113,32 @@ public sealed class TextRenderTests
         }
     }
 
+    /// <summary>
+    /// A wrapped paragraph never ends on a line of one Chinese character or one word, unless keeping it off would
+    /// take another line or cut a word.
+    /// </summary>
+    [Theory]
+    [InlineData("这份存档中没有可以继续的游戏。", 850, "这份存档中没有可以继续的|游戏。")]
+    [InlineData("一二三四五", 250, "一二三|四五")]
+    [InlineData("一二三四五六七八九", 250, "一二三|四五六|七八九")]
+    [InlineData("一二三", 130, "一二|三")]
+    [InlineData("一二三\n四", 1000, "一二三|四")]
+    [InlineData("一二三四\n五六七八九", 250, "一二三四|五六七|八九")]
+    [InlineData("Upgrade what the pointer is on", 720, "Upgrade what the|pointer is on")]
+    [InlineData("Manager of what the pointer is on", 820, "Manager of what the|pointer is on")]
+    [InlineData("Tap to cook now", 380, "Tap to|cook now")]
+    [InlineData("Tap to\nGo", 1000, "Tap to|Go")]
+    [InlineData("Upgrade the kitchen now", 300, "Upgrade|the|kitchen|now")]
+    [InlineData("加油 Go", 150, "加油|Go")]
+    public void AWrappedParagraphKeepsMoreThanOneCharacterOrWordOnItsLastLine(string text, float width, string expected)
+    {
+        var (_, label) = OneLabel(text.Replace("\\n", "\n", StringComparison.Ordinal), 60, new Vector2(width, 600));
+        using var renderer = Renderer();
+        var layout = LayOut(renderer, label);
+        Assert.Equal(expected, string.Join("|", layout.LineTexts));
+        Assert.True(layout.Extent.Width <= width + 0.5f);
+    }
+
     [Theory]
     [InlineData("厨房很忙。大家", 250, "厨房很|忙。大家")]
     [InlineData("「开始」游戏", 250, "「开始」|游戏")]

@@ -61,7 +61,7 @@ public sealed class AchievementPanelTests
         f.Open();
 
         Assert.Equal(1f, f.FillOf(28));
-        Assert.Equal("7/5", f.Number(28));
+        Assert.Equal("5/5", f.Number(28));
         Assert.False(f.Locked(28));
         Assert.Equal("20", f.RewardText(28));
         Assert.False(f.Badge);
@@ -195,6 +195,20 @@ public sealed class AchievementPanelTests
         Assert.True(f.Badge);
         Assert.False(f.Locked(1));
         Assert.Equal("25/25", f.Number(1));
+    }
+
+    /// <summary>A goal passed by far shows its target reached ("25/25"), never the level beyond it.</summary>
+    [Theory]
+    [InlineData(24, "24/25", 0.96f)]
+    [InlineData(25, "25/25", 1f)]
+    [InlineData(26, "25/25", 1f)]
+    [InlineData(1200, "25/25", 1f)]
+    public void The_progress_shown_stops_at_the_target(int level, string number, float fill)
+    {
+        var f = new AchievementFixture(restaurant: level);
+        f.Open();
+        Assert.Equal(number, f.Number(1));
+        Assert.Equal(fill, f.FillOf(1), 4);
     }
 
     [Theory]

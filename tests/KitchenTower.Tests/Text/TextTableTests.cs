@@ -277,6 +277,22 @@ public sealed partial class TextTableTests
         Assert.NotEqual(getLanguage.contents.cn["kitchenname18"], getLanguage.contents.tw["kitchenname18"]);
     }
 
+    [Theory]
+    [InlineData("cn")]
+    [InlineData("tw")]
+    public void The_chinese_texts_leave_no_english_word_untranslated(string language)
+    {
+        // Only the level mark and the names printed on the keys themselves stay in Latin letters.
+        string[] kept = ["Lv", "Enter"];
+        foreach (var (key, text) in Map(language))
+        {
+            foreach (Match word in LatinWordPattern().Matches(PlaceholderPattern().Replace(RichText.Strip(text), "")))
+            {
+                Assert.True(kept.Contains(word.Value), $"\"{key}\" ({language}) leaves \"{word.Value}\" in English: \"{text}\"");
+            }
+        }
+    }
+
     private static IEnumerable<string> Placeholders(string text) => PlaceholderPattern().Matches(text).Select(m => m.Value).Order(StringComparer.Ordinal);
 
     private static IEnumerable<string> Tags(string text) => TagPattern().Matches(text).Select(m => m.Value);
@@ -286,4 +302,7 @@ public sealed partial class TextTableTests
 
     [GeneratedRegex(@"<[^<>]*>")]
     private static partial Regex TagPattern();
+
+    [GeneratedRegex(@"[A-Za-z]{2,}")]
+    private static partial Regex LatinWordPattern();
 }
