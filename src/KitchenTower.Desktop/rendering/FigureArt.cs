@@ -110,12 +110,16 @@ public sealed class FigureArt : IFigurePoses, IDisposable
         var save = canvas.Save();
         canvas.Translate(rect.X, rect.Y + rect.Height);
         canvas.Scale(1, -1);
-        var (scaleX, scaleY) = RasterScale.Of(canvas);
-        if (scaleX > 0 && scaleY > 0)
+        // Figures are baked at the scale they show at, mirrored as they face, so each frame is a copy at whole
+        // pixels; a figure turned or sheared on screen is baked at a stepped scale and resampled instead.
+        var m = canvas.TotalMatrix;
+        var upright = m.SkewX == 0 && m.SkewY == 0 && m.Persp0 == 0 && m.Persp1 == 0 && m.ScaleX != 0 && m.ScaleY > 0;
+        var (scaleX, scaleY) = upright ? (MathF.Abs(m.ScaleX), m.ScaleY) : RasterScale.Of(canvas);
+        if (scaleX > 0 && scaleY > 0 && float.IsFinite(scaleX) && float.IsFinite(scaleY))
         {
             var kind = Kinds.GetValueOrDefault(figure.Skeleton, Kind.Person);
             var cycle = FigureCycle.Of(figure.Clip);
-            var key = new StripKey(kind, FigureLook.IndexOf(figure.Skin), cycle.Motion, rect.Width, rect.Height, scaleX, scaleY);
+            var key = new StripKey(kind, FigureLook.IndexOf(figure.Skin), cycle.Motion, rect.Width, rect.Height, scaleX, scaleY, upright && m.ScaleX < 0);
             if (!strips.TryGetValue(key, out var strip))
             {
                 strip = new Strip(Bake(key, cycle), frame);
@@ -127,7 +131,17 @@ public sealed class FigureArt : IFigurePoses, IDisposable
             {
                 var mx = Overhang * rect.Width / GridWidth;
                 var my = Overhang * rect.Height / GridHeight;
-                canvas.DrawImage(image, new SKRect(-mx, -my, rect.Width + mx, rect.Height + my), Sampling, copy);
+                var dest = new SKRect(-mx, -my, rect.Width + mx, rect.Height + my);
+                if (upright)
+                {
+                    var device = m.MapRect(dest);
+                    canvas.ResetMatrix();
+                    canvas.DrawImage(image, MathF.Round(device.Left), MathF.Round(device.Top));
+                }
+                else
+                {
+                    canvas.DrawImage(image, dest, Sampling, copy);
+                }
             }
         }
 
@@ -202,6 +216,12 @@ public sealed class FigureArt : IFigurePoses, IDisposable
 
             var canvas = surface.Canvas;
             canvas.Clear(SKColors.Transparent);
+            if (key.Mirrored)
+            {
+                canvas.Translate(pixelsX, 0);
+                canvas.Scale(-1, 1);
+            }
+
             canvas.Scale(pixelsX / (GridWidth + (2 * Overhang)), pixelsY / (GridHeight + (2 * Overhang)));
             canvas.Translate(Overhang, Overhang);
             Paint(canvas, key.Kind, look, cycle.PoseOf(i));
@@ -533,7 +553,7 @@ public sealed class FigureArt : IFigurePoses, IDisposable
 
     private static SKRect Grow(SKRect r, float by) => new(r.Left - by, r.Top - by, r.Right + by, r.Bottom + by);
 
-    private readonly record struct StripKey(Kind Kind, int Look, FigureMotion Motion, float Width, float Height, float ScaleX, float ScaleY);
+    private readonly record struct StripKey(Kind Kind, int Look, FigureMotion Motion, float Width, float Height, float ScaleX, float ScaleY, bool Mirrored);
 
     private readonly record struct Strip(SKImage?[] Frames, int LastUsedFrame);
 
