@@ -183,15 +183,13 @@ internal sealed class DirtyTracker : ISceneVisitor
 
     private SKRect TextBounds(Label label, RectF rect)
     {
-        if (label.Color.A <= 0 || label.Text.Length == 0)
+        if (renderer.Text.Shown(label, renderer.FrameCount) is not { } layout)
         {
             return SKRect.Empty;
         }
 
         var centred = label is TextMesh;
         var width = centred ? 0 : rect.Width;
-        var height = centred ? 0 : rect.Height;
-        var layout = renderer.Text.LayoutFor(label, width, height, renderer.FrameCount);
         var glyphs = SKRect.Empty;
         for (var i = 0; i < layout.Pieces.Count; i++)
         {

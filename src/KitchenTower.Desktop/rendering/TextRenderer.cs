@@ -33,7 +33,7 @@ internal sealed class TextRenderer : IDisposable
     /// <summary>Draws a label in its object's local space (y up), inside its rectangle.</summary>
     public void Draw(SKCanvas canvas, Label label, int frame)
     {
-        if (label.Color.A <= 0 || label.Text.Length == 0)
+        if (Shown(label, frame) is not { } layout)
         {
             return;
         }
@@ -41,12 +41,6 @@ internal sealed class TextRenderer : IDisposable
         var centred = label is TextMesh;
         var rect = label.Owner.LocalRect;
         var width = centred ? 0 : rect.Width;
-        var height = centred ? 0 : rect.Height;
-        var layout = LayoutFor(label, width, height, frame);
-        if (layout.Pieces.Count == 0)
-        {
-            return;
-        }
 
         var save = canvas.Save();
 
@@ -98,7 +92,7 @@ internal sealed class TextRenderer : IDisposable
     /// </summary>
     public void AddInk(Label label, bool mirrored, int frame, List<RectF> into)
     {
-        if (label.Color.A <= 0 || label.Text.Length == 0)
+        if (Shown(label, frame) is not { } layout)
         {
             return;
         }
@@ -106,12 +100,6 @@ internal sealed class TextRenderer : IDisposable
         var centred = label is TextMesh;
         var rect = label.Owner.LocalRect;
         var width = centred ? 0 : rect.Width;
-        var height = centred ? 0 : rect.Height;
-        var layout = LayoutFor(label, width, height, frame);
-        if (layout.Pieces.Count == 0)
-        {
-            return;
-        }
 
         var left = centred ? 0 : rect.X;
         var top = centred ? 0 : rect.Y + rect.Height;
@@ -121,6 +109,23 @@ internal sealed class TextRenderer : IDisposable
             var x1 = mirrored ? width - ink.Left : ink.Right;
             into.Add(new RectF(left + x0, top - ink.Bottom, x1 - x0, ink.Height));
         }
+    }
+
+    /// <summary>
+    /// The layout of a label as drawn (world text unboxed, a label in its rectangle), or null when it shows nothing:
+    /// see-through, empty, or laid out to no glyphs.
+    /// </summary>
+    public TextLayout? Shown(Label label, int frame)
+    {
+        if (label.Color.A <= 0 || label.Text.Length == 0)
+        {
+            return null;
+        }
+
+        var centred = label is TextMesh;
+        var rect = label.Owner.LocalRect;
+        var layout = LayoutFor(label, centred ? 0 : rect.Width, centred ? 0 : rect.Height, frame);
+        return layout.Pieces.Count == 0 ? null : layout;
     }
 
     /// <summary>The label's layout for a box size, made again only when something it depends on changed.</summary>

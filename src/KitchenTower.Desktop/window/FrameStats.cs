@@ -68,26 +68,7 @@ internal sealed class FrameStats
         public long Present;
         public long Worst;
 
-        /// <summary>Frames painted only where they changed, and the share of the frame those parts covered in all.</summary>
-    public long Partial { get; private set; }
-
-    private double partialShare;
-    private long pixels;
-
-    /// <summary>Frame size in pixels, for the share of it partial frames painted.</summary>
-    public void Size(int width, int height) => pixels = (long)width * height;
-
-    /// <summary>Counts what a frame painted: all of it (null or whole), nothing, or some rectangles.</summary>
-    public void Painted(DirtyRegion? region)
-    {
-        if (region is { IsWhole: false, Count: > 0 } && pixels > 0)
-        {
-            Partial++;
-            partialShare += (double)region.Area / pixels;
-        }
-    }
-
-    public void Add(long step, long paint, long present)
+        public void Add(long step, long paint, long present)
         {
             Frames++;
             Step += step;

@@ -100,12 +100,17 @@ public sealed partial class ScriptedPointerWindowTests : IDisposable
         {
             await session.WaitForLog("scene: Game");
             var window = await session.Window(xdotool!);
-            for (var i = 0; !File.ReadAllText(LogFile).Contains(SetAside, StringComparison.Ordinal); i++)
+
+            // The mouse keeps moving over the window until the game says it set it aside (the session's own
+            // generous limit ends the wait if it never does); the pause only paces the moves.
+            var setAside = session.WaitForLog(SetAside);
+            for (var i = 0; !setAside.IsCompleted; i++)
             {
-                Assert.True(i < 400, "the game never set the moving mouse aside");
                 await session.Tool(xdotool!, "mousemove", "--window", window, (40 + (i % 2 * 200)).ToString(CultureInfo.InvariantCulture), "100");
-                await Task.Delay(50, TestContext.Current.CancellationToken);
+                await Task.WhenAny(setAside, Task.Delay(50, TestContext.Current.CancellationToken));
             }
+
+            await setAside;
 
             await session.WaitForExit();
         }
