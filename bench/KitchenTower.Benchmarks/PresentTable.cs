@@ -26,6 +26,11 @@ internal static partial class PresentTable
     {
         var runs = Option(args, "--runs", 3);
         var frames = Option(args, "--frames", 480);
+        // "--only 1080x1920" or "--only staffed" keeps the rows whose case names it (present-only rows always run).
+        var only = Text(args, "--only");
+        // "--path software" keeps one present path.
+        var onlyPath = Text(args, "--path");
+        var paths = Paths.Where(p => onlyPath is null || p.Path == onlyPath).ToArray();
         var game = FindGame();
         if (game is null)
         {
@@ -40,9 +45,8 @@ internal static partial class PresentTable
         }
 
         var root = Path.Combine(Path.GetTempPath(), "kt-present-table-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
-        var staffed = Path.Combine(root, "staffed");
-        WriteStaffedSave(staffed);
         Console.WriteLine($"median of {runs} runs of {frames} frames each, Release build, {game}");
+        Console.WriteLine("× present only: the median of each run's whole frame over the picture presented alone just before it, on the same path");
         Console.WriteLine();
         Console.WriteLine("| case | path | step | draw | upload + present | whole frame | share of 16.7 ms | × present only |");
         Console.WriteLine("|---|---|---|---|---|---|---|---|");
@@ -51,20 +55,39 @@ internal static partial class PresentTable
             foreach (var (width, height) in Sizes)
             {
                 var size = $"{width}x{height}";
-                var alone = new Dictionary<string, double>();
-                foreach (var path in Paths.Select(p => p.Path).Distinct())
+                if (only is { } o && o.Contains('x') && o != size)
                 {
-                    var f = Median(runs, () => Measure(game, root, null, size, (path, true), frames, presentOnly: true));
-                    alone[path] = f.Draw + f.Present;
-                    Row($"{size}, present only", path, f, null);
+                    continue;
                 }
 
-                foreach (var (name, save) in new[] { ("new game", (string?)null), ("20 staffed floors", staffed) })
+                // Each run presents the picture alone and then plays every case on the same path, so a ratio compares
+                // figures taken moments apart: a machine whose speed drifts over the table skews no ratio.
+                foreach (var path in paths.Select(p => p.Path).Distinct())
                 {
-                    foreach (var path in Paths)
+                    var cases = (from c in new[] { ("new game", false), ("20 staffed floors", true) }
+                                 where only is null || $"{size}, {c.Item1}".Contains(only, StringComparison.OrdinalIgnoreCase)
+                                 from p in paths
+                                 where p.Path == path
+                                 select (Name: c.Item1, Staffed: c.Item2, Path: p)).ToList();
+                    var alone = new List<Figures>();
+                    var played = cases.Select(_ => new List<Figures>()).ToList();
+                    var ratios = cases.Select(_ => new List<double>()).ToList();
+                    for (var run = 0; run < runs; run++)
                     {
-                        var f = Median(runs, () => Measure(game, root, save, size, path, frames, presentOnly: false));
-                        Row($"{size}, {name}", Name(path), f, alone[path.Path]);
+                        var a = Measure(game, root, false, size, (path, true), frames, presentOnly: true);
+                        alone.Add(a);
+                        for (var i = 0; i < cases.Count; i++)
+                        {
+                            var f = Measure(game, root, cases[i].Staffed, size, cases[i].Path, frames, presentOnly: false);
+                            played[i].Add(f);
+                            ratios[i].Add(a.Draw + a.Present > 0 ? f.Whole / (a.Draw + a.Present) : 0);
+                        }
+                    }
+
+                    Row($"{size}, present only", path, Median(alone), null);
+                    for (var i = 0; i < cases.Count; i++)
+                    {
+                        Row($"{size}, {cases[i].Name}", Name(cases[i].Path), Median(played[i]), Mid(ratios[i]));
                     }
                 }
             }
@@ -77,26 +100,22 @@ internal static partial class PresentTable
         return 0;
     }
 
-    private static void Row(string name, string path, Figures f, double? alone)
+    private static void Row(string name, string path, Figures f, double? ratio)
     {
-        var whole = f.Step + f.Draw + f.Present;
-        var times = alone is { } a && a > 0 ? (whole / a).ToString("0.0", CultureInfo.InvariantCulture) + " ×" : "";
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {name} | {path} | {f.Step:0.00} ms | {f.Draw:0.00} ms | {f.Present:0.00} ms | {whole:0.00} ms | {whole / Budget:0%} | {times} |"));
+        var times = ratio is { } r ? r.ToString("0.0", CultureInfo.InvariantCulture) + " ×" : "";
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {name} | {path} | {f.Step:0.00} ms | {f.Draw:0.00} ms | {f.Present:0.00} ms | {f.Whole:0.00} ms | {f.Whole / Budget:0%} | {times} |"));
     }
 
-    private static Figures Median(int runs, Func<Figures> measure)
-    {
-        var all = Enumerable.Range(0, runs).Select(_ => measure()).ToList();
-        static double Mid(IEnumerable<double> values)
-        {
-            var sorted = values.Order().ToList();
-            return sorted[sorted.Count / 2];
-        }
+    private static Figures Median(List<Figures> all) =>
+        new(Mid(all.Select(f => f.Step)), Mid(all.Select(f => f.Draw)), Mid(all.Select(f => f.Present)));
 
-        return new Figures(Mid(all.Select(f => f.Step)), Mid(all.Select(f => f.Draw)), Mid(all.Select(f => f.Present)));
+    private static double Mid(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted[sorted.Count / 2];
     }
 
-    private static Figures Measure(string game, string root, string? save, string size, (string Path, bool Whole) path, int frames, bool presentOnly)
+    private static Figures Measure(string game, string root, bool staffed, string size, (string Path, bool Whole) path, int frames, bool presentOnly)
     {
         var data = Path.Combine(root, "run");
         if (Directory.Exists(data))
@@ -105,9 +124,10 @@ internal static partial class PresentTable
         }
 
         Directory.CreateDirectory(data);
-        if (save is not null)
+        if (staffed)
         {
-            File.Copy(Path.Combine(save, JsonPreferenceStore.FileName), Path.Combine(data, JsonPreferenceStore.FileName));
+            // Written afresh for every run, so each opens on the tower rather than on a welcome back.
+            WriteStaffedSave(data);
         }
 
         List<string> arguments = [game, "--data-dir", data, "--window", size, "--renderer", path.Path, "--frames", frames.ToString(CultureInfo.InvariantCulture)];
@@ -142,7 +162,8 @@ internal static partial class PresentTable
     {
         Directory.CreateDirectory(folder);
         var prefs = new JsonPreferenceStore(Path.Combine(folder, JsonPreferenceStore.FileName), new QuietLog());
-        var tower = new StaffedTower(warmUpSeconds: 5, preferences: prefs);
+        // Written just before it is played: the game opens on the tower, not on a welcome back from far away.
+        var tower = new StaffedTower(warmUpSeconds: 5, preferences: prefs, start: DateTime.Now);
         foreach (var step in Enumerable.Range(1, 9))
         {
             Core.GameManager.TutorialDone(step);
@@ -165,6 +186,20 @@ internal static partial class PresentTable
         return null;
     }
 
+    private static string? Text(string[] args, string name)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+
+    /// <summary>Writes the staffed save the table plays into a folder, for profiling the game on it by hand.</summary>
+    public static int WriteSave(string folder)
+    {
+        WriteStaffedSave(folder);
+        Console.WriteLine($"staffed save written to {Path.GetFullPath(folder)}; play it with --data-dir");
+        return 0;
+    }
+
     private static int Option(string[] args, string name, int fallback)
     {
         var i = Array.IndexOf(args, name);
@@ -174,7 +209,10 @@ internal static partial class PresentTable
     [GeneratedRegex(@"frames: \d+ at \d+x\d+; per frame: step ([\d.]+) ms, draw ([\d.]+) ms, upload and present ([\d.]+) ms")]
     private static partial Regex FrameLine();
 
-    private readonly record struct Figures(double Step, double Draw, double Present);
+    private readonly record struct Figures(double Step, double Draw, double Present)
+    {
+        public double Whole => Step + Draw + Present;
+    }
 
     private sealed class QuietLog : IDevLog
     {

@@ -46,5 +46,11 @@ if (args is ["present-table", ..])
     return PresentTable.Run(args);
 }
 
+// "staffed-save DIR" writes the table's staffed save into DIR, to play or profile by hand.
+if (args is ["staffed-save", var folder])
+{
+    return PresentTable.WriteSave(folder);
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(FrameBenchmark).Assembly).Run(args);
 return 0;

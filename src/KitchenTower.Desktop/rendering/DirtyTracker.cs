@@ -19,6 +19,9 @@ internal sealed class DirtyTracker : ISceneVisitor
     private readonly Dictionary<SceneObject, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<SKMatrix> matrices = [];
     private readonly List<SKRectI> clips = [];
+
+    // The objects entered and not yet left, so each learns the bounds of everything below it on its way out.
+    private readonly List<Entry> open = [];
     private DirtyRegion? region;
     private int frame;
     private int depth;
@@ -38,6 +41,7 @@ internal sealed class DirtyTracker : ISceneVisitor
         var viewport = box.Viewport;
         matrices.Clear();
         clips.Clear();
+        open.Clear();
         matrices.Add(box.CanvasToWindowMatrix);
         clips.Add(new SKRectI((int)MathF.Floor(viewport.Left), (int)MathF.Floor(viewport.Top), (int)MathF.Ceiling(viewport.Right), (int)MathF.Ceiling(viewport.Bottom)));
         depth = 0;
@@ -69,6 +73,21 @@ internal sealed class DirtyTracker : ISceneVisitor
         var b = entry.Bounds;
         return b.Width > 0 && b.Height > 0 && parts.Touches(new SKRect(b.Left, b.Top, b.Right, b.Bottom));
     }
+
+    /// <summary>Whether anything the object or what lies below it draws this frame (as last tracked) meets one of the parts.</summary>
+    public bool SubtreeTouches(SceneObject obj, DirtyRegion parts)
+    {
+        if (!entries.TryGetValue(obj, out var entry) || entry.Frame != frame)
+        {
+            return true;
+        }
+
+        var b = entry.Subtree;
+        return b.Width > 0 && b.Height > 0 && parts.Touches(new SKRect(b.Left, b.Top, b.Right, b.Bottom));
+    }
+
+    /// <summary>Whether the last walk showed the object.</summary>
+    public bool Shown(SceneObject obj) => entries.TryGetValue(obj, out var entry) && entry.Frame == frame;
 
     /// <summary>Forgets every bound, for a new canvas size or new faces.</summary>
     public void Reset() => entries.Clear();
@@ -105,7 +124,9 @@ internal sealed class DirtyTracker : ISceneVisitor
         entry.Place = obj.PlaceStamp;
         entry.Matrix = matrix;
         entry.Bounds = bounds;
+        entry.Subtree = bounds;
         entry.Frame = frame;
+        open.Add(entry);
 
         matrices.Add(matrix);
         if (clipsChildren)
@@ -126,6 +147,14 @@ internal sealed class DirtyTracker : ISceneVisitor
         }
 
         depth--;
+        var done = open[^1];
+        open.RemoveAt(open.Count - 1);
+        if (open.Count > 0 && done.Subtree.Width > 0 && done.Subtree.Height > 0)
+        {
+            var parent = open[^1];
+            parent.Subtree = parent.Subtree.Width > 0 && parent.Subtree.Height > 0 ? Union(parent.Subtree, done.Subtree) : done.Subtree;
+        }
+
         matrices.RemoveAt(matrices.Count - 1);
         clips.RemoveAt(clips.Count - 1);
     }
@@ -190,12 +219,7 @@ internal sealed class DirtyTracker : ISceneVisitor
 
         var centred = label is TextMesh;
         var width = centred ? 0 : rect.Width;
-        var glyphs = SKRect.Empty;
-        for (var i = 0; i < layout.Pieces.Count; i++)
-        {
-            Join(ref glyphs, layout.Pieces[i].Blob.Bounds);
-        }
-
+        var glyphs = layout.GlyphBounds;
         if (glyphs.IsEmpty)
         {
             return SKRect.Empty;
@@ -213,6 +237,9 @@ internal sealed class DirtyTracker : ISceneVisitor
         var originY = centred ? 0 : rect.Y + rect.Height;
         return new SKRect(originX + glyphs.Left, originY - glyphs.Bottom, originX + glyphs.Right, originY - glyphs.Top);
     }
+
+    private static SKRectI Union(SKRectI a, SKRectI b) =>
+        new(Math.Min(a.Left, b.Left), Math.Min(a.Top, b.Top), Math.Max(a.Right, b.Right), Math.Max(a.Bottom, b.Bottom));
 
     private static void Join(ref SKRect into, SKRect r)
     {
@@ -237,6 +264,9 @@ internal sealed class DirtyTracker : ISceneVisitor
         public long Place;
         public SKMatrix Matrix;
         public SKRectI Bounds;
+
+        // The bounds of its own drawing and of everything drawn below it.
+        public SKRectI Subtree;
         public int Frame;
     }
 }

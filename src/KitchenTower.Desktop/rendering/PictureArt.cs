@@ -16,6 +16,9 @@ public sealed class PictureArt : IPictureCatalog, IDisposable
     private const int KeepFrames = 300;
     private const int MaxTints = 64;
     private const int MaxRasterSide = 4096;
+
+    // How far past its raster a wedge's smoothed edge may reach, in the picture's own units.
+    private const float WedgeSlack = 1;
     private static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
     private static readonly SKSamplingOptions PixelForPixel = new(SKFilterMode.Nearest, SKMipmapMode.None);
 
@@ -67,12 +70,9 @@ public sealed class PictureArt : IPictureCatalog, IDisposable
             return 0;
         }
 
-        if (image.FillMethod == FillMethod.Radial && image.FillAmount is > 0 and < 1)
-        {
-            return MathF.Sqrt((width * width) + (height * height));
-        }
-
-        return Margin(style, width, height);
+        // A partly filled ring's wedge is cut to the picture's box, with a unit for its smoothed edge.
+        var margin = Margin(style, width, height);
+        return image.FillMethod == FillMethod.Radial && image.FillAmount is > 0 and < 1 ? margin + WedgeSlack : margin;
     }
 
     internal void Draw(SKCanvas canvas, Image image, float width, float height, int frame)
@@ -199,10 +199,16 @@ public sealed class PictureArt : IPictureCatalog, IDisposable
         paint.ColorFilter = colour.R >= 1 && colour.G >= 1 && colour.B >= 1 ? null : TintFilter(colour);
         if (wedge is not null)
         {
+            // The pie reaches the box's corners; cut to the raster's place, it paints no pixel the picture leaves clear.
             wedgePaint.Shader = entry.Wedge;
-            var radius = MathF.Sqrt((box.Width * box.Width) + (box.Height * box.Height));
-            var oval = new SKRect(box.MidX - radius, box.MidY - radius, box.MidX + radius, box.MidY + radius);
+            var cut = dest;
+            cut.Inflate(WedgeSlack, WedgeSlack);
+            var radius = MathF.Sqrt((cut.Width * cut.Width) + (cut.Height * cut.Height)) / 2;
+            var oval = new SKRect(cut.MidX - radius, cut.MidY - radius, cut.MidX + radius, cut.MidY + radius);
+            var kept = canvas.Save();
+            canvas.ClipRect(cut, SKClipOperation.Intersect, false);
             canvas.DrawArc(oval, -90, (wedge.FillReversed ? -360 : 360) * wedge.FillAmount, true, wedgePaint);
+            canvas.RestoreToCount(kept);
             wedgePaint.Shader = null;
             return;
         }

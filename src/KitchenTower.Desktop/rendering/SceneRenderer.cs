@@ -44,6 +44,9 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
 
     // While a frame is drawn in parts: the parts, so draws wholly between them are skipped.
     private DirtyRegion? partial;
+
+    // The frame the tracker walked for, so layers it saw shown are kept though the frame passed them by.
+    private int trackedFrame = -1;
     private int trackedWidth = -1;
     private int trackedHeight = -1;
     private int trackedFonts = -1;
@@ -205,6 +208,7 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
         var save = canvas.Save();
         canvas.ClipRegion(clipRegion);
         partial = region;
+        trackedFrame = frame + 1;
         try
         {
             Render(canvas, engine, width, height);
@@ -293,6 +297,12 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
 
     bool ISceneVisitor.Enter(SceneObject obj, bool clipsChildren)
     {
+        if (partial is not null && recording is null && !tracker!.SubtreeTouches(obj, partial))
+        {
+            // Nothing below here draws in the parts: the whole subtree is left as the last frame drew it.
+            return false;
+        }
+
         var canvas = target!;
         saves.Add(canvas.Save());
         var local = obj.LocalMatrix.ToSkia();
@@ -443,6 +453,7 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
     {
         var layer = recordingLayer!;
         layer.Picture = recorder.EndRecording();
+        layer.Bounds = layer.Picture.CullRect;
         LayersRecorded++;
         recording = null;
         recordingLayer = null;
@@ -477,9 +488,16 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
             }
         }
 
+        var raster = partial is null ? null : Raster(layer);
+        if (raster is null && layer.Blank)
+        {
+            // Nothing of the layer shows on the canvas (a holder of closed popups, say): nothing to copy.
+            return;
+        }
+
         var save = canvas.Save();
         canvas.ResetMatrix();
-        if (partial is not null && Raster(layer) is { } raster)
+        if (partial is not null && raster is not null)
         {
             canvas.DrawImage(raster, layer.RasterLeft, layer.RasterTop);
         }
@@ -501,7 +519,7 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
 
         layer.RasterMade = true;
         // The same slack the culling allows: smoothed edges reach a little past the recorded bounds.
-        var c = layer.Picture!.CullRect;
+        var c = layer.Bounds;
         c.Inflate(2, 2);
         var r = SKRectI.Intersect(
             new SKRectI((int)MathF.Floor(c.Left), (int)MathF.Floor(c.Top), (int)MathF.Ceiling(c.Right), (int)MathF.Ceiling(c.Bottom)),
@@ -516,16 +534,34 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
         surface.Canvas.Clear(SKColors.Transparent);
         surface.Canvas.Translate(-r.Left, -r.Top);
         surface.Canvas.DrawPicture(layer.Picture);
-        layer.Raster = surface.Snapshot();
-        layer.RasterLeft = r.Left;
-        layer.RasterTop = r.Top;
+
+        // Kept only where it shows: recorded bounds are loose (and a layer of closed popups shows nothing at all),
+        // and every copied pixel costs a blend. A raster with no see-through pixel is kept opaque, copied as is.
+        using var pixels = surface.PeekPixels();
+        var (shown, opaque) = LayerPixels.Shown(pixels);
+        if (shown.IsEmpty)
+        {
+            layer.Blank = true;
+            return null;
+        }
+
+        using var part = new SKPixmap();
+        if (!pixels.ExtractSubset(part, shown))
+        {
+            return null;
+        }
+
+        using var kept = opaque ? part.WithAlphaType(SKAlphaType.Opaque) : null;
+        layer.Raster = SKImage.FromPixelCopy(kept ?? part);
+        layer.RasterLeft = r.Left + shown.Left;
+        layer.RasterTop = r.Top + shown.Top;
         return layer.Raster;
     }
 
     /// <summary>True when the layer, recorded under one device transform and shown under another, misses the canvas's current clip.</summary>
     private static bool Outside(Layer layer, SKMatrix now, SKCanvas canvas, DirtyRegion? parts)
     {
-        var bounds = layer.Picture!.CullRect;
+        var bounds = layer.Bounds;
         if (bounds.IsEmpty)
         {
             return true;
@@ -632,9 +668,11 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
     private void SweepLayers()
     {
         staleLayers.Clear();
+        // A frame drawn in parts passes by what lies between them; the change tracker still saw it shown.
+        var seen = trackedFrame == frame ? tracker : null;
         foreach (var (obj, layer) in layers)
         {
-            if (frame - layer.LastFrame > KeepLayerFrames)
+            if (frame - layer.LastFrame > KeepLayerFrames && seen?.Shown(obj) != true)
             {
                 staleLayers.Add(obj);
             }
@@ -726,6 +764,9 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
         public SKMatrix Matrix;
         public SKPicture? Picture;
 
+        // The picture's bounds on the device, asked of it once: they are read at every visit.
+        public SKRect Bounds;
+
         // Frames at rest in the same place, and whether it was ever seen changing.
         public int StillFrames;
         public bool Changed;
@@ -739,6 +780,9 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
         public int RasterTop;
         public bool RasterMade;
 
+        // Painted, the layer showed no pixel on the canvas.
+        public bool Blank;
+
         public void Drop()
         {
             Picture?.Dispose();
@@ -747,6 +791,7 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
             Raster?.Dispose();
             Raster = null;
             RasterMade = false;
+            Blank = false;
         }
     }
 }

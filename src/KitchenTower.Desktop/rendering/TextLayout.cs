@@ -9,6 +9,7 @@ internal sealed class TextLayout : IDisposable
     private readonly List<TextPiece> pieces = [];
     private readonly List<string> lineTexts = [];
     private readonly List<SKRect> ink = [];
+    private SKRect? glyphBounds;
 
     public TextLayout(in TextLayoutKey key) => Key = key;
 
@@ -37,7 +38,36 @@ internal sealed class TextLayout : IDisposable
     /// <summary>The frame this layout was last drawn in; stale ones are dropped.</summary>
     public int LastUsedFrame { get; set; }
 
-    public void Add(SKTextBlob blob, Color? color) => pieces.Add(new TextPiece(blob, color));
+    /// <summary>The union of every piece's glyph bounds, in the box's y-down coordinates; asked of the blobs once.</summary>
+    public SKRect GlyphBounds
+    {
+        get
+        {
+            if (glyphBounds is { } known)
+            {
+                return known;
+            }
+
+            var all = SKRect.Empty;
+            foreach (var piece in pieces)
+            {
+                var b = piece.Blob.Bounds;
+                if (!b.IsEmpty)
+                {
+                    all = all.IsEmpty ? b : SKRect.Union(all, b);
+                }
+            }
+
+            glyphBounds = all;
+            return all;
+        }
+    }
+
+    public void Add(SKTextBlob blob, Color? color)
+    {
+        pieces.Add(new TextPiece(blob, color));
+        glyphBounds = null;
+    }
 
     public void AddLineText(string text) => lineTexts.Add(text);
 
@@ -60,6 +90,7 @@ internal sealed class TextLayout : IDisposable
         }
 
         pieces.Clear();
+        glyphBounds = null;
         lineTexts.Clear();
         ink.Clear();
     }

@@ -6,11 +6,15 @@ namespace KitchenTower.Desktop.Window;
 
 /// <summary>
 /// What the frames cost, on average and at worst: the game step, Skia's drawing, and SDL's upload and present.
-/// The first frames build scenes and warm the JIT, so they are left out when there are more.
+/// The first second of each scene builds it, warms the JIT and records its still layers: those frames belong to
+/// loading, not to play, so they are left out when there are more.
 /// </summary>
 internal sealed class FrameStats
 {
-    private const int WarmUpFrames = 10;
+    private const int WarmUpFrames = 60;
+
+    // Frames before this one are a scene's first.
+    private long steadyFrom = WarmUpFrames;
 
     private readonly Totals all = new();
     private readonly Totals steady = new();
@@ -39,9 +43,12 @@ internal sealed class FrameStats
         }
     }
 
+    /// <summary>A new scene opened with the frame about to be counted.</summary>
+    public void SceneOpened() => steadyFrom = all.Frames + WarmUpFrames;
+
     public void Add(long step, long paint, long present)
     {
-        if (all.Frames >= WarmUpFrames)
+        if (all.Frames >= steadyFrom)
         {
             steady.Add(step, paint, present);
         }

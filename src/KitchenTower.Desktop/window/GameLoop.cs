@@ -161,6 +161,7 @@ internal sealed unsafe class GameLoop
         {
             sceneName = engine.ActiveScene.Name;
             log.Log($"scene: {sceneName}");
+            Stats.SceneOpened();
         }
 
         var (width, height) = window.PixelSize;

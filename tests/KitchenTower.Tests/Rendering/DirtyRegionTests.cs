@@ -58,6 +58,75 @@ public sealed class DirtyRegionTests
         Assert.Equal(1600, region.Area);
     }
 
+    [Theory]
+    [InlineData(0.1f, false)]
+    [InlineData(0.6f, false)]
+    [InlineData(0.95f, true)]
+    public void ATurningRingMarksOnlyItsOwnBoxAndPaintsAsAFullRedrawDoes(float amount, bool reversed)
+    {
+        // The tip ring's wedge reaches its box's corners; what it paints and marks must stop at the picture's box.
+        var centre = new System.Numerics.Vector2(540, 960);
+        var size = new System.Numerics.Vector2(220, 220);
+        Image? ring = null;
+        var engine = Scene(s =>
+        {
+            Box(s.Root, "bg", centre, new System.Numerics.Vector2(1080, 1920), Color.FromRgb(0x30, 0x30, 0x60));
+            ring = Box(s.Root, "ring", centre, size, Color.White, Pictures.TipRing);
+            ring.FillMethod = FillMethod.Radial;
+            ring.FillAmount = 0.05f;
+            ring.FillReversed = reversed;
+        });
+        using var dirty = Renderer();
+        using var full = Renderer();
+        using var kept = new SKBitmap(540, 960);
+        using var canvas = new SKCanvas(kept);
+        var region = new DirtyRegion();
+        Assert.True(dirty.RenderDirty(canvas, engine, 540, 960, region, whole: false));
+        Assert.True(region.IsWhole);
+
+        ring!.FillAmount = amount;
+        engine.Step();
+        Assert.True(dirty.RenderDirty(canvas, engine, 540, 960, region, whole: false));
+        Assert.False(region.IsWhole);
+
+        // The box on the device at half scale, with the picture's own margin and a few pixels of smoothing.
+        var box = WindowArea(kept, centre, size);
+        box.Inflate(box.Width / 4, box.Height / 4);
+        Assert.InRange(region.Count, 1, 2);
+        for (var i = 0; i < region.Count; i++)
+        {
+            Assert.True(box.Contains(region[i]), $"part {region[i]} reaches past the ring's box {box}");
+        }
+
+        using var fresh = Render(engine, full);
+        for (var y = 0; y < 960; y++)
+        {
+            for (var x = 0; x < 540; x++)
+            {
+                Assert.True(kept.GetPixel(x, y) == fresh.GetPixel(x, y), $"({x}, {y}) differs from a full redraw");
+            }
+        }
+    }
+
+    [Fact]
+    public void LayersOfAClosedPopupAreFreedThoughEveryFrameIsDrawnInParts()
+    {
+        // Layers that frames drawn in parts pass by are kept while the tracker still sees them shown; a popup closed
+        // is no longer shown, and its layers must go as they do when every frame is drawn whole.
+        using var play = new Play();
+        play.Frames(300);
+        var before = play.Dirty.LayerCount;
+        play.Chain.Floor(0).ShowKitchenProperties();
+        play.Frames(200);
+        var open = play.Dirty.LayerCount;
+        play.Engine.Popups.CloseTop();
+        var partial = play.PartialFrames;
+        play.Frames(400);
+        Assert.True(play.PartialFrames - partial > 300, "the frames after closing should be drawn in parts");
+        Assert.True(open > before + 5, $"the open popup should have layers of its own ({before} before, {open} open)");
+        Assert.InRange(play.Dirty.LayerCount, 0, before + 5);
+    }
+
     /// <summary>A tower with every floor staffed, drawn region by region into one lasting canvas.</summary>
     private sealed class Play : IDisposable
     {

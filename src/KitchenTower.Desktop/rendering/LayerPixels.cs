@@ -1,0 +1,129 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace KitchenTower.Desktop.Rendering;
+
+/// <summary>Where a painted layer actually shows: the box of its pixels that are not wholly clear, and whether all of them are solid.</summary>
+internal static class LayerPixels
+{
+    private const uint AlphaMask = 0xFF000000;
+
+    /// <summary>
+    /// The smallest rectangle holding every pixel with any coverage (empty when none has), and whether every pixel
+    /// in it is fully opaque. Reads 32-bit pixels, whose alpha is the top byte of each little-endian word.
+    /// </summary>
+    public static (SKRectI Shown, bool Opaque) Shown(SKPixmap pixels)
+    {
+        if (pixels.BytesPerPixel != 4 || !BitConverter.IsLittleEndian || pixels.Width <= 0 || pixels.Height <= 0)
+        {
+            // Not a format read here: all of it counts as shown, and none of it as solid.
+            return (new SKRectI(0, 0, Math.Max(0, pixels.Width), Math.Max(0, pixels.Height)), false);
+        }
+
+        var top = -1;
+        var bottom = -1;
+        var left = pixels.Width;
+        var right = -1;
+        for (var y = 0; y < pixels.Height; y++)
+        {
+            var row = Row(pixels, y);
+            var first = FirstCovered(row);
+            if (first < 0)
+            {
+                continue;
+            }
+
+            if (top < 0)
+            {
+                top = y;
+            }
+
+            bottom = y;
+            left = Math.Min(left, first);
+            right = Math.Max(right, LastCovered(row));
+        }
+
+        if (top < 0)
+        {
+            return (SKRectI.Empty, false);
+        }
+
+        var shown = new SKRectI(left, top, right + 1, bottom + 1);
+        var opaque = true;
+        for (var y = shown.Top; y < shown.Bottom && opaque; y++)
+        {
+            opaque = AllSolid(Row(pixels, y)[shown.Left..shown.Right]);
+        }
+
+        return (shown, opaque);
+    }
+
+    private static ReadOnlySpan<uint> Row(SKPixmap pixels, int y) =>
+        MemoryMarshal.Cast<byte, uint>(pixels.GetPixelSpan().Slice(y * pixels.RowBytes, pixels.Width * 4));
+
+    private static int FirstCovered(ReadOnlySpan<uint> row)
+    {
+        var i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            var mask = new Vector<uint>(AlphaMask);
+            for (; i + Vector<uint>.Count <= row.Length; i += Vector<uint>.Count)
+            {
+                if (!Vector.EqualsAll(new Vector<uint>(row[i..]) & mask, Vector<uint>.Zero))
+                {
+                    break;
+                }
+            }
+        }
+
+        for (; i < row.Length; i++)
+        {
+            if ((row[i] & AlphaMask) != 0)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private static int LastCovered(ReadOnlySpan<uint> row)
+    {
+        for (var i = row.Length - 1; i >= 0; i--)
+        {
+            if ((row[i] & AlphaMask) != 0)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private static bool AllSolid(ReadOnlySpan<uint> row)
+    {
+        var i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            var mask = new Vector<uint>(AlphaMask);
+            for (; i + Vector<uint>.Count <= row.Length; i += Vector<uint>.Count)
+            {
+                if (!Vector.EqualsAll(new Vector<uint>(row[i..]) & mask, mask))
+                {
+                    return false;
+                }
+            }
+        }
+
+        for (; i < row.Length; i++)
+        {
+            if ((row[i] & AlphaMask) != AlphaMask)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+}
