@@ -17,6 +17,7 @@ internal static partial class PresentTable
     private const double Budget = 1000.0 / 60;
 
     private static readonly (int Width, int Height)[] Sizes = [(540, 960), (1080, 1920)];
+    private static readonly (string Name, bool Staffed)[] Cases = [("new game", false), ("20 staffed floors", true)];
     // Today's way first: every changed frame painted whole and uploaded as a texture.
     private static readonly (string Path, bool Whole)[] Paths = [("texture", true), ("texture", false), ("software", true), ("software", false), ("gpu", true)];
 
@@ -26,7 +27,7 @@ internal static partial class PresentTable
     {
         var runs = Option(args, "--runs", 3);
         var frames = Option(args, "--frames", 480);
-        // "--only 1080x1920" or "--only staffed" keeps the rows whose case names it (present-only rows always run).
+        // "--only 1080x1920", "--only staffed" or "--only '1080x1920, 20'" keeps the cases whose row names it (with the present-only runs they are paired with).
         var only = Text(args, "--only");
         // "--path software" keeps one present path.
         var onlyPath = Text(args, "--path");
@@ -55,7 +56,7 @@ internal static partial class PresentTable
             foreach (var (width, height) in Sizes)
             {
                 var size = $"{width}x{height}";
-                if (only is { } o && o.Contains('x') && o != size)
+                if (only is not null && !Cases.Any(c => $"{size}, {c.Name}".Contains(only, StringComparison.OrdinalIgnoreCase)))
                 {
                     continue;
                 }
@@ -64,11 +65,11 @@ internal static partial class PresentTable
                 // figures taken moments apart: a machine whose speed drifts over the table skews no ratio.
                 foreach (var path in paths.Select(p => p.Path).Distinct())
                 {
-                    var cases = (from c in new[] { ("new game", false), ("20 staffed floors", true) }
-                                 where only is null || $"{size}, {c.Item1}".Contains(only, StringComparison.OrdinalIgnoreCase)
+                    var cases = (from c in Cases
+                                 where only is null || $"{size}, {c.Name}".Contains(only, StringComparison.OrdinalIgnoreCase)
                                  from p in paths
                                  where p.Path == path
-                                 select (Name: c.Item1, Staffed: c.Item2, Path: p)).ToList();
+                                 select (c.Name, c.Staffed, Path: p)).ToList();
                     var alone = new List<Figures>();
                     var played = cases.Select(_ => new List<Figures>()).ToList();
                     var ratios = cases.Select(_ => new List<double>()).ToList();

@@ -16,6 +16,9 @@ public sealed class DirtyRegion
     private const int JoinGap = 16;
 
     private readonly SKRectI[] rects = new SKRectI[MaxRects];
+
+    // Parts that something drawn later this frame covers whole: what is drawn before it there cannot show.
+    private readonly bool[] hidden = new bool[MaxRects];
     private int count;
 
     /// <summary>True when the whole frame is to be drawn (and shown).</summary>
@@ -47,12 +50,37 @@ public sealed class DirtyRegion
     {
         count = 0;
         IsWhole = false;
+        Array.Clear(hidden);
     }
 
     public void SetWhole()
     {
         count = 0;
         IsWhole = true;
+        Array.Clear(hidden);
+    }
+
+    /// <summary>Whether some part is hidden now.</summary>
+    public bool IsAnyHidden => Array.IndexOf(hidden, true, 0, count) >= 0;
+
+    /// <summary>Whether what is drawn in the part now would be covered before the frame is done.</summary>
+    public bool IsHidden(int index) => index < count && hidden[index];
+
+    /// <summary>Takes a part out of what drawings touch until <see cref="Reveal"/>: something later covers it whole.</summary>
+    public void Hide(int index)
+    {
+        if (index < count)
+        {
+            hidden[index] = true;
+        }
+    }
+
+    public void Reveal(int index)
+    {
+        if (index < count)
+        {
+            hidden[index] = false;
+        }
     }
 
     /// <summary>Adds a rectangle, joining it with those it overlaps or nearly touches.</summary>
@@ -129,8 +157,13 @@ public sealed class DirtyRegion
         }
     }
 
-    /// <summary>True when a device rectangle meets any of the parts (always, when the region is whole).</summary>
-    public bool Touches(SKRect r)
+    /// <summary>True when a device rectangle meets any part not hidden now (always, when the region is whole): whether a drawing there shows.</summary>
+    public bool Touches(SKRect r) => Meets(r, hiddenToo: false);
+
+    /// <summary>True when a device rectangle meets any part, hidden or not: whether anything below an object may still show there.</summary>
+    public bool TouchesAny(SKRect r) => Meets(r, hiddenToo: true);
+
+    private bool Meets(SKRect r, bool hiddenToo)
     {
         if (IsWhole)
         {
@@ -140,7 +173,7 @@ public sealed class DirtyRegion
         for (var i = 0; i < count; i++)
         {
             var p = rects[i];
-            if (r.Left < p.Right && p.Left < r.Right && r.Top < p.Bottom && p.Top < r.Bottom)
+            if ((hiddenToo || !hidden[i]) && r.Left < p.Right && p.Left < r.Right && r.Top < p.Bottom && p.Top < r.Bottom)
             {
                 return true;
             }

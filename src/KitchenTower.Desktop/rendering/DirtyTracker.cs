@@ -61,8 +61,8 @@ internal sealed class DirtyTracker : ISceneVisitor
         region = null;
     }
 
-    /// <summary>Whether what the object itself draws this frame (as last tracked) meets one of the parts.</summary>
-    public bool Touches(SceneObject obj, DirtyRegion parts)
+    /// <summary>Whether what the object itself draws this frame (as last tracked) meets one of the parts (not hidden ones unless asked).</summary>
+    public bool Touches(SceneObject obj, DirtyRegion parts, bool hiddenToo = false)
     {
         if (!entries.TryGetValue(obj, out var entry))
         {
@@ -71,7 +71,8 @@ internal sealed class DirtyTracker : ISceneVisitor
         }
 
         var b = entry.Bounds;
-        return b.Width > 0 && b.Height > 0 && parts.Touches(new SKRect(b.Left, b.Top, b.Right, b.Bottom));
+        var r = new SKRect(b.Left, b.Top, b.Right, b.Bottom);
+        return b.Width > 0 && b.Height > 0 && (hiddenToo ? parts.TouchesAny(r) : parts.Touches(r));
     }
 
     /// <summary>Whether anything the object or what lies below it draws this frame (as last tracked) meets one of the parts.</summary>
@@ -83,8 +84,11 @@ internal sealed class DirtyTracker : ISceneVisitor
         }
 
         var b = entry.Subtree;
-        return b.Width > 0 && b.Height > 0 && parts.Touches(new SKRect(b.Left, b.Top, b.Right, b.Bottom));
+        return b.Width > 0 && b.Height > 0 && parts.TouchesAny(new SKRect(b.Left, b.Top, b.Right, b.Bottom));
     }
+
+    /// <summary>The device rectangle the object's drawing was cut to in the last walk (empty when it was not shown).</summary>
+    public SKRectI ClipOf(SceneObject obj) => entries.TryGetValue(obj, out var entry) && entry.Frame == frame ? entry.Clip : SKRectI.Empty;
 
     /// <summary>Whether the last walk showed the object.</summary>
     public bool Shown(SceneObject obj) => entries.TryGetValue(obj, out var entry) && entry.Frame == frame;
@@ -125,6 +129,7 @@ internal sealed class DirtyTracker : ISceneVisitor
         entry.Matrix = matrix;
         entry.Bounds = bounds;
         entry.Subtree = bounds;
+        entry.Clip = clip;
         entry.Frame = frame;
         open.Add(entry);
 
@@ -267,6 +272,9 @@ internal sealed class DirtyTracker : ISceneVisitor
 
         // The bounds of its own drawing and of everything drawn below it.
         public SKRectI Subtree;
+
+        // What its drawing is cut to, rounded out by a pixel.
+        public SKRectI Clip;
         public int Frame;
     }
 }

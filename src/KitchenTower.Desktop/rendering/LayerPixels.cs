@@ -59,6 +59,54 @@ internal static class LayerPixels
         return (shown, opaque);
     }
 
+    /// <summary>
+    /// The largest rectangle of fully opaque pixels inside <paramref name="within"/> (empty when there is none): what
+    /// the layer hides completely of whatever was drawn before it. Found row by row over the heights of solid columns.
+    /// </summary>
+    public static SKRectI SolidCore(SKPixmap pixels, SKRectI within)
+    {
+        if (pixels.BytesPerPixel != 4 || !BitConverter.IsLittleEndian || within.Width <= 0 || within.Height <= 0)
+        {
+            return SKRectI.Empty;
+        }
+
+        var width = within.Width;
+        var heights = new int[width];
+        var stack = new int[width + 1];
+        var best = SKRectI.Empty;
+        long bestArea = 0;
+        for (var y = within.Top; y < within.Bottom; y++)
+        {
+            var row = Row(pixels, y)[within.Left..within.Right];
+            for (var x = 0; x < width; x++)
+            {
+                heights[x] = (row[x] & AlphaMask) == AlphaMask ? heights[x] + 1 : 0;
+            }
+
+            // The largest rectangle under this row's histogram: each bar stretched as far as its neighbours allow.
+            var depth = 0;
+            for (var x = 0; x <= width; x++)
+            {
+                var h = x < width ? heights[x] : 0;
+                while (depth > 0 && heights[stack[depth - 1]] >= h)
+                {
+                    var bar = heights[stack[--depth]];
+                    var left = depth > 0 ? stack[depth - 1] + 1 : 0;
+                    var area = (long)bar * (x - left);
+                    if (area > bestArea)
+                    {
+                        bestArea = area;
+                        best = new SKRectI(within.Left + left, y + 1 - bar, within.Left + x, y + 1);
+                    }
+                }
+
+                stack[depth++] = x;
+            }
+        }
+
+        return best;
+    }
+
     private static ReadOnlySpan<uint> Row(SKPixmap pixels, int y) =>
         MemoryMarshal.Cast<byte, uint>(pixels.GetPixelSpan().Slice(y * pixels.RowBytes, pixels.Width * 4));
 

@@ -26,6 +26,9 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
     private const int SettleFrames = 120;
     private static readonly SKRect RecordingBounds = new(-1 << 20, -1 << 20, 1 << 20, 1 << 20);
 
+    // Smaller layers are not worth looking for a solid core in: no part of a frame would fit inside one.
+    private const int MinCorePixels = 64 * 64;
+
     private readonly bool ownsPictures;
     private readonly bool ownsFigures;
     private readonly TextRenderer text;
@@ -44,6 +47,11 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
 
     // While a frame is drawn in parts: the parts, so draws wholly between them are skipped.
     private DirtyRegion? partial;
+
+    // Parts that a still layer drawn later covers whole, foreseen from the frame before; and the parts handed back.
+    private readonly PartOcclusion occlusion = new();
+    private readonly DirtyRegion missed = new();
+    private bool foreseeing;
 
     // The frame the tracker walked for, so layers it saw shown are kept though the frame passed them by.
     private int trackedFrame = -1;
@@ -186,6 +194,7 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
         region.Finish(width, height, WholeShare);
         if (region.IsWhole)
         {
+            occlusion.Forget();
             Render(canvas, engine, width, height);
             return true;
         }
@@ -207,20 +216,52 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
         // between the parts is not drawn at all.
         var save = canvas.Save();
         canvas.ClipRegion(clipRegion);
+        // Parts a layer copied last frame covered whole are left out until it is reached; every copy is noted for the next.
+        occlusion.Foresee(region);
+        foreseeing = true;
         partial = region;
         trackedFrame = frame + 1;
         try
         {
             Render(canvas, engine, width, height);
+            foreseeing = false;
+            if (occlusion.Missed(region, missed) > 0)
+            {
+                // A layer foreseen to cover a part did not (it changed, moved or went): those parts are drawn again
+                // with nothing left out. They are a few of the frame's parts, so nothing new needs showing.
+                MissedParts += missed.Count;
+                canvas.RestoreToCount(save);
+                save = canvas.Save();
+                clipRegion.SetEmpty();
+                for (var i = 0; i < missed.Count; i++)
+                {
+                    clipRegion.Op(missed[i], SKRegionOperation.Union);
+                }
+
+                canvas.ClipRegion(clipRegion);
+                partial = missed;
+                trackedFrame = frame + 1;
+                Render(canvas, engine, width, height);
+            }
         }
         finally
         {
+            foreseeing = false;
             partial = null;
             canvas.RestoreToCount(save);
         }
 
         return true;
     }
+
+    /// <summary>Parts drawn a second time because the layer foreseen to cover them did not.</summary>
+    internal long MissedParts { get; private set; }
+
+    /// <summary>Parts hidden in the last frame drawn in parts, behind a layer drawn later.</summary>
+    internal int LastHiddenParts => occlusion.Hidden;
+
+    /// <summary>Drawings (or a copy's share in one part) left out of the last frame where something drawn later covers them.</summary>
+    internal int LastLeftOut { get; private set; }
 
     /// <summary>Renders one whole frame into a canvas of the window's size in pixels.</summary>
     public void Render(SKCanvas canvas, Engine engine, int width, int height)
@@ -237,6 +278,7 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
         drawnHeight = height;
         drawnFonts = Fonts.Generation;
         LastCulled = 0;
+        LastLeftOut = 0;
 
         var box = Letterbox.Fit(width, height);
         var save = canvas.Save();
@@ -335,6 +377,10 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
         }
 
         var skipOwn = partial is not null && recording is null && !tracker!.Touches(obj, partial);
+        if (skipOwn && partial!.IsAnyHidden && tracker!.Touches(obj, partial, hiddenToo: true))
+        {
+            LastLeftOut++;
+        }
         for (var i = 0; i < components.Count && !skipOwn; i++)
         {
             if (components[i].IsActiveAndEnabled && Drawers.Draws(components[i]))
@@ -391,6 +437,12 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
         }
 
         layer.LastFrame = frame;
+        if (foreseeing)
+        {
+            // What this layer was foreseen to cover shows from here on, whatever it turns out to draw.
+            occlusion.Reached(layer, partial!);
+        }
+
         if (layer.Stamp != stamp)
         {
             // Changed: drawn as it is now, and watched for stillness from here on.
@@ -412,7 +464,7 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
 
             if (layer.Matrix == matrix)
             {
-                Replay(canvas, layer);
+                Replay(canvas, layer, obj);
                 return false;
             }
 
@@ -452,6 +504,7 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
     private void FinishRecording()
     {
         var layer = recordingLayer!;
+        var obj = recording!;
         layer.Picture = recorder.EndRecording();
         layer.Bounds = layer.Picture.CullRect;
         LayersRecorded++;
@@ -466,7 +519,7 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
             return;
         }
 
-        Replay(canvas, layer);
+        Replay(canvas, layer, obj);
     }
 
     /// <summary>
@@ -474,7 +527,7 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
     /// drawn in parts copies the layer's pixels instead, painted once into a raster of the part on the canvas: a
     /// copy costs far less than playing every drawing of the layer again under a clip of many parts.
     /// </summary>
-    private void Replay(SKCanvas canvas, Layer layer)
+    private void Replay(SKCanvas canvas, Layer layer, SceneObject obj)
     {
         if (fillOwed)
         {
@@ -499,7 +552,15 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
         canvas.ResetMatrix();
         if (partial is not null && raster is not null)
         {
-            canvas.DrawImage(raster, layer.RasterLeft, layer.RasterTop);
+            LastLeftOut += Copy(canvas, layer, raster, partial);
+            if (foreseeing)
+            {
+                // What the layer hides for sure: its solid core, as far as its cut lets it show (less a pixel of
+                // smoothed cut edge).
+                var cut = tracker!.ClipOf(obj);
+                cut.Inflate(-2, -2);
+                occlusion.Copied(layer, raster, SKRectI.Intersect(layer.Core, cut), partial);
+            }
         }
         else
         {
@@ -508,6 +569,53 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
 
         canvas.RestoreToCount(save);
     }
+
+    /// <summary>
+    /// Copies the layer's raster onto the canvas, pixel for pixel, under the parts' clip; where some part it meets is
+    /// hidden, into each part that shows on its own instead, so the hidden ones are left alone. Returns how many were.
+    /// </summary>
+    private static int Copy(SKCanvas canvas, Layer layer, SKImage raster, DirtyRegion parts)
+    {
+        var left = layer.RasterLeft;
+        var top = layer.RasterTop;
+        var whole = new SKRectI(left, top, left + raster.Width, top + raster.Height);
+        var hidden = false;
+        for (var i = 0; i < parts.Count && !hidden; i++)
+        {
+            hidden = parts.IsHidden(i) && Meet(parts[i], whole);
+        }
+
+        if (!hidden)
+        {
+            canvas.DrawImage(raster, left, top);
+            return 0;
+        }
+
+        var leftAlone = 0;
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var part = parts[i];
+            if (!Meet(part, whole))
+            {
+                continue;
+            }
+
+            if (parts.IsHidden(i))
+            {
+                leftAlone++;
+                continue;
+            }
+
+            var save = canvas.Save();
+            canvas.ClipRect(new SKRect(part.Left, part.Top, part.Right, part.Bottom), SKClipOperation.Intersect, false);
+            canvas.DrawImage(raster, left, top);
+            canvas.RestoreToCount(save);
+        }
+
+        return leftAlone;
+    }
+
+    private static bool Meet(SKRectI a, SKRectI b) => a.Left < b.Right && b.Left < a.Right && a.Top < b.Bottom && b.Top < a.Bottom;
 
     /// <summary>The layer's pixels on the canvas, painted the first time they are asked for; null where none show.</summary>
     private SKImage? Raster(Layer layer)
@@ -555,11 +663,15 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
         layer.Raster = SKImage.FromPixelCopy(kept ?? part);
         layer.RasterLeft = r.Left + shown.Left;
         layer.RasterTop = r.Top + shown.Top;
+
+        // What of it is solid, so a part inside hides all drawn before it.
+        var core = opaque ? shown : shown.Width * shown.Height >= MinCorePixels ? LayerPixels.SolidCore(pixels, shown) : SKRectI.Empty;
+        layer.Core = core.Width > 0 && core.Height > 0 ? new SKRectI(core.Left + r.Left, core.Top + r.Top, core.Right + r.Left, core.Bottom + r.Top) : SKRectI.Empty;
         return layer.Raster;
     }
 
     /// <summary>True when the layer, recorded under one device transform and shown under another, misses the canvas's current clip.</summary>
-    private static bool Outside(Layer layer, SKMatrix now, SKCanvas canvas, DirtyRegion? parts)
+    private bool Outside(Layer layer, SKMatrix now, SKCanvas canvas, DirtyRegion? parts)
     {
         var bounds = layer.Bounds;
         if (bounds.IsEmpty)
@@ -580,7 +692,17 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
             return true;
         }
 
-        return parts is not null && !parts.Touches(bounds);
+        if (parts is null || parts.Touches(bounds))
+        {
+            return false;
+        }
+
+        if (parts.IsAnyHidden && parts.TouchesAny(bounds))
+        {
+            LastLeftOut++;
+        }
+
+        return true;
     }
 
     /// <summary>Before an object's first look or drawer: a solid full-canvas picture settles the owed canvas colour, anything else pays it.</summary>
@@ -783,6 +905,9 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
         // Painted, the layer showed no pixel on the canvas.
         public bool Blank;
 
+        // The largest rectangle of its raster's solid pixels, on the device.
+        public SKRectI Core;
+
         public void Drop()
         {
             Picture?.Dispose();
@@ -792,6 +917,7 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
             Raster = null;
             RasterMade = false;
             Blank = false;
+            Core = SKRectI.Empty;
         }
     }
 }

@@ -127,6 +127,74 @@ public sealed class DirtyRegionTests
         Assert.InRange(play.Dirty.LayerCount, 0, before + 5);
     }
 
+    [Fact]
+    public void WhatTheFloorsCoverOfTheBackdropIsLeftOutAndTheFrameStaysTheSame()
+    {
+        // At full size the floors' walls cover the tower's backdrop wherever a cook walks: it is left out there.
+        using var play = new Play(width: 1080, height: 1920);
+        var leftOut = 0;
+        for (var i = 0; i < 300; i++)
+        {
+            play.Frames(1);
+            leftOut += play.Dirty.LastLeftOut;
+        }
+
+        Assert.True(leftOut > 300, $"only {leftOut} drawings were left out behind solid layers in 300 frames");
+        Assert.Equal(0, play.Dirty.MissedParts);
+        play.AssertSameAsFullRedraw("covered");
+    }
+
+    [Fact]
+    public void APartWhoseCoverDidNotComeAsForeseenIsDrawnAgain()
+    {
+        // A box slides under a solid panel, so what it draws there is left out; then a word on the panel changes, so
+        // the panel is drawn anew rather than copied, and the parts it was to cover are drawn again without it.
+        var centre = new System.Numerics.Vector2(540, 960);
+        Image? box = null;
+        Label? word = null;
+        var engine = Scene(s =>
+        {
+            Box(s.Root, "bg", centre, new System.Numerics.Vector2(1080, 1920), Color.FromRgb(0x30, 0x30, 0x60));
+            box = Box(s.Root, "box", new System.Numerics.Vector2(400, 1000), new System.Numerics.Vector2(60, 60), Color.FromRgb(0xE0, 0x30, 0x30));
+            var panel = s.Root.CreateChild("panel");
+            panel.SetRect(System.Numerics.Vector2.Zero, centre, new System.Numerics.Vector2(700, 700), new System.Numerics.Vector2(0.5f, 0.5f));
+            Box(panel, "face", new System.Numerics.Vector2(350, 350), new System.Numerics.Vector2(700, 700), Color.FromRgb(0x20, 0x90, 0x40));
+            word = Ui.Label(panel, "word", "A", System.Numerics.Vector2.Zero, new System.Numerics.Vector2(120, 620), new System.Numerics.Vector2(200, 100), 60, Color.White);
+        });
+        using var dirty = Renderer();
+        using var full = Renderer();
+        full.UseLayers = false;
+        using var kept = new SKBitmap(540, 960);
+        using var canvas = new SKCanvas(kept);
+        var region = new DirtyRegion();
+        var leftOut = 0;
+        for (var i = 0; i < 12; i++)
+        {
+            box!.Owner.LocalPosition += new System.Numerics.Vector3(4, 0, 0);
+            engine.Step();
+            dirty.RenderDirty(canvas, engine, 540, 960, region, whole: false);
+            leftOut += dirty.LastLeftOut;
+        }
+
+        Assert.True(leftOut > 0, "the box under the panel should have been left out");
+        Assert.Equal(0, dirty.MissedParts);
+
+        word!.Text = "B";
+        box!.Owner.LocalPosition += new System.Numerics.Vector3(4, 0, 0);
+        engine.Step();
+        dirty.RenderDirty(canvas, engine, 540, 960, region, whole: false);
+        Assert.True(dirty.MissedParts > 0, "the panel was foreseen to cover the box's parts and was drawn anew");
+
+        using var fresh = Render(engine, full);
+        for (var y = 0; y < 960; y++)
+        {
+            for (var x = 0; x < 540; x++)
+            {
+                Assert.True(kept.GetPixel(x, y) == fresh.GetPixel(x, y), $"({x}, {y}) differs from a full redraw");
+            }
+        }
+    }
+
     /// <summary>A tower with every floor staffed, drawn region by region into one lasting canvas.</summary>
     private sealed class Play : IDisposable
     {
