@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using SkiaSharp;
@@ -8,6 +9,9 @@ namespace KitchenTower.Desktop.Rendering;
 internal static class LayerPixels
 {
     private const uint AlphaMask = 0xFF000000;
+
+    // Two rows of ints this wide stay well inside a thread's stack.
+    private const int MaxStackWidth = 2048;
 
     /// <summary>
     /// The smallest rectangle holding every pixel with any coverage (empty when none has), and whether every pixel
@@ -70,9 +74,13 @@ internal static class LayerPixels
             return SKRectI.Empty;
         }
 
+        // Kept on the stack for any canvas width a window has; a wider raster borrows from the pool.
         var width = within.Width;
-        var heights = new int[width];
-        var stack = new int[width + 1];
+        int[]? rented = width <= MaxStackWidth ? null : ArrayPool<int>.Shared.Rent((2 * width) + 1);
+        var scratch = rented is null ? stackalloc int[(2 * width) + 1] : rented.AsSpan(0, (2 * width) + 1);
+        scratch.Clear();
+        var heights = scratch[..width];
+        var stack = scratch[width..];
         var best = SKRectI.Empty;
         long bestArea = 0;
         for (var y = within.Top; y < within.Bottom; y++)
@@ -102,6 +110,11 @@ internal static class LayerPixels
 
                 stack[depth++] = x;
             }
+        }
+
+        if (rented is not null)
+        {
+            ArrayPool<int>.Shared.Return(rented);
         }
 
         return best;

@@ -57,4 +57,51 @@ public sealed class LayerPixelsTests
         Assert.Equal(new SKRectI(left, top, right, bottom), shown);
         Assert.Equal(opaque, solid);
     }
+
+    public static TheoryData<string, int, int, int, int> Cores => new()
+    {
+        // Solid blocks on a clear 40 x 30 raster; the largest rectangle wholly solid (left, top, right, bottom).
+        { "nothing solid", 0, 0, 0, 0 },
+        { "one block", 5, 7, 21, 19 },
+        { "a block with a see-through column", 12, 7, 21, 19 },
+        { "an L: a tall bar and a wide foot", 2, 20, 38, 28 },
+        { "two blocks side by side, touching", 4, 4, 30, 14 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cores))]
+    public void TheSolidCoreIsTheLargestWhollySolidRectangle(string painted, int left, int top, int right, int bottom)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(40, 30, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        using var solid = new SKPaint { Color = SKColors.Green, IsAntialias = false };
+        using var faint = new SKPaint { Color = SKColors.Green.WithAlpha(200), IsAntialias = false };
+        using var erase = new SKPaint { BlendMode = SKBlendMode.Clear };
+        switch (painted)
+        {
+            case "nothing solid":
+                canvas.DrawRect(SKRect.Create(3, 3, 30, 20), faint);
+                break;
+            case "one block":
+                canvas.DrawRect(SKRect.Create(5, 7, 16, 12), solid);
+                break;
+            case "a block with a see-through column":
+                canvas.DrawRect(SKRect.Create(5, 7, 16, 12), solid);
+                canvas.DrawRect(SKRect.Create(11, 7, 1, 12), erase);
+                break;
+            case "an L: a tall bar and a wide foot":
+                canvas.DrawRect(SKRect.Create(2, 1, 6, 27), solid);
+                canvas.DrawRect(SKRect.Create(2, 20, 36, 8), solid);
+                break;
+            case "two blocks side by side, touching":
+                canvas.DrawRect(SKRect.Create(4, 4, 13, 10), solid);
+                canvas.DrawRect(SKRect.Create(17, 4, 13, 10), solid);
+                break;
+        }
+
+        using var pixels = surface.PeekPixels();
+        var (shown, _) = LayerPixels.Shown(pixels);
+        Assert.Equal(new SKRectI(left, top, right, bottom), LayerPixels.SolidCore(pixels, shown));
+    }
 }
