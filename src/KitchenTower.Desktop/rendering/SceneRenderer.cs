@@ -15,6 +15,11 @@ namespace KitchenTower.Desktop.Rendering;
 /// layer knows where it draws, so one that lies wholly outside the canvas or its masks is skipped without a walk.
 /// The letterbox and canvas colours are only painted where no solid full-canvas picture covers them.
 /// </para>
+/// <para>
+/// A frame drawn in parts (<see cref="RenderDirty"/>) paints only where the change tracker saw something change: it
+/// passes by subtrees that meet none of the parts, copies still layers from rasters of the pixels they show, and
+/// leaves out, part by part, what a solid layer drawn later covers (see <see cref="PartOcclusion"/>).
+/// </para>
 /// </summary>
 public sealed class SceneRenderer : ISceneVisitor, IDisposable
 {
