@@ -201,11 +201,8 @@ internal static partial class PresentTable
         return 0;
     }
 
-    private static int Option(string[] args, string name, int fallback)
-    {
-        var i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var value) ? value : fallback;
-    }
+    private static int Option(string[] args, string name, int fallback) =>
+        int.TryParse(Text(args, name), CultureInfo.InvariantCulture, out var value) ? value : fallback;
 
     [GeneratedRegex(@"frames: \d+ at \d+x\d+; per frame: step ([\d.]+) ms, draw ([\d.]+) ms, upload and present ([\d.]+) ms")]
     private static partial Regex FrameLine();

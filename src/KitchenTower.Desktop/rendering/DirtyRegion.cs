@@ -185,7 +185,11 @@ public sealed class DirtyRegion
     private static bool Near(SKRectI a, SKRectI b) =>
         a.Left - JoinGap < b.Right && b.Left - JoinGap < a.Right && a.Top - JoinGap < b.Bottom && b.Top - JoinGap < a.Bottom;
 
-    private static SKRectI Union(SKRectI a, SKRectI b) =>
+    /// <summary>True when two device rectangles share a pixel.</summary>
+    internal static bool Overlap(SKRectI a, SKRectI b) => a.Left < b.Right && b.Left < a.Right && a.Top < b.Bottom && b.Top < a.Bottom;
+
+    /// <summary>The smallest rectangle holding both.</summary>
+    internal static SKRectI Union(SKRectI a, SKRectI b) =>
         new(Math.Min(a.Left, b.Left), Math.Min(a.Top, b.Top), Math.Max(a.Right, b.Right), Math.Max(a.Bottom, b.Bottom));
 
     private static long AreaOf(SKRectI r) => (long)r.Width * r.Height;

@@ -157,7 +157,7 @@ internal sealed class DirtyTracker : ISceneVisitor
         if (open.Count > 0 && done.Subtree.Width > 0 && done.Subtree.Height > 0)
         {
             var parent = open[^1];
-            parent.Subtree = parent.Subtree.Width > 0 && parent.Subtree.Height > 0 ? Union(parent.Subtree, done.Subtree) : done.Subtree;
+            parent.Subtree = parent.Subtree.Width > 0 && parent.Subtree.Height > 0 ? DirtyRegion.Union(parent.Subtree, done.Subtree) : done.Subtree;
         }
 
         matrices.RemoveAt(matrices.Count - 1);
@@ -242,9 +242,6 @@ internal sealed class DirtyTracker : ISceneVisitor
         var originY = centred ? 0 : rect.Y + rect.Height;
         return new SKRect(originX + glyphs.Left, originY - glyphs.Bottom, originX + glyphs.Right, originY - glyphs.Top);
     }
-
-    private static SKRectI Union(SKRectI a, SKRectI b) =>
-        new(Math.Min(a.Left, b.Left), Math.Min(a.Top, b.Top), Math.Max(a.Right, b.Right), Math.Max(a.Bottom, b.Bottom));
 
     private static void Join(ref SKRect into, SKRect r)
     {

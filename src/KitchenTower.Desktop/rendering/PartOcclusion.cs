@@ -26,8 +26,8 @@ internal sealed class PartOcclusion
     private readonly ulong[] got = new ulong[DirtyRegion.MaxRects];
     private int parts;
 
-    /// <summary>Parts hidden in the frame being drawn.</summary>
-    public int Hidden { get; private set; }
+    // Parts hidden in the frame being drawn.
+    private int hidden;
 
     /// <summary>
     /// Before a frame drawn in parts: hides every part that layers copied last frame covered whole, taking the ones
@@ -39,7 +39,7 @@ internal sealed class PartOcclusion
         seen.Clear();
         bits.Clear();
         parts = region.Count;
-        Hidden = 0;
+        hidden = 0;
         for (var i = 0; i < parts; i++)
         {
             need[i] = Covering(region[i]);
@@ -50,7 +50,7 @@ internal sealed class PartOcclusion
             }
 
             region.Hide(i);
-            Hidden++;
+            hidden++;
             for (var k = 0; k < last.Count && k < MaxCovers; k++)
             {
                 if ((need[i] & (1UL << k)) != 0)
@@ -64,7 +64,7 @@ internal sealed class PartOcclusion
     /// <summary>The layer has been reached: from here on, what is drawn in the parts it was to cover shows again.</summary>
     public void Reached(object layer, DirtyRegion region)
     {
-        if (Hidden == 0 || !bits.TryGetValue(layer, out var mine))
+        if (hidden == 0 || !bits.TryGetValue(layer, out var mine))
         {
             return;
         }
@@ -84,7 +84,7 @@ internal sealed class PartOcclusion
     /// </summary>
     public void Copied(object layer, SKImage raster, SKRectI core, DirtyRegion region)
     {
-        if (Hidden > 0 && bits.TryGetValue(layer, out var mine))
+        if (hidden > 0 && bits.TryGetValue(layer, out var mine))
         {
             for (var k = 0; k < last.Count && k < MaxCovers; k++)
             {
@@ -134,7 +134,7 @@ internal sealed class PartOcclusion
         last.Clear();
         bits.Clear();
         parts = 0;
-        Hidden = 0;
+        hidden = 0;
     }
 
     /// <summary>

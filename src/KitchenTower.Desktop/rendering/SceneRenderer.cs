@@ -211,16 +211,10 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
             return false;
         }
 
-        clipRegion.SetEmpty();
-        for (var i = 0; i < region.Count; i++)
-        {
-            clipRegion.Op(region[i], SKRegionOperation.Union);
-        }
-
         // One walk for all the parts: the clip keeps everything else as the last frame left it, and what lies wholly
         // between the parts is not drawn at all.
         var save = canvas.Save();
-        canvas.ClipRegion(clipRegion);
+        ClipTo(canvas, region);
         // Parts a layer copied last frame covered whole are left out until it is reached; every copy is noted for the next.
         occlusion.Foresee(region);
         foreseeing = true;
@@ -237,13 +231,7 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
                 MissedParts += missed.Count;
                 canvas.RestoreToCount(save);
                 save = canvas.Save();
-                clipRegion.SetEmpty();
-                for (var i = 0; i < missed.Count; i++)
-                {
-                    clipRegion.Op(missed[i], SKRegionOperation.Union);
-                }
-
-                canvas.ClipRegion(clipRegion);
+                ClipTo(canvas, missed);
                 partial = missed;
                 trackedFrame = frame + 1;
                 Render(canvas, engine, width, height);
@@ -259,11 +247,20 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
         return true;
     }
 
+    /// <summary>Cuts the canvas to the region's parts.</summary>
+    private void ClipTo(SKCanvas canvas, DirtyRegion region)
+    {
+        clipRegion.SetEmpty();
+        for (var i = 0; i < region.Count; i++)
+        {
+            clipRegion.Op(region[i], SKRegionOperation.Union);
+        }
+
+        canvas.ClipRegion(clipRegion);
+    }
+
     /// <summary>Parts drawn a second time because the layer foreseen to cover them did not.</summary>
     internal long MissedParts { get; private set; }
-
-    /// <summary>Parts hidden in the last frame drawn in parts, behind a layer drawn later.</summary>
-    internal int LastHiddenParts => occlusion.Hidden;
 
     /// <summary>Drawings (or a copy's share in one part) left out of the last frame where something drawn later covers them.</summary>
     internal int LastLeftOut { get; private set; }
@@ -587,7 +584,7 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
         var hidden = false;
         for (var i = 0; i < parts.Count && !hidden; i++)
         {
-            hidden = parts.IsHidden(i) && Meet(parts[i], whole);
+            hidden = parts.IsHidden(i) && DirtyRegion.Overlap(parts[i], whole);
         }
 
         if (!hidden)
@@ -600,7 +597,7 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
         for (var i = 0; i < parts.Count; i++)
         {
             var part = parts[i];
-            if (!Meet(part, whole))
+            if (!DirtyRegion.Overlap(part, whole))
             {
                 continue;
             }
@@ -619,8 +616,6 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
 
         return leftAlone;
     }
-
-    private static bool Meet(SKRectI a, SKRectI b) => a.Left < b.Right && b.Left < a.Right && a.Top < b.Bottom && b.Top < a.Bottom;
 
     /// <summary>The layer's pixels on the canvas, painted the first time they are asked for; null where none show.</summary>
     private SKImage? Raster(Layer layer)

@@ -102,12 +102,11 @@ public sealed partial class ScriptedPointerWindowTests : IDisposable
             var window = await session.Window(xdotool!);
 
             // The mouse keeps moving over the window until the game says it set it aside (the session's own
-            // generous limit ends the wait if it never does); the pause only paces the moves.
+            // generous limit ends the wait if it never does); each move waits for xdotool to finish, which paces them.
             var setAside = session.WaitForLog(SetAside);
             for (var i = 0; !setAside.IsCompleted; i++)
             {
                 await session.Tool(xdotool!, "mousemove", "--window", window, (40 + (i % 2 * 200)).ToString(CultureInfo.InvariantCulture), "100");
-                await Task.WhenAny(setAside, Task.Delay(50, TestContext.Current.CancellationToken));
             }
 
             await setAside;

@@ -98,14 +98,7 @@ public sealed class DirtyRegionTests
             Assert.True(box.Contains(region[i]), $"part {region[i]} reaches past the ring's box {box}");
         }
 
-        using var fresh = Render(engine, full);
-        for (var y = 0; y < 960; y++)
-        {
-            for (var x = 0; x < 540; x++)
-            {
-                Assert.True(kept.GetPixel(x, y) == fresh.GetPixel(x, y), $"({x}, {y}) differs from a full redraw");
-            }
-        }
+        AssertSameAsFresh(kept, engine, full);
     }
 
     [Fact]
@@ -185,10 +178,16 @@ public sealed class DirtyRegionTests
         dirty.RenderDirty(canvas, engine, 540, 960, region, whole: false);
         Assert.True(dirty.MissedParts > 0, "the panel was foreseen to cover the box's parts and was drawn anew");
 
-        using var fresh = Render(engine, full);
-        for (var y = 0; y < 960; y++)
+        AssertSameAsFresh(kept, engine, full);
+    }
+
+    /// <summary>Every pixel of a canvas drawn part by part equals a fresh full redraw of the scene.</summary>
+    private static void AssertSameAsFresh(SKBitmap kept, Platform.Engine engine, SceneRenderer full)
+    {
+        using var fresh = Render(engine, full, kept.Width, kept.Height);
+        for (var y = 0; y < kept.Height; y++)
         {
-            for (var x = 0; x < 540; x++)
+            for (var x = 0; x < kept.Width; x++)
             {
                 Assert.True(kept.GetPixel(x, y) == fresh.GetPixel(x, y), $"({x}, {y}) differs from a full redraw");
             }

@@ -22,9 +22,8 @@ public sealed class LayerPixelsTests
     [MemberData(nameof(Cases))]
     public void ShowsTheBoxOfCoveredPixels(string painted, int left, int top, int right, int bottom, bool opaque)
     {
-        using var surface = SKSurface.Create(new SKImageInfo(40, 30, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+        using var surface = ClearRaster();
         var canvas = surface.Canvas;
-        canvas.Clear(SKColors.Transparent);
         using var paint = new SKPaint { Color = SKColors.Red, IsAntialias = false };
         using var erase = new SKPaint { BlendMode = SKBlendMode.Clear };
         using var faint = new SKPaint { Color = SKColors.Red.WithAlpha(1) };
@@ -72,9 +71,8 @@ public sealed class LayerPixelsTests
     [MemberData(nameof(Cores))]
     public void TheSolidCoreIsTheLargestWhollySolidRectangle(string painted, int left, int top, int right, int bottom)
     {
-        using var surface = SKSurface.Create(new SKImageInfo(40, 30, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+        using var surface = ClearRaster();
         var canvas = surface.Canvas;
-        canvas.Clear(SKColors.Transparent);
         using var solid = new SKPaint { Color = SKColors.Green, IsAntialias = false };
         using var faint = new SKPaint { Color = SKColors.Green.WithAlpha(200), IsAntialias = false };
         using var erase = new SKPaint { BlendMode = SKBlendMode.Clear };
@@ -103,5 +101,13 @@ public sealed class LayerPixelsTests
         using var pixels = surface.PeekPixels();
         var (shown, _) = LayerPixels.Shown(pixels);
         Assert.Equal(new SKRectI(left, top, right, bottom), LayerPixels.SolidCore(pixels, shown));
+    }
+
+    /// <summary>A clear 40 x 30 raster in the format layers are painted in.</summary>
+    private static SKSurface ClearRaster()
+    {
+        var surface = SKSurface.Create(new SKImageInfo(40, 30, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+        surface.Canvas.Clear(SKColors.Transparent);
+        return surface;
     }
 }
