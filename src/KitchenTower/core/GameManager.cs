@@ -1,5 +1,6 @@
 using System.Globalization;
 using KitchenTower.Boosts;
+using KitchenTower.Core.Model;
 using KitchenTower.Managers;
 using KitchenTower.Platform;
 using KitchenTower.Production;
@@ -13,7 +14,7 @@ namespace KitchenTower.Core;
 /// Owns the start-up order of the game scene, the wallet with its labels and change events, the tutorial flags,
 /// the creation of kitchen floors and the idle cash.
 /// </summary>
-public sealed class GameManager : Singleton<GameManager>
+public sealed class GameManager : Singleton<GameManager>, IUpgradeDiscounts
 {
     public Label? idleCashText;
     public Label? mainScreenCash;
@@ -28,12 +29,15 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>The layout container of the floors; position 0 is the roof, floors go in at position 1.</summary>
     public SceneObject? kitchenContent;
 
+    /// <summary>The save's holder, whose model this manager shows; set in the scene.</summary>
+    public DataManager? data;
+
     public BoostManager? boostManager;
     public BarrierController? barrier;
     public ElevatorController? elevator;
     public RestaurantController? restaurant;
 
-    /// <summary>The quick-upgrade bar, rebuilt after every cash change.</summary>
+    /// <summary>The quick-upgrade bar; it follows the model's changes by itself.</summary>
     public fastUpgrade? fastUpgrade;
 
     /// <summary>The live floors, index = floor index; the elevator holds this very list.</summary>
@@ -48,32 +52,37 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>Raised with the new idle cash per second.</summary>
     public event Action<double>? onIdleCashChange;
 
+    private GameModel? model;
+
+    /// <summary>The game's state and rules; the wallet's labels and events here follow it.</summary>
+    public GameModel Model
+    {
+        get
+        {
+            if (model is null)
+            {
+                model = (data ?? Singleton<DataManager>.Instance).Model;
+                database = model.Database;
+                model.Wallet.Changed += OnCashChanged;
+                model.Wallet.DiamondsChanged += OnDiamondsChanged;
+                model.Wallet.Moved += OnCashMoved;
+                model.Tower.Upgraded += OnUpgraded;
+                model.Tower.PricesChanged += OnPricesChanged;
+                model.Tower.Discounts = this;
+            }
+
+            return model;
+        }
+    }
+
     /// <summary>Adds to the wallet (negative to spend); callers check affordability first.</summary>
     public void SetCash(double delta) => SetCash(delta, CashSource.Other);
 
     /// <summary>Adds to the wallet (negative to spend), telling the statistics where the cash came from or went.</summary>
-    public void SetCash(double delta, CashSource source)
-    {
-        // Money that would overflow stays at the largest amount there is; what is no number changes nothing.
-        var before = database.cash;
-        var next = database.cash + delta;
-        database.cash = double.IsNaN(next) ? database.cash : Math.Clamp(next, double.MinValue, double.MaxValue);
-        Tracking.instance?.Cash_Flow(source, database.cash - before);
-        var text = GameUtilities.Currencies.Convert(database.cash);
-        SetText(mainScreenCash, text);
-        SetText(shopScreenCash, text);
-        onCashChange?.Invoke(database.cash);
-        fastUpgrade?.init();
-    }
+    public void SetCash(double delta, CashSource source) => Model.Wallet.Add(delta, source);
 
-    /// <summary>Adds diamonds (negative to spend); raises no event.</summary>
-    public void SetDiamond(int delta)
-    {
-        database.diamond += delta;
-        var text = database.diamond.ToString(CultureInfo.InvariantCulture);
-        SetText(mainScreenDiamond, text);
-        SetText(shopScreenDiamond, text);
-    }
+    /// <summary>Adds diamonds (negative to spend).</summary>
+    public void SetDiamond(int delta) => Model.Wallet.AddDiamonds(delta);
 
     public static bool IsDoneTutorial(int index) => Singleton<DataManager>.Instance.database.tutorialCompleted.Contains(index);
 
@@ -126,9 +135,6 @@ public sealed class GameManager : Singleton<GameManager>
         }
 
         PublishIdleCash(idleCash);
-
-        // Found, never created: a scene without a shop has no free-coin label to refresh.
-        Engine.ActiveScene.FindComponent<ShopManager>()?.initFreeCoin();
     }
 
     /// <summary>Shows a new idle cash figure and tells its listeners.</summary>
@@ -143,7 +149,7 @@ public sealed class GameManager : Singleton<GameManager>
 
     protected override void Start()
     {
-        database = Singleton<DataManager>.Instance.database;
+        _ = Model;
         var diamonds = database.diamond.ToString(CultureInfo.InvariantCulture);
         SetText(mainScreenDiamond, diamonds);
         SetText(shopScreenDiamond, diamonds);
@@ -179,7 +185,6 @@ public sealed class GameManager : Singleton<GameManager>
         // Every listener shows its affordability state once.
         onCashChange?.Invoke(database.cash);
 
-        fastUpgrade?.init();
         NativeBridge.instance?.showBanner("X");
     }
 
@@ -248,6 +253,15 @@ public sealed class GameManager : Singleton<GameManager>
 
     protected override void OnDestroy()
     {
+        if (model is not null)
+        {
+            model.Wallet.Changed -= OnCashChanged;
+            model.Wallet.DiamondsChanged -= OnDiamondsChanged;
+            model.Wallet.Moved -= OnCashMoved;
+            model.Tower.Upgraded -= OnUpgraded;
+            model.Tower.PricesChanged -= OnPricesChanged;
+        }
+
         if (getLanguage.instance is { } language)
         {
             language.changeContent -= WriteCashTexts;
@@ -262,8 +276,61 @@ public sealed class GameManager : Singleton<GameManager>
         SetText(idleCashText, GameUtilities.Currencies.Convert(database.Current.idleCash) + "/s");
     }
 
-    /// <summary>Tells the cash listeners again, for a change of prices rather than of cash (a running upgrade-cost skill).</summary>
-    public void RaiseCashChange() => onCashChange?.Invoke(database.cash);
+    /// <summary>
+    /// Tells the cash listeners again, for a change of prices rather than of cash (a running upgrade-cost skill):
+    /// through the model, so every view of prices hears it, the quick-upgrade bar too.
+    /// </summary>
+    public void RaiseCashChange() => Model.Tower.NotifyPricesChanged();
+
+    /// <summary>A running upgrade-cost skill's cut, read from the location's skill multipliers.</summary>
+    public int PercentOff(Location location, int floor) => location switch
+    {
+        Location.Elevator => elevator?.boostController?.upgradeCostReduced ?? 0,
+        Location.Restaurant => restaurant?.boostController?.upgradeCostReduced ?? 0,
+        _ => floor >= 0 && floor < kitchenController.Count ? kitchenController[floor].boostController?.upgradeCostReduced ?? 0 : 0,
+    };
+
+    private void OnPricesChanged() => onCashChange?.Invoke(database.cash);
+
+    private void OnCashChanged(double cash)
+    {
+        var text = GameUtilities.Currencies.Convert(cash);
+        SetText(mainScreenCash, text);
+        SetText(shopScreenCash, text);
+        onCashChange?.Invoke(cash);
+    }
+
+    private void OnDiamondsChanged(int diamonds)
+    {
+        var text = diamonds.ToString(CultureInfo.InvariantCulture);
+        SetText(mainScreenDiamond, text);
+        SetText(shopScreenDiamond, text);
+    }
+
+    private static void OnCashMoved(CashSource source, double amount) => Tracking.instance?.Cash_Flow(source, amount);
+
+    /// <summary>Levels bought through the model: the location takes its new figures and workers, then the idle cash follows.</summary>
+    private void OnUpgraded(UpgradeOffer offer)
+    {
+        switch (offer.Location)
+        {
+            case Location.Elevator:
+                elevator?.Upgrade();
+                break;
+            case Location.Restaurant:
+                restaurant?.Upgrade();
+                break;
+            default:
+                if (offer.Floor >= 0 && offer.Floor < kitchenController.Count)
+                {
+                    kitchenController[offer.Floor].Upgrade();
+                }
+
+                break;
+        }
+
+        IdleCashCompute();
+    }
 
     private static void SetText(Label? label, string text)
     {

@@ -183,7 +183,19 @@ public sealed partial class ShopManager : Component
 
     private getLanguage? language;
 
-    protected override void OnDestroy() => language?.changeContent -= WriteAmounts;
+    protected override void OnDestroy()
+    {
+        language?.changeContent -= WriteAmounts;
+        if (idleCashSource is not null)
+        {
+            idleCashSource.onIdleCashChange -= OnIdleCashChange;
+        }
+    }
+
+    private GameManager? idleCashSource;
+
+    // The free coins are worth minutes of idle cash.
+    private void OnIdleCashChange(double idleCash) => initFreeCoin();
 
     // The amounts follow the notation of amounts, which follows the language.
     private void WriteAmounts()
@@ -197,6 +209,8 @@ public sealed partial class ShopManager : Component
         WriteBoostLabels();
         WriteCoinLabels();
         initFreeCoin();
+        idleCashSource = Game;
+        idleCashSource.onIdleCashChange += OnIdleCashChange;
         language = getLanguage.instance;
         language?.changeContent += WriteAmounts;
         StartCooldown();

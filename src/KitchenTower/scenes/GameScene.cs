@@ -34,11 +34,14 @@ public static class GameScene
 
         var language = systems.CreateChild("getLanguage").AddComponent<getLanguage>();
         language.defaultLanguage = settings.DefaultLanguage;
-        systems.CreateChild("GameProcess").AddComponent<GameProcess>().configuration = configuration;
+        var economy = systems.CreateChild("GameProcess").AddComponent<GameProcess>();
+        economy.configuration = configuration;
+        data.economy = economy;
         var boosts = systems.CreateChild("BoostManager").AddComponent<BoostManager>();
         boosts.configuration = configuration;
         var game = systems.CreateChild("GameManager").AddComponent<GameManager>();
         game.configuration = configuration;
+        game.data = data;
         game.boostManager = boosts;
         RewardsBuilder.Build(root, systems, settings.MarketUrl);
         var sound = SoundBuilder.Build(systems);

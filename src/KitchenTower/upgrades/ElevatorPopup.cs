@@ -56,14 +56,6 @@ public sealed class ElevatorPopup : UpgradePopup<ElevatorController>
 
     protected override int LevelOf(ElevatorController location) => location.elevatorData.level;
 
-    protected override BoostController? BoostOf(ElevatorController location) => location.boostController;
-
-    protected override void RaiseLevel(ElevatorController location, int levels)
-    {
-        location.elevatorData.level += levels;
-        location.Upgrade();
-    }
-
     protected override void ShowCurrent(ElevatorController location)
     {
         SetText(title, Language.getContent("elevatortitle") + Number(location.elevatorData.level));

@@ -46,14 +46,14 @@ public sealed class KitchenPopup : UpgradePopup<KitchenController>
 
     protected override int LevelOf(KitchenController location) => location.kitchenData.level;
 
-    protected override int FloorOf(KitchenController location) => location.kitchenData.floor;
-
-    protected override BoostController? BoostOf(KitchenController location) => location.boostController;
-
-    protected override void RaiseLevel(KitchenController location, int levels)
+    protected override int FloorOf(KitchenController location)
     {
-        location.kitchenData.level += levels;
-        location.Upgrade();
+        // The floor's place in the tower's records; its number says where, unless a repaired save moved it.
+        var records = Game.database.Current.kitchen;
+        var floor = location.kitchenData.floor;
+        return floor >= 0 && floor < records.Count && ReferenceEquals(records[floor], location.kitchenData)
+            ? floor
+            : records.IndexOf(location.kitchenData);
     }
 
     protected override void ShowCurrent(KitchenController location)

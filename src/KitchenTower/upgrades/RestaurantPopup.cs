@@ -55,14 +55,6 @@ public sealed class RestaurantPopup : UpgradePopup<RestaurantController>
 
     protected override int LevelOf(RestaurantController location) => location.restaurantData.level;
 
-    protected override BoostController? BoostOf(RestaurantController location) => location.boostController;
-
-    protected override void RaiseLevel(RestaurantController location, int levels)
-    {
-        location.restaurantData.level += levels;
-        location.Upgrade();
-    }
-
     protected override void ShowCurrent(RestaurantController location)
     {
         SetText(title, Language.getContent("restauranttitle") + Number(location.restaurantData.level));

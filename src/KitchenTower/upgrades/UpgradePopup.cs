@@ -1,5 +1,6 @@
 using System.Globalization;
 using KitchenTower.Core;
+using KitchenTower.Core.Model;
 using KitchenTower.Managers;
 using KitchenTower.Platform;
 using KitchenTower.Rewards;
@@ -56,11 +57,15 @@ public abstract class UpgradePopup : Popup
 public abstract class UpgradePopup<TLocation> : UpgradePopup
     where TLocation : Component
 {
-    private GameProcess? process;
-
-    protected GameProcess Economy => process ??= Singleton<GameProcess>.Instance;
-
     protected GameManager Game => gameManager ??= Singleton<GameManager>.Instance;
+
+    /// <summary>The upgrades' model: offers, prices and purchases.</summary>
+    protected Tower Tower => Game.Model.Tower;
+
+    protected GameProcess Economy => Tower.Economy;
+
+    /// <summary>How many times the popup has been filled; a purchase fills it once.</summary>
+    public int Refreshes { get; private set; }
 
     protected static getLanguage Language =>
         getLanguage.instance ?? throw new InvalidOperationException("The upgrade popups need the scene's getLanguage component.");
@@ -75,12 +80,8 @@ public abstract class UpgradePopup<TLocation> : UpgradePopup
 
     protected abstract int LevelOf(TLocation location);
 
+    /// <summary>The location's floor index in the tower; 0 for the elevator and the restaurant.</summary>
     protected virtual int FloorOf(TLocation location) => 0;
-
-    protected abstract BoostController? BoostOf(TLocation location);
-
-    /// <summary>Adds the levels to the save record and lets the location apply them.</summary>
-    protected abstract void RaiseLevel(TLocation location, int levels);
 
     /// <summary>Title, icon and the current working figures.</summary>
     protected abstract void ShowCurrent(TLocation location);
@@ -124,6 +125,7 @@ public abstract class UpgradePopup<TLocation> : UpgradePopup
     /// <summary>Buys the chosen levels of the location on display; a tap that cannot buy them is answered as refused.</summary>
     public override void Upgrade()
     {
+        var before = Refreshes;
         if (Shown is not { } shown || !Buy(shown))
         {
             Engine.Input.RefuseTap();
@@ -131,7 +133,13 @@ public abstract class UpgradePopup<TLocation> : UpgradePopup
         }
 
         Singleton<SoundManager>.Instance.Play(Sounds.Upgrade);
-        Refresh(shown);
+
+        // The cash change has refreshed the popup, unless the purchase reached the maximum level.
+        if (Refreshes == before)
+        {
+            Refresh(shown);
+        }
+
         Tracking.instance?.UI_Interaction(TrackingPosition, "Upgrade");
         achievement.instance?.updatePanel();
     }
@@ -139,52 +147,29 @@ public abstract class UpgradePopup<TLocation> : UpgradePopup
     /// <summary>The levels the chosen step buys now and their price.</summary>
     public int ChosenLevels(TLocation location, out double price)
     {
-        var level = LevelOf(location);
-        var reduce = Reduce(location);
-        var n = upgradeStep;
-        if (n == 0)
-        {
-            n = Economy.GetMaxUpgradeLevel(Game.database.cash, reduce, level, Kind, FloorOf(location));
-        }
-
-        n = Math.Clamp(n, 1, MaxLevel - 1);
-        price = Economy.GetUpgradePrice(level, n, reduce, Kind, FloorOf(location));
-        return n;
+        var offer = OfferFor(location);
+        price = offer.Price;
+        return offer.Levels;
     }
 
-    public bool IsMaxLevel(TLocation location) => LevelOf(location) >= MaxLevel;
+    /// <summary>What the chosen step would buy now.</summary>
+    public UpgradeOffer OfferFor(TLocation location) => Tower.Offer(Kind, FloorOf(location), upgradeStep);
+
+    public bool IsMaxLevel(TLocation location) => Tower.IsMaxLevel(Kind, FloorOf(location));
 
     /// <summary>The price of one more level of the location.</summary>
-    protected double OneLevelPrice(TLocation location) =>
-        Economy.GetUpgradePrice(LevelOf(location), 1, Reduce(location), Kind, FloorOf(location));
+    protected double OneLevelPrice(TLocation location) => Tower.OneLevelPrice(Kind, FloorOf(location));
 
-    /// <summary>The purchase itself: diamonds, level, cash, idle cash. False, and nothing changed, when refused.</summary>
-    protected bool Buy(TLocation location)
-    {
-        if (IsMaxLevel(location))
-        {
-            return false;
-        }
+    /// <summary>The purchase of the chosen step, through the model. False, and nothing changed, when refused.</summary>
+    protected bool Buy(TLocation location) => Tower.TryBuy(Kind, FloorOf(location), upgradeStep, out _);
 
-        var n = ChosenLevels(location, out var price);
-        var level = LevelOf(location);
-        var game = Game;
-        if (game.database.cash < price || level + n > MaxLevel)
-        {
-            return false;
-        }
-
-        game.SetDiamond(Economy.GetDiamondBonus(level + n, level, Kind));
-        RaiseLevel(location, n);
-        game.SetCash(-price, CashSource.Upgrades);
-        game.IdleCashCompute();
-        return true;
-    }
-
-    /// <summary>The quick upgrade: a purchase with the popup's step, without touching what the popup shows.</summary>
+    /// <summary>
+    /// The quick upgrade: one level at the price the bar shows, whatever step the popup has chosen, without touching
+    /// what the popup shows.
+    /// </summary>
     protected void QuickUpgrade(TLocation location)
     {
-        if (!Buy(location))
+        if (!Tower.TryBuyOne(Kind, FloorOf(location), out _))
         {
             return;
         }
@@ -196,6 +181,7 @@ public abstract class UpgradePopup<TLocation> : UpgradePopup
     /// <summary>Fills the popup for the location and opens it if it is closed; an open one just refreshes, silently.</summary>
     protected void Refresh(TLocation location)
     {
+        Refreshes++;
         var level = LevelOf(location);
         var next = Economy.GetNextBonusAtLevel(level, Kind);
         var last = Economy.GetLastBonusAtLevel(level, Kind);
@@ -220,16 +206,15 @@ public abstract class UpgradePopup<TLocation> : UpgradePopup
         }
         else
         {
-            var n = ChosenLevels(location, out var price);
+            var offer = OfferFor(location);
+            var n = offer.Levels;
             ShowGains(location, n);
             SetText(levelNumber, language.getContent("kitchenlevelup") + Number(n));
-            SetText(upgradePrice, GameUtilities.Currencies.Convert(price));
-            var possible = Game.database.cash >= price && level + n <= MaxLevel;
-            SetPicture(upgradeButton, possible ? enableSprite : disableSprite);
+            SetText(upgradePrice, GameUtilities.Currencies.Convert(offer.Price));
+            SetPicture(upgradeButton, offer.Affordable ? enableSprite : disableSprite);
             SetFill(nextLevelFill, next == NoNextBonus ? 1f : (float)(level - last + n) / (next - last));
-            var bonus = Economy.GetDiamondBonus(level + n, level, Kind);
-            SetText(bonusDiamond, "+" + Number(bonus));
-            ShowBonus(bonus > 0);
+            SetText(bonusDiamond, "+" + Number(offer.Diamonds));
+            ShowBonus(offer.Diamonds > 0);
         }
 
         if (!IsOpen)
@@ -267,8 +252,6 @@ public abstract class UpgradePopup<TLocation> : UpgradePopup
             label.Text = text;
         }
     }
-
-    private int Reduce(TLocation location) => BoostOf(location)?.upgradeCostReduced ?? 0;
 
     private void OnCashChange(double cash)
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using KitchenTower.Core;
+using KitchenTower.Core.Model;
 using KitchenTower.Platform;
 using KitchenTower.Production;
 using KitchenTower.Rewards;
@@ -9,9 +10,9 @@ namespace KitchenTower.Upgrades;
 
 /// <summary>
 /// The quick-upgrade bar under the tower: proposes the dearest single level the cash covers among the restaurant,
-/// the elevator and the floors (ties go to the later one, floors in floor order) and buys it with one tap, through
-/// the location's popup and its chosen step. Rebuilt on every cash change, so it touches no label and allocates
-/// nothing while its proposal stays what it shows.
+/// the elevator and the floors (ties go to the later one, floors in floor order) and buys exactly that level at
+/// the price shown with one tap, through the location's popup. It follows the model: rebuilt on every change of
+/// the cash or of the prices, it touches no label and allocates nothing while its proposal stays what it shows.
 /// </summary>
 public sealed class fastUpgrade : Component
 {
@@ -74,70 +75,73 @@ public sealed class fastUpgrade : Component
 
     private GameManager Game => gameManager ??= Singleton<GameManager>.Instance;
 
+    private Tower? tower;
+
+    /// <summary>How many times the proposal was rebuilt.</summary>
+    public int Rebuilds { get; private set; }
+
     /// <summary>Rebuilds the proposal from the cash and the locations as they are now.</summary>
     public void init()
     {
+        Rebuilds++;
         current = null;
         var game = Game;
-        var cash = game.database.cash;
-        var price = 0.0;
-        Component? best = null;
-
-        if (restaurantPopup is not null && restaurantController is not null && !restaurantPopup.IsMaxLevel(restaurantController))
-        {
-            var p = restaurantPopup.getUpgradeCoin2();
-            if (cash >= p)
-            {
-                (best, price) = (restaurantController, p);
-            }
-        }
-
-        if (elevatorPopup is not null && elevatorController is not null && !elevatorPopup.IsMaxLevel(elevatorController))
-        {
-            var p = elevatorPopup.getUpgradeCoin2();
-            if (cash >= p && (best is null || p >= price))
-            {
-                (best, price) = (elevatorController, p);
-            }
-        }
-
-        if (kitchenPopup is not null)
-        {
-            foreach (var floor in game.kitchenController)
-            {
-                if (kitchenPopup.IsMaxLevel(floor))
-                {
-                    continue;
-                }
-
-                var p = kitchenPopup.getUpgradeCoin2(floor);
-                if (cash >= p && (best is null || p >= price))
-                {
-                    (best, price) = (floor, p);
-                }
-            }
-        }
-
-        if (best is null)
+        if (!game.Model.Tower.TryBestSingleLevel(out var offer) || LocationOf(offer) is not { } best)
         {
             ShowNothing();
             return;
         }
 
-        proposal.number = price;
-        proposal.restaurantPopup = best == restaurantController ? restaurantPopup : null;
-        proposal.elevatorPopup = best == elevatorController ? elevatorPopup : null;
+        proposal.number = offer.Price;
+        proposal.restaurantPopup = offer.Location == Location.Restaurant ? restaurantPopup : null;
+        proposal.elevatorPopup = offer.Location == Location.Elevator ? elevatorPopup : null;
         proposal.kitchenPopup = best is KitchenController ? kitchenPopup : null;
         proposal.kitchenController = best as KitchenController;
         current = proposal;
-        Show(best, price);
+        Show(best, offer.Price);
     }
+
+    protected override void Start()
+    {
+        tower = Game.Model.Tower;
+        tower.Wallet.Changed += OnCashChanged;
+        tower.PricesChanged += init;
+        init();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (tower is not null)
+        {
+            tower.Wallet.Changed -= OnCashChanged;
+            tower.PricesChanged -= init;
+        }
+    }
+
+    private void OnCashChanged(double cash) => init();
+
+    /// <summary>The scene's location an offer is for, or null when the bar has no popup for it.</summary>
+    private Component? LocationOf(in UpgradeOffer offer) => offer.Location switch
+    {
+        Location.Restaurant when restaurantPopup is not null => restaurantController,
+        Location.Elevator when elevatorPopup is not null => elevatorController,
+        Location.Kitchen when kitchenPopup is not null && offer.Floor < Game.kitchenController.Count => Game.kitchenController[offer.Floor],
+        _ => null,
+    };
 
     /// <summary>Buys the proposal through its popup, or offers the shop when there is none.</summary>
     public void clickFastUpgrade()
     {
         if (current is { } candidate)
         {
+            // What the bar shows is what a tap buys: a proposal gone stale is shown anew rather than bought.
+            if (!StillShown(candidate))
+            {
+                init();
+                Engine.Input.RefuseTap();
+                return;
+            }
+
             if (candidate.restaurantPopup is { } restaurant)
             {
                 restaurant.upgrade2();
@@ -151,7 +155,7 @@ public sealed class fastUpgrade : Component
                 kitchen.upgrade2(floor);
             }
 
-            init();
+            // The purchase's cash change has rebuilt the proposal.
             achievement.instance?.updatePanel();
             return;
         }
@@ -160,6 +164,16 @@ public sealed class fastUpgrade : Component
 
         // Confirming opens the shop at its coin packs.
         Notification.instance?.Confirm(() => shopManager?.ShowPopup(true), language.getContent("noenoughcoin"));
+    }
+
+    private bool StillShown(listObject candidate)
+    {
+        var model = Game.Model.Tower;
+        var price = candidate.restaurantPopup is not null ? model.OneLevelPrice(Location.Restaurant, 0)
+            : candidate.elevatorPopup is not null ? model.OneLevelPrice(Location.Elevator, 0)
+            : candidate.kitchenController is { } floor && Game.kitchenController.IndexOf(floor) is var index and >= 0 ? model.OneLevelPrice(Location.Kitchen, index)
+            : double.NaN;
+        return price == candidate.number && model.Wallet.CanAfford(price);
     }
 
     private void ShowNothing()

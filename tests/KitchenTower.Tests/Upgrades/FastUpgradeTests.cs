@@ -1,4 +1,5 @@
 using KitchenTower.Core;
+using KitchenTower.Core.Model;
 using KitchenTower.Platform;
 using KitchenTower.Shell;
 using KitchenTower.Tests.Core;
@@ -110,21 +111,25 @@ public sealed class FastUpgradeTests
         Assert.Equal(GameUtilities.Currencies.Convert(first.Manager.database.cash), bar.costText!.Text);
     }
 
-    [Fact]
-    public void A_tap_buys_the_step_chosen_in_the_popup_and_is_silent_when_the_cash_does_not_cover_it()
+    [Theory]
+    [InlineData(10)]
+    [InlineData(50)]
+    [InlineData(UpgradeOffer.MaxStep)]
+    public void A_tap_buys_the_one_level_it_shows_at_its_price_whatever_step_the_popup_chose(int step)
     {
         var f = new UpgradeFixture(floors: 0);
-        f.Elevator.SelectUpgradeStep(10);
-        f.SetCash(CashFor(f, Location.Elevator, 1, 9));
+        f.Elevator.SelectUpgradeStep(step);
+        f.SetCash(CashFor(f, Location.Elevator, 1, 52));
         Assert.Equal(Location.Elevator, Proposed(f.Bar));
+        var shown = f.Bar.costText!.Text;
+        var cash = f.Cash;
+        Assert.Equal(GameUtilities.Currencies.Convert(OneLevel(f, Location.Elevator, 1, 0)), shown);
 
         f.Game.Tap(BarButton);
-        Assert.Equal((1, 0), (f.Level(Location.Elevator), f.UpgradeSounds));
+
+        Assert.Equal((2, 1), (f.Level(Location.Elevator), f.UpgradeSounds));
+        Assert.Equal(cash - OneLevel(f, Location.Elevator, 1, 0), f.Cash);
         Assert.Empty(f.Game.Engine.Popups.Items);
-
-        f.SetCash(CashFor(f, Location.Elevator, 1, 10));
-        f.Game.Tap(BarButton);
-        Assert.Equal((11, 1), (f.Level(Location.Elevator), f.UpgradeSounds));
     }
 
     [Fact]

@@ -263,18 +263,19 @@ public sealed class UpgradePopupTests
     [InlineData(Location.Kitchen)]
     [InlineData(Location.Elevator)]
     [InlineData(Location.Restaurant)]
-    public void A_refused_quick_upgrade_is_silent_and_a_bought_one_sounds_once(Location location)
+    public void A_quick_upgrade_buys_one_level_whatever_the_step_and_a_refused_one_is_silent(Location location)
     {
         var f = new UpgradeFixture(floors: 1);
         f.Popup(location).SelectUpgradeStep(10);
-        f.SetCash(CashFor(f, location, 1, 9));
+        f.SetCash(Price(f, location, 1, 1) / 2);
 
         QuickUpgrade(f, location);
         Assert.Equal((1, 0), (f.Level(location), f.UpgradeSounds));
 
         f.SetCash(CashFor(f, location, 1, 10));
         QuickUpgrade(f, location);
-        Assert.Equal((11, 1), (f.Level(location), f.UpgradeSounds));
+        Assert.Equal((2, 1), (f.Level(location), f.UpgradeSounds));
+        Assert.Equal(CashFor(f, location, 1, 10) - Price(f, location, 1, 1), f.Cash);
         Assert.False(f.Popup(location).IsOpen);
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Text.Json;
+using KitchenTower.Core.Model;
 using KitchenTower.Platform;
 
 namespace KitchenTower.Core;
@@ -20,6 +21,12 @@ public sealed class DataManager : Singleton<DataManager>
 
     public Configuration? configuration;
 
+    /// <summary>The scene's economy calculator; the model prices with it.</summary>
+    public GameProcess? economy;
+
+    /// <summary>The game's state and rules over the loaded save; made as the save is loaded.</summary>
+    public GameModel Model => model ?? throw new InvalidOperationException("DataManager has not loaded the save yet.");
+
     /// <summary>Seconds of play between saves, so a crash loses at most this much (a scene setting; 0 turns it off).</summary>
     public float autoSaveSeconds = 30f;
 
@@ -27,6 +34,7 @@ public sealed class DataManager : Singleton<DataManager>
     public SaveProblem? loadProblem;
 
     private WaitForSeconds? autoSaveWait;
+    private GameModel? model;
 
     // Save data: set once another game has been put in place of this one, which the scene must not write over.
     private bool retired;
@@ -66,7 +74,11 @@ public sealed class DataManager : Singleton<DataManager>
     /// <summary>From now on this scene's game is no longer saved: another one has taken its place in the store.</summary>
     public void Retire() => retired = true;
 
-    protected override void Awake() => Load();
+    protected override void Awake()
+    {
+        Load();
+        model = new GameModel(database, Config, economy ?? new GameProcess { configuration = Config });
+    }
 
     protected override void Start()
     {
