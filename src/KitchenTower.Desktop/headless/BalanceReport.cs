@@ -58,9 +58,9 @@ internal static class BalanceReport
 
     public static IEnumerable<string> Summary(BalanceResult result, TimeSpan deadEnd)
     {
-        var s = result.Final;
+        var s = result.Final.Tower;
         yield return string.Create(Inv,
-            $"cash {result.FinalCash:0.##}, floors {s.Floors}, elevator level {s.ElevatorLevel}, restaurant level {s.RestaurantLevel}, {result.Purchases.Count} purchases");
+            $"cash {result.FinalCash:0.##}, floors {s.Floors}, elevator level {s.LevelOf(Location.Elevator, 0)}, restaurant level {s.LevelOf(Location.Restaurant, 0)}, {result.Purchases.Count} purchases");
         yield return result.FirstBarrierReached is { } reached
             ? $"first barrier reached after {GameUtilities.DateTime.Convert((int)reached)}" +
               (result.FirstBarrierCleared is { } cleared ? $", cleared after {GameUtilities.DateTime.Convert((int)cleared)}" : ", not cleared")

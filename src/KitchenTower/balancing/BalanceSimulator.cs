@@ -1,4 +1,6 @@
 using KitchenTower.Core;
+using KitchenTower.Core.Model;
+using KitchenTower.Platform;
 
 namespace KitchenTower.Balancing;
 
@@ -25,6 +27,9 @@ public sealed class BalanceOptions
 
     /// <summary>Seconds between timeline samples.</summary>
     public double SampleSeconds { get; init; } = 60;
+
+    /// <summary>The seed of the managers drawn at hiring (their skills do not change the run).</summary>
+    public int Seed { get; init; } = 1;
 }
 
 public sealed class BalanceResult
@@ -41,7 +46,8 @@ public sealed class BalanceResult
     /// <summary>When the first barrier was cleared and opened; null if it never was.</summary>
     public double? FirstBarrierCleared { get; set; }
 
-    public required TowerState Final { get; init; }
+    /// <summary>The game as the run left it.</summary>
+    public required GameModel Final { get; init; }
 
     public double FinalCash { get; set; }
 }
@@ -58,17 +64,19 @@ public sealed class BalanceSimulator(Configuration configuration)
     public BalanceResult Run(BalanceOptions options)
     {
         var strategy = new BalanceStrategy(rates);
-        var state = TowerState.New(configuration);
-        var result = new BalanceResult { Final = state };
+        var model = NewGame(configuration, rates.Economy);
+        var wallet = model.Wallet;
+        var barrier = model.Tower.Record.barrier;
+        var random = new SeededRandom(options.Seed);
+        var result = new BalanceResult { Final = model };
         var step = configuration.kitchen.barrierStep;
-        var cash = configuration.general.startCash;
         double time = 0;
         double lastPurchase = 0;
         double barrierDone = 0;
         double nextSample = 0;
         var end = options.Seconds;
-        var income = rates.Income(state);
-        var idle = rates.IdleCash(state);
+        var income = rates.Income(model);
+        var idle = rates.IdleCash(model);
 
         // Cash reaches the wallet only once it has gone the whole way down the chain.
         var paysFrom = double.PositiveInfinity;
@@ -85,41 +93,40 @@ public sealed class BalanceSimulator(Configuration configuration)
         {
             if (time >= nextSample)
             {
-                result.Samples.Add(new BalanceSample(time, cash, income, idle, state.Floors));
+                result.Samples.Add(new BalanceSample(time, wallet.Cash, income, idle, model.Tower.Floors));
                 nextSample += options.SampleSeconds;
             }
 
-            if (state.Barrier == BarrierState.Process && time >= barrierDone)
+            if (barrier.state == BarrierState.Process && time >= barrierDone)
             {
                 // Cleared and opened at once: the way to the next floors is free.
-                state.NextBarrierFloor += step;
-                state.Barrier = BarrierState.Locked;
+                barrier.nextBarrierFloor += step;
+                barrier.state = BarrierState.Locked;
                 result.FirstBarrierCleared ??= time;
             }
 
-            var next = strategy.Choose(state);
-            if (next is { } buy && cash >= buy.Price)
+            var next = strategy.Choose(model);
+            if (next is { } buy && wallet.Cash >= buy.Price)
             {
                 NoteGap(time, buy.Kind, open: false);
-                cash -= buy.Price;
-                BalanceStrategy.Apply(state, buy);
+                BalanceStrategy.Apply(model, buy, random);
                 result.Purchases.Add(new BoughtAt(time, buy));
                 lastPurchase = time;
                 if (buy.Kind == PurchaseKind.Barrier)
                 {
-                    barrierDone = time + BarrierDuration(state.Floors);
+                    barrierDone = time + BarrierDuration(model.Tower.Floors);
                 }
 
-                if (state.Floors == configuration.kitchen.barrierStep && result.FirstBarrierReached is null)
+                if (model.Tower.Floors == configuration.kitchen.barrierStep && result.FirstBarrierReached is null)
                 {
                     result.FirstBarrierReached = time;
                 }
 
-                income = rates.Income(state);
-                idle = rates.IdleCash(state);
+                income = rates.Income(model);
+                idle = rates.IdleCash(model);
                 if (income > 0 && double.IsPositiveInfinity(paysFrom))
                 {
-                    paysFrom = time + rates.FillTime(state);
+                    paysFrom = time + rates.FillTime(model);
                 }
 
                 continue;
@@ -135,7 +142,7 @@ public sealed class BalanceSimulator(Configuration configuration)
             var affordable = false;
             if (next is { } want && income > 0)
             {
-                var at = Math.Max(time, paysFrom) + ((want.Price - cash) / income);
+                var at = Math.Max(time, paysFrom) + ((want.Price - wallet.Cash) / income);
                 if (at <= until)
                 {
                     until = at;
@@ -143,7 +150,7 @@ public sealed class BalanceSimulator(Configuration configuration)
                 }
             }
 
-            if (state.Barrier == BarrierState.Process && barrierDone < until)
+            if (barrier.state == BarrierState.Process && barrierDone < until)
             {
                 until = barrierDone;
                 affordable = false;
@@ -151,21 +158,28 @@ public sealed class BalanceSimulator(Configuration configuration)
 
             if (until > paysFrom)
             {
-                cash += income * (until - Math.Max(time, paysFrom));
+                wallet.Add(income * (until - Math.Max(time, paysFrom)), CashSource.Deliveries);
             }
 
             if (affordable)
             {
                 // The division's rounding must not leave the wallet a hair short of the price it was waiting for.
-                cash = Math.Max(cash, next!.Value.Price);
+                if (wallet.Cash < next!.Value.Price)
+                {
+                    wallet.Add(next.Value.Price - wallet.Cash, CashSource.Deliveries);
+                }
             }
 
             time = until;
         }
 
-        result.FinalCash = cash;
+        result.FinalCash = wallet.Cash;
         return result;
     }
+
+    /// <summary>A new player's game, as the first start makes it.</summary>
+    public static GameModel NewGame(Configuration configuration, GameProcess economy) =>
+        new(new Database(configuration, ""), configuration, economy);
 
     private int BarrierDuration(int floors)
     {

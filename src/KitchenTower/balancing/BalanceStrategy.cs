@@ -1,4 +1,6 @@
 using KitchenTower.Core;
+using KitchenTower.Core.Model;
+using KitchenTower.Platform;
 
 namespace KitchenTower.Balancing;
 
@@ -28,7 +30,7 @@ public sealed class BalanceStrategy(ChainRates rates)
     private const double Tie = 1e-9;
 
     /// <summary>The next purchase, or null when nothing is left to buy.</summary>
-    public Purchase? Choose(TowerState state)
+    public Purchase? Choose(GameModel model)
     {
         var economy = rates.Economy;
         var config = rates.Configuration;
@@ -41,11 +43,11 @@ public sealed class BalanceStrategy(ChainRates rates)
             }
         }
 
-        var n = state.Floors;
-        if (n < config.kitchen.maxFloor && state.Barrier == BarrierState.Locked)
+        var n = model.Tower.Floors;
+        if (n < config.kitchen.maxFloor && model.Tower.Record.barrier.state == BarrierState.Locked)
         {
             var price = economy.GetFloorPrice(n);
-            if (n == state.NextBarrierFloor)
+            if (n == model.Tower.Record.barrier.nextBarrierFloor)
             {
                 Offer(PurchaseKind.Barrier, n, price / config.kitchen.unlockBarrierFactor);
             }
@@ -60,21 +62,21 @@ public sealed class BalanceStrategy(ChainRates rates)
         best = null;
         for (var i = 0; i < n; i++)
         {
-            if (!state.FloorManaged[i])
+            if (!model.Staff.IsManaged(Location.Kitchen, i))
             {
-                Offer(PurchaseKind.KitchenManager, i, economy.GetManagerPrice(state.KitchenHires, Location.Kitchen));
+                Offer(PurchaseKind.KitchenManager, i, economy.GetManagerPrice(model.Staff.Hires(Location.Kitchen), Location.Kitchen));
                 break;
             }
         }
 
-        if (!state.ElevatorManaged)
+        if (!model.Staff.IsManaged(Location.Elevator, 0))
         {
-            Offer(PurchaseKind.ElevatorManager, 0, economy.GetManagerPrice(state.ElevatorHires, Location.Elevator));
+            Offer(PurchaseKind.ElevatorManager, 0, economy.GetManagerPrice(model.Staff.Hires(Location.Elevator), Location.Elevator));
         }
 
-        if (!state.RestaurantManaged)
+        if (!model.Staff.IsManaged(Location.Restaurant, 0))
         {
-            Offer(PurchaseKind.RestaurantManager, 0, economy.GetManagerPrice(state.RestaurantHires, Location.Restaurant));
+            Offer(PurchaseKind.RestaurantManager, 0, economy.GetManagerPrice(model.Staff.Hires(Location.Restaurant), Location.Restaurant));
         }
 
         if (n == 0)
@@ -89,68 +91,74 @@ public sealed class BalanceStrategy(ChainRates rates)
 
         best = floorOffer;
         {
-            var kitchen = rates.Kitchen(state);
-            var elevator = rates.Elevator(state);
-            var restaurant = rates.Restaurant(state);
+            var kitchen = rates.Kitchen(model);
+            var elevator = rates.Elevator(model);
+            var restaurant = rates.Restaurant(model);
             var slowest = Math.Min(kitchen, Math.Min(elevator, restaurant));
             if (kitchen <= slowest * (1 + Tie))
             {
                 for (var i = 0; i < n; i++)
                 {
-                    if (state.FloorLevels[i] < config.kitchen.maxLevel)
+                    if (model.Tower.LevelOf(Location.Kitchen, i) < config.kitchen.maxLevel)
                     {
-                        Offer(PurchaseKind.KitchenUpgrade, i, economy.GetUpgradePrice(state.FloorLevels[i], 1, 0, Location.Kitchen, i));
+                        Offer(PurchaseKind.KitchenUpgrade, i, economy.GetUpgradePrice(model.Tower.LevelOf(Location.Kitchen, i), 1, 0, Location.Kitchen, i));
                     }
                 }
             }
 
-            if (elevator <= slowest * (1 + Tie) && state.ElevatorLevel < config.elevator.maxLevel)
+            if (elevator <= slowest * (1 + Tie) && model.Tower.LevelOf(Location.Elevator, 0) < config.elevator.maxLevel)
             {
-                Offer(PurchaseKind.ElevatorUpgrade, 0, economy.GetUpgradePrice(state.ElevatorLevel, 1, 0, Location.Elevator));
+                Offer(PurchaseKind.ElevatorUpgrade, 0, economy.GetUpgradePrice(model.Tower.LevelOf(Location.Elevator, 0), 1, 0, Location.Elevator));
             }
 
-            if (restaurant <= slowest * (1 + Tie) && state.RestaurantLevel < config.restaurant.maxLevel)
+            if (restaurant <= slowest * (1 + Tie) && model.Tower.LevelOf(Location.Restaurant, 0) < config.restaurant.maxLevel)
             {
-                Offer(PurchaseKind.RestaurantUpgrade, 0, economy.GetUpgradePrice(state.RestaurantLevel, 1, 0, Location.Restaurant));
+                Offer(PurchaseKind.RestaurantUpgrade, 0, economy.GetUpgradePrice(model.Tower.LevelOf(Location.Restaurant, 0), 1, 0, Location.Restaurant));
             }
         }
 
         return best;
     }
 
-    /// <summary>Applies a purchase to the state as the game would (the barrier's clearing only starts here).</summary>
-    public static void Apply(TowerState state, Purchase purchase)
+    /// <summary>
+    /// Buys through the model as the game does (the barrier's clearing only starts here); managers are hired for cash
+    /// and put to work where the purchase says. The wallet must cover the price.
+    /// </summary>
+    public static void Apply(GameModel model, Purchase purchase, IRandomSource random)
     {
-        switch (purchase.Kind)
+        var bought = purchase.Kind switch
         {
-            case PurchaseKind.Floor:
-                state.FloorLevels.Add(1);
-                state.FloorManaged.Add(false);
-                break;
-            case PurchaseKind.Barrier:
-                state.Barrier = BarrierState.Process;
-                break;
-            case PurchaseKind.KitchenManager:
-                state.FloorManaged[purchase.Floor] = true;
-                state.KitchenHires++;
-                break;
-            case PurchaseKind.ElevatorManager:
-                state.ElevatorManaged = true;
-                state.ElevatorHires++;
-                break;
-            case PurchaseKind.RestaurantManager:
-                state.RestaurantManaged = true;
-                state.RestaurantHires++;
-                break;
-            case PurchaseKind.KitchenUpgrade:
-                state.FloorLevels[purchase.Floor]++;
-                break;
-            case PurchaseKind.ElevatorUpgrade:
-                state.ElevatorLevel++;
-                break;
-            case PurchaseKind.RestaurantUpgrade:
-                state.RestaurantLevel++;
-                break;
+            PurchaseKind.Floor => Pay(model, purchase, CashSource.Floors) && model.Tower.AddFloor() is not null,
+            PurchaseKind.Barrier => Pay(model, purchase, CashSource.Floors) && StartClearing(model),
+            PurchaseKind.KitchenManager => Hire(model, Location.Kitchen, purchase.Floor, random),
+            PurchaseKind.ElevatorManager => Hire(model, Location.Elevator, 0, random),
+            PurchaseKind.RestaurantManager => Hire(model, Location.Restaurant, 0, random),
+            PurchaseKind.KitchenUpgrade => model.Tower.TryBuyOne(Location.Kitchen, purchase.Floor, out _),
+            PurchaseKind.ElevatorUpgrade => model.Tower.TryBuyOne(Location.Elevator, 0, out _),
+            _ => model.Tower.TryBuyOne(Location.Restaurant, 0, out _),
+        };
+        if (!bought)
+        {
+            throw new InvalidOperationException($"the model refused {purchase} with {model.Wallet.Cash} in the wallet");
         }
+    }
+
+    private static bool Pay(GameModel model, Purchase purchase, CashSource source) => model.Wallet.TrySpend(purchase.Price, source);
+
+    private static bool StartClearing(GameModel model)
+    {
+        model.Tower.Record.barrier.state = BarrierState.Process;
+        return true;
+    }
+
+    private static bool Hire(GameModel model, Location location, int floor, IRandomSource random)
+    {
+        if (model.Staff.TryHire(location, byVideo: false, random) is not { } hired)
+        {
+            return false;
+        }
+
+        Staff.Assign(hired, floor);
+        return true;
     }
 }

@@ -1,4 +1,5 @@
 using KitchenTower.Core;
+using KitchenTower.Core.Model;
 
 namespace KitchenTower.Balancing;
 
@@ -19,71 +20,71 @@ public sealed class ChainRates(Configuration configuration)
     public Configuration Configuration => configuration;
 
     /// <summary>Cash per second all cooks of all floors prepare.</summary>
-    public double Kitchen(TowerState state)
+    public double Kitchen(GameModel model)
     {
         double sum = 0;
-        for (var i = 0; i < state.Floors; i++)
+        for (var i = 0; i < model.Tower.Floors; i++)
         {
-            var p = Economy.GetKitchenProperties(KitchenDistance, i, state.FloorLevels[i], 1f);
+            var p = Economy.GetKitchenProperties(KitchenDistance, i, model.Tower.LevelOf(Location.Kitchen, i), 1f);
             sum += p.totalExtraction * p.transporter;
         }
 
         return sum;
     }
 
-    public double Elevator(TowerState state) =>
-        Economy.GetElevatorProperties(Constant.kitchenDistance * Math.Max(1, state.Floors), state.ElevatorLevel).transportation;
+    public double Elevator(GameModel model) =>
+        Economy.GetElevatorProperties(Constant.kitchenDistance * Math.Max(1, model.Tower.Floors), model.Tower.LevelOf(Location.Elevator, 0)).transportation;
 
-    public double Restaurant(TowerState state)
+    public double Restaurant(GameModel model)
     {
-        var p = Economy.GetRestaurantProperties(RestaurantDistance, state.RestaurantLevel);
+        var p = Economy.GetRestaurantProperties(RestaurantDistance, model.Tower.LevelOf(Location.Restaurant, 0));
         return p.transportation * p.waiter;
     }
 
     /// <summary>Cash per second while playing: the slowest link, every link kept going (by its manager or by a tap).</summary>
-    public double Income(TowerState state)
+    public double Income(GameModel model)
     {
-        if (state.Floors == 0)
+        if (model.Tower.Floors == 0)
         {
             return 0;
         }
 
-        return Math.Min(Kitchen(state), Math.Min(Elevator(state), Restaurant(state))) * configuration.boost.onlineBoostEffective;
+        return Math.Min(Kitchen(model), Math.Min(Elevator(model), Restaurant(model))) * configuration.boost.onlineBoostEffective;
     }
 
     /// <summary>Seconds from a started chain to its first cash in the wallet: one cook's, one trip's and one waiter's cycle.</summary>
-    public double FillTime(TowerState state)
+    public double FillTime(GameModel model)
     {
-        if (state.Floors == 0)
+        if (model.Tower.Floors == 0)
         {
             return 0;
         }
 
-        var cook = Economy.GetKitchenProperties(KitchenDistance, 0, state.FloorLevels[0], 1f);
-        var lift = Economy.GetElevatorProperties(Constant.kitchenDistance * state.Floors, state.ElevatorLevel);
-        var waiter = Economy.GetRestaurantProperties(RestaurantDistance, state.RestaurantLevel);
+        var cook = Economy.GetKitchenProperties(KitchenDistance, 0, model.Tower.LevelOf(Location.Kitchen, 0), 1f);
+        var lift = Economy.GetElevatorProperties(Constant.kitchenDistance * model.Tower.Floors, model.Tower.LevelOf(Location.Elevator, 0));
+        var waiter = Economy.GetRestaurantProperties(RestaurantDistance, model.Tower.LevelOf(Location.Restaurant, 0));
         return (cook.transporterCapacity / cook.totalExtraction) + (lift.load / lift.transportation) + (waiter.loadPerWaiter / waiter.transportation);
     }
 
     /// <summary>Idle cash per second as the game computes it for the offline earnings: managed links only, its share.</summary>
-    public double IdleCash(TowerState state)
+    public double IdleCash(GameModel model)
     {
-        if (!state.ElevatorManaged || !state.RestaurantManaged)
+        if (!model.Staff.IsManaged(Location.Elevator, 0) || !model.Staff.IsManaged(Location.Restaurant, 0))
         {
             return 0;
         }
 
         double sum = 0;
-        for (var i = 0; i < state.Floors; i++)
+        for (var i = 0; i < model.Tower.Floors; i++)
         {
-            if (state.FloorManaged[i])
+            if (model.Staff.IsManaged(Location.Kitchen, i))
             {
-                sum += Economy.GetKitchenProperties(KitchenDistance, i, state.FloorLevels[i], 1f).totalExtraction;
+                sum += Economy.GetKitchenProperties(KitchenDistance, i, model.Tower.LevelOf(Location.Kitchen, i), 1f).totalExtraction;
             }
         }
 
-        var v = Math.Min(sum, Elevator(state));
-        v = Math.Min(v, Economy.GetRestaurantProperties(RestaurantDistance, state.RestaurantLevel).transportation);
+        var v = Math.Min(sum, Elevator(model));
+        v = Math.Min(v, Economy.GetRestaurantProperties(RestaurantDistance, model.Tower.LevelOf(Location.Restaurant, 0)).transportation);
         return Math.Round(v / 100 * configuration.general.idleCashRate, MidpointRounding.ToEven);
     }
 }

@@ -1,4 +1,5 @@
 using KitchenTower.Core;
+using KitchenTower.Core.Model;
 using KitchenTower.Platform;
 using KitchenTower.Production;
 using KitchenTower.Rewards;
@@ -285,54 +286,22 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
 
     private bool Hire(Target target, bool noJunior)
     {
-        double price = 0;
-        if (!noJunior)
+        if (Game.Model.Staff.TryHire(target.Kind, noJunior, Engine.Random) is not { } hired)
         {
-            price = PriceOf(target.Kind);
-            if (Game.database.cash < price)
-            {
-                return false;
-            }
-        }
-
-        var hired = Economy.GetManagerProfile(target.Kind, price, noJunior);
-        var current = Game.database.Current;
-        switch (target.Kind)
-        {
-            case Location.Kitchen:
-                current.kitchenRecruitment++;
-                break;
-            case Location.Elevator:
-                current.elevatorRecruitment++;
-                break;
-            default:
-                current.restaurantRecruitment++;
-                break;
+            return false;
         }
 
         var slot = target.Slot;
-        var shown = Shows(target);
         if (!slot.hasManager)
         {
-            hired.assign = true;
-            if (target.Kitchen is { } floor)
-            {
-                hired.kitchenFloor = floor.kitchenData.floor;
-            }
-
+            Staff.Assign(hired, target.Kitchen?.kitchenData.floor ?? 0);
             slot.managerProfile = hired;
             slot.ManagerAssign();
         }
 
-        if (shown)
+        if (Shows(target))
         {
             CreateProfileItem(hired.assign ? assignContent : unassignContent, hired);
-        }
-
-        profile.Add(hired);
-        if (price != 0)
-        {
-            Game.SetCash(-price, CashSource.Managers);
         }
 
         Tracking.instance?.Manager_Hired(target.Kind);
@@ -346,13 +315,11 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
 
     private void Sell(ManagerProfile sold, SceneObject card, double share)
     {
-        if (!profile.Remove(sold))
+        if (Game.Model.Staff.Sell(sold, share) is not { } amount)
         {
             return;
         }
 
-        var amount = Math.Round(sold.price * share, MidpointRounding.ToEven);
-        Game.SetCash(amount, CashSource.Sales);
         if (card.GetComponent<ManagerItem>() is { } item && item.profile == sold)
         {
             card.SetActive(false);
@@ -364,17 +331,7 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
 
     private bool Shows(Target target) => targetPopup?.IsOpen == true && Current() is { } open && open.Slot == target.Slot;
 
-    private double PriceOf(Location kind)
-    {
-        var current = Game.database.Current;
-        var count = kind switch
-        {
-            Location.Kitchen => current.kitchenRecruitment,
-            Location.Elevator => current.elevatorRecruitment,
-            _ => current.restaurantRecruitment,
-        };
-        return Economy.GetManagerPrice(count, kind);
-    }
+    private double PriceOf(Location kind) => Game.Model.Staff.HirePrice(kind);
 
     private Target? Current()
     {

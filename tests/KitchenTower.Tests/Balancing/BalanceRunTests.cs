@@ -1,5 +1,6 @@
 using KitchenTower.Balancing;
 using KitchenTower.Core;
+using KitchenTower.Core.Model;
 using KitchenTower.Desktop.Headless;
 using KitchenTower.Platform;
 using KitchenTower.Tests.Core;
@@ -33,9 +34,9 @@ public sealed class BalanceRunTests
 
         // From an empty wallet the upgrade waits for the chain to fill, then for 226 at the waiter's rate.
         var rates = new ChainRates(configuration);
-        var staffed = TowerState.New(configuration);
-        staffed.FloorLevels.Add(1);
-        staffed.FloorManaged.Add(true);
+        var staffed = BalanceSimulator.NewGame(configuration, rates.Economy);
+        Staff.Assign(Hire(staffed, Location.Kitchen), 0);
+        staffed.Tower.AddFloor();
         Assert.Equal(rates.Restaurant(staffed), rates.Income(staffed));
         Assert.Equal(rates.FillTime(staffed) + (226 / rates.Income(staffed)), bought.Time, 6);
     }
@@ -46,11 +47,14 @@ public sealed class BalanceRunTests
         var configuration = FirstBarrierTests.Short();
         var rates = new ChainRates(configuration);
         var strategy = new BalanceStrategy(rates);
-        var state = TowerState.New(configuration);
-        state.FloorLevels.Add(1);
-        state.FloorManaged.Add(true);
-        state.ElevatorManaged = state.RestaurantManaged = true;
-        state.RestaurantLevel = 60;
+        var state = BalanceSimulator.NewGame(configuration, rates.Economy);
+        state.Tower.AddFloor();
+        foreach (var location in new[] { Location.Kitchen, Location.Elevator, Location.Restaurant })
+        {
+            Staff.Assign(Hire(state, location), 0);
+        }
+
+        state.Tower.Record.restaurant.level = 60;
 
         // With a fast restaurant the single floor's cook holds the chain back: its level is what pays.
         Assert.True(rates.Kitchen(state) < rates.Elevator(state) && rates.Kitchen(state) < rates.Restaurant(state));
@@ -105,6 +109,12 @@ public sealed class BalanceRunTests
         // Paper, frame, grid, text and three series at least; a blank or one-colour picture fails.
         Assert.True(colours.Count > 20, $"{colours.Count} colours");
         Assert.Contains(KitchenTower.Shell.Theme.ChartCash.ToSkiaColor(), colours);
+    }
+
+    private static ManagerProfile Hire(GameModel model, Location location)
+    {
+        model.Wallet.Add(model.Staff.HirePrice(location), CashSource.Other);
+        return model.Staff.TryHire(location, byVideo: false, new SeededRandom(1))!;
     }
 }
 

@@ -21,7 +21,7 @@ internal sealed class ScenePlayer(Engine engine, Configuration configuration)
     /// <summary>Buys what the strategy wants while the wallet reaches it; opens a cleared barrier at once.</summary>
     public void Play()
     {
-        if (Game is not { elevator: { } elevator, restaurant: { } restaurant } game)
+        if (Game is not { elevator: not null, restaurant: not null } game)
         {
             return;
         }
@@ -34,9 +34,7 @@ internal sealed class ScenePlayer(Engine engine, Configuration configuration)
 
         for (var guard = 0; guard < 100; guard++)
         {
-            var floors = game.kitchenController;
-            var state = TowerState.Of(game.database.Current, i => floors[i].managerController!.hasManager, elevator.managerController!.hasManager, restaurant.managerController!.hasManager);
-            if (strategy.Choose(state) is not { } want || game.database.cash < want.Price)
+            if (strategy.Choose(game.Model) is not { } want || game.database.cash < want.Price)
             {
                 return;
             }

@@ -1,7 +1,7 @@
 namespace KitchenTower.Core.Model;
 
 /// <summary>
-/// The game's state and rules over one loaded save, with no scene objects: the wallet and the tower's upgrades.
+/// The game's state and rules over one loaded save, with no scene objects: the wallet, the tower's upgrades and the managers.
 /// The scene's components show it and forward the player's taps to it; the balance tools play it without a scene.
 /// </summary>
 public sealed class GameModel
@@ -13,6 +13,7 @@ public sealed class GameModel
         Economy = economy;
         Wallet = new Wallet(database);
         Tower = new Tower(database.Current, economy, Wallet);
+        Staff = new Staff(database.Current, economy, Wallet);
     }
 
     public Database Database { get; }
@@ -24,4 +25,6 @@ public sealed class GameModel
     public Wallet Wallet { get; }
 
     public Tower Tower { get; }
+
+    public Staff Staff { get; }
 }

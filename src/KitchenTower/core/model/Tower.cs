@@ -94,6 +94,14 @@ public sealed class Tower(Restaurant record, GameProcess economy, Wallet wallet)
         return found;
     }
 
+    /// <summary>Adds the record of the next floor, at level 1 with an empty counter; its price is the caller's.</summary>
+    public KitchenData AddFloor()
+    {
+        var data = new KitchenData { level = 1, floor = record.kitchen.Count, cash = 0 };
+        record.kitchen.Add(data);
+        return data;
+    }
+
     /// <summary>Tells the views that prices changed while the cash did not.</summary>
     public void NotifyPricesChanged() => PricesChanged?.Invoke();
 
