@@ -24,9 +24,9 @@ public sealed partial class GameProcess : Singleton<GameProcess>
     public double GetFloorPrice(int floor)
     {
         ref readonly var kitchen = ref configuration.kitchen;
-        return Nearest(
+        return Money(Nearest(
             Math.Pow(kitchen.unlockPriceFactor, floor) * kitchen.baseUnlockPrice *
-            Math.Pow(kitchen.unlockBarrierFactor, floor / kitchen.barrierStep));
+            Math.Pow(kitchen.unlockBarrierFactor, floor / kitchen.barrierStep)));
     }
 
     /// <summary>Diamond price of a floor: the minutes of idle cash its cash price stands for, clamped.</summary>
@@ -252,7 +252,7 @@ public sealed partial class GameProcess : Singleton<GameProcess>
     /// <summary><c>general.instantCoinTime</c> seconds of idle cash; 10000 while there is no idle cash.</summary>
     public double GetInstantCash(double idleCash)
     {
-        var cash = Nearest(configuration.general.instantCoinTime * idleCash);
+        var cash = Money(Nearest(configuration.general.instantCoinTime * idleCash));
         return cash > 0 ? cash : 10000;
     }
 
@@ -277,6 +277,12 @@ public sealed partial class GameProcess : Singleton<GameProcess>
     private static double Nearest(double value) => Math.Round(value, MidpointRounding.ToEven);
 
     /// <summary>
+    /// An amount past the double range stays at the largest one, as the wallet does; so does what is no number
+    /// (a series whose two powers both overflowed), since it too lies past the range.
+    /// </summary>
+    private static double Money(double amount) => amount < double.MaxValue ? amount : double.MaxValue;
+
+    /// <summary>
     /// The prices of buying some levels at once from one level, with what every count shares worked out once, so
     /// that Max tries counts on exactly the arithmetic the purchase is charged with.
     /// </summary>
@@ -288,7 +294,10 @@ public sealed partial class GameProcess : Singleton<GameProcess>
 
         public double Price(int step)
         {
-            var price = Nearest(basePrice * (Math.Pow(rate, level + step) - fromLevel) / (rate - 1f));
+            var sum = basePrice * (Math.Pow(rate, level + step) - fromLevel) / (rate - 1f);
+
+            // Clamped before the reduction: taken off an infinite price it would leave no number.
+            var price = Money(Nearest(sum));
             return price + (price / -100) * reduce;
         }
 
