@@ -244,8 +244,9 @@ internal static class ConfigurationRules
     }
 
     /// <summary>
-    /// Prices that overflow can never be paid, and speeds that round to 0 make a worker wait forever (its waits
-    /// divide by them). Checked at level 1 and at the maximum level, the two ends of every growth.
+    /// Prices that overflow stop at the largest amount, which only a wallet at its limit pays, and speeds that round
+    /// to 0 make a worker wait forever (its waits divide by them). Checked at level 1 and at the maximum level, the
+    /// two ends of every growth.
     /// </summary>
     private static void CheckWorkingFigures(GameProcess process)
     {
@@ -373,8 +374,9 @@ internal static class ConfigurationRules
     private static void LoadGrowth(float percent, string field) =>
         Require(percent > -100 && float.IsFinite(percent), field, percent, "it must be above -100 (loads must stay positive from level to level)");
 
+    // A price past the range stops at the largest amount, so reaching it is what overflowing looks like.
     private static void Payable(double price, string field, float value, string what) =>
-        Require(double.IsFinite(price), field, value, Invariant($"every price must stay a number, but {what} costs {price}"));
+        Require(price < double.MaxValue, field, value, Invariant($"every price must stay below the largest amount, but {what} reaches it"));
 
     private static void Defined<T>(T value, string field)
         where T : struct, Enum =>

@@ -87,8 +87,14 @@ public sealed partial class GameProcess
                 return 0;
         }
 
+        // A free kind stays free however many were hired (0 × an overflowed power is no number).
+        if (basePrice == 0)
+        {
+            return 0;
+        }
+
         // The factor is widened before the power, so 1.5^n stays exact where a float power would drift.
-        return Nearest(basePrice * Math.Pow((double)factor, count));
+        return Money(Nearest(basePrice * Math.Pow((double)factor, count)));
     }
 
     public int GetManagerSkillDuration(Experience experience, ManagerSkill skill) =>

@@ -24,9 +24,9 @@ public sealed partial class GameProcess : Singleton<GameProcess>
     public double GetFloorPrice(int floor)
     {
         ref readonly var kitchen = ref configuration.kitchen;
-        return Nearest(
+        return Money(Nearest(
             Math.Pow(kitchen.unlockPriceFactor, floor) * kitchen.baseUnlockPrice *
-            Math.Pow(kitchen.unlockBarrierFactor, floor / kitchen.barrierStep));
+            Math.Pow(kitchen.unlockBarrierFactor, floor / kitchen.barrierStep)));
     }
 
     /// <summary>Diamond price of a floor: the minutes of idle cash its cash price stands for, clamped.</summary>
@@ -46,63 +46,87 @@ public sealed partial class GameProcess : Singleton<GameProcess>
     /// Price of raising a location from <paramref name="level"/> by <paramref name="step"/> levels, less
     /// <paramref name="reduce"/> percent: the geometric series base × (r^level + … + r^(level + step − 1)).
     /// </summary>
-    public double GetUpgradePrice(int level, int step, int reduce, Location location, int floor = 0)
-    {
-        double basePrice;
-        float percent;
-        switch (location)
-        {
-            case Location.Elevator:
-                basePrice = configuration.elevator.baseUpgradePrice;
-                percent = configuration.elevator.upgradePriceFactor;
-                break;
-            case Location.Restaurant:
-                basePrice = configuration.restaurant.baseUpgradePrice;
-                percent = configuration.restaurant.upgradePriceFactor;
-                break;
-            default:
-                basePrice = GetFloorPrice(floor);
-                percent = configuration.kitchen.upgradePriceFactor;
-                break;
-        }
+    public double GetUpgradePrice(int level, int step, int reduce, Location location, int floor = 0) =>
+        Upgrades(level, reduce, location, floor).Price(step);
 
-        var rate = GrowthRate(percent);
-        var rateLessOne = rate - 1f;
-        var sum = basePrice * (Math.Pow(rate, level + step) - Math.Pow(rate, level)) / rateLessOne;
-        var price = Nearest(sum);
-        return price + (price / -100) * reduce;
-    }
-
-    /// <summary>How many levels <paramref name="cash"/> buys at once from <paramref name="level"/>, never past the maximum level.</summary>
+    /// <summary>
+    /// How many levels <paramref name="cash"/> buys at once from <paramref name="level"/>, never past the maximum level:
+    /// the largest count whose <see cref="GetUpgradePrice"/> is at most the cash.
+    /// </summary>
     public int GetMaxUpgradeLevel(double cash, int reduce, int level, Location location, int floor = 0)
     {
-        int maxLevel;
-        float percent;
-        switch (location)
+        var most = GetMaxLevel(location) - level;
+        if (most <= 0)
         {
-            case Location.Elevator:
-                maxLevel = configuration.elevator.maxLevel;
-                percent = configuration.elevator.upgradePriceFactor;
-                floor = 0;
-                break;
-            case Location.Restaurant:
-                maxLevel = configuration.restaurant.maxLevel;
-                percent = configuration.restaurant.upgradePriceFactor;
-                floor = 0;
-                break;
-            default:
-                maxLevel = configuration.kitchen.maxLevel;
-                percent = configuration.kitchen.upgradePriceFactor;
-                break;
+            return most;
         }
 
-        var first = GetUpgradePrice(level, 1, reduce, location, floor);
-        var rate = GrowthRate(percent);
+        // The closed form only estimates the count: it sees the unrounded series and the rounded first level, so
+        // at an exact price it can fall a level short, and an ulp below one it can offer a level too many. The
+        // estimate is therefore settled against the price the purchase charges, which mostly takes two prices;
+        // should it be further off (whole-cash rounding of small prices), the search widens and halves.
+        var series = Upgrades(level, reduce, location, floor);
+        var rate = series.Rate;
         var rateLessOne = rate - 1f;
-        var levels = TruncateToInt(Math.Log(cash / first * rateLessOne + 1, rate));
+        var estimate = Math.Clamp(TruncateToInt(Math.Log(cash / series.Price(1) * rateLessOne + 1, rate)), 0, most);
 
-        // In 64 bits: a free first level (reduce 100) makes the count the largest int32, and the sum must not wrap.
-        return (long)levels + level > maxLevel ? maxLevel - level : levels;
+        // low is affordable, high is not (or is one past the cap).
+        int low, high;
+        if (series.Affords(estimate, cash))
+        {
+            low = estimate;
+            for (var stride = 1; ; stride *= 2)
+            {
+                high = low + stride;
+                if (high > most)
+                {
+                    high = most + 1;
+                    break;
+                }
+
+                if (!series.Affords(high, cash))
+                {
+                    break;
+                }
+
+                low = high;
+            }
+        }
+        else
+        {
+            high = estimate;
+            for (var stride = 1; ; stride *= 2)
+            {
+                low = high - stride;
+                if (low <= 0)
+                {
+                    low = 0;
+                    break;
+                }
+
+                if (series.Affords(low, cash))
+                {
+                    break;
+                }
+
+                high = low;
+            }
+        }
+
+        while (high - low > 1)
+        {
+            var middle = low + ((high - low) / 2);
+            if (series.Affords(middle, cash))
+            {
+                low = middle;
+            }
+            else
+            {
+                high = middle;
+            }
+        }
+
+        return low;
     }
 
     /// <summary>The next bonus level above <paramref name="level"/>, or <see cref="int.MaxValue"/> when none is left.</summary>
@@ -228,9 +252,17 @@ public sealed partial class GameProcess : Singleton<GameProcess>
     /// <summary><c>general.instantCoinTime</c> seconds of idle cash; 10000 while there is no idle cash.</summary>
     public double GetInstantCash(double idleCash)
     {
-        var cash = Nearest(configuration.general.instantCoinTime * idleCash);
+        var cash = Money(Nearest(configuration.general.instantCoinTime * idleCash));
         return cash > 0 ? cash : 10000;
     }
+
+    /// <summary>The upgrades of a location from <paramref name="level"/>; the floor matters only for a kitchen.</summary>
+    private UpgradeSeries Upgrades(int level, int reduce, Location location, int floor) => location switch
+    {
+        Location.Elevator => new(configuration.elevator.baseUpgradePrice, GrowthRate(configuration.elevator.upgradePriceFactor), level, reduce),
+        Location.Restaurant => new(configuration.restaurant.baseUpgradePrice, GrowthRate(configuration.restaurant.upgradePriceFactor), level, reduce),
+        _ => new(GetFloorPrice(floor), GrowthRate(configuration.kitchen.upgradePriceFactor), level, reduce),
+    };
 
     private Configuration.NextBonusLevel[] BonusOf(Location location) => location switch
     {
@@ -243,6 +275,34 @@ public sealed partial class GameProcess : Singleton<GameProcess>
     private static float GrowthRate(float percent) => (percent + 100f) / 100f;
 
     private static double Nearest(double value) => Math.Round(value, MidpointRounding.ToEven);
+
+    /// <summary>
+    /// An amount past the double range stays at the largest one, as the wallet does; so does what is no number
+    /// (a series whose two powers both overflowed), since it too lies past the range.
+    /// </summary>
+    private static double Money(double amount) => amount < double.MaxValue ? amount : double.MaxValue;
+
+    /// <summary>
+    /// The prices of buying some levels at once from one level, with what every count shares worked out once, so
+    /// that Max tries counts on exactly the arithmetic the purchase is charged with.
+    /// </summary>
+    private readonly struct UpgradeSeries(double basePrice, float rate, int level, int reduce)
+    {
+        private readonly double fromLevel = Math.Pow(rate, level);
+
+        public float Rate => rate;
+
+        public double Price(int step)
+        {
+            var sum = basePrice * (Math.Pow(rate, level + step) - fromLevel) / (rate - 1f);
+
+            // Clamped before the reduction: taken off an infinite price it would leave no number.
+            var price = Money(Nearest(sum));
+            return price + (price / -100) * reduce;
+        }
+
+        public bool Affords(int step, double cash) => step == 0 || Price(step) <= cash;
+    }
 
     /// <summary>Toward zero; beyond the int32 range the nearest end of it, and an undefined value 0.</summary>
     private static int TruncateToInt(double value)

@@ -95,7 +95,7 @@ public sealed class ConfigurationRulesTests
         { "waiter never done", c => c.restaurant.baseLoadingTime = 1000,
             "restaurant.baseLoadingTime is 1000; a waiter must load at least 1 cash per second, but at level 1 one carries 80 and loads 0 per second" },
         { "prices overflow", c => c.kitchen.unlockPriceFactor = 1e30f,
-            "kitchen.unlockPriceFactor is 1E+30; every price must stay a number, but floor 20 costs Infinity" },
+            "kitchen.unlockPriceFactor is 1E+30; every price must stay below the largest amount, but floor 20 reaches it" },
     };
 
     [Theory]

@@ -19,6 +19,8 @@ public sealed class NoAllocationTests
                 sink += process.GetMaxLevel(location);
                 sink += process.GetUpgradePrice(5, 10, 20, location, 3);
                 sink += process.GetMaxUpgradeLevel(1e9, 20, 5, location, 3);
+                sink += process.GetMaxUpgradeLevel(process.GetUpgradePrice(5, 10, 20, location, 3), 20, 5, location, 3);
+                sink += process.GetManagerPrice(600, location);
                 sink += process.GetNextBonusAtLevel(12, location);
                 sink += process.GetLastBonusAtLevel(12, location);
                 sink += process.GetDiamondBonus(60, 1, location);

@@ -75,7 +75,7 @@ public sealed class UpgradePriceTests
     [InlineData(110, 0, 1, 1)]     // exactly one level
     [InlineData(109, 0, 1, 0)]     // a coin short of one level
     [InlineData(0, 0, 1, 0)]
-    [InlineData(231, 0, 1, 1)]     // two levels cost 231 after rounding, but the log sees the unrounded 231.0000052
+    [InlineData(231, 0, 1, 2)]     // two levels cost 231 after rounding, though the log sees the unrounded 231.0000052
     [InlineData(880, 20, 1, 7)]    // 20 % off every level: seven cost 835, eight 1006
     [InlineData(1e300, 0, 1, 799)] // never past the maximum level
     [InlineData(1e300, 0, 800, 0)] // at the maximum level

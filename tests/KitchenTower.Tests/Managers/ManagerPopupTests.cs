@@ -227,6 +227,32 @@ public sealed class ManagerPopupTests
         Assert.Contains(GameUtilities.Currencies.Convert(expected), Notice(f), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(false, double.MaxValue / 2)]
+    [InlineData(true, double.MaxValue)]
+    public void PastTheRangeTheHirePriceIsTheLargestAmountAndItsSaleStaysOne(bool full, double paid)
+    {
+        // 600 kitchen hires (free video hires make that reachable) price the next one past the double range.
+        var f = Tower(1, double.MaxValue);
+        f.Manager.database.Current.kitchenRecruitment = 600;
+        var popup = f.Popup;
+        f.Floor(0).ShowManagerProfile();
+        Assert.Equal((GameUtilities.Currencies.Convert(double.MaxValue), popup.enableSprite), (popup.managerPriceText!.Text, popup.hireManagerButton!.Picture));
+        Assert.DoesNotContain("Infinity", popup.managerPriceText.Text, StringComparison.Ordinal);
+
+        popup.HireManager(false);
+        var hired = Assert.Single(f.Profiles);
+        Assert.Equal((double.MaxValue, 0d), (hired.price, f.Wallet));
+
+        f.Click(ManagerFixture.Cards(popup.assignContent)[0].Owner, "Assigned/Unassign");
+        f.Click(ManagerFixture.Cards(popup.unassignContent)[0].Owner, "Unassigned/Sell");
+        Assert.Equal("180dt", f.Sale.price!.Text);
+        f.Sale.Sell(full);
+        Assert.Equal(paid, f.Wallet);
+        Assert.DoesNotContain("Infinity", Notice(f), StringComparison.Ordinal);
+        Assert.Contains(GameUtilities.Currencies.Convert(paid), Notice(f), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void AVideoRewardSellsOnlyTheSaleStillOpenThatAskedForIt()
     {
