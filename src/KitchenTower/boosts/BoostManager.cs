@@ -13,14 +13,15 @@ public readonly record struct SpriteBoost(PictureName sprite, int effective);
 
 /// <summary>
 /// Everything that multiplies income over time: item boosts from the inventory, the video boost, the permanent
-/// factor and the video-bought automatic tips. Counts the timers down once a second, subtracts the time away at
-/// start and on return, and fills the boost popup, the inventory header and the main-screen badge.
+/// factor and the video-bought automatic tips. Their clocks are <see cref="BoostTimers"/>, which this counts once a
+/// second (the income timers and the automatic tips each on their own routine) and from which it takes the time
+/// away at start and on return; it fills the boost popup, the inventory header and the main-screen badge.
 /// A second copy destroys its own object.
 /// </summary>
 public sealed class BoostManager : Component
 {
     /// <summary>Seconds of automatic tips one video gives, and the most the timer holds.</summary>
-    public const int AutoTipsSeconds = 600;
+    public const int AutoTipsSeconds = BoostTimers.AutoTipsSeconds;
 
     public const string AutoTipsKey = "autoTips";
     public const string AdBoostCountKey = "videoCount6";
@@ -34,20 +35,11 @@ public sealed class BoostManager : Component
 
     public Configuration? configuration;
 
-    /// <summary>True while the one-second routine runs.</summary>
+    /// <summary>True while the one-second routine of the income timers runs.</summary>
     public bool boosting;
-
-    /// <summary>Seconds until the next timed boost (item or video) runs out; 0 when none runs.</summary>
-    public int totalRemaining;
 
     /// <summary>The whole income multiplier applied to deliveries.</summary>
     public int totalEffective = 1;
-
-    /// <summary>The current restaurant's saved record, worked on in place.</summary>
-    public BoostData boostData = new();
-
-    /// <summary>Seconds of automatic tip collection left (0 to 600); above 0 the floors collect their tips by themselves.</summary>
-    public int autoTips;
 
     public Image? nextBoostFill;
     public Image? currentBoostFill;
@@ -73,6 +65,8 @@ public sealed class BoostManager : Component
     public SceneObject? boostPopup2;
 
     private readonly WaitForSeconds oneSecond = new(1f);
+    private readonly BoostTimers timers = new();
+    private bool countingAutoTips;
 
     // The tab texts are rebuilt only when what they show changes, so a tick allocates only texts that change.
     private int shownEffective = -1;
@@ -83,6 +77,27 @@ public sealed class BoostManager : Component
     private bool autoTipsRead;
     private getLanguage? language;
 
+    /// <summary>Seconds until the next timed boost (item or video) runs out; 0 when none runs.</summary>
+    public int totalRemaining
+    {
+        get => timers.TotalRemaining;
+        set => timers.TotalRemaining = value;
+    }
+
+    /// <summary>The current restaurant's saved record, worked on in place.</summary>
+    public BoostData boostData
+    {
+        get => timers.Record;
+        set => timers.Record = value;
+    }
+
+    /// <summary>Seconds of automatic tip collection left (0 to 600); above 0 the floors collect their tips by themselves.</summary>
+    public int autoTips
+    {
+        get => timers.AutoTips;
+        set => timers.AutoTips = value;
+    }
+
     private Configuration.Boost Config => (configuration ?? throw new InvalidOperationException("BoostManager needs its configuration set in the scene.")).boost;
 
     /// <summary>Binds the saved record, subtracts the time away and fills everything; run by the game manager at start-up.</summary>
@@ -91,7 +106,9 @@ public sealed class BoostManager : Component
         ReadAutoTips();
         var database = Singleton<DataManager>.Instance.database;
         boostData = database.Current.boost;
-        OfflineTimeCalculate();
+
+        // The auto tips were read less the same time away.
+        timers.TakeIncomeAway(Away());
         TotalEffectiveCompute();
         AdBoostPopupDisplay();
         AdBoostPopupDisplay2();
@@ -100,22 +117,9 @@ public sealed class BoostManager : Component
     /// <summary>Recomputes the multiplier, the next timer, the icons and labels; starts the ticking when a timer runs.</summary>
     public void TotalEffectiveCompute()
     {
-        var boosts = boostData.boosts;
-
         // A spent item must not go on multiplying, whatever reset the shared timer.
-        boosts.RemoveAll(static b => b.remaining < 1);
-
-        var itemSum = 0;
-        foreach (var boost in boosts)
-        {
-            itemSum += boost.effective;
-        }
-
-        if (itemSum == 0)
-        {
-            itemSum = 1;
-        }
-
+        timers.RemoveSpent();
+        var boosts = boostData.boosts;
         for (var i = 0; i < boostItem.Length; i++)
         {
             var slot = boostItem[i];
@@ -129,9 +133,8 @@ public sealed class BoostManager : Component
         }
 
         var config = Config;
-        var advertisement = boostData.boostRemaining >= 1 ? config.boostIncomeEffective : 1;
         ShowEffect();
-        totalEffective = itemSum * config.onlineBoostEffective * advertisement;
+        totalEffective = timers.Multiplier(config.onlineBoostEffective, config.boostIncomeEffective);
 
         mainScreenEffective?.Owner.Parent?.SetActive(totalEffective > 1);
         if (totalEffective != shownEffective)
@@ -142,29 +145,7 @@ public sealed class BoostManager : Component
             SetText(mainScreenEffective, effective);
         }
 
-        var candidate = totalRemaining;
-        if (boosts.Count > 0)
-        {
-            candidate = boosts[0].remaining;
-            for (var i = 1; i < boosts.Count; i++)
-            {
-                candidate = Math.Min(candidate, boosts[i].remaining);
-            }
-        }
-
-        if (candidate >= 1)
-        {
-            if (boostData.boostRemaining >= 1 && boostData.boostRemaining < candidate)
-            {
-                candidate = boostData.boostRemaining;
-            }
-        }
-        else
-        {
-            candidate = boostData.boostRemaining;
-        }
-
-        totalRemaining = candidate;
+        timers.FindNextTimer();
         if (totalRemaining == 0)
         {
             SetText(mainScreenRemaining, NoTimerBadge);
@@ -184,16 +165,7 @@ public sealed class BoostManager : Component
     /// <summary>Starts an item boost, or adds its time to the running one of the same multiplier.</summary>
     public void AddBoostItem(Boost boost)
     {
-        var running = boostData.boosts.Find(b => b.effective == boost.effective && b.remaining >= 1);
-        if (running is not null)
-        {
-            running.remaining += boost.remaining;
-        }
-        else
-        {
-            boostData.boosts.Add(boost);
-        }
-
+        timers.AddItem(boost);
         TotalEffectiveCompute();
     }
 
@@ -357,7 +329,7 @@ public sealed class BoostManager : Component
         AdBoostPopupDisplay2();
     }
 
-    /// <summary>Back from the background: the video and item timers ran on in real time.</summary>
+    /// <summary>Back from the background: every boost timer, the auto tips too, ran on in real time.</summary>
     protected override void OnApplicationPause(bool paused)
     {
         if (paused)
@@ -365,9 +337,16 @@ public sealed class BoostManager : Component
             return;
         }
 
+        var tips = autoTips;
         OfflineTimeCalculate();
+        if (autoTips != tips)
+        {
+            Engine.Preferences.SetInt(AutoTipsKey, autoTips);
+        }
+
         TotalEffectiveCompute();
         AdBoostPopupDisplay();
+        AdBoostPopupDisplay2();
     }
 
     protected override void OnDestroy()
@@ -383,24 +362,8 @@ public sealed class BoostManager : Component
         }
     }
 
-    /// <summary>Subtracts the time since the last save from the video and item timers.</summary>
-    private void OfflineTimeCalculate()
-    {
-        var away = Away();
-        boostData.boostRemaining = boostData.boostRemaining - away > 0 ? boostData.boostRemaining - away : 0;
-
-        // A hand-edited save may hold an empty entry; it is no boost.
-        boostData.boosts.RemoveAll(static b => b is null);
-        foreach (var boost in boostData.boosts)
-        {
-            boost.remaining = away < boost.remaining ? boost.remaining - away : 0;
-        }
-
-        boostData.boosts.RemoveAll(static b => b.remaining < 1);
-
-        // The shared timer may name a boost that ended while away; the next compute finds it anew from the timers.
-        totalRemaining = 0;
-    }
+    /// <summary>Subtracts the time since the last save from every boost timer.</summary>
+    private void OfflineTimeCalculate() => timers.TakeAway(Away());
 
     /// <summary>The stored automatic-tips seconds less the time away; read once, before the first compute.</summary>
     private void ReadAutoTips()
@@ -411,9 +374,8 @@ public sealed class BoostManager : Component
         }
 
         autoTipsRead = true;
-        var stored = Math.Clamp(Engine.Preferences.GetInt(AutoTipsKey, 0), 0, AutoTipsSeconds);
-        var away = Away();
-        autoTips = stored > away ? stored - away : 0;
+        timers.ReadAutoTips(Engine.Preferences.GetInt(AutoTipsKey, 0), Away());
+        CountAutoTips();
     }
 
     /// <summary>Seconds since the last save; a clock set back counts as no time away.</summary>
@@ -423,23 +385,13 @@ public sealed class BoostManager : Component
         return Math.Max(0, GameUtilities.DateTime.Offline(current.dateTime, current.dateTimeUtc, Time.Now));
     }
 
+    /// <summary>The timed income boosts; the first second goes as the routine starts.</summary>
     private IEnumerator Boosting()
     {
         boosting = true;
         var first = true;
         while (true)
         {
-            if (autoTips > 0)
-            {
-                autoTips--;
-                Engine.Preferences.SetInt(AutoTipsKey, autoTips);
-                AdBoostPopupDisplay2();
-                if (autoTips == 0)
-                {
-                    ShowEffect();
-                }
-            }
-
             if (!first && totalRemaining < 1)
             {
                 // The next timer, if any; no second routine starts while this one runs.
@@ -447,23 +399,12 @@ public sealed class BoostManager : Component
             }
 
             first = false;
-            if (totalRemaining < 1)
+            if (!timers.TickIncome())
             {
                 boosting = false;
                 yield break;
             }
 
-            if (boostData.boostRemaining > 0)
-            {
-                boostData.boostRemaining--;
-            }
-
-            foreach (var boost in boostData.boosts)
-            {
-                boost.remaining--;
-            }
-
-            totalRemaining--;
             AdBoostPopupDisplay();
             var time = GameUtilities.DateTime.Convert(totalRemaining);
             SetText(inventoryRemaining, time);
@@ -472,10 +413,40 @@ public sealed class BoostManager : Component
         }
     }
 
+    /// <summary>Starts counting the automatic tips unless they already count or none are left.</summary>
+    private void CountAutoTips()
+    {
+        if (!countingAutoTips && autoTips > 0)
+        {
+            StartCoroutine(AutoTipsSecond());
+        }
+    }
+
+    /// <summary>The automatic tips on their own clock, whatever else runs: one second after each whole second.</summary>
+    private IEnumerator AutoTipsSecond()
+    {
+        countingAutoTips = true;
+        while (autoTips > 0)
+        {
+            yield return oneSecond;
+            if (timers.TickAutoTips())
+            {
+                Engine.Preferences.SetInt(AutoTipsKey, autoTips);
+                AdBoostPopupDisplay2();
+                if (autoTips == 0)
+                {
+                    ShowEffect();
+                }
+            }
+        }
+
+        countingAutoTips = false;
+    }
+
     private void GrantAdBoost()
     {
         var config = Config;
-        boostData.boostRemaining = Math.Min(boostData.boostRemaining + config.boostIncomeDuration, config.boostIncomeMaxDuration);
+        timers.AddVideo(config.boostIncomeDuration, config.boostIncomeMaxDuration);
         TotalEffectiveCompute();
         AdBoostPopupDisplay();
         Tracking.instance?.Ads_Impress("reward", "BoostIncome");
@@ -485,8 +456,9 @@ public sealed class BoostManager : Component
 
     private void GrantAutoTips()
     {
-        autoTips = Math.Min(autoTips + AutoTipsSeconds, AutoTipsSeconds);
+        timers.FillAutoTips();
         Engine.Preferences.SetInt(AutoTipsKey, autoTips);
+        CountAutoTips();
         ShowEffect();
         AdBoostPopupDisplay2();
         foreach (var floor in Singleton<GameManager>.Instance.kitchenController)

@@ -8,9 +8,9 @@ namespace KitchenTower.Managers;
 /// <summary>
 /// The manager slot of one location. While it holds a manager the location runs by itself: the location reads
 /// <see cref="hasManager"/> and installs its start operation as <see cref="managerAssign"/>, which every assignment
-/// invokes. The manager's skill runs Ready → Boosting → Cooldown → Ready, counted by two one-second routines that
-/// share one wait; a slot filled again (start of the game, re-assignment) recomputes the phase from
-/// <see cref="ManagerProfile.lastActive"/>.
+/// invokes. The manager's skill runs Ready → Boosting → Cooldown → Ready on a <see cref="SkillTimer"/>, which the
+/// slot's one-second routine counts and which, when the slot is filled again (start of the game, re-assignment),
+/// finds the phase from <see cref="ManagerProfile.lastActive"/>; the slot shows the phase and applies the skill.
 /// </summary>
 public sealed class ManagerController : Component
 {
@@ -49,6 +49,8 @@ public sealed class ManagerController : Component
 
     private readonly WaitForSeconds second = new(1f);
 
+    private readonly SkillTimer skill = new();
+
     /// <summary>The figure's look for each experience; a Master goes back to the figure's own look.</summary>
     public static SkinName SkinOf(Experience experience) => experience switch
     {
@@ -79,33 +81,17 @@ public sealed class ManagerController : Component
         }
 
         SetSkillSprite(profile, enabled: true);
-
-        // A stamp in the future (the clock was set back) counts as no time passed, not as time to add.
-        var elapsed = Math.Max(0, GameUtilities.DateTime.Offline(profile.lastActive, profile.lastActiveUtc));
-        var duration = Economy.GetManagerSkillDuration(profile.experience, profile.skill);
-        var full = Economy.GetManagerSkillCooldown(profile.experience, profile.skill);
-
-        // Only the state counts: a running phase saved with no seconds left is restored like any other.
-        if (profile.state == ManagerState.Cooldown)
+        BindSkill(profile);
+        if (skill.Restore(Time.Now))
         {
-            profile.remainingTime = full - elapsed;
-            EndOrStartCooldown(profile);
-        }
-        else if (profile.state == ManagerState.Boosting)
-        {
-            var left = duration - elapsed;
-            if (left >= 1)
+            if (profile.state == ManagerState.Boosting)
             {
-                profile.remainingTime = left;
                 ActiveSkill();
                 boosting = StartCoroutine(Phases());
             }
             else
             {
-                // The cooldown counts from the moment the boost ran out; lastActive keeps the activation time.
-                profile.state = ManagerState.Cooldown;
-                profile.remainingTime = full + left;
-                EndOrStartCooldown(profile);
+                cooldown = StartCoroutine(Phases());
             }
         }
 
@@ -132,13 +118,9 @@ public sealed class ManagerController : Component
         boosting.Stop();
         if (profile is not null)
         {
-            if (profile.state == ManagerState.Boosting)
-            {
-                profile.state = ManagerState.Cooldown;
-                Stamp(profile);
-                profile.remainingTime = Economy.GetManagerSkillCooldown(profile.experience, profile.skill);
-            }
-
+            BindSkill(profile);
+            skill.Unassign(Time.Now);
+            skill.Release();
             if (profile.skill == ManagerSkill.UpgradeCost)
             {
                 RaiseCashChange();
@@ -159,9 +141,8 @@ public sealed class ManagerController : Component
         }
 
         activeButton?.SetActive(false);
-        profile.state = ManagerState.Boosting;
-        Stamp(profile);
-        profile.remainingTime = Economy.GetManagerSkillDuration(profile.experience, profile.skill);
+        BindSkill(profile);
+        skill.Activate(Time.Now);
         ActiveSkill();
         Singleton<SoundManager>.Instance.Play(Sounds.Boost);
         boosting = StartCoroutine(Phases());
@@ -211,34 +192,31 @@ public sealed class ManagerController : Component
         var profile = managerProfile!;
         boostEffect?.SetActive(profile.state == ManagerState.Boosting);
         SetSkillSprite(profile, enabled: false);
+
+        // A phase with no seconds left turns before any wait.
+        var change = skill.Settle(Time.Now);
         while (true)
         {
-            while (profile.remainingTime >= 1)
+            if ((change & SkillChange.BoostEnded) != 0)
             {
-                SetTime(GameUtilities.DateTime.Convert(profile.remainingTime));
-                yield return second;
-                if (profile.remainingTime > 0)
+                boostController?.Refresh();
+                if (profile.skill == ManagerSkill.UpgradeCost)
                 {
-                    profile.remainingTime--;
+                    RaiseCashChange();
                 }
+
+                cooldown = boosting;
+                boostEffect?.SetActive(false);
             }
 
-            if (profile.state != ManagerState.Boosting)
+            if ((change & SkillChange.Ready) != 0)
             {
                 break;
             }
 
-            boostController?.Refresh();
-            profile.state = ManagerState.Cooldown;
-            Stamp(profile);
-            profile.remainingTime = Economy.GetManagerSkillCooldown(profile.experience, profile.skill);
-            if (profile.skill == ManagerSkill.UpgradeCost)
-            {
-                RaiseCashChange();
-            }
-
-            cooldown = boosting;
-            boostEffect?.SetActive(false);
+            SetTime(GameUtilities.DateTime.Convert(profile.remainingTime));
+            yield return second;
+            change = skill.Tick(Time.Now);
         }
 
         BecomeReady(profile);
@@ -247,21 +225,16 @@ public sealed class ManagerController : Component
     private void BecomeReady(ManagerProfile profile)
     {
         activeButton?.SetActive(true);
-        profile.state = ManagerState.Ready;
         SetSkillSprite(profile, enabled: true);
         SetTime("");
     }
 
-    private void EndOrStartCooldown(ManagerProfile profile)
+    /// <summary>The skill clock works on the slot's profile with its skill's duration and cooldown.</summary>
+    private void BindSkill(ManagerProfile profile)
     {
-        if (profile.remainingTime < 1)
+        if (skill.Profile != profile)
         {
-            profile.remainingTime = 0;
-            profile.state = ManagerState.Ready;
-        }
-        else
-        {
-            cooldown = StartCoroutine(Phases());
+            skill.Bind(profile, Economy.GetManagerSkillDuration(profile.experience, profile.skill), Economy.GetManagerSkillCooldown(profile.experience, profile.skill));
         }
     }
 
@@ -279,13 +252,6 @@ public sealed class ManagerController : Component
         {
             timeText.Text = text;
         }
-    }
-
-    /// <summary>Marks the activation time, as text and as a culture-free instant.</summary>
-    private void Stamp(ManagerProfile profile)
-    {
-        profile.lastActive = GameUtilities.DateTime.Stamp(Time.Now);
-        profile.lastActiveUtc = GameUtilities.DateTime.Instant(Time.Now);
     }
 
     private static void RaiseCashChange()

@@ -172,7 +172,7 @@ public sealed class TimerTests
         Assert.Equal(text, BoostManager.AutoTipsText(autoTips));
 
     [Fact]
-    public void AnAutoTipsVideoFillsTheTimerWhichRunsDownOnlyWithATimedBoostAndTakesTheEffectAlongWhenDone()
+    public void AnAutoTipsVideoFillsTheTimerToTenMinutes()
     {
         var f = new BoostFixture(autoTips: 0);
         f.Boosts.WatchAdBoost2();
@@ -182,21 +182,45 @@ public sealed class TimerTests
         Assert.Equal(f.Language.getContent("boostautotipscontent2") + "0s", f.Boosts.boostDescription2!.Text);
         Assert.Equal(1f, f.Boosts.currentBoostFill2!.FillAmount);
         Assert.True(f.Boosts.boostVFX!.ActiveSelf);
+    }
 
-        // No timed income boost: the seconds stay.
-        f.Seconds(5);
-        Assert.Equal(600, f.Boosts.autoTips);
+    public static TheoryData<string, bool, double, double, int> AutoTipsClock => new()
+    {
+        // name, an item boost runs beside, seconds played, then seconds in the background, auto-tips seconds left
+        { "alone, a minute of play", false, 60.5, 0, 540 },
+        { "beside an item boost, a minute of play", true, 60.5, 0, 540 },
+        { "alone, to the end", false, 600.5, 0, 0 },
+        { "alone, five minutes in the background", false, 60.5, 300, 240 },
+        { "beside an item boost, five minutes in the background", true, 60.5, 300, 240 },
+        { "alone, five hours in the background", false, 60.5, 5 * 3600, 0 },
+    };
 
-        f.Boosts.AddBoostItem(new Boost { duration = 1000, effective = 2, remaining = 1000 });
-        f.Seconds(2.5);
-        Assert.Equal(597, f.Boosts.autoTips);
-        Assert.Equal(597, f.Preferences.GetInt(BoostManager.AutoTipsKey));
-        Assert.Equal(597 / 600f, f.Boosts.currentBoostFill2.FillAmount);
+    [Theory]
+    [MemberData(nameof(AutoTipsClock))]
+    public void AutoTipsCountTheirOwnGameSecondsAndTheTimeAway(string name, bool item, double played, double away, int left)
+    {
+        var f = new BoostFixture(autoTips: 0);
+        if (item)
+        {
+            f.Boosts.AddBoostItem(new Boost { duration = 20000, effective = 2, remaining = 20000 });
+        }
 
-        f.Seconds(597);
-        Assert.Equal(0, f.Boosts.autoTips);
-        Assert.False(f.Boosts.boostVFX.ActiveSelf);
-        Assert.Equal(2, f.Boosts.totalEffective);
+        f.Boosts.WatchAdBoost2();
+        f.Seconds(played);
+        if (away > 0)
+        {
+            f.Away(away);
+        }
+
+        Assert.True(left == f.Boosts.autoTips, $"{name}: {f.Boosts.autoTips} left");
+        Assert.Equal(left, f.Preferences.GetInt(BoostManager.AutoTipsKey));
+        Assert.Equal(left / 600f, f.Boosts.currentBoostFill2!.FillAmount);
+        Assert.Equal(left > 0, f.Boosts.boostVFX!.ActiveSelf);
+        Assert.Equal(item ? 2 : 1, f.Boosts.totalEffective);
+
+        // Spent seconds stay spent; running ones go on one a second.
+        f.Seconds(10);
+        Assert.Equal(Math.Max(0, left - 10), f.Boosts.autoTips);
     }
 
     [Fact]

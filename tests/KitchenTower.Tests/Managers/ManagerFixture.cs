@@ -39,20 +39,20 @@ internal sealed class ManagerFixture
     }
 
     /// <summary>The game started again on what an earlier one saved.</summary>
-    private ManagerFixture(MemoryPreferenceStore preferences, Configuration configuration)
+    private ManagerFixture(MemoryPreferenceStore preferences, Configuration configuration, DateTime clockStart)
     {
         Preferences = preferences;
-        Game = new GameFixture(preferences, configuration);
+        Game = new GameFixture(preferences, configuration, clockStart: clockStart);
         Game.Frames();
     }
 
     public MemoryPreferenceStore Preferences { get; }
 
-    /// <summary>Saves as the app does when it goes to the background, and starts a new game on that save.</summary>
-    public ManagerFixture Restart()
+    /// <summary>Quits, which saves, and starts a new game on that save the given seconds later.</summary>
+    public ManagerFixture Restart(double secondsLater = 0)
     {
-        Game.Engine.Pause();
-        return new ManagerFixture(Preferences, Game.Configuration);
+        Game.Engine.Quit();
+        return new ManagerFixture(Preferences, Game.Configuration, Game.Clock.Now.AddSeconds(secondsLater));
     }
 
     /// <summary>The moment the prepared save is read: the fixture's clock start.</summary>

@@ -103,7 +103,10 @@ public sealed class ManagerSlotTests
         Assert.Equal(state == ManagerState.Boosting ? 2f : 1f, slot.boostController!.cookingSpeedBoost);
         Assert.Equal(state == ManagerState.Ready, slot.activeButton!.ActiveSelf);
         Assert.Equal(state == ManagerState.Ready ? "" : GameUtilities.DateTime.Convert(left), slot.timeText!.Text);
-        Assert.Equal(stamp, profile.lastActive); // a start that ends an expired boost keeps the activation time
+
+        // A boost that ran out while closed leaves its cooldown stamped at the boost's end.
+        var restoredCooldown = saved == ManagerState.Boosting && state == ManagerState.Cooldown;
+        Assert.Equal(restoredCooldown ? ManagerFixture.Stamp(ManagerFixture.Start.AddSeconds(ManagerFixture.Duration - secondsAgo)) : stamp, profile.lastActive);
 
         // The restored phase runs on and ends when its seconds are up.
         f.Run(left + 0.5);
@@ -146,18 +149,38 @@ public sealed class ManagerSlotTests
         Assert.True(slot.activeButton!.ActiveSelf);
     }
 
-    [Fact]
-    public void ACooldownMadeAtStartCountsFromTheActivationWhenAssignedAgain()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACooldownMadeAtStartCountsFromTheEndOfTheBoostWhenTheSlotIsFilledAgain(bool restartAgain)
     {
-        // 50 s after a 30 s boost began: the start makes it a cooldown of 40 s, keeping the activation time.
-        var f = With(Profile(Location.Kitchen, ManagerSkill.WalkingSpeed, ManagerState.Boosting, 50, 3));
+        var f = With(Profile(Location.Kitchen, ManagerSkill.WalkingSpeed));
+        f.Slot(Location.Kitchen).ManagerActivate();
+        f.Run(10);
+
+        // Closed 10 s into the 30 s boost, started 40 s later: the boost ran out 20 s ago.
+        f = f.Restart(40);
         var slot = f.Slot(Location.Kitchen);
         var profile = slot.managerProfile!;
-        slot.ManagerUnassign();
-        f.Run(5);
-        slot.managerProfile = profile;
-        slot.ManagerAssign();
-        Assert.Equal((ManagerState.Cooldown, ManagerFixture.Full - 55), (profile.state, profile.remainingTime));
+        Assert.Equal((ManagerState.Cooldown, ManagerFixture.Full - 20), (profile.state, profile.remainingTime));
+
+        if (restartAgain)
+        {
+            f = f.Restart(5);
+            slot = f.Slot(Location.Kitchen);
+            profile = slot.managerProfile!;
+        }
+        else
+        {
+            slot.ManagerUnassign();
+            f.Run(5);
+            slot.managerProfile = profile;
+            slot.ManagerAssign();
+        }
+
+        Assert.Equal((ManagerState.Cooldown, ManagerFixture.Full - 25), (profile.state, profile.remainingTime));
+        f.Run(ManagerFixture.Full - 25 + 0.5);
+        Assert.Equal(ManagerState.Ready, profile.state);
     }
 
     [Fact]
