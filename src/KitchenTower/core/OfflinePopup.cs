@@ -8,10 +8,12 @@ namespace KitchenTower.Core;
 
 /// <summary>
 /// The welcome-back popup: what the restaurant earned while the game was closed or in the background, paid out
-/// through the coin shower, once or doubled for a video. It is computed when the scene starts and on every return
-/// from the background, after the boost manager has taken the time away off its timers (it is created after the
-/// boost and game managers, and the engine starts and resumes components in creation order), so only boosts still
-/// running count. It sits on an object that is never hidden, so it hears every return while its window is closed.
+/// through the coin shower, once or doubled for a video. The amount waits in the save (<see cref="PendingRewards"/>)
+/// until it is paid, so ending the game with the popup open offers it again on the next start. It is computed when
+/// the scene starts and on every return from the background, after the boost manager has taken the time away off its
+/// timers (it is created after the boost and game managers, and the engine starts and resumes components in creation
+/// order), so only boosts still running count. It sits on an object that is never hidden, so it hears every return
+/// while its window is closed.
 /// </summary>
 public sealed class OfflinePopup : Component
 {
@@ -39,56 +41,78 @@ public sealed class OfflinePopup : Component
     /// <summary>Where the coins fly to: the wallet's cash label.</summary>
     public SceneObject? targetCoinLabel;
 
-    /// <summary>The amount of the last showing; 0 once paid out.</summary>
-    public double offlineCashGain;
-
-    /// <summary>How the amount shown came about; kept to write the detail line again in another language.</summary>
-    public OfflineEarning? shown;
-
     private getLanguage? language;
+    private PendingRewards? rewards;
 
-    /// <summary>Computes the earnings since the last save and opens the popup when there are any.</summary>
+    /// <summary>What collecting pays now: the offline earnings waiting in the save; 0 once paid out.</summary>
+    public double offlineCashGain => Rewards.OfflineAmount;
+
+    /// <summary>The rewards waiting in the save being played; the popup shows their offline earnings.</summary>
+    public PendingRewards Rewards
+    {
+        get
+        {
+            var current = Singleton<DataManager>.Instance.database.Current;
+            return rewards is { } r && r.Restaurant == current ? r : rewards = new PendingRewards(current);
+        }
+    }
+
+    /// <summary>
+    /// Adds the earnings since the last save to those still waiting and opens the popup when any wait, also when no
+    /// new time passed: an amount left uncollected when the game ended is offered again.
+    /// </summary>
     public void Compute()
     {
-        var rest = Singleton<DataManager>.Instance.database.Current;
+        var pending = Rewards;
+        var rest = pending.Restaurant;
+
+        // A video watched for an amount the game ended before paying has been granted: it is paid, not offered again.
+        if (pending.OfflineWatched)
+        {
+            PayOut(1);
+        }
+
         var away = GameUtilities.DateTime.Offline(rest.dateTime, rest.dateTimeUtc);
-        if (OfflineEarning.Of(away, rest.idleCash, rest.boost, Config) is not { } earning)
+        var earning = OfflineEarning.Of(away, rest.idleCash, rest.boost, Config);
+        if (earning is { } e)
+        {
+            pending.AddOffline(e);
+        }
+
+        var amount = pending.OfflineAmount;
+        if (!(amount > 0))
         {
             return;
         }
 
-        // A new showing replaces an amount still uncollected; amounts are not added up.
-        var gain = earning.Gain;
-        offlineCashGain = gain;
-        shown = earning;
-        var text = GameUtilities.Currencies.Convert(gain);
+        var text = GameUtilities.Currencies.Convert(amount);
         SetText(offlineCash, text);
-        SetText(rewardedCash, GameUtilities.Currencies.Convert(gain * 2));
+        SetText(rewardedCash, GameUtilities.Currencies.Convert(pending.OfflineWatched ? amount : amount * PendingRewards.VideoFactor));
         WriteDetail();
-        Engine.Log(string.Create(CultureInfo.InvariantCulture, $"offline earnings: {away} s away, {earning.Seconds} s counted, {gain:R} shown as {text}"));
+        var (seconds, gain) = earning is { } n ? (n.Seconds, n.Gain) : (0, 0.0);
+        Engine.Log(string.Create(CultureInfo.InvariantCulture, $"offline earnings: {away} s away, {seconds} s counted, {gain:R} earned, {amount:R} shown as {text}"));
         window?.Open();
     }
 
     /// <summary>The video button: a watched video pays the amount twice.</summary>
     public void DoubleReward()
     {
-        if (!(offlineCashGain > 0))
+        if (Rewards.Offline is not { watched: false } asked)
         {
             return;
         }
 
-        // One grant per request, and only while the popup still holds an amount: a late or repeated call-back
-        // after collecting pays, counts and reports nothing.
-        var granted = false;
+        // One grant per request, and only for the amount it was asked for: a late or repeated call-back, once that
+        // amount was paid, pays, counts and reports nothing (not even for an amount that came after it).
         NativeBridge.instance?.showVideo(VideoGroup, () =>
         {
-            if (granted || !(offlineCashGain > 0))
+            var pending = Rewards;
+            if (pending.Offline != asked || !pending.WatchOfflineVideo())
             {
                 return;
             }
 
-            granted = true;
-            Close(2);
+            Close(PendingRewards.VideoFactor);
             Tracking.instance?.Ads_Impress("reward", "DoubleOfflineCoin");
             var prefs = Engine.Preferences;
             prefs.SetInt(VideoCountKey, prefs.GetInt(VideoCountKey) + 1);
@@ -98,25 +122,19 @@ public sealed class OfflinePopup : Component
     /// <summary>Pays out the amount times <paramref name="factor"/> through the coin shower and closes the popup.</summary>
     public void Close(int factor)
     {
-        var cash = offlineCashGain * factor;
-        offlineCashGain = 0;
-        if (cash > 0 && coinItemPool is not null && targetCoinLabel is not null)
-        {
-            coinItemPool.Pool(targetCoinLabel, cash, CashSource.Offline);
-        }
-
+        PayOut(factor);
         window?.Close();
     }
 
     protected override void Awake()
     {
-        // Escape (or anything else that closes the window) takes the single amount rather than losing it; a window
-        // closed because the scene goes away pays nothing, since the coins could not fly.
+        // Escape (or anything else that closes the window) takes the single amount rather than leaving it; a window
+        // closed because the scene goes away pays nothing, since the coins could not fly: the amount stays waiting.
         if (window is not null)
         {
             window.Closed += () =>
             {
-                if (offlineCashGain > 0 && IsActiveAndEnabled && coinItemPool is { IsActiveAndEnabled: true })
+                if (IsActiveAndEnabled && coinItemPool is { IsActiveAndEnabled: true } && Rewards.OfflineAmount > 0)
                 {
                     Close(1);
                 }
@@ -147,12 +165,27 @@ public sealed class OfflinePopup : Component
         }
     }
 
+    /// <summary>The coins carry the amount to the wallet; until they can, it stays waiting rather than being lost.</summary>
+    private void PayOut(int factor)
+    {
+        if (coinItemPool is null || targetCoinLabel is null)
+        {
+            return;
+        }
+
+        var cash = Rewards.PayOffline(factor);
+        if (cash > 0)
+        {
+            coinItemPool.Pool(targetCoinLabel, cash, CashSource.Offline);
+        }
+    }
+
     private Configuration Config => config ?? throw new InvalidOperationException("OfflinePopup needs its configuration set in the scene.");
 
-    /// <summary>"2h away × 100/s × 2 (items)": the time (and the most that counts), the idle cash and each factor above 1.</summary>
+    /// <summary>"2h away × 100/s × 2 (items)": the time (and what of it counted), the idle cash and each factor above 1.</summary>
     private void WriteDetail()
     {
-        if (offlineDetail is null || shown is not { } e || language is null)
+        if (offlineDetail is null || Rewards.OfflineDetail is not { } e || language is null)
         {
             return;
         }
@@ -163,7 +196,11 @@ public sealed class OfflinePopup : Component
             text += Fill(language.getContent("offlinemax"), GameUtilities.DateTime.Convert(e.Seconds));
         }
 
-        text += Fill(language.getContent("offlineidle"), GameUtilities.Currencies.Convert(e.IdleCash));
+        // Absences at different rates leave no one rate to name.
+        if (e.IdleCash > 0)
+        {
+            text += Fill(language.getContent("offlineidle"), GameUtilities.Currencies.Convert(e.IdleCash));
+        }
 
         // The factors take a line of their own, so no line ends inside one and none is left short.
         var factors = Factor("offlinebonus", e.OfflineFactor) + Factor("offlineitems", e.ItemFactor) + Factor("offlinevideo", e.AdFactor);

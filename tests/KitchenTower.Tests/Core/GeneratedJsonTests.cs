@@ -53,6 +53,7 @@ public sealed class GeneratedJsonTests
         r.kitchenRecruitment = 2;
         r.elevatorRecruitment = 1;
         r.restaurantRecruitment = 3;
+        r.offlineReward = new OfflineReward { cash = 2.5e12, watched = true, away = 40_000, seconds = 28_800, idleCash = 0.75, offlineFactor = 2, itemFactor = 5, adFactor = 3 };
         return db;
     }
 

@@ -273,28 +273,44 @@ public sealed class OfflinePopupTests
     }
 
     [Fact]
-    public void Each_return_shows_the_latest_absence_only_and_a_short_one_changes_nothing()
+    public void Each_return_adds_its_absence_to_the_amount_waiting_and_a_short_one_adds_nothing()
     {
         var f = Away(3600);
         Assert.Equal(720_000, Popup(f).offlineCashGain);
 
-        // Going to the background saves, which stamps the time away from.
+        // Going to the background saves, which stamps the time away from; what waits goes on waiting.
         f.Engine.Pause();
         f.Clock.AdvanceWallClock(TimeSpan.FromSeconds(100));
         f.Engine.Resume();
         Assert.True(IsOpen(f));
-        Assert.Equal(20_000, Popup(f).offlineCashGain);
-        Assert.Equal("20K", Popup(f).offlineCash!.Text);
+        Assert.Equal(740_000, Popup(f).offlineCashGain);
+        Assert.Equal("740K", Popup(f).offlineCash!.Text);
+        Assert.Equal("1.5M", Popup(f).rewardedCash!.Text);
+        Assert.Equal("1h1m away × 100/s idle\n× 2 (offline bonus)", Popup(f).offlineDetail!.Text);
 
         f.Engine.Pause();
         f.Clock.AdvanceWallClock(TimeSpan.FromSeconds(30));
         f.Engine.Resume();
-        Assert.Equal(20_000, Popup(f).offlineCashGain);
+        Assert.Equal(740_000, Popup(f).offlineCashGain);
 
         var before = Cash(f);
         f.Tap(Collect);
         f.Frames(CoinFlight);
-        Assert.Equal(before + 20_000, Cash(f));
+        Assert.Equal(before + 740_000, Cash(f));
+    }
+
+    [Fact]
+    public void Absences_at_different_rates_add_up_and_the_line_tells_their_time_alone()
+    {
+        // The video boost runs out during the second absence.
+        var f = Away(3600, edit: OfflineSave.Boosts(3700));
+        Assert.Equal(1_440_000, Popup(f).offlineCashGain);
+
+        f.Engine.Pause();
+        f.Clock.AdvanceWallClock(TimeSpan.FromSeconds(600));
+        f.Engine.Resume();
+        Assert.Equal(1_560_000, Popup(f).offlineCashGain);
+        Assert.Equal("1h10m away", Popup(f).offlineDetail!.Text);
     }
 
     [Fact]
@@ -333,6 +349,127 @@ public sealed class OfflinePopupTests
         Assert.NotSame(Popup(f).Owner, Popup(f).window!.Owner);
         Assert.True(Popup(f).IsActiveAndEnabled);
         Assert.True(Popup(f).window!.Modal);
+    }
+
+    /// <summary>Two hours away at 100 per second with the video boost running: 100 × 7200 × 2 × 2.</summary>
+    private const double TwoHoursBoosted = 2_880_000;
+
+    /// <summary>The next start of the game on the same store, <paramref name="seconds"/> after the last one's clock.</summary>
+    private static GameFixture Restart(GameFixture last, double seconds = 10)
+    {
+        var f = new GameFixture(last.Preferences, last.Configuration, clockStart: last.Clock.Now.AddSeconds(seconds));
+        f.Frames();
+        return f;
+    }
+
+    /// <summary>How the game ends: closed, crashed after the autosave, or killed while in the background.</summary>
+    private static void End(GameFixture f, string ending)
+    {
+        switch (ending)
+        {
+            case "quit":
+                f.Engine.Quit();
+                break;
+            case "crash after the autosave":
+                f.Frames(31 * 60);
+                break;
+            case "killed in the background":
+                f.Engine.Pause();
+                break;
+        }
+    }
+
+    public static TheoryData<string, string, double> Endings => new()
+    {
+        // The popup left open: the next start offers the same amount again.
+        { "quit", "nothing", 0 },
+        { "crash after the autosave", "nothing", 0 },
+        { "killed in the background", "nothing", 0 },
+
+        // Collected or doubled just before: the coins still on their way are paid before the save, once.
+        { "quit", "collect", TwoHoursBoosted },
+        { "quit", "video", 2 * TwoHoursBoosted },
+        { "crash after the autosave", "collect", TwoHoursBoosted },
+        { "crash after the autosave", "video", 2 * TwoHoursBoosted },
+        { "killed in the background", "collect", TwoHoursBoosted },
+        { "killed in the background", "video", 2 * TwoHoursBoosted },
+    };
+
+    [Theory]
+    [MemberData(nameof(Endings))]
+    public void Offline_earnings_outlive_the_game_ending_and_are_paid_exactly_once(string ending, string action, double paidBefore)
+    {
+        var f = Away(7200, edit: OfflineSave.Boosts(8000));
+        var start = Cash(f);
+        Assert.Equal(TwoHoursBoosted, Popup(f).offlineCashGain);
+        Assert.Equal("2.9M", Popup(f).offlineCash!.Text);
+        if (action != "nothing")
+        {
+            f.Tap(action == "collect" ? Collect : Double);
+            f.Frames(3);
+        }
+
+        End(f, ending);
+
+        var next = Restart(f);
+        if (paidBefore == 0)
+        {
+            Assert.True(IsOpen(next));
+            Assert.Equal(TwoHoursBoosted, Popup(next).offlineCashGain);
+            Assert.Equal("2.9M", Popup(next).offlineCash!.Text);
+            Assert.Equal("5.8M", Popup(next).rewardedCash!.Text);
+            Assert.Equal("2h away × 100/s idle\n× 2 (offline bonus) × 2 (video boost)", Popup(next).offlineDetail!.Text);
+            Assert.Equal(start, Cash(next));
+            next.Tap(Collect);
+            next.Frames(CoinFlight);
+        }
+        else
+        {
+            Assert.False(IsOpen(next));
+            Assert.Equal(start + paidBefore, Cash(next));
+        }
+
+        next.Engine.Quit();
+        var last = Restart(next);
+        Assert.False(IsOpen(last));
+        Assert.Equal(start + Math.Max(paidBefore, TwoHoursBoosted), Cash(last));
+        Assert.Equal(action == "video" ? 1 : 0, last.Preferences.GetInt(OfflinePopup.VideoCountKey));
+    }
+
+    [Fact]
+    public void An_amount_left_waiting_is_doubled_by_a_video_on_the_next_start_and_a_later_absence_adds_to_it()
+    {
+        var f = Away(7200, edit: OfflineSave.Boosts(8000));
+        var start = Cash(f);
+        f.Engine.Quit();
+
+        // An hour later the boost has run out: the hour adds 100 × 3600 × 2.
+        var next = Restart(f, 3600);
+        Assert.Equal(TwoHoursBoosted + 720_000, Popup(next).offlineCashGain);
+        next.Tap(Double);
+        next.Frames(CoinFlight);
+        Assert.False(IsOpen(next));
+        Assert.Equal(start + (2 * (TwoHoursBoosted + 720_000)), Cash(next));
+    }
+
+    [Fact]
+    public void A_video_watched_for_an_amount_the_game_ended_before_paying_is_paid_on_the_next_start_and_never_again()
+    {
+        // As a game that ended between the video's reward and the payout leaves it; an hour has passed since.
+        var f = Away(3600, edit: d => d.Current.offlineReward = new OfflineReward { cash = 2_000_000, watched = true, away = 7200, seconds = 7200, idleCash = 100 });
+        var start = Cash(f);
+
+        // The doubled amount is paid, not offered; only the new hour is.
+        f.Frames(CoinFlight);
+        Assert.Equal(start + 2_000_000, Cash(f));
+        Assert.True(IsOpen(f));
+        Assert.Equal(720_000, Popup(f).offlineCashGain);
+        Assert.Equal("1.4M", Popup(f).rewardedCash!.Text);
+
+        f.Engine.Quit();
+        var next = Restart(f);
+        Assert.Equal(720_000, Popup(next).offlineCashGain);
+        Assert.Equal(start + 2_000_000, Cash(next));
     }
 
     [Fact]

@@ -41,7 +41,7 @@ public sealed class SaveDataTests
         Assert.Equal(["cash", "diamond", "targetRestaurant", "item", "freeCashData", "soundSetting", "restaurant", "tutorialCompleted"], root.Select(p => p.Key));
         var restaurant = root["restaurant"]![0]!.AsObject();
         Assert.Equal(
-            ["idleCash", "dateTime", "boost", "barrier", "elevator", "restaurant", "kitchen", "profile", "kitchenRecruitment", "elevatorRecruitment", "restaurantRecruitment", "dateTimeUtc"],
+            ["idleCash", "dateTime", "boost", "barrier", "elevator", "restaurant", "kitchen", "profile", "kitchenRecruitment", "elevatorRecruitment", "restaurantRecruitment", "dateTimeUtc", "offlineReward"],
             restaurant.Select(p => p.Key));
         Assert.Equal(0, (int)restaurant["barrier"]!["state"]!);
     }

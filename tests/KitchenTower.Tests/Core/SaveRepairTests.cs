@@ -143,7 +143,9 @@ public sealed class SaveRepairTests
     public void Ten_thousand_mangled_saves_load_or_are_set_aside_whole_and_nothing_impossible_gets_in()
     {
         var random = new Random(20261224);
-        var seeds = new[] { PlayedSave().ToJsonString(), JsonText.ToJson(new Database(Config, "2026/6/1 9:00:00")) };
+        var waiting = new Database(Config, "2026/6/1 9:00:00");
+        waiting.Current.offlineReward = new OfflineReward { cash = 720_000, away = 3600, seconds = 3600, idleCash = 100, offlineFactor = 2 };
+        var seeds = new[] { PlayedSave().ToJsonString(), JsonText.ToJson(new Database(Config, "2026/6/1 9:00:00")), JsonText.ToJson(waiting) };
         var (loaded, setAside, repaired) = (0, 0, 0);
         for (var i = 0; i < 10_000; i++)
         {
@@ -159,6 +161,7 @@ public sealed class SaveRepairTests
             Assert.True(double.IsFinite(r.elevator.cash) && r.elevator.cash >= 0, text);
             Assert.All(r.kitchen, k => Assert.True(k is not null && double.IsFinite(k.cash) && k.cash >= 0 && k.level >= 1, text));
             Assert.True(r.kitchen.Count <= Config.kitchen.maxFloor, text);
+            Assert.True(r.offlineReward is null || (double.IsFinite(r.offlineReward.cash) && r.offlineReward.cash > 0 && r.offlineReward.offlineFactor >= 1), text);
             if (data.loadProblem is { } problem)
             {
                 // Whatever was set aside or put right is kept exactly as it came.

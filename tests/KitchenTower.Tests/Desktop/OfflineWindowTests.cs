@@ -57,11 +57,12 @@ public sealed partial class OfflineWindowTests : IDisposable
         var first = LastShowing();
         Assert.InRange(first.Away, TwoHours, TwoHours + 90);
         Assert.Equal(first.Away, first.Counted);
-        Assert.Equal(PerSecond * first.Counted, first.Gain);
-        Assert.Equal(GameUtilities.Currencies.Convert(first.Gain), first.Shown);
+        Assert.Equal(PerSecond * first.Counted, first.Earned);
+        Assert.Equal(first.Earned, first.Total);
+        Assert.Equal(GameUtilities.Currencies.Convert(first.Total), first.Shown);
         Assert.Equal("9M", first.Shown);
         var collected = OfflineSave.ReadFolder(Data, Balance).cash;
-        Assert.Equal(start + first.Gain, collected);
+        Assert.Equal(start + first.Total, collected);
         Assert.Equal(0, OfflineSave.ReadInt(Data, OfflinePopup.VideoCountKey));
 
         // Two hours later a video is skipped: the popup stays with its amount (its video button takes the second
@@ -70,9 +71,36 @@ public sealed partial class OfflineWindowTests : IDisposable
         await Play($"{Loaded}\nclick {DoubleAt}\nwait 1\nclick {SkipAt}\nwait 1\nclick {DoubleAt}\nwait 5.5\nwait {CoinsLanded}\nquit\n");
         var second = LastShowing();
         Assert.Equal(2, LastRun().Count(l => l.EndsWith("视频，分组为A", StringComparison.Ordinal)));
-        Assert.Equal(PerSecond * second.Counted, second.Gain);
-        Assert.Equal(collected + (2 * second.Gain), OfflineSave.ReadFolder(Data, Balance).cash);
+        Assert.Equal(PerSecond * second.Counted, second.Earned);
+        Assert.Equal(collected + (2 * second.Total), OfflineSave.ReadFolder(Data, Balance).cash);
         Assert.Equal(1, OfflineSave.ReadInt(Data, OfflinePopup.VideoCountKey));
+    }
+
+    [Fact]
+    public async Task An_amount_left_open_at_quitting_is_offered_again_on_the_next_run_and_collected_once()
+    {
+        OfflineSave.WriteFolder(Data, Balance, TwoHours, 125, Running);
+        var start = OfflineSave.ReadFolder(Data, Balance).cash;
+
+        await Play($"{Loaded}\nquit\n");
+        var first = LastShowing();
+        var left = OfflineSave.ReadFolder(Data, Balance);
+        Assert.Equal(start, left.cash);
+        Assert.Equal(first.Total, left.Current.offlineReward?.cash);
+
+        // The next run offers it again (with whatever a minute or more between the runs added); collected and
+        // quit while the coins still fly, it is paid once.
+        await Play($"{Loaded}\nclick {CollectAt}\nwait 0.2\nquit\n");
+        var second = LastShowing();
+        Assert.Equal(first.Total + second.Earned, second.Total);
+        Assert.Equal(GameUtilities.Currencies.Convert(second.Total), second.Shown);
+        var collected = OfflineSave.ReadFolder(Data, Balance);
+        Assert.Equal(start + second.Total, collected.cash);
+        Assert.Null(collected.Current.offlineReward);
+
+        await Play($"{Loaded}\nquit\n");
+        Assert.DoesNotContain(LastRun(), l => l.Contains("offline earnings:", StringComparison.Ordinal));
+        Assert.Equal(start + second.Total, OfflineSave.ReadFolder(Data, Balance).cash);
     }
 
     private async Task Play(string script)
@@ -85,13 +113,14 @@ public sealed partial class OfflineWindowTests : IDisposable
 
     private string Log => Path.Combine(Data, "kitchen-tower.log");
 
-    /// <summary>The popup's last showing as the game logged it.</summary>
-    private (int Away, int Counted, double Gain, string Shown) LastShowing()
+    /// <summary>The popup's last showing as the game logged it: the new absence, what it earned, and the amount offered.</summary>
+    private (int Away, int Counted, double Earned, double Total, string Shown) LastShowing()
     {
         var match = ShowingLine().Matches(File.ReadAllText(Log)).LastOrDefault();
         Assert.True(match is not null, "the game logged no offline earnings");
         return (int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture),
-            double.Parse(match.Groups[3].Value, CultureInfo.InvariantCulture), match.Groups[4].Value.Trim());
+            double.Parse(match.Groups[3].Value, CultureInfo.InvariantCulture), double.Parse(match.Groups[4].Value, CultureInfo.InvariantCulture),
+            match.Groups[5].Value.Trim());
     }
 
     /// <summary>The log lines of the last run.</summary>
@@ -101,6 +130,6 @@ public sealed partial class OfflineWindowTests : IDisposable
         return lines[Array.FindLastIndex(lines, l => l.Contains("Kitchen Tower starting", StringComparison.Ordinal))..];
     }
 
-    [GeneratedRegex(@"offline earnings: (-?\d+) s away, (\d+) s counted, (\S+) shown as (.+)")]
+    [GeneratedRegex(@"offline earnings: (-?\d+) s away, (\d+) s counted, (\S+) earned, (\S+) shown as (.+)")]
     private static partial Regex ShowingLine();
 }

@@ -55,6 +55,12 @@ public sealed class Restaurant
     /// <summary>The moment of <see cref="dateTime"/> in seconds since 1970 (UTC), read in its place when set: no culture or clock change misreads it.</summary>
     public long dateTimeUtc;
 
+    /// <summary>
+    /// Offline earnings offered and not yet paid (null when none): kept with the save, since the stamp of the next
+    /// save no longer tells the time they came from.
+    /// </summary>
+    public OfflineReward? offlineReward;
+
     public Restaurant()
     {
     }
@@ -70,6 +76,29 @@ public sealed class Restaurant
         barrier = new BarrierData { state = BarrierState.Locked, unlockRemaining = 0, nextBarrierFloor = configuration.kitchen.barrierStep };
         idleCash = 0;
     }
+}
+
+/// <summary>Offline earnings not yet paid, and how they came about (the popup writes its detail line from them).</summary>
+public sealed class OfflineReward
+{
+    /// <summary>What collecting pays; already twice the earnings once <see cref="watched"/>.</summary>
+    public double cash;
+
+    /// <summary>The doubling video was watched: the amount is doubled and offers no second video.</summary>
+    public bool watched;
+
+    /// <summary>Seconds away, over every absence the amount holds.</summary>
+    public int away;
+
+    /// <summary>Seconds of those that counted.</summary>
+    public int seconds;
+
+    /// <summary>Idle cash per second the time counted at; 0 when the absences it holds earned at different rates.</summary>
+    public double idleCash;
+
+    public int offlineFactor = 1;
+    public int itemFactor = 1;
+    public int adFactor = 1;
 }
 
 public sealed class KitchenData

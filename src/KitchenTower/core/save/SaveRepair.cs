@@ -70,6 +70,28 @@ public static class SaveRepair
 
         r.barrier ??= Note(new BarrierData(), "barrier", notes);
         RepairBarrier(r.barrier, r.kitchen.Count, kitchen.barrierStep, notes);
+        RepairOfflineReward(r, notes);
+    }
+
+    /// <summary>Offline earnings waiting are money like any other; with none left, nothing waits.</summary>
+    private static void RepairOfflineReward(Restaurant r, List<string> notes)
+    {
+        if (r.offlineReward is not { } reward)
+        {
+            return;
+        }
+
+        reward.cash = Money(reward.cash, "offline earnings", notes);
+        reward.idleCash = Money(reward.idleCash, "offline earnings' idle cash", notes);
+        reward.away = AtLeast(reward.away, 0, "offline time away", notes);
+        reward.seconds = AtLeast(reward.seconds, 0, "offline time counted", notes);
+        reward.offlineFactor = AtLeast(reward.offlineFactor, 1, "offline factor", notes);
+        reward.itemFactor = AtLeast(reward.itemFactor, 1, "offline item factor", notes);
+        reward.adFactor = AtLeast(reward.adFactor, 1, "offline video boost factor", notes);
+        if (reward.cash == 0)
+        {
+            r.offlineReward = null;
+        }
     }
 
     /// <summary>
