@@ -46,6 +46,12 @@ if (args is ["present-table", ..])
     return PresentTable.Run(args);
 }
 
+// "tap-trace" buys ten levels in the kitchen popup of a twenty-floor tower and counts what the one tap set in motion.
+if (args is ["tap-trace", ..])
+{
+    return TapTrace.Run();
+}
+
 // "staffed-save DIR" writes the table's staffed save into DIR, to play or profile by hand.
 if (args is ["staffed-save", var folder])
 {

@@ -184,6 +184,36 @@ public sealed class TowerTests
         Assert.Equal(["upgraded Kitchen to 51", "diamonds", "cash"], heard);
     }
 
+    [Fact]
+    public void Offers_purchases_and_the_proposal_allocate_nothing()
+    {
+        var s = Make(cash: 1e12, floors: 3);
+        var sink = 0.0;
+        int[] steps = [1, 10, 50, UpgradeOffer.MaxStep];
+
+        void RunAll()
+        {
+            foreach (var step in steps)
+            {
+                sink += s.Tower.Offer(Location.Kitchen, 2, step).Price + s.Tower.Offer(Location.Elevator, 0, step).Levels;
+            }
+
+            sink += s.Tower.TryBestSingleLevel(out var best) ? best.Price : 0;
+            sink += s.Tower.TryBuyOne(Location.Restaurant, 0, out _) ? 1 : 0;
+            s.Tower.Wallet.Add(1, CashSource.Deliveries);
+        }
+
+        RunAll();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            RunAll();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(sink > 0);
+    }
+
     private static void SetLevel(Setup s, Location location, int floor, int level)
     {
         switch (location)
