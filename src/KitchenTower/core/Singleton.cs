@@ -22,17 +22,26 @@ public abstract class Singleton<T> : Component
                 var engine = Engine.Current ?? throw new InvalidOperationException($"{typeof(T).Name}.Instance needs a running engine.");
                 if (instance is null || instance.Owner.IsDestroyed || instance.Engine != engine || IsGone(instance))
                 {
-                    instance = engine.ActiveScene.FindComponent<T>() ?? engine.PersistentScene.FindComponent<T>();
-                    if (instance is null)
-                    {
-                        var obj = engine.ActiveScene.CreateObject(typeof(T).Name);
-                        instance = obj.AddComponent<T>();
-                    }
+                    instance = engine.ActiveScene.FindComponent<T>() ?? engine.PersistentScene.FindComponent<T>() ?? Create(engine);
                 }
 
                 return instance;
             }
         }
+    }
+
+    // A made one has none of the settings or links a scene gives it, so it is a fault that shows late, if at all
+    // (a popup without a size blocks every tap): said aloud, and in tests a failure.
+    private static T Create(Engine engine)
+    {
+        var message = $"No {typeof(T).Name} in the scene: Singleton<{typeof(T).Name}>.Instance made a bare one.";
+        if (engine.Services.ThrowOnError)
+        {
+            throw new InvalidOperationException(message);
+        }
+
+        engine.Log(message);
+        return engine.ActiveScene.CreateObject(typeof(T).Name).AddComponent<T>();
     }
 
     private static bool IsGone(T component) =>

@@ -35,6 +35,7 @@ public static class GameScene
         var language = systems.CreateChild("getLanguage").AddComponent<getLanguage>();
         language.defaultLanguage = settings.DefaultLanguage;
         systems.CreateChild("GameProcess").AddComponent<GameProcess>().configuration = configuration;
+        systems.CreateChild("ObjectPool").AddComponent<ObjectPool>();
         var boosts = systems.CreateChild("BoostManager").AddComponent<BoostManager>();
         boosts.configuration = configuration;
         var game = systems.CreateChild("GameManager").AddComponent<GameManager>();
