@@ -4,6 +4,7 @@ using KitchenTower.Core;
 namespace KitchenTower.Tests.Text;
 
 /// <summary>The money notation with the Chinese units (every 10^4) beside the letters (every 10^3).</summary>
+[Collection(nameof(MeasuredAlone))]
 public sealed class ChineseNotationTests
 {
     private static readonly string[] Simplified =

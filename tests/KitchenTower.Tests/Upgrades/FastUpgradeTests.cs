@@ -7,6 +7,7 @@ using static KitchenTower.Tests.Upgrades.UpgradePopupTests;
 
 namespace KitchenTower.Tests.Upgrades;
 
+[Collection(nameof(MeasuredAlone))]
 public sealed class FastUpgradeTests
 {
     private const string BarButton = "QuickUpgrade/Button";
