@@ -31,7 +31,12 @@ public sealed class BoostManager : Component
     public const string NoTimerBadge = "BOOST";
     public const string NoTimerInventory = "Unlimited";
 
-    public static BoostManager? instance;
+    /// <summary>The live boost manager of the current engine.</summary>
+    public static BoostManager? instance
+    {
+        get => EngineInstances.OfCurrent<BoostManager>();
+        set => EngineInstances.SetCurrent(value);
+    }
 
     public Configuration? configuration;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using KitchenTower.Platform;
 
 namespace KitchenTower.Core;
 
@@ -35,10 +36,15 @@ public static partial class GameUtilities
         private static readonly double[] Units = BuildUnits(Suffixes.Length);
 
         /// <summary>
-        /// The notation <see cref="Convert(double)"/> writes in: letters unless the player chose the Chinese units in
-        /// Chinese; the localization component sets it whenever the language or that choice changes.
+        /// The notation <see cref="Convert(double)"/> writes in, one per engine (letters without one): letters unless
+        /// the player chose the Chinese units in Chinese; the localization component sets it whenever the language or
+        /// that choice changes.
         /// </summary>
-        public static MoneyNotation notation = MoneyNotation.Letters;
+        public static MoneyNotation notation
+        {
+            get => Engine.Current?.Instances.Find<NotationChoice>()?.value ?? MoneyNotation.Letters;
+            set => (Engine.Current ?? throw new InvalidOperationException("The notation of amounts is kept per engine; none is running.")).Instances.GetOrAdd<NotationChoice>().value = value;
+        }
 
         // The Chinese units from 10^4 on, one every 10^4, up to 10^68; the two scripts differ in a few characters.
         private static readonly string[] Simplified =
@@ -187,6 +193,11 @@ public static partial class GameUtilities
             }
 
             return units;
+        }
+
+        private sealed class NotationChoice
+        {
+            public MoneyNotation value;
         }
     }
 }

@@ -5,23 +5,27 @@ namespace KitchenTower.Core;
 
 public static partial class GameUtilities
 {
-    /// <summary>Label writes through one shared buffer. Main thread only: the buffer is not reentrant.</summary>
+    /// <summary>Label writes through one buffer per engine. Its main thread only: the buffer is not reentrant.</summary>
     public static class String
     {
-        private static readonly StringBuilder Buffer = new();
-
         /// <summary>Sets the label's text to <paramref name="content"/>; the buffer is empty again afterwards.</summary>
         public static void ToText(Label label, string? content)
         {
-            Buffer.Append(content);
+            var buffer = label.Engine.Instances.GetOrAdd<Buffer>().text;
+            buffer.Append(content);
             try
             {
-                label.Text = Buffer.ToString();
+                label.Text = buffer.ToString();
             }
             finally
             {
-                Buffer.Clear();
+                buffer.Clear();
             }
+        }
+
+        private sealed class Buffer
+        {
+            public readonly StringBuilder text = new();
         }
     }
 }

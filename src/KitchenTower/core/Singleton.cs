@@ -3,31 +3,27 @@ using KitchenTower.Platform;
 namespace KitchenTower.Core;
 
 /// <summary>
-/// The per-type accessor of the one live component of type T. On first use (or after the recorded one was destroyed,
-/// or belongs to another engine) it searches the active scene, then the kept-across-scenes layer, and creates an
-/// object named after T with a new T when none exists. Also serves types that do not derive from it.
+/// The per-type accessor of the one live component of type T in the current engine. On first use (or after the
+/// recorded one was destroyed or left with its scene) it searches the active scene, then the kept-across-scenes
+/// layer, and creates an object named after T with a new T when none exists. Each engine keeps its own record and
+/// lock. Also serves types that do not derive from it.
 /// </summary>
 public abstract class Singleton<T> : Component
     where T : Component, new()
 {
-    private static readonly Lock Gate = new();
-    private static T? instance;
-
     public static T Instance
     {
         get
         {
-            lock (Gate)
+            var engine = Engine.Current ?? throw new InvalidOperationException($"{typeof(T).Name}.Instance needs a running engine.");
+            var record = engine.Instances.GetOrAdd<Record>();
+            lock (record.Gate)
             {
-                var engine = Engine.Current ?? throw new InvalidOperationException($"{typeof(T).Name}.Instance needs a running engine.");
-                if (instance is null || instance.Owner.IsDestroyed || instance.Engine != engine || IsGone(instance))
+                var instance = record.instance;
+                if (instance is null || instance.Owner.IsDestroyed || IsGone(instance))
                 {
-                    instance = engine.ActiveScene.FindComponent<T>() ?? engine.PersistentScene.FindComponent<T>();
-                    if (instance is null)
-                    {
-                        var obj = engine.ActiveScene.CreateObject(typeof(T).Name);
-                        instance = obj.AddComponent<T>();
-                    }
+                    instance = engine.ActiveScene.FindComponent<T>() ?? engine.PersistentScene.FindComponent<T>() ?? Create(engine);
+                    record.instance = instance;
                 }
 
                 return instance;
@@ -35,6 +31,26 @@ public abstract class Singleton<T> : Component
         }
     }
 
+    // A made one has none of the settings or links a scene gives it, so it is a fault that shows late, if at all
+    // (a popup without a size blocks every tap): said aloud, and in tests a failure.
+    private static T Create(Engine engine)
+    {
+        var message = $"No {typeof(T).Name} in the scene: Singleton<{typeof(T).Name}>.Instance made a bare one.";
+        if (engine.Services.ThrowOnError)
+        {
+            throw new InvalidOperationException(message);
+        }
+
+        engine.Log(message);
+        return engine.ActiveScene.CreateObject(typeof(T).Name).AddComponent<T>();
+    }
+
     private static bool IsGone(T component) =>
         component.Owner.Scene != component.Engine.ActiveScene && component.Owner.Scene != component.Engine.PersistentScene;
+
+    private sealed class Record
+    {
+        public readonly Lock Gate = new();
+        public T? instance;
+    }
 }

@@ -60,6 +60,10 @@ public sealed class Engine
     /// <summary>The portrait design canvas that every scene is laid out on.</summary>
     public static readonly Vector2 DesignCanvas = new(1080, 1920);
 
+    // Flow-local, so engines on parallel threads or tasks (tests) each see their own; it flows into tasks started
+    // after it is set, and from a test class's constructor into its test method.
+    private static readonly AsyncLocal<Engine?> current = new();
+
     private readonly Dictionary<string, Action<Scene>> sceneBuilders = [];
     private readonly List<Component> moving = [];
     private SceneLoadOperation? pendingLoad;
@@ -75,11 +79,17 @@ public sealed class Engine
         Popups = new PopupStack();
         PersistentScene = new Scene(this, "KeepAcrossScenes");
         ActiveScene = new Scene(this, "");
-        Current = this;
+        MakeCurrent();
     }
 
-    /// <summary>The engine that was made or stepped last: the one whose scene single-instance lookups search.</summary>
-    public static Engine? Current { get; private set; }
+    /// <summary>
+    /// The engine made, stepped, paused, resumed, quit, loaded or messaged last in this flow of execution: the one
+    /// whose scene single-instance lookups search and whose <see cref="Instances"/> the game's class-wide ones read.
+    /// </summary>
+    public static Engine? Current => current.Value;
+
+    /// <summary>This engine's single instances and other state the game keeps once per engine.</summary>
+    public EngineInstances Instances { get; } = new();
 
     public EngineServices Services { get; }
 
@@ -139,6 +149,7 @@ public sealed class Engine
     /// <summary>Replaces the active scene at once (used for the first scene).</summary>
     public Scene LoadScene(string name)
     {
+        MakeCurrent();
         var builder = BuilderOf(name);
         SwitchTo(name, builder);
         return ActiveScene;
@@ -219,7 +230,7 @@ public sealed class Engine
             return;
         }
 
-        Current = this;
+        MakeCurrent();
         Time.BeginFrame();
         Input.ProcessQueued();
         if (pendingLoad is { } load)
@@ -267,6 +278,7 @@ public sealed class Engine
             return;
         }
 
+        MakeCurrent();
         IsPaused = true;
         PersistentScene.RaisePause(true);
         ActiveScene.RaisePause(true);
@@ -281,6 +293,7 @@ public sealed class Engine
             return;
         }
 
+        MakeCurrent();
         IsPaused = false;
         Time.ResetBaseline();
         PersistentScene.RaisePause(false);
@@ -296,6 +309,7 @@ public sealed class Engine
             return;
         }
 
+        MakeCurrent();
         PersistentScene.RaiseQuit();
         ActiveScene.RaiseQuit();
         Preferences.Save();
@@ -312,6 +326,7 @@ public sealed class Engine
     /// </summary>
     public bool SendMessage(string objectName, string methodName, string argument)
     {
+        MakeCurrent();
         var target = FindTopLevel(PersistentScene.Root, objectName) ?? FindTopLevel(ActiveScene.Root, objectName);
         if (target is null)
         {
@@ -367,6 +382,16 @@ public sealed class Engine
         }
 
         Log($"error in {where}: {error}");
+    }
+
+    /// <summary>Makes this the current engine of the calling flow (each entry point above does so itself).</summary>
+    public void MakeCurrent()
+    {
+        // Setting the value it already holds costs nothing, so a frame still allocates nothing.
+        if (current.Value != this)
+        {
+            current.Value = this;
+        }
     }
 
     private static SceneObject? FindTopLevel(SceneObject root, string name)

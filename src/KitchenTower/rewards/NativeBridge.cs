@@ -19,8 +19,12 @@ public sealed class NativeBridge : Component
     /// <summary>The class name of the host activity inside the package <see cref="className"/>.</summary>
     public const string HostActivityName = "MainActivity";
 
-    /// <summary>The surviving bridge.</summary>
-    public static NativeBridge? instance;
+    /// <summary>The surviving bridge of the current engine.</summary>
+    public static NativeBridge? instance
+    {
+        get => EngineInstances.OfCurrent<NativeBridge>();
+        set => EngineInstances.SetCurrent(value);
+    }
 
     /// <summary>Master switch. Off on the desktop, which has no host activity; the scene turns it on when the engine has one.</summary>
     public bool isSDK;

@@ -15,7 +15,12 @@ public sealed class Tracking : Component
     /// <summary>Preference key whose presence marks that the game has started on this device before.</summary>
     public const string FirstSessionKey = "first_session";
 
-    public static Tracking? instance;
+    /// <summary>The live tracking hooks of the current engine.</summary>
+    public static Tracking? instance
+    {
+        get => EngineInstances.OfCurrent<Tracking>();
+        set => EngineInstances.SetCurrent(value);
+    }
 
     /// <summary>True when this start is the first one on the device.</summary>
     public bool first;

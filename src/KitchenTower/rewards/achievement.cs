@@ -26,8 +26,12 @@ public sealed class achievement : Component
     public const int LastVideoGoal = 30;
     public const int TipsGoal = 31;
 
-    /// <summary>The live component, set when it is created.</summary>
-    public static achievement? instance;
+    /// <summary>The live component of the current engine, set when it is created.</summary>
+    public static achievement? instance
+    {
+        get => EngineInstances.OfCurrent<achievement>();
+        set => EngineInstances.SetCurrent(value);
+    }
 
     /// <summary>The popup with the list.</summary>
     public Popup? panel;

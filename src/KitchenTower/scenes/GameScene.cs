@@ -37,6 +37,7 @@ public static class GameScene
         var economy = systems.CreateChild("GameProcess").AddComponent<GameProcess>();
         economy.configuration = configuration;
         data.economy = economy;
+        systems.CreateChild("ObjectPool").AddComponent<ObjectPool>();
         var boosts = systems.CreateChild("BoostManager").AddComponent<BoostManager>();
         boosts.configuration = configuration;
         var game = systems.CreateChild("GameManager").AddComponent<GameManager>();

@@ -11,7 +11,12 @@ namespace KitchenTower.Shell;
 /// </summary>
 public sealed class Notification : Component
 {
-    public static Notification? instance;
+    /// <summary>The live dialogs of the current engine.</summary>
+    public static Notification? instance
+    {
+        get => EngineInstances.OfCurrent<Notification>();
+        set => EngineInstances.SetCurrent(value);
+    }
 
     public Label? confirm;
     public SceneObject? confirmPopup;

@@ -10,7 +10,8 @@ public sealed partial class getLanguage
     public static class contents
 #pragma warning restore CS8981
     {
-        private static TextTable? table;
+        // Read once even when engines on several threads ask first together; never changed afterwards.
+        private static readonly Lazy<TextTable> table = new(() => TextTable.Load(TextTable.DefaultPath));
 
         /// <summary>Simplified Chinese.</summary>
         public static IReadOnlyDictionary<string, string> cn => Table.Cn;
@@ -24,6 +25,6 @@ public sealed partial class getLanguage
         /// <summary>Every key in table order.</summary>
         public static IReadOnlyList<string> keys => Table.Keys;
 
-        private static TextTable Table => table ??= TextTable.Load(TextTable.DefaultPath);
+        private static TextTable Table => table.Value;
     }
 }

@@ -18,8 +18,12 @@ public sealed partial class getLanguage : Component
     /// <summary>The preference key of the chosen language unless the scene sets another.</summary>
     public const string DefaultPreferenceKey = "languageName";
 
-    /// <summary>The one component of the scene, set when it is created.</summary>
-    public static getLanguage? instance;
+    /// <summary>The one component of the current engine's scene, set when it is created.</summary>
+    public static getLanguage? instance
+    {
+        get => EngineInstances.OfCurrent<getLanguage>();
+        set => EngineInstances.SetCurrent(value);
+    }
 
     /// <summary>The preference key under which the chosen language index is stored (a scene setting).</summary>
     public string languageName = DefaultPreferenceKey;
@@ -74,8 +78,8 @@ public sealed partial class getLanguage : Component
     /// <summary>The live component of the given component's engine; a clear error when the scene has none yet.</summary>
     internal static getLanguage For(Component asker)
     {
-        var language = instance;
-        if (language is null || language.Owner.IsDestroyed || language.Engine != asker.Engine)
+        var language = asker.Engine.Instances.Find<getLanguage>();
+        if (language is null || language.Owner.IsDestroyed)
         {
             throw new InvalidOperationException(
                 $"{asker.GetType().Name} on '{asker.Owner.Path}' needs a getLanguage component, created in the scene before any localized label.");

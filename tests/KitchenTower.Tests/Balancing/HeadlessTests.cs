@@ -10,6 +10,7 @@ using KitchenTower.Tests.Desktop;
 
 namespace KitchenTower.Tests.Balancing;
 
+[Collection(nameof(MeasuredAlone))]
 public sealed class HeadlessTests
 {
     private readonly StringWriter error = new();

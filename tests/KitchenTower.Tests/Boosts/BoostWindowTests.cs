@@ -15,8 +15,7 @@ namespace KitchenTower.Tests.Boosts;
 /// video boost: the popup's tabs, the inventory, a used item and a watched video, in every language. The
 /// screenshots go to $KT_SHOTS_DIR when it is set, for looking at them.
 /// </summary>
-// Only another process and its files: it runs beside the in-process tests.
-[Collection(nameof(BoostWindowTests))]
+[Collection(nameof(OneAtATime))]
 public sealed class BoostWindowTests : IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);

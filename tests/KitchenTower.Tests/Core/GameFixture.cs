@@ -7,7 +7,8 @@ namespace KitchenTower.Tests.Core;
 /// <summary>The real game scene on a manual clock and an in-memory preference store.</summary>
 internal sealed class GameFixture
 {
-    private static Configuration? shipped;
+    // Read once for every test; tests that change the balance change a copy of their own.
+    private static readonly Lazy<Configuration> shipped = new(() => ConfigurationLoader.Load(ConfigurationLoader.DefaultPath));
 
     public GameFixture(
         MemoryPreferenceStore? preferences = null,
@@ -40,7 +41,7 @@ internal sealed class GameFixture
         Engine.LoadScene(GameScenes.Game);
     }
 
-    public static Configuration Shipped => shipped ??= ConfigurationLoader.Load(ConfigurationLoader.DefaultPath);
+    public static Configuration Shipped => shipped.Value;
 
     /// <summary>The local time at which every fixture's clock starts (a stored save's stamp is measured from it).</summary>
     public static DateTime StartTime { get; } = new(2026, 6, 1, 9, 30, 0, DateTimeKind.Local);

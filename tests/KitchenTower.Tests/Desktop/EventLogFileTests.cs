@@ -6,8 +6,6 @@ using KitchenTower.Rewards;
 
 namespace KitchenTower.Tests.Desktop;
 
-// Only files of its own folder: it runs beside the in-process tests.
-[Collection(nameof(EventLogFileTests))]
 public sealed class EventLogFileTests : IDisposable
 {
     private readonly TempFolder folder = new();

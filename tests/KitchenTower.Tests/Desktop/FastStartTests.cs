@@ -11,8 +11,7 @@ namespace KitchenTower.Tests.Desktop;
 /// The real game's start: the fonts load beside the window and are joined before the first frame, which must draw
 /// its texts exactly as a start with the fonts loaded in place would; and the log says where the start's time went.
 /// </summary>
-// It also draws the loading scene with an engine of its own in this process, and the engine of the moment is one
-// for the whole process: so it runs in the in-process tests' collection, never beside them.
+[Collection(nameof(OneAtATime))]
 public sealed class FastStartTests : IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);

@@ -4,8 +4,7 @@ using System.Text.Json;
 namespace KitchenTower.Tests.Desktop;
 
 /// <summary>A new player in the real window: the first floor, a few taps through the chain, then steps 5 and 6 to the first manager.</summary>
-// Only another process and its files: it runs beside the in-process tests.
-[Collection(nameof(ManagerWindowTests))]
+[Collection(nameof(OneAtATime))]
 public sealed class ManagerWindowTests : IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(240);

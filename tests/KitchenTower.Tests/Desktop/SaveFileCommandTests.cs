@@ -7,8 +7,7 @@ using KitchenTower.Tests.Core;
 namespace KitchenTower.Tests.Desktop;
 
 /// <summary>The real program's <c>--export-save</c> and <c>--import-save</c> on data folders, with no window.</summary>
-// Only other processes and files: no game of this process is touched, so it runs beside the in-process tests.
-[Collection(nameof(SaveFileCommandTests))]
+[Collection(nameof(OneAtATime))]
 public sealed class SaveFileCommandTests : IDisposable
 {
     private readonly TempFolder folder = new();

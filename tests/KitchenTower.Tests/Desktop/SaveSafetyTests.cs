@@ -6,8 +6,7 @@ namespace KitchenTower.Tests.Desktop;
 /// The real program and its save under the ways a session ends badly: a second copy on the same folder, a copy that
 /// crashed, Ctrl+C and SIGTERM, and a save that cannot be written.
 /// </summary>
-// Only other processes and files: no game of this process is touched, so it runs beside the in-process tests.
-[Collection(nameof(SaveSafetyTests))]
+[Collection(nameof(OneAtATime))]
 public sealed class SaveSafetyTests : IDisposable
 {
     private readonly TempFolder folder = new();

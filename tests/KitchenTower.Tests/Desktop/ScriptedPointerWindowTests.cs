@@ -11,8 +11,7 @@ namespace KitchenTower.Tests.Desktop;
 /// its release tap the restaurant even while the real mouse moves over the window, and a press moved down the
 /// screen and released scrolls the tower. Where things are comes from the game's own button log.
 /// </summary>
-// Only other processes and files: no game of this process is touched, so it runs beside the in-process tests.
-[Collection(nameof(ScriptedPointerWindowTests))]
+[Collection(nameof(OneAtATime))]
 public sealed partial class ScriptedPointerWindowTests : IDisposable
 {
     private const string RestaurantTap = "Tower/Content/Lobby/Restaurant/Tap";

@@ -13,6 +13,7 @@ namespace KitchenTower.Tests.Desktop;
 /// The real built game in a real window under Xvfb: it starts, draws, quits cleanly after its frames; clicks sent to
 /// the window from outside reach their button exactly once each; minimizing pauses it and the close button quits it.
 /// </summary>
+[Collection(nameof(OneAtATime))]
 public sealed class WindowedGameTests : IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);

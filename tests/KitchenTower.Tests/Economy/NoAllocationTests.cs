@@ -2,6 +2,7 @@ using KitchenTower.Core;
 
 namespace KitchenTower.Tests.Economy;
 
+[Collection(nameof(MeasuredAlone))]
 public sealed class NoAllocationTests
 {
     private static readonly Location[] Locations = [Location.Kitchen, Location.Elevator, Location.Restaurant];

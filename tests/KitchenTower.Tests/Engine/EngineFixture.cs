@@ -31,6 +31,16 @@ internal sealed class EngineFixture
 /// <summary>Records every moment it receives into a shared journal.</summary>
 internal sealed class Probe : Component
 {
+    // Flow-local, so probes of tests running beside this one never write into its journal.
+    private static readonly AsyncLocal<List<string>?> shared = new();
+
+    /// <summary>Where probes write when none was given yet (Awake may run before the test sets one).</summary>
+    public static List<string>? Shared
+    {
+        get => shared.Value;
+        set => shared.Value = value;
+    }
+
     public List<string>? Journal { get; set; }
 
     public string Tag { get; set; } = "";
@@ -52,9 +62,6 @@ internal sealed class Probe : Component
     protected override void OnApplicationQuit() => Write("Quit");
 
     private void Write(string moment) => (Journal ?? Shared)?.Add(Tag.Length > 0 ? $"{Tag}.{moment}" : moment);
-
-    /// <summary>Where probes write when none was given yet (Awake may run before the test sets one).</summary>
-    public static List<string>? Shared { get; set; }
 }
 
 /// <summary>A component that runs whatever the test hands it, each frame.</summary>

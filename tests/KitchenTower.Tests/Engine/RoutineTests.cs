@@ -3,6 +3,7 @@ using KitchenTower.Platform;
 
 namespace KitchenTower.Tests.EngineLayer;
 
+[Collection(nameof(MeasuredAlone))]
 public sealed class RoutineTests
 {
     [Theory]

@@ -4,6 +4,7 @@ using KitchenTower.Shell;
 
 namespace KitchenTower.Tests.EngineLayer;
 
+[Collection(nameof(MeasuredAlone))]
 public sealed class TapAnswerTests
 {
     private static readonly Vector2 OnA = new(540 - 200, 960);

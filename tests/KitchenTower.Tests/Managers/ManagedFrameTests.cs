@@ -4,6 +4,7 @@ using KitchenTower.Tests.Production;
 
 namespace KitchenTower.Tests.Managers;
 
+[Collection(nameof(MeasuredAlone))]
 public sealed class ManagedFrameTests
 {
     [Fact]

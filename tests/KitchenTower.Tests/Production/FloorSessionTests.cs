@@ -18,6 +18,7 @@ namespace KitchenTower.Tests.Production;
 /// First on the real scene here, then the same taps in the real built game in a window, whose own button log must
 /// show the next purchase at the same point after each step.
 /// </summary>
+[Collection(nameof(OneAtATime))]
 public sealed partial class FloorSessionTests : IDisposable
 {
     private const string Barrier = "Tower/Content/Roof/Barrier/";

@@ -11,7 +11,7 @@ public sealed class MoneyEffectsLabelTests
     [Fact]
     public void ALabelSpawnedWhileAnotherShowsGetsASecondCopyAndBothAreRecycled()
     {
-        var f = new EngineFixture();
+        var f = MoneyEffectsPoolTests.PoolScene();
         var template = MoneyEffectsBuilder.JumpCash();
         var first = Show(template, 1500);
         f.Frames(20);

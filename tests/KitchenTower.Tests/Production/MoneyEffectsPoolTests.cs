@@ -9,10 +9,18 @@ public sealed class MoneyEffectsPoolTests
 {
     private static readonly Template Box = new("Box", root => root.AddComponent<Image>());
 
+    /// <summary>An empty scene with its pool placed, as the game scene has it.</summary>
+    internal static EngineFixture PoolScene()
+    {
+        var f = new EngineFixture();
+        f.Scene.CreateObject("ObjectPool").AddComponent<ObjectPool>();
+        return f;
+    }
+
     [Fact]
     public void SpawnMakesANamedPlacedCopyAndReusesTheOldestDespawnedOneFirst()
     {
-        var f = new EngineFixture();
+        var f = PoolScene();
         var first = ObjectPool.Spawn(Box, new Vector3(100, 200, 0), new Vector3(0, 0, 45));
         var second = ObjectPool.Spawn(Box, Vector3.Zero, Vector3.Zero);
         Assert.NotSame(first, second);
@@ -35,7 +43,7 @@ public sealed class MoneyEffectsPoolTests
     [Fact]
     public void AnObjectRenamedWhileOutIsQueuedUnderTheNewNameAndHandedOutUnderTheTemplatesName()
     {
-        _ = new EngineFixture();
+        _ = PoolScene();
         var box = ObjectPool.Spawn(Box, Vector3.Zero, Vector3.Zero);
         box.Name = "Renamed";
         ObjectPool.Despawn(box);
@@ -51,7 +59,7 @@ public sealed class MoneyEffectsPoolTests
     [Fact]
     public void PrespawnFillsANewQueueWithHiddenCopiesOnlyOnce()
     {
-        _ = new EngineFixture();
+        _ = PoolScene();
         ObjectPool.Prespawn(Box, 3);
         ObjectPool.Prespawn(Box, 5);
         var queue = ObjectPool.Instance.pools["Box"];
@@ -68,7 +76,7 @@ public sealed class MoneyEffectsPoolTests
     [Fact]
     public void DespawningTwiceNeverHandsOneObjectOutTwice()
     {
-        _ = new EngineFixture();
+        _ = PoolScene();
         var box = ObjectPool.Spawn(Box, Vector3.Zero, Vector3.Zero);
         ObjectPool.Despawn(box);
         ObjectPool.Despawn(box);

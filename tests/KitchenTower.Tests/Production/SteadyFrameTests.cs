@@ -4,6 +4,7 @@ using KitchenTower.Platform;
 
 namespace KitchenTower.Tests.Production;
 
+[Collection(nameof(MeasuredAlone))]
 public sealed class SteadyFrameTests
 {
     [Theory]

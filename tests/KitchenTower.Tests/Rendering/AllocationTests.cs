@@ -7,6 +7,7 @@ using static KitchenTower.Tests.Rendering.RenderFixture;
 
 namespace KitchenTower.Tests.Rendering;
 
+[Collection(nameof(MeasuredAlone))]
 public sealed class AllocationTests
 {
     /// <summary>A busy frame: painted and tinted pictures, fills, rich text with outlines, masks, buttons in every look, walking figures.</summary>

@@ -15,8 +15,7 @@ namespace KitchenTower.Tests.Rewards;
 /// videos of the shop (one skipped), the countdown; then a day later the re-armed gift, a ready achievement and the
 /// food anchor, watched after one skip. The screenshots go to $KT_SHOTS_DIR when it is set, for looking at them.
 /// </summary>
-// Only another process, a local server and files: it runs beside the in-process tests.
-[Collection(nameof(RewardsWindowTests))]
+[Collection(nameof(OneAtATime))]
 public sealed class RewardsWindowTests : IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);

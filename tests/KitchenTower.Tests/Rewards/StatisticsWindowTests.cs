@@ -14,7 +14,7 @@ namespace KitchenTower.Tests.Rewards;
 /// A week of play written to a data folder's event log, then the statistics screen opened from the top bar in the
 /// real window in each language. The screenshots go to $KT_SHOTS_DIR when it is set, for looking at them.
 /// </summary>
-// The week is played by an in-process game, so it runs in turn with the other in-process tests.
+[Collection(nameof(OneAtATime))]
 public sealed class StatisticsWindowTests : IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);

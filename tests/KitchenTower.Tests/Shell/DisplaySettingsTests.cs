@@ -73,7 +73,6 @@ public sealed class DisplaySettingsTests
     {
         var preferences = new MemoryPreferenceStore();
         var f = Start(0, preferences);
-        using var reset = new NotationScope(MoneyNotation.Letters);
         f.Game.UnlockKitchen();
 
         // Levels whose next upgrades cost thousands, for the quick-upgrade bar's price.
@@ -131,7 +130,6 @@ public sealed class DisplaySettingsTests
     public void TheManagerPriceKeptUntilItChangesIsWrittenAnewInTheUnits()
     {
         var f = Start(0);
-        using var reset = new NotationScope(MoneyNotation.Letters);
         f.Game.UnlockKitchen();
 
         // Enough managers hired before for a price in the ten thousands.

@@ -4,6 +4,7 @@ using KitchenTower.Core;
 namespace KitchenTower.Tests.Text;
 
 /// <summary>The money notation with the Chinese units (every 10^4) beside the letters (every 10^3).</summary>
+[Collection(nameof(MeasuredAlone))]
 public sealed class ChineseNotationTests
 {
     private static readonly string[] Simplified =
@@ -119,10 +120,14 @@ public sealed class ChineseNotationTests
     }
 
     [Fact]
-    public void The_notation_in_force_is_the_one_convert_writes_in()
+    public void The_notation_in_force_is_the_current_engines_and_convert_writes_in_it()
     {
         using var culture = new CultureScope("en-US");
-        using var notation = new NotationScope(MoneyNotation.ChineseTraditional);
+        Assert.Equal("120M", GameUtilities.Currencies.Convert(1.2e8));
+
+        _ = new Platform.Engine();
+        Assert.Equal(MoneyNotation.Letters, GameUtilities.Currencies.notation);
+        GameUtilities.Currencies.notation = MoneyNotation.ChineseTraditional;
         Assert.Equal("1.2億", GameUtilities.Currencies.Convert(1.2e8));
         GameUtilities.Currencies.notation = MoneyNotation.Letters;
         Assert.Equal("120M", GameUtilities.Currencies.Convert(1.2e8));
@@ -154,12 +159,4 @@ public sealed class ChineseNotationTests
             GC.KeepAlive(same);
         }
     }
-}
-
-/// <summary>Runs a block under another money notation and puts the letters back, as a new game starts with them.</summary>
-internal sealed class NotationScope : IDisposable
-{
-    public NotationScope(MoneyNotation notation) => GameUtilities.Currencies.notation = notation;
-
-    public void Dispose() => GameUtilities.Currencies.notation = MoneyNotation.Letters;
 }

@@ -2,6 +2,7 @@ using KitchenTower.Core;
 
 namespace KitchenTower.Tests.Text;
 
+[Collection(nameof(MeasuredAlone))]
 public sealed class CurrencyFormatTests
 {
     [Theory]

@@ -8,6 +8,7 @@ using static KitchenTower.Tests.Upgrades.UpgradePopupTests;
 
 namespace KitchenTower.Tests.Upgrades;
 
+[Collection(nameof(MeasuredAlone))]
 public sealed class FastUpgradeTests
 {
     private const string BarButton = "QuickUpgrade/Button";
