@@ -50,7 +50,7 @@ public sealed class EngineServices
 /// <item>the routine pass (see <see cref="RoutineRunner"/>);</item>
 /// <item>objects destroyed during the frame leave the tree;</item>
 /// <item>late updates (layout of containers and scroll views);</item>
-/// <item>a changed preference store is saved.</item>
+/// <item>a changed preference store hands a copy of its values to its writer.</item>
 /// </list>
 /// Lists are walked by index with their length fixed at the start of a pass, so changes to the scene during a
 /// frame never disturb the walk. Objects kept across scenes live in a scene of their own that is stepped first.
@@ -128,6 +128,9 @@ public sealed class Engine
 
     /// <summary>Raised when the game asks to close (a quit button, Escape with no popup open); the host then quits.</summary>
     public event Action? QuitRequested;
+
+    /// <summary>How long quitting waits for the last write to reach the disk.</summary>
+    public static readonly TimeSpan QuitWriteLimit = TimeSpan.FromSeconds(10);
 
     public void Log(string message) => Services.Log.Log(message);
 
@@ -242,7 +245,7 @@ public sealed class Engine
         ActiveScene.FinishDestroys();
         PersistentScene.RunLateUpdates();
         ActiveScene.RunLateUpdates();
-        Preferences.Save();
+        Preferences.BeginSave();
     }
 
     /// <summary>Steps a number of frames, advancing a manual clock by the given frame time before each.</summary>
@@ -270,7 +273,7 @@ public sealed class Engine
         IsPaused = true;
         PersistentScene.RaisePause(true);
         ActiveScene.RaisePause(true);
-        Preferences.Save();
+        Preferences.BeginSave();
     }
 
     /// <summary>The app comes back: OnApplicationPause(false); the time away is not replayed as frames.</summary>
@@ -285,10 +288,14 @@ public sealed class Engine
         Time.ResetBaseline();
         PersistentScene.RaisePause(false);
         ActiveScene.RaisePause(false);
-        Preferences.Save();
+        Preferences.BeginSave();
     }
 
-    /// <summary>The app closes: OnApplicationQuit on every live component, then the preference store is saved.</summary>
+    /// <summary>
+    /// The app closes: OnApplicationQuit on every live component, then the preference store is saved and the write
+    /// waited for (up to <see cref="QuitWriteLimit"/>), so it is on the disk when this returns; the store's
+    /// <see cref="IPreferenceStore.WriteProblem"/> tells whether it got there.
+    /// </summary>
     public void Quit()
     {
         if (HasQuit)
@@ -298,8 +305,12 @@ public sealed class Engine
 
         PersistentScene.RaiseQuit();
         ActiveScene.RaiseQuit();
-        Preferences.Save();
+        Preferences.BeginSave();
         HasQuit = true;
+        if (!Preferences.WaitForWrites(QuitWriteLimit))
+        {
+            Log($"the last save was still being written after {QuitWriteLimit.TotalSeconds:0} s");
+        }
     }
 
     /// <summary>Asks the host to close the game (the host answers with <see cref="Quit"/>).</summary>

@@ -59,7 +59,7 @@ public sealed class DataManager : Singleton<DataManager>
         database.Current.dateTimeUtc = GameUtilities.DateTime.Instant(Time.Now);
         var prefs = Engine.Preferences;
         prefs.SetString(SaveKey, JsonText.ToJson(database));
-        prefs.Save();
+        prefs.BeginSave();
         Saved?.Invoke();
     }
 
@@ -129,7 +129,7 @@ public sealed class DataManager : Singleton<DataManager>
         if (!prefs.HasKey(key))
         {
             prefs.SetString(key, JsonText.ToJson(new Database(Config, GameUtilities.DateTime.Stamp(Time.Now))));
-            prefs.Save();
+            prefs.BeginSave();
         }
 
         var text = prefs.GetString(key);
@@ -152,7 +152,7 @@ public sealed class DataManager : Singleton<DataManager>
             prefs.SetString(backupKey, text);
             var fresh = new Database(Config, GameUtilities.DateTime.Stamp(Time.Now));
             prefs.SetString(key, JsonText.ToJson(fresh));
-            prefs.Save();
+            prefs.BeginSave();
             database = JsonText.FromJson<Database>(prefs.GetString(key));
             loadProblem = new SaveProblem(backupKey, e.Message);
             Engine.Log($"The saved game could not be read ({e.Message}). A new game was started; the old save is kept under '{backupKey}'.");
