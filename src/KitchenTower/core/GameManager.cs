@@ -66,10 +66,15 @@ public sealed class GameManager : Singleton<GameManager>
         fastUpgrade?.init();
     }
 
-    /// <summary>Adds diamonds (negative to spend); raises no event.</summary>
+    /// <summary>Adds diamonds (negative to spend); a change is written with the save at this frame's end. Raises no event.</summary>
     public void SetDiamond(int delta)
     {
         database.diamond += delta;
+        if (delta != 0)
+        {
+            Engine.RequestSave();
+        }
+
         var text = database.diamond.ToString(CultureInfo.InvariantCulture);
         SetText(mainScreenDiamond, text);
         SetText(shopScreenDiamond, text);
