@@ -350,6 +350,9 @@ public sealed class Engine
         {
             Log($"the last save was still being written after {QuitWriteLimit.TotalSeconds:0} s");
         }
+
+        // A backup taken with that save is worth its wait too; the process must not end in the middle of it.
+        Services.SaveFiles.WaitBeside(QuitWriteLimit);
     }
 
     /// <summary>Asks the host to close the game (the host answers with <see cref="Quit"/>).</summary>
