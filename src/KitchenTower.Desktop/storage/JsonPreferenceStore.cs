@@ -10,10 +10,10 @@ namespace KitchenTower.Desktop.Storage;
 /// and texts as strings, keys in ordinal order so the file diffs well. Every write replaces the file atomically.
 /// A file that cannot be read at all (not a JSON object, not UTF-8, too large, not a regular file) is renamed aside
 /// with a time stamp, byte for byte (never overwritten), and the store starts empty; a file with some values that
-/// cannot be read (a fraction, a nested object…) is copied aside whole and the rest of it loads. Writes run off the
-/// caller's thread (<see cref="LatestWriter{T}"/>): a save hands over a copy of the values and returns, and a failed
-/// write is reported in <see cref="MemoryPreferenceStore.WriteProblem"/> and tried again at the next save.
-/// <see cref="MemoryPreferenceStore.KeptAside"/> then names the copy, for the game to tell the player.
+/// cannot be read (a fraction, a nested object…) is copied aside whole and the rest of it loads.
+/// <see cref="MemoryPreferenceStore.KeptAside"/> then names the copy, for the game to tell the player. Writes run off
+/// the caller's thread (<see cref="LatestWriter{T}"/>): a save hands over a copy of the values and returns, and a
+/// failed write is reported in <see cref="MemoryPreferenceStore.WriteProblem"/> and tried again at the next save.
 /// </summary>
 public sealed class JsonPreferenceStore : MemoryPreferenceStore
 {
