@@ -10,10 +10,10 @@ namespace KitchenTower.Core;
 /// the active scene's name followed by <c>general.dataName</c>, creating a first save when there is none. It puts the
 /// progress into the store, stamping the restaurant's <c>dateTime</c>, whenever the engine writes the save (so the
 /// counters beside it are always from the same moment), and asks for a write every <see cref="autoSaveSeconds"/> of
-/// play; the engine also writes on pause, on quit and after changes the player must not lose. A stored text that cannot be read is kept aside whole under a backup key
-/// and a new save starts; one that reads but holds what no game could have written is put right
-/// (<see cref="SaveRepair"/>) and the text as it was is kept under a backup key too; <see cref="loadProblem"/> then
-/// tells what happened, once.
+/// play; the engine also writes on pause, on quit and after changes the player must not lose. A stored text that
+/// cannot be read is kept aside whole under a backup key and a new save starts; one that reads but holds what no game
+/// could have written is put right (<see cref="SaveRepair"/>) and the text as it was is kept under a backup key too;
+/// <see cref="loadProblem"/> then tells what happened, once.
 /// </summary>
 public sealed class DataManager : Singleton<DataManager>
 {
