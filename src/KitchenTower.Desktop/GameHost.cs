@@ -253,8 +253,8 @@ internal static class GameHost
         finally
         {
             // Leaving the loop is the quit moment, however it was reached: closed, a signal, or an escaping error.
+            // Quitting waits for the last write (bounded), so the process does not end under it.
             engine.Quit();
-            preferences.RetryFailedWrite();
             var keptSize = options.Window is null || loop.LastNormalSize != startSize ? loop.LastNormalSize : (WindowSize?)null;
             var fullScreen = loop.FullScreen;
             if (keptSize is null && fullScreen != startFullScreen)
@@ -269,7 +269,7 @@ internal static class GameHost
             log.Log("Kitchen Tower closed");
         }
 
-        if (preferences.WriteProblem is { } reason)
+        if (LastWriteProblem(preferences) is { } reason)
         {
             // The session's progress is only in memory now: that is no normal quit.
             log.Log($"{HostCommandLine.ProgramName}: the game could not be saved to {preferences.FilePath}: {reason}");
@@ -279,6 +279,12 @@ internal static class GameHost
         // A run asked for a picture it did not get has failed, though the game itself closed properly.
         return signals.ExitCode ?? (screenshotWritten ? 0 : 1);
     }
+
+    /// <summary>Why the save written at quitting is not on the disk, or null when it is.</summary>
+    internal static string? LastWriteProblem(JsonPreferenceStore preferences) =>
+        !preferences.WaitForWrites(TimeSpan.Zero)
+            ? $"the last write had not finished after {Engine.QuitWriteLimit.TotalSeconds:0} s"
+            : preferences.WriteProblem;
 
     private static int WriteIcon(string path)
     {

@@ -156,13 +156,12 @@ internal sealed class HeadlessGame
         finally
         {
             game.Quit();
-            preferences.RetryFailedWrite();
         }
 
         var seconds = game.Frames / (double)FrameRate;
         log.Log($"simulated {seconds:0.#} s of game time in {game.Frames} frames in {started.Elapsed.TotalSeconds:0.00} s");
         output.WriteLine(Summary(game, seconds));
-        if (preferences.WriteProblem is { } reason)
+        if (GameHost.LastWriteProblem(preferences) is { } reason)
         {
             log.Log($"{HostCommandLine.ProgramName}: the game could not be saved to {preferences.FilePath}: {reason}");
             return 1;

@@ -3,11 +3,45 @@ using KitchenTower.Platform;
 
 namespace KitchenTower.Desktop.Storage;
 
-/// <summary>The save shelves as folders of the data folder: <c>exports/</c> and <c>backups/</c>, each file written atomically.</summary>
+/// <summary>
+/// The save shelves as folders of the data folder: <c>exports/</c> and <c>backups/</c>, each file written atomically.
+/// Work handed over <see cref="Beside"/> runs on the thread pool, one piece after another.
+/// </summary>
 internal sealed class FolderSaveFiles(string dataDir) : ISaveFiles
 {
     public const string ExportsFolder = "exports";
     public const string BackupsFolder = "backups";
+
+    private readonly Lock gate = new();
+    private Task tail = Task.CompletedTask;
+
+    public void Beside(Action work)
+    {
+        lock (gate)
+        {
+            // Each piece after the one before, whether that one ended well or not.
+            tail = tail.ContinueWith(_ => work(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        }
+    }
+
+    public bool WaitBeside(TimeSpan limit)
+    {
+        Task last;
+        lock (gate)
+        {
+            last = tail;
+        }
+
+        try
+        {
+            return last.Wait(limit);
+        }
+        catch (AggregateException)
+        {
+            // The piece's own failure is its own to report; it is done.
+            return true;
+        }
+    }
 
     public string FolderOf(SaveShelf shelf) => Path.Combine(dataDir, shelf == SaveShelf.Exports ? ExportsFolder : BackupsFolder);
 

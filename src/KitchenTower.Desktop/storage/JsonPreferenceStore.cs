@@ -11,7 +11,9 @@ namespace KitchenTower.Desktop.Storage;
 /// A file that cannot be read at all (not a JSON object, not UTF-8, too large, not a regular file) is renamed aside
 /// with a time stamp, byte for byte (never overwritten), and the store starts empty; a file with some values that
 /// cannot be read (a fraction, a nested object…) is copied aside whole and the rest of it loads.
-/// <see cref="MemoryPreferenceStore.KeptAside"/> then names the copy, for the game to tell the player.
+/// <see cref="MemoryPreferenceStore.KeptAside"/> then names the copy, for the game to tell the player. Writes run off
+/// the caller's thread (<see cref="LatestWriter{T}"/>): a save hands over a copy of the values and returns, and a
+/// failed write is reported in <see cref="MemoryPreferenceStore.WriteProblem"/> and tried again at the next save.
 /// </summary>
 public sealed class JsonPreferenceStore : MemoryPreferenceStore
 {
@@ -25,32 +27,36 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
 
     private readonly IDevLog log;
     private readonly Func<DateTime> now;
+    private readonly Action<string, byte[]> writeFile;
+    private readonly LatestWriter<PreferenceSnapshot> writer;
     private bool writesBlocked;
 
     public JsonPreferenceStore(string path, IDevLog log, Func<DateTime>? now = null)
+        : this(path, log, now, (file, bytes) => AtomicFile.WriteAllBytes(file, bytes))
+    {
+    }
+
+    /// <summary>A store whose file is written by <paramref name="writeFile"/> (tests put a slow or failing disk there).</summary>
+    internal JsonPreferenceStore(string path, IDevLog log, Func<DateTime>? now, Action<string, byte[]> writeFile)
     {
         FilePath = path;
         this.log = log;
         this.now = now ?? (() => DateTime.Now);
+        this.writeFile = writeFile;
+        writer = new LatestWriter<PreferenceSnapshot>(WriteFile, Failed);
         AtomicFile.RemoveStray(path);
         Load();
     }
 
     public string FilePath { get; }
 
-    /// <summary>True when the last write did not reach the disk (the values are still in memory).</summary>
-    public bool LastWriteFailed => WriteProblem is not null;
+    public override bool WaitForWrites(TimeSpan limit) => writer.WaitForWrites(limit);
 
-    /// <summary>Writes again after a failed write; the store's own save only writes after a change.</summary>
-    public void RetryFailedWrite()
-    {
-        if (LastWriteFailed)
-        {
-            Write();
-        }
-    }
+    /// <summary>Hands the copy to the writer; the file is written off this thread.</summary>
+    protected override void Write(PreferenceSnapshot snapshot) => writer.Offer(snapshot);
 
-    protected override void Write()
+    // The writer's thread: one copy at a time, the latest one.
+    private void WriteFile(PreferenceSnapshot snapshot)
     {
         if (writesBlocked)
         {
@@ -60,46 +66,52 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
 
         try
         {
-            AtomicFile.WriteAllBytes(FilePath, Serialize());
-            if (LastWriteFailed)
+            writeFile(FilePath, Serialize(snapshot));
+            if (WriteProblem is not null)
             {
                 log.Log($"preferences: {FilePath} written again");
             }
 
+            Written = snapshot;
             WriteProblem = null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            // One line per run of failures, not one per frame.
-            if (!LastWriteFailed)
-            {
-                log.Log($"preferences: could not write {FilePath}: {ex.Message}");
-            }
-
-            WriteProblem = ex.Message;
+            Failed(ex);
         }
     }
 
-    private byte[] Serialize()
+    private void Failed(Exception ex)
     {
-        var keys = Ints.Keys.Concat(Strings.Keys).Order(StringComparer.Ordinal);
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        // One line per run of failures, not one per write.
+        if (WriteProblem is null)
         {
-            writer.WriteStartObject();
+            log.Log($"preferences: could not write {FilePath}: {ex.Message}");
+        }
+
+        WriteProblem = ex.Message;
+    }
+
+    private static byte[] Serialize(PreferenceSnapshot snapshot)
+    {
+        var keys = snapshot.Ints.Keys.Concat(snapshot.Strings.Keys).Order(StringComparer.Ordinal);
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, WriterOptions))
+        {
+            json.WriteStartObject();
             foreach (var key in keys)
             {
-                if (Ints.TryGetValue(key, out var number))
+                if (snapshot.Ints.TryGetValue(key, out var number))
                 {
-                    writer.WriteNumber(key, number);
+                    json.WriteNumber(key, number);
                 }
                 else
                 {
-                    writer.WriteString(key, Strings[key]);
+                    json.WriteString(key, snapshot.Strings[key]);
                 }
             }
 
-            writer.WriteEndObject();
+            json.WriteEndObject();
         }
 
         buffer.WriteByte((byte)'\n');

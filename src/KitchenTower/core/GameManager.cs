@@ -81,7 +81,7 @@ public sealed class GameManager : Singleton<GameManager>, IUpgradeDiscounts
     /// <summary>Adds to the wallet (negative to spend), telling the statistics where the cash came from or went.</summary>
     public void SetCash(double delta, CashSource source) => Model.Wallet.Add(delta, source);
 
-    /// <summary>Adds diamonds (negative to spend).</summary>
+    /// <summary>Adds diamonds (negative to spend); a change is written with the save at this frame's end.</summary>
     public void SetDiamond(int delta) => Model.Wallet.AddDiamonds(delta);
 
     public static bool IsDoneTutorial(int index) => Singleton<DataManager>.Instance.database.tutorialCompleted.Contains(index);
@@ -302,6 +302,8 @@ public sealed class GameManager : Singleton<GameManager>, IUpgradeDiscounts
 
     private void OnDiamondsChanged(int diamonds)
     {
+        // Diamonds are bought with money or videos: a change must not wait for the autosave.
+        Engine.RequestSave();
         var text = diamonds.ToString(CultureInfo.InvariantCulture);
         SetText(mainScreenDiamond, text);
         SetText(shopScreenDiamond, text);

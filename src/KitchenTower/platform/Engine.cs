@@ -50,7 +50,7 @@ public sealed class EngineServices
 /// <item>the routine pass (see <see cref="RoutineRunner"/>);</item>
 /// <item>objects destroyed during the frame leave the tree;</item>
 /// <item>late updates (layout of containers and scroll views);</item>
-/// <item>a changed preference store is saved.</item>
+/// <item>the save, when one was asked for (see <see cref="SaveSchedule"/>).</item>
 /// </list>
 /// Lists are walked by index with their length fixed at the start of a pass, so changes to the scene during a
 /// frame never disturb the walk. Objects kept across scenes live in a scene of their own that is stepped first.
@@ -66,6 +66,7 @@ public sealed class Engine
 
     private readonly Dictionary<string, Action<Scene>> sceneBuilders = [];
     private readonly List<Component> moving = [];
+    private readonly SaveSchedule saves = new();
     private SceneLoadOperation? pendingLoad;
     private long visualVersion = 1;
     private bool visualVersionRead;
@@ -138,6 +139,18 @@ public sealed class Engine
 
     /// <summary>Raised when the game asks to close (a quit button, Escape with no popup open); the host then quits.</summary>
     public event Action? QuitRequested;
+
+    /// <summary>
+    /// Raised just before each save takes its copy of the preference store: whoever keeps state of its own puts it
+    /// in the store now, so the file holds everything from the same moment.
+    /// </summary>
+    public event Action? Saving;
+
+    /// <summary>How long quitting waits for the last write to reach the disk.</summary>
+    public static readonly TimeSpan QuitWriteLimit = TimeSpan.FromSeconds(10);
+
+    /// <summary>True while a save is asked for and not yet written.</summary>
+    public bool IsSaveRequested => saves.IsRequested;
 
     public void Log(string message) => Services.Log.Log(message);
 
@@ -253,7 +266,37 @@ public sealed class Engine
         ActiveScene.FinishDestroys();
         PersistentScene.RunLateUpdates();
         ActiveScene.RunLateUpdates();
-        Preferences.Save();
+        if (saves.IsDue(Services.Clock.Seconds))
+        {
+            SaveNow();
+        }
+    }
+
+    /// <summary>
+    /// Something the player must not lose changed (a purchase with diamonds, a claimed reward, a setting), or the
+    /// autosave is due: the save is written at this frame's end, or, within a second of the last write, at the end of
+    /// the first frame after it. Changes that do not ask ride with the next write.
+    /// </summary>
+    public void RequestSave() => saves.Request();
+
+    /// <summary>
+    /// Writes the save now: <see cref="Saving"/> lets the progress into the store, then the store hands a copy of
+    /// everything to its writer. The disk is not waited for.
+    /// </summary>
+    public void SaveNow()
+    {
+        try
+        {
+            Saving?.Invoke();
+        }
+        catch (Exception e)
+        {
+            // What was put in before still goes out; the counters are not held back by it.
+            ReportError(e, "putting the progress into the save");
+        }
+
+        Preferences.BeginSave();
+        saves.Wrote(Services.Clock.Seconds);
     }
 
     /// <summary>Steps a number of frames, advancing a manual clock by the given frame time before each.</summary>
@@ -268,8 +311,8 @@ public sealed class Engine
     }
 
     /// <summary>
-    /// The app goes to the background: every live component hears OnApplicationPause(true). A second pause without a
-    /// resume in between is raised again (the save is written each time).
+    /// The app goes to the background: every live component hears OnApplicationPause(true), then the save is written
+    /// at once. A second pause without a resume in between is raised again (the save is written each time).
     /// </summary>
     public void Pause()
     {
@@ -282,10 +325,10 @@ public sealed class Engine
         IsPaused = true;
         PersistentScene.RaisePause(true);
         ActiveScene.RaisePause(true);
-        Preferences.Save();
+        SaveNow();
     }
 
-    /// <summary>The app comes back: OnApplicationPause(false); the time away is not replayed as frames.</summary>
+    /// <summary>The app comes back: OnApplicationPause(false); the time away is not replayed as frames. Nothing is written.</summary>
     public void Resume()
     {
         if (!IsPaused || HasQuit)
@@ -298,10 +341,13 @@ public sealed class Engine
         Time.ResetBaseline();
         PersistentScene.RaisePause(false);
         ActiveScene.RaisePause(false);
-        Preferences.Save();
     }
 
-    /// <summary>The app closes: OnApplicationQuit on every live component, then the preference store is saved.</summary>
+    /// <summary>
+    /// The app closes: OnApplicationQuit on every live component, then the save is written and waited for (up to
+    /// <see cref="QuitWriteLimit"/>), so it is on the disk when this returns; the store's
+    /// <see cref="IPreferenceStore.WriteProblem"/> tells whether it got there.
+    /// </summary>
     public void Quit()
     {
         if (HasQuit)
@@ -312,8 +358,15 @@ public sealed class Engine
         MakeCurrent();
         PersistentScene.RaiseQuit();
         ActiveScene.RaiseQuit();
-        Preferences.Save();
+        SaveNow();
         HasQuit = true;
+        if (!Preferences.WaitForWrites(QuitWriteLimit))
+        {
+            Log($"the last save was still being written after {QuitWriteLimit.TotalSeconds:0} s");
+        }
+
+        // A backup taken with that save is worth its wait too; the process must not end in the middle of it.
+        Services.SaveFiles.WaitBeside(QuitWriteLimit);
     }
 
     /// <summary>Asks the host to close the game (the host answers with <see cref="Quit"/>).</summary>

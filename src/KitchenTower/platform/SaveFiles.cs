@@ -28,6 +28,15 @@ public interface ISaveFiles
 
     /// <summary>Where the shelf is, as the player would look for it.</summary>
     string Where(SaveShelf shelf);
+
+    /// <summary>
+    /// Runs file work that nobody waits for (a backup) where it does not hold the frame, one piece after another in
+    /// the order given. Shelves in memory run it at once.
+    /// </summary>
+    void Beside(Action work) => work();
+
+    /// <summary>Waits until the work handed to <see cref="Beside"/> is done; false when the limit passed first.</summary>
+    bool WaitBeside(TimeSpan limit) => true;
 }
 
 /// <summary>Shelves in memory: for tests and runs without a data folder. Files written carry the time the clock gives.</summary>

@@ -138,11 +138,25 @@ public sealed class MemoryLog(IDevLog? next = null) : IDevLog
 {
     private readonly List<string> lines = [];
 
-    public IReadOnlyList<string> Lines => lines;
+    /// <summary>The lines so far, as a copy (the save's writer logs from its own thread).</summary>
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            lock (lines)
+            {
+                return [.. lines];
+            }
+        }
+    }
 
     public void Log(string message)
     {
-        lines.Add(message);
+        lock (lines)
+        {
+            lines.Add(message);
+        }
+
         next?.Log(message);
     }
 }

@@ -92,6 +92,7 @@ public sealed class GetFreeCoin : Component
         claims++;
         Reward();
         FreeCashValidate();
+        Engine.RequestSave();
     }
 
     /// <summary>Watches a video for diamonds; nothing while this period's videos are used up.</summary>

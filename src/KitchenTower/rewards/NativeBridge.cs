@@ -129,7 +129,13 @@ public sealed class NativeBridge : Component
     {
         var reward = videoCallBack;
         videoCallBack = null;
-        reward?.Invoke();
+        if (reward is not null)
+        {
+            reward();
+
+            // A watched video's reward and its count are written together at this frame's end.
+            Engine.RequestSave();
+        }
     }
 
     protected override void Awake()

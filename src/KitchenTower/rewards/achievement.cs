@@ -165,6 +165,7 @@ public sealed class achievement : Component
         var tier = prefs.GetInt(key);
         Game.SetDiamond(Reward(goal, tier));
         prefs.SetInt(key, tier + 1);
+        Engine.RequestSave();
         Singleton<SoundManager>.Instance.Play(Sounds.Rewarded);
         updatePanel();
 

@@ -27,6 +27,7 @@ public sealed class DisplaySettings : Component
     {
         frameRate = IndexOf(value) >= 0 ? value : DefaultFrameRate;
         Engine.Preferences.SetInt(FrameRateKey, frameRate);
+        Engine.RequestSave();
         Engine.TargetFrameRate = frameRate;
     }
 
@@ -36,6 +37,7 @@ public sealed class DisplaySettings : Component
     {
         reducedMotion = value;
         Engine.Preferences.SetInt(ReducedMotionKey, value ? 1 : 0);
+        Engine.RequestSave();
         Engine.ReducedMotion = value;
     }
 

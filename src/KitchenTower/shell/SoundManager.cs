@@ -43,6 +43,7 @@ public sealed class SoundManager : Singleton<SoundManager>
     public void MusicChange()
     {
         soundSetting.music = !soundSetting.music;
+        Engine.RequestSave();
         if (musicSource is not null)
         {
             musicSource.Mute = soundSetting.music;
@@ -54,6 +55,7 @@ public sealed class SoundManager : Singleton<SoundManager>
     public void SoundChange()
     {
         soundSetting.sound = !soundSetting.sound;
+        Engine.RequestSave();
         if (soundSource is not null)
         {
             soundSource.Mute = soundSetting.sound;

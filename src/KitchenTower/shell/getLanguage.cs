@@ -59,6 +59,7 @@ public sealed partial class getLanguage : Component
     {
         currentLanguage = index;
         Engine.Preferences.SetInt(languageName, index);
+        Engine.RequestSave();
         ApplyNotation();
         changeContent?.Invoke();
     }
@@ -68,6 +69,7 @@ public sealed partial class getLanguage : Component
     {
         chineseNotation = value;
         Engine.Preferences.SetInt(ChineseNotationKey, value ? 1 : 0);
+        Engine.RequestSave();
         ApplyNotation();
         changeContent?.Invoke();
     }

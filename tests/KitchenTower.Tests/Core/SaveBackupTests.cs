@@ -130,6 +130,91 @@ public sealed class SaveBackupTests
         Assert.Equal(4_321, JsonText.FromJson<Database>(game.StoredSave).cash);
     }
 
+    [Fact]
+    public async Task The_backup_taken_with_a_save_is_written_beside_the_game_from_the_values_of_that_save()
+    {
+        var shelves = new GatedShelves();
+        var game = new GameFixture(autoSaveSeconds: 0, saveFiles: shelves);
+        game.Frames();
+        game.Data.database.cash = 5_000;
+
+        // The save returns while its backup waits for the disk; run beside, so a save that waited fails instead of hanging.
+        await Task.Run(game.Data.Save, TestContext.Current.CancellationToken).WaitAsync(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken);
+        game.Data.database.cash = 6_000;
+        SaveAt(game, 1);
+        Assert.Empty(shelves.List(SaveShelf.Backups));
+
+        shelves.Open();
+        Assert.True(game.Engine.Services.SaveFiles.WaitBeside(TimeSpan.FromSeconds(30)));
+        var backup = Assert.Single(SaveDataOf(game).ListBackups());
+        Assert.Equal(5_000, backup.Cash);
+    }
+
+    /// <summary>Shelves in memory whose work beside runs on the thread pool, and whose writes wait for a gate the test opens.</summary>
+    private sealed class GatedShelves : ISaveFiles
+    {
+        private readonly MemorySaveFiles files = new();
+        private readonly ManualResetEventSlim gate = new();
+        private readonly Lock sync = new();
+        private Task tail = Task.CompletedTask;
+
+        public void Open() => gate.Set();
+
+        public IReadOnlyList<StoredFile> List(SaveShelf shelf)
+        {
+            lock (sync)
+            {
+                return files.List(shelf);
+            }
+        }
+
+        public string Read(SaveShelf shelf, string name)
+        {
+            lock (sync)
+            {
+                return files.Read(shelf, name);
+            }
+        }
+
+        public string Write(SaveShelf shelf, string name, string text)
+        {
+            gate.Wait(TestContext.Current.CancellationToken);
+            lock (sync)
+            {
+                return files.Write(shelf, name, text);
+            }
+        }
+
+        public void Delete(SaveShelf shelf, string name)
+        {
+            lock (sync)
+            {
+                files.Delete(shelf, name);
+            }
+        }
+
+        public string Where(SaveShelf shelf) => files.Where(shelf);
+
+        public void Beside(Action work)
+        {
+            lock (sync)
+            {
+                tail = tail.ContinueWith(_ => work(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            }
+        }
+
+        public bool WaitBeside(TimeSpan limit)
+        {
+            Task last;
+            lock (sync)
+            {
+                last = tail;
+            }
+
+            return last.Wait(limit, TestContext.Current.CancellationToken);
+        }
+    }
+
     /// <summary>Shelves that read one good export and refuse every write.</summary>
     private sealed class FullDisk : ISaveFiles
     {

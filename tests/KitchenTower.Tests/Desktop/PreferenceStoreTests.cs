@@ -110,16 +110,17 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SetInt("cash", 300);
         store.Save();
 
-        Assert.True(store.LastWriteFailed);
+        Assert.NotNull(store.WriteProblem);
         Assert.Equal(before, File.ReadAllBytes(PrefsPath));
         var old = new JsonPreferenceStore(PrefsPath, new MemoryLog());
         Assert.Equal(100, old.GetInt("cash"));
         Assert.Equal("old", old.GetString("name"));
         Assert.Single(log.Lines, l => l.Contains("could not write"));
 
+        // The next save writes again though nothing changed since: the values were only in memory.
         Directory.Delete(temporary);
-        store.RetryFailedWrite();
-        Assert.False(store.LastWriteFailed);
+        store.Save();
+        Assert.Null(store.WriteProblem);
         Assert.Equal(300, Open().GetInt("cash"));
         Assert.Equal("new", Open().GetString("name"));
     }

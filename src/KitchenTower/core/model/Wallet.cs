@@ -65,8 +65,13 @@ public sealed class Wallet(Database database)
     /// <summary>Adds diamonds (negative to take); the count stays within 0 … the largest whole number.</summary>
     public void AddDiamonds(int delta)
     {
-        var next = (long)database.diamond + delta;
-        database.diamond = (int)Math.Clamp(next, 0, int.MaxValue);
+        var next = (int)Math.Clamp((long)database.diamond + delta, 0, int.MaxValue);
+        if (next == database.diamond)
+        {
+            return;
+        }
+
+        database.diamond = next;
         if (holds > 0)
         {
             heldDiamonds = true;

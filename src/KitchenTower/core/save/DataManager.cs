@@ -8,12 +8,13 @@ namespace KitchenTower.Core;
 
 /// <summary>
 /// Holds the save. It loads when created (before any other game component starts) from the preference store under
-/// the active scene's name followed by <c>general.dataName</c>, creating a first save when there is none, and writes
-/// it back when the app pauses, when it quits and every <see cref="autoSaveSeconds"/> of play, stamping the
-/// restaurant's <c>dateTime</c> each time. A stored text that cannot be read is kept aside whole under a backup key
-/// and a new save starts; one that reads but holds what no game could have written is put right
-/// (<see cref="SaveRepair"/>) and the text as it was is kept under a backup key too; <see cref="loadProblem"/> then
-/// tells what happened, once.
+/// the active scene's name followed by <c>general.dataName</c>, creating a first save when there is none. It puts the
+/// progress into the store, stamping the restaurant's <c>dateTime</c>, whenever the engine writes the save (so the
+/// counters beside it are always from the same moment), and asks for a write every <see cref="autoSaveSeconds"/> of
+/// play; the engine also writes on pause, on quit and after changes the player must not lose. A stored text that
+/// cannot be read is kept aside whole under a backup key and a new save starts; one that reads but holds what no game
+/// could have written is put right (<see cref="SaveRepair"/>) and the text as it was is kept under a backup key too;
+/// <see cref="loadProblem"/> then tells what happened, once.
 /// </summary>
 public sealed class DataManager : Singleton<DataManager>
 {
@@ -39,7 +40,7 @@ public sealed class DataManager : Singleton<DataManager>
     // Save data: set once another game has been put in place of this one, which the scene must not write over.
     private bool retired;
 
-    /// <summary>Raised after each save is written (the backups are taken from it).</summary>
+    /// <summary>Raised each time the progress is put into the store for a write (the backups are taken from it).</summary>
     public event Action? Saved;
 
     /// <summary>The preference key of the save, built from the active scene's name.</summary>
@@ -47,8 +48,23 @@ public sealed class DataManager : Singleton<DataManager>
 
     private Configuration Config => configuration ?? throw new InvalidOperationException("DataManager needs its configuration set in the scene.");
 
-    /// <summary>Writes the save now.</summary>
-    public void Save()
+    /// <summary>Writes the save now (the disk is not waited for).</summary>
+    public void Save() => Engine.SaveNow();
+
+    /// <summary>From now on this scene's game is no longer saved: another one has taken its place in the store.</summary>
+    public void Retire() => retired = true;
+
+    protected override void Awake()
+    {
+        Load();
+        model = new GameModel(database, Config, economy ?? new GameProcess { configuration = Config });
+        Engine.Saving += PutProgress;
+    }
+
+    protected override void OnDestroy() => Engine.Saving -= PutProgress;
+
+    /// <summary>The progress as it is now, under its key, for the write being made.</summary>
+    private void PutProgress()
     {
         if (retired)
         {
@@ -65,19 +81,8 @@ public sealed class DataManager : Singleton<DataManager>
 
         database.Current.dateTime = GameUtilities.DateTime.Stamp(Time.Now);
         database.Current.dateTimeUtc = GameUtilities.DateTime.Instant(Time.Now);
-        var prefs = Engine.Preferences;
-        prefs.SetString(SaveKey, JsonText.ToJson(database));
-        prefs.Save();
+        Engine.Preferences.SetString(SaveKey, JsonText.ToJson(database));
         Saved?.Invoke();
-    }
-
-    /// <summary>From now on this scene's game is no longer saved: another one has taken its place in the store.</summary>
-    public void Retire() => retired = true;
-
-    protected override void Awake()
-    {
-        Load();
-        model = new GameModel(database, Config, economy ?? new GameProcess { configuration = Config });
     }
 
     protected override void Start()
@@ -89,20 +94,16 @@ public sealed class DataManager : Singleton<DataManager>
         }
     }
 
+    // The engine writes the save right after these.
     protected override void OnApplicationPause(bool paused)
     {
         if (paused)
         {
             SettleMoney();
-            Save();
         }
     }
 
-    protected override void OnApplicationQuit()
-    {
-        SettleMoney();
-        Save();
-    }
+    protected override void OnApplicationQuit() => SettleMoney();
 
     /// <summary>Money on its way goes back where it came from before the save, so a game that never returns loses none.</summary>
     private void SettleMoney()
@@ -130,7 +131,7 @@ public sealed class DataManager : Singleton<DataManager>
         while (true)
         {
             yield return autoSaveWait;
-            Save();
+            Engine.RequestSave();
         }
     }
 
@@ -141,7 +142,7 @@ public sealed class DataManager : Singleton<DataManager>
         if (!prefs.HasKey(key))
         {
             prefs.SetString(key, JsonText.ToJson(new Database(Config, GameUtilities.DateTime.Stamp(Time.Now))));
-            prefs.Save();
+            prefs.BeginSave();
         }
 
         var text = prefs.GetString(key);
@@ -164,7 +165,7 @@ public sealed class DataManager : Singleton<DataManager>
             prefs.SetString(backupKey, text);
             var fresh = new Database(Config, GameUtilities.DateTime.Stamp(Time.Now));
             prefs.SetString(key, JsonText.ToJson(fresh));
-            prefs.Save();
+            prefs.BeginSave();
             database = JsonText.FromJson<Database>(prefs.GetString(key));
             loadProblem = new SaveProblem(backupKey, e.Message);
             Engine.Log($"The saved game could not be read ({e.Message}). A new game was started; the old save is kept under '{backupKey}'.");

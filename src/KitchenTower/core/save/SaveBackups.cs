@@ -61,12 +61,19 @@ public static class BackupPolicy
     }
 }
 
-/// <summary>The backups on their shelf: the times held, taking a new one and pruning those no longer kept.</summary>
+/// <summary>
+/// The backups on their shelf: the times held, taking a new one and pruning those no longer kept. A backup taken
+/// beside the game (<see cref="TakeBeside"/>) is written by the shelves' own writer; the times are shared with it.
+/// </summary>
 public sealed class BackupShelf
 {
     private readonly ISaveFiles files;
     private readonly IDevLog log;
+    private readonly Lock gate = new();
     private readonly List<DateTime> times = [];
+
+    // Backups handed to the writer and not yet written: they count as taken, so the next save takes no second one.
+    private readonly List<DateTime> pending = [];
 
     public BackupShelf(ISaveFiles files, IDevLog log)
     {
@@ -88,7 +95,42 @@ public sealed class BackupShelf
         }
     }
 
-    public bool IsDue(DateTime now) => BackupPolicy.IsDue(times, BackupPolicy.ToSecond(now));
+    public bool IsDue(DateTime now)
+    {
+        lock (gate)
+        {
+            var second = BackupPolicy.ToSecond(now);
+            return BackupPolicy.IsDue(times, second) && BackupPolicy.IsDue(pending, second);
+        }
+    }
+
+    /// <summary>
+    /// Keeps <paramref name="contents"/> (a copy taken now) as the backup of <paramref name="now"/>, written and
+    /// pruned where it does not hold the frame; a failure is logged.
+    /// </summary>
+    public void TakeBeside(DateTime now, SaveContents contents)
+    {
+        var second = BackupPolicy.ToSecond(now);
+        lock (gate)
+        {
+            pending.Add(second);
+        }
+
+        files.Beside(() =>
+        {
+            try
+            {
+                Take(second, SaveFile.Write(contents));
+            }
+            finally
+            {
+                lock (gate)
+                {
+                    pending.Remove(second);
+                }
+            }
+        });
+    }
 
     /// <summary>Keeps a save file as the backup of <paramref name="now"/> and prunes; its name, or null when it could not be written.</summary>
     public string? Take(DateTime now, string text)
@@ -106,23 +148,27 @@ public sealed class BackupShelf
             return null;
         }
 
-        if (!times.Contains(now))
+        List<DateTime> pruned;
+        lock (gate)
         {
-            times.Add(now);
-        }
-
-        var kept = BackupPolicy.Kept(times, now);
-        for (var i = times.Count - 1; i >= 0; i--)
-        {
-            if (kept.Contains(times[i]))
+            if (!times.Contains(now))
             {
-                continue;
+                times.Add(now);
             }
 
+            var kept = BackupPolicy.Kept(times, now);
+            pruned = times.FindAll(t => !kept.Contains(t));
+        }
+
+        foreach (var time in pruned)
+        {
             try
             {
-                files.Delete(SaveShelf.Backups, BackupPolicy.NameFor(times[i]));
-                times.RemoveAt(i);
+                files.Delete(SaveShelf.Backups, BackupPolicy.NameFor(time));
+                lock (gate)
+                {
+                    times.Remove(time);
+                }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

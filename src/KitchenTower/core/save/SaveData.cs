@@ -91,7 +91,7 @@ public sealed class SaveData : Component
         // The scene being left must not write its own game over the one just put in place.
         Data.Retire();
         contents.ApplyTo(Engine.Preferences, SaveKey);
-        Engine.Preferences.Save();
+        Engine.Preferences.BeginSave();
         Engine.Log($"save data: the game was replaced by {shelf.ToString().ToLowerInvariant()}/{name}");
         Engine.LoadSceneAsync(Loading.GameSceneName);
         return null;
@@ -115,7 +115,8 @@ public sealed class SaveData : Component
     {
         if (shelf?.IsDue(Time.Now) == true)
         {
-            TakeBackup();
+            // The copy is taken now, with the save; its file is written where it does not hold the frame.
+            shelf.TakeBeside(Time.Now, SaveFile.Contents(Engine.Preferences, SaveKey));
         }
     }
 

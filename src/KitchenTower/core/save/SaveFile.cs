@@ -62,7 +62,10 @@ public static class SaveFile
     public static bool IsProgress(string key, string saveKey) => !key.StartsWith(saveKey + ".", StringComparison.Ordinal);
 
     /// <summary>The file text of the progress in a store.</summary>
-    public static string Write(IPreferenceStore preferences, string saveKey)
+    public static string Write(IPreferenceStore preferences, string saveKey) => Write(Contents(preferences, saveKey));
+
+    /// <summary>A copy of the store's progress values, the way a save file holds them.</summary>
+    public static SaveContents Contents(IPreferenceStore preferences, string saveKey)
     {
         var contents = new SaveContents();
         foreach (var key in preferences.Keys)
@@ -84,7 +87,7 @@ public static class SaveFile
             }
         }
 
-        return Write(contents);
+        return contents;
     }
 
     public static string Write(SaveContents contents)
