@@ -1,3 +1,4 @@
+using KitchenTower.Core;
 using System.Numerics;
 using KitchenTower.Platform;
 using KitchenTower.Shell;
@@ -28,10 +29,12 @@ public static class BoostBuilder
     private static readonly Vector2 TopBarButtonSize = new(88, 88);
 
     /// <summary>Builds everything and wires the boost manager and the inventory; the top bar gets the three main-screen controls.</summary>
-    public static Inventory Build(SceneObject root, SceneObject topBar, BoostManager boosts)
+    public static Inventory Build(SceneObject root, SceneObject topBar, BoostManager boosts, GameContext context)
     {
         var holder = Ui.Fill(root, "Boosts");
         var inventory = holder.AddComponent<Inventory>();
+        inventory.context = context;
+        context.Inventory = inventory;
         BuildMainScreen(topBar, boosts, inventory);
         BuildBoostPopup(holder, boosts, inventory);
         BuildInventoryPopup(holder, boosts, inventory);

@@ -20,6 +20,11 @@ public readonly record struct SpriteBoost(PictureName sprite, int effective);
 /// </summary>
 public sealed class BoostManager : Component
 {
+    /// <summary>The model and the scene's services, handed over by the builder.</summary>
+    public GameContext? context;
+
+    private GameContext Context => context ?? throw new InvalidOperationException($"{GetType().Name} on '{Owner.Path}' has no game context: its builder hands it over.");
+
     /// <summary>Seconds of automatic tips one video gives, and the most the timer holds.</summary>
     public const int AutoTipsSeconds = BoostTimers.AutoTipsSeconds;
 
@@ -109,7 +114,7 @@ public sealed class BoostManager : Component
     public void Initialize()
     {
         ReadAutoTips();
-        var database = Singleton<DataManager>.Instance.database;
+        var database = Context.Data.database;
         boostData = database.Current.boost;
 
         // The auto tips were read less the same time away.
@@ -178,7 +183,7 @@ public sealed class BoostManager : Component
     public void WatchAdBoost()
     {
         var granted = false;
-        NativeBridge.instance?.showVideo("F", () =>
+        Context.Bridge?.showVideo("F", () =>
         {
             // Granted, counted and reported once per request, however often the host calls back.
             if (granted)
@@ -195,7 +200,7 @@ public sealed class BoostManager : Component
     public void WatchAdBoost2()
     {
         var granted = false;
-        NativeBridge.instance?.showVideo("G", () =>
+        Context.Bridge?.showVideo("G", () =>
         {
             if (granted)
             {
@@ -247,7 +252,7 @@ public sealed class BoostManager : Component
         var m = config.boostIncomeMaxDuration;
         var r = boostData.boostRemaining;
         var next = Math.Min(m - r, d);
-        language ??= getLanguage.instance;
+        language ??= Context.Language;
         var lang = language?.currentLanguage ?? -1;
         if (boostDescription is not null && language is not null && (next != shownNext || lang != shownLanguage))
         {
@@ -272,7 +277,7 @@ public sealed class BoostManager : Component
     public void AdBoostPopupDisplay2()
     {
         var a = Math.Max(0, autoTips);
-        language ??= getLanguage.instance;
+        language ??= Context.Language;
         var lang = language?.currentLanguage ?? -1;
         if (boostDescription2 is not null && language is not null && (a != shownAutoTips || lang != shownLanguage2))
         {
@@ -318,7 +323,7 @@ public sealed class BoostManager : Component
     protected override void Start()
     {
         ReadAutoTips();
-        language ??= getLanguage.instance;
+        language ??= Context.Language;
         if (language is not null)
         {
             language.changeContent += OnLanguageChanged;
@@ -386,7 +391,7 @@ public sealed class BoostManager : Component
     /// <summary>Seconds since the last save; a clock set back counts as no time away.</summary>
     private int Away()
     {
-        var current = Singleton<DataManager>.Instance.database.Current;
+        var current = Context.Data.database.Current;
         return Math.Max(0, GameUtilities.DateTime.Offline(current.dateTime, current.dateTimeUtc, Time.Now));
     }
 
@@ -454,8 +459,8 @@ public sealed class BoostManager : Component
         timers.AddVideo(config.boostIncomeDuration, config.boostIncomeMaxDuration);
         TotalEffectiveCompute();
         AdBoostPopupDisplay();
-        Tracking.instance?.Ads_Impress("reward", "BoostIncome");
-        Tracking.instance?.UI_Interaction("BoostPopup", "WatchAdsBoost");
+        Context.Tracking?.Ads_Impress("reward", "BoostIncome");
+        Context.Tracking?.UI_Interaction("BoostPopup", "WatchAdsBoost");
         Count(AdBoostCountKey);
     }
 
@@ -466,7 +471,7 @@ public sealed class BoostManager : Component
         CountAutoTips();
         ShowEffect();
         AdBoostPopupDisplay2();
-        foreach (var floor in Singleton<GameManager>.Instance.kitchenController)
+        foreach (var floor in Context.Game.kitchenController)
         {
             floor.getCoin025();
         }
@@ -497,7 +502,7 @@ public sealed class BoostManager : Component
 
     private void OnPopupClosed()
     {
-        Tracking.instance?.UI_Interaction("BoostPopup", "ClosePopup");
+        Context.Tracking?.UI_Interaction("BoostPopup", "ClosePopup");
         showBoostPopup(0);
     }
 

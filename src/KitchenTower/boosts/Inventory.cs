@@ -13,6 +13,11 @@ public readonly record struct ItemSprite(int effective, PictureName sprite);
 /// </summary>
 public sealed class Inventory : Singleton<Inventory>
 {
+    /// <summary>The model and the scene's services, handed over by the builder.</summary>
+    public GameContext? context;
+
+    private GameContext Context => context ?? throw new InvalidOperationException($"{GetType().Name} on '{Owner.Path}' has no game context: its builder hands it over.");
+
     /// <summary>The save's item list, shared by all restaurants.</summary>
     public List<Item> items = [];
 
@@ -100,7 +105,7 @@ public sealed class Inventory : Singleton<Inventory>
 
     protected override void Start()
     {
-        items = Singleton<DataManager>.Instance.database.item;
+        items = Context.Data.database.item;
 
         // A stored stack without a piece would grant nothing and never run out.
         items.RemoveAll(static i => i is null || i.itemCount < 1);
@@ -113,7 +118,7 @@ public sealed class Inventory : Singleton<Inventory>
         RefreshHint();
         if (popup is not null)
         {
-            popup.Closed += () => Tracking.instance?.UI_Interaction("InventoryPopup", "ClosePopup");
+            popup.Closed += () => Context.Tracking?.UI_Interaction("InventoryPopup", "ClosePopup");
         }
     }
 
@@ -125,6 +130,7 @@ public sealed class Inventory : Singleton<Inventory>
         }
 
         var card = itemSlot.Instantiate(itemContent).RequireComponent<InventoryItem>();
+        card.context = Context;
         card.Init(item);
     }
 

@@ -9,6 +9,11 @@ namespace KitchenTower.Boosts;
 /// <summary>One card of the inventory: a stack's icon, multiplier, duration and pieces left, and its use button.</summary>
 public sealed class InventoryItem : Component
 {
+    /// <summary>The model and the scene's services, handed over by the builder.</summary>
+    public GameContext? context;
+
+    private GameContext Context => context ?? throw new InvalidOperationException($"{GetType().Name} on '{Owner.Path}' has no game context: its builder hands it over.");
+
     /// <summary>The stack shown; null once its last piece was used.</summary>
     public Item? item;
 
@@ -25,10 +30,10 @@ public sealed class InventoryItem : Component
     public void Init(Item stack)
     {
         item = stack;
-        inventory = Singleton<Inventory>.Instance;
+        inventory = Context.Inventory;
         onChange = Refresh;
         inventory.Subscribe(onChange);
-        if (getLanguage.instance is { } language)
+        if (Context.Language is { } language)
         {
             language.changeContent += Refresh;
         }
@@ -63,8 +68,8 @@ public sealed class InventoryItem : Component
 
         if (stack.itemCount >= 1)
         {
-            BoostManager.instance?.AddBoostItem(new Boost { duration = stack.duration, effective = stack.effective, remaining = stack.duration });
-            Singleton<SoundManager>.Instance.Play(Sounds.Boost);
+            Context.Boosts?.AddBoostItem(new Boost { duration = stack.duration, effective = stack.effective, remaining = stack.duration });
+            Context.Sound.Play(Sounds.Boost);
         }
 
         if (stack.itemCount <= 1)
@@ -79,7 +84,7 @@ public sealed class InventoryItem : Component
             Refresh();
         }
 
-        Tracking.instance?.UI_Interaction("InventoryPopup", "UseBoostItem");
+        Context.Tracking?.UI_Interaction("InventoryPopup", "UseBoostItem");
     }
 
     protected override void OnDestroy() => Forget();
@@ -88,7 +93,7 @@ public sealed class InventoryItem : Component
     {
         if (item is not null && itemCount is not null)
         {
-            var language = getLanguage.instance;
+            var language = context?.Language;
             itemCount.Text = (language?.getContent("boostitemleft") ?? "") + item.itemCount.ToString(CultureInfo.InvariantCulture);
         }
     }
@@ -101,7 +106,7 @@ public sealed class InventoryItem : Component
             onChange = null;
         }
 
-        if (getLanguage.instance is { } language)
+        if (Context.Language is { } language)
         {
             language.changeContent -= Refresh;
         }

@@ -16,6 +16,11 @@ namespace KitchenTower.Core;
 /// </summary>
 public sealed class GameManager : Singleton<GameManager>, IUpgradeDiscounts
 {
+    /// <summary>The model and the scene's services, handed over by the builder.</summary>
+    public GameContext? context;
+
+    private GameContext Context => context ?? throw new InvalidOperationException($"{GetType().Name} on '{Owner.Path}' has no game context: its builder hands it over.");
+
     public Label? idleCashText;
     public Label? mainScreenCash;
     public Label? shopScreenCash;
@@ -61,7 +66,7 @@ public sealed class GameManager : Singleton<GameManager>, IUpgradeDiscounts
         {
             if (model is null)
             {
-                model = (data ?? Singleton<DataManager>.Instance).Model;
+                model = (data ?? Context.Data).Model;
                 database = model.Database;
                 model.Wallet.Changed += OnCashChanged;
                 model.Wallet.DiamondsChanged += OnDiamondsChanged;
@@ -96,7 +101,7 @@ public sealed class GameManager : Singleton<GameManager>, IUpgradeDiscounts
         var floor = CreateFloor(data, data.floor);
         database.Current.kitchen.Add(data);
         kitchenController.Add(floor);
-        Tracking.instance?.Floor_Bought(kitchenController.Count);
+        Context.Tracking?.Floor_Bought(kitchenController.Count);
 
         barrier?.Refresh();
         if (kitchenController.Count == 1 && elevator?.managerController?.hasManager == true)
@@ -156,7 +161,7 @@ public sealed class GameManager : Singleton<GameManager>, IUpgradeDiscounts
         WriteCashTexts();
 
         // The notation of amounts follows the language (and the Chinese units, when chosen).
-        if (getLanguage.instance is { } language)
+        if (Context.Language is { } language)
         {
             language.changeContent += WriteCashTexts;
         }
@@ -185,7 +190,7 @@ public sealed class GameManager : Singleton<GameManager>, IUpgradeDiscounts
         // Every listener shows its affordability state once.
         onCashChange?.Invoke(database.cash);
 
-        NativeBridge.instance?.showBanner("X");
+        Context.Bridge?.showBanner("X");
     }
 
     private Configuration Config => configuration ?? throw new InvalidOperationException("GameManager needs its configuration set in the scene.");
@@ -209,6 +214,8 @@ public sealed class GameManager : Singleton<GameManager>, IUpgradeDiscounts
         obj.SiblingIndex = 1;
         var floor = obj.RequireComponent<KitchenController>();
         floor.kitchenData = data;
+        floor.context = Context;
+        floor.managerController!.context = Context;
         floor.Initialize();
         floor.changeKitchenBg(background);
 
@@ -262,7 +269,7 @@ public sealed class GameManager : Singleton<GameManager>, IUpgradeDiscounts
             model.Tower.PricesChanged -= OnPricesChanged;
         }
 
-        if (getLanguage.instance is { } language)
+        if (Context.Language is { } language)
         {
             language.changeContent -= WriteCashTexts;
         }
@@ -309,7 +316,7 @@ public sealed class GameManager : Singleton<GameManager>, IUpgradeDiscounts
         SetText(shopScreenDiamond, text);
     }
 
-    private static void OnCashMoved(CashSource source, double amount) => Tracking.instance?.Cash_Flow(source, amount);
+    private void OnCashMoved(CashSource source, double amount) => Context.Tracking?.Cash_Flow(source, amount);
 
     /// <summary>Levels bought through the model: the location takes its new figures and workers, then the idle cash follows.</summary>
     private void OnUpgraded(UpgradeOffer offer)

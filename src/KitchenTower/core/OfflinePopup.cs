@@ -17,6 +17,11 @@ namespace KitchenTower.Core;
 /// </summary>
 public sealed class OfflinePopup : Component
 {
+    /// <summary>The model and the scene's services, handed over by the builder.</summary>
+    public GameContext? context;
+
+    private GameContext Context => context ?? throw new InvalidOperationException($"{GetType().Name} on '{Owner.Path}' has no game context: its builder hands it over.");
+
     /// <summary>Preference key counting the videos watched to double offline cash.</summary>
     public const string VideoCountKey = "videoCount1";
 
@@ -52,7 +57,7 @@ public sealed class OfflinePopup : Component
     {
         get
         {
-            var current = Singleton<DataManager>.Instance.database.Current;
+            var current = Context.Data.database.Current;
             return rewards is { } r && r.Restaurant == current ? r : rewards = new PendingRewards(current);
         }
     }
@@ -104,7 +109,7 @@ public sealed class OfflinePopup : Component
 
         // One grant per request, and only for the amount it was asked for: a late or repeated call-back, once that
         // amount was paid, pays, counts and reports nothing (not even for an amount that came after it).
-        NativeBridge.instance?.showVideo(VideoGroup, () =>
+        Context.Bridge?.showVideo(VideoGroup, () =>
         {
             var pending = Rewards;
             if (pending.Offline != asked || !pending.WatchOfflineVideo())
@@ -113,7 +118,7 @@ public sealed class OfflinePopup : Component
             }
 
             Close(PendingRewards.VideoFactor);
-            Tracking.instance?.Ads_Impress("reward", "DoubleOfflineCoin");
+            Context.Tracking?.Ads_Impress("reward", "DoubleOfflineCoin");
             var prefs = Engine.Preferences;
             prefs.SetInt(VideoCountKey, prefs.GetInt(VideoCountKey) + 1);
         });
@@ -144,7 +149,7 @@ public sealed class OfflinePopup : Component
 
     protected override void Start()
     {
-        language = getLanguage.For(this);
+        language = Context.Language;
         language.changeContent += WriteDetail;
         Compute();
     }

@@ -18,11 +18,12 @@ public static class OfflinePopupBuilder
     /// Builds it closed under <paramref name="root"/>; <paramref name="coins"/> pays out and <paramref name="wallet"/>
     /// is where the coins fly. Build it after the boost and game managers: it computes after them.
     /// </summary>
-    public static OfflinePopup Build(SceneObject root, Configuration configuration, CoinItemPool? coins, SceneObject? wallet)
+    public static OfflinePopup Build(SceneObject root, Configuration configuration, CoinItemPool? coins, SceneObject? wallet, GameContext context)
     {
         // The component sits on an always-active holder, so it starts and hears every return while the popup is closed.
         var holder = Ui.Fill(root, "Offline");
         var component = holder.AddComponent<OfflinePopup>();
+        component.context = context;
         component.config = configuration;
         component.coinItemPool = coins;
         component.targetCoinLabel = wallet;

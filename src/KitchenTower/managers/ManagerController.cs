@@ -14,6 +14,11 @@ namespace KitchenTower.Managers;
 /// </summary>
 public sealed class ManagerController : Component
 {
+    /// <summary>The model and the scene's services, handed over by the builder.</summary>
+    public GameContext? context;
+
+    private GameContext Context => context ?? throw new InvalidOperationException($"{GetType().Name} on '{Owner.Path}' has no game context: its builder hands it over.");
+
     /// <summary>Seconds left of the running phase; empty while Ready.</summary>
     public Label? timeText;
 
@@ -60,7 +65,7 @@ public sealed class ManagerController : Component
         _ => Skins.Default,
     };
 
-    private static GameProcess Economy => Singleton<GameProcess>.Instance;
+    private GameProcess Economy => Context.Economy;
 
     /// <summary>Fills the slot with the profile the caller has just stored in <see cref="managerProfile"/>.</summary>
     public void ManagerAssign()
@@ -144,7 +149,7 @@ public sealed class ManagerController : Component
         BindSkill(profile);
         skill.Activate(Time.Now);
         ActiveSkill();
-        Singleton<SoundManager>.Instance.Play(Sounds.Boost);
+        Context.Sound.Play(Sounds.Boost);
         boosting = StartCoroutine(Phases());
     }
 
@@ -254,11 +259,5 @@ public sealed class ManagerController : Component
         }
     }
 
-    private static void RaiseCashChange()
-    {
-        if (Singleton<GameManager>.Instance is { } game)
-        {
-            game.RaiseCashChange();
-        }
-    }
+    private void RaiseCashChange() => Context.Game.RaiseCashChange();
 }

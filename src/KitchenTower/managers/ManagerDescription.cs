@@ -23,10 +23,10 @@ public static class ManagerDescription
     public static string Prefix(ManagerSkill skill) => skill == ManagerSkill.UpgradeCost ? "-" : "x";
 
     /// <summary>Fills the common parts; the effect label is left as it is for a skill outside the six.</summary>
-    public static void Fill(ManagerProfile profile, bool enabledIcon, Image? skill, Image? avatar, Label? experience, Label? duration, Label? effect)
+    public static void Fill(GameContext context, ManagerProfile profile, bool enabledIcon, Image? skill, Image? avatar, Label? experience, Label? duration, Label? effect)
     {
-        var economy = Singleton<GameProcess>.Instance;
-        var language = getLanguage.instance;
+        var economy = context.Economy;
+        var language = context.Language;
         if (skill is not null)
         {
             skill.Picture = economy.GetManagerSkillSprite(profile.skill, enabledIcon);
@@ -58,9 +58,9 @@ public static class ManagerDescription
     }
 
     /// <summary>The slot a profile belongs in: its location's, and for a kitchen manager its floor's.</summary>
-    public static ManagerController? SlotOf(ManagerProfile profile)
+    public static ManagerController? SlotOf(GameContext context, ManagerProfile profile)
     {
-        var game = Singleton<GameManager>.Instance;
+        var game = context.Game;
         return profile.location switch
         {
             Location.Restaurant => game.restaurant?.managerController,

@@ -10,6 +10,11 @@ namespace KitchenTower.Managers;
 /// </summary>
 public sealed class ManagerItem : Component
 {
+    /// <summary>The model and the scene's services, handed over by the builder.</summary>
+    public GameContext? context;
+
+    private GameContext Context => context ?? throw new InvalidOperationException($"{GetType().Name} on '{Owner.Path}' has no game context: its builder hands it over.");
+
     public ManagerProfile? profile;
     public SceneObject? assignedLayout;
     public SceneObject? unassignLayout;
@@ -30,7 +35,7 @@ public sealed class ManagerItem : Component
         profile = target;
         assignedLayout?.SetActive(target.assign);
         unassignLayout?.SetActive(!target.assign);
-        ManagerDescription.Fill(target, target.state == ManagerState.Ready, skillImage, avatarImage, experienceText, durationText, effectiveText);
+        ManagerDescription.Fill(Context, target, target.state == ManagerState.Ready, skillImage, avatarImage, experienceText, durationText, effectiveText);
         activateButton?.SetActive(target.state == ManagerState.Ready);
     }
 
@@ -44,7 +49,7 @@ public sealed class ManagerItem : Component
         profile.assign = true;
         popup.Assign(profile);
         Owner.SetActive(false);
-        Tracking.instance?.UI_Interaction("ManagerPopup", "AssignManager");
+        Context.Tracking?.UI_Interaction("ManagerPopup", "AssignManager");
     }
 
     public void Unassign()
@@ -57,7 +62,7 @@ public sealed class ManagerItem : Component
         profile.assign = false;
         popup.Unassign(profile);
         Owner.SetActive(false);
-        Tracking.instance?.UI_Interaction("ManagerPopup", "UnassignManager");
+        Context.Tracking?.UI_Interaction("ManagerPopup", "UnassignManager");
     }
 
     public void Sell()
@@ -68,12 +73,12 @@ public sealed class ManagerItem : Component
         }
 
         popup.SellConfirm(profile, Owner);
-        Tracking.instance?.UI_Interaction("ManagerPopup", "SellManager");
+        Context.Tracking?.UI_Interaction("ManagerPopup", "SellManager");
     }
 
     public void Activate()
     {
-        if (profile is not { assign: true, state: ManagerState.Ready } || ManagerDescription.SlotOf(profile) is not { } slot || slot.managerProfile != profile)
+        if (profile is not { assign: true, state: ManagerState.Ready } || ManagerDescription.SlotOf(Context, profile) is not { } slot || slot.managerProfile != profile)
         {
             return;
         }
@@ -82,9 +87,9 @@ public sealed class ManagerItem : Component
         activateButton?.SetActive(false);
         if (skillImage is not null)
         {
-            skillImage.Picture = Singleton<GameProcess>.Instance.GetManagerSkillSprite(profile.skill, false);
+            skillImage.Picture = Context.Economy.GetManagerSkillSprite(profile.skill, false);
         }
 
-        Tracking.instance?.UI_Interaction("ManagerPopup", "ActiveManager");
+        Context.Tracking?.UI_Interaction("ManagerPopup", "ActiveManager");
     }
 }

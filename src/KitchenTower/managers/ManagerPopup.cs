@@ -13,6 +13,11 @@ namespace KitchenTower.Managers;
 /// </summary>
 public sealed class ManagerPopup : Singleton<ManagerPopup>
 {
+    /// <summary>The model and the scene's services, handed over by the builder.</summary>
+    public GameContext? context;
+
+    private GameContext Context => context ?? throw new InvalidOperationException($"{GetType().Name} on '{Owner.Path}' has no game context: its builder hands it over.");
+
     public PictureName enableSprite;
     public PictureName disableSprite;
     public Label? managerPriceText;
@@ -42,9 +47,9 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
     private double shownPrice = double.NaN;
     private bool shownAffordable;
 
-    private static GameManager Game => Singleton<GameManager>.Instance;
+    private GameManager Game => Context.Game;
 
-    private static GameProcess Economy => Singleton<GameProcess>.Instance;
+    private GameProcess Economy => Context.Economy;
 
     public void Show(KitchenController target) => Open(Location.Kitchen, target, null, null);
 
@@ -70,23 +75,23 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
                 GameManager.TutorialDone(6);
                 hireSpecialButton?.SetActive(true);
                 tutorial_6?.SetActive(false);
-                Tracking.instance?.Tutorial_Done("Step6");
+                Context.Tracking?.Tutorial_Done("Step6");
             }
         }
         else if (Current() is { } asking)
         {
             // The reward hires where the video was asked for, even if the popup has closed or moved on since.
-            NativeBridge.instance?.showVideo("B", () =>
+            Context.Bridge?.showVideo("B", () =>
             {
                 if (Hire(asking, noJunior: true))
                 {
-                    Tracking.instance?.Ads_Impress("reward", "HireManager");
+                    Context.Tracking?.Ads_Impress("reward", "HireManager");
                     Engine.Preferences.SetInt("videoCount2", Engine.Preferences.GetInt("videoCount2") + 1);
                 }
             });
         }
 
-        Tracking.instance?.UI_Interaction("ManagerPopup", "HireManager");
+        Context.Tracking?.UI_Interaction("ManagerPopup", "HireManager");
     }
 
     /// <summary>Hires a manager for the remembered location; false when there is none or the cash does not reach.</summary>
@@ -194,7 +199,7 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
     protected override void Start()
     {
         Game.onCashChange += OnCashChange;
-        language = getLanguage.instance;
+        language = Context.Language;
         language?.changeContent += RewritePrice;
         targetRestaurant = Game.database.targetRestaurant;
         profile = Game.database.Current.profile;
@@ -210,7 +215,7 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
 
     protected override void OnDestroy()
     {
-        if (Engine.ActiveScene.FindComponent<GameManager>() is { } game)
+        if (context?.Game is { } game)
         {
             game.onCashChange -= OnCashChange;
         }
@@ -260,7 +265,7 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
             tutorial_6?.SetActive(stepOpen);
             if (stepOpen)
             {
-                Tracking.instance?.Tutorial_Start("Step6");
+                Context.Tracking?.Tutorial_Start("Step6");
             }
         }
     }
@@ -280,7 +285,7 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
         OnCashChange(Game.database.cash);
         if (wasOpen && targetPopup?.IsOpen != true)
         {
-            Tracking.instance?.UI_Interaction("ManagerPopup", "ClosePopup");
+            Context.Tracking?.UI_Interaction("ManagerPopup", "ClosePopup");
         }
     }
 
@@ -304,11 +309,11 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
             CreateProfileItem(hired.assign ? assignContent : unassignContent, hired);
         }
 
-        Tracking.instance?.Manager_Hired(target.Kind);
+        Context.Tracking?.Manager_Hired(target.Kind);
 
         // A video hire changes no cash, yet the next price is higher: show it now.
         OnCashChange(Game.database.cash);
-        Singleton<SoundManager>.Instance.Play(Sounds.Paper);
+        Context.Sound.Play(Sounds.Paper);
         Game.IdleCashCompute();
         return true;
     }
@@ -325,8 +330,8 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
             card.SetActive(false);
         }
 
-        var text = getLanguage.instance?.getContent("warning3") ?? getLanguage.NotAvailable;
-        Notification.instance?.Warning(text.Replace("{0}", GameUtilities.Currencies.Convert(amount), StringComparison.Ordinal));
+        var text = Context.Language?.getContent("warning3") ?? getLanguage.NotAvailable;
+        Context.Dialogs?.Warning(text.Replace("{0}", GameUtilities.Currencies.Convert(amount), StringComparison.Ordinal));
     }
 
     private bool Shows(Target target) => targetPopup?.IsOpen == true && Current() is { } open && open.Slot == target.Slot;

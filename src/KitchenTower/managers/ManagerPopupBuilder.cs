@@ -1,3 +1,4 @@
+using KitchenTower.Core;
 using System.Numerics;
 using KitchenTower.Platform;
 using KitchenTower.Production;
@@ -9,11 +10,13 @@ namespace KitchenTower.Managers;
 /// <summary>Builds the manager popup with its two lists, hire buttons and card template, and the sale confirmation above it.</summary>
 public static class ManagerPopupBuilder
 {
-    public static ManagerPopup Build(SceneObject root)
+    public static ManagerPopup Build(SceneObject root, GameContext context)
     {
         // The components sit on always-active holders, so they start with the scene while their popups are closed.
         var holder = Ui.Fill(root, "Managers");
         var popup = holder.AddComponent<ManagerPopup>();
+        popup.context = context;
+        context.Managers = popup;
         var frame = PopupFrame.Build<Popup>(holder, "Popup", Theme.ManagerPanelSize, "managertitle");
         popup.targetPopup = frame.Popup;
         popup.enableSprite = Theme.HireAffordablePicture;
@@ -56,8 +59,13 @@ public static class ManagerPopupBuilder
         popup.tutorial_6 = KitchenTemplate.Pointer(cash.Owner, "Tutorial6", Ui.Top, new Vector2(60, 90));
 
         var card = new Template("ManagerItem", BuildCard);
-        popup.managerItem = parent => card.Instantiate(parent).RequireComponent<ManagerItem>();
-        popup.sellManager = BuildSale(root);
+        popup.managerItem = parent =>
+        {
+            var item = card.Instantiate(parent).RequireComponent<ManagerItem>();
+            item.context = context;
+            return item;
+        };
+        popup.sellManager = BuildSale(root, context);
         return popup;
     }
 
@@ -112,10 +120,11 @@ public static class ManagerPopupBuilder
         return button.Owner;
     }
 
-    private static SellManagerPopup BuildSale(SceneObject root)
+    private static SellManagerPopup BuildSale(SceneObject root, GameContext context)
     {
         var holder = Ui.Fill(root, "SellManager");
         var sale = holder.AddComponent<SellManagerPopup>();
+        sale.context = context;
         var frame = PopupFrame.Build<Popup>(holder, "Popup", Theme.SellPanelSize, "sellmanagertitle");
         sale.popup = frame.Popup;
         var panel = frame.Panel;

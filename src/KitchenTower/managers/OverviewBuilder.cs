@@ -1,3 +1,4 @@
+using KitchenTower.Core;
 using System.Numerics;
 using KitchenTower.Platform;
 using KitchenTower.Production;
@@ -9,10 +10,11 @@ namespace KitchenTower.Managers;
 /// <summary>Builds the overview popup with its row template, and the main screen's button that opens it.</summary>
 public static class OverviewBuilder
 {
-    public static OverviewPopup Build(SceneObject root, ElevatorController elevator, RestaurantController restaurant)
+    public static OverviewPopup Build(SceneObject root, ElevatorController elevator, RestaurantController restaurant, GameContext context)
     {
         var holder = Ui.Fill(root, "Overview");
         var overview = holder.AddComponent<OverviewPopup>();
+        overview.context = context;
         var frame = PopupFrame.Build<Popup>(holder, "Popup", Theme.OverviewPanelSize, "overviewtitle");
         overview.overviewPopup = frame.Popup;
         overview.elevator = elevator;
@@ -43,7 +45,12 @@ public static class OverviewBuilder
         overview.activateButton = all.Owner.RequireComponent<Image>();
 
         var template = new Template("OverviewItem", BuildRow);
-        overview.row = parent => template.Instantiate(parent).RequireComponent<OverviewItem>();
+        overview.row = parent =>
+        {
+            var item = template.Instantiate(parent).RequireComponent<OverviewItem>();
+            item.context = context;
+            return item;
+        };
         return overview;
     }
 

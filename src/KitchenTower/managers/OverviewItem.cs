@@ -8,6 +8,11 @@ namespace KitchenTower.Managers;
 /// <summary>One row of the overview: a location's title and level, and the manager in its slot with the location's output.</summary>
 public sealed class OverviewItem : Component
 {
+    /// <summary>The model and the scene's services, handed over by the builder.</summary>
+    public GameContext? context;
+
+    private GameContext Context => context ?? throw new InvalidOperationException($"{GetType().Name} on '{Owner.Path}' has no game context: its builder hands it over.");
+
     public ManagerProfile? profile;
     public Label? title;
     public Label? duration;
@@ -37,7 +42,7 @@ public sealed class OverviewItem : Component
                 Location.Restaurant => "restauranttitle",
                 _ => "kitchentitle",
             };
-            var text = getLanguage.instance?.getContent(key) ?? getLanguage.NotAvailable;
+            var text = Context.Language?.getContent(key) ?? getLanguage.NotAvailable;
             title.Text = text + " " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
 
@@ -46,7 +51,7 @@ public sealed class OverviewItem : Component
             return;
         }
 
-        ManagerDescription.Fill(target, target.state == ManagerState.Ready, skillImage, avatarImage, experience, duration, effective);
+        ManagerDescription.Fill(Context, target, target.state == ManagerState.Ready, skillImage, avatarImage, experience, duration, effective);
         activateButton?.SetActive(target.state == ManagerState.Ready);
         if (performance is not null)
         {
@@ -56,18 +61,18 @@ public sealed class OverviewItem : Component
 
     public void ManagerActivate()
     {
-        if (profile is not { assign: true, state: ManagerState.Ready } || ManagerDescription.SlotOf(profile) is not { } slot || slot.managerProfile != profile)
+        if (profile is not { assign: true, state: ManagerState.Ready } || ManagerDescription.SlotOf(Context, profile) is not { } slot || slot.managerProfile != profile)
         {
             return;
         }
 
         if (skillImage is not null)
         {
-            skillImage.Picture = Singleton<GameProcess>.Instance.GetManagerSkillSprite(profile.skill, false);
+            skillImage.Picture = Context.Economy.GetManagerSkillSprite(profile.skill, false);
         }
 
         slot.ManagerActivate();
         activateButton?.SetActive(false);
-        Tracking.instance?.UI_Interaction("OverviewPopup", "ActiveManager");
+        Context.Tracking?.UI_Interaction("OverviewPopup", "ActiveManager");
     }
 }

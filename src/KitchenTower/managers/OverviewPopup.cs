@@ -11,6 +11,11 @@ namespace KitchenTower.Managers;
 /// </summary>
 public sealed class OverviewPopup : Singleton<OverviewPopup>
 {
+    /// <summary>The model and the scene's services, handed over by the builder.</summary>
+    public GameContext? context;
+
+    private GameContext Context => context ?? throw new InvalidOperationException($"{GetType().Name} on '{Owner.Path}' has no game context: its builder hands it over.");
+
     public List<KitchenController> kitchen = [];
     public List<OverviewItem> overviewItem = [];
     public PictureName enableSprite;
@@ -32,7 +37,7 @@ public sealed class OverviewPopup : Singleton<OverviewPopup>
     {
         // Opened again while open: start from fresh rows rather than adding a second set.
         Clear();
-        var game = Singleton<GameManager>.Instance;
+        var game = Context.Game;
         var ready = 0;
         if (elevator is { } lift)
         {
@@ -79,7 +84,7 @@ public sealed class OverviewPopup : Singleton<OverviewPopup>
             item.ManagerActivate();
         }
 
-        Tracking.instance?.UI_Interaction("OverviewPopup", "ActiveAllManager");
+        Context.Tracking?.UI_Interaction("OverviewPopup", "ActiveAllManager");
     }
 
     protected override void Start()
@@ -89,7 +94,7 @@ public sealed class OverviewPopup : Singleton<OverviewPopup>
             overviewPopup.Closed += () =>
             {
                 Clear();
-                Tracking.instance?.UI_Interaction("OverviewPopup", "ClosePopup");
+                Context.Tracking?.UI_Interaction("OverviewPopup", "ClosePopup");
             };
         }
     }

@@ -10,6 +10,11 @@ namespace KitchenTower.Managers;
 /// </summary>
 public sealed class SellManagerPopup : Component
 {
+    /// <summary>The model and the scene's services, handed over by the builder.</summary>
+    public GameContext? context;
+
+    private GameContext Context => context ?? throw new InvalidOperationException($"{GetType().Name} on '{Owner.Path}' has no game context: its builder hands it over.");
+
     public Action? onSellHalf;
     public Action? onSellFull;
     public Label? price;
@@ -28,7 +33,7 @@ public sealed class SellManagerPopup : Component
     {
         onSellHalf = sellHalf;
         onSellFull = sellFull;
-        ManagerDescription.Fill(profile, true, skillIamge, avatarImage, experience, duration, effective);
+        ManagerDescription.Fill(Context, profile, true, skillIamge, avatarImage, experience, duration, effective);
         if (price is not null)
         {
             price.Text = GameUtilities.Currencies.Convert(profile.price);
@@ -52,7 +57,7 @@ public sealed class SellManagerPopup : Component
             return;
         }
 
-        NativeBridge.instance?.showVideo("F", () =>
+        Context.Bridge?.showVideo("F", () =>
         {
             // Closed, or another sale asked since: this reward has nothing left to sell.
             if (!IsOpen || onSellFull != pending)
@@ -62,7 +67,7 @@ public sealed class SellManagerPopup : Component
 
             Cancel();
             pending();
-            Tracking.instance?.Ads_Impress("reward", "SellManager");
+            Context.Tracking?.Ads_Impress("reward", "SellManager");
             Engine.Preferences.SetInt("videoCount5", Engine.Preferences.GetInt("videoCount5") + 1);
         });
     }

@@ -10,10 +10,11 @@ namespace KitchenTower.Production;
 /// <summary>Builds the barrier panel over the highest floor: the floor purchase panel and the barrier with its three contents.</summary>
 public static class BarrierBuilder
 {
-    public static BarrierController Build(SceneObject parent, Configuration configuration, Rating? rating)
+    public static BarrierController Build(SceneObject parent, Configuration configuration, Rating? rating, GameContext context)
     {
         var root = Ui.Fill(parent, "Barrier");
         var barrier = root.AddComponent<BarrierController>();
+        barrier.context = context;
         barrier.config = configuration;
         barrier.rating = rating;
 

@@ -14,6 +14,11 @@ namespace KitchenTower.Production;
 /// </summary>
 public sealed class BarrierController : Component
 {
+    /// <summary>The model and the scene's services, handed over by the builder.</summary>
+    public GameContext? context;
+
+    private GameContext Context => context ?? throw new InvalidOperationException($"{GetType().Name} on '{Owner.Path}' has no game context: its builder hands it over.");
+
     public BarrierData barrierData = new();
     public int targetRestaurant;
     public Configuration? config;
@@ -36,7 +41,7 @@ public sealed class BarrierController : Component
     private GameManager? game;
     private bool subscribed;
 
-    private GameManager Game => game ??= Singleton<GameManager>.Instance;
+    private GameManager Game => game ??= Context.Game;
 
     private Configuration Config => config ?? throw new InvalidOperationException("BarrierController needs its configuration set in the scene.");
 
@@ -53,7 +58,7 @@ public sealed class BarrierController : Component
             Game.onIdleCashChange += OnIdleCashChange;
 
             // The prices follow the notation of amounts, which follows the language.
-            language = getLanguage.instance;
+            language = Context.Language;
             language?.changeContent += Refresh;
             subscribed = true;
         }
@@ -67,7 +72,7 @@ public sealed class BarrierController : Component
         tutorial_1?.SetActive(!tutorialDone);
         if (!tutorialDone)
         {
-            Tracking.instance?.Tutorial_Start("Step1");
+            Context.Tracking?.Tutorial_Start("Step1");
         }
     }
 
@@ -135,13 +140,13 @@ public sealed class BarrierController : Component
         {
             GameManager.TutorialDone(1);
             tutorial_1?.SetActive(false);
-            Tracking.instance?.Tutorial_Done("Step1");
+            Context.Tracking?.Tutorial_Done("Step1");
         }
 
         RefreshAchievements();
         if (n >= 1)
         {
-            NativeBridge.instance?.showRateUs();
+            Context.Bridge?.showRateUs();
         }
     }
 
@@ -160,7 +165,7 @@ public sealed class BarrierController : Component
             return;
         }
 
-        Notification.instance?.Confirm(
+        Context.Dialogs?.Confirm(
             () =>
             {
                 // The price was fixed when the dialog opened; a floor bought meanwhile makes this answer stale.
@@ -178,7 +183,7 @@ public sealed class BarrierController : Component
             Text("confirmcontent1", price));
         if (n >= 1)
         {
-            NativeBridge.instance?.showRateUs();
+            Context.Bridge?.showRateUs();
         }
     }
 
@@ -206,7 +211,7 @@ public sealed class BarrierController : Component
     {
         // The reward belongs to this clearing: arriving after it ended it changes nothing.
         var barrier = barrierData.nextBarrierFloor;
-        NativeBridge.instance?.showVideo("E", () =>
+        Context.Bridge?.showVideo("E", () =>
         {
             if (barrierData.state == BarrierState.Process && barrierData.nextBarrierFloor == barrier)
             {
@@ -219,7 +224,7 @@ public sealed class BarrierController : Component
                 }
             }
 
-            Tracking.instance?.Ads_Impress("reward", "ReduceBarrierProcess");
+            Context.Tracking?.Ads_Impress("reward", "ReduceBarrierProcess");
         });
     }
 
@@ -238,7 +243,7 @@ public sealed class BarrierController : Component
         }
 
         var barrier = barrierData.nextBarrierFloor;
-        Notification.instance?.Confirm(
+        Context.Dialogs?.Confirm(
             () =>
             {
                 // The countdown goes on while the dialog is open; a clearing that ended meanwhile is not paid for.
@@ -384,9 +389,9 @@ public sealed class BarrierController : Component
 
     private Configuration.Barrier Entry(int n) => Config.barrier[(n / Config.kitchen.barrierStep) - 1];
 
-    private static double FloorPrice(int n) => Singleton<GameProcess>.Instance.GetFloorPrice(n);
+    private double FloorPrice(int n) => Context.Economy.GetFloorPrice(n);
 
-    private static int DiamondPrice(int n, double idleCash) => Singleton<GameProcess>.Instance.GetFloorPrice(n, idleCash);
+    private int DiamondPrice(int n, double idleCash) => Context.Economy.GetFloorPrice(n, idleCash);
 
     private double BarrierPrice(int n) => FloorPrice(n) / Config.kitchen.unlockBarrierFactor;
 
@@ -410,15 +415,15 @@ public sealed class BarrierController : Component
     private void WarnNotEnoughDiamonds()
     {
         Engine.Input.RefuseTap();
-        Notification.instance?.Warning(Text("warning1"));
-        Singleton<SoundManager>.Instance.Play(Sounds.Notification);
+        Context.Dialogs?.Warning(Text("warning1"));
+        Context.Sound.Play(Sounds.Notification);
     }
 
-    private static string Text(string key) => getLanguage.instance?.getContent(key) ?? key;
+    private string Text(string key) => Context.Language?.getContent(key) ?? key;
 
-    private static string Text(string key, int number) => Text(key).Replace("{0}", number.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+    private string Text(string key, int number) => Text(key).Replace("{0}", number.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
 
-    private static void RefreshAchievements() => achievement.instance?.updatePanel();
+    private void RefreshAchievements() => Context.Achievements?.updatePanel();
 
     private static void SetText(Label? label, string text)
     {

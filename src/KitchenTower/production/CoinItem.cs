@@ -11,6 +11,11 @@ namespace KitchenTower.Production;
 /// </summary>
 public sealed class CoinItem : Component, IHoldsMoney
 {
+    /// <summary>The model and the scene's services, handed over by the builder.</summary>
+    public GameContext? context;
+
+    private GameContext Context => context ?? throw new InvalidOperationException($"{GetType().Name} on '{Owner.Path}' has no game context: its builder hands it over.");
+
     /// <summary>Closer than this to a point counts as having reached it.</summary>
     public const float ArriveDistance = 0.1f;
 
@@ -59,8 +64,8 @@ public sealed class CoinItem : Component, IHoldsMoney
         // Hiding clears the share, so pay first.
         var share = cash;
         movement = false;
-        Singleton<GameManager>.Instance.SetCash(share, source);
-        Singleton<SoundManager>.Instance.Play(Sounds.Cash);
+        Context.Game.SetCash(share, source);
+        Context.Sound.Play(Sounds.Cash);
         ObjectPool.Despawn(Owner);
     }
 
@@ -71,7 +76,7 @@ public sealed class CoinItem : Component, IHoldsMoney
         {
             var share = cash;
             cash = 0;
-            Singleton<GameManager>.Instance.SetCash(share, source);
+            Context.Game.SetCash(share, source);
         }
     }
 

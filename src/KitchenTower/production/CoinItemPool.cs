@@ -12,6 +12,11 @@ namespace KitchenTower.Production;
 /// </summary>
 public sealed class CoinItemPool : Component, IHoldsMoney
 {
+    /// <summary>The model and the scene's services, handed over by the builder.</summary>
+    public GameContext? context;
+
+    private GameContext Context => context ?? throw new InvalidOperationException($"{GetType().Name} on '{Owner.Path}' has no game context: its builder hands it over.");
+
     /// <summary>Coins per payout (at least 1).</summary>
     public int itemCount = 10;
 
@@ -36,7 +41,7 @@ public sealed class CoinItemPool : Component, IHoldsMoney
     /// <summary>Starts a payout of <paramref name="cash"/> toward <paramref name="target"/>; the coins pay as <paramref name="source"/>.</summary>
     public void Pool(SceneObject target, double cash, CashSource source = CashSource.Other)
     {
-        Singleton<SoundManager>.Instance.Play(Sounds.Collect);
+        Context.Sound.Play(Sounds.Collect);
         StartCoroutine(Spawn(target, cash, source));
     }
 
@@ -66,7 +71,7 @@ public sealed class CoinItemPool : Component, IHoldsMoney
             {
                 var owed = unspawned[i];
                 unspawned[i] = 0;
-                Singleton<GameManager>.Instance.SetCash(owed, (CashSource)i);
+                Context.Game.SetCash(owed, (CashSource)i);
             }
         }
 
@@ -107,7 +112,9 @@ public sealed class CoinItemPool : Component, IHoldsMoney
             coin.LocalScale = Vector3.One;
             var share = Share(cash, count, i);
             unspawned[(int)source] -= share;
-            coin.RequireComponent<CoinItem>().Init([new Vector3(x, y, 0), target.Position], share, source);
+            var item = coin.RequireComponent<CoinItem>();
+            item.context = Context;
+            item.Init([new Vector3(x, y, 0), target.Position], share, source);
 
             if (i < count - 1)
             {

@@ -1,3 +1,4 @@
+using KitchenTower.Core;
 using System.Numerics;
 using KitchenTower.Managers;
 using KitchenTower.Platform;
@@ -14,11 +15,12 @@ public static class ElevatorBuilder
     /// <summary>Where the cabin rests, in design pixels above the lobby's bottom: one floor below the lowest floor's stop.</summary>
     public const float RestHeight = RestaurantBuilder.LobbyHeight + KitchenTemplate.FloorLine - (2.0f * TowerUnits.Scale);
 
-    public static ElevatorController Build(SceneObject lobby)
+    public static ElevatorController Build(SceneObject lobby, GameContext context)
     {
         var root = Ui.Rect(lobby, "Elevator", Ui.BottomLeft, Vector2.Zero, new Vector2(lobby.Size.X, lobby.Size.Y));
         root.Pivot = Vector2.Zero;
         var elevator = root.AddComponent<ElevatorController>();
+        elevator.context = context;
         elevator.boostController = root.AddComponent<BoostController>();
 
         var width = KitchenTemplate.ShaftWidth;
@@ -50,6 +52,7 @@ public static class ElevatorBuilder
         elevator.levelText = upgrade.Owner.FindChild("Text")!.GetComponent<Label>();
         elevator.levelUp = KitchenTemplate.LevelUpIndicators(upgrade.Owner);
         elevator.managerController = KitchenTemplate.ManagerSlot(root, Ui.TopLeft, new Vector2(width + 240, -6), elevator.boostController, elevator.ShowManagerProfile);
+        elevator.managerController.context = context;
 
         elevator.tutorial_3 = KitchenTemplate.Pointer(root, "Tutorial3", Ui.BottomLeft, new Vector2(width / 2, RestHeight + 250));
         return elevator;

@@ -14,6 +14,11 @@ namespace KitchenTower.Production;
 /// </summary>
 public sealed class ElevatorController : Component, IHoldsMoney
 {
+    /// <summary>The model and the scene's services, handed over by the builder.</summary>
+    public GameContext? context;
+
+    private GameContext Context => context ?? throw new InvalidOperationException($"{GetType().Name} on '{Owner.Path}' has no game context: its builder hands it over.");
+
     /// <summary>Height in design pixels of a full cabin fill bar, and the least height any cargo shows.</summary>
     public const float FullFillHeight = 116f;
     public const float MinFillHeight = 30f;
@@ -56,16 +61,16 @@ public sealed class ElevatorController : Component, IHoldsMoney
     /// <summary>What the cabin holds at most.</summary>
     public double Capacity => elevatorProperties.load * boostController!.loadExpansionBoost;
 
-    private GameProcess Economy => process ??= Singleton<GameProcess>.Instance;
+    private GameProcess Economy => process ??= Context.Economy;
 
     public void Initialize()
     {
         managerController!.managerAssign = StartTransport;
-        Singleton<GameManager>.Instance.onCashChange += OnCashChange;
+        Context.Game.onCashChange += OnCashChange;
         elevatorProperties = ComputeProperties();
         SetText(cashText, GameUtilities.Currencies.Convert(elevatorData.cash));
         RefreshLevelText();
-        ProductionTexts.Language.changeContent += OnLanguageChanged;
+        Context.Language.changeContent += OnLanguageChanged;
         boostController!.Refresh();
         FillProduct(0);
         tutorial_3?.SetActive(!GameManager.IsDoneTutorial(3) && GameManager.IsDoneTutorial(2));
@@ -85,7 +90,7 @@ public sealed class ElevatorController : Component, IHoldsMoney
         {
             GameManager.TutorialDone(3);
             tutorial_3?.SetActive(false);
-            Tracking.instance?.Tutorial_Done("Step3");
+            Context.Tracking?.Tutorial_Done("Step3");
         }
     }
 
@@ -97,7 +102,7 @@ public sealed class ElevatorController : Component, IHoldsMoney
         if (cash > 0 && !GameManager.IsDoneTutorial(4))
         {
             tutorial_4?.SetActive(true);
-            Tracking.instance?.Tutorial_Start("Step4");
+            Context.Tracking?.Tutorial_Start("Step4");
         }
     }
 
@@ -118,14 +123,14 @@ public sealed class ElevatorController : Component, IHoldsMoney
     public void Tutorial_3()
     {
         tutorial_3?.SetActive(true);
-        Tracking.instance?.Tutorial_Start("Step3");
+        Context.Tracking?.Tutorial_Start("Step3");
     }
 
     /// <summary>Opens the manager popup for the elevator's slot.</summary>
-    public void ShowManagerProfile() => Singleton<ManagerPopup>.Instance.Show(this);
+    public void ShowManagerProfile() => Context.Managers.Show(this);
 
     /// <summary>Opens the elevator upgrade popup.</summary>
-    public void ShowElevatorProperties() => Singleton<ElevatorPopup>.Instance.Show();
+    public void ShowElevatorProperties() => Context.ElevatorPopup.Show();
 
     /// <summary>The height of a floor's stop in the cabin's frame (tower units).</summary>
     public float FloorHeight(KitchenController floor)
@@ -308,7 +313,7 @@ public sealed class ElevatorController : Component, IHoldsMoney
         SetText(cashText, GameUtilities.Currencies.Convert(elevatorData.cash));
     }
 
-    private void RefreshLevelText() => SetText(levelText, ProductionTexts.Level(elevatorData.level));
+    private void RefreshLevelText() => SetText(levelText, ProductionTexts.Level(Context.Language, elevatorData.level));
 
     private static void SetText(Label? label, string text)
     {

@@ -17,6 +17,11 @@ namespace KitchenTower.Production;
 /// </summary>
 public sealed class KitchenController : Component
 {
+    /// <summary>The model and the scene's services, handed over by the builder.</summary>
+    public GameContext? context;
+
+    private GameContext Context => context ?? throw new InvalidOperationException($"{GetType().Name} on '{Owner.Path}' has no game context: its builder hands it over.");
+
     /// <summary>Seconds of play from one tip to the next, whatever the frame rate.</summary>
     public const float TipSeconds = 30f;
 
@@ -58,9 +63,9 @@ public sealed class KitchenController : Component
 
     private GameProcess? process;
 
-    private GameProcess Economy => process ??= Singleton<GameProcess>.Instance;
+    private GameProcess Economy => process ??= Context.Economy;
 
-    private static GameManager Game => Singleton<GameManager>.Instance;
+    private GameManager Game => Context.Game;
 
     public void Initialize()
     {
@@ -73,7 +78,7 @@ public sealed class KitchenController : Component
         SetText(floorText, (kitchenData.floor + 1).ToString(CultureInfo.InvariantCulture));
         SetText(cashText, GameUtilities.Currencies.Convert(kitchenData.cash));
         RefreshLevelText();
-        ProductionTexts.Language.changeContent += OnLanguageChanged;
+        Context.Language.changeContent += OnLanguageChanged;
 
         boostController!.Refresh();
         SetTransporter(kitchenProperties.transporter);
@@ -82,7 +87,7 @@ public sealed class KitchenController : Component
         tutorial_5?.SetActive(!GameManager.IsDoneTutorial(5) && GameManager.IsDoneTutorial(4));
         if (!GameManager.IsDoneTutorial(2))
         {
-            Tracking.instance?.Tutorial_Start("Step2");
+            Context.Tracking?.Tutorial_Start("Step2");
         }
     }
 
@@ -112,7 +117,7 @@ public sealed class KitchenController : Component
         {
             GameManager.TutorialDone(2);
             tutorial_2?.SetActive(false);
-            Tracking.instance?.Tutorial_Done("Step2");
+            Context.Tracking?.Tutorial_Done("Step2");
         }
     }
 
@@ -139,7 +144,7 @@ public sealed class KitchenController : Component
     {
         var next = Economy.GetKitchenProperties(MeasureDistance(), kitchenData.floor, kitchenData.level + 1, 1f);
         var gain = "+" + GameUtilities.Currencies.Convert(next.totalExtraction - kitchenProperties.totalExtraction) + "/s";
-        return ProductionTexts.Language.getContent("alltotal").Replace("{0}", gain, StringComparison.Ordinal);
+        return Context.Language.getContent("alltotal").Replace("{0}", gain, StringComparison.Ordinal);
     }
 
     /// <summary>Collects the tip if one is ready.</summary>
@@ -154,7 +159,7 @@ public sealed class KitchenController : Component
         isGetCoin = false;
 
         // Paid by the coins as they land on the wallet's label, not here.
-        var coins = Engine.ActiveScene.FindComponent<CoinItemPool>() ?? throw new InvalidOperationException("The game scene has no coin shower to pay the tip.");
+        var coins = Context.Coins;
         var wallet = Game.mainScreenCash ?? throw new InvalidOperationException("The game manager has no cash label for the tip's coins.");
         coins.Pool(wallet.Owner, kitchenProperties.totalExtraction * TipShare, CashSource.Tips);
         StartCoroutine(cooldown30());
@@ -170,19 +175,19 @@ public sealed class KitchenController : Component
         {
             GameManager.TutorialDone(5);
             tutorial_5?.SetActive(false);
-            Tracking.instance?.Tutorial_Done("Step5");
+            Context.Tracking?.Tutorial_Done("Step5");
         }
 
-        Singleton<ManagerPopup>.Instance.Show(this);
+        Context.Managers.Show(this);
     }
 
     /// <summary>Opens the kitchen upgrade popup for this floor.</summary>
-    public void ShowKitchenProperties() => Singleton<KitchenPopup>.Instance.Show(this);
+    public void ShowKitchenProperties() => Context.KitchenPopup.Show(this);
 
     public void Tutorial_5()
     {
         tutorial_5?.SetActive(true);
-        Tracking.instance?.Tutorial_Start("Step5");
+        Context.Tracking?.Tutorial_Start("Step5");
     }
 
     public void changeKitchenBg(int index)
@@ -211,12 +216,12 @@ public sealed class KitchenController : Component
 
     protected override void OnDestroy()
     {
-        if (Engine.ActiveScene.FindComponent<GameManager>() is { } game)
+        if (context?.Game is { } game)
         {
             game.onCashChange -= OnCashChange;
         }
 
-        if (getLanguage.instance is { } language)
+        if (context?.Language is { } language)
         {
             language.changeContent -= OnLanguageChanged;
         }
@@ -258,7 +263,7 @@ public sealed class KitchenController : Component
 
         isGetCoin = true;
         notift?.SetActive(true);
-        if (BoostManager.instance is { autoTips: > 0 })
+        if (Context.Boosts is { autoTips: > 0 })
         {
             getCoin025();
         }
@@ -269,7 +274,7 @@ public sealed class KitchenController : Component
 
     private void RefreshLevelText()
     {
-        SetText(levelText, ProductionTexts.Level(kitchenData.level));
+        SetText(levelText, ProductionTexts.Level(Context.Language, kitchenData.level));
     }
 
     // The counter too: the notation of amounts follows the language.

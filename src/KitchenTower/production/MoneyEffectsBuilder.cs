@@ -1,3 +1,4 @@
+using KitchenTower.Core;
 using System.Numerics;
 using KitchenTower.Platform;
 using KitchenTower.Shell;
@@ -16,11 +17,13 @@ public static class MoneyEffectsBuilder
     /// A layer over the whole screen holding the flying coins, and the main coin shower in its middle. Built last,
     /// so the coins fly above the screens and popups that pay out.
     /// </summary>
-    public static CoinItemPool Build(SceneObject root)
+    public static CoinItemPool Build(SceneObject root, GameContext context)
     {
         var layer = Ui.Fill(root, "MoneyEffects");
         var shower = Ui.Rect(layer, "CoinShower", Ui.Center, Vector2.Zero, new Vector2(10, 10));
         var pool = shower.AddComponent<CoinItemPool>();
+        pool.context = context;
+        context.Coins = pool;
         pool.itemCount = 10;
         pool.randomRadius = 160f;
         pool.spawnDeltaTime = 0.06f;

@@ -7,9 +7,6 @@ namespace KitchenTower.Production;
 internal static class ProductionTexts
 {
     /// <summary>The localized "level" text followed by the level.</summary>
-    public static string Level(int level) =>
-        Language.getContent("level") + level.ToString(CultureInfo.InvariantCulture);
-
-    public static getLanguage Language =>
-        getLanguage.instance ?? throw new InvalidOperationException("The production chain needs the scene's getLanguage component.");
+    public static string Level(getLanguage language, int level) =>
+        language.getContent("level") + level.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,3 +1,4 @@
+using KitchenTower.Core;
 using System.Numerics;
 using KitchenTower.Boosts;
 using KitchenTower.Managers;
@@ -39,11 +40,12 @@ public static class RestaurantBuilder
     /// <summary>The lobby row: the last child of the tower, below the lowest floor.</summary>
     public static SceneObject CreateLobby(SceneObject tower) => Ui.Rect(tower, "Lobby", Ui.Top, Vector2.Zero, LobbySize);
 
-    public static RestaurantController Build(SceneObject lobby, BoostManager boostManager)
+    public static RestaurantController Build(SceneObject lobby, BoostManager boostManager, GameContext context)
     {
         var root = Ui.Rect(lobby, "Restaurant", Ui.BottomLeft, Vector2.Zero, LobbySize);
         root.Pivot = Vector2.Zero;
         var restaurant = root.AddComponent<RestaurantController>();
+        restaurant.context = context;
         restaurant.boostController = root.AddComponent<BoostController>();
         restaurant.boostManager = boostManager;
         restaurant.waiterTemplate = CreateWaiter();
@@ -77,6 +79,7 @@ public static class RestaurantBuilder
         restaurant.levelText = upgrade.Owner.FindChild("Text")!.GetComponent<Label>();
         restaurant.levelUp = KitchenTemplate.LevelUpIndicators(upgrade.Owner);
         restaurant.managerController = KitchenTemplate.ManagerSlot(root, Ui.TopRight, new Vector2(-244, -6), restaurant.boostController, restaurant.ShowManagerProfile);
+        restaurant.managerController.context = context;
 
         restaurant.tutorial_4 = KitchenTemplate.Pointer(root, "Tutorial4", Ui.BottomLeft, new Vector2(CounterPoint.X * TowerUnits.Scale, 300));
         return restaurant;

@@ -15,6 +15,11 @@ namespace KitchenTower.Production;
 /// </summary>
 public sealed class RestaurantController : Component, ILateUpdate
 {
+    /// <summary>The model and the scene's services, handed over by the builder.</summary>
+    public GameContext? context;
+
+    private GameContext Context => context ?? throw new InvalidOperationException($"{GetType().Name} on '{Owner.Path}' has no game context: its builder hands it over.");
+
     public RestaurantData restaurantData = new();
     public RestaurantProperties restaurantProperties;
     public List<WaiterController> waiterController = [];
@@ -50,9 +55,9 @@ public sealed class RestaurantController : Component, ILateUpdate
     /// <summary>What one waiter carries at most.</summary>
     public double WaiterCapacity => restaurantProperties.loadPerWaiter * boostController!.loadExpansionBoost;
 
-    private GameProcess Economy => process ??= Singleton<GameProcess>.Instance;
+    private GameProcess Economy => process ??= Context.Economy;
 
-    private GameManager Game => gameManager ??= Singleton<GameManager>.Instance;
+    private GameManager Game => gameManager ??= Context.Game;
 
     public void Initialize()
     {
@@ -61,7 +66,7 @@ public sealed class RestaurantController : Component, ILateUpdate
         Game.onCashChange += OnCashChange;
         restaurantProperties = Economy.GetRestaurantProperties(MeasureDistance(), restaurantData.level);
         RefreshLevelText();
-        ProductionTexts.Language.changeContent += RefreshLevelText;
+        Context.Language.changeContent += RefreshLevelText;
         boostController!.Refresh();
         SetWaiter(restaurantProperties.waiter);
     }
@@ -81,14 +86,14 @@ public sealed class RestaurantController : Component, ILateUpdate
         {
             GameManager.TutorialDone(4);
             tutorial_4?.SetActive(false);
-            Tracking.instance?.Tutorial_Done("Step4");
+            Context.Tracking?.Tutorial_Done("Step4");
         }
     }
 
     /// <summary>A waiter's deposit: credited to the wallet with the income multiplier.</summary>
     public void SetCash(double cash)
     {
-        var boosted = (boostManager ?? BoostManager.instance)!.totalEffective * cash;
+        var boosted = (boostManager ?? Context.Boosts)!.totalEffective * cash;
         Game.SetCash(boosted, CashSource.Deliveries);
         if (!(cash > 0))
         {
@@ -99,7 +104,7 @@ public sealed class RestaurantController : Component, ILateUpdate
         if (!GameManager.IsDoneTutorial(5) && Game.kitchenController.Count > 0)
         {
             Game.kitchenController[0].Tutorial_5();
-            Tracking.instance?.Tutorial_Start("Step5");
+            Context.Tracking?.Tutorial_Start("Step5");
         }
     }
 
@@ -116,10 +121,10 @@ public sealed class RestaurantController : Component, ILateUpdate
     }
 
     /// <summary>Opens the manager popup for the restaurant's slot.</summary>
-    public void ShowManagerProfile() => Singleton<ManagerPopup>.Instance.Show(this);
+    public void ShowManagerProfile() => Context.Managers.Show(this);
 
     /// <summary>Opens the restaurant upgrade popup.</summary>
-    public void ShowRestaurantProperties() => Singleton<RestaurantPopup>.Instance.Show();
+    public void ShowRestaurantProperties() => Context.RestaurantPopup.Show();
 
     /// <summary>
     /// Waiters bunch up on their way (they share the pick-up spot and the counter), so a load label that would be
@@ -209,7 +214,7 @@ public sealed class RestaurantController : Component, ILateUpdate
     {
         if (levelText is not null)
         {
-            levelText.Text = ProductionTexts.Level(restaurantData.level);
+            levelText.Text = ProductionTexts.Level(Context.Language, restaurantData.level);
         }
     }
 }

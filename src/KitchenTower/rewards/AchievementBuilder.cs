@@ -26,10 +26,12 @@ public static class AchievementBuilder
     public static readonly IReadOnlyList<float> TipLevels = [10, 25, 50, 100, 200, 300, 500, 750, 1000, 1500, 2000, 3000, 5000];
 
     /// <summary>Builds it all under <paramref name="root"/>; the button goes where this is called in the screen's order.</summary>
-    public static achievement Build(SceneObject root, GameManager game)
+    public static achievement Build(SceneObject root, GameManager game, GameContext context)
     {
         var holder = Ui.Fill(root, "Achievements");
         var component = holder.AddComponent<achievement>();
+        component.context = context;
+        context.Achievements = component;
         component.gameManager = game;
         component.itemLevels = [.. ItemLevels];
         component.videoLevels = [.. VideoLevels];

@@ -1,3 +1,4 @@
+using KitchenTower.Core;
 using System.Numerics;
 using KitchenTower.Platform;
 using KitchenTower.Production;
@@ -16,7 +17,7 @@ public static class FoodUpBuilder
     /// Builds it under <paramref name="root"/>, whose tower must be built; <paramref name="coins"/> pays out and
     /// <paramref name="wallet"/> is where the coins fly.
     /// </summary>
-    public static foodUp Build(SceneObject root, CoinItemPool? coins, SceneObject? wallet)
+    public static foodUp Build(SceneObject root, CoinItemPool? coins, SceneObject? wallet, GameContext context)
     {
         var tower = root.Find("Tower") ?? throw new InvalidOperationException("The food anchor needs the tower built first.");
         var restaurant = tower.Find("Content/Lobby/Restaurant") ?? throw new InvalidOperationException("The food anchor needs the restaurant built first.");
@@ -24,6 +25,7 @@ public static class FoodUpBuilder
         // The component sits on an always-active holder, so its wait runs while all its pieces are hidden.
         var holder = Ui.Fill(root, "FoodUp");
         var component = holder.AddComponent<foodUp>();
+        component.context = context;
         component.coinItemPool = coins;
         component.coinTargetLabel = wallet;
         component.content = tower.RequireComponent<ScrollView>();

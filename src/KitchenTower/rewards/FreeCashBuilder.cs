@@ -19,11 +19,12 @@ public static class FreeCashBuilder
     public const string HolderName = "FreeCash";
 
     /// <summary>Builds the panel into <paramref name="section"/>; <paramref name="timeServer"/> is the time server's base address ("" for none).</summary>
-    public static GetFreeCoin Build(SceneObject section, string timeServer)
+    public static GetFreeCoin Build(SceneObject section, string timeServer, GameContext context)
     {
         // The shop is closed most of the time; the component sits on an always-active holder so it checks the
         // time at start and on every return, and keeps the shop button's badge right, while the panel is hidden.
         var component = section.Scene.Root.CreateChild(HolderName).AddComponent<GetFreeCoin>();
+        component.context = context;
         component.timeServer = timeServer;
 
         var panel = Ui.Image(section, "FreeCashPanel", Theme.FreeCashPanelPicture, Ui.Center, Vector2.Zero, SectionSize).Owner;

@@ -13,6 +13,11 @@ namespace KitchenTower.Rewards;
 /// </summary>
 public sealed class GetFreeCoin : Component
 {
+    /// <summary>The model and the scene's services, handed over by the builder.</summary>
+    public GameContext? context;
+
+    private GameContext Context => context ?? throw new InvalidOperationException($"{GetType().Name} on '{Owner.Path}' has no game context: its builder hands it over.");
+
     /// <summary>The path and query asked of the time server, relative to its base address.</summary>
     public const string TimeQuery = "index.php?index=get_time";
 
@@ -105,7 +110,7 @@ public sealed class GetFreeCoin : Component
 
         // One grant per request: a repeated or late call-back after the limit pays nothing more.
         var granted = false;
-        NativeBridge.instance?.showVideo(VideoGroup, () =>
+        Context.Bridge?.showVideo(VideoGroup, () =>
         {
             if (granted || LimitReached)
             {
@@ -122,7 +127,7 @@ public sealed class GetFreeCoin : Component
 
             Reward();
             FreeCashValidate();
-            Tracking.instance?.Ads_Impress("reward", "GetFreeDiamond");
+            Context.Tracking?.Ads_Impress("reward", "GetFreeDiamond");
             var prefs = Engine.Preferences;
             prefs.SetInt(VideoCountKey, prefs.GetInt(VideoCountKey) + 1);
         });
@@ -194,8 +199,8 @@ public sealed class GetFreeCoin : Component
     protected override void Start()
     {
         waitForSeconds = new WaitForSeconds(1f);
-        config ??= Singleton<DataManager>.Instance.configuration;
-        freeCoinData = Singleton<DataManager>.Instance.database.freeCashData;
+        config ??= Context.Data.configuration;
+        freeCoinData = Context.Data.database.freeCashData;
         if (amountLabel is not null)
         {
             amountLabel.Text = Config.freeCash.diamondBonus.ToString(CultureInfo.InvariantCulture);
@@ -224,16 +229,16 @@ public sealed class GetFreeCoin : Component
     private void Reward()
     {
         var bonus = Config.freeCash.diamondBonus;
-        Singleton<GameManager>.Instance.SetDiamond(bonus);
-        var text = getLanguage.instance?.getContent("warning2") ?? getLanguage.NotAvailable;
-        Notification.instance?.Warning(text.Replace("{0}", bonus.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
-        Singleton<SoundManager>.Instance.Play(Sounds.Rewarded);
+        Context.Game.SetDiamond(bonus);
+        var text = Context.Language?.getContent("warning2") ?? getLanguage.NotAvailable;
+        Context.Dialogs?.Warning(text.Replace("{0}", bonus.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
+        Context.Sound.Play(Sounds.Rewarded);
     }
 
     private IEnumerator TimeCheck()
     {
         // The save may have been replaced since: show what it holds now, whatever the reply.
-        freeCoinData = Singleton<DataManager>.Instance.database.freeCashData;
+        freeCoinData = Context.Data.database.freeCashData;
         FreeCashValidate();
         if (timeServer.Length == 0)
         {
@@ -246,7 +251,7 @@ public sealed class GetFreeCoin : Component
         yield return request;
         pending = null;
 
-        freeCoinData = Singleton<DataManager>.Instance.database.freeCashData;
+        freeCoinData = Context.Data.database.freeCashData;
         if (request.Error is null && TryReadServerTime(request.Text, out var serverTime))
         {
             currentTime = serverTime;

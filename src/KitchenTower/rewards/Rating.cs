@@ -1,3 +1,4 @@
+using KitchenTower.Core;
 using KitchenTower.Platform;
 
 namespace KitchenTower.Rewards;
@@ -8,6 +9,11 @@ namespace KitchenTower.Rewards;
 /// </summary>
 public sealed class Rating : Component
 {
+    /// <summary>The model and the scene's services, handed over by the builder.</summary>
+    public GameContext? context;
+
+    private GameContext Context => context ?? throw new InvalidOperationException($"{GetType().Name} on '{Owner.Path}' has no game context: its builder hands it over.");
+
     /// <summary>Preference key set to 1 once the player has answered the prompt.</summary>
     public const string AnsweredKey = "ratingAnswered";
 
@@ -28,14 +34,14 @@ public sealed class Rating : Component
             return;
         }
 
-        Tracking.instance?.Rate_Show();
+        Context.Tracking?.Rate_Show();
         popup?.Open();
     }
 
     /// <summary>Opens the store page; only a web address is handed to the opener, never a script or a local file.</summary>
     public void Rate()
     {
-        Tracking.instance?.Rate_Action("Rated");
+        Context.Tracking?.Rate_Action("Rated");
         if (IsWebAddress(marketURL))
         {
             Engine.Urls.Open(marketURL);
@@ -50,7 +56,7 @@ public sealed class Rating : Component
 
     public void Close()
     {
-        Tracking.instance?.Rate_Action("Close");
+        Context.Tracking?.Rate_Action("Close");
         Answer();
     }
 

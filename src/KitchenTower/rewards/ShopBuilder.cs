@@ -29,11 +29,12 @@ public static class ShopBuilder
     public const int FreeCoinSection = 4;
 
     /// <summary>Builds the shop under <paramref name="root"/>; <paramref name="coins"/> is the scene's coin shower.</summary>
-    public static ShopManager Build(SceneObject root, GameManager game, CoinItemPool? coins, string timeServer)
+    public static ShopManager Build(SceneObject root, GameManager game, CoinItemPool? coins, string timeServer, GameContext context)
     {
         // On an always-active holder, so the cooldown and the step-7 pointer run while the popup is closed.
         var holder = Ui.Fill(root, "Shop");
         var shop = holder.AddComponent<ShopManager>();
+        shop.context = context;
         shop.gameManager = game;
         shop.boostManager = game.boostManager;
         shop.coinItemPool = coins;
@@ -48,9 +49,9 @@ public static class ShopBuilder
         var content = BuildList(panel, shop);
         BuildCoinSection(content, shop);
         BuildBoostSection(content, shop);
-        BuildInventorySection(content);
+        BuildInventorySection(content, context);
         var freeCashSection = Ui.Rect(content, "FreeCash", Ui.Top, Vector2.Zero, FreeCashBuilder.SectionSize);
-        shop.freeCash = FreeCashBuilder.Build(freeCashSection, timeServer);
+        shop.freeCash = FreeCashBuilder.Build(freeCashSection, timeServer, context);
         BuildFreeCoinSection(content, shop);
         BuildTabs(panel, shop, content);
         BuildGift(panel, shop);
@@ -121,7 +122,7 @@ public static class ShopBuilder
     }
 
     /// <summary>Bought boost items wait in the inventory: a line saying so and the way there.</summary>
-    private static void BuildInventorySection(SceneObject content)
+    private static void BuildInventorySection(SceneObject content, GameContext context)
     {
         var section = Ui.Image(content, "Inventory", Theme.LightPanelPicture, Ui.Top, Vector2.Zero, Theme.ShopInventorySectionSize).Owner;
         Ui.Image(section, "Icon", Pictures.BoostBag, Ui.Left, new Vector2(24, 0), new Vector2(140, 140)).RaycastTarget = false;
@@ -130,7 +131,7 @@ public static class ShopBuilder
         Localize(text, "shopinventorycontent");
         var open = Ui.Button(section, "Open", Theme.ChoiceButtonPicture, Ui.Right, new Vector2(-24, 0), Theme.ShopPriceButtonSize + new Vector2(50, 0), fontSize: Theme.ButtonFontSize);
         Localize(ButtonText(open), "inventoryopen");
-        open.onClick.AddListener(() => Singleton<Inventory>.Instance.Show(true));
+        open.onClick.AddListener(() => context.Inventory.Show(true));
     }
 
     private static void BuildFreeCoinSection(SceneObject content, ShopManager shop)

@@ -14,6 +14,11 @@ namespace KitchenTower.Rewards;
 /// </summary>
 public sealed partial class ShopManager : Component
 {
+    /// <summary>The model and the scene's services, handed over by the builder.</summary>
+    public GameContext? context;
+
+    private GameContext Context => context ?? throw new InvalidOperationException($"{GetType().Name} on '{Owner.Path}' has no game context: its builder hands it over.");
+
     /// <summary>A pack of coins: <see cref="value"/> instant-cash units for <see cref="price"/> diamonds.</summary>
     public sealed class CoinProduct
     {
@@ -83,7 +88,7 @@ public sealed partial class ShopManager : Component
     }
 
     /// <summary>Instant cash of the current restaurant's idle cash.</summary>
-    public double GetInstantCash() => Singleton<GameProcess>.Instance.GetInstantCash(Database.Current.idleCash);
+    public double GetInstantCash() => Context.Economy.GetInstantCash(Database.Current.idleCash);
 
     /// <summary>Opens or closes the shop; it opens at the coin products. The first opening or closing ends tutorial step 7.</summary>
     public void ShowPopup(bool value)
@@ -106,7 +111,7 @@ public sealed partial class ShopManager : Component
         {
             tutorial_7?.SetActive(false);
             GameManager.TutorialDone(7);
-            Tracking.instance?.Tutorial_Done("Step7");
+            Context.Tracking?.Tutorial_Done("Step7");
         }
     }
 
@@ -131,7 +136,7 @@ public sealed partial class ShopManager : Component
     public void BuyBoost(int index)
     {
         var product = boostProduct[index];
-        Buy(product.price, () => Singleton<Inventory>.Instance.Add(new Item { duration = product.time, effective = product.value, itemCount = 1 }));
+        Buy(product.price, () => Context.Inventory.Add(new Item { duration = product.time, effective = product.value, itemCount = 1 }));
     }
 
     /// <summary>Refuses below the price, else asks; the diamonds are looked at again on apply, so two stacked confirmations cannot overdraw.</summary>
@@ -142,8 +147,8 @@ public sealed partial class ShopManager : Component
             return;
         }
 
-        var text = getLanguage.For(this).getContent("confirmcontent3").Replace("{0}", price.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
-        Notification.instance?.Confirm(() =>
+        var text = Context.Language.getContent("confirmcontent3").Replace("{0}", price.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        Context.Dialogs?.Confirm(() =>
         {
             if (!Affordable(price))
             {
@@ -152,7 +157,7 @@ public sealed partial class ShopManager : Component
 
             Game.SetDiamond(-price);
             deliver();
-            Singleton<SoundManager>.Instance.Play(Sounds.Purchased);
+            Context.Sound.Play(Sounds.Purchased);
         }, text);
     }
 
@@ -164,8 +169,8 @@ public sealed partial class ShopManager : Component
         }
 
         Engine.Input.RefuseTap();
-        Notification.instance?.Warning(getLanguage.For(this).getContent("warning1"));
-        Singleton<SoundManager>.Instance.Play(Sounds.Notification);
+        Context.Dialogs?.Warning(Context.Language.getContent("warning1"));
+        Context.Sound.Play(Sounds.Notification);
         return false;
     }
 
@@ -211,7 +216,7 @@ public sealed partial class ShopManager : Component
         initFreeCoin();
         idleCashSource = Game;
         idleCashSource.onIdleCashChange += OnIdleCashChange;
-        language = getLanguage.instance;
+        language = Context.Language;
         language?.changeContent += WriteAmounts;
         StartCooldown();
         freeCoinOnce?.SetActive(Engine.Preferences.GetInt(FreeCoinOnceKey, 1) == 1);
@@ -267,13 +272,13 @@ public sealed partial class ShopManager : Component
         {
             waitingForStep7 = false;
             tutorial_7?.SetActive(true);
-            Tracking.instance?.Tutorial_Start("Step7");
+            Context.Tracking?.Tutorial_Start("Step7");
         }
     }
 
-    private GameManager Game => gameManager ?? Singleton<GameManager>.Instance;
+    private GameManager Game => gameManager ?? Context.Game;
 
-    private static Database Database => Singleton<DataManager>.Instance.database;
+    private Database Database => Context.Data.database;
 
     private static void SetText(Label? label, string text)
     {

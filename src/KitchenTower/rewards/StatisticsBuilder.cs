@@ -17,10 +17,11 @@ public static class StatisticsBuilder
     private static readonly string[] SourceKeys = ["statsdeliveries", "statstips", "statsoffline", "statsrewards", "statssales"];
 
     /// <summary>Builds the popup closed under <paramref name="root"/> and the settings' row that opens it.</summary>
-    public static StatisticsPopup Build(SceneObject root, SettingPopup settings)
+    public static StatisticsPopup Build(SceneObject root, SettingPopup settings, GameContext context)
     {
         var holder = Ui.Fill(root, "Statistics");
         var component = holder.AddComponent<StatisticsPopup>();
+        component.context = context;
         var frame = PopupFrame.Build<Popup>(holder, "Popup", Theme.StatsPanelSize, "statstitle");
         component.window = frame.Popup;
         var panel = frame.Panel;

@@ -11,6 +11,11 @@ namespace KitchenTower.Rewards;
 /// </summary>
 public sealed class StatisticsPopup : Component
 {
+    /// <summary>The model and the scene's services, handed over by the builder.</summary>
+    public GameContext? context;
+
+    private GameContext Context => context ?? throw new InvalidOperationException($"{GetType().Name} on '{Owner.Path}' has no game context: its builder hands it over.");
+
     /// <summary>Seconds between two readings while open.</summary>
     public const float RefreshSeconds = 1f;
 
@@ -39,7 +44,7 @@ public sealed class StatisticsPopup : Component
 
     public void Show()
     {
-        Singleton<SoundManager>.Instance.Play(Sounds.Popup);
+        Context.Sound.Play(Sounds.Popup);
         Refresh();
         window?.Open();
     }
@@ -48,7 +53,7 @@ public sealed class StatisticsPopup : Component
     public void Refresh()
     {
         untilRefresh = RefreshSeconds;
-        var stats = (tracking ?? Tracking.instance)?.statistics;
+        var stats = (tracking ?? Context.Tracking)?.statistics;
         if (stats is null)
         {
             return;
@@ -111,7 +116,7 @@ public sealed class StatisticsPopup : Component
             peak = Math.Max(peak, v);
         }
 
-        var format = getLanguage.For(this).getContent("statspeak");
+        var format = Context.Language.getContent("statspeak");
         Set(label, string.Format(CultureInfo.InvariantCulture, format, GameUtilities.Currencies.Convert(peak)));
     }
 }

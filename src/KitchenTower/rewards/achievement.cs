@@ -17,6 +17,11 @@ namespace KitchenTower.Rewards;
 public sealed class achievement : Component
 #pragma warning restore CS8981
 {
+    /// <summary>The model and the scene's services, handed over by the builder.</summary>
+    public GameContext? context;
+
+    private GameContext Context => context ?? throw new InvalidOperationException($"{GetType().Name} on '{Owner.Path}' has no game context: its builder hands it over.");
+
     public const int GoalCount = 31;
     public const int RestaurantGoal = 1;
     public const int ElevatorGoal = 2;
@@ -166,7 +171,7 @@ public sealed class achievement : Component
         Game.SetDiamond(Reward(goal, tier));
         prefs.SetInt(key, tier + 1);
         Engine.RequestSave();
-        Singleton<SoundManager>.Instance.Play(Sounds.Rewarded);
+        Context.Sound.Play(Sounds.Rewarded);
         updatePanel();
 
         // Until the next refresh, even when another reward is ready.
@@ -180,7 +185,7 @@ public sealed class achievement : Component
 
     protected override void Start()
     {
-        language = getLanguage.instance;
+        language = Context.Language;
         if (language is not null)
         {
             language.changeContent += updatePanel;
@@ -203,7 +208,7 @@ public sealed class achievement : Component
         }
     }
 
-    private GameManager Game => gameManager ?? Singleton<GameManager>.Instance;
+    private GameManager Game => gameManager ?? Context.Game;
 
     private static bool IsVideo(int goal) => goal >= FirstVideoGoal && goal <= LastVideoGoal;
 
@@ -297,7 +302,7 @@ public sealed class achievement : Component
         return found;
     }
 
-    private string Text(string key) => (language ?? getLanguage.instance)?.getContent(key) ?? key;
+    private string Text(string key) => (language ?? Context.Language)?.getContent(key) ?? key;
 
     private static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
 

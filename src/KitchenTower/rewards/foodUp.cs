@@ -11,6 +11,11 @@ namespace KitchenTower.Rewards;
 /// </summary>
 public sealed class foodUp : Component
 {
+    /// <summary>The model and the scene's services, handed over by the builder.</summary>
+    public GameContext? context;
+
+    private GameContext Context => context ?? throw new InvalidOperationException($"{GetType().Name} on '{Owner.Path}' has no game context: its builder hands it over.");
+
     /// <summary>Preference key of the local date-time text when the event was last declined or paid.</summary>
     public const string TimeKey = "foodUpTime";
 
@@ -53,8 +58,8 @@ public sealed class foodUp : Component
 
     public void showFoodUpInfo()
     {
-        var rest = Singleton<DataManager>.Instance.database.Current;
-        GetInstantCash = Singleton<GameProcess>.Instance.GetInstantCash(rest.idleCash) * RewardFactor;
+        var rest = Context.Data.database.Current;
+        GetInstantCash = Context.Economy.GetInstantCash(rest.idleCash) * RewardFactor;
         if (coin is not null)
         {
             coin.Text = GameUtilities.Currencies.Convert(GetInstantCash);
@@ -73,7 +78,7 @@ public sealed class foodUp : Component
         // The amount is the one shown, whatever the income does while the video plays; one payment per request.
         var amount = GetInstantCash;
         var paid = false;
-        NativeBridge.instance?.showVideo(VideoGroup, () =>
+        Context.Bridge?.showVideo(VideoGroup, () =>
         {
             if (paid)
             {

@@ -1,3 +1,4 @@
+using KitchenTower.Core;
 using System.Numerics;
 using KitchenTower.Platform;
 using KitchenTower.Rewards;
@@ -11,6 +12,11 @@ namespace KitchenTower.Scenes;
 /// </summary>
 public sealed class BannerRoom : Component
 {
+    /// <summary>The model and the scene's services, handed over by the builder.</summary>
+    public GameContext? context;
+
+    private GameContext Context => context ?? throw new InvalidOperationException($"{GetType().Name} on '{Owner.Path}' has no game context: its builder hands it over.");
+
     public SceneObject? tower;
     public SceneObject? bar;
 
@@ -19,7 +25,7 @@ public sealed class BannerRoom : Component
 
     protected override void Update()
     {
-        var wanted = NativeBridge.instance is { bannerShowing: true } ? NativeBridge.BannerHeight : 0;
+        var wanted = Context.Bridge is { bannerShowing: true } ? NativeBridge.BannerHeight : 0;
         if (wanted == Kept)
         {
             return;

@@ -44,56 +44,62 @@ public static class GameScene
         game.configuration = configuration;
         game.data = data;
         game.boostManager = boosts;
-        RewardsBuilder.Build(root, systems, settings.MarketUrl);
-        var sound = SoundBuilder.Build(systems);
+
+        // The one way in for every component built below: the model and the services, filled in as they are built.
+        var context = new GameContext(configuration, data, economy) { Game = game, Language = language, Boosts = boosts };
+        game.context = context;
+        boosts.context = context;
+        RewardsBuilder.Build(root, systems, settings.MarketUrl, context);
+        var sound = SoundBuilder.Build(systems, context);
 
         Ui.Image(root, "Background", Pictures.TowerBackground, Ui.Center, Vector2.Zero, Engine.DesignCanvas);
         var tower = BuildTower(root);
-        BuildProductionChain(tower, game, boosts, configuration, systems.FindChild("Rating")?.GetComponent<Rating>());
+        BuildProductionChain(tower, game, boosts, configuration, systems.FindChild("Rating")?.GetComponent<Rating>(), context);
         var settingsButton = BuildTopBar(root, game);
-        BuildUpgrades(root, game);
+        BuildUpgrades(root, game, context);
 
         // Achievements: the trophy button in side slot 1 and its popup.
-        AchievementBuilder.Build(root, game);
+        AchievementBuilder.Build(root, game, context);
 
         // A host's banner takes the bottom strip; the bar and the tower then make room above it.
         var room = systems.CreateChild("BannerRoom").AddComponent<BannerRoom>();
         room.tower = root.FindChild("Tower");
         room.bar = root.FindChild("QuickUpgrade");
+        room.context = context;
 
         // Popups above the screens; the coins fly above the popups that pay out; the dialogs above everything.
-        var settingPopup = SettingsBuilder.Build(root, sound);
+        var settingPopup = SettingsBuilder.Build(root, sound, context);
         settingsButton.onClick.AddListener(() => settingPopup.Show(true));
 
         // Options: the display rows of the settings (Chinese number units, frame rate, reduced motion).
         DisplaySettingsBuilder.Build(systems, settingPopup);
 
         // Save data: its popups, opened by a row of the settings.
-        SaveDataBuilder.Build(root, settingPopup, saveData);
+        SaveDataBuilder.Build(root, settingPopup, saveData, context);
 
         // Statistics: the popup of the tracking hooks' figures and charts, opened by a row of the settings; the event
         // log is written in the save's rhythm.
-        StatisticsBuilder.Build(root, settingPopup);
+        StatisticsBuilder.Build(root, settingPopup, context);
         systems.FindChild("Tracking")!.RequireComponent<Tracking>().flushSeconds = settings.AutoSaveSeconds;
 
-        BoostBuilder.Build(root, settingsButton.Owner.Parent!, boosts);
-        ManagerPopupBuilder.Build(root);
-        OverviewBuilder.Button(root.Find("TopBar")!, OverviewBuilder.Build(root, game.elevator!, game.restaurant!));
+        BoostBuilder.Build(root, settingsButton.Owner.Parent!, boosts, context);
+        ManagerPopupBuilder.Build(root, context);
+        OverviewBuilder.Button(root.Find("TopBar")!, OverviewBuilder.Build(root, game.elevator!, game.restaurant!, context));
         // Created after the boost and game managers, so at scene start and on every return it computes after they
         // have taken the time away off the boost timers.
-        var offline = OfflinePopupBuilder.Build(root, configuration, null, game.mainScreenCash?.Owner);
-        offline.coinItemPool = MoneyEffectsBuilder.Build(root);
+        var offline = OfflinePopupBuilder.Build(root, configuration, null, game.mainScreenCash?.Owner, context);
+        offline.coinItemPool = MoneyEffectsBuilder.Build(root, context);
 
         // The food anchor (its visitor in the lobby, the shortcut down to it, its offer) and the rating prompt.
-        FoodUpBuilder.Build(root, offline.coinItemPool, game.mainScreenCash?.Owner);
+        FoodUpBuilder.Build(root, offline.coinItemPool, game.mainScreenCash?.Owner, context);
         RatingBuilder.Build(root, systems.FindChild("Rating")!.RequireComponent<Rating>());
 
         // The shop: its side button, its popup with the shop's wallet labels, and the free-diamond panel inside.
-        ShopBuilder.Build(root, game, offline.coinItemPool, settings.TimeServer);
-        NotificationBuilder.Build(root);
+        ShopBuilder.Build(root, game, offline.coinItemPool, settings.TimeServer, context);
+        NotificationBuilder.Build(root, context);
 
         // Hotkeys: the keyboard's shortcuts and their help overlay (F1 or ?).
-        HotkeysBuilder.Build(root, systems, game, root.FindChild("Tower")!.RequireComponent<ScrollView>(), sound);
+        HotkeysBuilder.Build(root, systems, game, root.FindChild("Tower")!.RequireComponent<ScrollView>(), sound, context);
     }
 
     /// <summary>The scrolling tower; returns its content, which stacks the roof, the floors and the lobby from the top down.</summary>
@@ -118,7 +124,7 @@ public static class GameScene
     /// The chain in the tower: the roof at position 0 (where the barrier will stand), the floors the game manager
     /// creates from the kitchen template just below it, and the lobby with the elevator and the restaurant at the bottom.
     /// </summary>
-    private static void BuildProductionChain(SceneObject tower, GameManager game, BoostManager boosts, Configuration configuration, Rating? rating)
+    private static void BuildProductionChain(SceneObject tower, GameManager game, BoostManager boosts, Configuration configuration, Rating? rating, GameContext context)
     {
         var roof = Ui.Image(tower, "Roof", Pictures.Roof, Ui.Top, Vector2.Zero, new Vector2(1080, 220));
         roof.RaycastTarget = false;
@@ -126,13 +132,13 @@ public static class GameScene
         sign.BestFit = true;
         sign.Wrap = false;
         Localize(sign, "restaurantsign");
-        game.barrier = BarrierBuilder.Build(roof.Owner, configuration, rating);
+        game.barrier = BarrierBuilder.Build(roof.Owner, configuration, rating, context);
         game.kitchenPrefab = KitchenTemplate.Create(configuration);
         game.kitchenContent = tower;
 
         var lobby = RestaurantBuilder.CreateLobby(tower);
-        var restaurant = RestaurantBuilder.Build(lobby, boosts);
-        var elevator = ElevatorBuilder.Build(lobby);
+        var restaurant = RestaurantBuilder.Build(lobby, boosts, context);
+        var elevator = ElevatorBuilder.Build(lobby, context);
         restaurant.elevatorController = elevator;
         restaurant.gameManager = game;
 
@@ -143,12 +149,12 @@ public static class GameScene
     }
 
     /// <summary>The three upgrade popups, opened by the locations' level buttons, and the quick-upgrade bar that buys through them.</summary>
-    private static void BuildUpgrades(SceneObject root, GameManager game)
+    private static void BuildUpgrades(SceneObject root, GameManager game, GameContext context)
     {
-        var kitchen = UpgradePopupBuilder.BuildKitchen(root, game);
-        var elevator = UpgradePopupBuilder.BuildElevator(root, game, game.elevator!);
-        var restaurant = UpgradePopupBuilder.BuildRestaurant(root, game, game.restaurant!);
-        game.fastUpgrade = FastUpgradeBuilder.Build(root, game, kitchen, elevator, restaurant);
+        var kitchen = UpgradePopupBuilder.BuildKitchen(root, game, context);
+        var elevator = UpgradePopupBuilder.BuildElevator(root, game, game.elevator!, context);
+        var restaurant = UpgradePopupBuilder.BuildRestaurant(root, game, game.restaurant!, context);
+        game.fastUpgrade = FastUpgradeBuilder.Build(root, game, kitchen, elevator, restaurant, context);
     }
 
     private static Button BuildTopBar(SceneObject root, GameManager game)

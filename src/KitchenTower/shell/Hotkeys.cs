@@ -14,6 +14,11 @@ namespace KitchenTower.Shell;
 /// </summary>
 public sealed class Hotkeys : Component
 {
+    /// <summary>The model and the scene's services, handed over by the builder.</summary>
+    public GameContext? context;
+
+    private GameContext Context => context ?? throw new InvalidOperationException($"{GetType().Name} on '{Owner.Path}' has no game context: its builder hands it over.");
+
     public GameManager? game;
 
     /// <summary>The tower's scroll view: offset 0 shows the roof, the largest offset the restaurant.</summary>
@@ -136,8 +141,8 @@ public sealed class Hotkeys : Component
 
     private bool SaveNow()
     {
-        Singleton<DataManager>.Instance.Save();
-        Notification.instance?.Warning(getLanguage.For(this).getContent("hotkeysaved"));
+        Context.Data.Save();
+        Context.Dialogs?.Warning(Context.Language.getContent("hotkeysaved"));
         return true;
     }
 

@@ -25,7 +25,7 @@ public static class HotkeysBuilder
         ("F11", false, "hotkeyfullscreen"),
     ];
 
-    public static Hotkeys Build(SceneObject root, SceneObject systems, GameManager game, ScrollView tower, SoundManager sound)
+    public static Hotkeys Build(SceneObject root, SceneObject systems, GameManager game, ScrollView tower, SoundManager sound, GameContext context)
     {
         var frame = PopupFrame.Build<Popup>(root, "HelpPopup", Theme.HelpPanelSize, "hotkeystitle");
         for (var i = 0; i < Rows.Length; i++)
@@ -48,6 +48,7 @@ public static class HotkeysBuilder
         }
 
         var hotkeys = systems.CreateChild("Hotkeys").AddComponent<Hotkeys>();
+        hotkeys.context = context;
         hotkeys.game = game;
         hotkeys.tower = tower;
         hotkeys.sound = sound;

@@ -11,6 +11,11 @@ namespace KitchenTower.Shell;
 /// </summary>
 public sealed class Notification : Component
 {
+    /// <summary>The model and the scene's services, handed over by the builder.</summary>
+    public GameContext? context;
+
+    private GameContext Context => context ?? throw new InvalidOperationException($"{GetType().Name} on '{Owner.Path}' has no game context: its builder hands it over.");
+
     /// <summary>The live dialogs of the current engine.</summary>
     public static Notification? instance
     {
@@ -78,9 +83,9 @@ public sealed class Notification : Component
     protected override void Start()
     {
         // Whatever was set aside when the game opened is told to the player once, until they tap it away.
-        var language = getLanguage.For(this);
+        var language = Context.Language;
         var news = new List<string>();
-        var data = Singleton<DataManager>.Instance;
+        var data = Context.Data;
         if (data.loadProblem is { } problem)
         {
             data.loadProblem = null;
@@ -106,7 +111,7 @@ public sealed class Notification : Component
         var failing = Engine.Preferences.WriteProblem is not null;
         if (failing && !toldWriteProblem)
         {
-            Warning(getLanguage.For(this).getContent("savefailed"));
+            Warning(Context.Language.getContent("savefailed"));
         }
 
         toldWriteProblem = failing;

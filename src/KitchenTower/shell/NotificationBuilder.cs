@@ -1,3 +1,4 @@
+using KitchenTower.Core;
 using System.Numerics;
 using KitchenTower.Platform;
 using static KitchenTower.Shell.Localization;
@@ -10,10 +11,12 @@ public static class NotificationBuilder
     private static readonly Vector2 ConfirmPanelSize = new(880, 720);
     private static readonly Vector2 WarningSize = new(900, 260);
 
-    public static Notification Build(SceneObject root)
+    public static Notification Build(SceneObject root, GameContext context)
     {
         var holder = Ui.Fill(root, "Notification");
         var notification = holder.AddComponent<Notification>();
+        notification.context = context;
+        context.Dialogs = notification;
 
         // Accept or cancel are the only ways out, so the frame has no close button.
         var confirm = PopupFrame.Build<Popup>(holder, "ConfirmPopup", ConfirmPanelSize, "confirmtitle", closeButton: false);

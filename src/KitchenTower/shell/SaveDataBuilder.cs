@@ -12,10 +12,11 @@ namespace KitchenTower.Shell;
 /// </summary>
 public static class SaveDataBuilder
 {
-    public static SaveDataPopup Build(SceneObject root, SettingPopup settings, SaveData saveData)
+    public static SaveDataPopup Build(SceneObject root, SettingPopup settings, SaveData saveData, GameContext context)
     {
         var holder = Ui.Fill(root, "SaveData");
         var component = holder.AddComponent<SaveDataPopup>();
+        component.context = context;
         component.saveData = saveData;
 
         var frame = PopupFrame.Build<Popup>(holder, "Popup", Theme.SaveDataPanelSize, "savedatatitle");

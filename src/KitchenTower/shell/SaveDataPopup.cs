@@ -11,6 +11,11 @@ namespace KitchenTower.Shell;
 /// </summary>
 public sealed class SaveDataPopup : Component
 {
+    /// <summary>The model and the scene's services, handed over by the builder.</summary>
+    public GameContext? context;
+
+    private GameContext Context => context ?? throw new InvalidOperationException($"{GetType().Name} on '{Owner.Path}' has no game context: its builder hands it over.");
+
     public SaveData? saveData;
 
     /// <summary>The save data popup, with the backups' list.</summary>
@@ -35,16 +40,16 @@ public sealed class SaveDataPopup : Component
     /// <summary>Writes an export now and tells the player where it is.</summary>
     public void Export()
     {
-        var language = getLanguage.For(this);
+        var language = Context.Language;
         try
         {
             var where = Saves.Export();
-            Notification.instance?.Notice(language.getContent("savedataexported").Replace("{0}", where, StringComparison.Ordinal));
+            Context.Dialogs?.Notice(language.getContent("savedataexported").Replace("{0}", where, StringComparison.Ordinal));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Engine.Log($"save data: the export could not be written: {e.Message}");
-            Notification.instance?.Warning(language.getContent("savedataexportfailed"));
+            Context.Dialogs?.Warning(language.getContent("savedataexportfailed"));
         }
 
         // The save just written may have been kept as a backup too.
@@ -58,13 +63,13 @@ public sealed class SaveDataPopup : Component
         Fill(exportList, entries, "savedataload");
         if (exportsEmpty is not null)
         {
-            exportsEmpty.Text = getLanguage.For(this).getContent("savedatanoexports").Replace("{0}", Engine.SaveFiles.Where(SaveShelf.Exports), StringComparison.Ordinal);
+            exportsEmpty.Text = Context.Language.getContent("savedatanoexports").Replace("{0}", Engine.SaveFiles.Where(SaveShelf.Exports), StringComparison.Ordinal);
             exportsEmpty.Owner.SetActive(entries.Count == 0);
         }
 
         if (exportsFolder is not null)
         {
-            exportsFolder.Text = getLanguage.For(this).getContent("savedatain").Replace("{0}", Engine.SaveFiles.Where(SaveShelf.Exports), StringComparison.Ordinal);
+            exportsFolder.Text = Context.Language.getContent("savedatain").Replace("{0}", Engine.SaveFiles.Where(SaveShelf.Exports), StringComparison.Ordinal);
         }
 
         importWindow?.Open();
@@ -72,7 +77,7 @@ public sealed class SaveDataPopup : Component
 
     /// <summary>Asks before the file replaces the game.</summary>
     public void Choose(SaveEntry entry) =>
-        Notification.instance?.Confirm(() => Apply(entry), getLanguage.For(this).getContent("savedataconfirm"));
+        Context.Dialogs?.Confirm(() => Apply(entry), Context.Language.getContent("savedataconfirm"));
 
     /// <summary>The text key of the message for a refused file.</summary>
     public static string ProblemKey(SaveFileProblem problem) => problem switch
@@ -99,7 +104,7 @@ public sealed class SaveDataPopup : Component
     {
         if (Saves.Replace(entry.Shelf, entry.Name) is { } problem)
         {
-            Notification.instance?.Warning(getLanguage.For(this).getContent(ProblemKey(problem)));
+            Context.Dialogs?.Warning(Context.Language.getContent(ProblemKey(problem)));
             FillBackups();
             return;
         }
@@ -141,7 +146,7 @@ public sealed class SaveDataPopup : Component
             row.Destroy();
         }
 
-        var language = getLanguage.For(this);
+        var language = Context.Language;
         for (var i = 0; i < entries.Count; i++)
         {
             var entry = entries[i];

@@ -1,12 +1,16 @@
 using KitchenTower.Core;
 using KitchenTower.Platform;
-using KitchenTower.Upgrades;
 
 namespace KitchenTower.Shell;
 
 /// <summary>The settings screen: the music and sound toggles and one button per language.</summary>
 public sealed class SettingPopup : Component
 {
+    /// <summary>The model and the scene's services, handed over by the builder.</summary>
+    public GameContext? context;
+
+    private GameContext Context => context ?? throw new InvalidOperationException($"{GetType().Name} on '{Owner.Path}' has no game context: its builder hands it over.");
+
     private static readonly Color Current = new(1, 1, 1, 1);
     private static readonly Color Other = new(0.5f, 0.5f, 0.5f, 1);
 
@@ -71,22 +75,20 @@ public sealed class SettingPopup : Component
 
     public void setLanguage(int index)
     {
-        getLanguage.For(this).setLanguageName(index);
+        Context.Language.setLanguageName(index);
         setLanguageColor();
 
         // The status texts are built here, not by labels, so they are redrawn in the new language.
-        var sound = Singleton<SoundManager>.Instance;
+        var sound = Context.Sound;
         MusicChange(sound.soundSetting.music);
         SoundChange(sound.soundSetting.sound);
-        RefreshQuickUpgrade();
         RefreshRows();
     }
 
     /// <summary>Turns the Chinese number units on or off; the texts composed outside labels are rebuilt with them.</summary>
     public void setChineseNotation(bool value)
     {
-        getLanguage.For(this).setChineseNotation(value);
-        RefreshQuickUpgrade();
+        Context.Language.setChineseNotation(value);
     }
 
     /// <summary>Redraws every row of the list and asks each whether it is shown now.</summary>
@@ -100,7 +102,7 @@ public sealed class SettingPopup : Component
 
     public void setLanguageColor()
     {
-        var current = getLanguage.For(this).currentLanguage;
+        var current = Context.Language.currentLanguage;
         for (var i = 0; i < languageColor.Length; i++)
         {
             languageColor[i].Color = i == current ? Current : Other;
@@ -110,7 +112,6 @@ public sealed class SettingPopup : Component
     protected override void Start() => setLanguageColor();
 
     /// <summary>The quick-upgrade bar composes its texts itself, so it is rebuilt in the new language.</summary>
-    private void RefreshQuickUpgrade() => Engine.ActiveScene.FindComponent<fastUpgrade>()?.init();
 
     private void Draw(bool muted, Image? icon, Image? button, Label? status, PictureName enableSprite, PictureName disableSprite, string captionKey)
     {
@@ -127,7 +128,7 @@ public sealed class SettingPopup : Component
         if (status is not null)
         {
             status.OutlineColor = muted ? disableOutlinecolor : enableOutlineColor;
-            var language = getLanguage.For(this);
+            var language = Context.Language;
             GameUtilities.String.ToText(status, language.getContent(captionKey) + language.getContent(muted ? "settingoff" : "settingon"));
         }
     }

@@ -1,3 +1,4 @@
+using KitchenTower.Core;
 using System.Numerics;
 using KitchenTower.Platform;
 using static KitchenTower.Shell.Localization;
@@ -13,11 +14,12 @@ public static class SettingsBuilder
     /// <summary>The language buttons, by language index (simplified Chinese, English, traditional Chinese).</summary>
     private static readonly PictureName[] Flags = [Pictures.FlagCn, Pictures.FlagEn, Pictures.FlagTw];
 
-    public static SettingPopup Build(SceneObject root, SoundManager sound)
+    public static SettingPopup Build(SceneObject root, SoundManager sound, GameContext context)
     {
         // The component sits on an always-active holder, so it starts with the scene while the popup is closed.
         var holder = Ui.Fill(root, "Settings");
         var component = holder.AddComponent<SettingPopup>();
+        component.context = context;
         var frame = PopupFrame.Build<Popup>(holder, "Popup", Theme.SettingsPanelSize, "settingtitle");
         component.popup = frame.Popup.Owner;
         component.window = frame.Popup;

@@ -1,3 +1,4 @@
+using KitchenTower.Core;
 using KitchenTower.Platform;
 
 namespace KitchenTower.Shell;
@@ -5,10 +6,12 @@ namespace KitchenTower.Shell;
 /// <summary>Builds the sound manager with its music and effects sources and the game's soundtrack.</summary>
 public static class SoundBuilder
 {
-    public static SoundManager Build(SceneObject parent)
+    public static SoundManager Build(SceneObject parent, GameContext context)
     {
         var obj = parent.CreateChild("SoundManager");
         var manager = obj.AddComponent<SoundManager>();
+        manager.context = context;
+        context.Sound = manager;
         var music = obj.CreateChild("Music").AddComponent<AudioSource>();
         music.Clip = Sounds.Music;
         music.Loop = true;

@@ -9,6 +9,11 @@ namespace KitchenTower.Shell;
 /// </summary>
 public sealed class SoundManager : Singleton<SoundManager>
 {
+    /// <summary>The model and the scene's services, handed over by the builder.</summary>
+    public GameContext? context;
+
+    private GameContext Context => context ?? throw new InvalidOperationException($"{GetType().Name} on '{Owner.Path}' has no game context: its builder hands it over.");
+
     /// <summary>The save's mute flags (true = muted), taken from the loaded save at scene start.</summary>
     public SoundSetting soundSetting = new();
 
@@ -70,7 +75,7 @@ public sealed class SoundManager : Singleton<SoundManager>
 
     protected override void Start()
     {
-        soundSetting = Singleton<DataManager>.Instance.database.soundSetting;
+        soundSetting = Context.Data.database.soundSetting;
         if (musicSource is not null)
         {
             musicSource.Mute = soundSetting.music;

@@ -15,10 +15,12 @@ public static class FastUpgradeBuilder
 
     private static readonly Vector2 ButtonSize = new(330, 160);
 
-    public static fastUpgrade Build(SceneObject root, GameManager game, KitchenPopup kitchen, ElevatorPopup elevator, RestaurantPopup restaurant)
+    public static fastUpgrade Build(SceneObject root, GameManager game, KitchenPopup kitchen, ElevatorPopup elevator, RestaurantPopup restaurant, GameContext context)
     {
         var bar = Ui.Image(root, "QuickUpgrade", Theme.DarkPanelPicture, Ui.Bottom, Vector2.Zero, new Vector2(1080, Height)).Owner;
         var quick = bar.AddComponent<fastUpgrade>();
+        quick.context = context;
+        context.QuickBar = quick;
         quick.gameManager = game;
         quick.kitchenPopup = kitchen;
         quick.elevatorPopup = elevator;

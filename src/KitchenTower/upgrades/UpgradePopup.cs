@@ -13,6 +13,11 @@ namespace KitchenTower.Upgrades;
 /// </summary>
 public abstract class UpgradePopup : Popup
 {
+    /// <summary>The model and the scene's services, handed over by the builder.</summary>
+    public GameContext? context;
+
+    protected GameContext Context => context ?? throw new InvalidOperationException($"{GetType().Name} on '{Owner.Path}' has no game context: its builder hands it over.");
+
     /// <summary>What <see cref="GameProcess.GetNextBonusAtLevel"/> answers when no bonus level is left.</summary>
     public const int NoNextBonus = int.MaxValue;
 
@@ -57,7 +62,7 @@ public abstract class UpgradePopup : Popup
 public abstract class UpgradePopup<TLocation> : UpgradePopup
     where TLocation : Component
 {
-    protected GameManager Game => gameManager ??= Singleton<GameManager>.Instance;
+    protected GameManager Game => gameManager ??= Context.Game;
 
     /// <summary>The upgrades' model: offers, prices and purchases.</summary>
     protected Tower Tower => Game.Model.Tower;
@@ -67,8 +72,7 @@ public abstract class UpgradePopup<TLocation> : UpgradePopup
     /// <summary>How many times the popup has been filled; a purchase fills it once.</summary>
     public int Refreshes { get; private set; }
 
-    protected static getLanguage Language =>
-        getLanguage.instance ?? throw new InvalidOperationException("The upgrade popups need the scene's getLanguage component.");
+    protected getLanguage Language => Context.Language;
 
     protected abstract Location Kind { get; }
 
@@ -119,7 +123,7 @@ public abstract class UpgradePopup<TLocation> : UpgradePopup
             Refresh(shown);
         }
 
-        Tracking.instance?.UI_Interaction(TrackingPosition, "SelectUpgradeStep");
+        Context.Tracking?.UI_Interaction(TrackingPosition, "SelectUpgradeStep");
     }
 
     /// <summary>Buys the chosen levels of the location on display; a tap that cannot buy them is answered as refused.</summary>
@@ -132,7 +136,7 @@ public abstract class UpgradePopup<TLocation> : UpgradePopup
             return;
         }
 
-        Singleton<SoundManager>.Instance.Play(Sounds.Upgrade);
+        Context.Sound.Play(Sounds.Upgrade);
 
         // The cash change has refreshed the popup, unless the purchase reached the maximum level.
         if (Refreshes == before)
@@ -140,8 +144,8 @@ public abstract class UpgradePopup<TLocation> : UpgradePopup
             Refresh(shown);
         }
 
-        Tracking.instance?.UI_Interaction(TrackingPosition, "Upgrade");
-        achievement.instance?.updatePanel();
+        Context.Tracking?.UI_Interaction(TrackingPosition, "Upgrade");
+        Context.Achievements?.updatePanel();
     }
 
     /// <summary>The levels the chosen step buys now and their price.</summary>
@@ -174,8 +178,8 @@ public abstract class UpgradePopup<TLocation> : UpgradePopup
             return;
         }
 
-        Singleton<SoundManager>.Instance.Play(Sounds.Upgrade);
-        Tracking.instance?.UI_Interaction(TrackingPosition, "Upgrade");
+        Context.Sound.Play(Sounds.Upgrade);
+        Context.Tracking?.UI_Interaction(TrackingPosition, "Upgrade");
     }
 
     /// <summary>Fills the popup for the location and opens it if it is closed; an open one just refreshes, silently.</summary>
@@ -227,13 +231,13 @@ public abstract class UpgradePopup<TLocation> : UpgradePopup
 
     protected override void OnDestroy()
     {
-        if (Engine.ActiveScene.FindComponent<GameManager>() is { } game)
+        if (context?.Game is { } game)
         {
             game.onCashChange -= OnCashChange;
         }
     }
 
-    protected override void OnClosed() => Tracking.instance?.UI_Interaction(TrackingPosition, "ClosePopup");
+    protected override void OnClosed() => Context.Tracking?.UI_Interaction(TrackingPosition, "ClosePopup");
 
     protected static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 

@@ -28,10 +28,11 @@ public static class UpgradePopupBuilder
     /// <summary>The step each button chooses, in the order of the marker positions: 1, 10, 50, the maximum.</summary>
     private static readonly int[] Steps = [1, 10, 50, 0];
 
-    public static KitchenPopup BuildKitchen(SceneObject root, GameManager game)
+    public static KitchenPopup BuildKitchen(SceneObject root, GameManager game, GameContext context)
     {
-        var frame = Frame<KitchenPopup>(root, "KitchenPopup", "kitchentitle", rows: 5, game);
+        var frame = Frame<KitchenPopup>(root, "KitchenPopup", "kitchentitle", rows: 5, game, context);
         var popup = frame.Popup;
+        context.KitchenPopup = popup;
         popup.iconImage = Icon(frame.Panel, Pictures.Dish(1));
         popup.iconSprites = [.. Enumerable.Range(1, Pictures.FloorCount).Select(Pictures.Dish)];
         (popup.currentTotal, popup.nextTotal) = Row(frame.Panel, 0, "kitchentotalextraction");
@@ -42,10 +43,11 @@ public static class UpgradePopupBuilder
         return popup;
     }
 
-    public static ElevatorPopup BuildElevator(SceneObject root, GameManager game, ElevatorController elevator)
+    public static ElevatorPopup BuildElevator(SceneObject root, GameManager game, ElevatorController elevator, GameContext context)
     {
-        var frame = Frame<ElevatorPopup>(root, "ElevatorPopup", "elevatortitle", rows: 4, game);
+        var frame = Frame<ElevatorPopup>(root, "ElevatorPopup", "elevatortitle", rows: 4, game, context);
         var popup = frame.Popup;
+        context.ElevatorPopup = popup;
         popup.elevatorController = elevator;
         Icon(frame.Panel, Pictures.IconElevator);
         (popup.currentTotal, popup.nextTotal) = Row(frame.Panel, 0, "elevatortotaltransportation");
@@ -55,10 +57,11 @@ public static class UpgradePopupBuilder
         return popup;
     }
 
-    public static RestaurantPopup BuildRestaurant(SceneObject root, GameManager game, RestaurantController restaurant)
+    public static RestaurantPopup BuildRestaurant(SceneObject root, GameManager game, RestaurantController restaurant, GameContext context)
     {
-        var frame = Frame<RestaurantPopup>(root, "RestaurantPopup", "restauranttitle", rows: 5, game);
+        var frame = Frame<RestaurantPopup>(root, "RestaurantPopup", "restauranttitle", rows: 5, game, context);
         var popup = frame.Popup;
+        context.RestaurantPopup = popup;
         popup.restaurantController = restaurant;
         Icon(frame.Panel, Pictures.IconRestaurant);
         (popup.currentTotal, popup.nextTotal) = Row(frame.Panel, 0, "restaurantotaltransportation");
@@ -70,7 +73,7 @@ public static class UpgradePopupBuilder
     }
 
     /// <summary>The frame and every part the three popups share.</summary>
-    private static PopupFrame<TPopup> Frame<TPopup>(SceneObject root, string name, string titleKey, int rows, GameManager game)
+    private static PopupFrame<TPopup> Frame<TPopup>(SceneObject root, string name, string titleKey, int rows, GameManager game, GameContext context)
         where TPopup : UpgradePopup, new()
     {
         var rowsHeight = rows * RowPitch;
@@ -78,6 +81,7 @@ public static class UpgradePopupBuilder
         var frame = PopupFrame.Build<TPopup>(root, name, size, titleKey);
         var popup = frame.Popup;
         popup.gameManager = game;
+        popup.context = context;
 
         // The popup writes the title itself (a floor's name, a level), so the table's text must not overwrite it.
         frame.Title.Owner.RequireComponent<languageKey>().Enabled = false;

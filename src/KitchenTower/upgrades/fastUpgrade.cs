@@ -16,6 +16,11 @@ namespace KitchenTower.Upgrades;
 /// </summary>
 public sealed class fastUpgrade : Component
 {
+    /// <summary>The model and the scene's services, handed over by the builder.</summary>
+    public GameContext? context;
+
+    private GameContext Context => context ?? throw new InvalidOperationException($"{GetType().Name} on '{Owner.Path}' has no game context: its builder hands it over.");
+
     /// <summary>Icon index of the restaurant and of the elevator; floors use their picture index below these.</summary>
     public const int RestaurantIcon = 20;
     public const int ElevatorIcon = 21;
@@ -73,9 +78,10 @@ public sealed class fastUpgrade : Component
     // The price's notation may change without the language (the Chinese units turned on or off).
     private MoneyNotation shownNotation;
 
-    private GameManager Game => gameManager ??= Singleton<GameManager>.Instance;
+    private GameManager Game => gameManager ??= Context.Game;
 
     private Tower? tower;
+    private getLanguage? language;
 
     /// <summary>How many times the proposal was rebuilt.</summary>
     public int Rebuilds { get; private set; }
@@ -106,6 +112,10 @@ public sealed class fastUpgrade : Component
         tower = Game.Model.Tower;
         tower.Wallet.Changed += OnCashChanged;
         tower.PricesChanged += init;
+
+        // The names and the notation of amounts follow the language.
+        language = Context.Language;
+        language.changeContent += init;
         init();
     }
 
@@ -116,6 +126,8 @@ public sealed class fastUpgrade : Component
             tower.Wallet.Changed -= OnCashChanged;
             tower.PricesChanged -= init;
         }
+
+        language?.changeContent -= init;
     }
 
     private void OnCashChanged(double cash) => init();
@@ -156,14 +168,14 @@ public sealed class fastUpgrade : Component
             }
 
             // The purchase's cash change has rebuilt the proposal.
-            achievement.instance?.updatePanel();
+            Context.Achievements?.updatePanel();
             return;
         }
 
-        var language = getLanguage.For(this);
+        var language = Context.Language;
 
         // Confirming opens the shop at its coin packs.
-        Notification.instance?.Confirm(() => shopManager?.ShowPopup(true), language.getContent("noenoughcoin"));
+        Context.Dialogs?.Confirm(() => shopManager?.ShowPopup(true), language.getContent("noenoughcoin"));
     }
 
     private bool StillShown(listObject candidate)
@@ -214,7 +226,7 @@ public sealed class fastUpgrade : Component
         shownLanguage = language;
         shownNotation = GameUtilities.Currencies.notation;
 
-        var texts = getLanguage.For(this);
+        var texts = Context.Language;
         var levelLabel = texts.getContent("levelnumber") + level.ToString(CultureInfo.InvariantCulture);
         switch (location)
         {
@@ -252,7 +264,7 @@ public sealed class fastUpgrade : Component
 
     private void ShowGain(bool shown) => (upgradePlate ?? upgradeText?.Owner)?.SetActive(shown);
 
-    private static int LanguageIndex() => getLanguage.instance?.currentLanguage ?? 0;
+    private int LanguageIndex() => Context.Language?.currentLanguage ?? 0;
 
     private void SetIcon(int index)
     {
