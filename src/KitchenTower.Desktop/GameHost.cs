@@ -218,7 +218,7 @@ internal static class GameHost
         var changed = new DirtyRegion();
         DirtyRegion? Paint(SKCanvas canvas, Engine e, int width, int height, bool whole)
         {
-            fonts.PreferTraditional = getLanguage.instance is { currentLanguage: (int)languageNames.tw };
+            fonts.PreferTraditional = e.Instances.Find<getLanguage>() is { currentLanguage: (int)languageNames.tw };
             if (options.WholeFrames)
             {
                 renderer.Render(canvas, e, width, height);
