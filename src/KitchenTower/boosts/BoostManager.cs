@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using KitchenTower.Core;
+using KitchenTower.Core.Model;
 using KitchenTower.Platform;
 using KitchenTower.Production;
 using KitchenTower.Rewards;
@@ -75,7 +76,7 @@ public sealed class BoostManager : Component
     public SceneObject? boostPopup2;
 
     private readonly WaitForSeconds oneSecond = new(1f);
-    private readonly BoostTimers timers = new();
+    private BoostTimers timers => Context.Model.Boosts;
     private bool countingAutoTips;
 
     // The tab texts are rebuilt only when what they show changes, so a tick allocates only texts that change.

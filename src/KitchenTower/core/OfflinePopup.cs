@@ -1,4 +1,5 @@
 using System.Globalization;
+using KitchenTower.Core.Model;
 using KitchenTower.Platform;
 using KitchenTower.Production;
 using KitchenTower.Rewards;
@@ -47,20 +48,12 @@ public sealed class OfflinePopup : Component
     public SceneObject? targetCoinLabel;
 
     private getLanguage? language;
-    private PendingRewards? rewards;
 
     /// <summary>What collecting pays now: the offline earnings waiting in the save; 0 once paid out.</summary>
     public double offlineCashGain => Rewards.OfflineAmount;
 
     /// <summary>The rewards waiting in the save being played; the popup shows their offline earnings.</summary>
-    public PendingRewards Rewards
-    {
-        get
-        {
-            var current = Context.Data.database.Current;
-            return rewards is { } r && r.Restaurant == current ? r : rewards = new PendingRewards(current);
-        }
-    }
+    public PendingRewards Rewards => Context.Model.Pending;
 
     /// <summary>
     /// Adds the earnings since the last save to those still waiting and opens the popup when any wait, also when no

@@ -1,5 +1,6 @@
 using System.Collections;
 using KitchenTower.Core;
+using KitchenTower.Core.Model;
 using KitchenTower.Platform;
 using KitchenTower.Shell;
 

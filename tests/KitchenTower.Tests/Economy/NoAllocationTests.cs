@@ -1,4 +1,5 @@
 using KitchenTower.Core;
+using KitchenTower.Core.Model;
 
 namespace KitchenTower.Tests.Economy;
 
@@ -34,14 +35,43 @@ public sealed class NoAllocationTests
             sink += process.GetRestaurantProperties(3f, 30).transportation;
         }
 
-        RunAll();
+        AssertAllocatesNothing(RunAll);
+        Assert.True(sink > 0);
+    }
+
+    [Fact]
+    public void The_tower_models_offers_purchases_and_proposal_allocate_nothing()
+    {
+        var s = Model.TowerTests.Make(cash: 1e12, floors: 3);
+        var sink = 0.0;
+        int[] steps = [1, 10, 50, UpgradeOffer.MaxStep];
+
+        void RunAll()
+        {
+            foreach (var step in steps)
+            {
+                sink += s.Tower.Offer(Location.Kitchen, 2, step).Price + s.Tower.Offer(Location.Elevator, 0, step).Levels;
+            }
+
+            sink += s.Tower.TryBestSingleLevel(out var best) ? best.Price : 0;
+            sink += s.Tower.TryBuyOne(Location.Restaurant, 0, out _) ? 1 : 0;
+            s.Tower.Wallet.Add(1, CashSource.Deliveries);
+        }
+
+        AssertAllocatesNothing(RunAll);
+        Assert.True(sink > 0);
+    }
+
+    /// <summary>Runs once to warm up, then a hundred times, counting what the thread allocated.</summary>
+    private static void AssertAllocatesNothing(Action run)
+    {
+        run();
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 100; i++)
         {
-            RunAll();
+            run();
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.True(sink > 0);
     }
 }

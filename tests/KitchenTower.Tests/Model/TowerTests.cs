@@ -7,7 +7,7 @@ namespace KitchenTower.Tests.Model;
 /// <summary>The tower's upgrades without a scene: offers, purchases and the quick bar's proposal, against the formulas.</summary>
 public sealed class TowerTests
 {
-    private sealed class Cuts : IUpgradeDiscounts
+    internal sealed class Cuts : IUpgradeDiscounts
     {
         public int Percent { get; set; }
 
@@ -16,9 +16,9 @@ public sealed class TowerTests
         public int PercentOff(Location location, int floor) => Only is null || Only == location ? Percent : 0;
     }
 
-    private sealed record Setup(Tower Tower, Database Database, GameProcess Economy, Cuts Cuts);
+    internal sealed record Setup(Tower Tower, Database Database, GameProcess Economy, Cuts Cuts);
 
-    private static Setup Make(double cash, int floors = 2, int level = 1)
+    internal static Setup Make(double cash, int floors = 2, int level = 1)
     {
         var configuration = EconomyFixture.Configuration();
         var economy = new GameProcess { configuration = configuration };
@@ -182,36 +182,6 @@ public sealed class TowerTests
         Assert.True(s.Tower.TryBuy(Location.Kitchen, 0, 50, out _));
 
         Assert.Equal(["upgraded Kitchen to 51", "diamonds", "cash"], heard);
-    }
-
-    [Fact]
-    public void Offers_purchases_and_the_proposal_allocate_nothing()
-    {
-        var s = Make(cash: 1e12, floors: 3);
-        var sink = 0.0;
-        int[] steps = [1, 10, 50, UpgradeOffer.MaxStep];
-
-        void RunAll()
-        {
-            foreach (var step in steps)
-            {
-                sink += s.Tower.Offer(Location.Kitchen, 2, step).Price + s.Tower.Offer(Location.Elevator, 0, step).Levels;
-            }
-
-            sink += s.Tower.TryBestSingleLevel(out var best) ? best.Price : 0;
-            sink += s.Tower.TryBuyOne(Location.Restaurant, 0, out _) ? 1 : 0;
-            s.Tower.Wallet.Add(1, CashSource.Deliveries);
-        }
-
-        RunAll();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
-        {
-            RunAll();
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.True(sink > 0);
     }
 
     private static void SetLevel(Setup s, Location location, int floor, int level)

@@ -1,7 +1,7 @@
 namespace KitchenTower.Core.Model;
 
 /// <summary>
-/// The game's state and rules over one loaded save, with no scene objects: the wallet, the tower's upgrades and the managers.
+/// The game's state and rules over one loaded save, with no scene objects: the wallet, the tower's upgrades, the managers, the boost clocks and the rewards waiting to be paid.
 /// The scene's components show it and forward the player's taps to it; the balance tools play it without a scene.
 /// </summary>
 public sealed class GameModel
@@ -14,6 +14,8 @@ public sealed class GameModel
         Wallet = new Wallet(database);
         Tower = new Tower(database.Current, economy, Wallet);
         Staff = new Staff(database.Current, economy, Wallet);
+        Boosts = new BoostTimers { Record = database.Current.boost };
+        Pending = new PendingRewards(database.Current);
     }
 
     public Database Database { get; }
@@ -27,4 +29,10 @@ public sealed class GameModel
     public Tower Tower { get; }
 
     public Staff Staff { get; }
+
+    /// <summary>The income boosts' and the automatic tips' clocks, counted in game seconds.</summary>
+    public BoostTimers Boosts { get; }
+
+    /// <summary>Rewards earned and not yet paid (the offline earnings), kept in the save until they are.</summary>
+    public PendingRewards Pending { get; }
 }

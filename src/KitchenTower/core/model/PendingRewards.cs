@@ -1,4 +1,4 @@
-namespace KitchenTower.Core;
+namespace KitchenTower.Core.Model;
 
 /// <summary>
 /// Rewards earned but not yet paid, kept in the restaurant's save record so that quitting, crashing or leaving the

@@ -1,6 +1,5 @@
-using KitchenTower.Core;
 
-namespace KitchenTower.Boosts;
+namespace KitchenTower.Core.Model;
 
 /// <summary>
 /// The clocks of the income boosts: the video boost's and every item's seconds in the bound saved record, the

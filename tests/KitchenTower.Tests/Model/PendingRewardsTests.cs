@@ -1,7 +1,9 @@
+using KitchenTower.Core.Model;
 using KitchenTower.Core;
 using KitchenTower.Platform;
+using KitchenTower.Tests.Core;
 
-namespace KitchenTower.Tests.Core;
+namespace KitchenTower.Tests.Model;
 
 /// <summary>Offline earnings waiting in the save, without a scene: added, doubled, paid once, stored and read back.</summary>
 public sealed class PendingRewardsTests

@@ -1,7 +1,8 @@
 using KitchenTower.Boosts;
+using KitchenTower.Core.Model;
 using KitchenTower.Core;
 
-namespace KitchenTower.Tests.Boosts;
+namespace KitchenTower.Tests.Model;
 
 /// <summary>The boost clocks without a scene, on a bare saved record.</summary>
 public sealed class BoostTimersTests

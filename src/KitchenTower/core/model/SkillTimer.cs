@@ -1,6 +1,5 @@
-using KitchenTower.Core;
 
-namespace KitchenTower.Managers;
+namespace KitchenTower.Core.Model;
 
 /// <summary>What a second of a skill's clock, or the settling of its phase, changed.</summary>
 [Flags]

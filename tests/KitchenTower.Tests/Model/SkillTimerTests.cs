@@ -1,7 +1,8 @@
+using KitchenTower.Core.Model;
 using KitchenTower.Core;
 using KitchenTower.Managers;
 
-namespace KitchenTower.Tests.Managers;
+namespace KitchenTower.Tests.Model;
 
 /// <summary>The skill clock without a scene: a 30 s boost and a 60 s cooldown on a bare profile.</summary>
 public sealed class SkillTimerTests
