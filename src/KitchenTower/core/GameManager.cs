@@ -34,9 +34,6 @@ public sealed class GameManager : Singleton<GameManager>, IUpgradeDiscounts
     /// <summary>The layout container of the floors; position 0 is the roof, floors go in at position 1.</summary>
     public SceneObject? kitchenContent;
 
-    /// <summary>The save's holder, whose model this manager shows; set in the scene.</summary>
-    public DataManager? data;
-
     public BoostManager? boostManager;
     public BarrierController? barrier;
     public ElevatorController? elevator;
@@ -66,7 +63,7 @@ public sealed class GameManager : Singleton<GameManager>, IUpgradeDiscounts
         {
             if (model is null)
             {
-                model = (data ?? Context.Data).Model;
+                model = Context.Model;
                 database = model.Database;
                 model.Wallet.Changed += OnCashChanged;
                 model.Wallet.DiamondsChanged += OnDiamondsChanged;

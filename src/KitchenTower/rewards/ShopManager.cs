@@ -187,6 +187,7 @@ public sealed partial class ShopManager : Component
     }
 
     private getLanguage? language;
+    private GameManager? idleCashSource;
 
     protected override void OnDestroy()
     {
@@ -196,8 +197,6 @@ public sealed partial class ShopManager : Component
             idleCashSource.onIdleCashChange -= OnIdleCashChange;
         }
     }
-
-    private GameManager? idleCashSource;
 
     // The free coins are worth minutes of idle cash.
     private void OnIdleCashChange(double idleCash) => initFreeCoin();

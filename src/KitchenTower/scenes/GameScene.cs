@@ -42,7 +42,6 @@ public static class GameScene
         boosts.configuration = configuration;
         var game = systems.CreateChild("GameManager").AddComponent<GameManager>();
         game.configuration = configuration;
-        game.data = data;
         game.boostManager = boosts;
 
         // The one way in for every component built below: the model and the services, filled in as they are built.

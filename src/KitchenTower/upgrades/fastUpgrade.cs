@@ -81,7 +81,7 @@ public sealed class fastUpgrade : Component
     private GameManager Game => gameManager ??= Context.Game;
 
     private Tower? tower;
-    private getLanguage? language;
+    private getLanguage? languageSource;
 
     /// <summary>How many times the proposal was rebuilt.</summary>
     public int Rebuilds { get; private set; }
@@ -114,8 +114,8 @@ public sealed class fastUpgrade : Component
         tower.PricesChanged += init;
 
         // The names and the notation of amounts follow the language.
-        language = Context.Language;
-        language.changeContent += init;
+        languageSource = Context.Language;
+        languageSource.changeContent += init;
         init();
     }
 
@@ -127,7 +127,7 @@ public sealed class fastUpgrade : Component
             tower.PricesChanged -= init;
         }
 
-        language?.changeContent -= init;
+        languageSource?.changeContent -= init;
     }
 
     private void OnCashChanged(double cash) => init();
@@ -168,14 +168,12 @@ public sealed class fastUpgrade : Component
             }
 
             // The purchase's cash change has rebuilt the proposal.
-            Context.Achievements?.updatePanel();
+            Context.Achievements.updatePanel();
             return;
         }
 
-        var language = Context.Language;
-
         // Confirming opens the shop at its coin packs.
-        Context.Dialogs?.Confirm(() => shopManager?.ShowPopup(true), language.getContent("noenoughcoin"));
+        Context.Dialogs.Confirm(() => shopManager?.ShowPopup(true), Context.Language.getContent("noenoughcoin"));
     }
 
     private bool StillShown(listObject candidate)

@@ -134,6 +134,22 @@ public sealed class FastUpgradeTests
     }
 
     [Fact]
+    public void A_proposal_gone_stale_is_shown_anew_and_not_bought()
+    {
+        var f = new UpgradeFixture(floors: 0);
+        f.SetCash(CashFor(f, Location.Elevator, 1, 3));
+        Assert.Equal(Location.Elevator, Proposed(f.Bar));
+
+        // The cash left the wallet without a word to the bar (as a save put in place would): the tap must not buy.
+        f.Manager.database.cash = 0;
+        f.Game.Tap(BarButton);
+
+        Assert.Equal((1, 0), (f.Level(Location.Elevator), f.UpgradeSounds));
+        Assert.Null(f.Bar.current);
+        Assert.Equal("0", f.Bar.costText!.Text);
+    }
+
+    [Fact]
     public void With_nothing_affordable_a_tap_asks_about_the_shop_and_confirming_opens_it()
     {
         var f = new UpgradeFixture(floors: 1);
