@@ -1,12 +1,11 @@
 namespace KitchenTower.Tests;
 
 /// <summary>
-/// Tests that start the desktop game, an X server or a window, or change SDL's process-wide state, run one after
-/// another in this collection (beside the in-process tests, which run in parallel): X servers, windows and the
-/// machine's cores are shared, and SDL's hints and its quit reach every user in the process.
+/// Tests that call SDL in this process run one after another: its hints and its quit reach every user in the
+/// process. (Tests that start the game run it in a process and on an X server of its own, so they need no collection.)
 /// </summary>
-[CollectionDefinition(nameof(OneAtATime))]
-public sealed class OneAtATime;
+[CollectionDefinition(nameof(SdlInProcess))]
+public sealed class SdlInProcess;
 
 /// <summary>
 /// Tests that count a thread's allocations run after all others, alone: when another thread's collection lands

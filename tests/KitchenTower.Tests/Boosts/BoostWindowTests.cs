@@ -15,7 +15,6 @@ namespace KitchenTower.Tests.Boosts;
 /// video boost: the popup's tabs, the inventory, a used item and a watched video, in every language. The
 /// screenshots go to $KT_SHOTS_DIR when it is set, for looking at them.
 /// </summary>
-[Collection(nameof(OneAtATime))]
 public sealed class BoostWindowTests : IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
@@ -27,12 +26,6 @@ public sealed class BoostWindowTests : IDisposable
     [Fact]
     public async Task An_item_used_and_a_video_watched_in_the_window_reach_the_save_and_the_popups_read_in_every_language()
     {
-        var xvfbRun = DesktopProcess.FindProgram("xvfb-run");
-        if (xvfbRun is null && DesktopProcess.Display is null)
-        {
-            Assert.Skip("neither a display nor xvfb-run is available to open a window in");
-        }
-
         var data = folder.File("data");
         var shots = Environment.GetEnvironmentVariable("KT_SHOTS_DIR") is { Length: > 0 } set ? set : folder.File("shots");
         Directory.CreateDirectory(shots);
@@ -97,11 +90,7 @@ public sealed class BoostWindowTests : IDisposable
         var script = folder.File("script.txt");
         File.WriteAllLines(script, lines);
 
-        string[] game = [DesktopProcess.GameDll, "--data-dir", data, "--ads", "simulated", "--language", "en", "--script", script];
-        var info = xvfbRun is not null
-            ? DesktopProcess.StartInfo(xvfbRun, ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", .. game])
-            : DesktopProcess.StartInfo("dotnet", game);
-        var (exit, _, error) = await DesktopProcess.Run(info, Limit);
+        var (exit, error) = await DesktopProcess.RunGameInWindow(data, Limit, "--ads", "simulated", "--language", "en", "--script", script);
         Assert.True(exit == 0, $"exit code {exit}: {error}");
 
         var prefs = new JsonPreferenceStore(Path.Combine(data, JsonPreferenceStore.FileName), new MemoryLog());

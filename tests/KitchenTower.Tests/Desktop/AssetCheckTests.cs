@@ -6,7 +6,6 @@ using KitchenTower.Shell;
 namespace KitchenTower.Tests.Desktop;
 
 /// <summary>The start-up comparison of the game's declared names with the host's art and sound.</summary>
-[Collection(nameof(OneAtATime))]
 public sealed class AssetCheckTests : IDisposable
 {
     private readonly TempFolder folder = new();

@@ -10,7 +10,7 @@ namespace KitchenTower.Tests.Desktop;
 /// The SDL audio output on SDL's own test drivers: "disk" writes what the device plays to a file, so what the mixer
 /// hands the device can be heard, as bytes; a driver that does not exist stands for a machine without sound.
 /// </summary>
-[Collection(nameof(OneAtATime))]
+[Collection(nameof(SdlInProcess))]
 public sealed class AudioOutputTests : IDisposable
 {
     private readonly TempFolder folder = new();

@@ -4,7 +4,6 @@ using KitchenTower.Core;
 namespace KitchenTower.Tests.Desktop;
 
 /// <summary>The real program, started on a broken balance: it must stop before any window with one line and a non-zero code.</summary>
-[Collection(nameof(OneAtATime))]
 public sealed class BrokenConfigurationTests : IDisposable
 {
     private readonly TempFolder folder = new();

@@ -71,22 +71,14 @@ internal static class DesktopProcess
     }
 
     /// <summary>
-    /// Runs the real game on a data folder in a window (under Xvfb when there is no display) until it exits; skips
-    /// the test when there is neither.
+    /// Runs the real game on a data folder in a window (on an X server of its own, or the current display when there
+    /// is no Xvfb) until it exits; skips the test when there is neither.
     /// </summary>
     public static async Task<(int Exit, string Error)> RunGameInWindow(string data, TimeSpan limit, params string[] arguments)
     {
-        var xvfbRun = FindProgram("xvfb-run");
-        if (xvfbRun is null && Display is null)
-        {
-            Assert.Skip("neither a display nor xvfb-run is available to open a window in");
-        }
-
-        string[] game = [GameDll, "--data-dir", data, .. arguments];
-        var info = xvfbRun is not null
-            ? StartInfo(xvfbRun, ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", .. game])
-            : StartInfo("dotnet", game);
-        var (exit, _, error) = await Run(info, limit);
+        XServer.SkipUnlessAvailable();
+        await using var screen = await XServer.Start();
+        var (exit, _, error) = await Run(StartInfo("dotnet", [GameDll, "--data-dir", data, .. arguments], screen.Display), limit);
         return (exit, error);
     }
 

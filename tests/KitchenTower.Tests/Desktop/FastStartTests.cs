@@ -11,7 +11,6 @@ namespace KitchenTower.Tests.Desktop;
 /// The real game's start: the fonts load beside the window and are joined before the first frame, which must draw
 /// its texts exactly as a start with the fonts loaded in place would; and the log says where the start's time went.
 /// </summary>
-[Collection(nameof(OneAtATime))]
 public sealed class FastStartTests : IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);

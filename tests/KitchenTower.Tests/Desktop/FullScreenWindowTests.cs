@@ -3,7 +3,6 @@ using System.Text.Json;
 namespace KitchenTower.Tests.Desktop;
 
 /// <summary>F11 in the real window: it toggles full screen, and the choice comes back at the next start.</summary>
-[Collection(nameof(OneAtATime))]
 public sealed class FullScreenWindowTests : IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);

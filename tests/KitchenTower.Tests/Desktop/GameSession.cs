@@ -4,21 +4,20 @@ using System.Globalization;
 namespace KitchenTower.Tests.Desktop;
 
 /// <summary>
-/// The game on an X server of its own (Xvfb on a free display, which it reports when ready), with a window
-/// manager when one is asked for, or on the current display when there is no Xvfb; driven from outside.
+/// The game on an X server of its own (with a window manager when one is asked for), or on the current display when
+/// there is no Xvfb; driven from outside.
 /// </summary>
 internal sealed class GameSession : IAsyncDisposable
 {
     public static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
 
-    private readonly List<Process> helpers = [];
+    private XServer? screen;
     private Process? game;
     private Task<string> gameErrors = Task.FromResult("");
-    private string display = "";
     private string logFile = "";
 
     /// <summary>The X display the game runs on.</summary>
-    public string Display => display;
+    public string Display => screen!.Display;
 
     public static async Task<GameSession> Start(string data, string? windowManager, params string[] options)
     {
@@ -49,7 +48,7 @@ internal sealed class GameSession : IAsyncDisposable
 
     public async Task<string> Tool(string program, params string[] args)
     {
-        var (exit, output, error) = await DesktopProcess.Run(DesktopProcess.StartInfo(program, args, display), TimeSpan.FromSeconds(20));
+        var (exit, output, error) = await DesktopProcess.Run(DesktopProcess.StartInfo(program, args, Display), TimeSpan.FromSeconds(20));
         Assert.True(exit == 0, $"{program} {string.Join(' ', args)}: exit {exit}: {error}");
         return output;
     }
@@ -93,56 +92,30 @@ internal sealed class GameSession : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        foreach (var process in new[] { game }.Concat(Enumerable.Reverse(helpers)))
+        if (game is not null)
         {
-            if (process is null)
+            if (!game.HasExited)
             {
-                continue;
+                game.Kill(entireProcessTree: true);
+                await game.WaitForExitAsync();
             }
 
-            if (!process.HasExited)
-            {
-                process.Kill(entireProcessTree: true);
-                await process.WaitForExitAsync();
-            }
+            game.Dispose();
+        }
 
-            process.Dispose();
+        if (screen is not null)
+        {
+            await screen.DisposeAsync();
         }
     }
 
     private async Task Launch(string data, string? windowManager, string[] options)
     {
-        if (DesktopProcess.FindProgram("Xvfb") is { } xvfb)
-        {
-            var server = Start(DesktopProcess.StartInfo(xvfb, ["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"]));
-            using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(20));
-            var line = await server.StandardOutput.ReadLineAsync(timeout.Token);
-            display = string.IsNullOrWhiteSpace(line) ? throw new InvalidOperationException("Xvfb did not report its display") : ":" + line.Trim();
-        }
-        else
-        {
-            display = DesktopProcess.Display!;
-        }
-
-        if (windowManager is not null)
-        {
-            Start(DesktopProcess.StartInfo(windowManager, [], display));
-            await Task.Delay(500, TestContext.Current.CancellationToken);
-        }
-
+        screen = await XServer.Start(windowManager);
         game = Process.Start(DesktopProcess.StartInfo(
-            "dotnet", [DesktopProcess.GameDll, "--data-dir", data, "--frames", "100000", "--window", "540x960", .. options], display))!;
+            "dotnet", [DesktopProcess.GameDll, "--data-dir", data, "--frames", "100000", "--window", "540x960", .. options], Display))!;
         game.StandardInput.Close();
         _ = game.StandardOutput.ReadToEndAsync();
         gameErrors = game.StandardError.ReadToEndAsync();
-    }
-
-    private Process Start(ProcessStartInfo info)
-    {
-        var process = Process.Start(info)!;
-        process.StandardInput.Close();
-        _ = process.StandardError.ReadToEndAsync();
-        helpers.Add(process);
-        return process;
     }
 }

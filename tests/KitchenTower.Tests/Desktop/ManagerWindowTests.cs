@@ -4,7 +4,6 @@ using System.Text.Json;
 namespace KitchenTower.Tests.Desktop;
 
 /// <summary>A new player in the real window: the first floor, a few taps through the chain, then steps 5 and 6 to the first manager.</summary>
-[Collection(nameof(OneAtATime))]
 public sealed class ManagerWindowTests : IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(240);
@@ -16,12 +15,6 @@ public sealed class ManagerWindowTests : IDisposable
     [Fact]
     public async Task A_new_save_hires_its_first_manager_whose_floor_then_works_alone_and_whose_skill_counts_down()
     {
-        var xvfbRun = DesktopProcess.FindProgram("xvfb-run");
-        if (xvfbRun is null && DesktopProcess.Display is null)
-        {
-            Assert.Skip("neither a display nor xvfb-run is available to open a window in");
-        }
-
         // Points from --log-buttons: the first floor's counter tap, elevator and restaurant taps, the floor's manager
         // slot, the popup's cash hire and the figure's activate button.
         var script = new StringBuilder("wait 4\nclick 370 1060\nwait 1\n");
@@ -36,11 +29,7 @@ public sealed class ManagerWindowTests : IDisposable
         await File.WriteAllTextAsync(scriptFile, script.ToString(), TestContext.Current.CancellationToken);
         var data = folder.File("data");
 
-        string[] game = [DesktopProcess.GameDll, "--data-dir", data, "--language", "en", "--script", scriptFile];
-        var info = xvfbRun is not null
-            ? DesktopProcess.StartInfo(xvfbRun, ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", .. game])
-            : DesktopProcess.StartInfo("dotnet", game);
-        var (exit, _, error) = await DesktopProcess.Run(info, Limit);
+        var (exit, error) = await DesktopProcess.RunGameInWindow(data, Limit, "--language", "en", "--script", scriptFile);
         Assert.True(exit == 0, $"exit code {exit}: {error}");
 
         using var preferences = JsonDocument.Parse(await File.ReadAllTextAsync(Path.Combine(data, "preferences.json"), TestContext.Current.CancellationToken));

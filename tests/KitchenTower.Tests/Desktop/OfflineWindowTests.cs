@@ -10,7 +10,6 @@ namespace KitchenTower.Tests.Desktop;
 /// 125 idle cash per second, a ×2 and a ×3 item boost and a video boost, all still running on return, so the shipped
 /// balance (offline factor 1, video factor 2) pays 125 × (2 + 3) × 2 = 1250 per second away.
 /// </summary>
-[Collection(nameof(OneAtATime))]
 public sealed partial class OfflineWindowTests : IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);

@@ -10,7 +10,6 @@ namespace KitchenTower.Tests.Desktop;
 /// keeps screenshots and the frame statistics line, follows a resize, and pauses while minimized. The GPU path needs
 /// a GL context, which Mesa gives under Xvfb; where none can be made its cases are skipped, saying so.
 /// </summary>
-[Collection(nameof(OneAtATime))]
 public sealed class PresentPathWindowTests : IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);

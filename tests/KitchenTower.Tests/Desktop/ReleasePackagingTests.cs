@@ -10,7 +10,7 @@ namespace KitchenTower.Tests.Desktop;
 /// What the release ships beside the program: the window's icon reaches SDL with its colours and straight alpha
 /// intact, the committed menu icon is today's art, and the menu entry names the program, its icon and its window.
 /// </summary>
-[Collection(nameof(OneAtATime))]
+[Collection(nameof(SdlInProcess))]
 public sealed class ReleasePackagingTests
 {
     private static string Packaging => Path.Combine(RepositoryRoot(), "packaging", "linux");

@@ -5,7 +5,6 @@ using KitchenTower.Desktop.Window;
 namespace KitchenTower.Tests.Desktop;
 
 /// <summary>The real game's window as the desktop sees it: its title, its icon and the class a menu entry matches.</summary>
-[Collection(nameof(OneAtATime))]
 public sealed partial class ReleaseWindowTests : IDisposable
 {
     private readonly TempFolder folder = new();

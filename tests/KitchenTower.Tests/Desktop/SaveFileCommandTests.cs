@@ -7,7 +7,6 @@ using KitchenTower.Tests.Core;
 namespace KitchenTower.Tests.Desktop;
 
 /// <summary>The real program's <c>--export-save</c> and <c>--import-save</c> on data folders, with no window.</summary>
-[Collection(nameof(OneAtATime))]
 public sealed class SaveFileCommandTests : IDisposable
 {
     private readonly TempFolder folder = new();

@@ -6,7 +6,6 @@ namespace KitchenTower.Tests.Desktop;
 /// The real program and its save under the ways a session ends badly: a second copy on the same folder, a copy that
 /// crashed, Ctrl+C and SIGTERM, and a save that cannot be written.
 /// </summary>
-[Collection(nameof(OneAtATime))]
 public sealed class SaveSafetyTests : IDisposable
 {
     private readonly TempFolder folder = new();
@@ -159,7 +158,7 @@ public sealed class SaveSafetyTests : IDisposable
             : kept.Exists(n => n!.StartsWith(JsonPreferenceStore.FileName + ".unreadable-", StringComparison.Ordinal)), string.Join(", ", kept));
     }
 
-    private static bool CanOpenWindows() => DesktopProcess.FindProgram("Xvfb") is not null || DesktopProcess.Display is not null;
+    private static bool CanOpenWindows() => XServer.Available;
 
     private static bool Release(FolderLock held)
     {

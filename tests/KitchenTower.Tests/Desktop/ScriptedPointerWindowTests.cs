@@ -11,7 +11,6 @@ namespace KitchenTower.Tests.Desktop;
 /// its release tap the restaurant even while the real mouse moves over the window, and a press moved down the
 /// screen and released scrolls the tower. Where things are comes from the game's own button log.
 /// </summary>
-[Collection(nameof(OneAtATime))]
 public sealed partial class ScriptedPointerWindowTests : IDisposable
 {
     private const string RestaurantTap = "Tower/Content/Lobby/Restaurant/Tap";
@@ -77,7 +76,7 @@ public sealed partial class ScriptedPointerWindowTests : IDisposable
     public async Task A_scripted_press_and_release_tap_while_the_mouse_moves_over_the_window_and_a_press_moved_down_scrolls_the_tower()
     {
         var xdotool = DesktopProcess.FindProgram("xdotool");
-        if (xdotool is null || (DesktopProcess.FindProgram("Xvfb") is null && DesktopProcess.Display is null))
+        if (xdotool is null || !XServer.Available)
         {
             Assert.Skip("moving the mouse over the window needs xdotool and Xvfb (or a display)");
         }

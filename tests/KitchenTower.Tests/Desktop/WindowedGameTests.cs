@@ -13,7 +13,6 @@ namespace KitchenTower.Tests.Desktop;
 /// The real built game in a real window under Xvfb: it starts, draws, quits cleanly after its frames; clicks sent to
 /// the window from outside reach their button exactly once each; minimizing pauses it and the close button quits it.
 /// </summary>
-[Collection(nameof(OneAtATime))]
 public sealed class WindowedGameTests : IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
@@ -71,7 +70,7 @@ public sealed class WindowedGameTests : IDisposable
     public async Task Clicks_sent_to_the_window_reach_their_button_exactly_once_each_and_escape_quits()
     {
         var xdotool = DesktopProcess.FindProgram("xdotool");
-        if (xdotool is null || (DesktopProcess.FindProgram("Xvfb") is null && DesktopProcess.Display is null))
+        if (xdotool is null || !XServer.Available)
         {
             Assert.Skip("clicking the window needs xdotool and Xvfb (or a display)");
         }

@@ -18,7 +18,6 @@ namespace KitchenTower.Tests.Production;
 /// First on the real scene here, then the same taps in the real built game in a window, whose own button log must
 /// show the next purchase at the same point after each step.
 /// </summary>
-[Collection(nameof(OneAtATime))]
 public sealed partial class FloorSessionTests : IDisposable
 {
     private const string Barrier = "Tower/Content/Roof/Barrier/";
@@ -123,11 +122,7 @@ public sealed partial class FloorSessionTests : IDisposable
     [Fact]
     public async Task The_same_taps_in_a_window_find_the_next_purchase_where_the_scene_did_after_every_step()
     {
-        if (DesktopProcess.FindProgram("xvfb-run") is null && DesktopProcess.Display is null)
-        {
-            Assert.Skip("neither a display nor xvfb-run is available to open a window in");
-        }
-
+        XServer.SkipUnlessAvailable();
         var steps = Play();
         var data = folder.File("data");
         OfflineSave.WriteFolder(data, GameFixture.Shipped, 0, 0, Save);

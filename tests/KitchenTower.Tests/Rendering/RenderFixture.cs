@@ -10,6 +10,10 @@ internal static class RenderFixture
 {
     private static readonly Lazy<FontSet> SharedFonts = new(() => FontSet.Load());
 
+    /// <summary>
+    /// The fonts most renderers of the tests share. A test that changes their face order loads a set of its own:
+    /// every change, even one set back at once, makes the renderers drawing on other threads lay out anew.
+    /// </summary>
     public static FontSet Fonts => SharedFonts.Value;
 
     public static string OutputFolder { get; } = Path.Combine(Path.GetTempPath(), "KitchenTower.Tests", "Rendering");

@@ -328,7 +328,8 @@ public sealed class TextRenderTests
     public void LayoutsAreMadeOnlyWhenTheirInputsChange()
     {
         var (engine, label) = OneLabel("<color=#FF0000>12</color>34", 60);
-        using var renderer = Renderer();
+        using var fonts = FontSet.Load();
+        using var renderer = new SceneRenderer(fonts);
         Render(engine, renderer).Dispose();
         var made = renderer.TextLayoutsMade;
 
@@ -355,15 +356,8 @@ public sealed class TextRenderTests
         Render(engine, renderer).Dispose();
         Assert.Equal(made + 3, renderer.TextLayoutsMade);
 
-        renderer.Fonts.PreferTraditional = !renderer.Fonts.PreferTraditional;
-        try
-        {
-            Render(engine, renderer).Dispose();
-            Assert.Equal(made + 4, renderer.TextLayoutsMade);
-        }
-        finally
-        {
-            renderer.Fonts.PreferTraditional = !renderer.Fonts.PreferTraditional;
-        }
+        fonts.PreferTraditional = true;
+        Render(engine, renderer).Dispose();
+        Assert.Equal(made + 4, renderer.TextLayoutsMade);
     }
 }

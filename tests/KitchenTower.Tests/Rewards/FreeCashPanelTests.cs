@@ -1,5 +1,6 @@
 using System.Numerics;
 using KitchenTower.Core;
+using KitchenTower.Desktop.Rendering;
 using KitchenTower.Platform;
 using KitchenTower.Rewards;
 using KitchenTower.Shell;
@@ -59,21 +60,15 @@ public sealed class FreeCashPanelTests
             Assert.Equal(Theme.FreeCashWaitingButtonPicture, f.Coin.watchAdsImage!.Picture);
         }
 
-        RenderFixture.Fonts.PreferTraditional = language == languageNames.tw;
-        try
-        {
-            using var renderer = RenderFixture.Renderer();
-            using var bitmap = RenderFixture.Render(f.Engine, renderer, 1080, 1920, $"free_cash_{language}_{(free ? "gift" : watched == 3 ? "countdown" : "video")}");
-            // The button's face just under its caption: green for the gift, orange for a video, grey while the videos wait.
-            var button = shown.LocalRect;
-            var centre = Vector2.Transform(new Vector2(button.X + (button.Width / 2), button.Y + (button.Height * 0.2f)), shown.WorldMatrix);
-            var face = RenderFixture.At(bitmap, centre.X, centre.Y);
-            var expected = free ? "green" : watched == 3 ? "grey" : "orange";
-            Assert.True(Hue(face) == expected, $"the button's face at {centre} is {face}, not {expected}");
-        }
-        finally
-        {
-            RenderFixture.Fonts.PreferTraditional = false;
-        }
+        using var fonts = FontSet.Load();
+        fonts.PreferTraditional = language == languageNames.tw;
+        using var renderer = new SceneRenderer(fonts);
+        using var bitmap = RenderFixture.Render(f.Engine, renderer, 1080, 1920, $"free_cash_{language}_{(free ? "gift" : watched == 3 ? "countdown" : "video")}");
+        // The button's face just under its caption: green for the gift, orange for a video, grey while the videos wait.
+        var button = shown.LocalRect;
+        var centre = Vector2.Transform(new Vector2(button.X + (button.Width / 2), button.Y + (button.Height * 0.2f)), shown.WorldMatrix);
+        var face = RenderFixture.At(bitmap, centre.X, centre.Y);
+        var expected = free ? "green" : watched == 3 ? "grey" : "orange";
+        Assert.True(Hue(face) == expected, $"the button's face at {centre} is {face}, not {expected}");
     }
 }

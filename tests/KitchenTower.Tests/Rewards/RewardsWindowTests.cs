@@ -15,7 +15,6 @@ namespace KitchenTower.Tests.Rewards;
 /// videos of the shop (one skipped), the countdown; then a day later the re-armed gift, a ready achievement and the
 /// food anchor, watched after one skip. The screenshots go to $KT_SHOTS_DIR when it is set, for looking at them.
 /// </summary>
-[Collection(nameof(OneAtATime))]
 public sealed class RewardsWindowTests : IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
@@ -27,12 +26,7 @@ public sealed class RewardsWindowTests : IDisposable
     [Fact]
     public async Task The_shop_the_gifts_the_achievements_and_the_food_anchor_pay_in_the_window_exactly_what_they_show()
     {
-        var xvfbRun = DesktopProcess.FindProgram("xvfb-run");
-        if (xvfbRun is null && DesktopProcess.Display is null)
-        {
-            Assert.Skip("neither a display nor xvfb-run is available to open a window in");
-        }
-
+        XServer.SkipUnlessAvailable();
         await using var server = await TimeServerHost.StartAsync(cancel: TestContext.Current.CancellationToken);
         var data = folder.File("data");
         var shots = Environment.GetEnvironmentVariable("KT_SHOTS_DIR") is { Length: > 0 } set ? set : folder.File("shots");
@@ -40,7 +34,7 @@ public sealed class RewardsWindowTests : IDisposable
         string Shot(string name) => "screenshot " + Path.Combine(shots, $"rewards-{name}.png");
 
         // A new save. Points are the controls' script coordinates (--log-buttons lists them).
-        await Play(xvfbRun, data, server,
+        await Play(data, server,
         [
             "wait 3.5",
             Shot("main"),
@@ -87,7 +81,7 @@ public sealed class RewardsWindowTests : IDisposable
         prefs.SetString(SaveKey, JsonText.ToJson(save));
         prefs.SetString(foodUp.TimeKey, GameUtilities.DateTime.Stamp(DateTime.Now.AddMinutes(-5)));
         prefs.Save();
-        await Play(xvfbRun, data, server,
+        await Play(data, server,
         [
             "wait 3.5",
             Shot("next-day"),
@@ -139,16 +133,12 @@ public sealed class RewardsWindowTests : IDisposable
         return (prefs, JsonText.FromJson<Database>(prefs.GetString(SaveKey)));
     }
 
-    private async Task Play(string? xvfbRun, string data, TimeServerHost server, List<string> lines)
+    private async Task Play(string data, TimeServerHost server, List<string> lines)
     {
         lines.Add("quit");
         var script = folder.File($"script-{Guid.NewGuid():N}.txt");
         File.WriteAllLines(script, lines);
-        string[] game = [DesktopProcess.GameDll, "--data-dir", data, "--ads", "simulated", "--language", "en", "--time-server", server.BaseAddress, "--script", script];
-        var info = xvfbRun is not null
-            ? DesktopProcess.StartInfo(xvfbRun, ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", .. game])
-            : DesktopProcess.StartInfo("dotnet", game);
-        var (exit, _, error) = await DesktopProcess.Run(info, Limit);
+        var (exit, error) = await DesktopProcess.RunGameInWindow(data, Limit, "--ads", "simulated", "--language", "en", "--time-server", server.BaseAddress, "--script", script);
         Assert.True(exit == 0, $"exit code {exit}: {error}");
     }
 }

@@ -14,7 +14,6 @@ namespace KitchenTower.Tests.Rewards;
 /// A week of play written to a data folder's event log, then the statistics screen opened from the top bar in the
 /// real window in each language. The screenshots go to $KT_SHOTS_DIR when it is set, for looking at them.
 /// </summary>
-[Collection(nameof(OneAtATime))]
 public sealed class StatisticsWindowTests : IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
@@ -26,12 +25,6 @@ public sealed class StatisticsWindowTests : IDisposable
     [Fact]
     public async Task A_week_of_play_shows_in_the_window_in_every_language_with_both_charts_filled()
     {
-        var xvfbRun = DesktopProcess.FindProgram("xvfb-run");
-        if (xvfbRun is null && DesktopProcess.Display is null)
-        {
-            Assert.Skip("neither a display nor xvfb-run is available to open a window in");
-        }
-
         var data = folder.File("data");
         Directory.CreateDirectory(data);
         var shots = Environment.GetEnvironmentVariable("KT_SHOTS_DIR") is { Length: > 0 } set ? set : folder.File("shots");
@@ -53,11 +46,7 @@ public sealed class StatisticsWindowTests : IDisposable
             // The settings, then their statistics row (below the Chinese-units row, which English leaves out), from --log-buttons.
             var row = language == "en" ? 1501 : 1623;
             await File.WriteAllLinesAsync(script, ["wait 4", "click 1002 76", "wait 1", $"click 540 {row}", "wait 1.5", $"screenshot {shot}", "quit"], TestContext.Current.CancellationToken);
-            string[] game = [DesktopProcess.GameDll, "--data-dir", data, "--language", language, "--script", script];
-            var info = xvfbRun is not null
-                ? DesktopProcess.StartInfo(xvfbRun, ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", .. game])
-                : DesktopProcess.StartInfo("dotnet", game);
-            var (exit, _, error) = await DesktopProcess.Run(info, Limit);
+            var (exit, error) = await DesktopProcess.RunGameInWindow(data, Limit, "--language", language, "--script", script);
             Assert.True(exit == 0, $"{language}: exit code {exit}: {error}");
 
             using var bitmap = SKBitmap.Decode(shot);
