@@ -184,7 +184,7 @@ public sealed class BoostManager : Component
     public void WatchAdBoost()
     {
         var granted = false;
-        Context.Bridge?.showVideo("F", () =>
+        Context.Bridge.showVideo("F", () =>
         {
             // Granted, counted and reported once per request, however often the host calls back.
             if (granted)
@@ -201,7 +201,7 @@ public sealed class BoostManager : Component
     public void WatchAdBoost2()
     {
         var granted = false;
-        Context.Bridge?.showVideo("G", () =>
+        Context.Bridge.showVideo("G", () =>
         {
             if (granted)
             {
@@ -460,8 +460,8 @@ public sealed class BoostManager : Component
         timers.AddVideo(config.boostIncomeDuration, config.boostIncomeMaxDuration);
         TotalEffectiveCompute();
         AdBoostPopupDisplay();
-        Context.Tracking?.Ads_Impress("reward", "BoostIncome");
-        Context.Tracking?.UI_Interaction("BoostPopup", "WatchAdsBoost");
+        Context.Tracking.Ads_Impress("reward", "BoostIncome");
+        Context.Tracking.UI_Interaction("BoostPopup", "WatchAdsBoost");
         Count(AdBoostCountKey);
     }
 
@@ -503,7 +503,7 @@ public sealed class BoostManager : Component
 
     private void OnPopupClosed()
     {
-        Context.Tracking?.UI_Interaction("BoostPopup", "ClosePopup");
+        Context.Tracking.UI_Interaction("BoostPopup", "ClosePopup");
         showBoostPopup(0);
     }
 

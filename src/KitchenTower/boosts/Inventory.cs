@@ -118,7 +118,7 @@ public sealed class Inventory : Singleton<Inventory>
         RefreshHint();
         if (popup is not null)
         {
-            popup.Closed += () => Context.Tracking?.UI_Interaction("InventoryPopup", "ClosePopup");
+            popup.Closed += () => Context.Tracking.UI_Interaction("InventoryPopup", "ClosePopup");
         }
     }
 

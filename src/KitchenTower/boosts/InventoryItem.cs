@@ -68,7 +68,7 @@ public sealed class InventoryItem : Component
 
         if (stack.itemCount >= 1)
         {
-            Context.Boosts?.AddBoostItem(new Boost { duration = stack.duration, effective = stack.effective, remaining = stack.duration });
+            Context.Boosts.AddBoostItem(new Boost { duration = stack.duration, effective = stack.effective, remaining = stack.duration });
             Context.Sound.Play(Sounds.Boost);
         }
 
@@ -84,7 +84,7 @@ public sealed class InventoryItem : Component
             Refresh();
         }
 
-        Context.Tracking?.UI_Interaction("InventoryPopup", "UseBoostItem");
+        Context.Tracking.UI_Interaction("InventoryPopup", "UseBoostItem");
     }
 
     protected override void OnDestroy() => Forget();

@@ -98,7 +98,7 @@ public sealed class GameManager : Singleton<GameManager>, IUpgradeDiscounts
         var floor = CreateFloor(data, data.floor);
         database.Current.kitchen.Add(data);
         kitchenController.Add(floor);
-        Context.Tracking?.Floor_Bought(kitchenController.Count);
+        Context.Tracking.Floor_Bought(kitchenController.Count);
 
         barrier?.Refresh();
         if (kitchenController.Count == 1 && elevator?.managerController?.hasManager == true)
@@ -187,7 +187,7 @@ public sealed class GameManager : Singleton<GameManager>, IUpgradeDiscounts
         // Every listener shows its affordability state once.
         onCashChange?.Invoke(database.cash);
 
-        Context.Bridge?.showBanner("X");
+        Context.Bridge.showBanner("X");
     }
 
     private Configuration Config => configuration ?? throw new InvalidOperationException("GameManager needs its configuration set in the scene.");
@@ -313,7 +313,7 @@ public sealed class GameManager : Singleton<GameManager>, IUpgradeDiscounts
         SetText(shopScreenDiamond, text);
     }
 
-    private void OnCashMoved(CashSource source, double amount) => Context.Tracking?.Cash_Flow(source, amount);
+    private void OnCashMoved(CashSource source, double amount) => Context.Tracking.Cash_Flow(source, amount);
 
     /// <summary>Levels bought through the model: the location takes its new figures and workers, then the idle cash follows.</summary>
     private void OnUpgraded(UpgradeOffer offer)

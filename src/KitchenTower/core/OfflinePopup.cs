@@ -102,7 +102,7 @@ public sealed class OfflinePopup : Component
 
         // One grant per request, and only for the amount it was asked for: a late or repeated call-back, once that
         // amount was paid, pays, counts and reports nothing (not even for an amount that came after it).
-        Context.Bridge?.showVideo(VideoGroup, () =>
+        Context.Bridge.showVideo(VideoGroup, () =>
         {
             var pending = Rewards;
             if (pending.Offline != asked || !pending.WatchOfflineVideo())
@@ -111,7 +111,7 @@ public sealed class OfflinePopup : Component
             }
 
             Close(PendingRewards.VideoFactor);
-            Context.Tracking?.Ads_Impress("reward", "DoubleOfflineCoin");
+            Context.Tracking.Ads_Impress("reward", "DoubleOfflineCoin");
             var prefs = Engine.Preferences;
             prefs.SetInt(VideoCountKey, prefs.GetInt(VideoCountKey) + 1);
         });

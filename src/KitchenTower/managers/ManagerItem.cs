@@ -49,7 +49,7 @@ public sealed class ManagerItem : Component
         profile.assign = true;
         popup.Assign(profile);
         Owner.SetActive(false);
-        Context.Tracking?.UI_Interaction("ManagerPopup", "AssignManager");
+        Context.Tracking.UI_Interaction("ManagerPopup", "AssignManager");
     }
 
     public void Unassign()
@@ -62,7 +62,7 @@ public sealed class ManagerItem : Component
         profile.assign = false;
         popup.Unassign(profile);
         Owner.SetActive(false);
-        Context.Tracking?.UI_Interaction("ManagerPopup", "UnassignManager");
+        Context.Tracking.UI_Interaction("ManagerPopup", "UnassignManager");
     }
 
     public void Sell()
@@ -73,7 +73,7 @@ public sealed class ManagerItem : Component
         }
 
         popup.SellConfirm(profile, Owner);
-        Context.Tracking?.UI_Interaction("ManagerPopup", "SellManager");
+        Context.Tracking.UI_Interaction("ManagerPopup", "SellManager");
     }
 
     public void Activate()
@@ -90,6 +90,6 @@ public sealed class ManagerItem : Component
             skillImage.Picture = Context.Economy.GetManagerSkillSprite(profile.skill, false);
         }
 
-        Context.Tracking?.UI_Interaction("ManagerPopup", "ActiveManager");
+        Context.Tracking.UI_Interaction("ManagerPopup", "ActiveManager");
     }
 }

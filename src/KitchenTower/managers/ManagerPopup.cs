@@ -75,23 +75,23 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
                 GameManager.TutorialDone(6);
                 hireSpecialButton?.SetActive(true);
                 tutorial_6?.SetActive(false);
-                Context.Tracking?.Tutorial_Done("Step6");
+                Context.Tracking.Tutorial_Done("Step6");
             }
         }
         else if (Current() is { } asking)
         {
             // The reward hires where the video was asked for, even if the popup has closed or moved on since.
-            Context.Bridge?.showVideo("B", () =>
+            Context.Bridge.showVideo("B", () =>
             {
                 if (Hire(asking, noJunior: true))
                 {
-                    Context.Tracking?.Ads_Impress("reward", "HireManager");
+                    Context.Tracking.Ads_Impress("reward", "HireManager");
                     Engine.Preferences.SetInt("videoCount2", Engine.Preferences.GetInt("videoCount2") + 1);
                 }
             });
         }
 
-        Context.Tracking?.UI_Interaction("ManagerPopup", "HireManager");
+        Context.Tracking.UI_Interaction("ManagerPopup", "HireManager");
     }
 
     /// <summary>Hires a manager for the remembered location; false when there is none or the cash does not reach.</summary>
@@ -265,7 +265,7 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
             tutorial_6?.SetActive(stepOpen);
             if (stepOpen)
             {
-                Context.Tracking?.Tutorial_Start("Step6");
+                Context.Tracking.Tutorial_Start("Step6");
             }
         }
     }
@@ -285,7 +285,7 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
         OnCashChange(Game.database.cash);
         if (wasOpen && targetPopup?.IsOpen != true)
         {
-            Context.Tracking?.UI_Interaction("ManagerPopup", "ClosePopup");
+            Context.Tracking.UI_Interaction("ManagerPopup", "ClosePopup");
         }
     }
 
@@ -309,7 +309,7 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
             CreateProfileItem(hired.assign ? assignContent : unassignContent, hired);
         }
 
-        Context.Tracking?.Manager_Hired(target.Kind);
+        Context.Tracking.Manager_Hired(target.Kind);
 
         // A video hire changes no cash, yet the next price is higher: show it now.
         OnCashChange(Game.database.cash);
@@ -330,8 +330,8 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
             card.SetActive(false);
         }
 
-        var text = Context.Language?.getContent("warning3") ?? getLanguage.NotAvailable;
-        Context.Dialogs?.Warning(text.Replace("{0}", GameUtilities.Currencies.Convert(amount), StringComparison.Ordinal));
+        var text = Context.Language.getContent("warning3");
+        Context.Dialogs.Warning(text.Replace("{0}", GameUtilities.Currencies.Convert(amount), StringComparison.Ordinal));
     }
 
     private bool Shows(Target target) => targetPopup?.IsOpen == true && Current() is { } open && open.Slot == target.Slot;

@@ -42,7 +42,7 @@ public sealed class OverviewItem : Component
                 Location.Restaurant => "restauranttitle",
                 _ => "kitchentitle",
             };
-            var text = Context.Language?.getContent(key) ?? getLanguage.NotAvailable;
+            var text = Context.Language.getContent(key);
             title.Text = text + " " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
 
@@ -73,6 +73,6 @@ public sealed class OverviewItem : Component
 
         slot.ManagerActivate();
         activateButton?.SetActive(false);
-        Context.Tracking?.UI_Interaction("OverviewPopup", "ActiveManager");
+        Context.Tracking.UI_Interaction("OverviewPopup", "ActiveManager");
     }
 }

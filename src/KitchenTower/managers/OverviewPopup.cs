@@ -84,7 +84,7 @@ public sealed class OverviewPopup : Singleton<OverviewPopup>
             item.ManagerActivate();
         }
 
-        Context.Tracking?.UI_Interaction("OverviewPopup", "ActiveAllManager");
+        Context.Tracking.UI_Interaction("OverviewPopup", "ActiveAllManager");
     }
 
     protected override void Start()
@@ -94,7 +94,7 @@ public sealed class OverviewPopup : Singleton<OverviewPopup>
             overviewPopup.Closed += () =>
             {
                 Clear();
-                Context.Tracking?.UI_Interaction("OverviewPopup", "ClosePopup");
+                Context.Tracking.UI_Interaction("OverviewPopup", "ClosePopup");
             };
         }
     }

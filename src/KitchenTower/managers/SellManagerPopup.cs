@@ -57,7 +57,7 @@ public sealed class SellManagerPopup : Component
             return;
         }
 
-        Context.Bridge?.showVideo("F", () =>
+        Context.Bridge.showVideo("F", () =>
         {
             // Closed, or another sale asked since: this reward has nothing left to sell.
             if (!IsOpen || onSellFull != pending)
@@ -67,7 +67,7 @@ public sealed class SellManagerPopup : Component
 
             Cancel();
             pending();
-            Context.Tracking?.Ads_Impress("reward", "SellManager");
+            Context.Tracking.Ads_Impress("reward", "SellManager");
             Engine.Preferences.SetInt("videoCount5", Engine.Preferences.GetInt("videoCount5") + 1);
         });
     }

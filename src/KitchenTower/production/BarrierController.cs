@@ -72,7 +72,7 @@ public sealed class BarrierController : Component
         tutorial_1?.SetActive(!tutorialDone);
         if (!tutorialDone)
         {
-            Context.Tracking?.Tutorial_Start("Step1");
+            Context.Tracking.Tutorial_Start("Step1");
         }
     }
 
@@ -140,13 +140,13 @@ public sealed class BarrierController : Component
         {
             GameManager.TutorialDone(1);
             tutorial_1?.SetActive(false);
-            Context.Tracking?.Tutorial_Done("Step1");
+            Context.Tracking.Tutorial_Done("Step1");
         }
 
         RefreshAchievements();
         if (n >= 1)
         {
-            Context.Bridge?.showRateUs();
+            Context.Bridge.showRateUs();
         }
     }
 
@@ -165,7 +165,7 @@ public sealed class BarrierController : Component
             return;
         }
 
-        Context.Dialogs?.Confirm(
+        Context.Dialogs.Confirm(
             () =>
             {
                 // The price was fixed when the dialog opened; a floor bought meanwhile makes this answer stale.
@@ -183,7 +183,7 @@ public sealed class BarrierController : Component
             Text("confirmcontent1", price));
         if (n >= 1)
         {
-            Context.Bridge?.showRateUs();
+            Context.Bridge.showRateUs();
         }
     }
 
@@ -211,7 +211,7 @@ public sealed class BarrierController : Component
     {
         // The reward belongs to this clearing: arriving after it ended it changes nothing.
         var barrier = barrierData.nextBarrierFloor;
-        Context.Bridge?.showVideo("E", () =>
+        Context.Bridge.showVideo("E", () =>
         {
             if (barrierData.state == BarrierState.Process && barrierData.nextBarrierFloor == barrier)
             {
@@ -224,7 +224,7 @@ public sealed class BarrierController : Component
                 }
             }
 
-            Context.Tracking?.Ads_Impress("reward", "ReduceBarrierProcess");
+            Context.Tracking.Ads_Impress("reward", "ReduceBarrierProcess");
         });
     }
 
@@ -243,7 +243,7 @@ public sealed class BarrierController : Component
         }
 
         var barrier = barrierData.nextBarrierFloor;
-        Context.Dialogs?.Confirm(
+        Context.Dialogs.Confirm(
             () =>
             {
                 // The countdown goes on while the dialog is open; a clearing that ended meanwhile is not paid for.
@@ -415,15 +415,15 @@ public sealed class BarrierController : Component
     private void WarnNotEnoughDiamonds()
     {
         Engine.Input.RefuseTap();
-        Context.Dialogs?.Warning(Text("warning1"));
+        Context.Dialogs.Warning(Text("warning1"));
         Context.Sound.Play(Sounds.Notification);
     }
 
-    private string Text(string key) => Context.Language?.getContent(key) ?? key;
+    private string Text(string key) => Context.Language.getContent(key);
 
     private string Text(string key, int number) => Text(key).Replace("{0}", number.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
 
-    private void RefreshAchievements() => Context.Achievements?.updatePanel();
+    private void RefreshAchievements() => Context.Achievements.updatePanel();
 
     private static void SetText(Label? label, string text)
     {

@@ -90,7 +90,7 @@ public sealed class ElevatorController : Component, IHoldsMoney
         {
             GameManager.TutorialDone(3);
             tutorial_3?.SetActive(false);
-            Context.Tracking?.Tutorial_Done("Step3");
+            Context.Tracking.Tutorial_Done("Step3");
         }
     }
 
@@ -102,7 +102,7 @@ public sealed class ElevatorController : Component, IHoldsMoney
         if (cash > 0 && !GameManager.IsDoneTutorial(4))
         {
             tutorial_4?.SetActive(true);
-            Context.Tracking?.Tutorial_Start("Step4");
+            Context.Tracking.Tutorial_Start("Step4");
         }
     }
 
@@ -123,7 +123,7 @@ public sealed class ElevatorController : Component, IHoldsMoney
     public void Tutorial_3()
     {
         tutorial_3?.SetActive(true);
-        Context.Tracking?.Tutorial_Start("Step3");
+        Context.Tracking.Tutorial_Start("Step3");
     }
 
     /// <summary>Opens the manager popup for the elevator's slot.</summary>

@@ -87,7 +87,7 @@ public sealed class KitchenController : Component
         tutorial_5?.SetActive(!GameManager.IsDoneTutorial(5) && GameManager.IsDoneTutorial(4));
         if (!GameManager.IsDoneTutorial(2))
         {
-            Context.Tracking?.Tutorial_Start("Step2");
+            Context.Tracking.Tutorial_Start("Step2");
         }
     }
 
@@ -117,7 +117,7 @@ public sealed class KitchenController : Component
         {
             GameManager.TutorialDone(2);
             tutorial_2?.SetActive(false);
-            Context.Tracking?.Tutorial_Done("Step2");
+            Context.Tracking.Tutorial_Done("Step2");
         }
     }
 
@@ -175,7 +175,7 @@ public sealed class KitchenController : Component
         {
             GameManager.TutorialDone(5);
             tutorial_5?.SetActive(false);
-            Context.Tracking?.Tutorial_Done("Step5");
+            Context.Tracking.Tutorial_Done("Step5");
         }
 
         Context.Managers.Show(this);
@@ -187,7 +187,7 @@ public sealed class KitchenController : Component
     public void Tutorial_5()
     {
         tutorial_5?.SetActive(true);
-        Context.Tracking?.Tutorial_Start("Step5");
+        Context.Tracking.Tutorial_Start("Step5");
     }
 
     public void changeKitchenBg(int index)

@@ -86,7 +86,7 @@ public sealed class RestaurantController : Component, ILateUpdate
         {
             GameManager.TutorialDone(4);
             tutorial_4?.SetActive(false);
-            Context.Tracking?.Tutorial_Done("Step4");
+            Context.Tracking.Tutorial_Done("Step4");
         }
     }
 
@@ -104,7 +104,7 @@ public sealed class RestaurantController : Component, ILateUpdate
         if (!GameManager.IsDoneTutorial(5) && Game.kitchenController.Count > 0)
         {
             Game.kitchenController[0].Tutorial_5();
-            Context.Tracking?.Tutorial_Start("Step5");
+            Context.Tracking.Tutorial_Start("Step5");
         }
     }
 

@@ -110,7 +110,7 @@ public sealed class GetFreeCoin : Component
 
         // One grant per request: a repeated or late call-back after the limit pays nothing more.
         var granted = false;
-        Context.Bridge?.showVideo(VideoGroup, () =>
+        Context.Bridge.showVideo(VideoGroup, () =>
         {
             if (granted || LimitReached)
             {
@@ -127,7 +127,7 @@ public sealed class GetFreeCoin : Component
 
             Reward();
             FreeCashValidate();
-            Context.Tracking?.Ads_Impress("reward", "GetFreeDiamond");
+            Context.Tracking.Ads_Impress("reward", "GetFreeDiamond");
             var prefs = Engine.Preferences;
             prefs.SetInt(VideoCountKey, prefs.GetInt(VideoCountKey) + 1);
         });
@@ -230,8 +230,8 @@ public sealed class GetFreeCoin : Component
     {
         var bonus = Config.freeCash.diamondBonus;
         Context.Game.SetDiamond(bonus);
-        var text = Context.Language?.getContent("warning2") ?? getLanguage.NotAvailable;
-        Context.Dialogs?.Warning(text.Replace("{0}", bonus.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
+        var text = Context.Language.getContent("warning2");
+        Context.Dialogs.Warning(text.Replace("{0}", bonus.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
         Context.Sound.Play(Sounds.Rewarded);
     }
 

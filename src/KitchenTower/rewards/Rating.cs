@@ -34,14 +34,14 @@ public sealed class Rating : Component
             return;
         }
 
-        Context.Tracking?.Rate_Show();
+        Context.Tracking.Rate_Show();
         popup?.Open();
     }
 
     /// <summary>Opens the store page; only a web address is handed to the opener, never a script or a local file.</summary>
     public void Rate()
     {
-        Context.Tracking?.Rate_Action("Rated");
+        Context.Tracking.Rate_Action("Rated");
         if (IsWebAddress(marketURL))
         {
             Engine.Urls.Open(marketURL);
@@ -56,7 +56,7 @@ public sealed class Rating : Component
 
     public void Close()
     {
-        Context.Tracking?.Rate_Action("Close");
+        Context.Tracking.Rate_Action("Close");
         Answer();
     }
 

@@ -61,7 +61,7 @@ public sealed partial class ShopManager
             preferences.SetString(ThisTimeKey, GameUtilities.DateTime.Stamp(Time.Now));
             StartCooldown();
             preferences.SetInt(VideoCountKey, preferences.GetInt(VideoCountKey) + 1);
-            Context.Tracking?.Ads_Impress("reward", "GetFreeCoin");
+            Context.Tracking.Ads_Impress("reward", "GetFreeCoin");
         });
     }
 
@@ -76,7 +76,7 @@ public sealed partial class ShopManager
             freeCash?.GetFreeCash();
 
             GameManager.TutorialDone(8);
-            Context.Tracking?.Tutorial_Done("Step8");
+            Context.Tracking.Tutorial_Done("Step8");
             return;
         }
 
@@ -93,7 +93,7 @@ public sealed partial class ShopManager
             Pay(GetInstantCash() * FreeCoinShare);
             freeCoinOnce?.SetActive(false);
             GameManager.TutorialDone(9);
-            Context.Tracking?.Tutorial_Done("Step9");
+            Context.Tracking.Tutorial_Done("Step9");
         }
     }
 

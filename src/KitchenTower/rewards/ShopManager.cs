@@ -111,7 +111,7 @@ public sealed partial class ShopManager : Component
         {
             tutorial_7?.SetActive(false);
             GameManager.TutorialDone(7);
-            Context.Tracking?.Tutorial_Done("Step7");
+            Context.Tracking.Tutorial_Done("Step7");
         }
     }
 
@@ -148,7 +148,7 @@ public sealed partial class ShopManager : Component
         }
 
         var text = Context.Language.getContent("confirmcontent3").Replace("{0}", price.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
-        Context.Dialogs?.Confirm(() =>
+        Context.Dialogs.Confirm(() =>
         {
             if (!Affordable(price))
             {
@@ -169,7 +169,7 @@ public sealed partial class ShopManager : Component
         }
 
         Engine.Input.RefuseTap();
-        Context.Dialogs?.Warning(Context.Language.getContent("warning1"));
+        Context.Dialogs.Warning(Context.Language.getContent("warning1"));
         Context.Sound.Play(Sounds.Notification);
         return false;
     }
@@ -271,7 +271,7 @@ public sealed partial class ShopManager : Component
         {
             waitingForStep7 = false;
             tutorial_7?.SetActive(true);
-            Context.Tracking?.Tutorial_Start("Step7");
+            Context.Tracking.Tutorial_Start("Step7");
         }
     }
 

@@ -78,7 +78,7 @@ public sealed class foodUp : Component
         // The amount is the one shown, whatever the income does while the video plays; one payment per request.
         var amount = GetInstantCash;
         var paid = false;
-        Context.Bridge?.showVideo(VideoGroup, () =>
+        Context.Bridge.showVideo(VideoGroup, () =>
         {
             if (paid)
             {

@@ -142,7 +142,7 @@ public sealed class Hotkeys : Component
     private bool SaveNow()
     {
         Context.Data.Save();
-        Context.Dialogs?.Warning(Context.Language.getContent("hotkeysaved"));
+        Context.Dialogs.Warning(Context.Language.getContent("hotkeysaved"));
         return true;
     }
 

@@ -44,12 +44,12 @@ public sealed class SaveDataPopup : Component
         try
         {
             var where = Saves.Export();
-            Context.Dialogs?.Notice(language.getContent("savedataexported").Replace("{0}", where, StringComparison.Ordinal));
+            Context.Dialogs.Notice(language.getContent("savedataexported").Replace("{0}", where, StringComparison.Ordinal));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Engine.Log($"save data: the export could not be written: {e.Message}");
-            Context.Dialogs?.Warning(language.getContent("savedataexportfailed"));
+            Context.Dialogs.Warning(language.getContent("savedataexportfailed"));
         }
 
         // The save just written may have been kept as a backup too.
@@ -77,7 +77,7 @@ public sealed class SaveDataPopup : Component
 
     /// <summary>Asks before the file replaces the game.</summary>
     public void Choose(SaveEntry entry) =>
-        Context.Dialogs?.Confirm(() => Apply(entry), Context.Language.getContent("savedataconfirm"));
+        Context.Dialogs.Confirm(() => Apply(entry), Context.Language.getContent("savedataconfirm"));
 
     /// <summary>The text key of the message for a refused file.</summary>
     public static string ProblemKey(SaveFileProblem problem) => problem switch
@@ -104,7 +104,7 @@ public sealed class SaveDataPopup : Component
     {
         if (Saves.Replace(entry.Shelf, entry.Name) is { } problem)
         {
-            Context.Dialogs?.Warning(Context.Language.getContent(ProblemKey(problem)));
+            Context.Dialogs.Warning(Context.Language.getContent(ProblemKey(problem)));
             FillBackups();
             return;
         }

@@ -123,7 +123,7 @@ public abstract class UpgradePopup<TLocation> : UpgradePopup
             Refresh(shown);
         }
 
-        Context.Tracking?.UI_Interaction(TrackingPosition, "SelectUpgradeStep");
+        Context.Tracking.UI_Interaction(TrackingPosition, "SelectUpgradeStep");
     }
 
     /// <summary>Buys the chosen levels of the location on display; a tap that cannot buy them is answered as refused.</summary>
@@ -144,8 +144,8 @@ public abstract class UpgradePopup<TLocation> : UpgradePopup
             Refresh(shown);
         }
 
-        Context.Tracking?.UI_Interaction(TrackingPosition, "Upgrade");
-        Context.Achievements?.updatePanel();
+        Context.Tracking.UI_Interaction(TrackingPosition, "Upgrade");
+        Context.Achievements.updatePanel();
     }
 
     /// <summary>The levels the chosen step buys now and their price.</summary>
@@ -179,7 +179,7 @@ public abstract class UpgradePopup<TLocation> : UpgradePopup
         }
 
         Context.Sound.Play(Sounds.Upgrade);
-        Context.Tracking?.UI_Interaction(TrackingPosition, "Upgrade");
+        Context.Tracking.UI_Interaction(TrackingPosition, "Upgrade");
     }
 
     /// <summary>Fills the popup for the location and opens it if it is closed; an open one just refreshes, silently.</summary>
@@ -237,7 +237,7 @@ public abstract class UpgradePopup<TLocation> : UpgradePopup
         }
     }
 
-    protected override void OnClosed() => Context.Tracking?.UI_Interaction(TrackingPosition, "ClosePopup");
+    protected override void OnClosed() => Context.Tracking.UI_Interaction(TrackingPosition, "ClosePopup");
 
     protected static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 

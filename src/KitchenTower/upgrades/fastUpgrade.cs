@@ -262,7 +262,7 @@ public sealed class fastUpgrade : Component
 
     private void ShowGain(bool shown) => (upgradePlate ?? upgradeText?.Owner)?.SetActive(shown);
 
-    private int LanguageIndex() => Context.Language?.currentLanguage ?? 0;
+    private int LanguageIndex() => Context.Language.currentLanguage;
 
     private void SetIcon(int index)
     {
