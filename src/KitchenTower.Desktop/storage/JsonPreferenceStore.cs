@@ -162,21 +162,23 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
 
         foreach (var property in document.RootElement.EnumerateObject())
         {
+            // A key that is no text makes the whole file unreadable: there is no name to keep its value under.
+            var name = JsonStrings.NameOf(property);
             switch (property.Value.ValueKind)
             {
                 case JsonValueKind.Number when property.Value.TryGetInt32(out var number):
-                    strings.Remove(property.Name);
-                    ints[property.Name] = number;
+                    strings.Remove(name);
+                    ints[name] = number;
                     break;
-                case JsonValueKind.String:
-                    ints.Remove(property.Name);
-                    strings[property.Name] = property.Value.GetString()!;
+                case JsonValueKind.String when JsonStrings.TryGetText(property.Value, out var text):
+                    ints.Remove(name);
+                    strings[name] = text;
                     break;
                 default:
                     // Kept in the copy aside; the other values still load.
-                    ints.Remove(property.Name);
-                    strings.Remove(property.Name);
-                    unreadable.Add(property.Name);
+                    ints.Remove(name);
+                    strings.Remove(name);
+                    unreadable.Add(name);
                     break;
             }
         }

@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Text;
 using KitchenTower.Core;
 using KitchenTower.Platform;
@@ -102,6 +103,10 @@ public sealed class SaveExportTests
         { "whole but the saved game has no restaurant", _ => SaveFile.Write(Contents((SaveFile.SaveKey(GameFixture.Shipped), "{\"cash\": 1, \"restaurant\": []}"))), SaveFileProblem.NoGame },
         { "whole but a level no game reaches", t => Resealed(t, "\"level\":14", "\"level\":99999"), SaveFileProblem.NoGame },
         { "whole but a value of the wrong kind", t => Resealed(t, "\"level\":14", "\"level\":\"high\""), SaveFileProblem.NoGame },
+        { "a lone surrogate escape in a value", t => Sealed(ChangeFirst(Body(t), "\"kitchenGetCoin\": 77", "\"kitchenGetCoin\": \"\\ud800\"")), SaveFileProblem.Damaged },
+        { "a lone surrogate escape in a key", t => Sealed(ChangeFirst(Body(t), "\"kitchenGetCoin\"", "\"kitchen\\udc00GetCoin\"")), SaveFileProblem.Damaged },
+        { "a lone surrogate escape in a text of the saved game", t => Resealed(t, "\"lastActive\":\"", "\"lastActive\":\"\\ud800"), SaveFileProblem.NoGame },
+        { "a lone surrogate escape in a key beside a wrong value", t => Resealed(t, "\"level\":14", "\"level\":\"high\",\"\\udc00\":1"), SaveFileProblem.NoGame },
     };
 
     [Theory]
@@ -125,6 +130,34 @@ public sealed class SaveExportTests
         Assert.Same(data, other.Data);
         Assert.Equal(stored, other.StoredSave);
         Assert.Equal(backups, SaveDataOf(other).ListBackups().Count);
+    }
+
+    [Theory]
+    [InlineData(SaveShelf.Exports)]
+    [InlineData(SaveShelf.Backups)]
+    public void AFileWithALoneSurrogateIsListedAsDamagedAndTheGoodOnesBesideItStillRestore(SaveShelf shelf)
+    {
+        var files = new MemorySaveFiles();
+        var played = Played(files);
+        var good = files.Read(SaveShelf.Exports, Path.GetFileName(SaveDataOf(played).Export()));
+        var bad = Sealed(ChangeFirst(Body(good), "\"kitchenGetCoin\": 77", "\"kitchenGetCoin\": \"\\ud800\""));
+        var (goodName, badName) = shelf == SaveShelf.Exports
+            ? ("kitchen-tower-good.txt", "kitchen-tower-bad.txt")
+            : (BackupPolicy.NameFor(GameFixture.StartTime.AddDays(-2)), BackupPolicy.NameFor(GameFixture.StartTime.AddDays(-1)));
+        files.Write(shelf, goodName, good);
+        files.Write(shelf, badName, bad);
+
+        var other = new GameFixture(saveFiles: files, autoSaveSeconds: 0);
+        other.Frames();
+        var saveData = SaveDataOf(other);
+        var listed = (shelf == SaveShelf.Exports ? saveData.ListExports() : saveData.ListBackups()).ToDictionary(e => e.Name, e => e.Problem);
+
+        Assert.Equal(SaveFileProblem.Damaged, listed[badName]);
+        Assert.Null(listed[goodName]);
+        Assert.Equal(SaveFileProblem.Damaged, saveData.Replace(shelf, badName));
+        Assert.Null(saveData.Replace(shelf, goodName));
+        other.Frames(3);
+        Assert.Equal(123_456.75, other.Data.database.cash);
     }
 
     [Fact]
@@ -180,6 +213,13 @@ public sealed class SaveExportTests
     }
 
     private static string ChangeAt(string text, int at) => text[..at] + (char)(text[at] == 'a' ? 'b' : 'a') + text[(at + 1)..];
+
+    /// <summary>The values of a save file as its text holds them, after the header and the checksum.</summary>
+    internal static string Body(string text) => text[(text.IndexOf('\n', text.IndexOf('\n', StringComparison.Ordinal) + 1) + 1)..];
+
+    /// <summary>A save file around a body written by hand, with a checksum that holds.</summary>
+    internal static string Sealed(string body) =>
+        $"{SaveFile.HeaderPrefix}{SaveFile.Version}\nsha256 {Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(body)))}\n{body}";
 
     /// <summary>The file with its saved game changed and a checksum that matches again, as a careless editor would write it.</summary>
     private static string Resealed(string text, string from, string to)

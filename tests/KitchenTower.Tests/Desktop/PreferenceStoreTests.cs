@@ -145,6 +145,8 @@ public sealed class PreferenceStoreTests : IDisposable
         { "cut off", "{ \"cash\": 10, \"name\": \"ab" },
         { "empty file", "" },
         { "an array", "[1, 2, 3]" },
+        { "a lone high surrogate in a key", "{ \"cash\": 10, \"\\ud800\": 1 }" },
+        { "a lone low surrogate in a key", "{ \"ab\\udc00\": \"x\", \"cash\": 10 }" },
     };
 
     [Theory]
@@ -260,6 +262,9 @@ public sealed class PreferenceStoreTests : IDisposable
         { "a boolean", "true" },
         { "null", "null" },
         { "an array", "[1]" },
+        { "a lone high surrogate", "\"\\ud800\"" },
+        { "a lone low surrogate inside a text", "\"ab\\udc00cd\"" },
+        { "a high surrogate with no low one after it", "\"\\ud83d\\u0041\"" },
     };
 
     [Theory]

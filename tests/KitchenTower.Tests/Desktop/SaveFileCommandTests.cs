@@ -69,6 +69,7 @@ public sealed class SaveFileCommandTests : IDisposable
         { "another game's file", t => t.Replace("Kitchen Tower save", "Dumpling Street save", StringComparison.Ordinal) },
         { "a newer version", t => t.Replace("Kitchen Tower save 1", "Kitchen Tower save 7", StringComparison.Ordinal) },
         { "cut short", t => t[..40] },
+        { "a lone surrogate escape", t => SaveExportTests.Sealed(SaveExportTests.Body(t).Replace("\"videoCount1\": 6", "\"videoCount1\": \"\\ud800\"", StringComparison.Ordinal)) },
     };
 
     [Theory]

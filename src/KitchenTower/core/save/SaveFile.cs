@@ -212,16 +212,17 @@ public static class SaveFile
         var contents = new SaveContents();
         foreach (var property in document.RootElement.EnumerateObject())
         {
+            var name = JsonStrings.NameOf(property);
             switch (property.Value.ValueKind)
             {
                 case JsonValueKind.Number when property.Value.TryGetInt32(out var number):
-                    contents.Ints[property.Name] = number;
+                    contents.Ints[name] = number;
                     break;
-                case JsonValueKind.String:
-                    contents.Strings[property.Name] = property.Value.GetString()!;
+                case JsonValueKind.String when JsonStrings.TryGetText(property.Value, out var text):
+                    contents.Strings[name] = text;
                     break;
                 default:
-                    throw new InvalidDataException($"'{property.Name}' is neither a 32-bit integer nor a text");
+                    throw new InvalidDataException($"'{name}' is neither a 32-bit integer nor a text");
             }
         }
 

@@ -23,28 +23,36 @@ public static class SaveReader
         }
         catch (JsonException first) when (first.Path is not null)
         {
-            var root = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip }) as JsonObject
-                ?? throw new JsonException("the save is no JSON object", first);
-            var path = first.Path;
-            for (var drops = 0; drops < MaxDrops; drops++)
+            try
             {
-                if (!Drop(root, path))
+                var root = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip }) as JsonObject
+                    ?? throw new JsonException("the save is no JSON object", first);
+                var path = first.Path;
+                for (var drops = 0; drops < MaxDrops; drops++)
                 {
-                    throw;
+                    if (!Drop(root, path))
+                    {
+                        throw;
+                    }
+
+                    notes.Add($"'{path.TrimStart('$', '.')}' could not be read and was left out");
+                    try
+                    {
+                        return root.Deserialize<Database>(JsonText.Options) ?? throw new JsonException("the save holds null");
+                    }
+                    catch (JsonException next) when (next.Path is not null)
+                    {
+                        path = next.Path;
+                    }
                 }
 
-                notes.Add($"'{path.TrimStart('$', '.')}' could not be read and was left out");
-                try
-                {
-                    return root.Deserialize<Database>(JsonText.Options) ?? throw new JsonException("the save holds null");
-                }
-                catch (JsonException next) when (next.Path is not null)
-                {
-                    path = next.Path;
-                }
+                throw;
             }
-
-            throw;
+            catch (InvalidOperationException e)
+            {
+                // A lone surrogate escape: the serializer calls it a JsonException, the tree picked apart here does not.
+                throw new JsonException($"the save: {JsonStrings.LoneSurrogate}", e);
+            }
         }
     }
 
