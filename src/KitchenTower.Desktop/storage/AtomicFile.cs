@@ -43,6 +43,65 @@ internal static partial class AtomicFile
         FlushFolderOf(path);
     }
 
+    /// <summary>
+    /// Writes a new file in one step, never over or through anything at its path (a file, a folder, a symbolic link
+    /// even to nowhere): false when the path is taken, and then nothing is written.
+    /// </summary>
+    public static bool TryCreate(string path, ReadOnlySpan<byte> bytes)
+    {
+        if (IsTaken(path))
+        {
+            return false;
+        }
+
+        var temporary = CreateTemporary(path, out var stream);
+        try
+        {
+            using (stream)
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+
+            // Without overwriting, the move links the new name (link(2) fails on any entry there) and drops the old one.
+            File.Move(temporary, path, overwrite: false);
+        }
+        catch (IOException) when (IsTaken(path))
+        {
+            TryDelete(temporary);
+            return false;
+        }
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
+
+        FlushFolderOf(path);
+        return true;
+    }
+
+    /// <summary>Whether anything is at the path: a file, a folder, or a link, even one that leads nowhere.</summary>
+    private static bool IsTaken(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget is not null;
+
+    /// <summary>A temporary file beside the path made new (a stray or planted one under the name is never opened).</summary>
+    private static string CreateTemporary(string path, out FileStream stream)
+    {
+        const int Tries = 100;
+        for (var n = 1; ; n++)
+        {
+            var temporary = n == 1 ? TemporaryPathOf(path) : $"{path}.{n}.tmp";
+            try
+            {
+                stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+                return temporary;
+            }
+            catch (IOException) when (n < Tries && IsTaken(temporary))
+            {
+            }
+        }
+    }
+
     /// <summary>Makes the folder's entry for the renamed file durable (the rename lives in the folder, not the file).</summary>
     private static void FlushFolderOf(string path)
     {

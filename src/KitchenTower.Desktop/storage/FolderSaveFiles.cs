@@ -4,7 +4,8 @@ using KitchenTower.Platform;
 namespace KitchenTower.Desktop.Storage;
 
 /// <summary>
-/// The save shelves as folders of the data folder: <c>exports/</c> and <c>backups/</c>, each file written atomically.
+/// The save shelves as folders of the data folder: <c>exports/</c> and <c>backups/</c>, each file written atomically
+/// under a name nothing held before, so a link planted under the next file's name leads the write nowhere.
 /// Work handed over <see cref="Beside"/> runs on the thread pool, one piece after another.
 /// </summary>
 internal sealed class FolderSaveFiles(string dataDir) : ISaveFiles
@@ -78,12 +79,11 @@ internal sealed class FolderSaveFiles(string dataDir) : ISaveFiles
         }
     }
 
-    public string Write(SaveShelf shelf, string name, string text)
+    public string? Create(SaveShelf shelf, string name, string text)
     {
         var path = PathOf(shelf, name);
         Directory.CreateDirectory(FolderOf(shelf));
-        AtomicFile.WriteAllBytes(path, Encoding.UTF8.GetBytes(text));
-        return path;
+        return AtomicFile.TryCreate(path, Encoding.UTF8.GetBytes(text)) ? path : null;
     }
 
     public void Delete(SaveShelf shelf, string name) => File.Delete(PathOf(shelf, name));

@@ -21,8 +21,12 @@ public interface ISaveFiles
 
     string Read(SaveShelf shelf, string name);
 
-    /// <summary>Writes a whole file in one step (never half-written); returns where it is, to tell the player.</summary>
-    string Write(SaveShelf shelf, string name, string text);
+    /// <summary>
+    /// Writes a new file whole in one step (never half-written), never over or through anything already at the name
+    /// (a file, a folder, a link even to nowhere): null when the name is taken, and then nothing was written;
+    /// otherwise where it is, to tell the player.
+    /// </summary>
+    string? Create(SaveShelf shelf, string name, string text);
 
     void Delete(SaveShelf shelf, string name);
 
@@ -62,6 +66,9 @@ public sealed class MemorySaveFiles(Func<DateTime>? now = null) : ISaveFiles
     public string Read(SaveShelf shelf, string name) =>
         files.TryGetValue((shelf, name), out var file) ? file.Text : throw new FileNotFoundException($"no file {name} on the {shelf} shelf");
 
+    public string? Create(SaveShelf shelf, string name, string text) => files.ContainsKey((shelf, name)) ? null : Write(shelf, name, text);
+
+    /// <summary>Puts a file on a shelf, in place of one of the same name (how tests damage a file).</summary>
     public string Write(SaveShelf shelf, string name, string text)
     {
         // Without a clock each write is a tick later than the one before, so newest-first still holds.

@@ -176,12 +176,12 @@ public sealed class SaveBackupTests
             }
         }
 
-        public string Write(SaveShelf shelf, string name, string text)
+        public string? Create(SaveShelf shelf, string name, string text)
         {
             gate.Wait(TestContext.Current.CancellationToken);
             lock (sync)
             {
-                return files.Write(shelf, name, text);
+                return files.Create(shelf, name, text);
             }
         }
 
@@ -227,7 +227,7 @@ public sealed class SaveBackupTests
             return SaveFile.Write(store, SaveFile.SaveKey(GameFixture.Shipped));
         }
 
-        public string Write(SaveShelf shelf, string name, string text) => throw new IOException("no space left on device");
+        public string? Create(SaveShelf shelf, string name, string text) => throw new IOException("no space left on device");
 
         public void Delete(SaveShelf shelf, string name)
         {

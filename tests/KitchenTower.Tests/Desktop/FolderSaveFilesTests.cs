@@ -1,5 +1,7 @@
+using KitchenTower.Core;
 using KitchenTower.Desktop.Storage;
 using KitchenTower.Platform;
+using KitchenTower.Tests.Core;
 
 namespace KitchenTower.Tests.Desktop;
 
@@ -15,7 +17,7 @@ public sealed class FolderSaveFilesTests : IDisposable
         var files = new FolderSaveFiles(folder.Path);
         Assert.Empty(files.List(SaveShelf.Backups));
 
-        var where = files.Write(SaveShelf.Backups, "backup-20260601-093000.txt", "Kitchen Tower save 1\n");
+        var where = Assert.IsType<string>(files.Create(SaveShelf.Backups, "backup-20260601-093000.txt", "Kitchen Tower save 1\n"));
         Assert.Equal(Path.Combine(folder.Path, "backups", "backup-20260601-093000.txt"), where);
         File.WriteAllText(where + ".tmp", "half");
         Assert.Equal(["backup-20260601-093000.txt"], files.List(SaveShelf.Backups).Select(f => f.Name));
@@ -36,7 +38,7 @@ public sealed class FolderSaveFilesTests : IDisposable
     {
         var files = new FolderSaveFiles(folder.Path);
         File.WriteAllText(folder.File("preferences.json"), "{}");
-        Assert.Throws<IOException>(() => files.Write(SaveShelf.Exports, name, "x"));
+        Assert.Throws<IOException>(() => files.Create(SaveShelf.Exports, name, "x"));
         Assert.Throws<IOException>(() => files.Read(SaveShelf.Exports, name));
         Assert.Equal("{}", File.ReadAllText(folder.File("preferences.json")));
     }
@@ -49,5 +51,105 @@ public sealed class FolderSaveFilesTests : IDisposable
         File.WriteAllBytes(Path.Combine(folder.Path, "exports", "binary.txt"), [0xFF, 0xFE, 0x00, 0xC3]);
         Assert.Throws<IOException>(() => files.Read(SaveShelf.Exports, "binary.txt"));
         Assert.ThrowsAny<IOException>(() => files.Read(SaveShelf.Exports, "a-folder.txt"));
+    }
+
+    /// <summary>A file outside the data folder that a planted link points to, and one that a link promises to create.</summary>
+    private (string Sentinel, string Absent) Outside()
+    {
+        var outside = Directory.CreateDirectory(folder.File("outside")).FullName;
+        var sentinel = Path.Combine(outside, "sentinel.txt");
+        File.WriteAllText(sentinel, "not the game's");
+        return (sentinel, Path.Combine(outside, "absent.txt"));
+    }
+
+    private static void Plant(string what, string path, (string Sentinel, string Absent) outside)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        switch (what)
+        {
+            case "a file":
+                File.WriteAllText(path, "mine");
+                break;
+            case "a folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "a link outside":
+                File.CreateSymbolicLink(path, outside.Sentinel);
+                break;
+            case "a link to nowhere":
+                File.CreateSymbolicLink(path, outside.Absent);
+                break;
+            case "a link inside":
+                File.CreateSymbolicLink(path, Path.Combine(Path.GetDirectoryName(path)!, "other.txt"));
+                break;
+        }
+    }
+
+    [Theory]
+    [InlineData("a file")]
+    [InlineData("a folder")]
+    [InlineData("a link outside")]
+    [InlineData("a link to nowhere")]
+    [InlineData("a link inside")]
+    public void ANewFileIsNeverWrittenOverOrThroughWhatHoldsItsName(string what)
+    {
+        var outside = Outside();
+        var files = new FolderSaveFiles(folder.Path);
+        var path = Path.Combine(folder.Path, "exports", "kitchen-tower-20260601-093000.txt");
+        Plant(what, path, outside);
+
+        Assert.Null(files.Create(SaveShelf.Exports, "kitchen-tower-20260601-093000.txt", "Kitchen Tower save 1\n"));
+        Assert.Equal("not the game's", File.ReadAllText(outside.Sentinel));
+        Assert.False(File.Exists(outside.Absent));
+        Assert.False(File.Exists(Path.Combine(folder.Path, "exports", "other.txt")));
+        Assert.Empty(Directory.GetFiles(Path.Combine(folder.Path, "exports"), "*.tmp"));
+    }
+
+    [Theory]
+    [InlineData("a file")]
+    [InlineData("a link outside")]
+    [InlineData("a link to nowhere")]
+    public void WhatHoldsTheTemporaryNameIsLeftAloneAndTheFileIsWrittenBesideIt(string what)
+    {
+        var outside = Outside();
+        var files = new FolderSaveFiles(folder.Path);
+        var path = Path.Combine(folder.Path, "backups", "backup-20260601-093000.txt");
+        Plant(what, path + ".tmp", outside);
+
+        Assert.Equal(path, files.Create(SaveShelf.Backups, "backup-20260601-093000.txt", "Kitchen Tower save 1\n"));
+        Assert.Equal("Kitchen Tower save 1\n", files.Read(SaveShelf.Backups, "backup-20260601-093000.txt"));
+        Assert.Null(new FileInfo(path).LinkTarget);
+        Assert.Equal("not the game's", File.ReadAllText(outside.Sentinel));
+        Assert.False(File.Exists(outside.Absent));
+    }
+
+    [Theory]
+    [InlineData("a link outside")]
+    [InlineData("a link to nowhere")]
+    [InlineData("a file")]
+    public void LinksPlantedUnderTheNextExportAndBackupNamesAreNotWrittenThroughAndBothLandBesideThem(string what)
+    {
+        var outside = Outside();
+        var files = new FolderSaveFiles(folder.Path);
+        var game = new GameFixture(saveFiles: files, autoSaveSeconds: 0);
+        game.Frames(2);
+
+        // The names a player's export and the backup its save takes would have at the fixture's time.
+        var export = Path.Combine(folder.Path, "exports", "kitchen-tower-20260601-093000.txt");
+        var backup = Path.Combine(folder.Path, "backups", BackupPolicy.NameFor(GameFixture.StartTime));
+        Plant(what, export, outside);
+        Plant(what, backup, outside);
+
+        var saveData = game.Engine.ActiveScene.FindComponent<SaveData>()!;
+        var written = saveData.Export();
+        Assert.True(files.WaitBeside(TimeSpan.FromSeconds(30)));
+
+        Assert.Equal("not the game's", File.ReadAllText(outside.Sentinel));
+        Assert.False(File.Exists(outside.Absent));
+        Assert.Equal(Path.Combine(folder.Path, "exports", "kitchen-tower-20260601-093000-2.txt"), written);
+        SaveFile.ReadChecked(File.ReadAllText(written), game.Configuration);
+        var kept = Assert.Single(saveData.ListBackups(), b => b.Name != Path.GetFileName(backup));
+        Assert.Equal(BackupPolicy.NameFor(GameFixture.StartTime.AddSeconds(1)), kept.Name);
+        Assert.True(kept.CanRestore);
     }
 }

@@ -268,7 +268,7 @@ internal sealed class ScreenTour
         if (Save == TourSave.Staffed)
         {
             // Beside the good export, one that was cut short on its way from another machine.
-            Engine.SaveFiles.Write(SaveShelf.Exports, "kitchen-tower-20260530-221500.txt", "Kitchen Tower save 1\nsha256 00\n{\"cash\":");
+            Engine.SaveFiles.Create(SaveShelf.Exports, "kitchen-tower-20260530-221500.txt", "Kitchen Tower save 1\nsha256 00\n{\"cash\":");
         }
 
         Popup("save data", () => SettingsRow("SaveData"), look);

@@ -67,6 +67,9 @@ public static class BackupPolicy
 /// </summary>
 public sealed class BackupShelf
 {
+    // The name holds the time, so a taken name moves the backup a second on; a minute of taken names is no accident.
+    private const int NameTries = 60;
+
     private readonly ISaveFiles files;
     private readonly IDevLog log;
     private readonly Lock gate = new();
@@ -132,19 +135,36 @@ public sealed class BackupShelf
         });
     }
 
-    /// <summary>Keeps a save file as the backup of <paramref name="now"/> and prunes; its name, or null when it could not be written.</summary>
+    /// <summary>
+    /// Keeps a save file as the backup of <paramref name="now"/> (or of the first second after it whose name nothing
+    /// holds yet) and prunes; its name, or null when it could not be written.
+    /// </summary>
     public string? Take(DateTime now, string text)
     {
         now = BackupPolicy.ToSecond(now);
-        var name = BackupPolicy.NameFor(now);
+        string? name = null;
         try
         {
-            files.Write(SaveShelf.Backups, name, text);
+            for (var i = 0; i < NameTries && name is null; i++)
+            {
+                var candidate = BackupPolicy.NameFor(now.AddSeconds(i));
+                if (files.Create(SaveShelf.Backups, candidate, text) is not null)
+                {
+                    name = candidate;
+                    now = now.AddSeconds(i);
+                }
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A backup that fails must never cost the save itself.
             log.Log($"save data: a backup could not be written: {e.Message}");
+            return null;
+        }
+
+        if (name is null)
+        {
+            log.Log($"save data: a backup could not be written: the names of the {NameTries} seconds from {BackupPolicy.NameFor(now)} are taken");
             return null;
         }
 

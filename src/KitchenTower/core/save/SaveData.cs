@@ -28,12 +28,25 @@ public sealed class SaveData : Component
 
     private string SaveKey => SaveFile.SaveKey(Config);
 
-    /// <summary>Writes the progress as it is now into a new export; returns where it is.</summary>
+    // More exports in one second than anyone makes, and more names taken than a stray or planted file explains.
+    private const int ExportNameTries = 100;
+
+    /// <summary>Writes the progress as it is now into a new export, under a name nothing held before; returns where it is.</summary>
     public string Export()
     {
         Data.Save();
-        var name = "kitchen-tower-" + Time.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + ".txt";
-        return Engine.SaveFiles.Write(SaveShelf.Exports, name, SaveFile.Write(Engine.Preferences, SaveKey));
+        var text = SaveFile.Write(Engine.Preferences, SaveKey);
+        var stamp = "kitchen-tower-" + Time.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        for (var n = 1; n <= ExportNameTries; n++)
+        {
+            var name = n == 1 ? stamp + ".txt" : $"{stamp}-{n.ToString(CultureInfo.InvariantCulture)}.txt";
+            if (Engine.SaveFiles.Create(SaveShelf.Exports, name, text) is { } where)
+            {
+                return where;
+            }
+        }
+
+        throw new IOException($"every name for an export of this second, {stamp}.txt and on, is taken");
     }
 
     /// <summary>The exports, newest first.</summary>
