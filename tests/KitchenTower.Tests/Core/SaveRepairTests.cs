@@ -132,6 +132,33 @@ public sealed class SaveRepairTests
         Assert.Contains(kept, Notification.instance.warning!.Text, StringComparison.Ordinal);
     }
 
+    public static TheoryData<string, double?, int?> Sparse => new()
+    {
+        // progress text, then the cash and diamonds it must load with (null: the new game's)
+        { "{}", null, null },
+        { """{"cash":5}""", 5, null },
+        { """{"diamond":3}""", null, 3 },
+        { """{"cash":0,"diamond":0}""", 0, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sparse))]
+    public void Amounts_missing_from_the_progress_take_the_new_games_values(string text, double? cash, int? diamonds)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString(SaveKey, text);
+        var f = new GameFixture(prefs);
+        f.Frames();
+
+        var db = f.Game.database;
+        Assert.Equal((cash ?? Config.general.startCash, diamonds ?? Config.general.startDiamond), (db.cash, db.diamond));
+        if (cash is null)
+        {
+            // The new game's cash pays the first floor, so the game goes on.
+            Assert.True(db.cash >= new GameProcess { configuration = Config }.GetFloorPrice(0));
+        }
+    }
+
     [Fact]
     public void A_save_no_game_could_write_is_never_written_with_what_is_no_number()
     {
