@@ -171,6 +171,8 @@ internal static class ConfigurationRules
         {
             Defined(rates[i].experience, $"experienceRate[{i}].experience");
             Require(rates[i].rate >= 0, $"experienceRate[{i}].rate", rates[i].rate, "it must be 0 or more (a weight)");
+            Colour(rates[i].textColor, $"experienceRate[{i}].textColor");
+            Colour(rates[i].borderColor, $"experienceRate[{i}].borderColor");
             total += rates[i].rate;
         }
 
@@ -362,6 +364,18 @@ internal static class ConfigurationRules
 
     private static void Multiplier(int factor, string field) =>
         Require(factor >= 1, field, factor, "it must be 1 or more (it multiplies income; 0 would earn nothing)");
+
+    /// <summary>A component that is no number draws black, and one past 1 is cut off where it is drawn.</summary>
+    private static void Colour(Platform.Color colour, string field)
+    {
+        Component(colour.R, "R");
+        Component(colour.G, "G");
+        Component(colour.B, "B");
+        Component(colour.A, "A");
+
+        void Component(float value, string name) =>
+            Require(value is >= 0 and <= 1, $"{field}.{name}", value, "it must be from 0 to 1 (a colour component)");
+    }
 
     private static void Positive(float value, string field, string why) =>
         Require(value > 0 && float.IsFinite(value), field, value, $"it must be above 0 ({why})");

@@ -96,7 +96,9 @@ public sealed class Notification : Component
 
         if (Engine.Preferences.KeptAside is { } copy)
         {
-            news.Add(language.getContent("prefskeptaside").Replace("{0}", copy, StringComparison.Ordinal));
+            // With the progress among what was lost, the player must hear that the game began anew.
+            var text = data.beganNewGame ? "prefsnewgame" : "prefskeptaside";
+            news.Add(language.getContent(text).Replace("{0}", copy, StringComparison.Ordinal));
         }
 
         if (news.Count > 0)

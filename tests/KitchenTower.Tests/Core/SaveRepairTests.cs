@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using KitchenTower.Core;
+using KitchenTower.Core.Model;
 using KitchenTower.Platform;
 using KitchenTower.Scenes;
 using KitchenTower.Shell;
@@ -30,7 +31,7 @@ public sealed class SaveRepairTests
         "more floors than the tower has", "an empty floor entry", "an empty object", "a barrier under way below the first step",
         "levels below 1 and above the maximum", "negative cash and diamonds", "cash that is no number", "infinite cash",
         "a lost elevator", "a running boost with no time", "an item stack of no pieces", "a text where a number goes",
-        "a fraction where a count goes",
+        "a fraction where a count goes", "boosts of a multiplier no item has",
     };
 
     [Theory]
@@ -87,6 +88,11 @@ public sealed class SaveRepairTests
             case "a fraction where a count goes":
                 save["diamond"] = 2.5;
                 break;
+            case "boosts of a multiplier no item has":
+                r["boost"]!["boostRemaining"] = 600;
+                r["boost"]!["boosts"] = new JsonArray(new JsonObject { ["duration"] = 600, ["effective"] = int.MaxValue, ["remaining"] = 600 });
+                save["item"] = new JsonArray(new JsonObject { ["duration"] = 600, ["effective"] = BoostTimers.MaxItemEffective + 1, ["itemCount"] = 3 });
+                break;
             case "an item stack of no pieces":
                 save["item"] = new JsonArray(new JsonObject { ["duration"] = 600, ["effective"] = 2, ["itemCount"] = 0 });
                 break;
@@ -112,6 +118,8 @@ public sealed class SaveRepairTests
         Assert.True(current.barrier.nextBarrierFloor >= Config.kitchen.barrierStep);
         Assert.All(current.boost.boosts, b => Assert.True(b.remaining >= 1));
         Assert.All(db.item, i => Assert.True(i.itemCount >= 1));
+        Assert.All(current.boost.boosts, b => Assert.InRange(b.effective, 1, BoostTimers.MaxItemEffective));
+        Assert.All(db.item, i => Assert.InRange(i.effective, 1, BoostTimers.MaxItemEffective));
 
         // Only what was wrong went: the rest of the progress is still there.
         var floors = kind switch { "an empty object" => 0, "more floors than the tower has" => Config.kitchen.maxFloor, _ => 3 };
@@ -122,6 +130,33 @@ public sealed class SaveRepairTests
         Assert.Equal(text, prefs.GetString(kept));
         Assert.True(Notification.instance!.warningPopup!.ActiveSelf);
         Assert.Contains(kept, Notification.instance.warning!.Text, StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string, double?, int?> Sparse => new()
+    {
+        // progress text, then the cash and diamonds it must load with (null: the new game's)
+        { "{}", null, null },
+        { """{"cash":5}""", 5, null },
+        { """{"diamond":3}""", null, 3 },
+        { """{"cash":0,"diamond":0}""", 0, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sparse))]
+    public void Amounts_missing_from_the_progress_take_the_new_games_values(string text, double? cash, int? diamonds)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString(SaveKey, text);
+        var f = new GameFixture(prefs);
+        f.Frames();
+
+        var db = f.Game.database;
+        Assert.Equal((cash ?? Config.general.startCash, diamonds ?? Config.general.startDiamond), (db.cash, db.diamond));
+        if (cash is null)
+        {
+            // The new game's cash pays the first floor, so the game goes on.
+            Assert.True(db.cash >= new GameProcess { configuration = Config }.GetFloorPrice(0));
+        }
     }
 
     [Fact]

@@ -112,8 +112,12 @@ internal sealed class GameSession : IAsyncDisposable
     private async Task Launch(string data, string? windowManager, string[] options)
     {
         screen = await XServer.Start(windowManager);
+
+        // Ctrl+C at its default, as a terminal starts the game: a run started with SIGINT ignored (`cmd &`, nohup)
+        // would otherwise pass that on, and the runtime keeps an inherited ignored SIGINT. env replaces itself with
+        // dotnet, so the process id signalled is the game's.
         game = Process.Start(DesktopProcess.StartInfo(
-            "dotnet", [DesktopProcess.GameDll, "--data-dir", data, "--frames", "100000", "--window", "540x960", .. options], Display))!;
+            "env", ["--default-signal=INT", "dotnet", DesktopProcess.GameDll, "--data-dir", data, "--frames", "100000", "--window", "540x960", .. options], Display))!;
         game.StandardInput.Close();
         _ = game.StandardOutput.ReadToEndAsync();
         gameErrors = game.StandardError.ReadToEndAsync();

@@ -67,6 +67,36 @@ public sealed class BoostTimersTests
         Assert.Equal(multiplier, timers.Multiplier(permanent: 1, video: 2));
     }
 
+    public static TheoryData<string, int[], int, int, int> Products => new()
+    {
+        // name, item multipliers, permanent, video, whole multiplier
+        { "items add, the factors multiply", [2, 3], 2, 2, 20 },
+        { "one item past every bound with a video running", [int.MaxValue], 1, 2, int.MaxValue },
+        { "items whose sum passes the range", [int.MaxValue, int.MaxValue], 1, 1, int.MaxValue },
+        { "factors of the configuration that pass the range together", [10], 100_000, 100_000, int.MaxValue },
+    };
+
+    [Theory]
+    [MemberData(nameof(Products))]
+    public void TheMultiplierStopsAtTheLargestIntegerInsteadOfWrapping(string name, int[] items, int permanent, int video, int multiplier)
+    {
+        var timers = With(video: 100);
+        foreach (var effective in items)
+        {
+            timers.Record.boosts.Add(new Boost { duration = 600, effective = effective, remaining = 600 });
+        }
+
+        Assert.True(multiplier == timers.Multiplier(permanent, video), name);
+    }
+
+    [Fact]
+    public void EveryItemTheGameGrantsIsWithinTheBoundARepairHolds()
+    {
+        // A product above it would be sold, then dropped from the save at the next start.
+        Assert.All(KitchenTower.Rewards.ShopBuilder.BoostProducts, p => Assert.InRange(p.Value, 1, BoostTimers.MaxItemEffective));
+        Assert.All(KitchenTower.Shell.Pictures.BoostItemMultipliers, m => Assert.InRange(m, 1, BoostTimers.MaxItemEffective));
+    }
+
     [Fact]
     public void AtStartTheAutoTipsAreReadLessTheTimeAwayAndTheIncomeTimersLoseItOnce()
     {

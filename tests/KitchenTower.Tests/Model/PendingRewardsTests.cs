@@ -136,7 +136,7 @@ public sealed class PendingRewardsTests
         Assert.NotEqual(text, old);
 
         var notes = new List<string>();
-        var database = SaveReader.Read(old, notes);
+        var database = SaveReader.Read(old, notes, GameFixture.Shipped);
         SaveRepair.Repair(database, GameFixture.Shipped, notes);
         Assert.Empty(notes);
         Assert.Null(new PendingRewards(database.Current).Offline);
@@ -164,7 +164,7 @@ public sealed class PendingRewardsTests
         var text = JsonText.ToJson(new Database(GameFixture.Shipped, "2026/6/1 9:00:00"))
             .Replace("\"offlineReward\":null", "\"offlineReward\":" + record, StringComparison.Ordinal);
         var notes = new List<string>();
-        var database = SaveReader.Read(text, notes);
+        var database = SaveReader.Read(text, notes, GameFixture.Shipped);
         SaveRepair.Repair(database, GameFixture.Shipped, notes);
 
         Assert.True(repaired == notes.Count > 0, $"{kind}: {string.Join("; ", notes)}");

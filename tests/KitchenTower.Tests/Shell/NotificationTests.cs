@@ -108,15 +108,22 @@ public sealed class NotificationTests
     [InlineData("progress")]
     [InlineData("preferences")]
     [InlineData("both")]
+    [InlineData("preferences beside a save")]
     public void WhatWasSetAsideIsToldOnceInANoticeThatStaysUntilTapped(string what)
     {
         var prefs = new TroubledStore();
+        var key = GameScenes.Game + GameFixture.Shipped.general.dataName;
         if (what is "progress" or "both")
         {
-            prefs.SetString(GameScenes.Game + GameFixture.Shipped.general.dataName, "{ not json");
+            prefs.SetString(key, "{ not json");
         }
 
-        if (what is "preferences" or "both")
+        if (what == "preferences beside a save")
+        {
+            prefs.SetString(key, JsonText.ToJson(new Database(GameFixture.Shipped, "2026/6/1 9:00:00")));
+        }
+
+        if (what != "progress")
         {
             prefs.SetAside("/data/preferences.json.unreadable-20260304-050607");
         }
@@ -126,8 +133,12 @@ public sealed class NotificationTests
 
         var notice = Notification.instance!;
         Assert.True(notice.warningPopup!.ActiveSelf);
-        Assert.Equal(what != "preferences", notice.warning!.Text.Contains("The saved game could not be read", StringComparison.Ordinal));
+        Assert.Equal(what is "progress" or "both", notice.warning!.Text.Contains("The saved game could not be read", StringComparison.Ordinal));
         Assert.Equal(what != "progress", notice.warning.Text.Contains("kept at /data/preferences.json.unreadable-20260304-050607", StringComparison.Ordinal));
+
+        // With no progress left to load, the notice says the game began anew; beside a save, only settings were lost.
+        Assert.Equal(what == "preferences", notice.warning.Text.Contains("a new game was started. A copy of the old file", StringComparison.Ordinal));
+        Assert.Equal(what is "both" or "preferences beside a save", notice.warning.Text.Contains("Some saved settings could not be read", StringComparison.Ordinal));
         Assert.Null(game.Data.loadProblem);
 
         // Unlike a warning it does not go by itself; a tap takes it away, and it does not come back.

@@ -35,7 +35,7 @@ public sealed partial class TextTableTests
         "achievementad2", "achievementad3", "achievementad4", "achievementad5", "achievementad6", "achievementad7",
         "achievementad8", "achievementgettip", "achievementget", "fooduptitle", "foodupcontent", "foodupno", "foodupyes",
         "boostautotipstitle", "boostautotipscontent1", "boostautotipscontent2", "boostautotipsbutton", "boosttab1",
-        "boosttab2", "noenoughcoin", "saveunreadable", "prefskeptaside", "savefailed", "restaurantwaiter",
+        "boosttab2", "noenoughcoin", "saveunreadable", "prefsnewgame", "prefskeptaside", "savefailed", "restaurantwaiter",
         "offlineaway", "offlinemax", "offlineidle", "offlinebonus", "offlineitems", "offlinevideo", "saverepaired",
         "managersell", "manageractivate", "inventoryempty",
         // The rating prompt.

@@ -11,6 +11,9 @@ public sealed class BoostTimers
     /// <summary>Seconds of automatic tips one video gives, and the most the timer holds.</summary>
     public const int AutoTipsSeconds = 600;
 
+    /// <summary>The largest multiplier an item can have: no item the shop sells or the game pictures goes higher.</summary>
+    public const int MaxItemEffective = 10;
+
     /// <summary>The current restaurant's saved record, worked on in place.</summary>
     public BoostData Record { get; set; } = new();
 
@@ -20,23 +23,34 @@ public sealed class BoostTimers
     /// <summary>Seconds of automatic tip collection left, 0 to 600.</summary>
     public int AutoTips { get; set; }
 
-    /// <summary>The sum of the running items' multipliers; 1 with none, so items of ×2 and ×3 together give 5.</summary>
+    /// <summary>
+    /// The sum of the running items' multipliers; 1 with none, so items of ×2 and ×3 together give 5. It stops at the
+    /// largest integer rather than wrapping to a negative one.
+    /// </summary>
     public int ItemSum
     {
         get
         {
-            var sum = 0;
+            long sum = 0;
             foreach (var boost in Record.boosts)
             {
                 sum += boost.effective;
             }
 
-            return sum == 0 ? 1 : sum;
+            return sum == 0 ? 1 : (int)Math.Min(sum, int.MaxValue);
         }
     }
 
-    /// <summary>The whole income multiplier: items × the permanent factor × the video's while it runs.</summary>
-    public int Multiplier(int permanent, int video) => ItemSum * permanent * (Record.boostRemaining >= 1 ? video : 1);
+    /// <summary>
+    /// The whole income multiplier: items × the permanent factor × the video's while it runs. Taken in 64 bits and
+    /// stopped at the largest integer: a wrapped product would turn deliveries into losses.
+    /// </summary>
+    public int Multiplier(int permanent, int video)
+    {
+        var product = (long)ItemSum * permanent;
+        product = Math.Min(product, int.MaxValue) * (Record.boostRemaining >= 1 ? video : 1);
+        return (int)Math.Min(product, int.MaxValue);
+    }
 
     /// <summary>The stored auto-tips seconds, kept within 0 to 600, less the seconds away since they were stored.</summary>
     public void ReadAutoTips(int stored, int away)

@@ -34,6 +34,9 @@ public sealed class DataManager : Singleton<DataManager>
     /// <summary>Set when the stored save could not be read: what the player is told. Cleared by whoever tells it.</summary>
     public SaveProblem? loadProblem;
 
+    /// <summary>No progress was stored, so this start began a new game.</summary>
+    public bool beganNewGame;
+
     private WaitForSeconds? autoSaveWait;
     private GameModel? model;
 
@@ -141,6 +144,7 @@ public sealed class DataManager : Singleton<DataManager>
         var key = SaveKey;
         if (!prefs.HasKey(key))
         {
+            beganNewGame = true;
             prefs.SetString(key, JsonText.ToJson(new Database(Config, GameUtilities.DateTime.Stamp(Time.Now))));
             prefs.BeginSave();
         }
@@ -149,7 +153,7 @@ public sealed class DataManager : Singleton<DataManager>
         try
         {
             var repairs = new List<string>();
-            database = Validate(SaveReader.Read(text, repairs));
+            database = Validate(SaveReader.Read(text, repairs, Config));
             SaveRepair.Repair(database, Config, repairs);
             if (repairs.Count > 0)
             {

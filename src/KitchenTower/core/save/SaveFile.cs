@@ -154,7 +154,7 @@ public static class SaveFile
         var notes = new List<string>();
         try
         {
-            var database = DataManager.Validate(SaveReader.Read(saveText, notes));
+            var database = DataManager.Validate(SaveReader.Read(saveText, notes, configuration));
             SaveRepair.Repair(database, configuration, notes);
             if (notes.Count > 0)
             {

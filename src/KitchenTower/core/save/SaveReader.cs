@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using KitchenTower.Platform;
@@ -7,15 +9,59 @@ namespace KitchenTower.Core;
 /// <summary>
 /// Reads the save text as leniently as is safe: a value of the wrong kind (a text for a number, a fraction for a
 /// count, an object for a list) costs only that value, which then takes its default, instead of the whole progress.
-/// The text must still be JSON with an object at the top; otherwise it is beyond reading.
+/// The text must still be JSON with an object at the top; otherwise it is beyond reading. The cash and diamonds
+/// missing from it are the new game's, not none: with no money the first floor could never be bought.
 /// </summary>
 public static class SaveReader
 {
     // Far more than any real damage needs; a text broken everywhere is not worth picking apart further.
     private const int MaxDrops = 64;
 
-    /// <summary>The save; each value dropped on the way is named in <paramref name="notes"/>. Throws <see cref="JsonException"/> when beyond reading.</summary>
-    public static Database Read(string text, List<string> notes)
+    /// <summary>
+    /// The save; each value dropped or taken from a new game on the way is named in <paramref name="notes"/>. Throws
+    /// <see cref="JsonException"/> when beyond reading.
+    /// </summary>
+    public static Database Read(string text, List<string> notes, Configuration configuration)
+    {
+        var db = ReadValues(text, notes);
+        var (cash, diamond) = AmountsIn(text);
+        if (!cash)
+        {
+            db.cash = configuration.general.startCash;
+            notes.Add($"no cash: the new game's {db.cash.ToString(CultureInfo.InvariantCulture)}");
+        }
+
+        if (!diamond)
+        {
+            db.diamond = configuration.general.startDiamond;
+            notes.Add($"no diamonds: the new game's {db.diamond.ToString(CultureInfo.InvariantCulture)}");
+        }
+
+        return db;
+    }
+
+    /// <summary>Whether the top-level object names the cash and the diamonds (it has read as one already).</summary>
+    private static (bool Cash, bool Diamond) AmountsIn(string text)
+    {
+        var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(text), new JsonReaderOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        var (cash, diamond) = (false, false);
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+        {
+            return (cash, diamond);
+        }
+
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            cash |= reader.ValueTextEquals("cash"u8);
+            diamond |= reader.ValueTextEquals("diamond"u8);
+            reader.Read();
+            reader.Skip();
+        }
+
+        return (cash, diamond);
+    }
+
+    private static Database ReadValues(string text, List<string> notes)
     {
         try
         {

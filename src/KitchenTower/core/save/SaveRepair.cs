@@ -1,9 +1,11 @@
+using KitchenTower.Core.Model;
+
 namespace KitchenTower.Core;
 
 /// <summary>
 /// Puts right a loaded save that no game could have written, before anything is built from it: amounts that are
 /// negative or no number at all, levels outside 1 … the maximum, more floors than the tower has, holes in the lists,
-/// a barrier that does not match the floors, boosts and items that cannot run. Each change is named in
+/// a barrier that does not match the floors, boosts and items that cannot run or multiply more than any item can. Each change is named in
 /// <paramref name="notes"/> (for the log); the caller keeps the text as it was. A save with no restaurant at all is
 /// beyond repair and is refused before it gets here.
 /// </summary>
@@ -13,7 +15,7 @@ public static class SaveRepair
     {
         db.cash = Money(db.cash, "cash", notes);
         db.diamond = AtLeast(db.diamond, 0, "diamonds", notes);
-        db.item = Kept(db.item, i => i.itemCount >= 1 && i.duration >= 1 && i.effective >= 1, "boost items", notes);
+        db.item = Kept(db.item, i => i.itemCount >= 1 && i.duration >= 1 && i.effective is >= 1 and <= BoostTimers.MaxItemEffective, "boost items", notes);
         db.tutorialCompleted ??= Note(new List<int>(), "tutorial steps", notes);
         db.freeCashData ??= Note(new FreeCoinData(), "free cash", notes);
         db.soundSetting ??= Note(new SoundSetting(), "sound setting", notes);
@@ -66,7 +68,7 @@ public static class SaveRepair
 
         r.boost ??= Note(new BoostData(), "boosts", notes);
         r.boost.boostRemaining = Math.Clamp(AtLeast(r.boost.boostRemaining, 0, "video boost time", notes), 0, Math.Max(0, configuration.boost.boostIncomeMaxDuration));
-        r.boost.boosts = Kept(r.boost.boosts, b => b.remaining >= 1 && b.effective >= 1, "running boosts", notes);
+        r.boost.boosts = Kept(r.boost.boosts, b => b.remaining >= 1 && b.effective is >= 1 and <= BoostTimers.MaxItemEffective, "running boosts", notes);
 
         r.barrier ??= Note(new BarrierData(), "barrier", notes);
         RepairBarrier(r.barrier, r.kitchen.Count, kitchen.barrierStep, notes);
