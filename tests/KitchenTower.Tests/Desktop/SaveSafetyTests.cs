@@ -158,6 +158,22 @@ public sealed class SaveSafetyTests : IDisposable
             : kept.Exists(n => n!.StartsWith(JsonPreferenceStore.FileName + ".unreadable-", StringComparison.Ordinal)), string.Join(", ", kept));
     }
 
+    [Theory]
+    [InlineData("kitchen-tower.log")]
+    [InlineData("events.log")]
+    public async Task A_FIFO_in_place_of_a_log_neither_hangs_nor_ends_the_game(string name)
+    {
+        Directory.CreateDirectory(Data);
+        var path = Path.Combine(Data, name);
+        HostileFile.Plant("a FIFO", path, folder.File("sentinel.txt"));
+
+        var (exit, error) = await DesktopProcess.RunGameInWindow(Data, GameSession.Limit, "--frames", "240");
+
+        Assert.True(exit == 0, $"exit {exit}: {error}");
+        HostileFile.AssertReplaced("a FIFO", path, folder.File("sentinel.txt"));
+        Assert.Contains("\"GameData\"", File.ReadAllText(Preferences));
+    }
+
     private static bool CanOpenWindows() => XServer.Available;
 
     private static bool Release(FolderLock held)
