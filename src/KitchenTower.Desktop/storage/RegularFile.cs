@@ -65,7 +65,7 @@ internal static partial class RegularFile
         if (fd < 0)
         {
             var errno = Marshal.GetLastPInvokeError();
-            if (errno is ELOOP or EISDIR or ENXIO)
+            if (IsNotAFile(errno))
             {
                 return null;
             }
@@ -82,6 +82,9 @@ internal static partial class RegularFile
 
         return new FileStream(handle, (flags & ReadWrite) != 0 ? FileAccess.ReadWrite : FileAccess.Write);
     }
+
+    /// <summary>The errors open(2) gives for a link, a folder or a FIFO with no reader under the name.</summary>
+    internal static bool IsNotAFile(int errno) => errno is ELOOP or EISDIR or ENXIO;
 
     /// <summary>Renames whatever is at the path (the link itself, not what it points to) to a free name beside it.</summary>
     internal static string MoveAside(string path)
