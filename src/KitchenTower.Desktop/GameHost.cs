@@ -45,7 +45,18 @@ internal static class GameHost
         }
 
         // Two copies on one folder would overwrite each other's progress; the second goes before writing anything.
-        using var folderLock = FolderLock.TryTake(dataDir);
+        FolderLock? taken;
+        try
+        {
+            taken = FolderLock.TryTake(dataDir);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"{HostCommandLine.ProgramName}: cannot use the data folder: {ex.Message}");
+            return 1;
+        }
+
+        using var folderLock = taken;
         if (folderLock is null)
         {
             // Save data: a save file replaces nothing under a game that is playing.

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using KitchenTower.Desktop.Storage;
 using KitchenTower.Platform;
 
 namespace KitchenTower.Desktop.Services;
@@ -7,6 +8,7 @@ namespace KitchenTower.Desktop.Services;
 /// <summary>
 /// The developer log: each line goes to standard error and, stamped, to <c>kitchen-tower.log</c> in the data
 /// folder. A log that grew past a size at start-up is moved to <c>kitchen-tower.log.1</c> so it never grows unbounded.
+/// Only a regular file is appended to, never one reached through a link: anything else there is moved aside.
 /// </summary>
 public sealed class DevLog : IDevLog, IDisposable
 {
@@ -27,16 +29,24 @@ public sealed class DevLog : IDevLog, IDisposable
 
         try
         {
-            if (File.Exists(path) && new FileInfo(path).Length > RotateAtBytes)
+            var stream = RegularFile.Open(path, append: true, out var movedAside);
+            if (movedAside is not null)
             {
-                File.Move(path, path + ".1", overwrite: true);
+                this.console.WriteLine($"log: {path} was not a regular file; moved it aside as {movedAside}");
             }
 
-            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false)) { AutoFlush = true };
+            if (stream.Length > RotateAtBytes)
+            {
+                stream.Dispose();
+                File.Move(path, path + ".1", overwrite: true);
+                stream = RegularFile.Open(path, append: true, out _);
+            }
+
+            file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            this.console.WriteLine($"log: cannot write {path}: {ex.Message}");
+            this.console.WriteLine($"log: cannot write {path}, the log goes to standard error only: {ex.Message}");
         }
     }
 

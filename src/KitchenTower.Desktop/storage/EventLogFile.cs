@@ -6,7 +6,8 @@ namespace KitchenTower.Desktop.Storage;
 /// <summary>
 /// The event log in the data folder: <c>events.log</c> and the file rotated out before it, <c>events.1.log</c>.
 /// Appends and rotations queue up and a writer thread of its own does the disk work in order, so the frame loop never
-/// waits for the disk; disposing waits for what is queued. A failed write is logged once and the game goes on.
+/// waits for the disk; disposing waits for what is queued. A failed write is logged once and the game goes on. Only a
+/// regular file is appended to, never one reached through a link.
 /// </summary>
 internal sealed class EventLogFile : IEventLogStore, IDisposable
 {
@@ -159,8 +160,9 @@ internal sealed class EventLogFile : IEventLogStore, IDisposable
                     AppendToFile(item);
                 }
             }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            catch (Exception ex)
             {
+                // Whatever the disk or the folder does, an exception here would end the whole process.
                 if (!complained)
                 {
                     complained = true;
@@ -180,7 +182,12 @@ internal sealed class EventLogFile : IEventLogStore, IDisposable
 
     private void AppendToFile(string text)
     {
-        using var stream = new FileStream(CurrentPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+        using var stream = RegularFile.Open(CurrentPath, append: false, out var movedAside);
+        if (movedAside is not null)
+        {
+            log.Log($"event log: {CurrentPath} was not a regular file; moved it aside as {movedAside}");
+        }
+
         // A line cut short when the game last stopped stays a damaged line of its own, not the start of the next one.
         if (stream.Length > 0)
         {

@@ -84,8 +84,7 @@ public sealed class EventLogFileTests : IDisposable
     [Fact]
     public void A_write_that_fails_is_logged_once_and_the_game_goes_on()
     {
-        Directory.CreateDirectory(folder.File(EventLogFile.FileName));
-        using (var store = new EventLogFile(folder.Path, log))
+        using (var store = new EventLogFile(folder.File("missing"), log))
         {
             store.Append("2026-06-01T09:00:00 session\n");
             store.Append("2026-06-01T09:00:01 session\n");
@@ -94,5 +93,27 @@ public sealed class EventLogFileTests : IDisposable
 
         var line = Assert.Single(log.Lines);
         Assert.StartsWith("event log: cannot write", line, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [MemberData(nameof(HostileFile.Kinds), MemberType = typeof(HostileFile))]
+    public void Whatever_stands_in_place_of_the_log_is_moved_aside_and_the_events_go_to_a_file_of_their_own(string kind)
+    {
+        using var outside = new TempFolder();
+        var path = folder.File(EventLogFile.FileName);
+        var sentinel = outside.File("sentinel.txt");
+        HostileFile.Plant(kind, path, sentinel);
+
+        // A FIFO here once threw on the writer's thread, which ends the process.
+        using (var store = new EventLogFile(folder.Path, log))
+        {
+            store.Append("2026-06-01T09:00:00 session\n");
+            store.Append("2026-06-01T09:00:01 taps 2\n");
+        }
+
+        HostileFile.AssertReplaced(kind, path, sentinel);
+        Assert.Equal("2026-06-01T09:00:00 session\n2026-06-01T09:00:01 taps 2\n", File.ReadAllText(path));
+        var line = Assert.Single(log.Lines);
+        Assert.StartsWith($"event log: {path} was not a regular file; moved it aside as", line, StringComparison.Ordinal);
     }
 }

@@ -158,6 +158,91 @@ public sealed class SaveSafetyTests : IDisposable
             : kept.Exists(n => n!.StartsWith(JsonPreferenceStore.FileName + ".unreadable-", StringComparison.Ordinal)), string.Join(", ", kept));
     }
 
+    [Theory]
+    [InlineData("kitchen-tower.log")]
+    [InlineData("events.log")]
+    public async Task A_FIFO_in_place_of_a_log_neither_hangs_nor_ends_the_game(string name)
+    {
+        Directory.CreateDirectory(Data);
+        var path = Path.Combine(Data, name);
+        HostileFile.Plant("a FIFO", path, folder.File("sentinel.txt"));
+
+        var (exit, error) = await DesktopProcess.RunGameInWindow(Data, GameSession.Limit, "--frames", "240");
+
+        Assert.True(exit == 0, $"exit {exit}: {error}");
+        HostileFile.AssertReplaced("a FIFO", path, folder.File("sentinel.txt"));
+        Assert.Contains("\"GameData\"", File.ReadAllText(Preferences));
+    }
+
+    [Theory]
+    [InlineData("--export-save", true)]
+    [InlineData("--export-save", false)]
+    [InlineData("--simulate", true)]
+    public async Task A_folder_on_a_read_only_disk_is_no_second_copy(string command, bool lockFileBefore)
+    {
+        // A first run leaves the save (and the lock file, unless it is removed) behind.
+        var (first, _, firstError) = await DesktopProcess.Run(DesktopProcess.StartInfo("dotnet", [DesktopProcess.GameDll, "--data-dir", Data, "--simulate", "1m"]), GameSession.Limit);
+        Assert.True(first == 0, firstError);
+        if (!lockFileBefore)
+        {
+            File.Delete(Path.Combine(Data, FolderLock.FileName));
+        }
+
+        var saved = File.ReadAllText(Preferences);
+        var export = folder.File("export.txt");
+        string[] arguments = command == "--export-save" ? ["--export-save", export] : ["--simulate", "1m"];
+
+        var (exit, output, error) = await RunOnReadOnlyData(arguments);
+
+        Assert.DoesNotContain("already running", error);
+        if (command == "--export-save")
+        {
+            Assert.True(exit == 0, $"exit {exit}: {error}");
+            Assert.StartsWith("Kitchen Tower save 1\n", File.ReadAllText(export), StringComparison.Ordinal);
+        }
+        else
+        {
+            // It plays the minute, and says the save could not be written.
+            Assert.True(exit == 1, $"exit {exit}: {error}");
+            Assert.Contains("after 60 s of game time", output);
+            Assert.Contains($"the game could not be saved to {Preferences}", error);
+        }
+
+        Assert.Equal(saved, File.ReadAllText(Preferences));
+    }
+
+    [Fact]
+    public async Task A_held_lock_on_a_read_only_disk_still_means_a_second_copy()
+    {
+        Directory.CreateDirectory(Data);
+        using var held = FolderLock.TryTake(Data);
+        Assert.True(held is { Held: true });
+
+        var (exit, _, error) = await RunOnReadOnlyData(["--export-save", folder.File("export.txt")]);
+
+        Assert.Equal(1, exit);
+        Assert.Contains($"the game is running with the data folder {Data}", error);
+    }
+
+    /// <summary>Runs the game with the data folder remounted read-only in a mount namespace of its own.</summary>
+    private async Task<(int Exit, string Output, string Error)> RunOnReadOnlyData(string[] arguments)
+    {
+        if (DesktopProcess.FindProgram("unshare") is not { } unshare)
+        {
+            Assert.Skip("needs unshare");
+            return default;
+        }
+
+        string[] readOnly = ["--user", "--map-root-user", "--mount", "sh", "-c", "mount --bind \"$0\" \"$0\" && mount -o remount,bind,ro \"$0\" && exec \"$@\"", Data];
+        var (probe, _, probeError) = await DesktopProcess.Run(DesktopProcess.StartInfo(unshare, [.. readOnly, "true"]), GameSession.Limit);
+        if (probe != 0)
+        {
+            Assert.Skip($"cannot mount a read-only folder here: {probeError}");
+        }
+
+        return await DesktopProcess.Run(DesktopProcess.StartInfo(unshare, [.. readOnly, "dotnet", DesktopProcess.GameDll, "--data-dir", Data, .. arguments]), GameSession.Limit);
+    }
+
     private static bool CanOpenWindows() => XServer.Available;
 
     private static bool Release(FolderLock held)
