@@ -17,6 +17,9 @@ public sealed class HttpWebClient : IWebClient, IDisposable
 
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(5);
 
+    /// <summary>Redirects followed per request; the handler's own following is off, so each hop passes our checks.</summary>
+    public const int MaxRedirects = 3;
+
     private readonly HttpClient client;
     private readonly CancellationTokenSource quitting = new();
     private int disposed;
@@ -24,7 +27,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
     public HttpWebClient(TimeSpan? timeout = null, HttpMessageHandler? handler = null)
     {
         Timeout = timeout ?? DefaultTimeout;
-        client = handler is null ? new HttpClient() : new HttpClient(handler);
+        client = new HttpClient(handler ?? new SocketsHttpHandler { AllowAutoRedirect = false });
         client.Timeout = System.Threading.Timeout.InfiniteTimeSpan;
         client.DefaultRequestHeaders.UserAgent.ParseAdd("KitchenTower/1.0");
     }
@@ -34,7 +37,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
     public WebRequest Get(string url)
     {
         var request = new WebRequest(url);
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps))
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || !IsHttp(address))
         {
             request.Complete($"not an http or https address: '{url}'", "");
             return request;
@@ -81,7 +84,30 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         {
             try
             {
-                using var response = await client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
+                var response = await client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
+                for (var hops = 0; IsRedirect(response); hops++)
+                {
+                    var location = response.Headers.Location;
+                    response.Dispose();
+                    if (hops == MaxRedirects)
+                    {
+                        request.Complete($"too many redirects (more than {MaxRedirects.ToString(CultureInfo.InvariantCulture)})", "");
+                        return;
+                    }
+
+                    var next = location is null ? null : location.IsAbsoluteUri ? location : new Uri(address, location);
+                    if (next is null || !IsHttp(next))
+                    {
+                        // The scheme only: a hostile address may be long.
+                        request.Complete($"redirected to a non-http address ({next?.Scheme ?? "none"})", "");
+                        return;
+                    }
+
+                    address = next;
+                    response = await client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
+                }
+
+                using var last = response;
                 var body = await ReadCappedAsync(response.Content, cancel.Token).ConfigureAwait(false);
                 if (body is null)
                 {
@@ -110,6 +136,11 @@ public sealed class HttpWebClient : IWebClient, IDisposable
             }
         }
     }
+
+    private static bool IsHttp(Uri address) => address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps;
+
+    /// <summary>A redirect status, whether or not its address could be read (an unreadable one is refused, not shown as a status).</summary>
+    private static bool IsRedirect(HttpResponseMessage response) => (int)response.StatusCode is 301 or 302 or 303 or 307 or 308;
 
     /// <summary>The body as text, or null when it runs past the cap (a long reply is never read to its end).</summary>
     private static async Task<string?> ReadCappedAsync(HttpContent content, CancellationToken cancel)

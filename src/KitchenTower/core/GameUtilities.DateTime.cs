@@ -103,6 +103,41 @@ public static partial class GameUtilities
         private static System.DateTime ToUtc(System.DateTime time, TimeZoneInfo zone) =>
             time.Kind == DateTimeKind.Utc ? time : TimeZoneInfo.ConvertTimeToUtc(System.DateTime.SpecifyKind(time, DateTimeKind.Unspecified), zone);
 
+        /// <summary>
+        /// A stored moment as local time: from its UTC instant when one was stored (above 0 and inside the calendar),
+        /// else from its text, so saves written before the instant existed still read.
+        /// </summary>
+        public static bool TryRead(string? text, long utcSeconds, out System.DateTime local)
+        {
+            if (utcSeconds is > 0 and < MaxInstant)
+            {
+                local = DateTimeOffset.FromUnixTimeSeconds(utcSeconds).LocalDateTime;
+                return true;
+            }
+
+            return TryParse(text, out local);
+        }
+
+        /// <summary>The preference key holding the UTC instant beside the date-time text under <paramref name="key"/>.</summary>
+        public static string InstantKey(string key) => key + "Utc";
+
+        /// <summary>Stores a moment in the preferences as its text and, beside it, its UTC instant in invariant digits.</summary>
+        public static void Store(IPreferenceStore preferences, string key, System.DateTime time)
+        {
+            preferences.SetString(key, Stamp(time));
+            preferences.SetString(InstantKey(key), Instant(time).ToString(CultureInfo.InvariantCulture));
+        }
+
+        /// <summary>Reads a moment stored by <see cref="Store"/>, or a bare text stored before the instant existed.</summary>
+        public static bool TryRead(IPreferenceStore preferences, string key, out System.DateTime local)
+        {
+            _ = long.TryParse(preferences.GetString(InstantKey(key)), NumberStyles.None, CultureInfo.InvariantCulture, out var instant);
+            return TryRead(preferences.GetString(key), instant, out local);
+        }
+
+        /// <summary>9999-12-31 (UTC): the last second a date-time holds, a day short so the local shift stays inside.</summary>
+        private const long MaxInstant = 253_402_300_799 - 86_400;
+
         /// <summary>The text under which a local date-time is stored: the current culture's general pattern.</summary>
         public static string Stamp(System.DateTime time) => time.ToString(StampPattern, CultureInfo.CurrentCulture);
 

@@ -93,7 +93,7 @@ public sealed class GetFreeCoin : Component
         }
 
         freeCoinData.free = false;
-        freeCoinData.lastTimeGetFree = GameUtilities.DateTime.Stamp(ClaimTime);
+        StampGift(ClaimTime);
         claims++;
         Reward();
         FreeCashValidate();
@@ -121,7 +121,7 @@ public sealed class GetFreeCoin : Component
             freeCoinData.watchAds++;
             if (LimitReached)
             {
-                freeCoinData.lastTimeWatchAd = GameUtilities.DateTime.Stamp(Engine.Time.Now);
+                StampWatchAd(Engine.Time.Now);
                 claims++;
             }
 
@@ -279,9 +279,9 @@ public sealed class GetFreeCoin : Component
     /// </summary>
     private void CheckDay(DateTime serverTime)
     {
-        if (!GameUtilities.DateTime.TryParse(freeCoinData.lastTimeGetFree, out var claimed))
+        if (!GameUtilities.DateTime.TryRead(freeCoinData.lastTimeGetFree, freeCoinData.lastTimeGetFreeUtc, out var claimed))
         {
-            freeCoinData.lastTimeGetFree = GameUtilities.DateTime.Stamp(serverTime);
+            StampGift(serverTime);
             return;
         }
 
@@ -343,14 +343,27 @@ public sealed class GetFreeCoin : Component
     /// <summary>The stamp of the period's last video; an unreadable one counts as now and is written again, so the count resets after a full cooldown.</summary>
     private DateTime LastWatchAd()
     {
-        if (GameUtilities.DateTime.TryParse(freeCoinData.lastTimeWatchAd, out var last))
+        if (GameUtilities.DateTime.TryRead(freeCoinData.lastTimeWatchAd, freeCoinData.lastTimeWatchAdUtc, out var last))
         {
             return last;
         }
 
         var now = Engine.Time.Now;
-        freeCoinData.lastTimeWatchAd = GameUtilities.DateTime.Stamp(now);
-        return GameUtilities.DateTime.TryParse(freeCoinData.lastTimeWatchAd, out last) ? last : now;
+        StampWatchAd(now);
+        return GameUtilities.DateTime.TryRead(freeCoinData.lastTimeWatchAd, freeCoinData.lastTimeWatchAdUtc, out last) ? last : now;
+    }
+
+    /// <summary>Each stamp is kept as its text and as its UTC instant: the text alone misreads under another culture.</summary>
+    private void StampGift(DateTime time)
+    {
+        freeCoinData.lastTimeGetFree = GameUtilities.DateTime.Stamp(time);
+        freeCoinData.lastTimeGetFreeUtc = GameUtilities.DateTime.Instant(time);
+    }
+
+    private void StampWatchAd(DateTime time)
+    {
+        freeCoinData.lastTimeWatchAd = GameUtilities.DateTime.Stamp(time);
+        freeCoinData.lastTimeWatchAdUtc = GameUtilities.DateTime.Instant(time);
     }
 
     private static int WholeSeconds(TimeSpan span) => (int)Math.Clamp(Math.Truncate(span.TotalSeconds), int.MinValue, int.MaxValue);

@@ -58,7 +58,7 @@ public sealed partial class ShopManager
             Pay(GetInstantCash() * FreeCoinShare);
             var preferences = Engine.Preferences;
             preferences.SetInt(StartCooldownKey, 1);
-            preferences.SetString(ThisTimeKey, GameUtilities.DateTime.Stamp(Time.Now));
+            GameUtilities.DateTime.Store(preferences, ThisTimeKey, Time.Now);
             StartCooldown();
             preferences.SetInt(VideoCountKey, preferences.GetInt(VideoCountKey) + 1);
             Context.Tracking.Ads_Impress("reward", "GetFreeCoin");
@@ -128,7 +128,7 @@ public sealed partial class ShopManager
 
         var now = Time.Now;
         var then = now;
-        if (preferences.HasKey(ThisTimeKey) && !GameUtilities.DateTime.TryParse(preferences.GetString(ThisTimeKey), out then))
+        if (preferences.HasKey(ThisTimeKey) && !GameUtilities.DateTime.TryRead(preferences, ThisTimeKey, out then))
         {
             // An unreadable stamp leaves the buttons as they are; the next reward writes a good one.
             yield break;

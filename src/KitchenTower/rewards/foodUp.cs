@@ -104,7 +104,7 @@ public sealed class foodUp : Component
         foodUpButton?.SetActive(false);
         toBottom?.SetActive(false);
         foodUpInfo?.Close();
-        Engine.Preferences.SetString(TimeKey, GameUtilities.DateTime.Stamp(Time.Now));
+        GameUtilities.DateTime.Store(Engine.Preferences, TimeKey, Time.Now);
         StartWaiting();
     }
 
@@ -171,15 +171,14 @@ public sealed class foodUp : Component
             return 0;
         }
 
-        var text = prefs.GetString(TimeKey);
-        if (!GameUtilities.DateTime.TryParse(text, out _))
+        if (!GameUtilities.DateTime.TryRead(prefs, TimeKey, out var then))
         {
-            Engine.Log($"food anchor: the stored time '{text}' cannot be read; the wait starts again");
-            prefs.SetString(TimeKey, GameUtilities.DateTime.Stamp(Time.Now));
+            Engine.Log($"food anchor: the stored time '{prefs.GetString(TimeKey)}' cannot be read; the wait starts again");
+            GameUtilities.DateTime.Store(prefs, TimeKey, Time.Now);
             return 0;
         }
 
-        return GameUtilities.DateTime.Offline(text, Time.Now);
+        return (int)Math.Clamp(GameUtilities.DateTime.Instant(Time.Now) - GameUtilities.DateTime.Instant(then), int.MinValue, int.MaxValue);
     }
 
     private void Arrive()

@@ -118,6 +118,57 @@ public sealed class HttpWebClientTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("ftp")]
+    [InlineData("ws")]
+    [InlineData("wss")]
+    [InlineData("gopher")]
+    [InlineData("file")]
+    public async Task A_redirect_to_anything_but_http_is_a_failed_request_and_is_not_followed(string scheme)
+    {
+        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        // A second connection would be the redirect followed: it gets a time the game must never see.
+        var connections = Serve(("HTTP/1.1 302 Found", "", $"{scheme}://127.0.0.1:{port}/index.php?index=get_time"), ("HTTP/1.1 200 OK", "1767225600", null));
+        using var client = new HttpWebClient(TimeSpan.FromSeconds(5));
+
+        var request = client.Get(BaseUrl + "/index.php?index=get_time");
+        await Finished(request);
+
+        Assert.StartsWith("redirected to a non-http address", request.Error);
+        Assert.Equal("", request.Text);
+        Assert.Equal(1, connections());
+    }
+
+    [Theory]
+    [InlineData("/elsewhere")]
+    [InlineData("http://127.0.0.1:{port}/elsewhere")]
+    public async Task A_redirect_to_http_is_followed_with_the_same_checks(string location)
+    {
+        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        var to = location.Replace("{port}", port.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        Serve(("HTTP/1.1 301 Moved Permanently", "", to), ("HTTP/1.1 200 OK", new string('7', 2000), null));
+        using var client = new HttpWebClient(TimeSpan.FromSeconds(5));
+
+        var request = client.Get(BaseUrl + "/index.php?index=get_time");
+        await Finished(request);
+
+        // The body cap holds on the followed address too.
+        Assert.Equal("the reply is longer than 1024 bytes", request.Error);
+    }
+
+    [Fact]
+    public async Task An_endless_chain_of_redirects_is_a_failed_request()
+    {
+        var hop = ("HTTP/1.1 302 Found", "", (string?)"/again");
+        Serve(hop, hop, hop, hop, hop, hop, hop, hop);
+        using var client = new HttpWebClient(TimeSpan.FromSeconds(5));
+
+        var request = client.Get(BaseUrl + "/loop");
+        await Finished(request);
+
+        Assert.StartsWith("too many redirects", request.Error);
+    }
+
     [Fact]
     public async Task A_connection_dropped_before_any_reply_is_an_error()
     {
@@ -145,6 +196,50 @@ public sealed class HttpWebClientTests : IDisposable
         var late = client.Get(BaseUrl + "/late");
         Assert.True(late.IsDone);
         Assert.Equal("the game is closing", late.Error);
+    }
+
+    /// <summary>Answers one canned reply per connection, in order; returns how many connections were accepted so far.</summary>
+    private Func<int> Serve(params (string Status, string Body, string? Location)[] replies)
+    {
+        var accepted = 0;
+        _ = Task.Run(async () =>
+        {
+            foreach (var (status, body, location) in replies)
+            {
+                using var socket = await listener.AcceptSocketAsync(stop.Token);
+                Interlocked.Increment(ref accepted);
+                await ReadHeadAsync(socket);
+                var bytes = Encoding.UTF8.GetBytes(body);
+                var where = location is null ? "" : $"Location: {location}\r\n";
+                var head = Encoding.ASCII.GetBytes($"{status}\r\n{where}Content-Type: text/plain\r\nContent-Length: {bytes.Length}\r\nConnection: close\r\n\r\n");
+                try
+                {
+                    await socket.SendAsync(head.Concat(bytes).ToArray(), SocketFlags.None, stop.Token);
+                    socket.Shutdown(SocketShutdown.Send);
+                }
+                catch (SocketException)
+                {
+                    // The client may stop reading early.
+                }
+            }
+        });
+        return () => Volatile.Read(ref accepted);
+    }
+
+    private async Task ReadHeadAsync(Socket socket)
+    {
+        var buffer = new byte[4096];
+        var received = new StringBuilder();
+        while (!received.ToString().Contains("\r\n\r\n", StringComparison.Ordinal))
+        {
+            var n = await socket.ReceiveAsync(buffer, SocketFlags.None, stop.Token);
+            if (n == 0)
+            {
+                return;
+            }
+
+            received.Append(Encoding.ASCII.GetString(buffer, 0, n));
+        }
     }
 
     private void Serve(string status, string body, bool withLength = true)

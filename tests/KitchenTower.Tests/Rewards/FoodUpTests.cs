@@ -158,6 +158,25 @@ public sealed class FoodUpTests
     }
 
     [Fact]
+    public void A_dismissal_stamped_under_one_culture_keeps_the_visitor_away_under_another()
+    {
+        MemoryPreferenceStore written;
+        using (new Text.CultureScope("en-GB"))
+        {
+            // 1 June written as 01/06/2026: the invariant culture reads 6 January, months ago.
+            var first = new Fixture(dismissedAgo: TimeSpan.FromHours(1));
+            first.OpenPanel();
+            first.Tap(first.Food.foodUpInfo!.Owner.Find("Panel/No")!);
+            written = first.Preferences;
+        }
+
+        using var culture = new Text.CultureScope("");
+        var f = new Fixture(preferences: written);
+
+        Assert.True(f.Hidden);
+    }
+
+    [Fact]
     public void Declining_hides_the_event_stores_the_moment_and_brings_the_visitor_back_after_the_wait()
     {
         var f = new Fixture(dismissedAgo: TimeSpan.FromHours(1));

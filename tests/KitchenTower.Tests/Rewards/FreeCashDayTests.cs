@@ -40,6 +40,26 @@ public sealed class FreeCashDayTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_claim_stamped_under_one_culture_re_arms_the_next_day_under_another()
+    {
+        server.Pinned = Server(Start);
+        using var f = new FreeCashFixture(server, d => Claimed(d, Start.AddDays(-1)));
+        f.Reply();
+        using (new Text.CultureScope("en-GB"))
+        {
+            // Written as 05/03/2026: read in the invariant culture that text is 3 May.
+            f.Coin.GetFreeCash();
+        }
+
+        using var culture = new Text.CultureScope("");
+        server.Pinned = Server(Start.AddDays(1));
+        f.PauseAndResume();
+        f.Reply();
+
+        Assert.True(f.Save.free);
+    }
+
+    [Fact]
     public void A_claim_pays_once_and_is_stamped_with_the_server_time_not_the_device_clock()
     {
         // The device clock runs three days ahead of the server.

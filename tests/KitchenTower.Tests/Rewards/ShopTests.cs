@@ -215,6 +215,34 @@ public sealed class ShopFreeCoinTests
     }
 
     [Fact]
+    public void ACooldownStampedUnderOneCultureResumesUnderAnother()
+    {
+        IPreferenceStore written;
+        using (new Text.CultureScope("en-GB"))
+        {
+            // 1 June written as 01/06/2026: the invariant culture reads 6 January.
+            var first = new ShopFixture();
+            first.Shop.getFreeCoin();
+            first.Game.Frames();
+            written = first.Preferences;
+        }
+
+        using var culture = new Text.CultureScope("");
+        var f = new ShopFixture(preferences: p =>
+        {
+            p.SetInt(ShopManager.StartCooldownKey, written.GetInt(ShopManager.StartCooldownKey));
+            foreach (var key in written.Keys.Where(k => k.StartsWith(ShopManager.ThisTimeKey, StringComparison.Ordinal)))
+            {
+                p.SetString(key, written.GetString(key));
+            }
+        });
+        f.Game.Frames();
+
+        Assert.False(VideoUp(f));
+        Assert.True(CooldownUp(f));
+    }
+
+    [Fact]
     public void AnUnreadableStoredTimeLeavesTheVideoButtonUsableAndTheNextRewardWritesAGoodOne()
     {
         var f = new ShopFixture(preferences: p =>

@@ -163,6 +163,10 @@ public sealed class FreeCoinData
     public int watchAds;
     public string lastTimeWatchAd = "";
     public string lastTimeGetFree = "";
+
+    /// <summary>The moments of <see cref="lastTimeWatchAd"/> and <see cref="lastTimeGetFree"/> in seconds since 1970 (UTC), read in their place when set.</summary>
+    public long lastTimeWatchAdUtc;
+    public long lastTimeGetFreeUtc;
 }
 
 /// <summary>True means the channel is muted.</summary>
