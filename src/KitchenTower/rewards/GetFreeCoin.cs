@@ -24,6 +24,13 @@ public sealed class GetFreeCoin : Component
     /// <summary>The advertisement placement of the diamond video.</summary>
     public const string VideoGroup = "D";
 
+    /// <summary>The first and the end of the moments a reply may give (UTC): anything outside is a broken or hostile server.</summary>
+    public static readonly DateTime EarliestServerTime = new(2025, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+    public static readonly DateTime EndOfServerTime = new(2100, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>How far a reply may run ahead of the last accepted one plus the device time since (or of the device clock, before the first).</summary>
+    public const long MaxLeadSeconds = 86_400;
+
     /// <summary>Preference key counting the diamond videos watched (read by the achievements).</summary>
     public const string VideoCountKey = "videoCount4";
 
@@ -62,6 +69,12 @@ public sealed class GetFreeCoin : Component
 
     /// <summary>Engine-clock seconds at the last good reply: the server's now is that reply plus the time since.</summary>
     private double replyClock;
+
+    /// <summary>The time check's routine: running from the call that starts it, so a second call in the same frame starts none.</summary>
+    private RoutineHandle checking;
+
+    /// <summary>Bumped by every pause, so a reply to a request sent before one is not taken as the server's now.</summary>
+    private int pauses;
 
     /// <summary>Bumped by every claim and every limit-reaching video, so a reply sent before one cannot undo it.</summary>
     private int claims;
@@ -165,35 +178,53 @@ public sealed class GetFreeCoin : Component
     /// <summary>Asks the server for the time, unless a request is already on its way.</summary>
     public void CheckTime()
     {
-        if (pending is null && IsActiveAndEnabled)
+        if (!checking.IsRunning && IsActiveAndEnabled)
         {
-            StartCoroutine(TimeCheck());
+            checking = StartCoroutine(TimeCheck());
         }
     }
 
     /// <summary>
     /// Reads the server's reply: a finite decimal number of seconds since 1970 in the invariant culture, as a local
-    /// time. Anything else (thousands separators, NaN, overflow, a date no calendar holds) is no time at all.
+    /// time from <see cref="EarliestServerTime"/> until <see cref="EndOfServerTime"/>. Anything else (thousands
+    /// separators, NaN, overflow, a date outside that range) is no time at all.
     /// </summary>
-    public static bool TryReadServerTime(string? body, out DateTime local)
+    public static bool TryReadServerTime(string? body, out DateTime local) => TryReadServerTime(body, out local, out _);
+
+    private static bool TryReadServerTime(string? body, out DateTime local, out long utcSeconds)
     {
         local = default;
+        utcSeconds = 0;
         if (!double.TryParse(body, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !double.IsFinite(seconds))
         {
             return false;
         }
 
-        const double first = -62_135_596_800; // 0001-01-01
-        const double last = 253_402_300_799; // 9999-12-31 23:59:59
-        // A day of margin each side, so the zone shift to local time stays inside the calendar.
-        if (seconds < first + 86_400 || seconds > last - 86_400)
+        var utc = DateTime.UnixEpoch.AddTicks((long)(Math.Clamp(seconds, 0, (EndOfServerTime - DateTime.UnixEpoch).TotalSeconds) * TimeSpan.TicksPerSecond));
+        if (utc < EarliestServerTime || utc >= EndOfServerTime)
         {
             return false;
         }
 
-        var utc = DateTime.UnixEpoch.AddTicks((long)(seconds * TimeSpan.TicksPerSecond));
+        utcSeconds = (long)Math.Floor(seconds);
         local = TimeZoneInfo.ConvertTimeFromUtc(utc, TimeZoneInfo.Local);
         return true;
+    }
+
+    /// <summary>
+    /// Whether a reply (seconds since 1970, UTC) follows the last accepted one: never earlier, and at most
+    /// <see cref="MaxLeadSeconds"/> past it plus the device time since (a device clock set back counts no time).
+    /// Before any, it may run at most that far ahead of the device clock. So one bogus reply shifts the gift by a day at most.
+    /// </summary>
+    public static bool FollowsLastReply(long reply, long lastReply, long lastDevice, long deviceNow)
+    {
+        if (lastReply <= 0)
+        {
+            return reply - deviceNow <= MaxLeadSeconds;
+        }
+
+        var since = deviceNow - Math.Clamp(lastDevice, 0, deviceNow);
+        return reply >= lastReply && reply - lastReply <= since + MaxLeadSeconds;
     }
 
     protected override void Start()
@@ -213,6 +244,7 @@ public sealed class GetFreeCoin : Component
     {
         if (paused)
         {
+            pauses++;
             StopCooldown();
         }
         else
@@ -246,14 +278,31 @@ public sealed class GetFreeCoin : Component
         }
 
         var claimsAtSend = claims;
-        var request = Engine.Web.Get(timeServer.TrimEnd('/') + "/" + TimeQuery);
-        pending = request;
-        yield return request;
-        pending = null;
+        WebRequest request;
+        while (true)
+        {
+            var pausesAtSend = pauses;
+            request = Engine.Web.Get(timeServer.TrimEnd('/') + "/" + TimeQuery);
+            pending = request;
+            yield return request;
+            pending = null;
+            if (pausesAtSend == pauses)
+            {
+                break;
+            }
+
+            // Its "now" is from before the time away: ask again.
+            Engine.Log("free diamonds: a reply from before a pause, asking again");
+        }
 
         freeCoinData = Context.Data.database.freeCashData;
-        if (request.Error is null && TryReadServerTime(request.Text, out var serverTime))
+        var deviceNow = GameUtilities.DateTime.Instant(Engine.Time.Now);
+        var read = TryReadServerTime(request.Text, out var serverTime, out var replySeconds);
+        if (request.Error is null && read
+            && FollowsLastReply(replySeconds, freeCoinData.serverTimeUtc, freeCoinData.serverTimeDeviceUtc, deviceNow))
         {
+            freeCoinData.serverTimeUtc = replySeconds;
+            freeCoinData.serverTimeDeviceUtc = deviceNow;
             currentTime = serverTime;
             replyClock = Engine.Time.Clock.Seconds;
             serverTimeKnown = true;
@@ -266,7 +315,7 @@ public sealed class GetFreeCoin : Component
         }
         else
         {
-            Engine.Log($"free diamonds: no server time ({request.Error ?? "unreadable reply"})");
+            Engine.Log($"free diamonds: no server time ({request.Error ?? (read ? "out of line with the last reply" : "unreadable reply")})");
         }
 
         FreeCashValidate();
@@ -275,11 +324,13 @@ public sealed class GetFreeCoin : Component
     /// <summary>
     /// A later date than the claim's re-arms the gift (the whole date: the same day a year on is a new day); an
     /// earlier one does not, so a server answering from the past never hands out a second gift. An unreadable
-    /// stamp counts as the server's now and is written again.
+    /// stamp, or one further ahead than a reply may run (a bogus reply's, the device clock's), counts as the
+    /// server's now and is written again.
     /// </summary>
     private void CheckDay(DateTime serverTime)
     {
-        if (!GameUtilities.DateTime.TryRead(freeCoinData.lastTimeGetFree, freeCoinData.lastTimeGetFreeUtc, out var claimed))
+        if (!GameUtilities.DateTime.TryRead(freeCoinData.lastTimeGetFree, freeCoinData.lastTimeGetFreeUtc, out var claimed)
+            || claimed > serverTime.AddSeconds(MaxLeadSeconds))
         {
             StampGift(serverTime);
             return;

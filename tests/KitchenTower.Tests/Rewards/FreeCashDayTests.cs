@@ -33,6 +33,8 @@ public sealed class FreeCashDayTests : IAsyncLifetime
         using var f = new FreeCashFixture(server, d => Claimed(d, new DateTime(2026, 3, 5, 8, 0, 0)));
         Assert.False(f.GiftShown);
 
+        // The device agrees with the server: only the day rule decides.
+        f.Clock.AdvanceWallClock(serverTime - Start);
         f.Reply();
 
         Assert.Equal(rearmed, f.Save.free);
@@ -120,23 +122,88 @@ public sealed class FreeCashDayTests : IAsyncLifetime
         f.AssertPanelMatchesSave();
     }
 
-    [Fact]
-    public void A_far_future_reply_re_arms_once_and_the_gift_then_pays_once()
+    /// <summary>
+    /// Claimed yesterday, so any accepted reply re-arms the gift. "Anchored": the save holds a reply of an hour ago,
+    /// taken when the device clock said the same.
+    /// </summary>
+    public static TheoryData<string, DateTime, bool, bool> Replies => new()
     {
-        server.Pinned = Server(new DateTime(9999, 12, 1, 12, 0, 0));
-        using var f = new FreeCashFixture(server, d => Claimed(d, Start.AddHours(-1)));
+        { "a hundred years ahead", Start.AddYears(100), false, false },
+        { "the year 9999", new DateTime(9999, 12, 1, 12, 0, 0), false, false },
+        { "a hundred years behind", Start.AddYears(-100), false, false },
+        { "just before the range", new DateTime(2024, 12, 31, 23, 0, 0), false, false },
+        { "more than a day ahead of the device", Start.AddDays(1).AddHours(1), false, false },
+        { "less than a day ahead of the device", Start.AddHours(20), false, true },
+        { "behind the last accepted reply", Start.AddHours(-2), true, false },
+        { "the last reply plus the time since", Start, true, true },
+        { "less than a day past that", Start.AddHours(23), true, true },
+        { "more than a day past that", Start.AddDays(1).AddHours(1), true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Replies))]
+    public void A_reply_out_of_range_or_out_of_line_with_the_last_one_is_a_failed_check(string name, DateTime serverTime, bool anchored, bool accepted)
+    {
+        _ = name;
+        server.Pinned = Server(serverTime);
+        var hourAgo = GameUtilities.DateTime.Instant(Start.AddHours(-1));
+        using var f = new FreeCashFixture(server, d =>
+        {
+            Claimed(d, Start.AddDays(-1));
+            if (anchored)
+            {
+                d.serverTimeUtc = hourAgo;
+                d.serverTimeDeviceUtc = hourAgo;
+            }
+        });
+
         f.Reply();
-        Assert.True(f.Save.free);
+
+        Assert.Equal(accepted, f.Save.free);
+        Assert.Equal(accepted, f.Coin.serverTimeKnown);
+        Assert.Equal(accepted ? GameUtilities.DateTime.Instant(serverTime) : anchored ? hourAgo : 0, f.Save.serverTimeUtc);
+        f.AssertPanelMatchesSave();
+    }
+
+    [Fact]
+    public void A_reply_from_the_past_after_a_good_one_cannot_make_the_gift_pay_twice_in_a_day()
+    {
+        server.Pinned = Server(Start);
+        using var f = new FreeCashFixture(server, d => Claimed(d, Start.AddDays(-1)));
+        f.Reply();
         var before = f.Diamonds;
 
+        // A month behind: claimed on that reply, the claim would be stamped a month ago and re-arm at once.
+        server.Pinned = Server(Start.AddDays(-30));
+        f.PauseAndResume();
+        f.Reply();
         f.Coin.GetFreeCash();
-        server.Pinned = Server(Start);
+        server.Pinned = Server(Start.AddMinutes(1));
         f.PauseAndResume();
         f.Reply();
         f.Coin.GetFreeCash();
 
         Assert.Equal(before + 5, f.Diamonds);
         Assert.False(f.Save.free);
+        f.AssertPanelMatchesSave();
+    }
+
+    [Fact]
+    public void A_claim_stamped_far_ahead_of_the_server_is_stamped_again_and_re_arms_the_next_day()
+    {
+        // Stamped by a reply a century ahead before replies were checked.
+        server.Pinned = Server(Start);
+        using var f = new FreeCashFixture(server, d => Claimed(d, Start.AddYears(101)));
+        f.Reply();
+
+        Assert.False(f.Save.free);
+        Assert.True(GameUtilities.DateTime.TryRead(f.Save.lastTimeGetFree, f.Save.lastTimeGetFreeUtc, out var stamp));
+        Assert.Equal(Start, stamp, TimeSpan.FromMinutes(1));
+
+        server.Pinned = Server(Start.AddDays(1));
+        f.PauseAndResume(TimeSpan.FromDays(1));
+        f.Reply();
+        Assert.True(f.Save.free);
         f.AssertPanelMatchesSave();
     }
 

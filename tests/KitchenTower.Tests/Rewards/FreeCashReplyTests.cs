@@ -98,21 +98,46 @@ public sealed class FreeCashReplyTests : IAsyncLifetime
     }
 
     [Fact]
-    public void One_check_at_a_time_a_resume_while_one_waits_sends_none()
+    public void A_reply_to_a_request_sent_before_a_pause_is_not_used_and_one_fresh_request_follows()
     {
         server.Mode = TimeServerMode.Slow;
         server.SlowDelay = TimeSpan.FromMilliseconds(500);
         server.Pinned = Server(Start.AddDays(1));
         using var f = new FreeCashFixture(server, d => { d.free = false; d.lastTimeGetFree = GameUtilities.DateTime.Stamp(Start); });
-        var first = f.Coin.pending;
+        var first = f.Coin.pending!;
 
+        // Two returns while it travels: still one request at a time.
         f.PauseAndResume();
         f.PauseAndResume();
-
         Assert.Same(first, f.Coin.pending);
+
+        Assert.True(SpinWait.SpinUntil(() => first.IsDone, TimeSpan.FromSeconds(20)), "the time request never completed");
+        f.Frames();
+        Assert.False(f.Save.free);
+        Assert.False(f.Coin.serverTimeKnown);
+        Assert.NotNull(f.Coin.pending);
+        Assert.NotSame(first, f.Coin.pending);
+
         f.Reply();
-        Assert.Equal(1, server.Requests);
+        Assert.Equal(2, server.Requests);
         Assert.True(f.Save.free);
+    }
+
+    [Fact]
+    public void Two_checks_in_one_frame_send_one_request()
+    {
+        server.Pinned = Server(Start);
+        using var f = new FreeCashFixture(server);
+        f.Reply();
+        server.Mode = TimeServerMode.Slow;
+        server.SlowDelay = TimeSpan.FromMilliseconds(300);
+
+        f.Coin.CheckTime();
+        f.Coin.CheckTime();
+        f.Frames();
+        f.Reply();
+
+        Assert.Equal(2, server.Requests);
     }
 
     [Fact]

@@ -167,6 +167,13 @@ public sealed class FreeCoinData
     /// <summary>The moments of <see cref="lastTimeWatchAd"/> and <see cref="lastTimeGetFree"/> in seconds since 1970 (UTC), read in their place when set.</summary>
     public long lastTimeWatchAdUtc;
     public long lastTimeGetFreeUtc;
+
+    /// <summary>
+    /// The last accepted time-server reply and the device's instant when it came, in seconds since 1970 (UTC; 0 for
+    /// none): the next reply may not go back past it, nor run more than a day ahead of it plus the device time since.
+    /// </summary>
+    public long serverTimeUtc;
+    public long serverTimeDeviceUtc;
 }
 
 /// <summary>True means the channel is muted.</summary>
