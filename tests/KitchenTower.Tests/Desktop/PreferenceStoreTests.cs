@@ -155,6 +155,7 @@ public sealed class PreferenceStoreTests : IDisposable
         { "an array", "[1, 2, 3]" },
         { "a lone high surrogate in a key", "{ \"cash\": 10, \"\\ud800\": 1 }" },
         { "a lone low surrogate in a key", "{ \"ab\\udc00\": \"x\", \"cash\": 10 }" },
+        { "more keys than a save may hold", "{ \"cash\": 10, " + string.Join(", ", Enumerable.Range(0, JsonPreferenceStore.MaxKeys).Select(i => $"\"junk{i}\": 1")) + " }" },
     };
 
     [Theory]
@@ -252,6 +253,38 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(elsewhere, new FileInfo(PrefsPath).LinkTarget);
         Assert.Contains("\"cash\": 2", File.ReadAllText(elsewhere));
         Assert.Equal(2, Open().GetInt("cash"));
+    }
+
+    public static TheoryData<string, Action<JsonPreferenceStore>> BeyondTheReadLimit => new()
+    {
+        { "larger than the game reads", s => s.SetString("padding", new string('x', BoundedFile.MaxBytes)) },
+        { "more keys than the game reads", s =>
+            {
+                for (var i = 0; i < JsonPreferenceStore.MaxKeys; i++)
+                {
+                    s.SetInt($"junk{i}", i);
+                }
+            }
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(BeyondTheReadLimit))]
+    public void A_write_the_next_start_could_not_read_fails_as_a_write_and_leaves_the_save_readable(string what, Action<JsonPreferenceStore> grow)
+    {
+        var store = Open();
+        store.SetInt("cash", 100);
+        store.Save();
+
+        grow(store);
+        store.SetInt("cash", 200);
+        store.Save();
+
+        Assert.True(store.WriteProblem is not null, what);
+        Assert.Contains("the game reads back", store.WriteProblem, StringComparison.Ordinal);
+        var again = Open();
+        Assert.Null(again.KeptAside);
+        Assert.Equal(100, again.GetInt("cash"));
     }
 
     public static TheoryData<string> TemporaryObstacles => ["a link to a file outside", "a link to nowhere", "a folder"];
