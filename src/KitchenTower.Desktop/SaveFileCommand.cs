@@ -56,7 +56,7 @@ internal static class SaveFileCommand
         string text;
         try
         {
-            text = Encoding.UTF8.GetString(BoundedFile.ReadUtf8(file));
+            text = Encoding.UTF8.GetString(BoundedFile.ReadUtf8(file, SaveLimits.MaxBytes));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or NotSupportedException)
         {

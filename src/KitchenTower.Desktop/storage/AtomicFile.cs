@@ -14,18 +14,23 @@ internal static partial class AtomicFile
     /// <summary>The name of the temporary file a write goes through; a stray one is what an interrupted write leaves.</summary>
     public static string TemporaryPathOf(string path) => path + ".tmp";
 
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    /// <summary>
+    /// Replaces the file at the path. With <paramref name="throughLink"/> a symbolic link there keeps pointing where
+    /// it did and its target is replaced; without it the link itself is replaced by the file, and nothing outside
+    /// the folder is touched.
+    /// </summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool throughLink = true)
     {
         // A save kept elsewhere through a symbolic link stays there: the link's target is replaced, not the link.
-        if (new FileInfo(path).LinkTarget is not null && File.ResolveLinkTarget(path, returnFinalTarget: true) is { } target)
+        if (throughLink && new FileInfo(path).LinkTarget is not null && File.ResolveLinkTarget(path, returnFinalTarget: true) is { } target)
         {
             path = target.FullName;
         }
 
-        var temporary = TemporaryPathOf(path);
+        var temporary = CreateTemporary(path, out var stream);
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (stream)
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);

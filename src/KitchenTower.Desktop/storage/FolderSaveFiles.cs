@@ -1,4 +1,5 @@
 using System.Text;
+using KitchenTower.Core;
 using KitchenTower.Platform;
 
 namespace KitchenTower.Desktop.Storage;
@@ -71,7 +72,7 @@ internal sealed class FolderSaveFiles(string dataDir) : ISaveFiles
     {
         try
         {
-            return Encoding.UTF8.GetString(BoundedFile.ReadUtf8(PathOf(shelf, name)));
+            return Encoding.UTF8.GetString(BoundedFile.ReadUtf8(PathOf(shelf, name), SaveLimits.MaxBytes));
         }
         catch (InvalidDataException e)
         {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using KitchenTower.Core;
 using KitchenTower.Platform;
 
 namespace KitchenTower.Desktop.Storage;
@@ -18,6 +19,9 @@ namespace KitchenTower.Desktop.Storage;
 public sealed class JsonPreferenceStore : MemoryPreferenceStore
 {
     public const string FileName = "preferences.json";
+
+    /// <summary>The most keys the file is read with: a save's own, with room for the copies of broken saves kept beside it.</summary>
+    public const int MaxKeys = 4 * SaveLimits.MaxKeys;
 
     private static readonly JsonWriterOptions WriterOptions = new()
     {
@@ -94,6 +98,12 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
 
     private static byte[] Serialize(PreferenceSnapshot snapshot)
     {
+        // A file the next start would refuse must never replace one it reads: the write fails instead, as a full disk's would.
+        if (snapshot.Ints.Count + snapshot.Strings.Count > MaxKeys)
+        {
+            throw new IOException($"the save would hold {snapshot.Ints.Count + snapshot.Strings.Count} keys, more than the {MaxKeys} the game reads back");
+        }
+
         var keys = snapshot.Ints.Keys.Concat(snapshot.Strings.Keys).Order(StringComparer.Ordinal);
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer, WriterOptions))
@@ -115,6 +125,11 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
         }
 
         buffer.WriteByte((byte)'\n');
+        if (buffer.Length > BoundedFile.MaxBytes)
+        {
+            throw new IOException($"the save would be {buffer.Length} bytes, more than the {BoundedFile.MaxBytes} the game reads back");
+        }
+
         return buffer.ToArray();
     }
 
@@ -160,8 +175,14 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
             throw new InvalidDataException($"the file holds a {document.RootElement.ValueKind}, not an object");
         }
 
+        var count = 0;
         foreach (var property in document.RootElement.EnumerateObject())
         {
+            if (++count > MaxKeys)
+            {
+                throw new InvalidDataException($"the file holds more than the {MaxKeys} keys a save may hold");
+            }
+
             // A key that is no text makes the whole file unreadable: there is no name to keep its value under.
             var name = JsonStrings.NameOf(property);
             switch (property.Value.ValueKind)

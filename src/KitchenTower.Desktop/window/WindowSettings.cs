@@ -59,6 +59,7 @@ internal static class WindowSettings
     public static void Save(string path, WindowSize size, bool fullScreen = false)
     {
         var json = JsonSerializer.SerializeToUtf8Bytes(new { width = size.Width, height = size.Height, fullScreen }, new JsonSerializerOptions { WriteIndented = true });
-        AtomicFile.WriteAllBytes(path, json);
+        // Only a size: a link planted under the name is replaced, never written through.
+        AtomicFile.WriteAllBytes(path, json, throughLink: false);
     }
 }

@@ -106,6 +106,8 @@ public sealed class SaveExportTests
         { "a lone surrogate escape in a value", t => Sealed(ChangeFirst(Body(t), "\"kitchenGetCoin\": 77", "\"kitchenGetCoin\": \"\\ud800\"")), SaveFileProblem.Damaged },
         { "a lone surrogate escape in a key", t => Sealed(ChangeFirst(Body(t), "\"kitchenGetCoin\"", "\"kitchen\\udc00GetCoin\"")), SaveFileProblem.Damaged },
         { "a lone surrogate escape in a text of the saved game", t => Resealed(t, "\"lastActive\":\"", "\"lastActive\":\"\\ud800"), SaveFileProblem.NoGame },
+        { "more keys than a save may hold", t => Grown(t, c => { for (var i = 0; i < SaveLimits.MaxKeys; i++) { c.Ints[$"junk{i}"] = i; } }), SaveFileProblem.Damaged },
+        { "larger than a save may be", t => Grown(t, c => c.Strings["padding"] = new string('x', SaveLimits.MaxBytes)), SaveFileProblem.Damaged },
         { "a lone surrogate escape in a key beside a wrong value", t => Resealed(t, "\"level\":14", "\"level\":\"high\",\"\\udc00\":1"), SaveFileProblem.NoGame },
     };
 
@@ -185,6 +187,50 @@ public sealed class SaveExportTests
         Assert.Equal("{old", store.GetString(key + ".repaired.20260301-120000"));
         Assert.False(store.HasKey("achievement4"));
         Assert.Equal(77, store.GetInt("kitchenGetCoin"));
+    }
+
+    [Theory]
+    [InlineData("foodUpTime", "01/03/2027 10:00:00")]
+    [InlineData("foodUpTimeUtc", "639000000000000000")]
+    [InlineData("thisTimeUtc", "639000000000000000")]
+    [InlineData("videoCount8", 3)]
+    [InlineData("achievement31", 2)]
+    [InlineData("reducedMotion", 1)]
+    public void Keys_the_game_writes_are_imported_and_keys_it_never_writes_are_not(string key, object value)
+    {
+        var files = new MemorySaveFiles();
+        var played = Played(files);
+        var name = Path.GetFileName(SaveDataOf(played).Export());
+        files.Write(SaveShelf.Exports, name, Grown(files.Read(SaveShelf.Exports, name), c =>
+        {
+            c.Ints["junk"] = 1;
+            c.Strings[SaveFile.SaveKey(GameFixture.Shipped) + ".unreadable.x"] = "{}";
+            if (value is int number)
+            {
+                c.Ints[key] = number;
+            }
+            else
+            {
+                c.Strings[key] = (string)value;
+            }
+        }));
+
+        var other = new GameFixture(saveFiles: files, autoSaveSeconds: 0);
+        other.Frames();
+        Assert.Null(SaveDataOf(other).Replace(SaveShelf.Exports, name));
+
+        Assert.True(other.Preferences.HasKey(key), key);
+        Assert.False(other.Preferences.HasKey("junk"));
+        Assert.False(other.Preferences.HasKey(SaveFile.SaveKey(GameFixture.Shipped) + ".unreadable.x"));
+        Assert.Equal(77, other.Preferences.GetInt("kitchenGetCoin"));
+    }
+
+    /// <summary>The file with values added, under a checksum that holds.</summary>
+    private static string Grown(string text, Action<SaveContents> add)
+    {
+        var contents = SaveFile.Read(text);
+        add(contents);
+        return SaveFile.Write(contents);
     }
 
     private static SaveContents Contents(params (string Key, object Value)[] values)

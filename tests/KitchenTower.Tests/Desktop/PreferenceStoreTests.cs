@@ -95,15 +95,23 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void A_failed_write_leaves_the_old_file_whole_and_is_retried()
     {
-        var store = Open();
+        // A disk that refuses the write, as a full or failing one does.
+        var refusing = false;
+        var store = new JsonPreferenceStore(PrefsPath, log, null, (file, bytes) =>
+        {
+            if (refusing)
+            {
+                throw new IOException("No space left on device");
+            }
+
+            AtomicFile.WriteAllBytes(file, bytes);
+        });
         store.SetInt("cash", 100);
         store.SetString("name", "old");
         store.Save();
         var before = File.ReadAllBytes(PrefsPath);
 
-        // A folder where the temporary file must go makes the write fail before anything is renamed.
-        var temporary = PrefsPath + ".tmp";
-        Directory.CreateDirectory(temporary);
+        refusing = true;
         store.SetInt("cash", 200);
         store.SetString("name", "new");
         store.Save();
@@ -118,7 +126,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Single(log.Lines, l => l.Contains("could not write"));
 
         // The next save writes again though nothing changed since: the values were only in memory.
-        Directory.Delete(temporary);
+        refusing = false;
         store.Save();
         Assert.Null(store.WriteProblem);
         Assert.Equal(300, Open().GetInt("cash"));
@@ -147,6 +155,7 @@ public sealed class PreferenceStoreTests : IDisposable
         { "an array", "[1, 2, 3]" },
         { "a lone high surrogate in a key", "{ \"cash\": 10, \"\\ud800\": 1 }" },
         { "a lone low surrogate in a key", "{ \"ab\\udc00\": \"x\", \"cash\": 10 }" },
+        { "more keys than a save may hold", "{ \"cash\": 10, " + string.Join(", ", Enumerable.Range(0, JsonPreferenceStore.MaxKeys).Select(i => $"\"junk{i}\": 1")) + " }" },
     };
 
     [Theory]
@@ -244,6 +253,72 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(elsewhere, new FileInfo(PrefsPath).LinkTarget);
         Assert.Contains("\"cash\": 2", File.ReadAllText(elsewhere));
         Assert.Equal(2, Open().GetInt("cash"));
+    }
+
+    public static TheoryData<string, Action<JsonPreferenceStore>> BeyondTheReadLimit => new()
+    {
+        { "larger than the game reads", s => s.SetString("padding", new string('x', BoundedFile.MaxBytes)) },
+        { "more keys than the game reads", s =>
+            {
+                for (var i = 0; i < JsonPreferenceStore.MaxKeys; i++)
+                {
+                    s.SetInt($"junk{i}", i);
+                }
+            }
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(BeyondTheReadLimit))]
+    public void A_write_the_next_start_could_not_read_fails_as_a_write_and_leaves_the_save_readable(string what, Action<JsonPreferenceStore> grow)
+    {
+        var store = Open();
+        store.SetInt("cash", 100);
+        store.Save();
+
+        grow(store);
+        store.SetInt("cash", 200);
+        store.Save();
+
+        Assert.True(store.WriteProblem is not null, what);
+        Assert.Contains("the game reads back", store.WriteProblem, StringComparison.Ordinal);
+        var again = Open();
+        Assert.Null(again.KeptAside);
+        Assert.Equal(100, again.GetInt("cash"));
+    }
+
+    public static TheoryData<string> TemporaryObstacles => ["a link to a file outside", "a link to nowhere", "a folder"];
+
+    [Theory]
+    [MemberData(nameof(TemporaryObstacles))]
+    public void Something_planted_under_the_temporary_name_is_never_written_through_and_the_save_still_lands(string obstacle)
+    {
+        using var outside = new TempFolder();
+        var sentinel = outside.File("sentinel.txt");
+        File.WriteAllText(sentinel, "keep me");
+        var store = Open();
+        var temporary = AtomicFile.TemporaryPathOf(PrefsPath);
+        switch (obstacle)
+        {
+            case "a link to a file outside":
+                File.CreateSymbolicLink(temporary, sentinel);
+                break;
+            case "a link to nowhere":
+                File.CreateSymbolicLink(temporary, outside.File("created-through-the-link"));
+                break;
+            default:
+                Directory.CreateDirectory(temporary);
+                break;
+        }
+
+        store.SetInt("cash", 7);
+        store.Save();
+
+        Assert.Null(store.WriteProblem);
+        Assert.Equal(7, Open().GetInt("cash"));
+        Assert.Equal("keep me", File.ReadAllText(sentinel));
+        Assert.Equal(["sentinel.txt"], Directory.GetFileSystemEntries(outside.Path).Select(Path.GetFileName));
+        Assert.False(new FileInfo(PrefsPath).LinkTarget is not null);
     }
 
     [Fact]

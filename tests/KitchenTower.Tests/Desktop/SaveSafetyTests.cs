@@ -87,8 +87,12 @@ public sealed class SaveSafetyTests : IDisposable
             Assert.Skip("needs Xvfb (or a display) to play in");
         }
 
-        // A folder where the save's temporary file goes: every write fails (even as root), and nothing is lost.
-        Directory.CreateDirectory(Preferences + ".tmp");
+        // A save just under the size the game reads back: every write, a little larger, fails (even as root), and
+        // the file stays as it was.
+        Directory.CreateDirectory(Data);
+        var padding = new string('x', BoundedFile.MaxBytes - 64);
+        File.WriteAllText(Preferences, $"{{ \"padding\": \"{padding}\" }}\n");
+        var before = File.ReadAllBytes(Preferences);
         await using var session = await GameSession.Start(Data, windowManager: null);
         await session.WaitForLog("scene: Game");
         await session.Signal(15);
@@ -96,7 +100,7 @@ public sealed class SaveSafetyTests : IDisposable
 
         Assert.NotEqual(0, exit);
         Assert.Contains($"the game could not be saved to {Preferences}", errors);
-        Assert.False(File.Exists(Preferences));
+        Assert.Equal(before, File.ReadAllBytes(Preferences));
     }
 
     [Fact]

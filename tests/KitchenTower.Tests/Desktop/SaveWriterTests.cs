@@ -85,7 +85,7 @@ public sealed class SaveWriterTests : IDisposable
     }
 
     [Theory]
-    [InlineData("the temporary file's place is a folder")]
+    [InlineData("the disk refuses the write")]
     [InlineData("the file's place is a folder")]
     public void A_failed_write_is_reported_loses_nothing_and_the_next_write_succeeds_once_the_fault_is_gone(string fault)
     {
@@ -95,14 +95,18 @@ public sealed class SaveWriterTests : IDisposable
         Assert.True(store.WaitForWrites(Generous));
         var diamonds = f.Data.database.diamond;
 
-        // A folder stands where the write must go: it fails even for root, which a read-only folder would not.
-        var obstacle = fault.Contains("temporary", StringComparison.Ordinal) ? AtomicFile.TemporaryPathOf(PrefsPath) : PrefsPath;
-        if (obstacle == PrefsPath)
+        // A folder where the file must go fails even for root, which a read-only folder would not.
+        var refuse = fault.Contains("refuses", StringComparison.Ordinal);
+        if (refuse)
+        {
+            disk.Refusing = true;
+        }
+        else
         {
             File.Delete(PrefsPath);
+            Directory.CreateDirectory(PrefsPath);
         }
 
-        Directory.CreateDirectory(obstacle);
         f.Game.SetDiamond(5);
         f.Frames();
         Assert.True(store.WaitForWrites(Generous));
@@ -111,7 +115,15 @@ public sealed class SaveWriterTests : IDisposable
         Assert.Contains(log.Lines, l => l.Contains($"could not write {PrefsPath}", StringComparison.Ordinal));
         Assert.Equal(diamonds + 5, f.Data.database.diamond);
 
-        Directory.Delete(obstacle);
+        if (refuse)
+        {
+            disk.Refusing = false;
+        }
+        else
+        {
+            Directory.Delete(PrefsPath);
+        }
+
         f.Game.SetDiamond(1);
         f.Frames(61);
         Assert.True(store.WaitForWrites(Generous));
@@ -147,10 +159,18 @@ public sealed class SaveWriterTests : IDisposable
 
         public void Open() => gate.Set();
 
+        /// <summary>While set, every write fails as a full disk's does.</summary>
+        public bool Refusing { get; set; }
+
         public void Write(string path, byte[] bytes)
         {
             Entered.Set();
             gate.Wait();
+            if (Refusing)
+            {
+                throw new IOException("No space left on device");
+            }
+
             AtomicFile.WriteAllBytes(path, bytes);
             Interlocked.Increment(ref writes);
         }

@@ -57,6 +57,23 @@ public sealed class WindowSettingsTests : IDisposable
         Assert.Equal(expected, WindowSettings.LoadFullScreen(FilePath));
     }
 
+    [Theory]
+    [InlineData("window.json")]
+    [InlineData("window.json.tmp")]
+    public void A_link_planted_in_the_folder_is_replaced_and_the_file_it_points_to_is_left_alone(string name)
+    {
+        using var outside = new TempFolder();
+        var sentinel = outside.File("sentinel.txt");
+        File.WriteAllText(sentinel, "keep me");
+        File.CreateSymbolicLink(folder.File(name), sentinel);
+
+        WindowSettings.Save(FilePath, new WindowSize(720, 1280));
+
+        Assert.Equal("keep me", File.ReadAllText(sentinel));
+        Assert.Null(new FileInfo(FilePath).LinkTarget);
+        Assert.Equal(new WindowSize(720, 1280), WindowSettings.Load(FilePath));
+    }
+
     [Fact]
     public void Full_screen_is_saved_beside_the_size_without_losing_it()
     {

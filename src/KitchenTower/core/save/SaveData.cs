@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using KitchenTower.Platform;
 
 namespace KitchenTower.Core;
@@ -36,6 +37,12 @@ public sealed class SaveData : Component
     {
         Data.Save();
         var text = SaveFile.Write(Engine.Preferences, SaveKey);
+        if (Encoding.UTF8.GetByteCount(text) > SaveLimits.MaxBytes)
+        {
+            // An export its own import would refuse is no export.
+            throw new IOException($"the save is larger than a save may be ({SaveLimits.MaxBytes} bytes)");
+        }
+
         var stamp = "kitchen-tower-" + Time.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         for (var n = 1; n <= ExportNameTries; n++)
         {

@@ -99,6 +99,12 @@ public static class SaveFile
     /// <summary>The values of a file whose header, checksum and JSON hold; throws <see cref="SaveFileException"/> otherwise.</summary>
     public static SaveContents Read(string text)
     {
+        // Checked before anything is parsed: the bound is what the game itself may write.
+        if (text.Length > SaveLimits.MaxBytes || Encoding.UTF8.GetByteCount(text) > SaveLimits.MaxBytes)
+        {
+            throw new SaveFileException(SaveFileProblem.Damaged, $"the save file is larger than a save may be ({SaveLimits.MaxBytes} bytes)");
+        }
+
         var headerEnd = text.IndexOf('\n', StringComparison.Ordinal);
         var header = (headerEnd < 0 ? text : text[..headerEnd]).TrimEnd('\r');
         if (!header.StartsWith(HeaderPrefix, StringComparison.Ordinal))
@@ -149,6 +155,14 @@ public static class SaveFile
         if (!contents.Strings.TryGetValue(SaveKey(configuration), out var saveText))
         {
             throw new SaveFileException(SaveFileProblem.NoGame, "the save file holds no saved game");
+        }
+
+        // A key no version of the game writes is nothing the game would read; it is not taken in.
+        var saveKey = SaveKey(configuration);
+        foreach (var key in contents.Ints.Keys.Concat(contents.Strings.Keys).Where(k => !SaveLimits.IsKnown(k, saveKey)).ToList())
+        {
+            contents.Ints.Remove(key);
+            contents.Strings.Remove(key);
         }
 
         var notes = new List<string>();
@@ -210,8 +224,14 @@ public static class SaveFile
         }
 
         var contents = new SaveContents();
+        var count = 0;
         foreach (var property in document.RootElement.EnumerateObject())
         {
+            if (++count > SaveLimits.MaxKeys)
+            {
+                throw new InvalidDataException($"it holds more than the {SaveLimits.MaxKeys} keys a save may hold");
+            }
+
             var name = JsonStrings.NameOf(property);
             switch (property.Value.ValueKind)
             {
