@@ -3,6 +3,8 @@
 # the file parses, a kill never loses more play than the autosave interval (plus the start-up), and the
 # money in the game (wallet, counters and stock) never goes down from one kill to the next.
 #   tools/kill-loop.sh [CYCLES] [DATA_DIR]      (needs xvfb-run or a display; builds the game first)
+# A new data folder starts from a game with its first manager (tools/first-manager.txt, played headless), so the
+# money rises on its own between kills; SEED_SAVE=FILE starts from a prepared preferences.json instead.
 set -euo pipefail
 cycles=${1:-200}
 data=${2:-$(mktemp -d)}
@@ -11,15 +13,31 @@ dotnet build src/KitchenTower.Desktop -v q -nologo >/dev/null
 game=src/KitchenTower.Desktop/bin/Debug/net10.0/KitchenTower.Desktop.dll
 mkdir -p "$data"
 seed_save=${SEED_SAVE:-}
-if [[ -n "$seed_save" && ! -f "$data/preferences.json" ]]; then
-    cp "$seed_save" "$data/preferences.json"
+if [[ ! -f "$data/preferences.json" ]]; then
+    if [[ -n "$seed_save" ]]; then
+        cp "$seed_save" "$data/preferences.json"
+    else
+        # A new game with no one tapping never earns, and the money check below would have nothing to check.
+        echo "seed: a new game played to its first manager (tools/first-manager.txt)"
+        dotnet "$game" --data-dir "$data" --simulate 5m --script tools/first-manager.txt >/dev/null
+    fi
 fi
 
 run() {
     if [[ -n "${DISPLAY:-}" ]]; then "$@"; else xvfb-run -a -s "-screen 0 1280x1024x24" "$@"; fi
 }
 
-previous=0
+money() {
+    python3 - "$1" <<'PY'
+import json, sys
+game = json.loads(json.load(open(sys.argv[1], encoding="utf-8"))["GameData"])
+r = game["restaurant"][game["targetRestaurant"]]
+print(f'{game["cash"] + r["elevator"]["cash"] + sum(k["cash"] for k in r["kitchen"]):.6f}')
+PY
+}
+
+previous=$(money "$data/preferences.json")
+first=$previous
 worst_age=0
 for ((cycle = 1; cycle <= cycles; cycle++)); do
     # Anywhere from the first moments of start-up to past the first autosave (30 s).
@@ -55,4 +73,7 @@ PY
     previous=$total
     echo "cycle $cycle: killed after ${wait_ms} ms; ${age} s of play lost; money $total"
 done
-echo "$cycles kills: every save parsed, at most ${worst_age} s of play lost, money never went down"
+if python3 -c "import sys; sys.exit(0 if float('$previous') > float('$first') else 1)"; then :; else
+    echo "FAILED: the money never rose (from $first to $previous), so the check above checked nothing"; exit 1
+fi
+echo "$cycles kills: every save parsed, at most ${worst_age} s of play lost, money never went down (rose from $first to $previous)"

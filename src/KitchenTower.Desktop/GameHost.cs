@@ -160,9 +160,14 @@ internal static class GameHost
         // Touches are handled as touches; no mouse events made up from them, no touches made up from the mouse.
         SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
         SDL_SetHint(SDL_HINT_MOUSE_TOUCH_EVENTS, "0");
+        if (VideoDriverChoice.Pick(Environment.GetEnvironmentVariable, File.Exists) is { } drivers)
+        {
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, drivers);
+        }
+
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
         {
-            throw new StartupException($"cannot open a window: {SDL_GetError()}");
+            throw new StartupException(VideoDriverChoice.NoWindowMessage(SDL_GetError(), Environment.GetEnvironmentVariable));
         }
 
         timing.Step("video");

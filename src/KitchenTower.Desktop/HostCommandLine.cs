@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using KitchenTower.Desktop.Window;
@@ -13,7 +14,7 @@ internal static class HostCommandLine
 
     private static readonly Option<string?> DataDir = new("--data-dir")
     {
-        Description = "Folder for the save, the log and the window size (default: $XDG_DATA_HOME/kitchen-tower or ~/.local/share/kitchen-tower)",
+        Description = "Folder for the save, the log and the window size (default $XDG_DATA_HOME/kitchen-tower or ~/.local/share/kitchen-tower)",
         HelpName = "DIR",
         CustomParser = ParseDataDir,
     };
@@ -45,11 +46,11 @@ internal static class HostCommandLine
         CustomParser = ParseLanguage,
     };
 
-    private static readonly Option<AdsMode> Ads = new("--ads")
+    // Defaults live in HostOptions and are named in the description, so the help shows each once, in the form typed.
+    private static readonly Option<AdsMode?> Ads = new("--ads")
     {
-        Description = "What answers advertising calls: none (videos reward at once) or simulated (a short skippable video and a banner)",
+        Description = "What answers advertising calls: none (videos reward at once) or simulated (a short skippable video and a banner) (default none)",
         HelpName = "none|simulated",
-        DefaultValueFactory = _ => AdsMode.None,
         CustomParser = ParseAds,
     };
 
@@ -66,19 +67,17 @@ internal static class HostCommandLine
         CustomParser = ParseTimeServer,
     };
 
-    private static readonly Option<TimeSpan> TimeServerTimeout = new("--time-server-timeout")
+    private static readonly Option<TimeSpan?> TimeServerTimeout = new("--time-server-timeout")
     {
         Description = "Seconds to wait for the time server before the check counts as failed (default 5)",
         HelpName = "SECONDS",
-        DefaultValueFactory = _ => Services.HttpWebClient.DefaultTimeout,
         CustomParser = ParseTimeout,
     };
 
     private static readonly Option<string?> ConfigurationOption = new("--configuration")
     {
-        Description = "Use this balance configuration file instead of the shipped one (developer aid)",
+        Description = "Use this balance configuration file instead of the shipped one, in the game and with --balance (developer aid)",
         HelpName = "PATH",
-        Hidden = true,
     };
 
     private static readonly Option<string?> OmitArt = new("--omit-art")
@@ -105,11 +104,10 @@ internal static class HostCommandLine
         Hidden = true,
     };
 
-    private static readonly Option<RendererChoice> Renderer = new("--renderer")
+    private static readonly Option<RendererChoice?> Renderer = new("--renderer")
     {
-        Description = "How frames reach the screen: auto (default: the window surface where GL runs in software or is missing, the GPU otherwise), gpu (Skia on OpenGL) or software (the window surface)",
+        Description = "How frames reach the screen: auto (the window surface where GL runs in software or is missing, the GPU otherwise), gpu (Skia on OpenGL) or software (the window surface) (default auto)",
         HelpName = "auto|gpu|software",
-        DefaultValueFactory = _ => RendererChoice.Auto,
         CustomParser = ParseRenderer,
     };
 
@@ -147,12 +145,11 @@ internal static class HostCommandLine
         CustomParser = ParseHours,
     };
 
-    private static readonly Option<TimeSpan> DeadEnd = new("--dead-end")
+    private static readonly Option<TimeSpan?> DeadEnd = new("--dead-end")
     {
         Description = "With --balance: flag every wait between purchases longer than this (default 30m)",
         HelpName = "DURATION",
-        DefaultValueFactory = _ => TimeSpan.FromMinutes(30),
-        CustomParser = result => ParseDuration(result, "--dead-end") ?? TimeSpan.Zero,
+        CustomParser = result => ParseDuration(result, "--dead-end"),
     };
 
     // Release packaging: the icon files of the Linux menu entry and the Windows program, painted from the window icon's art.
@@ -192,10 +189,13 @@ internal static class HostCommandLine
         return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
     }
 
-    private static RootCommand Build(Func<HostOptions, int> runGame, Func<string, int> checkPng)
+    private static Command Build(Func<HostOptions, int> runGame, Func<string, int> checkPng)
     {
-        var root = new RootCommand("Kitchen Tower: build a restaurant tower, hire managers, and let the cash roll in.")
+        // A root command would take its name from the executable (KitchenTower.Desktop); the help and every message use one name.
+        var root = new Command(ProgramName, "Kitchen Tower: build a restaurant tower, hire managers, and let the cash roll in.")
         {
+            new HelpOption(),
+            new VersionOption(),
             DataDir,
             Frames,
             Screenshot,
@@ -239,6 +239,8 @@ internal static class HostCommandLine
         return root;
     }
 
+    private static readonly HostOptions Defaults = new();
+
     private static HostOptions Read(ParseResult parsed) => new()
     {
         DataDir = parsed.GetValue(DataDir),
@@ -249,16 +251,16 @@ internal static class HostCommandLine
         LogButtons = parsed.GetValue(LogButtons),
         FaultDrill = parsed.GetValue(FaultDrill),
         Language = parsed.GetValue(Language),
-        Ads = parsed.GetValue(Ads),
+        Ads = parsed.GetValue(Ads) ?? Defaults.Ads,
         ScriptPath = parsed.GetValue(Script),
         TimeServer = parsed.GetValue(TimeServer),
-        TimeServerTimeout = parsed.GetValue(TimeServerTimeout),
+        TimeServerTimeout = parsed.GetValue(TimeServerTimeout) ?? Defaults.TimeServerTimeout,
         ConfigurationPath = parsed.GetValue(ConfigurationOption),
         OmitArt = parsed.GetValue(OmitArt),
         Simulate = parsed.GetValue(Simulate),
         Balance = parsed.GetValue(Balance),
-        DeadEnd = parsed.GetValue(DeadEnd),
-        Renderer = parsed.GetValue(Renderer),
+        DeadEnd = parsed.GetValue(DeadEnd) ?? Defaults.DeadEnd,
+        Renderer = parsed.GetValue(Renderer) ?? Defaults.Renderer,
         PresentBenchmark = parsed.GetValue(PresentBenchmarkOption),
         WholeFrames = parsed.GetValue(WholeFrames),
         WriteIcon = parsed.GetValue(WriteIcon),
@@ -315,7 +317,7 @@ internal static class HostCommandLine
         return null;
     }
 
-    private static AdsMode ParseAds(ArgumentResult result)
+    private static AdsMode? ParseAds(ArgumentResult result)
     {
         var text = SingleToken(result);
         if (Enum.TryParse<AdsMode>(text, ignoreCase: true, out var mode) && Enum.IsDefined(mode) && !int.TryParse(text, out _))
@@ -324,10 +326,10 @@ internal static class HostCommandLine
         }
 
         result.AddError($"--ads expects none or simulated, not '{text}'");
-        return AdsMode.None;
+        return null;
     }
 
-    private static RendererChoice ParseRenderer(ArgumentResult result)
+    private static RendererChoice? ParseRenderer(ArgumentResult result)
     {
         // "texture", the older path through SDL's renderer, is kept for measuring against and not offered in the help.
         var text = SingleToken(result);
@@ -337,7 +339,7 @@ internal static class HostCommandLine
         }
 
         result.AddError($"--renderer expects auto, gpu or software, not '{text}'");
-        return RendererChoice.Auto;
+        return null;
     }
 
     private static WindowSize? ParseWindowSize(ArgumentResult result)
@@ -376,7 +378,7 @@ internal static class HostCommandLine
         return null;
     }
 
-    private static TimeSpan ParseTimeout(ArgumentResult result)
+    private static TimeSpan? ParseTimeout(ArgumentResult result)
     {
         var text = SingleToken(result);
         if (double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) && seconds is >= 0.1 and <= 600)
@@ -385,7 +387,7 @@ internal static class HostCommandLine
         }
 
         result.AddError($"--time-server-timeout expects seconds from 0.1 to 600, not '{text}'");
-        return Services.HttpWebClient.DefaultTimeout;
+        return null;
     }
 
     private static string SingleToken(ArgumentResult result) => result.Tokens.Count == 1 ? result.Tokens[0].Value : "";

@@ -58,6 +58,9 @@ public sealed class TimeServerHost : IAsyncDisposable
     /// <summary>The base address, ending in "/" (the game appends "index.php?index=get_time").</summary>
     public string BaseAddress { get; private set; } = "";
 
+    /// <summary>Cancelled when the process is asked to stop (Ctrl+C, SIGTERM).</summary>
+    public CancellationToken Stopping => app.Lifetime.ApplicationStopping;
+
     public TimeSpan SlowDelay { get; set; } = TimeSpan.FromSeconds(30);
 
     /// <summary>Time requests received so far.</summary>

@@ -90,13 +90,29 @@ public sealed class CommandLineTests
         Assert.Null(ran);
         var help = output.ToString();
         Assert.All(["--data-dir", "--frames", "--screenshot", "--window", "--language", "--ads", "--time-server", "--time-server-timeout", "--renderer", "--help"], option => Assert.Contains(option, help));
-        Assert.DoesNotContain("--configuration", help);
         Assert.DoesNotContain("--log-clicks", help);
-        // The one developer aid a script writer needs, marked as one.
+        // The developer aids a script writer or a balance run needs, marked as such.
         Assert.Matches(@"--log-buttons\s+Log every reachable button.*\(developer aid\)", help);
+        Assert.Matches(@"--configuration <PATH>\s+Use this balance configuration.*\(developer aid\)", help);
         Assert.DoesNotContain("--check-png", help);
         Assert.DoesNotContain("--omit-art", help);
         Assert.DoesNotContain("--present-benchmark", help);
+    }
+
+    [Fact]
+    public void Help_names_the_program_once_and_each_default_once_as_typed()
+    {
+        Assert.Equal(0, Run("--help"));
+
+        var help = output.ToString();
+        Assert.Contains("Usage:\n  kitchen-tower [options]", help.ReplaceLineEndings("\n"));
+        Assert.DoesNotContain("KitchenTower.Desktop", help);
+        Assert.DoesNotContain("[default", help);
+        Assert.DoesNotContain("default:", help);
+        Assert.Contains("(default none)", help);
+        Assert.Contains("(default auto)", help);
+        Assert.Contains("(default 5)", help);
+        Assert.Contains("(default 30m)", help);
     }
 
     [Theory]
