@@ -33,10 +33,7 @@ public sealed class InventoryItem : Component
         inventory = Context.Inventory;
         onChange = Refresh;
         inventory.Subscribe(onChange);
-        if (Context.Language is { } language)
-        {
-            language.changeContent += Refresh;
-        }
+        Context.Language.changeContent += Refresh;
 
         if (itemValue is not null)
         {
@@ -106,7 +103,7 @@ public sealed class InventoryItem : Component
             onChange = null;
         }
 
-        if (Context.Language is { } language)
+        if (context?.Language is { } language)
         {
             language.changeContent -= Refresh;
         }

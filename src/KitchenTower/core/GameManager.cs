@@ -158,10 +158,7 @@ public sealed class GameManager : Singleton<GameManager>, IUpgradeDiscounts
         WriteCashTexts();
 
         // The notation of amounts follows the language (and the Chinese units, when chosen).
-        if (Context.Language is { } language)
-        {
-            language.changeContent += WriteCashTexts;
-        }
+        Context.Language.changeContent += WriteCashTexts;
 
         BuildFloors();
         var current = database.Current;
@@ -266,7 +263,7 @@ public sealed class GameManager : Singleton<GameManager>, IUpgradeDiscounts
             model.Tower.PricesChanged -= OnPricesChanged;
         }
 
-        if (Context.Language is { } language)
+        if (context?.Language is { } language)
         {
             language.changeContent -= WriteCashTexts;
         }

@@ -291,28 +291,41 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
 
     private bool Hire(Target target, bool noJunior)
     {
-        if (Game.Model.Staff.TryHire(target.Kind, noJunior, Engine.Random) is not { } hired)
-        {
-            return false;
-        }
+        var wallet = Game.Model.Wallet;
+        var cashBefore = wallet.Cash;
+        ManagerProfile? hired;
 
-        var slot = target.Slot;
-        if (!slot.hasManager)
+        // The cash change is announced once the new manager has its place, so the popup is shown anew once.
+        using (wallet.Hold())
         {
-            Staff.Assign(hired, target.Kitchen?.kitchenData.floor ?? 0);
-            slot.managerProfile = hired;
-            slot.ManagerAssign();
-        }
+            hired = Game.Model.Staff.TryHire(target.Kind, noJunior, Engine.Random);
+            if (hired is null)
+            {
+                return false;
+            }
 
-        if (Shows(target))
-        {
-            CreateProfileItem(hired.assign ? assignContent : unassignContent, hired);
+            var slot = target.Slot;
+            if (!slot.hasManager)
+            {
+                Staff.Assign(hired, target.Kitchen?.kitchenData.floor ?? 0);
+                slot.managerProfile = hired;
+                slot.ManagerAssign();
+            }
+
+            if (Shows(target))
+            {
+                CreateProfileItem(hired.assign ? assignContent : unassignContent, hired);
+            }
         }
 
         Context.Tracking.Manager_Hired(target.Kind);
 
-        // A video hire changes no cash, yet the next price is higher: show it now.
-        OnCashChange(Game.database.cash);
+        // A hire paid by a video (or a free one) changes no cash, yet the next price is higher: show it now.
+        if (wallet.Cash == cashBefore)
+        {
+            OnCashChange(wallet.Cash);
+        }
+
         Context.Sound.Play(Sounds.Paper);
         Game.IdleCashCompute();
         return true;

@@ -74,6 +74,33 @@ internal static class DesktopProcess
     /// Runs the real game on a data folder in a window (on an X server of its own, or the current display when there
     /// is no Xvfb) until it exits; skips the test when there is neither.
     /// </summary>
+    /// <summary>
+    /// Waits until <paramref name="done"/> holds, looking again every 50 ms; fails with <paramref name="gone"/>'s
+    /// answer when the watched process ends first, and with a time-out naming <paramref name="what"/> once the
+    /// generous <paramref name="limit"/> has passed.
+    /// </summary>
+    public static async Task WaitUntil(Func<bool> done, Func<Task<string?>> gone, TimeSpan limit, string what)
+    {
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(TestContext.Current.CancellationToken);
+        deadline.CancelAfter(limit);
+        while (!done())
+        {
+            if (await gone() is { } why)
+            {
+                throw new InvalidOperationException(why);
+            }
+
+            try
+            {
+                await Task.Delay(50, deadline.Token);
+            }
+            catch (OperationCanceledException) when (!TestContext.Current.CancellationToken.IsCancellationRequested)
+            {
+                throw new TimeoutException($"waited {limit} for {what}");
+            }
+        }
+    }
+
     public static async Task<(int Exit, string Error)> RunGameInWindow(string data, TimeSpan limit, params string[] arguments)
     {
         XServer.SkipUnlessAvailable();

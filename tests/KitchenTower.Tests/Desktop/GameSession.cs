@@ -53,24 +53,12 @@ internal sealed class GameSession : IAsyncDisposable
         return output;
     }
 
-    public async Task WaitForLog(string text)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!(File.Exists(logFile) && File.ReadAllText(logFile).Contains(text, StringComparison.Ordinal)))
-        {
-            if (game!.HasExited)
-            {
-                throw new InvalidOperationException($"the game ended (exit {game.ExitCode}) before logging '{text}': {await gameErrors}");
-            }
-
-            if (clock.Elapsed > Limit)
-            {
-                throw new TimeoutException($"waited {Limit} for '{text}' in the log");
-            }
-
-            await Task.Delay(50, TestContext.Current.CancellationToken);
-        }
-    }
+    public Task WaitForLog(string text) =>
+        DesktopProcess.WaitUntil(
+            () => File.Exists(logFile) && File.ReadAllText(logFile).Contains(text, StringComparison.Ordinal),
+            async () => game!.HasExited ? $"the game ended (exit {game.ExitCode}) before logging '{text}': {await gameErrors}" : null,
+            Limit,
+            $"'{text}' in the log");
 
     public async Task WaitForExit()
     {

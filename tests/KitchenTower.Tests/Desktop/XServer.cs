@@ -75,23 +75,14 @@ internal sealed class XServer : IAsyncDisposable
 
     // A window mapped before the manager runs is left unmanaged (it could not be minimized): wait for the manager to
     // announce itself on the root window.
-    private async Task WaitForWindowManager()
+    private Task WaitForWindowManager()
     {
-        var clock = Stopwatch.StartNew();
-        while (!XScreen.HasWindowManager(Display))
-        {
-            if (processes[^1].HasExited)
-            {
-                throw new InvalidOperationException($"the window manager ended (exit {processes[^1].ExitCode}) before it took the screen");
-            }
-
-            if (clock.Elapsed > StartLimit)
-            {
-                throw new TimeoutException($"waited {StartLimit} for the window manager on {Display}");
-            }
-
-            await Task.Delay(50, TestContext.Current.CancellationToken);
-        }
+        var manager = processes[^1];
+        return DesktopProcess.WaitUntil(
+            () => XScreen.HasWindowManager(Display),
+            () => Task.FromResult(manager.HasExited ? $"the window manager ended (exit {manager.ExitCode}) before it took the screen" : null),
+            StartLimit,
+            $"the window manager on {Display}");
     }
 
     private Process Keep(ProcessStartInfo info)
