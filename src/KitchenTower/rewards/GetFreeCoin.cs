@@ -215,10 +215,12 @@ public sealed class GetFreeCoin : Component
     /// Whether a reply (seconds since 1970, UTC) follows the last accepted one: never earlier, and at most
     /// <see cref="MaxLeadSeconds"/> past it plus the device time since (a device clock set back counts no time).
     /// Before any, it may run at most that far ahead of the device clock. So one bogus reply shifts the gift by a day at most.
+    /// A stored reply further ahead of the device than a first one may run (an edited save's 2099) counts as none,
+    /// or it would make every true reply look like one from the past.
     /// </summary>
     public static bool FollowsLastReply(long reply, long lastReply, long lastDevice, long deviceNow)
     {
-        if (lastReply <= 0)
+        if (lastReply <= 0 || lastReply - deviceNow > MaxLeadSeconds)
         {
             return reply - deviceNow <= MaxLeadSeconds;
         }

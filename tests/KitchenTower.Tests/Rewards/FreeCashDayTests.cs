@@ -165,6 +165,31 @@ public sealed class FreeCashDayTests : IAsyncLifetime
         f.AssertPanelMatchesSave();
     }
 
+    /// <summary>A save that holds a last reply far ahead (edited, or from before replies were checked) must not shut out true ones.</summary>
+    [Theory]
+    [InlineData("the year 2099, taken by a device clock of then", 2099, true)]
+    [InlineData("the year 2099, taken by today's device clock", 2099, false)]
+    [InlineData("two days ahead, taken by today's device clock", 0, false)]
+    public void A_stored_reply_far_ahead_of_the_device_counts_as_none(string name, int year, bool deviceOfThen)
+    {
+        _ = name;
+        server.Pinned = Server(Start);
+        var stored = year == 0 ? Start.AddDays(2) : new DateTime(year, 6, 1, 12, 0, 0);
+        using var f = new FreeCashFixture(server, d =>
+        {
+            Claimed(d, Start.AddDays(-1));
+            d.serverTimeUtc = GameUtilities.DateTime.Instant(stored);
+            d.serverTimeDeviceUtc = deviceOfThen ? d.serverTimeUtc : GameUtilities.DateTime.Instant(Start.AddHours(-1));
+        });
+
+        f.Reply();
+
+        Assert.True(f.Coin.serverTimeKnown);
+        Assert.True(f.Save.free);
+        Assert.Equal(GameUtilities.DateTime.Instant(Start), f.Save.serverTimeUtc);
+        f.AssertPanelMatchesSave();
+    }
+
     [Fact]
     public void A_reply_from_the_past_after_a_good_one_cannot_make_the_gift_pay_twice_in_a_day()
     {
