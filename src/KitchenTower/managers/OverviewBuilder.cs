@@ -24,7 +24,7 @@ public static class OverviewBuilder
         var panel = frame.Panel;
         var width = Theme.OverviewRowSize.X;
 
-        overview.overviewContent = Ui.ScrollList(panel, "List", Ui.Top, new Vector2(0, -140), new Vector2(width, 1000), Theme.ManagerCardSpacing, fitHeight: false).Content;
+        overview.overviewContent = Ui.ScrollList(panel, "List", Ui.Top, new Vector2(0, -140), new Vector2(width, 1000), Theme.ManagerCardSpacing).Content;
 
         var total = Ui.Image(panel, "Total", Theme.LightPanelPicture, Ui.Bottom, new Vector2(0, 330), new Vector2(860, 96)).Owner;
         var caption = Ui.Label(total, "Caption", "", Ui.Left, new Vector2(10, 0), new Vector2(480, 80), Theme.BodyFontSize, Theme.Ink, TextAlignment.Left);

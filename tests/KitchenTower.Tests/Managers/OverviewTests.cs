@@ -1,5 +1,8 @@
+using System.Numerics;
 using KitchenTower.Core;
 using KitchenTower.Managers;
+using KitchenTower.Platform;
+using KitchenTower.Tests.Shell;
 
 namespace KitchenTower.Tests.Managers;
 
@@ -94,4 +97,75 @@ public sealed class OverviewTests
         overview.ActiveAllManager();
         Assert.Equal((ManagerState.Cooldown, left), (cooling.state, cooling.remainingTime));
     }
+
+    /// <summary>How the player moves the list, and the language it is read in.</summary>
+    public static TheoryData<string, int> Scrolls => new()
+    {
+        { "wheel", 0 },
+        { "wheel", 1 },
+        { "drag", 1 },
+        { "drag", 2 },
+    };
+
+    /// <summary>
+    /// Six staffed floors make eight rows, more than the list shows: the wheel or a drag brings the last one fully
+    /// into view, and its own button starts that floor's manager and no other.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Scrolls))]
+    public void TheLastOfEightRowsScrollsIntoViewAndActivatesItsFloorAlone(string how, int language)
+    {
+        var f = new ManagerFixture(db =>
+        {
+            db.Current.kitchen = [.. Enumerable.Range(0, 6).Select(i => new KitchenData { level = 1 + i, floor = i })];
+            db.Current.barrier.nextBarrierFloor = 10;
+            db.Current.profile = [.. Enumerable.Range(0, 6).Select(i => Assigned(Location.Kitchen, i, ManagerSkill.CookingSpeed))];
+        });
+        KitchenTower.Shell.getLanguage.instance!.setLanguageName(language);
+        f.Game.Tap("TopBar/Overview");
+        var overview = f.Game.Engine.ActiveScene.FindComponent<OverviewPopup>()!;
+        Assert.Equal(8, overview.overviewItem.Count);
+        var view = overview.overviewContent!.Parent!;
+        var last = overview.overviewItem[^1].Owner;
+        Assert.False(Inside(Box(last), Box(view)), "the last row is in view before any scrolling");
+
+        var input = f.Game.Engine.Input;
+        var at = Box(view).Center;
+        for (var stroke = 0; stroke < 20; stroke++)
+        {
+            if (how == "wheel")
+            {
+                input.Wheel(at, -1);
+            }
+            else
+            {
+                // The finger pushes the list up, as on a phone; y grows upwards on the canvas.
+                input.PointerDown(at, stroke);
+                input.PointerMove(at + new Vector2(0, 150), stroke + 0.1);
+                input.PointerMove(at + new Vector2(0, 300), stroke + 0.2);
+                input.PointerUp(at + new Vector2(0, 300), stroke + 0.3);
+            }
+
+            f.Game.Frames(10);
+        }
+
+        Assert.True(Inside(Box(last), Box(view)), $"the last row at {Box(last)} is not inside the list at {Box(view)}");
+        input.Click(Box(last.Find("Assigned/Activate")!).Center);
+        f.Game.Frames();
+        Assert.Equal([.. Enumerable.Repeat(ManagerState.Ready, 5), ManagerState.Boosting], f.Manager.kitchenController.Select(k => k.managerController!.managerProfile!.state));
+    }
+
+    /// <summary>An object's rectangle on the canvas.</summary>
+    private static RectF Box(SceneObject obj)
+    {
+        var r = obj.LocalRect;
+        var a = Vector2.Transform(r.Min, obj.WorldMatrix);
+        var b = Vector2.Transform(r.Max, obj.WorldMatrix);
+        var min = Vector2.Min(a, b);
+        var max = Vector2.Max(a, b);
+        return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    private static bool Inside(RectF inner, RectF outer) =>
+        inner.X >= outer.X - 1 && inner.Y >= outer.Y - 1 && inner.X + inner.Width <= outer.X + outer.Width + 1 && inner.Y + inner.Height <= outer.Y + outer.Height + 1;
 }
