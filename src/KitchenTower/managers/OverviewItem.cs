@@ -1,5 +1,7 @@
+using System.Globalization;
 using KitchenTower.Core;
 using KitchenTower.Platform;
+using KitchenTower.Production;
 using KitchenTower.Rewards;
 using KitchenTower.Shell;
 
@@ -27,7 +29,8 @@ public sealed class OverviewItem : Component
     /// <summary>Shown only while the skill can be started.</summary>
     public SceneObject? activateButton;
 
-    public void Initialize(ManagerProfile? target, Location location, double totalExtraction, int level)
+    /// <param name="floor">For a kitchen row, the floor it stands for: its number and dish tell the floors apart.</param>
+    public void Initialize(ManagerProfile? target, Location location, double totalExtraction, int level, KitchenController? floor = null)
     {
         profile = target;
         var managed = target is { assign: true };
@@ -35,15 +38,7 @@ public sealed class OverviewItem : Component
         unassignLayout?.SetActive(!managed);
         if (title is not null)
         {
-            // The key's text already ends in "Lv.", so only a space and the level follow it.
-            var key = location switch
-            {
-                Location.Elevator => "elevatortitle",
-                Location.Restaurant => "restauranttitle",
-                _ => "kitchentitle",
-            };
-            var text = Context.Language.getContent(key);
-            title.Text = text + " " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            title.Text = Title(location, level, floor);
         }
 
         if (!managed || target is null)
@@ -57,6 +52,28 @@ public sealed class OverviewItem : Component
         {
             performance.Text = GameUtilities.Currencies.Convert(totalExtraction) + "/s";
         }
+    }
+
+    private string Title(Location location, int level, KitchenController? floor)
+    {
+        var texts = Context.Language;
+        var number = level.ToString(CultureInfo.InvariantCulture);
+        if (location == Location.Kitchen && floor is not null)
+        {
+            return texts.getContent("overviewkitchenrow")
+                .Replace("{0}", (floor.kitchenData.floor + 1).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
+                .Replace("{1}", texts.getContent("kitchenname" + (floor.kitchenIndex + 1).ToString(CultureInfo.InvariantCulture)), StringComparison.Ordinal)
+                .Replace("{2}", number, StringComparison.Ordinal);
+        }
+
+        // The key's text already ends in "Lv.", so only a space and the level follow it.
+        var key = location switch
+        {
+            Location.Elevator => "elevatortitle",
+            Location.Restaurant => "restauranttitle",
+            _ => "kitchentitle",
+        };
+        return texts.getContent(key) + " " + number;
     }
 
     public void ManagerActivate()

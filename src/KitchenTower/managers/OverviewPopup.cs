@@ -53,7 +53,7 @@ public sealed class OverviewPopup : Singleton<OverviewPopup>
         double sum = 0;
         foreach (var floor in kitchen)
         {
-            Add(floor.managerController, Location.Kitchen, floor.kitchenProperties.totalExtraction, floor.kitchenData.level, ref ready);
+            Add(floor.managerController, Location.Kitchen, floor.kitchenProperties.totalExtraction, floor.kitchenData.level, ref ready, floor);
             sum += floor.kitchenProperties.totalExtraction;
         }
 
@@ -99,12 +99,12 @@ public sealed class OverviewPopup : Singleton<OverviewPopup>
         }
     }
 
-    private void Add(ManagerController? slot, Location location, double output, int level, ref int ready)
+    private void Add(ManagerController? slot, Location location, double output, int level, ref int ready, KitchenController? floor = null)
     {
         var build = row ?? throw new InvalidOperationException("OverviewPopup needs its row template set in the scene.");
         var item = build(overviewContent ?? throw new InvalidOperationException("OverviewPopup needs its list set in the scene."));
         var profile = slot is { hasManager: true } ? slot.managerProfile : null;
-        item.Initialize(profile, location, output, level);
+        item.Initialize(profile, location, output, level, floor);
         overviewItem.Add(item);
         if (profile is { state: ManagerState.Ready })
         {

@@ -36,13 +36,12 @@ public sealed class OverviewTests
         // "Kitchen Lv." already carries its "Lv.": a space and the level follow.
         var language = KitchenTower.Shell.getLanguage.instance!;
         string Title(string key, int level) => language.getContent(key) + " " + level;
-        Assert.Equal([Title("elevatortitle", 3), Title("restauranttitle", 5), Title("kitchentitle", 4), Title("kitchentitle", 2), Title("kitchentitle", 7)],
-            overview.overviewItem.Select(i => i.title!.Text));
+        Assert.Equal([Title("elevatortitle", 3), Title("restauranttitle", 5)], overview.overviewItem.Take(2).Select(i => i.title!.Text));
         Assert.Equal([false, true, false, true, false], overview.overviewItem.Select(i => i.assignLayout!.ActiveSelf));
         Assert.Equal([true, false, true, false, true], overview.overviewItem.Select(i => i.unassignLayout!.ActiveSelf));
         language.setLanguageName(1);
         overview.Show();
-        Assert.Equal(["Elevator Lv. 3", "Restaurant Lv. 5", "Kitchen Lv. 4"], overview.overviewItem.Take(3).Select(i => i.title!.Text));
+        Assert.Equal(["Elevator Lv. 3", "Restaurant Lv. 5", "Floor 1: Burrito Lv. 4"], overview.overviewItem.Take(3).Select(i => i.title!.Text));
 
         var sum = f.Manager.kitchenController.Sum(k => k.kitchenProperties.totalExtraction);
         Assert.Equal(GameUtilities.Currencies.Convert(sum) + "/s", overview.totalExtractionText!.Text);
@@ -96,6 +95,25 @@ public sealed class OverviewTests
         Assert.Equal(overview.disableSprite, overview.activateButton.Picture);
         overview.ActiveAllManager();
         Assert.Equal((ManagerState.Cooldown, left), (cooling.state, cooling.remainingTime));
+    }
+
+    /// <summary>Each row's title in each language: the floor's number and dish beside its level, so no two floors read alike.</summary>
+    public static TheoryData<int, string[]> RowTitles => new()
+    {
+        { 0, ["电梯 Lv. 3", "餐厅 Lv. 5", "1楼 墨西哥卷饼 Lv. 4", "2楼 冰淇淋 Lv. 2", "3楼 水果 Lv. 7"] },
+        { 1, ["Elevator Lv. 3", "Restaurant Lv. 5", "Floor 1: Burrito Lv. 4", "Floor 2: Ice Cream Lv. 2", "Floor 3: Fruit Lv. 7"] },
+        { 2, ["電梯 Lv. 3", "餐廳 Lv. 5", "1樓 墨西哥捲餅 Lv. 4", "2樓 冰淇淋 Lv. 2", "3樓 水果 Lv. 7"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(RowTitles))]
+    public void EveryRowNamesItsLocationAndLevel(int language, string[] titles)
+    {
+        var f = Tower(Assigned(Location.Kitchen, 1));
+        KitchenTower.Shell.getLanguage.instance!.setLanguageName(language);
+        var overview = Open(f);
+
+        Assert.Equal(titles, overview.overviewItem.Select(i => i.title!.Text));
     }
 
     /// <summary>How the player moves the list, and the language it is read in.</summary>
