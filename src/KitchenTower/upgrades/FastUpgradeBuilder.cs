@@ -36,6 +36,7 @@ public static class FastUpgradeBuilder
         quick.iconImage = Ui.Image(plate, "Icon", Pictures.IconRestaurant, Ui.Center, Vector2.Zero, new Vector2(128, 128));
         quick.iconImage.PreserveAspect = true;
         quick.iconImage.RaycastTarget = false;
+        quick.iconPlate = plate;
 
         quick.nameText = Ui.Label(bar, "Name", "", Ui.TopLeft, new Vector2(196, -20), new Vector2(260, 70), Theme.RowFontSize, Color.White, TextAlignment.Left);
         quick.nameText.BestFit = true;
@@ -50,7 +51,8 @@ public static class FastUpgradeBuilder
         quick.upgradeText = Ui.Label(gain, "Gain", "", Ui.Center, Vector2.Zero, new Vector2(224, 136), Theme.StatFontSize, Theme.Ink);
         quick.upgradeText.BestFit = true;
         quick.upgradePlate = gain;
-        quick.noText = Ui.Label(bar, "NoUpgrade", "", Ui.Left, new Vector2(196, 0), new Vector2(514, 150), Theme.BodyFontSize, Color.White);
+        // Without an offer the icon, name and gain are hidden: the text takes their place.
+        quick.noText = Ui.Label(bar, "NoUpgrade", "", Ui.Left, new Vector2(24, 0), new Vector2(686, 150), Theme.BodyFontSize, Color.White);
         quick.noText.BestFit = true;
         quick.noText.OutlineColor = Theme.Ink;
         Localize(quick.noText, "fastupgradeno");
@@ -63,6 +65,9 @@ public static class FastUpgradeBuilder
         quick.upgradeImage = button.Owner.RequireComponent<Image>();
         var caption = button.Owner.FindChild("Text")!;
         caption.SetRect(Ui.Top, new Vector2(0, -12), new Vector2(ButtonSize.X - 40, 60));
+        quick.caption = caption;
+        quick.captionAbovePrice = caption.AnchoredPosition;
+        quick.captionAlone = new Vector2(0, -(ButtonSize.Y - 60) / 2);
         var title = caption.RequireComponent<Label>();
         title.FontSize = Theme.StatFontSize;
         title.OutlineColor = Theme.Ink;
@@ -72,6 +77,7 @@ public static class FastUpgradeBuilder
         quick.costText = Ui.Label(price, "Text", "0", Ui.Left, new Vector2(76, 0), new Vector2(ButtonSize.X - 130, 66), Theme.BodyFontSize);
         quick.costText.BestFit = true;
         quick.costText.OutlineColor = Theme.Ink;
+        quick.costRow = price;
         return quick;
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using KitchenTower.Core;
 using KitchenTower.Core.Model;
 using KitchenTower.Platform;
@@ -37,6 +38,9 @@ public sealed class fastUpgrade : Component
 
     public Image? iconImage;
 
+    /// <summary>The plate under the icon, shown with an offer only.</summary>
+    public SceneObject? iconPlate;
+
     /// <summary>Floors 0 … 19 by picture index, then the restaurant (20) and the elevator (21).</summary>
     public PictureName[] iconSprites = [];
 
@@ -48,6 +52,14 @@ public sealed class fastUpgrade : Component
     public SceneObject? upgradePlate;
     public Label? noText;
     public Label? costText;
+
+    /// <summary>The price with its coin on the button: without an offer there is no price to show.</summary>
+    public SceneObject? costRow;
+
+    /// <summary>The button's caption, at its top above the price or, with no price, in its middle.</summary>
+    public SceneObject? caption;
+    public Vector2 captionAbovePrice;
+    public Vector2 captionAlone;
     public Image? upgradeImage;
     public PictureName canUpgrade;
     public PictureName canNotUpgrade;
@@ -197,10 +209,8 @@ public sealed class fastUpgrade : Component
         filled = true;
         shownLocation = null;
         shownLanguage = language;
-        SetText(costText, "0");
         SetPicture(canNotUpgrade);
-        ShowGain(false);
-        noText?.Owner.SetActive(true);
+        ShowOffer(false);
     }
 
     private void Show(Component location, double price)
@@ -248,8 +258,7 @@ public sealed class fastUpgrade : Component
         SetText(levelText, levelLabel);
         SetText(costText, GameUtilities.Currencies.Convert(price));
         SetPicture(canUpgrade);
-        ShowGain(true);
-        noText?.Owner.SetActive(false);
+        ShowOffer(true);
     }
 
     private static int LevelOf(Component location) => location switch
@@ -260,7 +269,23 @@ public sealed class fastUpgrade : Component
         _ => 0,
     };
 
-    private void ShowGain(bool shown) => (upgradePlate ?? upgradeText?.Owner)?.SetActive(shown);
+    /// <summary>
+    /// Shows the offer's parts or the no-offer text, never some of both: what an earlier offer wrote must not stay
+    /// on screen beside "no upgrade".
+    /// </summary>
+    private void ShowOffer(bool shown)
+    {
+        (upgradePlate ?? upgradeText?.Owner)?.SetActive(shown);
+        (iconPlate ?? iconImage?.Owner)?.SetActive(shown);
+        nameText?.Owner.SetActive(shown);
+        levelText?.Owner.SetActive(shown);
+        (costRow ?? costText?.Owner)?.SetActive(shown);
+        noText?.Owner.SetActive(!shown);
+        if (caption is not null)
+        {
+            caption.AnchoredPosition = shown ? captionAbovePrice : captionAlone;
+        }
+    }
 
     private int LanguageIndex() => Context.Language.currentLanguage;
 

@@ -93,7 +93,7 @@ public sealed class FastUpgradeTests
 
         // One cash left over and nothing else affordable: the bar says so at once.
         Assert.Null(bar.current);
-        Assert.Equal(("0", bar.canNotUpgrade), (bar.costText.Text, bar.upgradeImage.Picture));
+        Assert.Equal((false, bar.canNotUpgrade), (bar.costRow!.ActiveSelf, bar.upgradeImage.Picture));
         Assert.Equal((false, true), (bar.upgradePlate.ActiveSelf, bar.noText.Owner.ActiveSelf));
     }
 
@@ -146,7 +146,7 @@ public sealed class FastUpgradeTests
 
         Assert.Equal((1, 0), (f.Level(Location.Elevator), f.UpgradeSounds));
         Assert.Null(f.Bar.current);
-        Assert.Equal("0", f.Bar.costText!.Text);
+        Assert.False(f.Bar.costRow!.ActiveSelf);
     }
 
     [Fact]
@@ -220,6 +220,99 @@ public sealed class FastUpgradeTests
         Assert.Equal(0, allocated);
         Assert.Equal(versions, labels.Sum(l => l.Version));
         Assert.Same(f.Floor(19), bar.current!.kitchenController);
+    }
+
+    /// <summary>What the bar shows with an offer, and with none: the parts of one state and nothing of the other.</summary>
+    private static readonly string[] OfferParts =
+        ["Button", "Button/Cost/Icon", "Button/Cost/Text", "Button/Text", "GainPlate", "GainPlate/Gain", "IconPlate", "IconPlate/Icon", "Level", "Name"];
+
+    private static readonly string[] NoOfferParts = ["Button", "Button/Text", "NoUpgrade"];
+
+    /// <summary>How the bar got where it is; whether it ends with an offer.</summary>
+    public static TheoryData<string, bool> BarStates => new()
+    {
+        { "the last affordable level bought", false },
+        { "the cash gone", false },
+        { "cash again after none", true },
+        { "the language switched with nothing to offer", false },
+        { "the next offer after a purchase", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(BarStates))]
+    public void The_bar_shows_an_offer_or_the_no_offer_state_whole_with_nothing_left_of_the_other(string how, bool offer)
+    {
+        var f = new UpgradeFixture(floors: 2);
+        var floor = f.Floor(1);
+        f.SetCash(OneLevel(f, Location.Kitchen, 1, 1) + 1);
+        Assert.Same(floor, f.Bar.current!.kitchenController);
+        switch (how)
+        {
+            case "the last affordable level bought":
+                f.Game.Tap(BarButton);
+                Assert.Equal(2, floor.kitchenData.level);
+                break;
+            case "the cash gone":
+                f.SetCash(0);
+                break;
+            case "cash again after none":
+                f.SetCash(0);
+                f.SetCash(OneLevel(f, Location.Kitchen, 1, 1));
+                break;
+            case "the language switched with nothing to offer":
+                f.Game.Tap(BarButton);
+                f.Game.Engine.ActiveScene.FindComponent<SettingPopup>()!.setLanguage(0);
+                break;
+            default:
+                f.SetCash((OneLevel(f, Location.Kitchen, 1, 1) * 2) + OneLevel(f, Location.Kitchen, 2, 1));
+                f.Game.Tap(BarButton);
+                Assert.Equal(2, floor.kitchenData.level);
+                break;
+        }
+
+        f.Game.Frames();
+        var bar = f.Bar;
+        Assert.Equal(string.Join(", ", offer ? OfferParts : NoOfferParts), string.Join(", ", ShownParts(bar.Owner)));
+        if (offer)
+        {
+            var proposed = bar.current!.kitchenController!;
+            Assert.Equal(f.Text("levelnumber") + proposed.kitchenData.level, bar.levelText!.Text);
+            Assert.Equal(f.Text("kitchenname" + (proposed.kitchenIndex + 1)), bar.nameText!.Text);
+        }
+        else
+        {
+            Assert.Null(bar.current);
+            Assert.Equal(f.Text("fastupgradeno"), bar.noText!.Text);
+        }
+    }
+
+    /// <summary>The paths, under the bar, of every text and picture it shows, in order.</summary>
+    private static List<string> ShownParts(SceneObject bar)
+    {
+        var shown = new List<string>();
+        void Walk(SceneObject obj, string path)
+        {
+            if (!obj.ActiveSelf)
+            {
+                return;
+            }
+
+            var text = obj.GetComponent<Label>() is { Text.Length: > 0, Color.A: > 0 };
+            var picture = obj.GetComponent<Image>() is { Color.A: > 0 } image && image.Picture != PictureName.Empty;
+            if (path.Length > 0 && (text || picture))
+            {
+                shown.Add(path);
+            }
+
+            foreach (var child in obj.Children)
+            {
+                Walk(child, path.Length == 0 ? child.Name : path + "/" + child.Name);
+            }
+        }
+
+        Walk(bar, "");
+        shown.Sort(StringComparer.Ordinal);
+        return shown;
     }
 
     private static double OneLevel(UpgradeFixture f, Location location, int level, int floor) =>

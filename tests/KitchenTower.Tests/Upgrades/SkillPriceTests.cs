@@ -36,6 +36,6 @@ public sealed class SkillPriceTests
 
         f.Run(ManagerFixture.Duration + 1);
         Assert.Null(bar.current);
-        Assert.Equal("0", bar.costText.Text);
+        Assert.False(bar.costRow!.ActiveSelf);
     }
 }
