@@ -30,7 +30,7 @@ public static class ManagerPopupBuilder
         popup.assignContent = assigned;
 
         Caption(panel, "UnassignedCaption", "managerunassignmanager", -480);
-        var list = Ui.ScrollList(panel, "Unassigned", Ui.Top, new Vector2(0, -545), new Vector2(width, 740), Theme.ManagerCardSpacing, fitHeight: false);
+        var list = Ui.ScrollList(panel, "Unassigned", Ui.Top, new Vector2(0, -545), new Vector2(width, 740), Theme.ManagerCardSpacing);
         popup.unassignContent = list.Content;
         popup.unassignScroll = list.Scroll;
 

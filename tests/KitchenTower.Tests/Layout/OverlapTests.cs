@@ -48,6 +48,166 @@ public sealed class OverlapTests
     }
 
     /// <summary>
+    /// Every scrolling list of every popup, with twenty floors and in each language, shows its last row or lets the
+    /// wheel bring it wholly into view, where a tap reaches it. A failure names the save, screen, language and list.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Saves))]
+    public void EveryListShowsOrScrollsToItsLastRowOnEveryScreenInEveryLanguage(TourSave save)
+    {
+        var tour = new ScreenTour(save);
+        var found = new List<string>();
+        var lists = new HashSet<string>();
+        var scrolled = new HashSet<string>();
+        foreach (var language in new[] { languageNames.cn, languageNames.en, languageNames.tw })
+        {
+            tour.Speak(language);
+            tour.TourPopups(screen =>
+            {
+                foreach (var list in ShownLists(tour.Engine))
+                {
+                    var name = LayoutProbe.PathOf(list.Owner);
+                    lists.Add(name);
+                    if (list.MaxOffset > 0)
+                    {
+                        scrolled.Add(name);
+                    }
+
+                    if (LastRowOutOfReach(tour, list) is { } why)
+                    {
+                        found.Add($"{save}, {screen}, {language}, {name}: {why}");
+                    }
+                }
+            });
+        }
+
+        Assert.True(found.Count == 0, $"{found.Count} lists out of reach:\n" + string.Join("\n", found.Take(60)));
+        Assert.NotEmpty(lists);
+        if (save == TourSave.Staffed)
+        {
+            // Twenty floors overflow the overview and the waiting managers their list: the check scrolled them.
+            Assert.Contains(scrolled, n => n.Contains("Overview", StringComparison.Ordinal));
+            Assert.Contains(scrolled, n => n.Contains("Unassigned", StringComparison.Ordinal));
+        }
+    }
+
+    /// <summary>The scrolling lists (a scroll view over a stacking layout) in the top popup.</summary>
+    private static List<ScrollView> ShownLists(Platform.Engine engine)
+    {
+        var lists = new List<ScrollView>();
+        engine.Popups.Top?.Owner.GetComponentsInChildren(lists);
+        lists.RemoveAll(l => l.Content?.GetComponent<VerticalLayout>() is null);
+        return lists;
+    }
+
+    /// <summary>Why the list's last row stays out of reach after the wheel has turned it to its end, or null.</summary>
+    private static string? LastRowOutOfReach(ScreenTour tour, ScrollView list)
+    {
+        var content = list.Content!;
+        SceneObject? last = null;
+        for (var i = content.ChildCount - 1; i >= 0 && last is null; i--)
+        {
+            if (content.GetChild(i) is { ActiveSelf: true, IsDestroyed: false } child)
+            {
+                last = child;
+            }
+        }
+
+        if (last is null)
+        {
+            return null;
+        }
+
+        var view = Box(list.Owner);
+        var input = tour.Engine.Input;
+        if (list.MaxOffset <= 0 && Inside(Box(last), view))
+        {
+            // It shows the whole list as it stands.
+            return null;
+        }
+
+        var at = ReachablePoint(input, list, view);
+        if (at is not { } point)
+        {
+            var probe = list.Content!.ChildCount > 0 ? input.HitTest(Box(list.Content.GetChild(0)).Center) : null;
+            return $"no point of the list takes the wheel (its first row's middle reaches '{(probe is null ? "nothing" : LayoutProbe.PathOf(probe))}')";
+        }
+
+        for (var notch = 0; notch < 300; notch++)
+        {
+            var before = list.Offset;
+            input.Wheel(point, -1);
+            tour.Game.Frames(1);
+            if (list.Offset == before && notch > 0)
+            {
+                break;
+            }
+        }
+
+        var row = Box(last);
+        if (!Inside(row, view))
+        {
+            return $"the last row '{last.Name}' at {Describe(row)} is not wholly inside the list at {Describe(view)} (scrolled {list.Offset} of {list.MaxOffset})";
+        }
+
+        var hit = input.HitTest(row.Center);
+        for (var o = hit; o is not null; o = o.Parent)
+        {
+            if (o == last)
+            {
+                return null;
+            }
+        }
+
+        return $"a tap on the last row '{last.Name}' lands on '{(hit is null ? "nothing" : LayoutProbe.PathOf(hit))}'";
+    }
+
+    /// <summary>A point inside the list where the pointer reaches the list (over one of its rows).</summary>
+    private static Vector2? ReachablePoint(PointerInput input, ScrollView list, RectF view)
+    {
+        var content = list.Content!;
+        for (var i = 0; i < content.ChildCount; i++)
+        {
+            var box = Box(content.GetChild(i));
+            var x0 = Math.Max(box.X, view.X);
+            var y0 = Math.Max(box.Y, view.Y);
+            var x1 = Math.Min(box.X + box.Width, view.X + view.Width);
+            var y1 = Math.Min(box.Y + box.Height, view.Y + view.Height);
+            if (x1 - x0 < 2 || y1 - y0 < 2)
+            {
+                continue;
+            }
+
+            var point = new Vector2((x0 + x1) / 2, (y0 + y1) / 2);
+            for (var o = input.HitTest(point); o is not null; o = o.Parent)
+            {
+                if (o == list.Owner)
+                {
+                    return point;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>An object's rectangle on the canvas.</summary>
+    private static RectF Box(SceneObject obj)
+    {
+        var r = obj.LocalRect;
+        var a = Vector2.Transform(r.Min, obj.WorldMatrix);
+        var b = Vector2.Transform(r.Max, obj.WorldMatrix);
+        var min = Vector2.Min(a, b);
+        var max = Vector2.Max(a, b);
+        return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    private static string Describe(RectF r) => FormattableString.Invariant($"({r.X:0}, {r.Y:0}) {r.Width:0}x{r.Height:0}");
+
+    private static bool Inside(RectF inner, RectF outer) =>
+        inner.X >= outer.X - 1 && inner.Y >= outer.Y - 1 && inner.X + inner.Width <= outer.X + outer.Width + 1 && inner.Y + inner.Height <= outer.Y + outer.Height + 1;
+
+    /// <summary>
     /// Stopped at any floor or at rest, loading (its bar showing), the cabin with its load and bar covers no floor's
     /// number and no counter's amount: the cabin passing in front of a sign is fine, standing on one is not.
     /// </summary>

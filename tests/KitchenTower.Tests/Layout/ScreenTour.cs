@@ -16,7 +16,10 @@ public enum TourSave
     /// <summary>Five floors and the first barrier locked above them.</summary>
     Barrier,
 
-    /// <summary>Twenty floors at high levels, a manager in every slot, a video and two item boosts running.</summary>
+    /// <summary>
+    /// Twenty floors at high levels, a manager in every slot and more kitchen managers waiting than their list
+    /// shows, a video and two item boosts running.
+    /// </summary>
     Staffed,
 }
 
@@ -99,6 +102,11 @@ internal sealed class ScreenTour
             Manager.restaurant!.Upgrade();
             Hire(Manager.elevator.managerController!);
             Hire(Manager.restaurant.managerController!);
+            foreach (var skill in Enum.GetValues<ManagerSkill>())
+            {
+                current.profile.Add(new ManagerProfile { location = Location.Kitchen, skill = skill, experience = Experience.Expert });
+            }
+
             Manager.IdleCashCompute();
             var boosts = Manager.boostManager!;
             boosts.WatchAdBoost();
