@@ -10,8 +10,8 @@ namespace KitchenTower.Tests.Desktop;
 
 /// <summary>
 /// Real XTest clicks on the real game under a window manager that grabs the button to focus on click (openbox): a
-/// click is one tap, a double click two, and the click that brings the window back into focus one. The game's click
-/// log counts the taps; a click on a second button after each step marks where the step's taps end, since the
+/// click is one tap, a double click two, and the click that brings the window back into focus one, and the wheel
+/// still scrolls a notch a turn. The game's click log counts the taps and the wheel's notches; a click on a second button after each step marks where the step's taps end, since the
 /// window manager holds back and replays the pointer's events in their order.
 /// </summary>
 public sealed class WindowManagerClickTests : IDisposable
@@ -28,7 +28,7 @@ public sealed class WindowManagerClickTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public async Task Under_openbox_a_click_is_one_tap_a_double_click_two_and_a_click_that_focuses_the_window_one()
+    public async Task Under_openbox_a_click_is_one_tap_a_double_click_two_a_click_that_focuses_the_window_one_and_a_wheel_turn_one_notch()
     {
         var xdotool = DesktopProcess.FindProgram("xdotool");
         var openbox = DesktopProcess.FindProgram("openbox");
@@ -54,6 +54,8 @@ public sealed class WindowManagerClickTests : IDisposable
                 GameSession.Limit, $"marker click {count}");
         }
 
+        // The wheel still scrolls, one notch a turn, each way.
+        await session.Tool(xdotool!, "mousemove", "--window", window, Number(tap.X), Number(tap.Y), "click", "4", "click", "5", "click", "5");
         await Click(tap);
         await Mark(1);
         await Click(tap, "--repeat", "2", "--delay", "80");
@@ -79,7 +81,7 @@ public sealed class WindowManagerClickTests : IDisposable
             other.Dispose();
         }
 
-        Assert.Equal([Tap, Marker, Tap, Tap, Marker, Tap, Marker], Clicks());
+        Assert.Equal(["wheel: 1", "wheel: -1", "wheel: -1", Tap, Marker, Tap, Tap, Marker, Tap, Marker], Clicks());
     }
 
     private static async Task WaitForFocus(GameSession session, string xdotool, string window)
@@ -92,9 +94,11 @@ public sealed class WindowManagerClickTests : IDisposable
         }, GameSession.Limit, $"the focus on window {window}");
     }
 
+    /// <summary>The click log in order: each tapped button's path, and each wheel event as its line.</summary>
     private List<string> Clicks() => File.ReadAllLines(LogFile)
-        .Where(l => l.Contains("click: ", StringComparison.Ordinal))
-        .Select(l => l[(l.IndexOf("click: ", StringComparison.Ordinal) + 7)..])
+        .Select(l => l.Contains("click: ", StringComparison.Ordinal) ? l[(l.IndexOf("click: ", StringComparison.Ordinal) + 7)..]
+            : l.Contains("wheel: ", StringComparison.Ordinal) ? l[l.IndexOf("wheel: ", StringComparison.Ordinal)..] : null)
+        .OfType<string>()
         .ToList();
 
     private static string Number(float value) => ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);
