@@ -160,6 +160,10 @@ internal static class GameHost
         // Touches are handled as touches; no mouse events made up from them, no touches made up from the mouse.
         SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
         SDL_SetHint(SDL_HINT_MOUSE_TOUCH_EVENTS, "0");
+        // The click that brings the window back into focus taps too, as it does on the other systems' windows.
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+        // One X11 click is one press and one release, also under window managers that grab the button to focus.
+        X11ButtonFilter.Install();
         if (VideoDriverChoice.Pick(Environment.GetEnvironmentVariable, File.Exists) is { } drivers)
         {
             SDL_SetHint(SDL_HINT_VIDEO_DRIVER, drivers);

@@ -94,7 +94,7 @@ internal static class HostCommandLine
 
     private static readonly Option<bool> LogClicks = new("--log-clicks")
     {
-        Description = "Log every click a button receives (developer aid)",
+        Description = "Log every click a button receives and every wheel event (developer aid)",
         Hidden = true,
     };
 

@@ -4,8 +4,8 @@ namespace KitchenTower.Desktop.Window;
 
 /// <summary>
 /// A developer aid (<c>--log-clicks</c>): writes one log line for every click a button receives, with the button's
-/// path, so tools that drive the window from outside can see where their clicks landed. Buttons are hooked as they
-/// appear.
+/// path, so tools that drive the window from outside can see where their clicks landed, and one for every wheel event
+/// the game is handed, with its notches. Buttons are hooked as they appear.
 /// </summary>
 internal sealed class ClickLog(Engine engine, IDevLog log)
 {
@@ -13,6 +13,8 @@ internal sealed class ClickLog(Engine engine, IDevLog log)
     private readonly List<Button> found = [];
 
     public static string LineFor(string path) => $"click: {path}";
+
+    public void Wheel(float notches) => log.Log(FormattableString.Invariant($"wheel: {notches}"));
 
     /// <summary>Hooks the buttons that appeared since the last call; run once a frame.</summary>
     public void HookNewButtons()

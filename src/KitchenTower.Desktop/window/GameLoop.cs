@@ -21,6 +21,7 @@ internal sealed unsafe class GameLoop
     private readonly SdlAudioOutput audio;
     private readonly FramePainter paintFrame;
     private readonly InputRouter input;
+    private readonly ClickLog? clicks;
     private readonly FramePacer pacer = new(SDL_GetTicksNS, SDL_DelayPrecise);
     private readonly IDevLog log;
     private bool quitting;
@@ -42,7 +43,15 @@ internal sealed unsafe class GameLoop
     /// <summary>Stop after this many frames (0: run until closed).</summary>
     public long FrameLimit { get; init; }
 
-    public ClickLog? Clicks { get; init; }
+    public ClickLog? Clicks
+    {
+        get => clicks;
+        init
+        {
+            clicks = value;
+            input.Wheeled = value is null ? null : value.Wheel;
+        }
+    }
 
     /// <summary>A script driving the game, if one was given.</summary>
     public GameScript? Script { get; init; }

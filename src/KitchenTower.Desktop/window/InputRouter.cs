@@ -52,6 +52,9 @@ internal sealed class InputRouter(PointerInput input)
         }
     }
 
+    /// <summary>Told the notches of every wheel event handed to the game (the click log's).</summary>
+    public Action<float>? Wheeled { get; set; }
+
     /// <summary>Pointer events set aside since the pointer was last taken.</summary>
     public int SetAside { get; private set; }
 
@@ -109,6 +112,7 @@ internal sealed class InputRouter(PointerInput input)
                 if (notches != 0)
                 {
                     input.Wheel(mapper.WindowToCanvas(e.wheel.mouse_x, e.wheel.mouse_y), notches);
+                    Wheeled?.Invoke(notches);
                 }
 
                 break;
