@@ -20,6 +20,7 @@ internal sealed class HeadlessGame
     private readonly Engine engine;
     private readonly ManualClock clock;
     private readonly GameScript? script;
+    private readonly IDevLog log;
 
     // Earnings per second of the last minute, to tell the income now from the income of the whole run.
     private readonly double[] lastMinute = new double[60];
@@ -30,11 +31,12 @@ internal sealed class HeadlessGame
     private int secondIndex;
     private GameManager? manager;
 
-    public HeadlessGame(Engine engine, ManualClock clock, GameScript? script)
+    public HeadlessGame(Engine engine, ManualClock clock, GameScript? script, IDevLog log)
     {
         this.engine = engine;
         this.clock = clock;
         this.script = script;
+        this.log = log;
         engine.QuitRequested += () => QuitAsked = true;
     }
 
@@ -78,7 +80,7 @@ internal sealed class HeadlessGame
             TimeServer = timeServer,
         });
         engine.LoadScene(GameScenes.Loading);
-        return new HeadlessGame(engine, clock, script);
+        return new HeadlessGame(engine, clock, script, log);
     }
 
     public Engine Engine => engine;
@@ -98,6 +100,7 @@ internal sealed class HeadlessGame
 
             clock.Advance(Frame);
             engine.Step();
+            script?.LogAskedButtons(engine, log);
             Frames++;
             CountEarnings();
         }

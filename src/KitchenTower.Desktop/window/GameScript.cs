@@ -170,8 +170,11 @@ internal sealed class GameScript
         }
     }
 
-    /// <summary>Writes a screenshot asked for by the frame just drawn.</summary>
-    public void AfterFrame(GameWindow window, Engine engine, IDevLog log)
+    /// <summary>
+    /// Logs the buttons a <c>buttons</c> command asked for, once the frame after it has been stepped; the script
+    /// waits for this, so a run that draws nothing calls it after every step too.
+    /// </summary>
+    public void LogAskedButtons(Engine engine, IDevLog log)
     {
         if (pendingButtons)
         {
@@ -179,7 +182,12 @@ internal sealed class GameScript
             log.Log(ButtonsHeader);
             ButtonMap.Log(engine, log);
         }
+    }
 
+    /// <summary>Writes a screenshot asked for by the frame just drawn.</summary>
+    public void AfterFrame(GameWindow window, Engine engine, IDevLog log)
+    {
+        LogAskedButtons(engine, log);
         if (pendingScreenshot is not { } path)
         {
             return;

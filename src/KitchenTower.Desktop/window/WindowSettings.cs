@@ -28,7 +28,7 @@ internal static class WindowSettings
                 return new WindowSize(width, height);
             }
         }
-        catch (Exception ex) when (ex is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (IsUnreadable(ex))
         {
         }
 
@@ -50,15 +50,25 @@ internal static class WindowSettings
             var root = document.RootElement;
             return root.ValueKind == JsonValueKind.Object && root.TryGetProperty("fullScreen", out var f) && f.ValueKind == JsonValueKind.True;
         }
-        catch (Exception ex) when (ex is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (IsUnreadable(ex))
         {
             return false;
         }
     }
 
+    // A lone surrogate escape in a key ("\ud800") is valid JSON, but looking a name up past it throws InvalidOperationException.
+    private static bool IsUnreadable(Exception ex) =>
+        ex is JsonException or InvalidDataException or IOException or UnauthorizedAccessException or InvalidOperationException;
+
     public static void Save(string path, WindowSize size, bool fullScreen = false)
     {
         var json = JsonSerializer.SerializeToUtf8Bytes(new { width = size.Width, height = size.Height, fullScreen }, new JsonSerializerOptions { WriteIndented = true });
+        // A folder under the name would refuse the rename on every quit: it is moved aside, as the logs' are.
+        if (OperatingSystem.IsLinux() && Directory.Exists(path) && new FileInfo(path).LinkTarget is null)
+        {
+            RegularFile.MoveAside(path);
+        }
+
         // Only a size: a link planted under the name is replaced, never written through.
         AtomicFile.WriteAllBytes(path, json, throughLink: false);
     }

@@ -17,6 +17,7 @@ public sealed class WindowSettingsTests : IDisposable
         { "invalid UTF-8", [.. "{ \"width\": 540, \"note\": \""u8, 0xFF, .. "\" }"u8] },
         { "not JSON", "540x960"u8.ToArray() },
         { "an absurd size", "{ \"width\": 16384, \"height\": -5 }"u8.ToArray() },
+        { "a key with a lone surrogate", "{ \"width\": 540, \"height\": 960, \"\\ud800\": 1 }"u8.ToArray() },
     };
 
     [Theory]
@@ -72,6 +73,26 @@ public sealed class WindowSettingsTests : IDisposable
         Assert.Equal("keep me", File.ReadAllText(sentinel));
         Assert.Null(new FileInfo(FilePath).LinkTarget);
         Assert.Equal(new WindowSize(720, 1280), WindowSettings.Load(FilePath));
+    }
+
+    [Fact]
+    public void A_key_with_a_lone_surrogate_means_a_window_not_full_screen()
+    {
+        File.WriteAllText(FilePath, "{ \"fullScreen\": true, \"\\udc00\\udc00\": true }");
+        Assert.False(WindowSettings.LoadFullScreen(FilePath));
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_the_file_is_moved_aside_and_the_size_is_kept()
+    {
+        Directory.CreateDirectory(FilePath);
+        File.WriteAllText(Path.Combine(FilePath, "keep.txt"), "mine");
+
+        WindowSettings.Save(FilePath, new WindowSize(720, 1280));
+
+        Assert.Equal(new WindowSize(720, 1280), WindowSettings.Load(FilePath));
+        var aside = Assert.Single(Directory.GetDirectories(folder.Path, WindowSettings.FileName + ".not-a-file-*"));
+        Assert.Equal("mine", File.ReadAllText(Path.Combine(aside, "keep.txt")));
     }
 
     [Fact]
