@@ -81,6 +81,9 @@ public sealed partial class TextTableTests
         "statstitle", "statsplayed", "statsearned", "statsdeliveries", "statstips", "statsoffline", "statsrewards",
         "statssales", "statstaps", "statsfloors", "statsmanagers", "statssessions", "statsminutechart", "statshourchart",
         "statshourago", "statsweekago", "statsnow", "statspeak",
+
+        // The save data lists while their files are read.
+        "savedataloading",
     ];
 
     private static readonly string[] Dishes =
