@@ -36,12 +36,9 @@ public sealed class SaveData : Component
     public string Export()
     {
         Data.Save();
-        var text = SaveFile.Write(Engine.Preferences, SaveKey);
-        if (Encoding.UTF8.GetByteCount(text) > SaveLimits.MaxBytes)
-        {
-            // An export its own import would refuse is no export.
-            throw new IOException($"the save is larger than a save may be ({SaveLimits.MaxBytes} bytes)");
-        }
+
+        // An export its own import would refuse is no export.
+        var text = SaveFile.WriteWithinLimits(SaveFile.Contents(Engine.Preferences, SaveKey));
 
         var stamp = "kitchen-tower-" + Time.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         for (var n = 1; n <= ExportNameTries; n++)
@@ -158,7 +155,7 @@ public sealed class SaveData : Component
         }
     }
 
-    private bool TakeBackup() => shelf?.Take(Time.Now, SaveFile.Write(Engine.Preferences, SaveKey)) is not null;
+    private bool TakeBackup() => shelf?.Take(Time.Now, SaveFile.Contents(Engine.Preferences, SaveKey)) is not null;
 
     private static SaveEntry Entry(ISaveFiles files, Configuration config, SaveShelf shelf, string name, DateTime when)
     {
