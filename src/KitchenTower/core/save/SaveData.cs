@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using KitchenTower.Platform;
 
 namespace KitchenTower.Core;
