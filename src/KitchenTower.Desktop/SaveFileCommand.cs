@@ -27,11 +27,16 @@ internal static class SaveFileCommand
             return Fail(error, $"there is no saved game in {dataDir} to export");
         }
 
-        var text = SaveFile.Write(store, key);
+        string text;
         try
         {
             // Never a file that its own import would refuse.
+            text = SaveFile.WriteWithinLimits(SaveFile.Contents(store, key));
             SaveFile.ReadChecked(text, configuration);
+        }
+        catch (IOException e)
+        {
+            return Fail(error, $"cannot write {file}: {e.Message}");
         }
         catch (SaveFileException e)
         {
@@ -80,7 +85,7 @@ internal static class SaveFileCommand
         {
             // The game in the folder goes to the backups first; without that copy nothing is replaced.
             var files = new FolderSaveFiles(dataDir);
-            if (new BackupShelf(files, log).Take(now(), SaveFile.Write(store, key)) is not { } backup)
+            if (new BackupShelf(files, log).Take(now(), SaveFile.Contents(store, key)) is not { } backup)
             {
                 return Fail(error, $"{file} was not imported: the saved game in {dataDir} could not be kept as a backup first");
             }

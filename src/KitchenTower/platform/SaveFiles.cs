@@ -43,40 +43,68 @@ public interface ISaveFiles
     bool WaitBeside(TimeSpan limit) => true;
 }
 
-/// <summary>Shelves in memory: for tests and runs without a data folder. Files written carry the time the clock gives.</summary>
+/// <summary>
+/// Shelves in memory: for tests and runs without a data folder. Files written carry the time the clock gives. Safe
+/// to list and read from another thread (a listing) while the frame thread writes.
+/// </summary>
 public sealed class MemorySaveFiles(Func<DateTime>? now = null) : ISaveFiles
 {
+    private readonly Lock gate = new();
     private readonly Dictionary<(SaveShelf, string), StoredText> files = [];
     private long writes;
 
     public IReadOnlyList<StoredFile> List(SaveShelf shelf)
     {
         var list = new List<StoredFile>();
-        foreach (var ((s, name), file) in files)
+        lock (gate)
         {
-            if (s == shelf)
+            foreach (var ((s, name), file) in files)
             {
-                list.Add(new StoredFile(name, file.Written));
+                if (s == shelf)
+                {
+                    list.Add(new StoredFile(name, file.Written));
+                }
             }
         }
 
         return list;
     }
 
-    public string Read(SaveShelf shelf, string name) =>
-        files.TryGetValue((shelf, name), out var file) ? file.Text : throw new FileNotFoundException($"no file {name} on the {shelf} shelf");
+    public string Read(SaveShelf shelf, string name)
+    {
+        lock (gate)
+        {
+            return files.TryGetValue((shelf, name), out var file) ? file.Text : throw new FileNotFoundException($"no file {name} on the {shelf} shelf");
+        }
+    }
 
-    public string? Create(SaveShelf shelf, string name, string text) => files.ContainsKey((shelf, name)) ? null : Write(shelf, name, text);
+    public string? Create(SaveShelf shelf, string name, string text)
+    {
+        lock (gate)
+        {
+            return files.ContainsKey((shelf, name)) ? null : Write(shelf, name, text);
+        }
+    }
 
     /// <summary>Puts a file on a shelf, in place of one of the same name (how tests damage a file).</summary>
     public string Write(SaveShelf shelf, string name, string text)
     {
-        // Without a clock each write is a tick later than the one before, so newest-first still holds.
-        files[(shelf, name)] = new StoredText(text, now?.Invoke() ?? DateTime.UnixEpoch.AddTicks(++writes));
+        lock (gate)
+        {
+            // Without a clock each write is a tick later than the one before, so newest-first still holds.
+            files[(shelf, name)] = new StoredText(text, now?.Invoke() ?? DateTime.UnixEpoch.AddTicks(++writes));
+        }
+
         return Where(shelf) + name;
     }
 
-    public void Delete(SaveShelf shelf, string name) => files.Remove((shelf, name));
+    public void Delete(SaveShelf shelf, string name)
+    {
+        lock (gate)
+        {
+            files.Remove((shelf, name));
+        }
+    }
 
     public string Where(SaveShelf shelf) => shelf.ToString().ToLowerInvariant() + "/";
 

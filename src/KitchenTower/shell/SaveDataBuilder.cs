@@ -38,6 +38,7 @@ public static class SaveDataBuilder
         noBackups.BestFit = true;
         Localize(noBackups, "savedatanobackups");
         component.backupsEmpty = noBackups.Owner;
+        component.backupsLoading = Loading(panel, Theme.SaveDataListTop);
 
         // The exports to import, above the save data popup.
         var imports = PopupFrame.Build<Popup>(holder, "ImportPopup", Theme.SaveDataPanelSize, "savedataexports");
@@ -47,6 +48,7 @@ public static class SaveDataBuilder
         var noExports = Ui.Label(imports.Panel, "NoExports", "", Ui.Top, new Vector2(0, Theme.SaveDataImportListTop), Theme.SaveDataEmptySize, Theme.BodyFontSize, Theme.Ink);
         noExports.BestFit = true;
         component.exportsEmpty = noExports;
+        component.exportsLoading = Loading(imports.Panel, Theme.SaveDataImportListTop);
         var where = Ui.Label(imports.Panel, "Folder", "", Ui.Top, new Vector2(0, Theme.SaveDataFolderTop), Theme.SaveDataFolderSize, Theme.DetailFontSize, Theme.Ink);
         where.BestFit = true;
         component.exportsFolder = where;
@@ -79,6 +81,16 @@ public static class SaveDataBuilder
         var plate = Ui.Image(row, "Damaged", Theme.SaveDataDamagedPicture, Ui.Right, new Vector2(Theme.SaveDataRowButtonInset, 0), Theme.SaveDataRowButtonSize).Owner;
         var text = Ui.Label(plate, "Text", refusedText, Ui.Center, Vector2.Zero, Theme.SaveDataRowButtonSize, Theme.ButtonFontSize);
         text.BestFit = true;
+    }
+
+    /// <summary>What a list shows, where its rows go, while its files are being read.</summary>
+    private static SceneObject Loading(SceneObject panel, float top)
+    {
+        var label = Ui.Label(panel, "Loading", "", Ui.Top, new Vector2(0, top), Theme.SaveDataEmptySize, Theme.BodyFontSize, Theme.Ink);
+        label.BestFit = true;
+        Localize(label, "savedataloading");
+        label.Owner.SetActive(false);
+        return label.Owner;
     }
 
     private static void ButtonText(Button button, string key)

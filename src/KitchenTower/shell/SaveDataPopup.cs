@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using KitchenTower.Core;
 using KitchenTower.Platform;
@@ -6,8 +7,9 @@ namespace KitchenTower.Shell;
 
 /// <summary>
 /// The save data screen: export the progress, import an exported save, or restore a backup. Its lists are read
-/// from the shelves each time they open; a file replaces the game only after the player confirms, and one that is
-/// refused is said in a warning, the game left as it was.
+/// from the shelves each time they open, off the frame thread (a list says it is loading until then, and the
+/// popup goes on answering taps); a file replaces the game only after the player confirms, and one that is refused
+/// is said in a warning, the game left as it was.
 /// </summary>
 public sealed class SaveDataPopup : Component
 {
@@ -22,12 +24,19 @@ public sealed class SaveDataPopup : Component
     public Popup? window;
     public SceneObject? backupList;
     public SceneObject? backupsEmpty;
+    public SceneObject? backupsLoading;
 
     /// <summary>The popup listing the exports to import.</summary>
     public Popup? importWindow;
     public SceneObject? exportList;
     public Label? exportsEmpty;
     public Label? exportsFolder;
+    public SceneObject? exportsLoading;
+
+    private RoutineHandle backupsListing;
+    private RoutineHandle exportsListing;
+    private SaveListing? backupsPending;
+    private SaveListing? exportsPending;
 
     private SaveData Saves => saveData ?? throw new InvalidOperationException("The save data popup needs the scene's SaveData.");
 
@@ -59,21 +68,25 @@ public sealed class SaveDataPopup : Component
     /// <summary>Lists the exports, newest first, to choose one to import.</summary>
     public void OpenImports()
     {
-        var entries = Listed(Saves.ListExports);
-        Fill(exportList, entries, "savedataload");
-        if (exportsEmpty is not null)
-        {
-            exportsEmpty.Text = Context.Language.getContent("savedatanoexports").Replace("{0}", Engine.SaveFiles.Where(SaveShelf.Exports), StringComparison.Ordinal);
-            exportsEmpty.Owner.SetActive(entries.Count == 0);
-        }
-
+        exportsListing.Stop();
+        Fill(exportList, []);
+        exportsEmpty?.Owner.SetActive(false);
+        exportsLoading?.SetActive(true);
         if (exportsFolder is not null)
         {
             exportsFolder.Text = Context.Language.getContent("savedatain").Replace("{0}", Engine.SaveFiles.Where(SaveShelf.Exports), StringComparison.Ordinal);
         }
 
         importWindow?.Open();
+        exportsPending = Saves.BeginListExports();
+        exportsListing = StartCoroutine(ShowWhenListed(exportsPending, ShowExports));
     }
+
+    /// <summary>True while a list is still being read.</summary>
+    public bool IsListing => backupsListing.IsRunning || exportsListing.IsRunning;
+
+    /// <summary>Waits until the lists being read are read (they show in the next frame); false when the limit passed first.</summary>
+    public bool WaitForLists(TimeSpan limit) => (backupsPending?.Wait(limit) ?? true) & (exportsPending?.Wait(limit) ?? true);
 
     /// <summary>Asks before the file replaces the game.</summary>
     public void Choose(SaveEntry entry) =>
@@ -116,25 +129,72 @@ public sealed class SaveDataPopup : Component
 
     private void FillBackups()
     {
-        var entries = Listed(Saves.ListBackups);
+        backupsListing.Stop();
+        Fill(backupList, []);
+        backupsEmpty?.SetActive(false);
+        backupsLoading?.SetActive(true);
+        backupsPending = Saves.BeginListBackups();
+        backupsListing = StartCoroutine(ShowWhenListed(backupsPending, ShowBackups));
+    }
+
+    private static IEnumerator ShowWhenListed(SaveListing listing, Action<IReadOnlyList<SaveEntry>> show)
+    {
+        yield return listing;
+        show(listing.Entries);
+    }
+
+    private void ShowBackups(IReadOnlyList<SaveEntry> entries)
+    {
+        backupsPending = null;
+        backupsLoading?.SetActive(false);
         Fill(backupList, entries, "savedatarestore");
         backupsEmpty?.SetActive(entries.Count == 0);
     }
 
-    private IReadOnlyList<SaveEntry> Listed(Func<IReadOnlyList<SaveEntry>> list)
+    private void ShowExports(IReadOnlyList<SaveEntry> entries)
     {
-        try
+        exportsPending = null;
+        exportsLoading?.SetActive(false);
+        Fill(exportList, entries, "savedataload");
+        if (exportsEmpty is not null)
         {
-            return list();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Engine.Log($"save data: the files could not be listed: {e.Message}");
-            return [];
+            exportsEmpty.Text = Context.Language.getContent("savedatanoexports").Replace("{0}", Engine.SaveFiles.Where(SaveShelf.Exports), StringComparison.Ordinal);
+            exportsEmpty.Owner.SetActive(entries.Count == 0);
         }
     }
 
-    private void Fill(SceneObject? list, IReadOnlyList<SaveEntry> entries, string buttonKey)
+    protected override void Start()
+    {
+        // A list closed before it is read is not read to the end for nobody; the next open reads it anew.
+        if (window is not null)
+        {
+            window.Closed += StopBackups;
+        }
+
+        if (importWindow is not null)
+        {
+            importWindow.Closed += StopExports;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (window is not null)
+        {
+            window.Closed -= StopBackups;
+        }
+
+        if (importWindow is not null)
+        {
+            importWindow.Closed -= StopExports;
+        }
+    }
+
+    private void StopBackups() => backupsListing.Stop();
+
+    private void StopExports() => exportsListing.Stop();
+
+    private void Fill(SceneObject? list, IReadOnlyList<SaveEntry> entries, string buttonKey = "")
     {
         if (list is null)
         {

@@ -1,5 +1,7 @@
 using KitchenTower.Core;
 using KitchenTower.Platform;
+using KitchenTower.Shell;
+using KitchenTower.Tests.Shell;
 
 namespace KitchenTower.Tests.Core;
 
@@ -128,6 +130,43 @@ public sealed class SaveBackupTests
         // Nor can a file replace the game when the game cannot be kept first.
         Assert.Equal(SaveFileProblem.NoBackup, SaveDataOf(game).Replace(SaveShelf.Exports, "good.txt"));
         Assert.Equal(4_321, JsonText.FromJson<Database>(game.StoredSave).cash);
+    }
+
+    public static TheoryData<string, Action<IPreferenceStore>> PastTheLimits => new()
+    {
+        { "more keys than a save file may hold", p => { for (var i = 0; i < SaveLimits.MaxKeys; i++) { p.SetInt($"junk{i}", i); } } },
+        { "larger than a save file may be", p => p.SetString("padding", new string('x', SaveLimits.MaxBytes)) },
+    };
+
+    [Theory]
+    [MemberData(nameof(PastTheLimits))]
+    public void A_game_past_the_limits_of_a_save_file_is_neither_kept_as_a_backup_nor_exported_and_so_is_not_replaced(string what, Action<IPreferenceStore> grow)
+    {
+        var files = new MemorySaveFiles();
+        var game = new GameFixture(autoSaveSeconds: 0, saveFiles: files);
+        game.Frames();
+        var good = Path.GetFileName(SaveDataOf(game).Export());
+        var backups = files.List(SaveShelf.Backups).Count;
+        grow(game.Preferences);
+
+        // Due, the backup is refused as a write that failed, not written for restore to refuse.
+        game.Data.database.cash = 4_321;
+        SaveAt(game, 11);
+        Assert.Equal(4_321, JsonText.FromJson<Database>(game.StoredSave).cash);
+        Assert.True(files.List(SaveShelf.Backups).Count == backups, what);
+        Assert.Contains(game.Log.Lines, l => l.StartsWith("save data: a backup could not be written: the save would ", StringComparison.Ordinal));
+
+        // The export says so as any export that fails.
+        game.Tap("TopBar/Settings");
+        game.Tap("Settings/Popup/Panel/Rows/Content/SaveData");
+        game.Tap("SaveData/Popup/Panel/Export");
+        Assert.Equal("The save could not be exported. Please try again later.", Notification.instance!.warning!.Text);
+        Assert.Equal([good], files.List(SaveShelf.Exports).Select(f => f.Name));
+
+        // Without its backup the game is not replaced.
+        Assert.Equal(SaveFileProblem.NoBackup, SaveDataOf(game).Replace(SaveShelf.Exports, good));
+        Assert.Equal(4_321, JsonText.FromJson<Database>(game.StoredSave).cash);
+        Assert.True(files.List(SaveShelf.Backups).Count == backups, what);
     }
 
     [Fact]

@@ -91,6 +91,29 @@ public sealed class SaveFileCommandTests : IDisposable
     }
 
     [Fact]
+    public async Task A_game_past_the_limits_of_a_save_file_is_not_kept_as_a_backup_so_an_import_leaves_it_in_place()
+    {
+        var file = folder.File("mine.txt");
+        Assert.Equal(0, (await Game(Played("played", 98_765.5), "--export-save", file)).Exit);
+        var target = Played("target", 11);
+        var store = new JsonPreferenceStore(Path.Combine(target, JsonPreferenceStore.FileName), new MemoryLog());
+        for (var i = 0; i < SaveLimits.MaxKeys; i++)
+        {
+            store.SetInt($"junk{i}", i);
+        }
+
+        store.Save();
+        var before = File.ReadAllBytes(Path.Combine(target, JsonPreferenceStore.FileName));
+
+        var (exit, _, error) = await Game(target, "--import-save", file);
+        Assert.True(exit == 1, error);
+        Assert.EndsWith($"kitchen-tower: {file} was not imported: the saved game in {target} could not be kept as a backup first\n", error, StringComparison.Ordinal);
+        Assert.Contains($"keys, more than the {SaveLimits.MaxKeys} a save file may hold", error, StringComparison.Ordinal);
+        Assert.Equal(before, File.ReadAllBytes(Path.Combine(target, JsonPreferenceStore.FileName)));
+        Assert.Empty(Directory.Exists(Path.Combine(target, FolderSaveFiles.BackupsFolder)) ? Directory.GetFiles(Path.Combine(target, FolderSaveFiles.BackupsFolder)) : []);
+    }
+
+    [Fact]
     public async Task A_missing_file_a_folder_without_a_game_and_a_folder_in_play_are_refused()
     {
         var target = Played("target", 11);

@@ -315,6 +315,9 @@ internal sealed class ScreenTour
     private void Popup(string name, Action open, Action<string> look)
     {
         open();
+
+        // The save data lists are read off the frame thread; the tour shows them read.
+        Assert.True(Engine.ActiveScene.FindComponent<SaveDataPopup>()?.WaitForLists(TimeSpan.FromSeconds(30)) ?? true, $"'{name}' never listed its saves");
         Game.Frames(2);
         Assert.True(Engine.Popups.Count > 0 || Notification.instance!.Owner.FindChild("WarningPopup")!.ActiveSelf, $"'{name}' opened nothing");
         look(name);

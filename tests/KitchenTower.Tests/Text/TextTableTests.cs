@@ -83,6 +83,8 @@ public sealed partial class TextTableTests
         "statshourago", "statsweekago", "statsnow", "statspeak",
         // The overview's floor rows: number, dish and level.
         "overviewkitchenrow",
+        // The save data lists while their files are read.
+        "savedataloading",
     ];
 
     private static readonly string[] Dishes =

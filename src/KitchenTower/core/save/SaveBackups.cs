@@ -123,7 +123,7 @@ public sealed class BackupShelf
         {
             try
             {
-                Take(second, SaveFile.Write(contents));
+                Take(second, contents);
             }
             finally
             {
@@ -136,15 +136,17 @@ public sealed class BackupShelf
     }
 
     /// <summary>
-    /// Keeps a save file as the backup of <paramref name="now"/> (or of the first second after it whose name nothing
-    /// holds yet) and prunes; its name, or null when it could not be written.
+    /// Keeps the values as the backup of <paramref name="now"/> (or of the first second after it whose name nothing
+    /// holds yet) and prunes; its name, or null when it could not be written (values past the limits of a save file
+    /// included: a backup that restore would refuse is none).
     /// </summary>
-    public string? Take(DateTime now, string text)
+    public string? Take(DateTime now, SaveContents contents)
     {
         now = BackupPolicy.ToSecond(now);
         string? name = null;
         try
         {
+            var text = SaveFile.WriteWithinLimits(contents);
             for (var i = 0; i < NameTries && name is null; i++)
             {
                 var candidate = BackupPolicy.NameFor(now.AddSeconds(i));

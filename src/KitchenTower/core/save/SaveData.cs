@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using KitchenTower.Platform;
 
 namespace KitchenTower.Core;
@@ -36,12 +35,9 @@ public sealed class SaveData : Component
     public string Export()
     {
         Data.Save();
-        var text = SaveFile.Write(Engine.Preferences, SaveKey);
-        if (Encoding.UTF8.GetByteCount(text) > SaveLimits.MaxBytes)
-        {
-            // An export its own import would refuse is no export.
-            throw new IOException($"the save is larger than a save may be ({SaveLimits.MaxBytes} bytes)");
-        }
+
+        // An export its own import would refuse is no export.
+        var text = SaveFile.WriteWithinLimits(SaveFile.Contents(Engine.Preferences, SaveKey));
 
         var stamp = "kitchen-tower-" + Time.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         for (var n = 1; n <= ExportNameTries; n++)
@@ -56,22 +52,40 @@ public sealed class SaveData : Component
         throw new IOException($"every name for an export of this second, {stamp}.txt and on, is taken");
     }
 
-    /// <summary>The exports, newest first.</summary>
-    public IReadOnlyList<SaveEntry> ListExports() =>
-        Engine.SaveFiles.List(SaveShelf.Exports)
+    /// <summary>The exports, newest first, read and checked now (on the caller's thread).</summary>
+    public IReadOnlyList<SaveEntry> ListExports() => Exports(Engine.SaveFiles, Config);
+
+    /// <summary>The backups, newest first, read and checked now (on the caller's thread).</summary>
+    public IReadOnlyList<SaveEntry> ListBackups() => Backups(Engine.SaveFiles, Config);
+
+    /// <summary>The exports, read and checked off the frame thread.</summary>
+    public SaveListing BeginListExports()
+    {
+        var (files, config) = (Engine.SaveFiles, Config);
+        return new SaveListing(() => Exports(files, config), Engine.Services.Log);
+    }
+
+    /// <summary>The backups, read and checked off the frame thread.</summary>
+    public SaveListing BeginListBackups()
+    {
+        var (files, config) = (Engine.SaveFiles, Config);
+        return new SaveListing(() => Backups(files, config), Engine.Services.Log);
+    }
+
+    private static List<SaveEntry> Exports(ISaveFiles files, Configuration config) =>
+        files.List(SaveShelf.Exports)
             .OrderByDescending(f => f.Written).ThenByDescending(f => f.Name, StringComparer.Ordinal)
-            .Select(f => Entry(SaveShelf.Exports, f.Name, f.Written))
+            .Select(f => Entry(files, config, SaveShelf.Exports, f.Name, f.Written))
             .ToList();
 
-    /// <summary>The backups, newest first.</summary>
-    public IReadOnlyList<SaveEntry> ListBackups()
+    private static List<SaveEntry> Backups(ISaveFiles files, Configuration config)
     {
         var entries = new List<SaveEntry>();
-        foreach (var file in Engine.SaveFiles.List(SaveShelf.Backups))
+        foreach (var file in files.List(SaveShelf.Backups))
         {
             if (BackupPolicy.TryParseName(file.Name, out var time))
             {
-                entries.Add(Entry(SaveShelf.Backups, file.Name, time));
+                entries.Add(Entry(files, config, SaveShelf.Backups, file.Name, time));
             }
         }
 
@@ -140,13 +154,13 @@ public sealed class SaveData : Component
         }
     }
 
-    private bool TakeBackup() => shelf?.Take(Time.Now, SaveFile.Write(Engine.Preferences, SaveKey)) is not null;
+    private bool TakeBackup() => shelf?.Take(Time.Now, SaveFile.Contents(Engine.Preferences, SaveKey)) is not null;
 
-    private SaveEntry Entry(SaveShelf shelf, string name, DateTime when)
+    private static SaveEntry Entry(ISaveFiles files, Configuration config, SaveShelf shelf, string name, DateTime when)
     {
         try
         {
-            var (_, database) = SaveFile.ReadChecked(Engine.SaveFiles.Read(shelf, name), Config);
+            var (_, database) = SaveFile.ReadChecked(files.Read(shelf, name), config);
             return new SaveEntry(shelf, name, when, database.cash, database.Current.kitchen.Count, null);
         }
         catch (SaveFileException e)

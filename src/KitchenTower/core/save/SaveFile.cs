@@ -90,6 +90,29 @@ public static class SaveFile
         return contents;
     }
 
+    /// <summary>
+    /// The file text of values the game keeps as an export or a backup: values past <see cref="SaveLimits"/> throw
+    /// an <see cref="IOException"/>, a write that failed, since their own import or restore would refuse the file.
+    /// </summary>
+    public static string WriteWithinLimits(SaveContents contents)
+    {
+        var keys = contents.Ints.Count + contents.Strings.Count;
+        if (keys > SaveLimits.MaxKeys)
+        {
+            throw new IOException($"the save would hold {keys} keys, more than the {SaveLimits.MaxKeys} a save file may hold");
+        }
+
+        var text = Write(contents);
+        var bytes = Encoding.UTF8.GetByteCount(text);
+        if (bytes > SaveLimits.MaxBytes)
+        {
+            throw new IOException($"the save would be {bytes} bytes, more than the {SaveLimits.MaxBytes} a save file may be");
+        }
+
+        return text;
+    }
+
+    /// <summary>The file text of any values, whatever they hold (a file past the limits included).</summary>
     public static string Write(SaveContents contents)
     {
         var body = Body(contents);
