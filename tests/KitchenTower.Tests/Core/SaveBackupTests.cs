@@ -134,9 +134,36 @@ public sealed class SaveBackupTests
 
     public static TheoryData<string, Action<IPreferenceStore>> PastTheLimits => new()
     {
-        { "more keys than a save file may hold", p => { for (var i = 0; i < SaveLimits.MaxKeys; i++) { p.SetInt($"junk{i}", i); } } },
-        { "larger than a save file may be", p => p.SetString("padding", new string('x', SaveLimits.MaxBytes)) },
+        { "larger than a save file may be", p => p.SetString(getLanguage.DefaultPreferenceKey, new string('x', SaveLimits.MaxBytes)) },
     };
+
+    [Fact]
+    public void Keys_no_game_writes_are_left_out_of_backups_and_exports_so_junk_cannot_block_them()
+    {
+        var files = new MemorySaveFiles();
+        var game = new GameFixture(autoSaveSeconds: 0, saveFiles: files);
+        game.Frames();
+        for (var i = 0; i < SaveLimits.MaxKeys; i++)
+        {
+            game.Preferences.SetInt($"junk{i}", i);
+        }
+
+        game.Preferences.SetString("padding", new string('x', SaveLimits.MaxBytes));
+        game.Data.database.cash = 4_321;
+        SaveAt(game, 11);
+        var backup = Assert.Single(files.List(SaveShelf.Backups));
+        var exported = Path.GetFileName(SaveDataOf(game).Export());
+
+        foreach (var (shelf, name) in new[] { (SaveShelf.Backups, backup.Name), (SaveShelf.Exports, exported) })
+        {
+            var contents = SaveFile.Read(files.Read(shelf, name));
+            Assert.DoesNotContain(contents.Ints.Keys.Concat(contents.Strings.Keys), k => k.StartsWith("junk", StringComparison.Ordinal) || k == "padding");
+            Assert.Equal(4_321, SaveFile.Check(contents, game.Configuration).cash);
+        }
+
+        // So a good file can still replace the game, its backup kept first.
+        Assert.Null(SaveDataOf(game).Replace(SaveShelf.Exports, exported));
+    }
 
     [Theory]
     [MemberData(nameof(PastTheLimits))]

@@ -2,6 +2,7 @@ using KitchenTower.Core;
 using KitchenTower.Desktop;
 using KitchenTower.Desktop.Storage;
 using KitchenTower.Platform;
+using KitchenTower.Shell;
 using KitchenTower.Tests.Core;
 
 namespace KitchenTower.Tests.Desktop;
@@ -97,20 +98,37 @@ public sealed class SaveFileCommandTests : IDisposable
         Assert.Equal(0, (await Game(Played("played", 98_765.5), "--export-save", file)).Exit);
         var target = Played("target", 11);
         var store = new JsonPreferenceStore(Path.Combine(target, JsonPreferenceStore.FileName), new MemoryLog());
-        for (var i = 0; i < SaveLimits.MaxKeys; i++)
-        {
-            store.SetInt($"junk{i}", i);
-        }
-
+        store.SetString(getLanguage.DefaultPreferenceKey, new string('x', SaveLimits.MaxBytes));
         store.Save();
         var before = File.ReadAllBytes(Path.Combine(target, JsonPreferenceStore.FileName));
 
         var (exit, _, error) = await Game(target, "--import-save", file);
         Assert.True(exit == 1, error);
         Assert.EndsWith($"kitchen-tower: {file} was not imported: the saved game in {target} could not be kept as a backup first\n", error, StringComparison.Ordinal);
-        Assert.Contains($"keys, more than the {SaveLimits.MaxKeys} a save file may hold", error, StringComparison.Ordinal);
+        Assert.Contains($"bytes, more than the {SaveLimits.MaxBytes} a save file may be", error, StringComparison.Ordinal);
         Assert.Equal(before, File.ReadAllBytes(Path.Combine(target, JsonPreferenceStore.FileName)));
         Assert.Empty(Directory.Exists(Path.Combine(target, FolderSaveFiles.BackupsFolder)) ? Directory.GetFiles(Path.Combine(target, FolderSaveFiles.BackupsFolder)) : []);
+    }
+
+    [Fact]
+    public async Task Junk_keys_in_the_folder_are_left_out_of_its_backup_and_do_not_block_an_import()
+    {
+        var file = folder.File("mine.txt");
+        Assert.Equal(0, (await Game(Played("played", 98_765.5), "--export-save", file)).Exit);
+        var target = Played("target", 11);
+        var store = new JsonPreferenceStore(Path.Combine(target, JsonPreferenceStore.FileName), new MemoryLog());
+        for (var i = 0; i < SaveLimits.MaxKeys; i++)
+        {
+            store.SetInt($"junk{i}", i);
+        }
+
+        store.Save();
+
+        var (exit, _, error) = await Game(target, "--import-save", file);
+        Assert.True(exit == 0, error);
+        var backup = Assert.Single(Directory.GetFiles(Path.Combine(target, FolderSaveFiles.BackupsFolder)));
+        var kept = SaveFile.Read(File.ReadAllText(backup));
+        Assert.DoesNotContain(kept.Ints.Keys, k => k.StartsWith("junk", StringComparison.Ordinal));
     }
 
     [Fact]

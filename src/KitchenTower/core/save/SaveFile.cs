@@ -64,13 +64,16 @@ public static class SaveFile
     /// <summary>The file text of the progress in a store.</summary>
     public static string Write(IPreferenceStore preferences, string saveKey) => Write(Contents(preferences, saveKey));
 
-    /// <summary>A copy of the store's progress values, the way a save file holds them.</summary>
+    /// <summary>
+    /// A copy of the store's progress values, the way a save file holds them. Keys no version of the game writes are
+    /// left out, as an import would leave them out: junk planted in the store cannot make its backup too big to keep.
+    /// </summary>
     public static SaveContents Contents(IPreferenceStore preferences, string saveKey)
     {
         var contents = new SaveContents();
         foreach (var key in preferences.Keys)
         {
-            if (!IsProgress(key, saveKey))
+            if (!IsProgress(key, saveKey) || !SaveLimits.IsKnown(key, saveKey))
             {
                 continue;
             }
