@@ -19,6 +19,10 @@ public static class ManagerPopupBuilder
         context.Managers = popup;
         var frame = PopupFrame.Build<Popup>(holder, "Popup", Theme.ManagerPanelSize, "managertitle");
         popup.targetPopup = frame.Popup;
+
+        // The popup names the location it shows itself, so the table's text must not overwrite it.
+        frame.Title.Owner.RequireComponent<languageKey>().Enabled = false;
+        popup.title = frame.Title;
         popup.enableSprite = Theme.HireAffordablePicture;
         popup.disableSprite = Theme.HireUnaffordablePicture;
         var panel = frame.Panel;

@@ -81,6 +81,8 @@ public sealed partial class TextTableTests
         "statstitle", "statsplayed", "statsearned", "statsdeliveries", "statstips", "statsoffline", "statsrewards",
         "statssales", "statstaps", "statsfloors", "statsmanagers", "statssessions", "statsminutechart", "statshourchart",
         "statshourago", "statsweekago", "statsnow", "statspeak",
+        // Where a popup acts: a floor's title, and the managers of a location.
+        "floortitle", "managertitlefor",
     ];
 
     private static readonly string[] Dishes =
@@ -200,8 +202,8 @@ public sealed partial class TextTableTests
     {
         foreach (var (key, text) in Map(language))
         {
-            // A stray brace would throw when a caller fills the placeholder.
-            var filled = string.Format(System.Globalization.CultureInfo.InvariantCulture, text, "12");
+            // A stray brace would throw when a caller fills the placeholders (a floor's title has three).
+            var filled = string.Format(System.Globalization.CultureInfo.InvariantCulture, text, "12", "12", "12");
             var plain = RichText.Strip(filled);
             Assert.False(plain.Contains('<') || plain.Contains('>'), $"\"{key}\" ({language}) keeps a raw tag: \"{plain}\"");
         }
