@@ -83,6 +83,8 @@ public sealed partial class TextTableTests
         "statshourago", "statsweekago", "statsnow", "statspeak",
         // Where a popup acts: a floor's title, and the managers of a location.
         "floortitle", "managertitlefor",
+        // The question Escape asks before the game closes.
+        "quittitle", "quitcontent", "quitapply",
     ];
 
     private static readonly string[] Dishes =
