@@ -88,6 +88,7 @@ public static class KitchenTemplate
         upgrade.onClick.AddListener(kitchen.ShowKitchenProperties);
         kitchen.levelText = upgrade.Owner.FindChild("Text")!.GetComponent<Label>();
         kitchen.levelUp = LevelUpIndicators(upgrade.Owner);
+        kitchen.levelButton = upgrade.Owner.RequireComponent<Image>();
 
         var tip = Ui.Button(root, "Tip", Pictures.TipCoin, Ui.Top, new Vector2(150, -24), new Vector2(96, 96));
         tip.onClick.AddListener(kitchen.getCoin025);
@@ -120,7 +121,7 @@ public static class KitchenTemplate
     /// <summary>A location's level button: the green button with its arrow disc, the level written beside the disc.</summary>
     internal static Button LevelButton(SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var button = Ui.Button(parent, "Upgrade", Pictures.UpgradeButton, anchor, position, size);
+        var button = Ui.Button(parent, "Upgrade", Theme.LevelButtonPicture, anchor, position, size);
         button.Owner.FindChild("Text")!.Stretch(Theme.LevelButtonTextLeft, 8, Theme.LevelButtonTextRight, 8);
         return button;
     }

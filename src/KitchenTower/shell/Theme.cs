@@ -427,6 +427,10 @@ public static class Theme
     public static readonly Vector2 CabinLoadSize = new(106, 44);
     public static readonly Vector2 CabinLoadTextSize = new(98, 40);
 
+    /// <summary>A location's level button, and its muted look while no level is affordable.</summary>
+    public static readonly PictureName LevelButtonPicture = Pictures.UpgradeButton;
+    public static readonly PictureName LevelButtonMutedPicture = Pictures.UpgradeButtonMuted;
+
     // A level button's word starts right of the arrow disc painted at the button's left.
     public const float LevelButtonTextLeft = 74;
     public const float LevelButtonTextRight = 10;
