@@ -1,4 +1,5 @@
 using System.Numerics;
+using KitchenTower.Boosts;
 using KitchenTower.Core;
 using KitchenTower.Managers;
 using KitchenTower.Platform;
@@ -99,6 +100,17 @@ public static class KitchenTemplate
         kitchen.notift = Ui.Image(tip.Owner, "Ready", Pictures.Badge, Ui.TopRight, new Vector2(6, 6), new Vector2(40, 40)).Owner;
         kitchen.notift.GetComponent<Image>()!.RaycastTarget = false;
         kitchen.notift.SetActive(false);
+
+        // While the automatic tips run, their time left hangs under the coin they collect.
+        var clock = tip.Owner.AddComponent<AutoTipsBadge>();
+        clock.floor = kitchen;
+        var plate = Ui.Image(tip.Owner, "AutoTips", Theme.DarkPanelPicture, Ui.Bottom, Theme.AutoTipsPlateOffset, Theme.AutoTipsPlateSize);
+        plate.RaycastTarget = false;
+        clock.time = Ui.Label(plate.Owner, "Text", "", Ui.Center, Vector2.Zero, Theme.AutoTipsTextSize, Theme.BoostBadgeFontSize, Color.White);
+        clock.time.BestFit = true;
+        clock.time.OutlineColor = Theme.Ink;
+        clock.plate = plate.Owner;
+        plate.Owner.SetActive(false);
 
         kitchen.managerController = ManagerSlot(root, Ui.TopLeft, new Vector2(ShaftWidth + 20, -16), kitchen.boostController, kitchen.ShowManagerProfile);
 

@@ -85,6 +85,8 @@ public sealed partial class TextTableTests
         "floortitle", "managertitlefor",
         // The question Escape asks before the game closes.
         "quittitle", "quitcontent", "quitapply",
+        // The boost tabs while their boost runs: the time it has left.
+        "boostcontentleft", "boostautotipsleft",
     ];
 
     private static readonly string[] Dishes =
