@@ -286,15 +286,22 @@ internal static class BadgeArt
     }
 
     /// <summary>The green upgrade button with an up-arrow disc at its left; the level and price are written on it.</summary>
-    public static void UpgradeButton(SKCanvas canvas, float w, float h)
+    public static void UpgradeButton(SKCanvas canvas, float w, float h) =>
+        UpgradeButton(canvas, w, h, UiArt.Green, new SKColor(0x9C, 0xE8, 0x62), new SKColor(0x3F, 0xA8, 0x22));
+
+    /// <summary>The same button muted, as every disabled button is grey: no level is affordable now.</summary>
+    public static void UpgradeButtonMuted(SKCanvas canvas, float w, float h) =>
+        UpgradeButton(canvas, w, h, UiArt.Grey, new SKColor(0xD6, 0xD1, 0xCB), new SKColor(0x9A, 0x93, 0x8B));
+
+    private static void UpgradeButton(SKCanvas canvas, float w, float h, UiArt.ButtonColours colours, SKColor arrowTop, SKColor arrowBottom)
     {
-        UiArt.Button(canvas, w, h, UiArt.Green);
+        UiArt.Button(canvas, w, h, colours);
         var place = UpgradeArrowDisc(w, h);
         var d = place.Width;
         canvas.Save();
         canvas.Translate(place.Left, place.Top);
         canvas.Scale(d / 100f);
-        using (var disc = Fill(new SKColor(0x24, 0x5E, 0x12, 110)))
+        using (var disc = Fill(colours.Rim.WithAlpha(110)))
         {
             canvas.DrawCircle(50, 54, 48, disc);
         }
@@ -305,12 +312,12 @@ internal static class BadgeArt
         }
 
         using var arrow = Polygon(new(50, 14), new(82, 48), new(62, 48), new(62, 84), new(38, 84), new(38, 48), new(18, 48));
-        using (var fill = Vertical(14, 84, new SKColor(0x9C, 0xE8, 0x62), new SKColor(0x3F, 0xA8, 0x22)))
+        using (var fill = Vertical(14, 84, arrowTop, arrowBottom))
         {
             canvas.DrawPath(arrow, fill);
         }
 
-        using (var rim = Stroke(new SKColor(0x24, 0x5E, 0x12), 5))
+        using (var rim = Stroke(colours.Rim, 5))
         {
             canvas.DrawPath(arrow, rim);
         }

@@ -170,7 +170,7 @@ public sealed class LayoutProbe : ISceneVisitor, IDisposable
                     }
                 }
             }
-            else if (components[i] is Image { Picture: var picture } image && picture == Shell.Pictures.UpgradeButton && image.Color.A > 0)
+            else if (components[i] is Image { Picture: var picture } image && (picture == Shell.Pictures.UpgradeButton || picture == Shell.Pictures.UpgradeButtonMuted) && image.Color.A > 0)
             {
                 // The arrow disc is painted in the picture's y-down box over the object's rectangle.
                 var r = obj.LocalRect;

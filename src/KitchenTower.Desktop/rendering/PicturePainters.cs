@@ -61,6 +61,7 @@ internal static class PicturePainters
             [Pictures.LevelUp] = new(new Vector2(60, 60), 0.1f, BadgeArt.LevelUp),
             [Pictures.ManagerSlot] = new(new Vector2(120, 120), 0.08f, BadgeArt.ManagerSlot),
             [Pictures.UpgradeButton] = new(new Vector2(150, 90), 0.15f, BadgeArt.UpgradeButton),
+            [Pictures.UpgradeButtonMuted] = new(new Vector2(150, 90), 0.15f, BadgeArt.UpgradeButtonMuted),
             [Pictures.Dialog] = new(new Vector2(900, 700), 0.1f, DialogArt.Dialog),
             [Pictures.Ribbon] = new(new Vector2(700, 130), 0.08f, DialogArt.Ribbon),
             [Pictures.ToggleOn] = new(new Vector2(160, 80), 0.1f, (c, w, h) => DialogArt.Toggle(c, w, h, on: true)),

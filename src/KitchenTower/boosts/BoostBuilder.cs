@@ -165,8 +165,19 @@ public static class BoostBuilder
         remaining.BestFit = true;
         boosts.inventoryEffective = effective;
         boosts.inventoryRemaining = remaining;
+
+        // The time to the multiplier's next change read as the time of all of it: the header shows each boost's own
+        // time instead (the items' under their icons, the video boost's and the automatic tips' by name).
+        remaining.Owner.SetActive(false);
+        var clocks = header.AddComponent<BoostClocks>();
+        clocks.boosts = boosts;
+        var timers = Ui.Label(header, "Timers", "", Ui.TopLeft, new Vector2(30, -96), new Vector2(760, 60), Theme.BodyFontSize, Theme.Ink, TextAlignment.Left);
+        timers.BestFit = true;
+        timers.Wrap = false;
+        clocks.timers = timers;
         var row = Ui.Rect(header, "Icons", Ui.BottomLeft, new Vector2(24, 20), new Vector2(IconSlots * (IconSlotSize.X + 10), IconSlotSize.Y));
         var slots = new SceneObject[IconSlots];
+        var times = new Label[IconSlots];
         for (var i = 0; i < IconSlots; i++)
         {
             var slot = Ui.Rect(row, "Slot" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Ui.Left, new Vector2(i * (IconSlotSize.X + 10), 0), IconSlotSize);
@@ -174,11 +185,17 @@ public static class BoostBuilder
             disc.RaycastTarget = false;
             var icon = Ui.Image(slot, "Icon", PictureName.Empty, Ui.Center, Vector2.Zero, IconSlotSize - new Vector2(10, 10));
             icon.RaycastTarget = false;
+            var time = Ui.Label(slot, "Time", "", Ui.Bottom, new Vector2(0, -6), new Vector2(IconSlotSize.X + 6, 40), Theme.BoostBadgeFontSize, Color.White);
+            time.BestFit = true;
+            time.Wrap = false;
+            time.OutlineColor = Theme.Ink;
+            times[i] = time;
             slot.SetActive(false);
             slots[i] = slot;
         }
 
         boosts.boostItem = slots;
+        clocks.itemTimes = times;
         boosts.enablePanel = header;
 
         var none = Ui.Image(panel, "Inactive", Theme.LightPanelPicture, Ui.Top, new Vector2(0, -120), HeaderSize).Owner;

@@ -86,6 +86,8 @@ public sealed class BoostManager : Component
     private int shownLanguage = -1;
     private int shownLanguage2 = -1;
     private bool autoTipsRead;
+    private int clockSeconds;
+    private string clockText = "";
     private getLanguage? language;
 
     /// <summary>Seconds until the next timed boost (item or video) runs out; 0 when none runs.</summary>
@@ -245,7 +247,10 @@ public sealed class BoostManager : Component
         boostPopup2?.SetActive(index == 1);
     }
 
-    /// <summary>The video tab: what one more video adds, and the stock before and after it.</summary>
+    /// <summary>
+    /// The video tab: while the video boost runs, the time it has left; otherwise what a video gives. The bars show
+    /// the stock before and after one more video.
+    /// </summary>
     public void AdBoostPopupDisplay()
     {
         var config = Config;
@@ -255,12 +260,17 @@ public sealed class BoostManager : Component
         var next = Math.Min(m - r, d);
         language ??= Context.Language;
         var lang = language?.currentLanguage ?? -1;
-        if (boostDescription is not null && language is not null && (next != shownNext || lang != shownLanguage))
+
+        // What the text shows: the seconds left while it runs, else (as a negative) what one video adds.
+        var shown = r >= 1 ? r : -next;
+        if (boostDescription is not null && language is not null && (shown != shownNext || lang != shownLanguage))
         {
-            shownNext = next;
+            shownNext = shown;
             shownLanguage = lang;
-            var text = language.getContent("boostcontent2").Replace("{0}", config.boostIncomeEffective.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
-            boostDescription.Text = text + GameUtilities.DateTime.Convert(next);
+            var factor = config.boostIncomeEffective.ToString(CultureInfo.InvariantCulture);
+            boostDescription.Text = r >= 1
+                ? language.getContent("boostcontentleft").Replace("{0}", factor, StringComparison.Ordinal).Replace("{1}", GameUtilities.DateTime.Convert(r), StringComparison.Ordinal)
+                : language.getContent("boostcontent2").Replace("{0}", factor, StringComparison.Ordinal) + GameUtilities.DateTime.Convert(next);
         }
 
         if (nextBoostFill is not null)
@@ -274,7 +284,7 @@ public sealed class BoostManager : Component
         }
     }
 
-    /// <summary>The automatic-tips tab: the time already used of the ten minutes, and the share left.</summary>
+    /// <summary>The automatic-tips tab: while they run, the time they have left; otherwise what a video gives; the bar shows the share left.</summary>
     public void AdBoostPopupDisplay2()
     {
         var a = Math.Max(0, autoTips);
@@ -284,12 +294,33 @@ public sealed class BoostManager : Component
         {
             shownAutoTips = a;
             shownLanguage2 = lang;
-            boostDescription2.Text = language.getContent("boostautotipscontent2") + AutoTipsText(a);
+            boostDescription2.Text = a >= 1
+                ? language.getContent("boostautotipsleft").Replace("{0}", AutoTipsClock, StringComparison.Ordinal)
+                : language.getContent("boostautotipscontent2") + AutoTipsText(a);
         }
 
         if (currentBoostFill2 is not null)
         {
             currentBoostFill2.FillAmount = a / (float)AutoTipsSeconds;
+        }
+    }
+
+    /// <summary>
+    /// The automatic tips' time left as the screens write it ("7m0s"), or "" with none left; one text per second,
+    /// shared by every floor that shows it.
+    /// </summary>
+    public string AutoTipsClock
+    {
+        get
+        {
+            var a = Math.Max(0, autoTips);
+            if (a != clockSeconds)
+            {
+                clockSeconds = a;
+                clockText = a > 0 ? GameUtilities.DateTime.Convert(a) : "";
+            }
+
+            return clockText;
         }
     }
 

@@ -21,6 +21,9 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
     public PictureName enableSprite;
     public PictureName disableSprite;
     public Label? managerPriceText;
+
+    /// <summary>The ribbon's title: which location's managers these are.</summary>
+    public Label? title;
     public Image? hireManagerButton;
 
     /// <summary>The window on the popup stack.</summary>
@@ -230,6 +233,28 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
     {
         shownPrice = double.NaN;
         OnCashChange(Game.database.cash);
+        if (Current() is { } target)
+        {
+            WriteTitle(target);
+        }
+    }
+
+    private void WriteTitle(Target target)
+    {
+        if (title is null)
+        {
+            return;
+        }
+
+        var words = Context.Language;
+        var place = target.Kind switch
+        {
+            Location.Kitchen when target.Kitchen is { } floor => LocationTitle.Of(words, floor),
+            Location.Elevator when elevator is not null => LocationTitle.Of(words, elevator),
+            Location.Restaurant when restaurant is not null => LocationTitle.Of(words, restaurant),
+            _ => "",
+        };
+        title.Text = words.getContent("managertitlefor").Replace("{0}", place, StringComparison.Ordinal);
     }
 
     private void Open(Location kind, KitchenController? floor, ElevatorController? lift, RestaurantController? hall)
@@ -258,6 +283,7 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
         }
 
         OnCashChange(Game.database.cash);
+        WriteTitle(target);
         targetPopup?.Open();
         if (kind == Location.Kitchen)
         {

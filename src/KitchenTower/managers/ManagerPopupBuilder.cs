@@ -19,6 +19,12 @@ public static class ManagerPopupBuilder
         context.Managers = popup;
         var frame = PopupFrame.Build<Popup>(holder, "Popup", Theme.ManagerPanelSize, "managertitle");
         popup.targetPopup = frame.Popup;
+
+        // The popup names the location it shows itself, so the table's text must not overwrite it; a long name
+        // shrinks to one line on the ribbon rather than wrap out of it.
+        frame.Title.Owner.RequireComponent<languageKey>().Enabled = false;
+        frame.Title.Wrap = false;
+        popup.title = frame.Title;
         popup.enableSprite = Theme.HireAffordablePicture;
         popup.disableSprite = Theme.HireUnaffordablePicture;
         var panel = frame.Panel;

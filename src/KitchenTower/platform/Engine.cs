@@ -137,8 +137,14 @@ public sealed class Engine
 
     public bool HasQuit { get; private set; }
 
-    /// <summary>Raised when the game asks to close (a quit button, Escape with no popup open); the host then quits.</summary>
+    /// <summary>Raised when the game asks to close (a quit button, the quit question accepted); the host then quits.</summary>
     public event Action? QuitRequested;
+
+    /// <summary>
+    /// What Escape opens when no popup is open, so that one press too many does not end the game; null (no scene
+    /// set one): Escape asks to quit at once. The window's close button and signals never ask.
+    /// </summary>
+    public Popup? QuitQuestion { get; set; }
 
     /// <summary>
     /// Raised just before each save takes its copy of the preference store: whoever keeps state of its own puts it

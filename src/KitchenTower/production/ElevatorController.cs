@@ -44,6 +44,9 @@ public sealed class ElevatorController : Component, IHoldsMoney
     public Label? cabinText;
     public Label? levelText;
     public SceneObject[] levelUp = [];
+
+    /// <summary>The level button's picture: muted while no level is affordable.</summary>
+    public Image? levelButton;
     public SceneObject? progress;
     public Image? processFill;
     public SceneObject? productFill;
@@ -142,7 +145,7 @@ public sealed class ElevatorController : Component, IHoldsMoney
     private void OnCashChange(double cash)
     {
         var levels = Economy.GetMaxUpgradeLevel(cash, boostController!.upgradeCostReduced, elevatorData.level, Location.Elevator, 0);
-        KitchenController.ShowUpgradeIndicators(levelUp, levels);
+        KitchenController.ShowUpgradeIndicators(levelButton, levelUp, levels);
     }
 
     private ElevatorProperties ComputeProperties()

@@ -42,6 +42,9 @@ public sealed class KitchenController : Component
     public Label? levelText;
     public Label? floorText;
     public SceneObject[] levelUp = [];
+
+    /// <summary>The level button's picture: muted while no level is affordable.</summary>
+    public Image? levelButton;
     public Image? getCoin;
     public SceneObject? notift;
     public Image? kitchenBg;
@@ -136,7 +139,7 @@ public sealed class KitchenController : Component
     public void OnCashChange(double cash)
     {
         var levels = Economy.GetMaxUpgradeLevel(cash, boostController!.upgradeCostReduced, kitchenData.level, Location.Kitchen, kitchenData.floor);
-        ShowUpgradeIndicators(levelUp, levels);
+        ShowUpgradeIndicators(levelButton, levelUp, levels);
     }
 
     /// <summary>The production gain of one more level, for the quick-upgrade suggestions.</summary>
@@ -200,8 +203,14 @@ public sealed class KitchenController : Component
     }
 
     /// <summary>Shows the three "can upgrade" indicators for 1, 10 and 50 affordable levels.</summary>
-    internal static void ShowUpgradeIndicators(SceneObject[] indicators, int levels)
+    internal static void ShowUpgradeIndicators(Image? button, SceneObject[] indicators, int levels)
     {
+        // The button itself says whether a level is affordable, as a disabled button would; the arrows say how many.
+        if (button is not null)
+        {
+            button.Picture = levels > 0 ? Theme.LevelButtonPicture : Theme.LevelButtonMutedPicture;
+        }
+
         if (indicators.Length < 3)
         {
             return;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using KitchenTower.Boosts;
 using KitchenTower.Core;
 using KitchenTower.Managers;
 using KitchenTower.Platform;
@@ -88,6 +89,7 @@ public static class KitchenTemplate
         upgrade.onClick.AddListener(kitchen.ShowKitchenProperties);
         kitchen.levelText = upgrade.Owner.FindChild("Text")!.GetComponent<Label>();
         kitchen.levelUp = LevelUpIndicators(upgrade.Owner);
+        kitchen.levelButton = upgrade.Owner.RequireComponent<Image>();
 
         var tip = Ui.Button(root, "Tip", Pictures.TipCoin, Ui.Top, new Vector2(150, -24), new Vector2(96, 96));
         tip.onClick.AddListener(kitchen.getCoin025);
@@ -98,6 +100,17 @@ public static class KitchenTemplate
         kitchen.notift = Ui.Image(tip.Owner, "Ready", Pictures.Badge, Ui.TopRight, new Vector2(6, 6), new Vector2(40, 40)).Owner;
         kitchen.notift.GetComponent<Image>()!.RaycastTarget = false;
         kitchen.notift.SetActive(false);
+
+        // While the automatic tips run, their time left hangs under the coin they collect.
+        var clock = tip.Owner.AddComponent<AutoTipsBadge>();
+        clock.floor = kitchen;
+        var plate = Ui.Image(tip.Owner, "AutoTips", Theme.DarkPanelPicture, Ui.Bottom, Theme.AutoTipsPlateOffset, Theme.AutoTipsPlateSize);
+        plate.RaycastTarget = false;
+        clock.time = Ui.Label(plate.Owner, "Text", "", Ui.Center, Vector2.Zero, Theme.AutoTipsTextSize, Theme.BoostBadgeFontSize, Color.White);
+        clock.time.BestFit = true;
+        clock.time.OutlineColor = Theme.Ink;
+        clock.plate = plate.Owner;
+        plate.Owner.SetActive(false);
 
         kitchen.managerController = ManagerSlot(root, Ui.TopLeft, new Vector2(ShaftWidth + 20, -16), kitchen.boostController, kitchen.ShowManagerProfile);
 
@@ -120,7 +133,7 @@ public static class KitchenTemplate
     /// <summary>A location's level button: the green button with its arrow disc, the level written beside the disc.</summary>
     internal static Button LevelButton(SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var button = Ui.Button(parent, "Upgrade", Pictures.UpgradeButton, anchor, position, size);
+        var button = Ui.Button(parent, "Upgrade", Theme.LevelButtonPicture, anchor, position, size);
         button.Owner.FindChild("Text")!.Stretch(Theme.LevelButtonTextLeft, 8, Theme.LevelButtonTextRight, 8);
         return button;
     }

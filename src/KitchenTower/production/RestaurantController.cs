@@ -48,6 +48,9 @@ public sealed class RestaurantController : Component, ILateUpdate
 
     public Label? levelText;
     public SceneObject[] levelUp = [];
+
+    /// <summary>The level button's picture: muted while no level is affordable.</summary>
+    public Image? levelButton;
     public SceneObject? tutorial_4;
 
     private GameProcess? process;
@@ -183,7 +186,7 @@ public sealed class RestaurantController : Component, ILateUpdate
     private void OnCashChange(double cash)
     {
         var levels = Economy.GetMaxUpgradeLevel(cash, boostController!.upgradeCostReduced, restaurantData.level, Location.Restaurant, 0);
-        KitchenController.ShowUpgradeIndicators(levelUp, levels);
+        KitchenController.ShowUpgradeIndicators(levelButton, levelUp, levels);
     }
 
     private void ShowAmount(double amount)

@@ -166,12 +166,16 @@ public static class ShopBuilder
             ("shopboosttitle", BoostSection, Pictures.ButtonPurple),
             ("shopdiamondtitle", FreeCashSection, Pictures.ButtonBlue),
         ];
+        shop.tabs = new Image[tabs.Length];
+        shop.tabSections = new SceneObject[tabs.Length];
         for (var i = 0; i < tabs.Length; i++)
         {
-            var target = content.GetChild(tabs[i].Section);
+            shop.tabSections[i] = content.GetChild(tabs[i].Section);
+            var index = i;
             var tab = Ui.Button(strip, "Tab" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), tabs[i].Picture, Ui.Center, new Vector2((i - 1) * Theme.ShopTabSpacing, 0), Theme.ShopTabSize, fontSize: Theme.ButtonFontSize);
             Localize(ButtonText(tab), tabs[i].Key);
-            tab.onClick.AddListener(() => shop.MoveToBoth(target));
+            tab.onClick.AddListener(() => shop.SelectTab(index));
+            shop.tabs[i] = tab.Owner.RequireComponent<Image>();
         }
     }
 

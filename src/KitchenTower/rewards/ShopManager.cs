@@ -67,6 +67,10 @@ public sealed partial class ShopManager : Component
     /// <summary>The free-diamond panel in section 3, whose daily gift the tutorial claims.</summary>
     public GetFreeCoin? freeCash;
 
+    /// <summary>The tab buttons' pictures over the list and the section each one scrolls to, in the same order.</summary>
+    public Image[] tabs = [];
+    public SceneObject[] tabSections = [];
+
     /// <summary>Rewrites every label whose text depends on instant cash: the coin products' amounts and the free coins.</summary>
     public void WriteCoinLabels()
     {
@@ -101,6 +105,8 @@ public sealed partial class ShopManager : Component
             {
                 MoveToBoth(sections.GetChild(0));
             }
+
+            HighlightTab(0);
         }
         else
         {
@@ -115,12 +121,32 @@ public sealed partial class ShopManager : Component
         }
     }
 
+    /// <summary>A tab's tap: scrolls to its section, and that tab is the lit one.</summary>
+    public void SelectTab(int index)
+    {
+        if (index < 0 || index >= tabSections.Length)
+        {
+            return;
+        }
+
+        MoveToBoth(tabSections[index]);
+        HighlightTab(index);
+    }
+
     /// <summary>Scrolls the list so that <paramref name="rectTransform"/>, a section, stands just under the tab strip.</summary>
     public void MoveToBoth(SceneObject rectTransform)
     {
         // Sections shown or hidden this frame are placed only after the frame's routines: place them now.
         shopRectransform?.GetComponent<VerticalLayout>()?.Arrange();
         scroll?.ScrollTo(-(rectTransform.AnchoredPosition.Y + SectionScrollMargin));
+    }
+
+    private void HighlightTab(int index)
+    {
+        for (var i = 0; i < tabs.Length; i++)
+        {
+            tabs[i].Color = i == index ? Theme.SelectedTab : Theme.UnselectedTab;
+        }
     }
 
     public void BuyCoin(int index)

@@ -97,6 +97,9 @@ public static class GameScene
         ShopBuilder.Build(root, game, offline.coinItemPool, settings.TimeServer, context);
         NotificationBuilder.Build(root, context);
 
+        // Escape with nothing left to close asks before the game ends; built after the dialogs, it draws above them.
+        QuitQuestionBuilder.Build(root);
+
         // Hotkeys: the keyboard's shortcuts and their help overlay (F1 or ?).
         HotkeysBuilder.Build(root, systems, game, root.FindChild("Tower")!.RequireComponent<ScrollView>(), sound, context);
     }

@@ -65,6 +65,7 @@ public static class Pictures
     public static readonly PictureName LevelUp = Declare("level_up");
     public static readonly PictureName ManagerSlot = Declare("manager_slot");
     public static readonly PictureName UpgradeButton = Declare("upgrade_button");
+    public static readonly PictureName UpgradeButtonMuted = Declare("upgrade_button_muted");
 
     // Dialogs, settings and ads.
     public static readonly PictureName Dialog = Declare("dialog");

@@ -335,6 +335,11 @@ public static class Theme
     public static readonly Vector2 BoostFactorTextSize = new(48, 38);
     public const float BoostBadgeFontSize = 32;
 
+    // A floor's automatic-tips time: a plate across the tip coin's foot, as the boost button wears its own.
+    public static readonly Vector2 AutoTipsPlateOffset = new(0, -22);
+    public static readonly Vector2 AutoTipsPlateSize = new(116, 42);
+    public static readonly Vector2 AutoTipsTextSize = new(106, 36);
+
     // Banner strip: the stand-in host's banner is our own advert, the restaurant's name and slogan on a sign
     // board; the board's corner is measured from the strip's top-left corner.
     public static readonly Vector2 BannerSignOffset = new(195, -45);
@@ -426,6 +431,10 @@ public static class Theme
     public static readonly Vector2 CabinLoadOffset = new(-8, -66);
     public static readonly Vector2 CabinLoadSize = new(106, 44);
     public static readonly Vector2 CabinLoadTextSize = new(98, 40);
+
+    /// <summary>A location's level button, and its muted look while no level is affordable.</summary>
+    public static readonly PictureName LevelButtonPicture = Pictures.UpgradeButton;
+    public static readonly PictureName LevelButtonMutedPicture = Pictures.UpgradeButtonMuted;
 
     // A level button's word starts right of the arrow disc painted at the button's left.
     public const float LevelButtonTextLeft = 74;

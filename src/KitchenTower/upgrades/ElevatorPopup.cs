@@ -58,7 +58,7 @@ public sealed class ElevatorPopup : UpgradePopup<ElevatorController>
 
     protected override void ShowCurrent(ElevatorController location)
     {
-        SetText(title, Language.getContent("elevatortitle") + Number(location.elevatorData.level));
+        SetText(title, LocationTitle.Of(Language, location));
         var now = Economy.GetElevatorProperties(Distance(location), location.elevatorData.level);
         SetText(currentLoad, Money(now.load));
         SetText(currentSpeed, Speed(now.movementSpeed));

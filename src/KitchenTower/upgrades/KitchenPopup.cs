@@ -64,7 +64,7 @@ public sealed class KitchenPopup : UpgradePopup<KitchenController>
             iconImage.Picture = iconSprites[index];
         }
 
-        SetText(title, Language.getContent("kitchenname" + Number(index + 1)));
+        SetText(title, LocationTitle.Of(Language, location));
         var now = location.kitchenProperties;
         SetText(currentTotal, PerSecond(now.totalExtraction));
         SetText(currentTransporter, Number(now.transporter));

@@ -57,7 +57,7 @@ public sealed class RestaurantPopup : UpgradePopup<RestaurantController>
 
     protected override void ShowCurrent(RestaurantController location)
     {
-        SetText(title, Language.getContent("restauranttitle") + Number(location.restaurantData.level));
+        SetText(title, LocationTitle.Of(Language, location));
         var now = location.restaurantProperties;
         SetText(currentWaiter, Number(now.waiter));
         SetText(currentSpeed, Speed(now.walkingSpeed));

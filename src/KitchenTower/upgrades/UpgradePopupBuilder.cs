@@ -86,6 +86,9 @@ public static class UpgradePopupBuilder
         // The popup writes the title itself (a floor's name, a level), so the table's text must not overwrite it.
         frame.Title.Owner.RequireComponent<languageKey>().Enabled = false;
 
+        // A long floor title shrinks to one line on the ribbon rather than wrap out of it.
+        frame.Title.Wrap = false;
+
         var panel = frame.Panel;
         var textLeft = 60 + IconSize.X + 30;
         var textWidth = PanelWidth - textLeft - 60;

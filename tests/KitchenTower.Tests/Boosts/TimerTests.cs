@@ -27,7 +27,7 @@ public sealed class TimerTests
         }
 
         Assert.Equal(7200, f.Record.boostRemaining);
-        Assert.EndsWith("0s", f.Boosts.boostDescription!.Text, StringComparison.Ordinal);
+        Assert.EndsWith(", " + GameUtilities.DateTime.Convert(7200) + " left", f.Boosts.boostDescription!.Text, StringComparison.Ordinal);
         Assert.Equal(5, f.Preferences.GetInt(BoostManager.AdBoostCountKey));
         Assert.Equal(1f, f.Boosts.currentBoostFill!.FillAmount);
     }
@@ -179,7 +179,7 @@ public sealed class TimerTests
         Assert.Equal(600, f.Boosts.autoTips);
         Assert.Equal(600, f.Preferences.GetInt(BoostManager.AutoTipsKey));
         Assert.Equal(1, f.Preferences.GetInt(BoostManager.AutoTipsCountKey));
-        Assert.Equal(f.Language.getContent("boostautotipscontent2") + "0s", f.Boosts.boostDescription2!.Text);
+        Assert.Equal(f.Language.getContent("boostautotipsleft").Replace("{0}", "10m", StringComparison.Ordinal), f.Boosts.boostDescription2!.Text);
         Assert.Equal(1f, f.Boosts.currentBoostFill2!.FillAmount);
         Assert.True(f.Boosts.boostVFX!.ActiveSelf);
     }

@@ -95,8 +95,9 @@ public sealed class PresentPathWindowTests : IDisposable
         await session.Tool(xdotool!, "windowactivate", "--sync", window);
         await session.WaitForLog("window restored: game resumed");
 
-        // Escape quits after the frame it arrives in, which X delivers after the resize: the last frame is the new size.
-        await session.Tool(xdotool!, "key", "Escape");
+        // Escape and Enter (the quit question's yes) quit after the frame they arrive in, which X delivers after the
+        // resize: the last frame is the new size.
+        await session.Tool(xdotool!, "key", "Escape", "Return");
         await session.WaitForExit();
         using var bitmap = Decode(shot, 720, 960);
         AssertLetterboxed(bitmap);

@@ -98,15 +98,16 @@ public sealed class WindowedGameTests : IDisposable
         await session.Tool(xdotool!, "mousemove", "--window", window, bx, by, "click", "1");
         await Task.Delay(300, TestContext.Current.CancellationToken);
 
-        // With no popup open, Escape reaches the game, which asks to quit and saves on the way out.
+        // With no popup open, Escape reaches the game, which asks whether to quit; Enter says yes, and it saves on the way out.
         var escaped = DateTime.UtcNow;
-        await session.Tool(xdotool!, "key", "Escape");
+        await session.Tool(xdotool!, "key", "Escape", "Return");
         await session.WaitForExit();
         Assert.True(File.GetLastWriteTimeUtc(Path.Combine(Data, "preferences.json")) >= escaped, "the save was not written when Escape quit");
 
         var lines = File.ReadAllLines(LogFile);
         var clicks = lines.Where(l => l.Contains("click: ")).Select(l => l[(l.IndexOf("click: ", StringComparison.Ordinal) + 7)..]).ToList();
-        Assert.Equal(Enumerable.Repeat(path, 5), clicks);
+        // Enter pressed the question's Quit, which is logged like a click.
+        Assert.Equal([.. Enumerable.Repeat(path, 5), "QuitQuestion/Panel/Quit"], clicks);
         Assert.DoesNotContain(lines, l => l.Contains("frames: 100000"));
         Assert.Contains(lines, l => l.EndsWith("Kitchen Tower closed", StringComparison.Ordinal));
     }

@@ -427,6 +427,34 @@ public sealed class ShopNavigationTests
     }
 
     [Theory]
+    [InlineData(1, 0)]
+    [InlineData(2, 0)]
+    [InlineData(3, 1)]
+    [InlineData(2, 3)]
+    public void TheTappedTabIsTheLitOneAndTheShopOpensAgainOnTheCoins(int tapped, int tappedBefore)
+    {
+        var f = new ShopFixture();
+        f.Shop.ShowPopup(true);
+        f.Game.Frames();
+        Button Tab(int number) => f.Game.Engine.ActiveScene.Find("Shop/ShopPopup/Panel/Tabs/Tab" + number)!.RequireComponent<Button>();
+        Color[] Tints() => [.. Enumerable.Range(1, 3).Select(n => Tab(n).Owner.RequireComponent<Image>().Color)];
+        Color[] Lit(int number) => [.. Enumerable.Range(1, 3).Select(n => n == number ? Theme.SelectedTab : Theme.UnselectedTab)];
+        Assert.Equal(Lit(1), Tints());
+
+        if (tappedBefore > 0)
+        {
+            Tab(tappedBefore).Click();
+        }
+
+        Tab(tapped).Click();
+        Assert.Equal(Lit(tapped), Tints());
+
+        f.Shop.ShowPopup(false);
+        f.Shop.ShowPopup(true);
+        Assert.Equal(Lit(1), Tints());
+    }
+
+    [Theory]
     [InlineData(ShopBuilder.CoinSection)]
     [InlineData(ShopBuilder.BoostSection)]
     public void ASectionButtonStopsTheSectionHeadJustUnderTheTabStrip(int section)

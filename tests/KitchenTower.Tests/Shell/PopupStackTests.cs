@@ -70,8 +70,52 @@ public sealed class PopupStackTests
         Assert.Empty(Stack);
         Assert.False(f.Engine.ActiveScene.Find(Settings)!.ActiveSelf);
         Assert.Equal(0, quits);
+
+        // With nothing left to close, Escape asks first; Enter accepts.
         Escape();
+        Assert.Equal([QuitQuestion], Stack);
+        Assert.Equal(0, quits);
+        f.Engine.Input.Key("Enter");
+        f.Frames();
         Assert.Equal(1, quits);
+    }
+
+    private const string QuitQuestion = "QuitQuestion";
+
+    [Theory]
+    [InlineData(new[] { "Escape" }, true, 0)]
+    [InlineData(new[] { "Escape", "Enter" }, false, 1)]
+    [InlineData(new[] { "Escape", "Escape" }, false, 0)]
+    [InlineData(new[] { "Escape", "Escape", "Escape" }, true, 0)]
+    [InlineData(new[] { "Escape", "Escape", "Escape", "Enter" }, false, 1)]
+    [InlineData(new[] { "Enter" }, false, 0)]
+    public void EscapeWithNothingOpenAsksFirstEnterQuitsAndEscapeAgainKeepsPlaying(string[] keys, bool asking, int expectedQuits)
+    {
+        var quits = 0;
+        f.Engine.QuitRequested += () => quits++;
+        foreach (var key in keys)
+        {
+            f.Engine.Input.Key(key);
+            f.Frames();
+        }
+
+        Assert.Equal(asking ? [QuitQuestion] : [], Stack);
+        Assert.Equal(expectedQuits, quits);
+    }
+
+    [Theory]
+    [InlineData("Quit", 1)]
+    [InlineData("Cancel", 0)]
+    public void TheQuitQuestionsButtonsQuitOrCloseIt(string button, int expectedQuits)
+    {
+        var quits = 0;
+        f.Engine.QuitRequested += () => quits++;
+        Escape();
+        Assert.Equal("Quit the game?", f.Engine.ActiveScene.Find(QuitQuestion + "/Panel/Text")!.RequireComponent<Label>().Text);
+
+        f.Tap(QuitQuestion + "/Panel/" + button);
+        Assert.Empty(Stack);
+        Assert.Equal(expectedQuits, quits);
     }
 
     [Fact]

@@ -85,6 +85,12 @@ public sealed partial class TextTableTests
         "overviewkitchenrow",
         // The save data lists while their files are read.
         "savedataloading",
+        // Where a popup acts: a floor's title, and the managers of a location.
+        "floortitle", "managertitlefor",
+        // The question Escape asks before the game closes.
+        "quittitle", "quitcontent", "quitapply",
+        // The boost tabs while their boost runs: the time it has left.
+        "boostcontentleft", "boostautotipsleft",
     ];
 
     private static readonly string[] Dishes =
@@ -204,7 +210,7 @@ public sealed partial class TextTableTests
     {
         foreach (var (key, text) in Map(language))
         {
-            // A stray brace would throw when a caller fills the placeholders (a row title fills three).
+            // A stray brace would throw when a caller fills the placeholders (a floor's title has three).
             var filled = string.Format(System.Globalization.CultureInfo.InvariantCulture, text, "12", "12", "12");
             var plain = RichText.Strip(filled);
             Assert.False(plain.Contains('<') || plain.Contains('>'), $"\"{key}\" ({language}) keeps a raw tag: \"{plain}\"");

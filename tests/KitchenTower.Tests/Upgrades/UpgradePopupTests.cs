@@ -184,7 +184,7 @@ public sealed class UpgradePopupTests
         var f = new UpgradeFixture(floors: 3);
         var popup = (KitchenPopup)f.Open(Location.Kitchen, 2);
 
-        Assert.Equal(f.Text("kitchenname3"), popup.title!.Text);
+        Assert.Contains(f.Text("kitchenname3"), popup.title!.Text, StringComparison.Ordinal);
         Assert.Equal(Pictures.Dish(3), popup.iconImage!.Picture);
     }
 
@@ -253,7 +253,7 @@ public sealed class UpgradePopupTests
         popup.upgrade2(f.Floor(1));
         Assert.Equal((1, 2), (f.Level(Location.Kitchen, 0), f.Level(Location.Kitchen, 1)));
         Assert.Same(f.Floor(0), popup.kitchenController);
-        Assert.Equal(f.Text("kitchenname1"), popup.title!.Text);
+        Assert.Contains(f.Text("kitchenname1"), popup.title!.Text, StringComparison.Ordinal);
 
         popup.Upgrade();
         Assert.Equal((2, 2), (f.Level(Location.Kitchen, 0), f.Level(Location.Kitchen, 1)));

@@ -254,12 +254,12 @@ public sealed class PointerInput
                 scroll?.ScrollBy(-e.Amount * scroll.WheelStep);
                 break;
             case PointerEventKind.Key when e.Key.Key == GameKey.Escape:
-                // Escape backs out of the top popup; with none open it asks to leave the game.
+                // Escape backs out of the top popup; with none open it asks whether to leave the game.
                 try
                 {
                     if (!engine.Popups.CloseTop())
                     {
-                        engine.RequestQuit();
+                        AskToQuit();
                     }
                 }
                 catch (Exception ex)
@@ -280,6 +280,21 @@ public sealed class PointerInput
                 RaiseKey(e.Key);
                 break;
         }
+    }
+
+    private void AskToQuit()
+    {
+        if (engine.QuitQuestion is { Owner.IsDestroyed: false } question)
+        {
+            question.Open();
+            if (question.IsOpen)
+            {
+                return;
+            }
+        }
+
+        // No question to ask (or it cannot show): the game goes as it always did.
+        engine.RequestQuit();
     }
 
     private void RunClick(Button button)
