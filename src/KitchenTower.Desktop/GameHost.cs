@@ -219,7 +219,7 @@ internal static class GameHost
             Figures = renderer.Figures,
             Host = options.Ads == AdsMode.Simulated ? new SimulatedHost() : new NoHostActivity(),
             // Save data: exports and backups in the data folder.
-            SaveFiles = new FolderSaveFiles(dataDir),
+            SaveFiles = new FolderSaveFiles(dataDir, log),
             Events = events,
         });
         GameScenes.Register(engine, new SceneSettings

@@ -84,7 +84,7 @@ internal static class SaveFileCommand
         if (store.HasKey(key))
         {
             // The game in the folder goes to the backups first; without that copy nothing is replaced.
-            var files = new FolderSaveFiles(dataDir);
+            var files = new FolderSaveFiles(dataDir, log);
             if (new BackupShelf(files, log).Take(now(), SaveFile.Contents(store, key)) is not { } backup)
             {
                 return Fail(error, $"{file} was not imported: the saved game in {dataDir} could not be kept as a backup first");

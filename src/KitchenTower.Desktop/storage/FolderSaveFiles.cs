@@ -7,9 +7,11 @@ namespace KitchenTower.Desktop.Storage;
 /// <summary>
 /// The save shelves as folders of the data folder: <c>exports/</c> and <c>backups/</c>, each file written atomically
 /// under a name nothing held before, so a link planted under the next file's name leads the write nowhere.
+/// Each shelf is a real folder of the data folder: a link (or a file) under a shelf's name is moved aside before a
+/// write, so a planted <c>exports</c> link cannot lead new files anywhere on the machine.
 /// Work handed over <see cref="Beside"/> runs on the thread pool, one piece after another.
 /// </summary>
-internal sealed class FolderSaveFiles(string dataDir) : ISaveFiles
+internal sealed class FolderSaveFiles(string dataDir, IDevLog? log = null) : ISaveFiles
 {
     public const string ExportsFolder = "exports";
     public const string BackupsFolder = "backups";
@@ -83,7 +85,14 @@ internal sealed class FolderSaveFiles(string dataDir) : ISaveFiles
     public string? Create(SaveShelf shelf, string name, string text)
     {
         var path = PathOf(shelf, name);
-        Directory.CreateDirectory(FolderOf(shelf));
+        var folder = FolderOf(shelf);
+        if (new DirectoryInfo(folder).LinkTarget is not null || File.Exists(folder))
+        {
+            var aside = RegularFile.MoveAside(folder);
+            log?.Log($"save data: {folder} was no folder of the game's own; it was moved aside to {aside}");
+        }
+
+        Directory.CreateDirectory(folder);
         return AtomicFile.TryCreate(path, Encoding.UTF8.GetBytes(text)) ? path : null;
     }
 

@@ -29,6 +29,39 @@ public sealed class FolderSaveFilesTests : IDisposable
         Assert.False(File.Exists(where));
     }
 
+    /// <summary>A shelf's name taken by a link (to a folder elsewhere, dangling) or a file: the write goes to a folder of its own.</summary>
+    [Theory]
+    [InlineData("a link to a folder outside")]
+    [InlineData("a dangling link")]
+    [InlineData("a file")]
+    public void AShelfThatIsNoFolderOfItsOwnIsMovedAsideAndNothingIsWrittenWhereItLeads(string what)
+    {
+        using var outside = new TempFolder();
+        var shelf = Path.Combine(folder.Path, FolderSaveFiles.ExportsFolder);
+        switch (what)
+        {
+            case "a link to a folder outside":
+                File.CreateSymbolicLink(shelf, outside.Path);
+                break;
+            case "a dangling link":
+                File.CreateSymbolicLink(shelf, Path.Combine(outside.Path, "gone"));
+                break;
+            default:
+                File.WriteAllText(shelf, "mine");
+                break;
+        }
+
+        var log = new MemoryLog();
+        var where = Assert.IsType<string>(new FolderSaveFiles(folder.Path, log).Create(SaveShelf.Exports, "kitchen-tower-1.txt", "Kitchen Tower save 1\n"));
+
+        Assert.Equal(Path.Combine(shelf, "kitchen-tower-1.txt"), where);
+        Assert.Null(new DirectoryInfo(shelf).LinkTarget);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(outside.Path));
+        var aside = Assert.Single(Directory.GetFileSystemEntries(folder.Path, FolderSaveFiles.ExportsFolder + ".not-a-file-*"));
+        Assert.Equal(what == "a file", File.Exists(aside) && new FileInfo(aside).LinkTarget is null);
+        Assert.Contains(log.Lines, l => l.Contains("moved aside", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("../preferences.json")]
     [InlineData("..")]
