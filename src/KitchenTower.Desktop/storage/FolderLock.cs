@@ -55,6 +55,13 @@ internal sealed partial class FolderLock : IDisposable
         {
             // A lock file left from before still tells a copy playing on it (flock needs no write access).
             file = TryOpen(path, ReadOnly | NonBlocking | NoFollow | CloseOnExec);
+            if (file is Unwritable && File.Exists(path))
+            {
+                // A lock file the player may not even read (another user's, mode 000): where the folder lets it be
+                // moved aside, a new one guards the folder instead of none.
+                file = TryMoveAsideAndOpen(path, ReadWrite | flags);
+            }
+
             if (file is Unwritable or null)
             {
                 return new FolderLock(null);
@@ -98,6 +105,20 @@ internal sealed partial class FolderLock : IDisposable
         }
 
         return handle;
+    }
+
+    private static object? TryMoveAsideAndOpen(string path, int flags)
+    {
+        try
+        {
+            RegularFile.MoveAside(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Unwritable.Instance;
+        }
+
+        return TryOpen(path, flags);
     }
 
     private static FolderLock? TryTakePortably(string path)

@@ -103,6 +103,13 @@ public sealed class HostileDataFolderTests(HostileDataFolderTests.Table table) :
             Assert.Single(Directory.GetFiles(run.Data, HostileRun.KeptInFolder, SearchOption.AllDirectories));
         }
 
+        if (file == FolderLock.FileName && kind == "an unreadable file")
+        {
+            // A lock the player cannot open is moved aside and a new one guards the folder; it is not played unguarded.
+            Assert.Single(Directory.GetFileSystemEntries(run.Data, FolderLock.FileName + ".not-a-file-*"));
+            Assert.NotEqual(UnixFileMode.None, File.GetUnixFileMode(run.Planted));
+        }
+
         // The files every run writes are regular files of the game's own afterwards.
         if (run.WritesEveryRun && !(file == JsonPreferenceStore.FileName && kind == "a link inside"))
         {
