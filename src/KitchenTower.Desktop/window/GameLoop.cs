@@ -21,7 +21,7 @@ internal sealed unsafe class GameLoop
     private readonly SdlAudioOutput audio;
     private readonly FramePainter paintFrame;
     private readonly InputRouter input;
-    private readonly FramePacer pacer = new(SDL_GetTicksNS, SDL_DelayPrecise);
+    private readonly FramePacer pacer = new(SDL_GetTicksNS, SDL_DelayNS);
     private readonly IDevLog log;
     private bool quitting;
     private bool minimized;
