@@ -130,6 +130,12 @@ public sealed class Engine
     /// <summary>Frames per second the host aims at; 0 or less means as fast as it can.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>
+    /// Frames per second while the window is not in front (unfocused or covered); 0 keeps <see cref="TargetFrameRate"/>.
+    /// Game time runs the same either way.
+    /// </summary>
+    public int UnfocusedFrameRate { get; set; }
+
     /// <summary>The player asked for less movement on screen: nothing shakes and coin showers send fewer coins.</summary>
     public bool ReducedMotion { get; set; }
 

@@ -184,6 +184,34 @@ public sealed class DisplaySettingsTests
         Assert.Equal(Theme.SettingsChosenPicture, f.Engine.ActiveScene.Find(Rows + "/FrameRate/Option1")!.RequireComponent<Image>().Picture);
     }
 
+    [Theory]
+    [InlineData(1, "Background 20 fps: On", "Background 20 fps: Off")]
+    [InlineData(0, "后台时每秒20帧：开", "后台时每秒20帧：关")]
+    [InlineData(2, "背景時每秒20幀：開", "背景時每秒20幀：關")]
+    public void FewerFramesInTheBackgroundIsOnInANewGameAndTheRowTurnsItOffForGood(int language, string on, string off)
+    {
+        var preferences = new MemoryPreferenceStore();
+        var f = Start(language, preferences);
+        Assert.Equal(DisplaySettings.UnfocusedFrameRate, f.Engine.UnfocusedFrameRate);
+        f.Tap("TopBar/Settings");
+        Assert.Equal(on, f.LabelAt(Rows + "/Unfocused/Caption").Text);
+
+        f.Tap(Rows + "/Unfocused/Toggle");
+
+        Assert.Equal(0, f.Engine.UnfocusedFrameRate);
+        Assert.Equal(off, f.LabelAt(Rows + "/Unfocused/Caption").Text);
+        Assert.Equal(60, f.Engine.TargetFrameRate);
+        f.Engine.Pause();
+        var again = Start(language, preferences);
+        Assert.Equal(0, again.Engine.UnfocusedFrameRate);
+
+        again.Tap("TopBar/Settings");
+        again.Tap(Rows + "/Unfocused/Toggle");
+        Assert.Equal(DisplaySettings.UnfocusedFrameRate, again.Engine.UnfocusedFrameRate);
+        again.Engine.Pause();
+        Assert.Equal(DisplaySettings.UnfocusedFrameRate, Start(language, preferences).Engine.UnfocusedFrameRate);
+    }
+
     [Fact]
     public void ReducedMotionIsOffInANewGameAndTheRowTurnsItOnForGood()
     {
