@@ -53,6 +53,9 @@ public sealed class FrameRateTests
     [InlineData(30, false, 30)]
     [InlineData(60, false, 60)]
     [InlineData(45, false, 60)]
+    [InlineData(120, false, 120)]
+    [InlineData(144, false, 144)]
+    [InlineData(144, true, 20)]
     [InlineData(60, true, 20)]
     [InlineData(30, true, 20)]
     public void ThePacerHoldsTheChosenRateAndTheGameRunsAtTheSameSpeed(int stored, bool unfocused, int expected)
