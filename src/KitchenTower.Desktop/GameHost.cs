@@ -221,6 +221,7 @@ internal static class GameHost
             // Save data: exports and backups in the data folder.
             SaveFiles = new FolderSaveFiles(dataDir, log),
             Events = events,
+            DisplayFrameRate = window.DisplayFrameRate,
         });
         GameScenes.Register(engine, new SceneSettings
         {

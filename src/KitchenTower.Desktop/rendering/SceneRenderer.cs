@@ -405,11 +405,34 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
                 PayFill();
             }
 
-            canvas.ClipRect(rect.ToSkia(), SKClipOperation.Intersect, true);
+            ClipSnapped(canvas, rect.ToSkia());
         }
 
         return true;
     }
+
+    /// <summary>
+    /// Cuts to a rectangle with its edges moved to the nearest whole device pixels, at any scale: a hard edge costs
+    /// nothing at the pixels' size, and a cut on whole pixels keeps every copy and fill beneath it on Skia's plain
+    /// path instead of its anti-aliased clip mask. A turned or slanted cut keeps its smooth edge.
+    /// </summary>
+    private static void ClipSnapped(SKCanvas canvas, SKRect local)
+    {
+        var matrix = canvas.TotalMatrix;
+        if (matrix.SkewX != 0 || matrix.SkewY != 0 || matrix.Persp0 != 0 || matrix.Persp1 != 0 || !matrix.TryInvert(out var inverse))
+        {
+            canvas.ClipRect(local, SKClipOperation.Intersect, true);
+            return;
+        }
+
+        // Halves go the same way on both sides, so a cut keeps its width wherever it lies. Mapped back, the whole
+        // pixels land within a hair of themselves, and a hard cut takes the pixels whose centres it holds.
+        var r = matrix.MapRect(local);
+        var snapped = new SKRect(Snap(r.Left), Snap(r.Top), Snap(r.Right), Snap(r.Bottom));
+        canvas.ClipRect(inverse.MapRect(snapped), SKClipOperation.Intersect, false);
+    }
+
+    private static float Snap(float v) => MathF.Floor(v + 0.5f);
 
     void ISceneVisitor.Exit(SceneObject obj)
     {

@@ -1,12 +1,16 @@
 namespace KitchenTower.Desktop.Window;
 
 /// <summary>
-/// Holds frames to the target rate by sleeping (never spinning) until each frame's deadline. Deadlines advance by
-/// whole periods so the rate does not drift; after a stall of more than a frame the schedule starts afresh instead of
-/// running the missed frames back to back.
+/// Holds frames to the target rate with one plain sleep a frame (never slices, never spins) until each frame's
+/// deadline. Deadlines advance by whole periods, so a sleep that overshoots shortens the next one and the rate does
+/// not drift; after a stall of more than a frame the schedule starts afresh instead of running the missed frames back
+/// to back. A sleep that ends early (a signal) is slept again for the rest, so no frame starts before its time.
 /// </summary>
 internal sealed class FramePacer(Func<ulong> nanoseconds, Action<ulong> sleep)
 {
+    // A sleeper that keeps returning at once must not turn the wait into a spin.
+    private const int MaxSleepsPerFrame = 4;
+
     private ulong deadline;
 
     /// <summary>Call at the end of a frame; returns the nanoseconds slept.</summary>
@@ -26,19 +30,24 @@ internal sealed class FramePacer(Func<ulong> nanoseconds, Action<ulong> sleep)
         }
 
         deadline += period;
-        if (deadline > now)
+        if (deadline <= now)
         {
-            var wait = deadline - now;
-            sleep(wait);
-            return wait;
+            if (now - deadline > period)
+            {
+                deadline = now;
+            }
+
+            return 0;
         }
 
-        if (now - deadline > period)
+        var start = now;
+        for (var i = 0; i < MaxSleepsPerFrame && now < deadline; i++)
         {
-            deadline = now;
+            sleep(deadline - now);
+            now = nanoseconds();
         }
 
-        return 0;
+        return now - start;
     }
 
     /// <summary>Forgets the schedule, as after the window was minimized.</summary>

@@ -11,7 +11,8 @@ namespace KitchenTower.Desktop.Window;
 /// <summary>
 /// The frame loop of the desktop game: take every waiting event in order, step the engine once, draw, then sleep until
 /// the next frame is due. A minimized window pauses the game and the loop sleeps in SDL until an event arrives, so a
-/// game in the task bar costs next to nothing. The loop ends on the close button, the game's own quit request (Esc
+/// game in the task bar costs next to nothing; a window that is unfocused or covered runs at the slower rate the player
+/// allowed for it (game time runs the same). The loop ends on the close button, the game's own quit request (Esc
 /// with no popup open makes one), or after a set number of frames; the caller then quits the engine.
 /// </summary>
 internal sealed unsafe class GameLoop
@@ -22,7 +23,9 @@ internal sealed unsafe class GameLoop
     private readonly FramePainter paintFrame;
     private readonly InputRouter input;
     private readonly ClickLog? clicks;
-    private readonly FramePacer pacer = new(SDL_GetTicksNS, SDL_DelayPrecise);
+    private readonly FramePacer pacer = new(SDL_GetTicksNS, SDL_DelayNS);
+    private readonly WindowAttention attention = new();
+    private int pacedRate;
     private readonly IDevLog log;
     private bool quitting;
     private bool minimized;
@@ -136,8 +139,20 @@ internal sealed unsafe class GameLoop
                 break;
             }
 
-            pacer.EndFrame(engine.TargetFrameRate);
+            Pace();
         }
+    }
+
+    private void Pace()
+    {
+        var rate = attention.FrameRate(engine.TargetFrameRate, engine.UnfocusedFrameRate);
+        if (rate != pacedRate && pacedRate != 0)
+        {
+            log.Log($"frame rate: {rate} a second{(attention.LookedAt ? "" : " (window unfocused or covered)")}");
+        }
+
+        pacedRate = rate;
+        pacer.EndFrame(rate);
     }
 
     private void RunFrame()
@@ -209,6 +224,7 @@ internal sealed unsafe class GameLoop
         if (e.Type is >= SDL_EventType.SDL_EVENT_WINDOW_FIRST and <= SDL_EventType.SDL_EVENT_WINDOW_LAST)
         {
             mustPresent = true;
+            attention.Note(e.Type);
         }
 
         if (e.Type is SDL_EventType.SDL_EVENT_WINDOW_ENTER_FULLSCREEN or SDL_EventType.SDL_EVENT_WINDOW_LEAVE_FULLSCREEN)

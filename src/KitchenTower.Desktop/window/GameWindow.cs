@@ -38,6 +38,17 @@ internal sealed unsafe class GameWindow : IDisposable
     /// <summary>Stopwatch ticks the last frame spent in Skia (the rest of <see cref="Present"/> is handing it to the screen).</summary>
     public long LastPaintTicks => presenter.LastPaintTicks;
 
+    /// <summary>The refresh rate of the display the window is on, in whole frames a second; 0 when SDL does not say.</summary>
+    public int DisplayFrameRate
+    {
+        get
+        {
+            var display = SDL_GetDisplayForWindow(window);
+            var mode = display == 0 ? null : SDL_GetCurrentDisplayMode(display);
+            return mode == null ? 0 : (int)MathF.Round(mode->refresh_rate);
+        }
+    }
+
     public bool IsMinimized => (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
 
     /// <summary>Neither minimized, maximized nor full screen: a size the player chose.</summary>

@@ -27,7 +27,7 @@ internal sealed unsafe class PresentBenchmark : IDisposable
     /// <summary>Shows the picture for the given number of frames, or until the window is closed.</summary>
     public void Run(GameWindow window, int frames)
     {
-        var pacer = new FramePacer(SDL_GetTicksNS, SDL_DelayPrecise);
+        var pacer = new FramePacer(SDL_GetTicksNS, SDL_DelayNS);
         FramePainter paint = Paint;
         SDL_Event e;
         while (Stats.Frames < frames)

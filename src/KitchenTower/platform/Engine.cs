@@ -35,6 +35,9 @@ public sealed class EngineServices
     // Statistics: where the tracking hooks keep their event log.
     public IEventLogStore Events { get; init; } = new MemoryEventLogStore();
 
+    /// <summary>The refresh rate of the player's display, in frames a second, as the host found it; 0 when unknown.</summary>
+    public int DisplayFrameRate { get; init; }
+
     /// <summary>When true an exception in a component or routine ends the frame with that exception (tests); otherwise it is logged and the game goes on.</summary>
     public bool ThrowOnError { get; init; }
 }
@@ -129,6 +132,15 @@ public sealed class Engine
 
     /// <summary>Frames per second the host aims at; 0 or less means as fast as it can.</summary>
     public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>The refresh rate of the player's display (see <see cref="EngineServices.DisplayFrameRate"/>).</summary>
+    public int DisplayFrameRate => Services.DisplayFrameRate;
+
+    /// <summary>
+    /// Frames per second while the window is not in front (unfocused or covered); 0 keeps <see cref="TargetFrameRate"/>.
+    /// Game time runs the same either way.
+    /// </summary>
+    public int UnfocusedFrameRate { get; set; }
 
     /// <summary>The player asked for less movement on screen: nothing shakes and coin showers send fewer coins.</summary>
     public bool ReducedMotion { get; set; }

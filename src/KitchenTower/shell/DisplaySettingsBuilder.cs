@@ -1,8 +1,9 @@
+using System.Globalization;
 using KitchenTower.Platform;
 
 namespace KitchenTower.Shell;
 
-/// <summary>The display rows of the settings: the Chinese number units (in Chinese only), the frame rate and reduced motion.</summary>
+/// <summary>The display rows of the settings: the Chinese number units (in Chinese only), the frame rate (the standard ones and the display's own), fewer frames when the window is not in front, and reduced motion.</summary>
 public static class DisplaySettingsBuilder
 {
     public static DisplaySettings Build(SceneObject systems, SettingPopup settings)
@@ -13,7 +14,9 @@ public static class DisplaySettingsBuilder
 
         SettingsRows.Toggle(settings, "Notation", "settingnotation", () => language.chineseNotation, settings.setChineseNotation,
             shownWhen: () => language.currentLanguage != (int)languageNames.en);
-        SettingsRows.Choice(settings, "FrameRate", "settingframerate", ["30", "60"], () => display.FrameRateChoice, display.ChooseFrameRate);
+        var rates = display.FrameRates.Select(r => r.ToString(CultureInfo.InvariantCulture)).ToArray();
+        SettingsRows.Choice(settings, "FrameRate", "settingframerate", rates, () => display.FrameRateChoice, display.ChooseFrameRate);
+        SettingsRows.Toggle(settings, "Unfocused", "settingunfocused", () => display.slowUnfocused, display.SetSlowUnfocused);
         SettingsRows.Toggle(settings, "Motion", "settingmotion", () => display.reducedMotion, display.SetReducedMotion);
         return display;
     }

@@ -40,15 +40,18 @@ public static class SettingsRows
     public static SettingsRow Choice(SettingPopup settings, string name, string captionKey, IReadOnlyList<string> options, Func<int> chosen, Action<int> choose, Func<bool>? shownWhen = null)
     {
         var (row, component) = Row(settings, name, Theme.SettingsRowPicture, captionKey, shownWhen);
-        var width = Theme.SettingsRowSize.X - (2 * Theme.SettingsCaptionInset) - (options.Count * Theme.SettingsOptionSpacing);
+        var compact = options.Count > 3;
+        var spacing = compact ? Theme.SettingsCompactOptionSpacing : Theme.SettingsOptionSpacing;
+        var size = compact ? Theme.SettingsCompactOptionSize : Theme.SettingsOptionSize;
+        var width = Theme.SettingsRowSize.X - (2 * Theme.SettingsCaptionInset) - (options.Count * spacing);
         Localize(Caption(row, new Vector2(width, Theme.SettingsCaptionSize.Y)), captionKey);
         component.chosen = chosen;
         component.options = new Image[options.Count];
         for (var i = 0; i < options.Count; i++)
         {
             var index = i;
-            var x = Theme.SettingsControlInset - ((options.Count - 1 - i) * Theme.SettingsOptionSpacing);
-            var button = Ui.Button(row, "Option" + i.ToString(CultureInfo.InvariantCulture), Theme.SettingsOtherPicture, Ui.Right, new Vector2(x, 0), Theme.SettingsOptionSize, options[i], Theme.SettingsRowFontSize);
+            var x = Theme.SettingsControlInset - ((options.Count - 1 - i) * spacing);
+            var button = Ui.Button(row, "Option" + i.ToString(CultureInfo.InvariantCulture), Theme.SettingsOtherPicture, Ui.Right, new Vector2(x, 0), size, options[i], Theme.SettingsRowFontSize);
             button.onClick.AddListener(() =>
             {
                 choose(index);

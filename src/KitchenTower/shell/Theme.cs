@@ -316,6 +316,10 @@ public static class Theme
     public static readonly Vector2 SettingsToggleSize = new(170, 86);
     public static readonly Vector2 SettingsOptionSize = new(120, 86);
     public const float SettingsOptionSpacing = 130;
+
+    // Past three options the buttons narrow, so the caption keeps some room.
+    public static readonly Vector2 SettingsCompactOptionSize = new(100, 86);
+    public const float SettingsCompactOptionSpacing = 106;
     public const float SettingsControlInset = -20;
     public static readonly PictureName SettingsRowPicture = Pictures.PanelLight;
     public static readonly PictureName SettingsButtonPicture = Pictures.ButtonBlue;

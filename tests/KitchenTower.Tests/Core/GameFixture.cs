@@ -19,7 +19,8 @@ internal sealed class GameFixture
         IUrlOpener? urls = null,
         ISaveFiles? saveFiles = null,
         IEventLogStore? events = null,
-        DateTime? clockStart = null)
+        DateTime? clockStart = null,
+        int displayFrameRate = 0)
     {
         Clock = new ManualClock(clockStart ?? StartTime);
         Preferences = preferences ?? new MemoryPreferenceStore();
@@ -35,6 +36,7 @@ internal sealed class GameFixture
             Urls = urls ?? quiet.Urls,
             SaveFiles = saveFiles ?? quiet.SaveFiles,
             Events = events ?? quiet.Events,
+            DisplayFrameRate = displayFrameRate,
         });
         Configuration = configuration ?? Shipped;
         GameScenes.Register(Engine, new SceneSettings { Configuration = Configuration, LoadingTime = 0, AutoSaveSeconds = autoSaveSeconds });

@@ -80,4 +80,74 @@ public sealed class FramePacerTests
         pacer.EndFrame(20);
         Assert.InRange(sleeps.Single(), 48 * Ms, 50 * Ms);
     }
+
+    /// <summary>How a plain sleep may behave: exactly, late by a steady or a varying margin, cut short by a signal.</summary>
+    public enum Sleeper
+    {
+        Exact,
+        SteadyOvershoot,
+        VaryingOvershoot,
+        CutShortBySignal,
+    }
+
+    private const ulong MaxOvershoot = Ms / 4;
+
+    [Theory]
+    [InlineData(Sleeper.Exact, 60, 1)]
+    [InlineData(Sleeper.SteadyOvershoot, 60, 1)]
+    [InlineData(Sleeper.VaryingOvershoot, 60, 1)]
+    [InlineData(Sleeper.VaryingOvershoot, 144, 1)]
+    [InlineData(Sleeper.VaryingOvershoot, 20, 1)]
+    [InlineData(Sleeper.CutShortBySignal, 60, 2)]
+    public void A_plain_sleep_wakes_once_a_frame_and_never_starts_a_frame_early(Sleeper kind, int fps, int wakeUpsPerFrame)
+    {
+        var random = new Random(7);
+        var wakeUps = 0;
+        var plain = new FramePacer(() => now, ns =>
+        {
+            wakeUps++;
+            now += kind switch
+            {
+                Sleeper.Exact => ns,
+                Sleeper.SteadyOvershoot => ns + (MaxOvershoot / 2),
+                Sleeper.VaryingOvershoot => ns + (ulong)random.NextInt64((long)MaxOvershoot),
+                _ => wakeUps % 2 == 1 ? ns * 3 / 5 : ns,
+            };
+        });
+
+        var period = 1_000_000_000UL / (ulong)fps;
+        ulong firstDue = 0;
+        var starts = new List<ulong>();
+        const int Frames = 600;
+        for (var i = 0; i < Frames; i++)
+        {
+            // Frames of uneven work, all well inside the period.
+            now += (ulong)random.NextInt64((long)(period / 2));
+            if (i == 0)
+            {
+                firstDue = now + period;
+            }
+
+            plain.EndFrame(fps);
+            starts.Add(now);
+        }
+
+        Assert.Equal(Frames * wakeUpsPerFrame, wakeUps);
+        for (var i = 0; i < starts.Count; i++)
+        {
+            // Frame i is due i periods after the first; a late wake-up is late by one overshoot at most.
+            var due = firstDue + ((ulong)i * period);
+            Assert.InRange(starts[i], due, due + MaxOvershoot);
+        }
+    }
+
+    [Fact]
+    public void A_sleeper_that_returns_at_once_costs_a_few_wake_ups_not_a_spin()
+    {
+        var wakeUps = 0;
+        var stuck = new FramePacer(() => now, _ => wakeUps++);
+        stuck.EndFrame(60);
+        stuck.EndFrame(60);
+        Assert.InRange(wakeUps, 1, 8);
+    }
 }

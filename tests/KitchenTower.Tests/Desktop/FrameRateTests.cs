@@ -14,7 +14,7 @@ public sealed class FrameRateTests
     private const double Seconds = 30;
 
     /// <summary>A staffed floor, cabin and restaurant running for a while at the stored frame rate.</summary>
-    private static (int Frames, double GameTime, double Earned) Run(int storedFrameRate)
+    private static (int Frames, double GameTime, double Earned) Run(int storedFrameRate, bool unfocused = false)
     {
         var preferences = new MemoryPreferenceStore();
         preferences.SetInt(DisplaySettings.FrameRateKey, storedFrameRate);
@@ -27,6 +27,12 @@ public sealed class FrameRateTests
         var engine = f.Game.Engine;
         var clock = f.Game.Clock;
         var pacer = new FramePacer(() => (ulong)Math.Round(clock.Seconds * 1e9), ns => clock.Advance(ns / 1e9));
+        var attention = new WindowAttention();
+        if (unfocused)
+        {
+            attention.Note(SDL.SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST);
+        }
+
         var start = clock.Seconds;
         var time = engine.Time.Time;
         var wallet = f.Wallet;
@@ -37,19 +43,24 @@ public sealed class FrameRateTests
             clock.Advance(0.003);
             engine.Step();
             frames++;
-            pacer.EndFrame(engine.TargetFrameRate);
+            pacer.EndFrame(attention.FrameRate(engine.TargetFrameRate, engine.UnfocusedFrameRate));
         }
 
         return (frames, engine.Time.Time - time, f.Wallet - wallet);
     }
 
     [Theory]
-    [InlineData(30, 30)]
-    [InlineData(60, 60)]
-    [InlineData(45, 60)]
-    public void ThePacerHoldsTheChosenRateAndTheGameRunsAtTheSameSpeed(int stored, int expected)
+    [InlineData(30, false, 30)]
+    [InlineData(60, false, 60)]
+    [InlineData(45, false, 60)]
+    [InlineData(120, false, 120)]
+    [InlineData(144, false, 144)]
+    [InlineData(144, true, 20)]
+    [InlineData(60, true, 20)]
+    [InlineData(30, true, 20)]
+    public void ThePacerHoldsTheChosenRateAndTheGameRunsAtTheSameSpeed(int stored, bool unfocused, int expected)
     {
-        var (frames, gameTime, earned) = Run(stored);
+        var (frames, gameTime, earned) = Run(stored, unfocused);
         var (_, referenceTime, referenceEarned) = Run(60);
 
         Assert.InRange(frames / Seconds, expected - 0.5, expected + 0.5);

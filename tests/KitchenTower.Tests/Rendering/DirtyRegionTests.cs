@@ -266,13 +266,14 @@ public sealed class DirtyRegionTests
         /// Skia sets a clipped span's pixels from the clip's edge, and a layer copied from its raster meets what lies
         /// beneath it once rather than drawing by drawing, so soft edges come out a step or two of 255 away from the
         /// whole frame's drawing, and where two see-through edges overlap a few single pixels may come out further.
-        /// A part left stale or drawn wrong shows as more than a few pixels or as a plain difference.
+        /// A part left stale or drawn wrong shows as more than a few pixels or as a plain difference. Those few grow
+        /// with the length of the edges, so a frame twice as wide and high allows twice as many.
         /// </summary>
         public void AssertSameAsFullRedraw(string name)
         {
             const int Rounding = 2;
             const int EdgeStep = 16;
-            const int EdgePixels = 16;
+            var edgePixels = 16 * Math.Max(1, Width / 540);
             using var full = Render(Engine, Full, Width, Height);
             var differing = 0;
             var edges = 0;
@@ -314,7 +315,7 @@ public sealed class DirtyRegionTests
                 }
             }
 
-            var failed = differing > 0 || edges > EdgePixels;
+            var failed = differing > 0 || edges > edgePixels;
             if (failed)
             {
                 Screenshot.SavePng(kept, Path.Combine(OutputFolder, $"dirty_{name}_kept.png"));
@@ -336,7 +337,17 @@ public sealed class DirtyRegionTests
         }
     }
 
-    public static TheoryData<string> Changes => ["floor bought", "language", "scrolled", "popup opened and closed"];
+    public static TheoryData<string, int, int> Changes => new()
+    {
+        { "floor bought", 540, 960 },
+        { "language", 540, 960 },
+        { "scrolled", 540, 960 },
+        { "popup opened and closed", 540, 960 },
+
+        // A large screen: a scale of 4/3, where most edges fall between device pixels.
+        { "scrolled", 1440, 2560 },
+        { "popup opened and closed", 1440, 2560 },
+    };
 
     [Theory]
     [InlineData("played minute")]
@@ -345,13 +356,15 @@ public sealed class DirtyRegionTests
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void DrawingOnlyTheChangedRegionGivesTheSamePixelsAsAFullRedraw(string change) => PlayAndCompare(change);
+    public void DrawingOnlyTheChangedRegionGivesTheSamePixelsAsAFullRedraw(string change, int width, int height) =>
+        PlayAndCompare(change, width, height);
 
-    private static void PlayAndCompare(string change)
+    private static void PlayAndCompare(string change, int width = 540, int height = 960)
     {
         // The tower holds twenty floors at most: one is left to buy.
-        using var play = new Play(change == "floor bought" ? 19 : 20);
-        play.AssertSameAsFullRedraw("before_" + change);
+        using var play = new Play(change == "floor bought" ? 19 : 20, width, height);
+        var name = width == 540 ? change : $"{change}_{width}x{height}";
+        play.AssertSameAsFullRedraw("before_" + name);
         var tower = play.Engine.ActiveScene.Find("Tower")!.RequireComponent<ScrollView>();
         switch (change)
         {
@@ -360,7 +373,7 @@ public sealed class DirtyRegionTests
                 for (var i = 0; i < 6; i++)
                 {
                     play.Frames(600);
-                    play.AssertSameAsFullRedraw($"{change}_{i}");
+                    play.AssertSameAsFullRedraw($"{name}_{i}");
                 }
 
                 Assert.True(play.PartialFrames > 3000, $"only {play.PartialFrames} frames were drawn as regions");
@@ -377,7 +390,7 @@ public sealed class DirtyRegionTests
             case "popup opened and closed":
                 play.Chain.Floor(0).ShowKitchenProperties();
                 play.Frames(40);
-                play.AssertSameAsFullRedraw(change + "_open");
+                play.AssertSameAsFullRedraw(name + "_open");
                 play.Engine.Popups.CloseTop();
                 break;
             default:
@@ -386,10 +399,10 @@ public sealed class DirtyRegionTests
         }
 
         play.Frames(1);
-        play.AssertSameAsFullRedraw(change + "_1");
+        play.AssertSameAsFullRedraw(name + "_1");
         play.Frames(30);
-        play.AssertSameAsFullRedraw(change + "_30");
+        play.AssertSameAsFullRedraw(name + "_30");
         play.Frames(150);
-        play.AssertSameAsFullRedraw(change + "_150");
+        play.AssertSameAsFullRedraw(name + "_150");
     }
 }

@@ -36,6 +36,46 @@ public sealed class SceneRenderTests
         inside.AddComponent<Image>().Color = Yellow;
     });
 
+    [Theory]
+    [InlineData(1440, 2560)]
+    [InlineData(720, 1280)]
+    [InlineData(1080, 1920)]
+    [InlineData(1000, 1700)]
+    [InlineData(301, 999)]
+    public void AMaskCutsOnWholeDevicePixelsAtEveryScale(int width, int height)
+    {
+        // Edges half a canvas pixel off the grid: at no scale but a few do they fall on whole device pixels.
+        var background = Color.FromRgb(0x10, 0x10, 0x10);
+        var engine = Scene(s =>
+        {
+            Box(s.Root, "bg", new Vector2(540, 960), new Vector2(1080, 1920), background);
+            var mask = s.Root.CreateChild("mask");
+            mask.SetRect(Vector2.Zero, new Vector2(540, 960), new Vector2(301, 301), new Vector2(0.5f, 0.5f));
+            mask.AddComponent<Mask>();
+            var inside = mask.CreateChild("inside");
+            inside.SetRect(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 600), new Vector2(0.5f, 0.5f));
+            inside.AddComponent<Image>().Color = Yellow;
+        });
+        using var renderer = Renderer();
+        using var frame = Render(engine, renderer, width, height);
+
+        var box = Letterbox.Fit(width, height);
+        var scale = box.Viewport.Width / 1080f;
+        var across = (int)(box.Viewport.Left + (540 * scale));
+        var down = (int)(box.Viewport.Top + (960 * scale));
+        var left = (int)MathF.Ceiling(box.Viewport.Left);
+        var top = (int)MathF.Ceiling(box.Viewport.Top);
+        var row = Enumerable.Range(left, (int)box.Viewport.Right - left).Select(x => frame.GetPixel(x, down)).ToList();
+        var column = Enumerable.Range(top, (int)box.Viewport.Bottom - top).Select(y => frame.GetPixel(across, y)).ToList();
+        foreach (var line in new[] { row, column })
+        {
+            // Only the two colours, never a blend of them at the cut: each pixel is in or out.
+            Assert.All(line, c => Assert.True(c == Yellow.ToSkiaForTest() || c == background.ToSkiaForTest(), $"a blended {c} at the cut"));
+            var inside = line.Count(c => c == Yellow.ToSkiaForTest());
+            Assert.InRange(inside, (int)MathF.Floor(301 * scale), (int)MathF.Ceiling(301 * scale));
+        }
+    }
+
     [Fact]
     public void ShapesAndTextLandWhereTheSceneSaysAndNowhereElse()
     {

@@ -43,9 +43,9 @@ public sealed class StatisticsWindowTests : IDisposable
         {
             var shot = Path.Combine(shots, $"statistics-week-{language}.png");
             var script = folder.File($"{language}.txt");
-            // The settings, then their statistics row (below the Chinese-units row, which English leaves out), from --log-buttons.
-            var row = language == "en" ? 1501 : 1623;
-            await File.WriteAllLinesAsync(script, ["wait 4", "click 1002 76", "wait 1", $"click 540 {row}", "wait 1.5", $"screenshot {shot}", "quit"], TestContext.Current.CancellationToken);
+            // The settings, their list scrolled to its end (Chinese has one row more, the number units), then the
+            // statistics row, its last; the point from --log-buttons.
+            await File.WriteAllLinesAsync(script, ["wait 4", "click 1002 76", "wait 1", "drag 540 1400 540 1000", "wait 1", "click 540 1624", "wait 1.5", $"screenshot {shot}", "quit"], TestContext.Current.CancellationToken);
             var (exit, error) = await DesktopProcess.RunGameInWindow(data, Limit, "--language", language, "--script", script);
             Assert.True(exit == 0, $"{language}: exit code {exit}: {error}");
 

@@ -14,11 +14,11 @@ public sealed class DisplaySettingsTests
     private const string Panel = "Settings/Popup/Panel";
     private const string Rows = Panel + "/Rows/Content";
 
-    private static GameFixture Start(int language, MemoryPreferenceStore? preferences = null)
+    private static GameFixture Start(int language, MemoryPreferenceStore? preferences = null, int displayFrameRate = 0)
     {
         preferences ??= new MemoryPreferenceStore();
         preferences.SetInt(getLanguage.DefaultPreferenceKey, language);
-        var f = new GameFixture(preferences);
+        var f = new GameFixture(preferences, displayFrameRate: displayFrameRate);
         f.Frames();
         return f;
     }
@@ -148,26 +148,62 @@ public sealed class DisplaySettingsTests
     }
 
     [Theory]
-    [InlineData(0, 30)]
-    [InlineData(1, 60)]
-    public void TheFrameRateRowSetsTheTargetAndARestartKeepsIt(int option, int fps)
+    [InlineData(0, 0, 30)]
+    [InlineData(0, 1, 60)]
+    [InlineData(0, 2, 120)]
+    [InlineData(0, 3, 144)]
+    [InlineData(60, 3, 144)]
+    [InlineData(165, 4, 165)]
+    [InlineData(75, 2, 75)]
+    public void TheFrameRateRowSetsTheTargetAndARestartKeepsIt(int display, int option, int fps)
     {
         var preferences = new MemoryPreferenceStore();
-        var f = Start(1, preferences);
+        var f = Start(1, preferences, display);
         Assert.Equal(60, f.Engine.TargetFrameRate);
         f.Tap("TopBar/Settings");
-        f.Tap(Rows + "/FrameRate/Option" + (1 - option));
+        var offered = DisplaySettings.Offer(display);
+        var other = (option + 1) % offered.Length;
+        Assert.Equal(offered.Select(r => r.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            Enumerable.Range(0, offered.Length).Select(i => f.LabelAt($"{Rows}/FrameRate/Option{i}/Text").Text));
+        Assert.Null(f.Engine.ActiveScene.Find($"{Rows}/FrameRate/Option{offered.Length}"));
+        f.Tap(Rows + "/FrameRate/Option" + other);
 
         f.Tap(Rows + "/FrameRate/Option" + option);
 
         Assert.Equal(fps, f.Engine.TargetFrameRate);
         Assert.Equal(fps, preferences.GetInt(DisplaySettings.FrameRateKey, 0));
         Assert.Equal(Theme.SettingsChosenPicture, f.Engine.ActiveScene.Find(Rows + "/FrameRate/Option" + option)!.RequireComponent<Image>().Picture);
-        Assert.Equal(Theme.SettingsOtherPicture, f.Engine.ActiveScene.Find(Rows + "/FrameRate/Option" + (1 - option))!.RequireComponent<Image>().Picture);
+        Assert.Equal(Theme.SettingsOtherPicture, f.Engine.ActiveScene.Find(Rows + "/FrameRate/Option" + other)!.RequireComponent<Image>().Picture);
         f.Engine.Pause();
 
-        var again = Start(1, preferences);
+        var again = Start(1, preferences, display);
         Assert.Equal(fps, again.Engine.TargetFrameRate);
+    }
+
+    [Theory]
+    [InlineData(0, new[] { 30, 60, 120, 144 })]
+    [InlineData(60, new[] { 30, 60, 120, 144 })]
+    [InlineData(144, new[] { 30, 60, 120, 144 })]
+    [InlineData(50, new[] { 30, 50, 60, 120, 144 })]
+    [InlineData(75, new[] { 30, 60, 75, 120, 144 })]
+    [InlineData(165, new[] { 30, 60, 120, 144, 165 })]
+    [InlineData(240, new[] { 30, 60, 120, 144, 240 })]
+    [InlineData(5, new[] { 30, 60, 120, 144 })]
+    [InlineData(-60, new[] { 30, 60, 120, 144 })]
+    [InlineData(100_000, new[] { 30, 60, 120, 144 })]
+    public void TheDisplaysOwnRateIsOfferedInOrderBesideTheStandardOnes(int display, int[] offered) =>
+        Assert.Equal(offered, DisplaySettings.Offer(display));
+
+    [Fact]
+    public void TheDisplaysRateChosenOnOneDisplayRunsAtSixtyOnADisplayThatDoesNotOfferIt()
+    {
+        var preferences = new MemoryPreferenceStore();
+        var f = Start(1, preferences, displayFrameRate: 165);
+        f.Engine.ActiveScene.FindComponent<DisplaySettings>()!.SetFrameRate(165);
+        f.Engine.Pause();
+
+        Assert.Equal(165, Start(1, preferences, displayFrameRate: 165).Engine.TargetFrameRate);
+        Assert.Equal(60, Start(1, preferences, displayFrameRate: 60).Engine.TargetFrameRate);
     }
 
     [Theory]
@@ -182,6 +218,34 @@ public sealed class DisplaySettingsTests
         Assert.Equal(60, f.Engine.TargetFrameRate);
         f.Tap("TopBar/Settings");
         Assert.Equal(Theme.SettingsChosenPicture, f.Engine.ActiveScene.Find(Rows + "/FrameRate/Option1")!.RequireComponent<Image>().Picture);
+    }
+
+    [Theory]
+    [InlineData(1, "Background 20 fps: On", "Background 20 fps: Off")]
+    [InlineData(0, "后台时每秒20帧：开", "后台时每秒20帧：关")]
+    [InlineData(2, "背景時每秒20幀：開", "背景時每秒20幀：關")]
+    public void FewerFramesInTheBackgroundIsOnInANewGameAndTheRowTurnsItOffForGood(int language, string on, string off)
+    {
+        var preferences = new MemoryPreferenceStore();
+        var f = Start(language, preferences);
+        Assert.Equal(DisplaySettings.UnfocusedFrameRate, f.Engine.UnfocusedFrameRate);
+        f.Tap("TopBar/Settings");
+        Assert.Equal(on, f.LabelAt(Rows + "/Unfocused/Caption").Text);
+
+        f.Tap(Rows + "/Unfocused/Toggle");
+
+        Assert.Equal(0, f.Engine.UnfocusedFrameRate);
+        Assert.Equal(off, f.LabelAt(Rows + "/Unfocused/Caption").Text);
+        Assert.Equal(60, f.Engine.TargetFrameRate);
+        f.Engine.Pause();
+        var again = Start(language, preferences);
+        Assert.Equal(0, again.Engine.UnfocusedFrameRate);
+
+        again.Tap("TopBar/Settings");
+        again.Tap(Rows + "/Unfocused/Toggle");
+        Assert.Equal(DisplaySettings.UnfocusedFrameRate, again.Engine.UnfocusedFrameRate);
+        again.Engine.Pause();
+        Assert.Equal(DisplaySettings.UnfocusedFrameRate, Start(language, preferences).Engine.UnfocusedFrameRate);
     }
 
     [Fact]

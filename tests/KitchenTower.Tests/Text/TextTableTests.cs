@@ -91,6 +91,8 @@ public sealed partial class TextTableTests
         "quittitle", "quitcontent", "quitapply",
         // The boost tabs while their boost runs: the time it has left.
         "boostcontentleft", "boostautotipsleft",
+        // Settings: fewer frames while the window is not in front.
+        "settingunfocused",
     ];
 
     private static readonly string[] Dishes =

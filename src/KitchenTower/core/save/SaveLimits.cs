@@ -30,6 +30,7 @@ public static class SaveLimits
             getLanguage.ChineseNotationKey,
             DisplaySettings.FrameRateKey,
             DisplaySettings.ReducedMotionKey,
+            DisplaySettings.SlowUnfocusedKey,
             BoostManager.AutoTipsKey,
             KitchenController.TipCounterKey,
             Tracking.FirstSessionKey,
