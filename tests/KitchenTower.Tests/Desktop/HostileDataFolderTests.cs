@@ -232,8 +232,8 @@ public sealed class HostileRun : IDisposable
     // The headless game plays half a minute of game time in well under a second; the window plays its script in real time.
     private const string HeadlessScript = "wait 3\nbuttons\n";
 
-    // Settings, Save Data: an export, then the list of exports (the backups are listed in the same popup), closed again.
-    private const string WindowScript = "wait 3\nbuttons\nclick 1002 76\nwait 0.5\nclick 540 1379\nwait 0.5\nclick 340 515\nwait 0.5\nclick 740 515\nwait 1\nbuttons\n" +
+    // Settings, Save Data (the settings list's fifth row): an export, then the list of exports (the backups are listed in the same popup), closed again.
+    private const string WindowScript = "wait 3\nbuttons\nclick 1002 76\nwait 0.5\nclick 540 1501\nwait 0.5\nclick 340 515\nwait 0.5\nclick 740 515\nwait 1\nbuttons\n" +
         "click 915 285\nwait 0.5\nclick 915 285\nwait 0.5\nclick 915 275\nwait 12\nquit\n";
 
     private static readonly string[] HeadlessFiles = [JsonPreferenceStore.FileName, "kitchen-tower.log", FolderLock.FileName];
