@@ -74,6 +74,9 @@ public sealed class ElevatorController : Component, IHoldsMoney
         boostController!.Refresh();
         FillProduct(0);
         tutorial_3?.SetActive(!GameManager.IsDoneTutorial(3) && GameManager.IsDoneTutorial(2));
+
+        // A game left with cash in the stock and step 4 open shows its hand again at the next start.
+        tutorial_4?.SetActive(!GameManager.IsDoneTutorial(4) && GameManager.IsDoneTutorial(3) && elevatorData.cash > 0);
     }
 
     /// <summary>Starts one trip, unless there is no floor or a trip is running.</summary>
