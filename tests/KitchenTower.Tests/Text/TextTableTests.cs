@@ -81,6 +81,8 @@ public sealed partial class TextTableTests
         "statstitle", "statsplayed", "statsearned", "statsdeliveries", "statstips", "statsoffline", "statsrewards",
         "statssales", "statstaps", "statsfloors", "statsmanagers", "statssessions", "statsminutechart", "statshourchart",
         "statshourago", "statsweekago", "statsnow", "statspeak",
+        "tutorialbuyfloor", "tutorialfloor", "tutorialelevator", "tutorialrestaurant", "tutorialmanagerslot",
+        "tutorialhire", "tutorialshop",
     ];
 
     private static readonly string[] Dishes =
