@@ -89,7 +89,10 @@ public sealed class ElevatorController : Component, IHoldsMoney
 
         transporting = true;
         StartCoroutine(Transporting());
-        if (!GameManager.IsDoneTutorial(3) && GameManager.IsDoneTutorial(2))
+
+        // Step 3 is the elevator's turn once a counter holds cash to bring down; an empty trip before that leaves it
+        // open, or the player would be left with cash on the counter and no hand pointing anywhere.
+        if (!GameManager.IsDoneTutorial(3) && GameManager.IsDoneTutorial(2) && kitchenController.Exists(k => k.kitchenData.cash > 0))
         {
             GameManager.TutorialDone(3);
             tutorial_3?.SetActive(false);

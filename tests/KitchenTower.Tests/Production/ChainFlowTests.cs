@@ -232,6 +232,28 @@ public sealed class ChainFlowTests
         Assert.False(f.Restaurant.tutorial_4.ActiveSelf);
     }
 
+    /// <summary>
+    /// An elevator tap while the cooks are still on their way leaves step 3 open: its hand comes when the counter
+    /// holds cash, and the tap that follows it completes the step and brings the restaurant's hand.
+    /// </summary>
+    [Fact]
+    public void AnElevatorTapBeforeTheCounterHoldsCashLeavesStepThreeOpen()
+    {
+        var f = new ChainFixture();
+        f.Manager.UnlockKitchen();
+        var floor = f.Floor(0);
+        f.TapFloor(0);
+        f.TapElevator();
+        Assert.False(GameManager.IsDoneTutorial(3));
+        f.RunUntil(() => floor.kitchenData.cash > 0 && !f.Elevator.transporting);
+        Assert.True(f.Elevator.tutorial_3!.ActiveSelf);
+        f.TapElevator();
+        Assert.True(GameManager.IsDoneTutorial(3));
+        Assert.False(f.Elevator.tutorial_3.ActiveSelf);
+        f.RunUntil(() => f.Elevator.elevatorData.cash > 0);
+        Assert.True(f.Restaurant.tutorial_4!.ActiveSelf);
+    }
+
     /// <summary>A game left with cash waiting in the stock and step 4 open points at the restaurant again when it starts.</summary>
     [Theory]
     [InlineData(500.0, true)]
