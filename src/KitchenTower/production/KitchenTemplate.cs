@@ -101,12 +101,14 @@ public static class KitchenTemplate
 
         kitchen.managerController = ManagerSlot(root, Ui.TopLeft, new Vector2(ShaftWidth + 20, -16), kitchen.boostController, kitchen.ShowManagerProfile);
 
-        // Step 2 touches the open wall between the tip and the stove, clear of every button on the floor; its words
-        // go above the roof, since the whole floor is what the step asks the player to tap.
-        kitchen.tutorial_2 = Pointer(root, "Tutorial2", Ui.BottomLeft, Theme.FloorPointerTip, new PointerCaption("tutorialfloor", Ui.Top, new Vector2(0, Theme.RoofHeight + Theme.TutorialCaptionGap), Ui.Bottom));
+        // Step 2 touches the open wall between the tip and the stove, clear of every button on the floor. Its words,
+        // and step 5's, go in the sky over the roof: the whole floor is what step 2 asks to tap, and the lobby
+        // below is drawn over anything a floor puts there.
+        var overTheRoof = new Vector2(0, Theme.RoofHeight + Theme.TutorialCaptionGap);
+        kitchen.tutorial_2 = Pointer(root, "Tutorial2", Ui.BottomLeft, Theme.FloorPointerTip, new PointerCaption("tutorialfloor", Ui.Top, overTheRoof, Ui.Bottom));
 
-        // Step 5 touches the manager slot from above; its words go under the floor, below the lobby's buttons.
-        kitchen.tutorial_5 = Pointer(root, "Tutorial5", Ui.TopLeft, new Vector2(ShaftWidth + 76, -50), new PointerCaption("tutorialmanagerslot", Ui.BottomLeft, new Vector2(ShaftWidth + 40, -Theme.LobbyCaptionDrop), Ui.TopLeft));
+        // Step 5 touches the manager slot from above.
+        kitchen.tutorial_5 = Pointer(root, "Tutorial5", Ui.TopLeft, new Vector2(ShaftWidth + 76, -50), new PointerCaption("tutorialmanagerslot", Ui.Top, overTheRoof, Ui.Bottom));
     }
 
     /// <summary>The cook: a figure on the stage, in tower units, standing on its feet.</summary>

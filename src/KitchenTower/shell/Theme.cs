@@ -269,7 +269,7 @@ public static class Theme
     /// <summary>Where a floor's step-2 finger touches: the open wall between the tip coin and the stove.</summary>
     public static readonly Vector2 FloorPointerTip = new(540, 80);
 
-    /// <summary>How far under a floor the top of a caption in the lobby stands: below the lobby's buttons, above the cooks.</summary>
+    /// <summary>How far under the lobby's top the top of the elevator's caption stands: below its buttons, above the cooks.</summary>
     public const float LobbyCaptionDrop = 190;
 
     // Free diamonds: the shop's panel with the amount on the left and the gift or video button on the right.

@@ -187,6 +187,9 @@ public sealed class OverlapTests
                 Assert.False(Meet(plate, box), $"step {step}: the caption at {plate} covers '{LayoutProbe.PathOf(control)}' at {box}");
             }
 
+            var over = walk.DrawnOver(caption, o => Pictures(o).FirstOrDefault());
+            Assert.True(over.Count == 0, $"step {step}: the caption is drawn under {string.Join(", ", over)}");
+
             probe.Measure(tour.Engine);
             var words = caption!.FindChild("Text")!.RequireComponent<Label>();
             Assert.False(string.IsNullOrWhiteSpace(words.Text), $"step {step}: the caption has no words");

@@ -72,6 +72,14 @@ internal sealed class TutorialWalk(ScreenTour tour)
     /// <summary>The button a tap at the finger reaches, or null.</summary>
     public SceneObject? Reached(SceneObject hand) => tour.Engine.Input.ButtonAt(Tip(hand))?.Owner;
 
+    /// <summary>The pictures drawn after <paramref name="target"/> (outside it) that meet its box, by path.</summary>
+    public List<string> DrawnOver(SceneObject target, Func<SceneObject, RectF> box)
+    {
+        var order = new DrawOrder(target, box);
+        SceneTraversal.Walk(tour.Engine, order);
+        return order.Over;
+    }
+
     /// <summary>Taps where the finger touches, as the player does, and lets the frame take it.</summary>
     public void TapTip(SceneObject hand)
     {
@@ -101,5 +109,36 @@ internal sealed class TutorialWalk(ScreenTour tour)
         }
 
         return false;
+    }
+
+    private sealed class DrawOrder(SceneObject target, Func<SceneObject, RectF> box) : ISceneVisitor
+    {
+        private readonly RectF area = box(target);
+        private bool past;
+
+        public List<string> Over { get; } = [];
+
+        public bool Enter(SceneObject obj, bool clipsChildren)
+        {
+            if (ReferenceEquals(obj, target))
+            {
+                // Its own plate and words are not over it; everything drawn from here on is.
+                past = true;
+                return false;
+            }
+
+            if (past && obj.GetComponent<Image>() is { IsActiveAndEnabled: true, Color.A: > 0 } && box(obj) is var b
+                && Math.Min(b.X + b.Width, area.X + area.Width) - Math.Max(b.X, area.X) > 1
+                && Math.Min(b.Y + b.Height, area.Y + area.Height) - Math.Max(b.Y, area.Y) > 1)
+            {
+                Over.Add(KitchenTower.Desktop.Rendering.LayoutProbe.PathOf(obj));
+            }
+
+            return true;
+        }
+
+        public void Exit(SceneObject obj)
+        {
+        }
     }
 }
