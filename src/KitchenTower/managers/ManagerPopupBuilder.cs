@@ -62,7 +62,8 @@ public static class ManagerPopupBuilder
         Localize(videoText, "managerhiremanagerbyad");
         popup.hireSpecialButton = video.Owner;
 
-        popup.tutorial_6 = KitchenTemplate.Pointer(cash.Owner, "Tutorial6", Ui.Top, new Vector2(60, 90));
+        // The finger touches the cash button's top; the words stand over the hand, across the middle of the panel.
+        popup.tutorial_6 = KitchenTemplate.Pointer(cash.Owner, "Tutorial6", Ui.Top, new Vector2(60, -20), new PointerCaption("tutorialhire", Ui.Top, new Vector2(235, Theme.PointerSize.Y), Ui.Bottom));
 
         var card = new Template("ManagerItem", BuildCard);
         popup.managerItem = parent =>

@@ -21,8 +21,9 @@ public static class BarrierBuilder
         BuildPurchase(root, barrier);
         BuildBarrier(root, barrier);
 
-        // Step 1 points at the cash button of the first floor.
-        barrier.tutorial_1 = KitchenTemplate.Pointer(root, "Tutorial1", Ui.Center, new Vector2(-170, -100));
+        // Step 1 touches the cash button of the first floor low between its coin and its price, leaving the sign board
+        // in sight; its words go in the sky.
+        barrier.tutorial_1 = KitchenTemplate.Pointer(root, "Tutorial1", Ui.Center, new Vector2(-200, Theme.RoofPurchaseLift - 35), new PointerCaption("tutorialbuyfloor", Ui.Top, new Vector2(0, Theme.TutorialCaptionGap), Ui.Bottom));
         return barrier;
     }
 

@@ -55,7 +55,8 @@ public static class ElevatorBuilder
         elevator.managerController = KitchenTemplate.ManagerSlot(root, Ui.TopLeft, new Vector2(width + 240, -6), elevator.boostController, elevator.ShowManagerProfile);
         elevator.managerController.context = context;
 
-        elevator.tutorial_3 = KitchenTemplate.Pointer(root, "Tutorial3", Ui.BottomLeft, new Vector2(width / 2, RestHeight + 250));
+        // Step 3 touches the shaft over the resting cabin; its words go beside the shaft, under the lobby's buttons.
+        elevator.tutorial_3 = KitchenTemplate.Pointer(root, "Tutorial3", Ui.BottomLeft, new Vector2(width / 2, lobby.Size.Y - 45), new PointerCaption("tutorialelevator", Ui.TopLeft, new Vector2(width + 40, -Theme.LobbyCaptionDrop), Ui.TopLeft));
         return elevator;
     }
 

@@ -77,6 +77,9 @@ public sealed class ElevatorController : Component, IHoldsMoney
         boostController!.Refresh();
         FillProduct(0);
         tutorial_3?.SetActive(!GameManager.IsDoneTutorial(3) && GameManager.IsDoneTutorial(2));
+
+        // A game left with cash in the stock and step 4 open shows its hand again at the next start.
+        tutorial_4?.SetActive(!GameManager.IsDoneTutorial(4) && GameManager.IsDoneTutorial(3) && elevatorData.cash > 0);
     }
 
     /// <summary>Starts one trip, unless there is no floor or a trip is running.</summary>
@@ -89,7 +92,10 @@ public sealed class ElevatorController : Component, IHoldsMoney
 
         transporting = true;
         StartCoroutine(Transporting());
-        if (!GameManager.IsDoneTutorial(3) && GameManager.IsDoneTutorial(2))
+
+        // Step 3 is the elevator's turn once a counter holds cash to bring down; an empty trip before that leaves it
+        // open, or the player would be left with cash on the counter and no hand pointing anywhere.
+        if (!GameManager.IsDoneTutorial(3) && GameManager.IsDoneTutorial(2) && kitchenController.Exists(k => k.kitchenData.cash > 0))
         {
             GameManager.TutorialDone(3);
             tutorial_3?.SetActive(false);

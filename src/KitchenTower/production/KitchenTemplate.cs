@@ -114,8 +114,14 @@ public static class KitchenTemplate
 
         kitchen.managerController = ManagerSlot(root, Ui.TopLeft, new Vector2(ShaftWidth + 20, -16), kitchen.boostController, kitchen.ShowManagerProfile);
 
-        kitchen.tutorial_2 = Pointer(root, "Tutorial2", Ui.BottomLeft, new Vector2(ShaftWidth + (StationPoint.X * TowerUnits.Scale), 200));
-        kitchen.tutorial_5 = Pointer(root, "Tutorial5", Ui.TopLeft, new Vector2(ShaftWidth + 80, -150));
+        // Step 2 touches the open wall between the tip and the stove, clear of every button on the floor. Its words,
+        // and step 5's, go in the sky over the roof: the whole floor is what step 2 asks to tap, and the lobby
+        // below is drawn over anything a floor puts there.
+        var overTheRoof = new Vector2(0, Theme.RoofHeight + Theme.TutorialCaptionGap);
+        kitchen.tutorial_2 = Pointer(root, "Tutorial2", Ui.BottomLeft, Theme.FloorPointerTip, new PointerCaption("tutorialfloor", Ui.Top, overTheRoof, Ui.Bottom));
+
+        // Step 5 touches the manager slot from above.
+        kitchen.tutorial_5 = Pointer(root, "Tutorial5", Ui.TopLeft, new Vector2(ShaftWidth + 76, -50), new PointerCaption("tutorialmanagerslot", Ui.Top, overTheRoof, Ui.Bottom));
     }
 
     /// <summary>The cook: a figure on the stage, in tower units, standing on its feet.</summary>
@@ -168,13 +174,30 @@ public static class KitchenTemplate
         return slot;
     }
 
-    /// <summary>A bobbing tutorial pointer, hidden until its step asks for it.</summary>
-    internal static SceneObject Pointer(SceneObject parent, string name, Vector2 anchor, Vector2 position)
+    /// <summary>
+    /// A tutorial pointer, hidden until its step asks for it: a bobbing hand whose finger touches
+    /// <paramref name="position"/> (from <paramref name="anchor"/> of the parent) and, when given, a one-line caption
+    /// that stays still beside it. The returned holder spans the parent; "Hand/Tip" marks where the finger points.
+    /// </summary>
+    internal static SceneObject Pointer(SceneObject parent, string name, Vector2 anchor, Vector2 position, PointerCaption? caption = null)
     {
-        var pointer = Ui.Image(parent, name, Pictures.Pointer, anchor, position, new Vector2(96, 110));
-        pointer.RaycastTarget = false;
-        pointer.Owner.AddComponent<PointerBob>();
-        pointer.Owner.SetActive(false);
-        return pointer.Owner;
+        var holder = Ui.Fill(parent, name);
+        var hand = Ui.Image(holder, "Hand", Pictures.Pointer, anchor, position, Theme.PointerSize);
+        hand.Owner.SetRect(anchor, position, Theme.PointerSize, Theme.PointerTipPivot);
+        hand.RaycastTarget = false;
+        hand.Owner.AddComponent<PointerBob>();
+        Ui.Rect(hand.Owner, "Tip", Theme.PointerTipPivot, Vector2.Zero, Vector2.Zero);
+        if (caption is { } c)
+        {
+            var plate = Ui.Image(holder, "Caption", Theme.LightPanelPicture, c.Anchor, c.Position, Theme.TutorialCaptionSize);
+            plate.Owner.SetRect(c.Anchor, c.Position, Theme.TutorialCaptionSize, c.Pivot);
+            plate.RaycastTarget = false;
+            var text = Ui.Label(plate.Owner, "Text", "", Ui.Center, Vector2.Zero, Theme.TutorialCaptionSize - Theme.TutorialCaptionInset, Theme.TutorialCaptionFontSize, Theme.Ink);
+            text.BestFit = true;
+            Localization.Localize(text, c.Key);
+        }
+
+        holder.SetActive(false);
+        return holder;
     }
 }

@@ -82,7 +82,9 @@ public static class RestaurantBuilder
         restaurant.managerController = KitchenTemplate.ManagerSlot(root, Ui.TopRight, new Vector2(-244, -6), restaurant.boostController, restaurant.ShowManagerProfile);
         restaurant.managerController.context = context;
 
-        restaurant.tutorial_4 = KitchenTemplate.Pointer(root, "Tutorial4", Ui.BottomLeft, new Vector2(CounterPoint.X * TowerUnits.Scale, 300));
+        // Step 4 touches the counter where the waiters pay in; the whole room is what it asks to tap, so its words go just
+        // above the lobby, on the lowest floor's wall clear of its counter amount.
+        restaurant.tutorial_4 = KitchenTemplate.Pointer(root, "Tutorial4", Ui.BottomLeft, new Vector2(CounterPoint.X * TowerUnits.Scale, 170), new PointerCaption("tutorialrestaurant", Ui.TopLeft, new Vector2(400, Theme.TutorialCaptionGap), Ui.BottomLeft));
         return restaurant;
     }
 

@@ -85,13 +85,18 @@ public sealed class RestaurantController : Component, ILateUpdate
             }
         }
 
-        if (!GameManager.IsDoneTutorial(4))
+        // Step 4 is the restaurant's turn once the elevator has brought cash down for the waiters. A tap before that
+        // (before the first floor, even) leaves it open: marking it would bring the step-5 hand up beside step 2's
+        // and leave the player no hand at the restaurant when its turn comes.
+        if (!GameManager.IsDoneTutorial(4) && StepFourOpen)
         {
             GameManager.TutorialDone(4);
             tutorial_4?.SetActive(false);
             Context.Tracking.Tutorial_Done("Step4");
         }
     }
+
+    private bool StepFourOpen => GameManager.IsDoneTutorial(3) && (elevatorController ?? Game.elevator) is { elevatorData.cash: > 0 };
 
     /// <summary>A waiter's deposit: credited to the wallet with the income multiplier.</summary>
     public void SetCash(double cash)

@@ -231,9 +231,8 @@ public static class ShopBuilder
         badge.Owner.SetActive(false);
 
         // Under the button in the top bar, turned over so the finger points up at it.
-        var pointer = KitchenTemplate.Pointer(button.Owner, "Tutorial7", Ui.Bottom, Vector2.Zero);
-        pointer.SetRect(Ui.Bottom, new Vector2(0, -Theme.ShopPointerGap), pointer.Size, Ui.Center);
-        pointer.LocalEulerAngles = new Vector3(0, 0, 180);
+        var pointer = KitchenTemplate.Pointer(button.Owner, "Tutorial7", Ui.Bottom, new Vector2(0, Theme.ShopPointerGap), new PointerCaption("tutorialshop", Ui.Bottom, new Vector2(Theme.ShopCaptionShift, -Theme.ShopCaptionDrop), Ui.TopRight));
+        pointer.FindChild("Hand")!.LocalEulerAngles = new Vector3(0, 0, 180);
         return (badge.Owner, pointer);
     }
 

@@ -128,7 +128,7 @@ public static class GameScene
     /// </summary>
     private static void BuildProductionChain(SceneObject tower, GameManager game, BoostManager boosts, Configuration configuration, Rating? rating, GameContext context)
     {
-        var roof = Ui.Image(tower, "Roof", Pictures.Roof, Ui.Top, Vector2.Zero, new Vector2(1080, 220));
+        var roof = Ui.Image(tower, "Roof", Pictures.Roof, Ui.Top, Vector2.Zero, new Vector2(1080, Theme.RoofHeight));
         roof.RaycastTarget = false;
         var sign = Ui.Label(roof.Owner, "Sign", "", Ui.Top, Theme.RoofSignOffset, Theme.RoofSignSize, Theme.TitleFontSize, Theme.SignInk);
         sign.BestFit = true;

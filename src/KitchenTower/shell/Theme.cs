@@ -244,8 +244,33 @@ public static class Theme
     public static readonly Vector2 ShopTutorialPlateSize = new(800, 170);
     public static readonly Vector2 ShopTutorialPlateOffset = new(0, 420);
 
-    /// <summary>How far below the shop button the step-7 pointer's centre stands, its finger up at the button.</summary>
-    public const float ShopPointerGap = 80;
+    /// <summary>How far over the shop button's lower edge the step-7 finger touches, the hand turned to point up.</summary>
+    public const float ShopPointerGap = 12;
+
+    /// <summary>The step-7 caption under the hand, its right edge this far right of the button's middle (kept on screen).</summary>
+    public const float ShopCaptionShift = 200;
+    public const float ShopCaptionDrop = 140;
+
+    // ---- Tutorial pointers and their captions ----
+
+    /// <summary>The hand's box, and where in it the finger touches (fractions of the box, from its bottom left).</summary>
+    public static readonly Vector2 PointerSize = new(96, 110);
+    public static readonly Vector2 PointerTipPivot = new(0.46f, 0.03f);
+
+    /// <summary>One line of words on a light plate, large enough to read at half size.</summary>
+    public static readonly Vector2 TutorialCaptionSize = new(660, 84);
+    public static readonly Vector2 TutorialCaptionInset = new(40, 14);
+    public const float TutorialCaptionFontSize = BodyFontSize;
+    public const float TutorialCaptionGap = 30;
+
+    /// <summary>The roof's height over the top floor; captions of the lowest floor's steps go above it.</summary>
+    public const float RoofHeight = 220;
+
+    /// <summary>Where a floor's step-2 finger touches: the open wall between the tip coin and the stove.</summary>
+    public static readonly Vector2 FloorPointerTip = new(540, 80);
+
+    /// <summary>How far under the lobby's top the top of the elevator's caption stands: below its buttons, above the cooks.</summary>
+    public const float LobbyCaptionDrop = 190;
 
     // Free diamonds: the shop's panel with the amount on the left and the gift or video button on the right.
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using KitchenTower.Core;
 using KitchenTower.Desktop.Rendering;
 using KitchenTower.Platform;
 using KitchenTower.Shell;
@@ -261,6 +262,110 @@ public sealed class OverlapTests
             foreach (var box in Pictures(scene.Find(other)!))
             {
                 Assert.False(Meet(disc, box), $"the boost disc covers {other} at {box}");
+            }
+        }
+    }
+
+    /// <summary>What a new player may tap before the first hand is followed: a tap of their own must not skip a step.</summary>
+    public enum TutorialOpening
+    {
+        /// <summary>Only where the hands point.</summary>
+        FollowsTheHands,
+
+        /// <summary>The restaurant, before the first floor is bought.</summary>
+        RestaurantFirst,
+
+        /// <summary>The elevator and then the restaurant, before the first floor is bought.</summary>
+        ElevatorAndRestaurantFirst,
+    }
+
+    public static TheoryData<TutorialOpening, languageNames> TutorialWalks()
+    {
+        var walks = new TheoryData<TutorialOpening, languageNames>();
+        foreach (var opening in Enum.GetValues<TutorialOpening>())
+        {
+            foreach (var language in new[] { languageNames.en, languageNames.cn, languageNames.tw })
+            {
+                walks.Add(opening, language);
+            }
+        }
+
+        return walks;
+    }
+
+    /// <summary>
+    /// A new save walked through the tutorial by tapping where each hand's finger touches: at every moment at most
+    /// one hand shows, it is the current step's, its finger reaches the one control that completes the step, and
+    /// its caption is on screen, in sight, clear of that control and of every other text.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(TutorialWalks))]
+    public void EveryTutorialHandTouchesTheControlItsStepCompletesWithAndShowsAlone(TutorialOpening opening, languageNames language)
+    {
+        var tour = new ScreenTour(TourSave.New);
+        tour.Speak(language);
+        var walk = new TutorialWalk(tour);
+        using var probe = new LayoutProbe(Rendering.RenderFixture.Fonts);
+        var manager = tour.Manager;
+        if (opening is TutorialOpening.ElevatorAndRestaurantFirst)
+        {
+            walk.TapControl(manager.elevator!.Owner.FindChild("Tap")!);
+        }
+
+        if (opening is not TutorialOpening.FollowsTheHands)
+        {
+            walk.TapControl(manager.restaurant!.Owner.FindChild("Tap")!);
+            tour.Game.Frames(60 * 5);
+        }
+
+        void OneHandAtATime()
+        {
+            var hands = walk.Hands();
+            Assert.True(hands.Count <= 1, $"{opening}, step {walk.Current}: {hands.Count} hands at once: {string.Join(", ", hands.Select(h => h.Name))}");
+        }
+
+        while (walk.Current is var step and > 0)
+        {
+            Assert.True(walk.PlayUntilAHand(OneHandAtATime), $"{opening}: no hand shows for step {step}");
+            var hand = Assert.Single(walk.Hands());
+            Assert.Equal($"Tutorial{step}", hand.Name);
+
+            var control = walk.Control(step);
+            var reached = walk.Reached(hand);
+            Assert.True(ReferenceEquals(reached, control), $"step {step}: the finger at {TutorialWalk.Tip(hand)} reaches '{(reached is null ? "nothing" : LayoutProbe.PathOf(reached))}', not '{LayoutProbe.PathOf(control)}'");
+
+            var caption = hand.FindChild("Caption");
+            Assert.True(caption is { ActiveSelf: true }, $"step {step}: the hand has no caption");
+            var plate = Pictures(caption!).First();
+            Assert.True(plate.X >= 0 && plate.Y >= 0 && plate.X + plate.Width <= Engine.DesignCanvas.X && plate.Y + plate.Height <= Engine.DesignCanvas.Y, $"step {step}: the caption at {plate} leaves the screen");
+            // The control's own pictures, without the hand where it is built onto the control.
+            hand.SetActive(false);
+            var controlBoxes = Pictures(control);
+            hand.SetActive(true);
+            foreach (var box in controlBoxes)
+            {
+                Assert.False(Meet(plate, box), $"step {step}: the caption at {plate} covers '{LayoutProbe.PathOf(control)}' at {box}");
+            }
+
+            var over = walk.DrawnOver(caption, o => Pictures(o).FirstOrDefault());
+            Assert.True(over.Count == 0, $"step {step}: the caption is drawn under {string.Join(", ", over)}");
+
+            probe.Measure(tour.Engine);
+            var words = caption!.FindChild("Text")!.RequireComponent<Label>();
+            Assert.False(string.IsNullOrWhiteSpace(words.Text), $"step {step}: the caption has no words");
+            Assert.Contains(probe.Texts, t => ReferenceEquals(t.Label, words));
+            var overlaps = probe.Overlaps().Where(o => o.A.Contains("/Tutorial", StringComparison.Ordinal) || o.B.Contains("/Tutorial", StringComparison.Ordinal)).ToList();
+            Assert.True(overlaps.Count == 0, $"step {step}, {language}: " + string.Join("; ", overlaps));
+
+            walk.TapTip(hand);
+            Assert.True(GameManager.IsDoneTutorial(step), $"step {step}: a tap where its finger touches did not complete it");
+            OneHandAtATime();
+            if (step == 6)
+            {
+                // The player closes the manager popup to go on.
+                while (tour.Engine.Popups.CloseTop())
+                {
+                }
             }
         }
     }

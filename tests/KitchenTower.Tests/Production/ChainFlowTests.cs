@@ -181,6 +181,96 @@ public sealed class ChainFlowTests
         Assert.Equal(GameUtilities.Currencies.Convert(expected) + "/s", f.Game.LabelAt("TopBar/Idle/Text").Text);
     }
 
+    /// <summary>When a new player taps the restaurant before the elevator has brought any cash down.</summary>
+    public enum EarlyRestaurantTap
+    {
+        BeforeTheFirstFloor,
+        WhileTheCooksWork,
+        WhileTheCabinTravels,
+    }
+
+    /// <summary>
+    /// A tap on the restaurant before its turn leaves step 4 open: no step-5 hand beside the floor's, and the
+    /// restaurant's own hand comes when the cash reaches the stock and goes with the tap that follows it.
+    /// </summary>
+    [Theory]
+    [InlineData(EarlyRestaurantTap.BeforeTheFirstFloor)]
+    [InlineData(EarlyRestaurantTap.WhileTheCooksWork)]
+    [InlineData(EarlyRestaurantTap.WhileTheCabinTravels)]
+    public void ARestaurantTapBeforeItsTurnLeavesStepFourOpen(EarlyRestaurantTap when)
+    {
+        var f = new ChainFixture();
+        if (when == EarlyRestaurantTap.BeforeTheFirstFloor)
+        {
+            f.TapRestaurant();
+            f.Run(5);
+        }
+
+        f.Manager.UnlockKitchen();
+        var floor = f.Floor(0);
+        Assert.False(floor.tutorial_5!.ActiveSelf);
+        f.TapFloor(0);
+        if (when == EarlyRestaurantTap.WhileTheCooksWork)
+        {
+            f.TapRestaurant();
+        }
+
+        f.RunUntil(() => floor.kitchenData.cash > 0);
+        f.TapElevator();
+        if (when == EarlyRestaurantTap.WhileTheCabinTravels)
+        {
+            f.TapRestaurant();
+        }
+
+        Assert.False(GameManager.IsDoneTutorial(4));
+        f.RunUntil(() => f.Elevator.elevatorData.cash > 0);
+        Assert.True(f.Restaurant.tutorial_4!.ActiveSelf);
+        Assert.False(floor.tutorial_5.ActiveSelf);
+        f.RunUntil(() => f.Restaurant.waiterController.TrueForAll(w => w.isIdle));
+        f.TapRestaurant();
+        Assert.True(GameManager.IsDoneTutorial(4));
+        Assert.False(f.Restaurant.tutorial_4.ActiveSelf);
+    }
+
+    /// <summary>
+    /// An elevator tap while the cooks are still on their way leaves step 3 open: its hand comes when the counter
+    /// holds cash, and the tap that follows it completes the step and brings the restaurant's hand.
+    /// </summary>
+    [Fact]
+    public void AnElevatorTapBeforeTheCounterHoldsCashLeavesStepThreeOpen()
+    {
+        var f = new ChainFixture();
+        f.Manager.UnlockKitchen();
+        var floor = f.Floor(0);
+        f.TapFloor(0);
+        f.TapElevator();
+        Assert.False(GameManager.IsDoneTutorial(3));
+        f.RunUntil(() => floor.kitchenData.cash > 0 && !f.Elevator.transporting);
+        Assert.True(f.Elevator.tutorial_3!.ActiveSelf);
+        f.TapElevator();
+        Assert.True(GameManager.IsDoneTutorial(3));
+        Assert.False(f.Elevator.tutorial_3.ActiveSelf);
+        f.RunUntil(() => f.Elevator.elevatorData.cash > 0);
+        Assert.True(f.Restaurant.tutorial_4!.ActiveSelf);
+    }
+
+    /// <summary>A game left with cash waiting in the stock and step 4 open points at the restaurant again when it starts.</summary>
+    [Theory]
+    [InlineData(500.0, true)]
+    [InlineData(0.0, false)]
+    public void AStartWithStepFourOpenShowsItsHandWhenTheStockHoldsCash(double stock, bool shown)
+    {
+        var f = FromSave(db =>
+        {
+            db.tutorialCompleted.AddRange([1, 2, 3]);
+            db.Current.kitchen.Add(new KitchenData { level = 1, floor = 0 });
+            db.Current.elevator.cash = stock;
+        });
+        f.Frames(2);
+        Assert.Equal(shown, f.Restaurant.tutorial_4!.ActiveSelf);
+        Assert.False(f.Floor(0).tutorial_5!.ActiveSelf);
+    }
+
     private static ChainFixture FromSave(Action<Database> change)
     {
         var probe = new GameFixture();

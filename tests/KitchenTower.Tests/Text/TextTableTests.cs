@@ -93,6 +93,9 @@ public sealed partial class TextTableTests
         "boostcontentleft", "boostautotipsleft",
         // Settings: fewer frames while the window is not in front.
         "settingunfocused",
+        // The tutorial's captions, one a step.
+        "tutorialbuyfloor", "tutorialfloor", "tutorialelevator", "tutorialrestaurant", "tutorialmanagerslot",
+        "tutorialhire", "tutorialshop",
     ];
 
     private static readonly string[] Dishes =
