@@ -47,6 +47,9 @@ public sealed class KitchenController : Component
     public Image? kitchenBg;
     public PictureName[] kitchenBgs = [];
     public SceneObject? tutorial_2;
+
+    /// <summary>The "too slow" tag under the level button, shown while the chain meter names this link.</summary>
+    public SceneObject? slowMark;
     public SceneObject? tutorial_5;
 
     /// <summary>Parent of the cooks and of the two points; a stage in tower units.</summary>

@@ -88,6 +88,7 @@ public static class KitchenTemplate
         upgrade.onClick.AddListener(kitchen.ShowKitchenProperties);
         kitchen.levelText = upgrade.Owner.FindChild("Text")!.GetComponent<Label>();
         kitchen.levelUp = LevelUpIndicators(upgrade.Owner);
+        kitchen.slowMark = ChainMeterBuilder.Mark(upgrade.Owner, "slowcooks");
 
         var tip = Ui.Button(root, "Tip", Pictures.TipCoin, Ui.Top, new Vector2(150, -24), new Vector2(96, 96));
         tip.onClick.AddListener(kitchen.getCoin025);

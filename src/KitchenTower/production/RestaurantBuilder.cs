@@ -78,6 +78,7 @@ public static class RestaurantBuilder
         upgrade.onClick.AddListener(restaurant.ShowRestaurantProperties);
         restaurant.levelText = upgrade.Owner.FindChild("Text")!.GetComponent<Label>();
         restaurant.levelUp = KitchenTemplate.LevelUpIndicators(upgrade.Owner);
+        restaurant.slowMark = ChainMeterBuilder.Mark(upgrade.Owner, "slowwaiters");
         restaurant.managerController = KitchenTemplate.ManagerSlot(root, Ui.TopRight, new Vector2(-244, -6), restaurant.boostController, restaurant.ShowManagerProfile);
         restaurant.managerController.context = context;
 

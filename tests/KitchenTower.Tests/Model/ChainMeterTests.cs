@@ -94,8 +94,8 @@ public sealed class ChainMeterTests
     // Per second: the three floors' cooks make 6 × batch ÷ 5, the elevator carries at most load ÷ trip, the waiters batch ÷ 2.
     [Theory]
     [InlineData("cooks slower than all after them", 50, 400, 4, 200, ChainLink.Floors, 1)]
-    [InlineData("an elevator too small for what the cooks make", 150, 100, 4, 200, ChainLink.Elevator, 2)]
-    [InlineData("an elevator that stands still", 50, 400, 0, 200, ChainLink.Elevator, 2)]
+    [InlineData("an elevator too small for what the cooks make", 150, 100, 4, 200, ChainLink.Elevator, -1)]
+    [InlineData("an elevator that stands still", 50, 400, 0, 200, ChainLink.Elevator, -1)]
     [InlineData("waiters slower than the elevator", 50, 400, 4, 20, ChainLink.Waiters, -1)]
     [InlineData("waiters and elevator both slower than the cooks", 150, 100, 4, 20, ChainLink.Waiters, -1)]
     [InlineData("a long round trip that still carries everything", 50, 5000, 45, 400, ChainLink.Floors, 1)]

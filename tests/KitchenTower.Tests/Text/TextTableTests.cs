@@ -81,6 +81,9 @@ public sealed partial class TextTableTests
         "statstitle", "statsplayed", "statsearned", "statsdeliveries", "statstips", "statsoffline", "statsrewards",
         "statssales", "statstaps", "statsfloors", "statsmanagers", "statssessions", "statsminutechart", "statshourchart",
         "statshourago", "statsweekago", "statsnow", "statspeak",
+
+        // The chain meter: the delivered cash's caption and the mark of each link too slow.
+        "earning", "slowcooks", "slowelevator", "slowwaiters",
     ];
 
     private static readonly string[] Dishes =

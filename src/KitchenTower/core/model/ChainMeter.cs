@@ -49,10 +49,7 @@ public sealed class ChainMeter
     /// <summary>The link that held the chain back at the last judgement.</summary>
     public ChainLink Holdback { get; private set; }
 
-    /// <summary>
-    /// The floor the mark belongs to: where the most cash waits when the elevator holds back, the floor of the lowest
-    /// level when the cooks do; -1 otherwise.
-    /// </summary>
+    /// <summary>The floor whose cooks to upgrade when the cooks hold back (the one of the lowest level); -1 otherwise.</summary>
     public int HeldFloor { get; private set; } = -1;
 
     /// <summary>Raised once a second, after <see cref="Delivered"/> was taken again.</summary>
@@ -141,30 +138,20 @@ public sealed class ChainMeter
     private void Judge()
     {
         var kitchens = record.kitchen;
-        var pilingFloor = -1;
-        double most = 0;
-        for (var i = 0; i < kitchens.Count; i++)
+        var counterPiles = false;
+        for (var i = 0; i < kitchens.Count && !counterPiles; i++)
         {
-            if (floors[i].PilesAbove(floorsBefore[i]) && kitchens[i].cash > most)
-            {
-                most = kitchens[i].cash;
-                pilingFloor = i;
-            }
+            counterPiles = floors[i].PilesAbove(floorsBefore[i]);
         }
 
         // The first minute has none before it to compare with.
         var known = judgements++ > 0;
         var link = !known ? ChainLink.None
             : stock.PilesAbove(stockBefore) ? ChainLink.Waiters
-            : pilingFloor >= 0 ? ChainLink.Elevator
+            : counterPiles ? ChainLink.Elevator
             : deliveredSinceJudged > 0 ? ChainLink.Floors
             : ChainLink.None;
-        var floor = link switch
-        {
-            ChainLink.Elevator => pilingFloor,
-            ChainLink.Floors => WeakestFloor(),
-            _ => -1,
-        };
+        var floor = link == ChainLink.Floors ? WeakestFloor() : -1;
 
         for (var i = 0; i < floors.Length; i++)
         {
