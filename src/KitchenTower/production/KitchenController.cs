@@ -161,10 +161,10 @@ public sealed class KitchenController : Component
         // Cleared now, not when the new timer first runs: a second tap in the same frame must not pay twice.
         isGetCoin = false;
 
-        // Paid by the coins as they land on the wallet's label, not here.
+        // Paid by the coins as they land beside the wallet's number, not here.
         var coins = Context.Coins;
         var wallet = Game.mainScreenCash ?? throw new InvalidOperationException("The game manager has no cash label for the tip's coins.");
-        coins.Pool(wallet.Owner, kitchenProperties.totalExtraction * TipShare, CashSource.Tips);
+        coins.Pool(CoinItemPool.Landing(wallet), kitchenProperties.totalExtraction * TipShare, CashSource.Tips);
         StartCoroutine(cooldown30());
         notift?.SetActive(false);
         var prefs = Engine.Preferences;

@@ -86,11 +86,11 @@ public static class GameScene
         OverviewBuilder.Button(root.Find("TopBar")!, OverviewBuilder.Build(root, game.elevator!, game.restaurant!, context));
         // Created after the boost and game managers, so at scene start and on every return it computes after they
         // have taken the time away off the boost timers.
-        var offline = OfflinePopupBuilder.Build(root, configuration, null, game.mainScreenCash?.Owner, context);
+        var offline = OfflinePopupBuilder.Build(root, configuration, null, CoinItemPool.Landing(game.mainScreenCash!), context);
         offline.coinItemPool = MoneyEffectsBuilder.Build(root, context);
 
         // The food anchor (its visitor in the lobby, the shortcut down to it, its offer) and the rating prompt.
-        FoodUpBuilder.Build(root, offline.coinItemPool, game.mainScreenCash?.Owner, context);
+        FoodUpBuilder.Build(root, offline.coinItemPool, CoinItemPool.Landing(game.mainScreenCash!), context);
         RatingBuilder.Build(root, systems.FindChild("Rating")!.RequireComponent<Rating>());
 
         // The shop: its side button, its popup with the shop's wallet labels, and the free-diamond panel inside.
@@ -193,7 +193,7 @@ public static class GameScene
     private static Label Amount(SceneObject parent, string name, PictureName icon, Vector2 anchor, Vector2 position, float width)
     {
         var plate = Ui.Image(parent, name, Pictures.PanelLight, anchor, position, new Vector2(width, 100)).Owner;
-        Ui.Image(plate, "Icon", icon, Ui.Left, new Vector2(6, 0), new Vector2(88, 88));
+        Ui.Image(plate, CoinItemPool.WalletIconName, icon, Ui.Left, new Vector2(6, 0), new Vector2(88, 88));
         var text = Ui.Label(plate, "Text", "", Ui.Left, new Vector2(104, 0), new Vector2(width - 120, 84), 54, Color.White, TextAlignment.Left);
         text.BestFit = true;
         text.OutlineColor = Theme.Ink;
