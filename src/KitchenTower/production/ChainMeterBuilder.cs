@@ -6,7 +6,7 @@ using static KitchenTower.Shell.Localization;
 
 namespace KitchenTower.Production;
 
-/// <summary>Builds the chain meter's view and the "too slow" mark each link carries under its level button.</summary>
+/// <summary>Builds the chain meter's view and the "too slow" mark each link carries.</summary>
 public static class ChainMeterBuilder
 {
     public const string MarkName = "SlowMark";
@@ -19,10 +19,10 @@ public static class ChainMeterBuilder
         return view;
     }
 
-    /// <summary>A tag hanging under <paramref name="levelButton"/>, saying which link is too slow; hidden until the meter names it.</summary>
-    public static SceneObject Mark(SceneObject levelButton, string key)
+    /// <summary>A tag saying which link is too slow, placed on the link's own part of the tower; hidden until the meter names it.</summary>
+    public static SceneObject Mark(SceneObject parent, Vector2 anchor, Vector2 position, string key)
     {
-        var tag = Ui.Image(levelButton, MarkName, Pictures.PanelLight, Ui.Bottom, new Vector2(0, -Theme.SlowMarkSize.Y - Theme.SlowMarkGap), Theme.SlowMarkSize, Theme.SlowMarkColor);
+        var tag = Ui.Image(parent, MarkName, Pictures.PanelLight, anchor, position, Theme.SlowMarkSize, Theme.SlowMarkColor);
         tag.RaycastTarget = false;
         var label = Ui.Label(tag.Owner, "Text", "", Ui.Center, Vector2.Zero, Theme.SlowMarkSize - new Vector2(16, 6), Theme.SlowMarkFontSize, Color.White);
         label.BestFit = true;

@@ -6,7 +6,7 @@ namespace KitchenTower.Production;
 
 /// <summary>
 /// Shows the chain meter: steps it by the frame time, writes what the tower delivered per second beside the idle
-/// cash, and shows the "too slow" mark under the level button of the link that holds the chain back.
+/// cash, and shows the "too slow" mark of the link that holds the chain back.
 /// </summary>
 public sealed class ChainMeterView : Component
 {

@@ -51,7 +51,7 @@ public static class ElevatorBuilder
         upgrade.onClick.AddListener(elevator.ShowElevatorProperties);
         elevator.levelText = upgrade.Owner.FindChild("Text")!.GetComponent<Label>();
         elevator.levelUp = KitchenTemplate.LevelUpIndicators(upgrade.Owner);
-        elevator.slowMark = ChainMeterBuilder.Mark(upgrade.Owner, "slowelevator");
+        elevator.slowMark = ChainMeterBuilder.Mark(upgrade.Owner, Ui.Bottom, new Vector2(0, -Theme.SlowMarkSize.Y - Theme.SlowMarkGap), "slowelevator");
         elevator.managerController = KitchenTemplate.ManagerSlot(root, Ui.TopLeft, new Vector2(width + 240, -6), elevator.boostController, elevator.ShowManagerProfile);
         elevator.managerController.context = context;
 

@@ -48,7 +48,7 @@ public sealed class KitchenController : Component
     public PictureName[] kitchenBgs = [];
     public SceneObject? tutorial_2;
 
-    /// <summary>The "too slow" tag under the level button, shown while the chain meter names this link.</summary>
+    /// <summary>The "too slow" tag, shown while the chain meter names this link.</summary>
     public SceneObject? slowMark;
     public SceneObject? tutorial_5;
 

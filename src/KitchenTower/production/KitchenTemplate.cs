@@ -88,7 +88,6 @@ public static class KitchenTemplate
         upgrade.onClick.AddListener(kitchen.ShowKitchenProperties);
         kitchen.levelText = upgrade.Owner.FindChild("Text")!.GetComponent<Label>();
         kitchen.levelUp = LevelUpIndicators(upgrade.Owner);
-        kitchen.slowMark = ChainMeterBuilder.Mark(upgrade.Owner, "slowcooks");
 
         var tip = Ui.Button(root, "Tip", Pictures.TipCoin, Ui.Top, new Vector2(150, -24), new Vector2(96, 96));
         tip.onClick.AddListener(kitchen.getCoin025);
@@ -101,6 +100,9 @@ public static class KitchenTemplate
         kitchen.notift.SetActive(false);
 
         kitchen.managerController = ManagerSlot(root, Ui.TopLeft, new Vector2(ShaftWidth + 20, -16), kitchen.boostController, kitchen.ShowManagerProfile);
+
+        // Right of the manager, over the wall: above the cooks' heads, clear of the tip and the level button.
+        kitchen.slowMark = ChainMeterBuilder.Mark(root, Ui.TopLeft, Theme.FloorSlowMarkOffset, "slowcooks");
 
         kitchen.tutorial_2 = Pointer(root, "Tutorial2", Ui.BottomLeft, new Vector2(ShaftWidth + (StationPoint.X * TowerUnits.Scale), 200));
         kitchen.tutorial_5 = Pointer(root, "Tutorial5", Ui.TopLeft, new Vector2(ShaftWidth + 80, -150));

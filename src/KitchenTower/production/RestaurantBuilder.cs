@@ -78,9 +78,12 @@ public static class RestaurantBuilder
         upgrade.onClick.AddListener(restaurant.ShowRestaurantProperties);
         restaurant.levelText = upgrade.Owner.FindChild("Text")!.GetComponent<Label>();
         restaurant.levelUp = KitchenTemplate.LevelUpIndicators(upgrade.Owner);
-        restaurant.slowMark = ChainMeterBuilder.Mark(upgrade.Owner, "slowwaiters");
         restaurant.managerController = KitchenTemplate.ManagerSlot(root, Ui.TopRight, new Vector2(-244, -6), restaurant.boostController, restaurant.ShowManagerProfile);
         restaurant.managerController.context = context;
+
+
+        // On the dining room's floor, in front of the waiters' feet: the wall above is where the deposits' amounts rise.
+        restaurant.slowMark = ChainMeterBuilder.Mark(root, Ui.BottomRight, Theme.RestaurantSlowMarkOffset, "slowwaiters");
 
         restaurant.tutorial_4 = KitchenTemplate.Pointer(root, "Tutorial4", Ui.BottomLeft, new Vector2(CounterPoint.X * TowerUnits.Scale, 300));
         return restaurant;

@@ -50,7 +50,7 @@ public sealed class RestaurantController : Component, ILateUpdate
     public SceneObject[] levelUp = [];
     public SceneObject? tutorial_4;
 
-    /// <summary>The "too slow" tag under the level button, shown while the chain meter names this link.</summary>
+    /// <summary>The "too slow" tag, shown while the chain meter names this link.</summary>
     public SceneObject? slowMark;
 
     private GameProcess? process;

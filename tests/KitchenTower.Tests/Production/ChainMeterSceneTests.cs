@@ -52,8 +52,7 @@ public sealed class ChainMeterSceneTests
             ChainLink.Elevator => f.Elevator.Owner,
             _ => f.Restaurant.Owner,
         };
-        Assert.Same(owner, shown.Parent!.Parent);
-        Assert.Equal("Upgrade", shown.Parent.Name);
+        Assert.True(IsWithin(shown, owner), $"the mark shown is {shown.Parent!.Path}/{shown.Name}");
 
         // What the restaurant brought in per second, boosts included, near the slowest link's figure.
         Assert.InRange(meter.Delivered, slowest * f.Boosts.totalEffective * 0.8, slowest * f.Boosts.totalEffective * 1.2);
@@ -82,5 +81,18 @@ public sealed class ChainMeterSceneTests
 
         Assert.False(f.Restaurant.slowMark.ActiveInHierarchy);
         Assert.True(f.Elevator.slowMark!.ActiveInHierarchy);
+    }
+
+    private static bool IsWithin(SceneObject obj, SceneObject owner)
+    {
+        for (var o = obj.Parent; o is not null; o = o.Parent)
+        {
+            if (o == owner)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }
