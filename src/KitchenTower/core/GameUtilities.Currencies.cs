@@ -66,22 +66,35 @@ public static partial class GameUtilities
         /// </summary>
         public static string Convert(double input, MoneyNotation notation)
         {
-            if (notation != MoneyNotation.Letters && input < ChineseUnits[^1] * 10_000)
-            {
-                return ConvertChinese(input, notation == MoneyNotation.ChineseSimplified ? Simplified : Traditional);
-            }
-
-            return ConvertLetters(input);
+            Span<char> buffer = stackalloc char[MaxLength];
+            return new string(buffer[..Write(buffer, input, notation)]);
         }
 
-        private static string ConvertChinese(double input, string[] units)
+        /// <summary>The longest text <see cref="Write(Span{char}, double)"/> writes.</summary>
+        public const int MaxLength = 48;
+
+        /// <summary>
+        /// Writes the short notation of an amount in the notation in force into <paramref name="destination"/> (at
+        /// least <see cref="MaxLength"/> long) and returns its length: a label shown every second compares before it
+        /// makes a text.
+        /// </summary>
+        public static int Write(Span<char> destination, double input) => Write(destination, input, notation);
+
+        private static int Write(Span<char> buffer, double input, MoneyNotation notation)
         {
-            Span<char> buffer = stackalloc char[48];
-            int length;
+            if (notation != MoneyNotation.Letters && input < ChineseUnits[^1] * 10_000)
+            {
+                return WriteChinese(buffer, input, notation == MoneyNotation.ChineseSimplified ? Simplified : Traditional);
+            }
+
+            return WriteLetters(buffer, input);
+        }
+
+        private static int WriteChinese(Span<char> buffer, double input, string[] units)
+        {
             if (input < 10_000)
             {
-                length = Write(buffer, Math.Round(input, MidpointRounding.ToEven));
-                return new string(buffer[..length]);
+                return WriteNumber(buffer, Math.Round(input, MidpointRounding.ToEven));
             }
 
             // The unit is chosen by comparing with the next one itself: a quotient of two powers may fall an ulp
@@ -92,19 +105,15 @@ public static partial class GameUtilities
                 i++;
             }
 
-            length = WriteWithUnit(buffer, input / ChineseUnits[i], units[i]);
-            return new string(buffer[..length]);
+            return WriteWithUnit(buffer, input / ChineseUnits[i], units[i]);
         }
 
-        private static string ConvertLetters(double input)
+        // Longest possible text: a 15-digit mantissa with sign, point and a four-digit exponent, plus a suffix.
+        private static int WriteLetters(Span<char> buffer, double input)
         {
-            // Longest possible text: a 15-digit mantissa with sign, point and a four-digit exponent, plus a suffix.
-            Span<char> buffer = stackalloc char[48];
-            int length;
             if (input < 1000)
             {
-                length = Write(buffer, Math.Round(input, MidpointRounding.ToEven));
-                return new string(buffer[..length]);
+                return WriteNumber(buffer, Math.Round(input, MidpointRounding.ToEven));
             }
 
             for (var i = 0; i < Suffixes.Length; i++)
@@ -112,14 +121,12 @@ public static partial class GameUtilities
                 var a = input / Units[i];
                 if (a < 1000)
                 {
-                    length = WriteWithUnit(buffer, a, Suffixes[i]);
-                    return new string(buffer[..length]);
+                    return WriteWithUnit(buffer, a, Suffixes[i]);
                 }
             }
 
             // Only what is no number at all gets here (infinity, NaN); it is shown as it is rather than hidden.
-            length = Write(buffer, input);
-            return new string(buffer[..length]);
+            return WriteNumber(buffer, input);
         }
 
         /// <summary>Writes an amount of a unit and the unit's name; the unit is chosen before rounding, so 999 999 stays "1000K".</summary>
@@ -128,12 +135,12 @@ public static partial class GameUtilities
             var rounded = a < 100
                 ? Math.Round(a * 10, MidpointRounding.ToEven) / 10
                 : Math.Round(a, MidpointRounding.ToEven);
-            var length = Write(buffer, rounded);
+            var length = WriteNumber(buffer, rounded);
             unit.AsSpan().CopyTo(buffer[length..]);
             return length + unit.Length;
         }
 
-        private static int Write(Span<char> buffer, double value)
+        private static int WriteNumber(Span<char> buffer, double value)
         {
             // A rounded small negative is -0, which would print as "-0".
             if (value == 0)

@@ -38,6 +38,15 @@ public sealed class CoinItemPool : Component, IHoldsMoney
     private readonly double[] unspawned = new double[CashSources.Count];
     private int settlements;
 
+    /// <summary>The name of the icon on a wallet's plate, beside its number.</summary>
+    public const string WalletIconName = "Icon";
+
+    /// <summary>
+    /// Where coins paying into <paramref name="wallet"/> land: on the icon of its plate, so its number stays readable
+    /// while they slow down and land; on the label itself when its plate has no icon.
+    /// </summary>
+    public static SceneObject Landing(Label wallet) => wallet.Owner.Parent?.FindChild(WalletIconName) ?? wallet.Owner;
+
     /// <summary>Starts a payout of <paramref name="cash"/> toward <paramref name="target"/>; the coins pay as <paramref name="source"/>.</summary>
     public void Pool(SceneObject target, double cash, CashSource source = CashSource.Other)
     {

@@ -52,6 +52,7 @@ public static class ElevatorBuilder
         elevator.levelText = upgrade.Owner.FindChild("Text")!.GetComponent<Label>();
         elevator.levelUp = KitchenTemplate.LevelUpIndicators(upgrade.Owner);
         elevator.levelButton = upgrade.Owner.RequireComponent<Image>();
+        elevator.slowMark = ChainMeterBuilder.Mark(upgrade.Owner, Ui.Bottom, new Vector2(0, -Theme.SlowMarkSize.Y - Theme.SlowMarkGap), "slowelevator");
         elevator.managerController = KitchenTemplate.ManagerSlot(root, Ui.TopLeft, new Vector2(width + 240, -6), elevator.boostController, elevator.ShowManagerProfile);
         elevator.managerController.context = context;
 

@@ -54,6 +54,9 @@ public sealed class ElevatorController : Component, IHoldsMoney
     public SceneObject? tutorial_3;
     public SceneObject? tutorial_4;
 
+    /// <summary>The "too slow" tag, shown while the chain meter names this link.</summary>
+    public SceneObject? slowMark;
+
     public SceneObject? targetCabin;
     public SceneObject? cabinPoint;
     public BoostController? boostController;

@@ -50,6 +50,9 @@ public sealed class KitchenController : Component
     public Image? kitchenBg;
     public PictureName[] kitchenBgs = [];
     public SceneObject? tutorial_2;
+
+    /// <summary>The "too slow" tag, shown while the chain meter names this link.</summary>
+    public SceneObject? slowMark;
     public SceneObject? tutorial_5;
 
     /// <summary>Parent of the cooks and of the two points; a stage in tower units.</summary>
@@ -161,10 +164,10 @@ public sealed class KitchenController : Component
         // Cleared now, not when the new timer first runs: a second tap in the same frame must not pay twice.
         isGetCoin = false;
 
-        // Paid by the coins as they land on the wallet's label, not here.
+        // Paid by the coins as they land beside the wallet's number, not here.
         var coins = Context.Coins;
         var wallet = Game.mainScreenCash ?? throw new InvalidOperationException("The game manager has no cash label for the tip's coins.");
-        coins.Pool(wallet.Owner, kitchenProperties.totalExtraction * TipShare, CashSource.Tips);
+        coins.Pool(CoinItemPool.Landing(wallet), kitchenProperties.totalExtraction * TipShare, CashSource.Tips);
         StartCoroutine(cooldown30());
         notift?.SetActive(false);
         var prefs = Engine.Preferences;

@@ -114,6 +114,9 @@ public static class KitchenTemplate
 
         kitchen.managerController = ManagerSlot(root, Ui.TopLeft, new Vector2(ShaftWidth + 20, -16), kitchen.boostController, kitchen.ShowManagerProfile);
 
+        // Right of the manager, over the wall: above the cooks' heads, clear of the tip and the level button.
+        kitchen.slowMark = ChainMeterBuilder.Mark(root, Ui.TopLeft, Theme.FloorSlowMarkOffset, "slowcooks");
+
         // Step 2 touches the open wall between the tip and the stove, clear of every button on the floor. Its words,
         // and step 5's, go in the sky over the roof: the whole floor is what step 2 asks to tap, and the lobby
         // below is drawn over anything a floor puts there.

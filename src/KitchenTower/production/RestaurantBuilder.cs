@@ -82,6 +82,9 @@ public static class RestaurantBuilder
         restaurant.managerController = KitchenTemplate.ManagerSlot(root, Ui.TopRight, new Vector2(-244, -6), restaurant.boostController, restaurant.ShowManagerProfile);
         restaurant.managerController.context = context;
 
+        // On the dining room's floor, in front of the waiters' feet: the wall above is where the deposits' amounts rise.
+        restaurant.slowMark = ChainMeterBuilder.Mark(root, Ui.BottomRight, Theme.RestaurantSlowMarkOffset, "slowwaiters");
+
         // Step 4 touches the counter where the waiters pay in; the whole room is what it asks to tap, so its words go just
         // above the lobby, on the lowest floor's wall clear of its counter amount.
         restaurant.tutorial_4 = KitchenTemplate.Pointer(root, "Tutorial4", Ui.BottomLeft, new Vector2(CounterPoint.X * TowerUnits.Scale, 170), new PointerCaption("tutorialrestaurant", Ui.TopLeft, new Vector2(400, Theme.TutorialCaptionGap), Ui.BottomLeft));

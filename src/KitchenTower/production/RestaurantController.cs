@@ -53,6 +53,9 @@ public sealed class RestaurantController : Component, ILateUpdate
     public Image? levelButton;
     public SceneObject? tutorial_4;
 
+    /// <summary>The "too slow" tag, shown while the chain meter names this link.</summary>
+    public SceneObject? slowMark;
+
     private GameProcess? process;
 
     /// <summary>What one waiter carries at most.</summary>

@@ -44,7 +44,7 @@ public static class ShopBuilder
         var panel = frame.Panel;
         game.shopScreenCash = Wallet(panel, "Cash", Pictures.IconCash, Ui.TopLeft, Theme.ShopWalletOffset);
         game.shopScreenDiamond = Wallet(panel, "Diamond", Pictures.IconDiamond, Ui.TopRight, new Vector2(-Theme.ShopWalletOffset.X, Theme.ShopWalletOffset.Y));
-        shop.coinTargetLabel = game.shopScreenCash.Owner;
+        shop.coinTargetLabel = CoinItemPool.Landing(game.shopScreenCash);
 
         var content = BuildList(panel, shop);
         BuildCoinSection(content, shop);
@@ -271,7 +271,7 @@ public static class ShopBuilder
     private static Label Wallet(SceneObject panel, string name, PictureName icon, Vector2 anchor, Vector2 position)
     {
         var plate = Ui.Image(panel, name, Theme.LightPanelPicture, anchor, position, Theme.ShopWalletSize).Owner;
-        Ui.Image(plate, "Icon", icon, Ui.Left, new Vector2(6, 0), new Vector2(88, 88)).RaycastTarget = false;
+        Ui.Image(plate, CoinItemPool.WalletIconName, icon, Ui.Left, new Vector2(6, 0), new Vector2(88, 88)).RaycastTarget = false;
         return Amount(plate, "Text", Ui.Left, new Vector2(104, 0), new Vector2(Theme.ShopWalletSize.X - 120, 84), Theme.ShopWalletFontSize);
     }
 

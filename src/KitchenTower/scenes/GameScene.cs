@@ -54,7 +54,7 @@ public static class GameScene
         Ui.Image(root, "Background", Pictures.TowerBackground, Ui.Center, Vector2.Zero, Engine.DesignCanvas);
         var tower = BuildTower(root);
         BuildProductionChain(tower, game, boosts, configuration, systems.FindChild("Rating")?.GetComponent<Rating>(), context);
-        var settingsButton = BuildTopBar(root, game);
+        var settingsButton = BuildTopBar(root, systems, game, context);
         BuildUpgrades(root, game, context);
 
         // Achievements: the trophy button in side slot 1 and its popup.
@@ -86,11 +86,11 @@ public static class GameScene
         OverviewBuilder.Button(root.Find("TopBar")!, OverviewBuilder.Build(root, game.elevator!, game.restaurant!, context));
         // Created after the boost and game managers, so at scene start and on every return it computes after they
         // have taken the time away off the boost timers.
-        var offline = OfflinePopupBuilder.Build(root, configuration, null, game.mainScreenCash?.Owner, context);
+        var offline = OfflinePopupBuilder.Build(root, configuration, null, CoinItemPool.Landing(game.mainScreenCash!), context);
         offline.coinItemPool = MoneyEffectsBuilder.Build(root, context);
 
         // The food anchor (its visitor in the lobby, the shortcut down to it, its offer) and the rating prompt.
-        FoodUpBuilder.Build(root, offline.coinItemPool, game.mainScreenCash?.Owner, context);
+        FoodUpBuilder.Build(root, offline.coinItemPool, CoinItemPool.Landing(game.mainScreenCash!), context);
         RatingBuilder.Build(root, systems.FindChild("Rating")!.RequireComponent<Rating>());
 
         // The shop: its side button, its popup with the shop's wallet labels, and the free-diamond panel inside.
@@ -159,7 +159,7 @@ public static class GameScene
         game.fastUpgrade = FastUpgradeBuilder.Build(root, game, kitchen, elevator, restaurant, context);
     }
 
-    private static Button BuildTopBar(SceneObject root, GameManager game)
+    private static Button BuildTopBar(SceneObject root, SceneObject systems, GameManager game, GameContext context)
     {
         var bar = Ui.Image(root, "TopBar", Pictures.PanelDark, Ui.Top, Vector2.Zero, new Vector2(1080, TopBarHeight)).Owner;
 
@@ -170,11 +170,24 @@ public static class GameScene
         var idleWidth = Theme.IdlePlateRight - 30;
         var idle = Ui.Image(bar, "Idle", Pictures.PanelLight, Ui.BottomLeft, new Vector2(30, 18), new Vector2(idleWidth, 64), Color.FromRgb(255, 255, 255, 210)).Owner;
         Ui.Image(idle, "Icon", Pictures.IconIdle, Ui.Left, new Vector2(8, 0), new Vector2(52, 52));
-        var caption = Ui.Label(idle, "Caption", "", Ui.Left, new Vector2(70, 0), new Vector2(180, 56), 34, Theme.Ink, TextAlignment.Left);
+
+        // Two figures side by side: the idle cash the offline earnings pay, and what the tower delivered over the
+        // last minute. The captions shrink to one line rather than wrap.
+        var half = (idleWidth - 64) / 2;
+        var caption = Ui.Label(idle, "Caption", "", Ui.Left, new Vector2(62, 0), new Vector2(half - Theme.IdleFigureWidth - 4, 56), 30, Theme.Ink, TextAlignment.Left);
         caption.BestFit = true;
+        caption.Wrap = false;
         Localize(caption, "idlecash");
-        game.idleCashText = Ui.Label(idle, "Text", "", Ui.Right, new Vector2(-16, 0), new Vector2(idleWidth - 270, 56), 38, Theme.Ink, TextAlignment.Right);
+        game.idleCashText = Ui.Label(idle, "Text", "", Ui.Left, new Vector2(62 + half - Theme.IdleFigureWidth, 0), new Vector2(Theme.IdleFigureWidth - 6, 56), 32, Theme.Ink, TextAlignment.Right);
         game.idleCashText.BestFit = true;
+        Ui.Image(idle, "Divider", Pictures.PanelDark, Ui.Left, new Vector2(60 + half, 0), new Vector2(4, 44));
+        var earning = Ui.Label(idle, "EarningCaption", "", Ui.Left, new Vector2(72 + half, 0), new Vector2(half - Theme.IdleFigureWidth - 12, 56), 30, Theme.Ink, TextAlignment.Left);
+        earning.BestFit = true;
+        earning.Wrap = false;
+        Localize(earning, "earning");
+        var delivered = Ui.Label(idle, "Earning", "", Ui.Right, new Vector2(-10, 0), new Vector2(Theme.IdleFigureWidth - 6, 56), 32, Theme.Ink, TextAlignment.Right);
+        delivered.BestFit = true;
+        ChainMeterBuilder.Build(systems, delivered, context);
 
         return Ui.Button(bar, "Settings", Pictures.IconSettings, Ui.TopRight, new Vector2(-24, -22), new Vector2(108, 108));
     }
@@ -183,7 +196,7 @@ public static class GameScene
     private static Label Amount(SceneObject parent, string name, PictureName icon, Vector2 anchor, Vector2 position, float width)
     {
         var plate = Ui.Image(parent, name, Pictures.PanelLight, anchor, position, new Vector2(width, 100)).Owner;
-        Ui.Image(plate, "Icon", icon, Ui.Left, new Vector2(6, 0), new Vector2(88, 88));
+        Ui.Image(plate, CoinItemPool.WalletIconName, icon, Ui.Left, new Vector2(6, 0), new Vector2(88, 88));
         var text = Ui.Label(plate, "Text", "", Ui.Left, new Vector2(104, 0), new Vector2(width - 120, 84), 54, Color.White, TextAlignment.Left);
         text.BestFit = true;
         text.OutlineColor = Theme.Ink;

@@ -496,4 +496,18 @@ public static class Theme
 
     // The statistics' total earnings on the orange plate: the peaks' gold is too faint there.
     public static readonly Color StatsEarnedInk = Color.FromRgb(150, 30, 10);
+
+    // The chain meter: the "too slow" tag on the link that holds the chain back (a floor's wall, under the elevator's
+    // level button, the dining room's floor), and the
+    // delivered cash beside the idle cash in the top bar.
+
+    public static readonly Vector2 SlowMarkSize = new(230, 50);
+    public const float SlowMarkGap = 4;
+    public static readonly Vector2 FloorSlowMarkOffset = new(340, -30);
+    public static readonly Vector2 RestaurantSlowMarkOffset = new(-250, 12);
+    public const float SlowMarkFontSize = 30;
+    public static readonly Color SlowMarkColor = Color.FromRgb(226, 72, 56);
+
+    /// <summary>Room for one figure ("21.5K/s") on the idle-cash plate; its caption takes the rest of its half.</summary>
+    public const float IdleFigureWidth = 112;
 }

@@ -62,6 +62,38 @@ public sealed class NoAllocationTests
         Assert.True(sink > 0);
     }
 
+    [Fact]
+    public void The_chain_meter_allocates_nothing_through_seconds_and_judgements()
+    {
+        var database = new Database();
+        for (var i = 0; i < 20; i++)
+        {
+            database.Current.kitchen.Add(new KitchenData { floor = i, level = 1 + i });
+        }
+
+        var wallet = new Wallet(database);
+        var meter = new ChainMeter(database.Current, wallet);
+        var sink = 0.0;
+        meter.Measured += () => sink += meter.Delivered;
+        meter.Judged += () => sink += meter.HeldFloor;
+        var frame = 0;
+
+        // Each run is two minutes of frames: a hundred and twenty seconds closed and two judgements made.
+        void RunAll()
+        {
+            for (var i = 0; i < 7200; i++, frame++)
+            {
+                database.Current.kitchen[frame % 20].cash += 3;
+                database.Current.elevator.cash = frame % 600;
+                wallet.Add(2, CashSource.Deliveries);
+                meter.Advance(1.0 / 60);
+            }
+        }
+
+        AssertAllocatesNothing(RunAll);
+        Assert.True(sink > 0);
+    }
+
     /// <summary>Runs once to warm up, then a hundred times, counting what the thread allocated.</summary>
     private static void AssertAllocatesNothing(Action run)
     {

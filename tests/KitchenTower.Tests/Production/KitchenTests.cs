@@ -127,12 +127,12 @@ public sealed class KitchenTests
         Assert.False(floor.notift.ActiveSelf);
         Assert.Equal(1, f.Game.Preferences.GetInt(KitchenController.TipCounterKey));
 
-        // The tip comes as coins that pay only when they reach the wallet's label.
+        // The tip comes as coins that pay only when they reach the wallet: its icon, beside the number.
         f.Game.Engine.StepFrames(10, 0.01);
         Assert.Equal(before, f.Wallet);
         var coins = f.CoinsInTheAir();
         Assert.NotEmpty(coins);
-        Assert.All(coins, c => Assert.Equal(f.Manager.mainScreenCash!.Owner.Position, c.path[^1]));
+        Assert.All(coins, c => Assert.Equal(f.Manager.mainScreenCash!.Owner.Parent!.FindChild("Icon")!.Position, c.path[^1]));
         f.Game.Engine.StepFrames(90, 0.01);
         Assert.False(floor.isGetCoin);
         Assert.InRange(floor.getCoin.FillAmount, 0.02f, 0.04f);

@@ -96,6 +96,9 @@ public sealed partial class TextTableTests
         // The tutorial's captions, one a step.
         "tutorialbuyfloor", "tutorialfloor", "tutorialelevator", "tutorialrestaurant", "tutorialmanagerslot",
         "tutorialhire", "tutorialshop",
+
+        // The chain meter: the delivered cash's caption and the mark of each link too slow.
+        "earning", "slowcooks", "slowelevator", "slowwaiters",
     ];
 
     private static readonly string[] Dishes =

@@ -1,7 +1,7 @@
 namespace KitchenTower.Core.Model;
 
 /// <summary>
-/// The game's state and rules over one loaded save, with no scene objects: the wallet, the tower's upgrades, the managers, the boost clocks and the rewards waiting to be paid.
+/// The game's state and rules over one loaded save, with no scene objects: the wallet, the tower's upgrades, the managers, the boost clocks, the rewards waiting to be paid and the chain's meter.
 /// The scene's components show it and forward the player's taps to it; the balance tools play it without a scene.
 /// </summary>
 public sealed class GameModel
@@ -16,6 +16,7 @@ public sealed class GameModel
         Staff = new Staff(database.Current, economy, Wallet);
         Boosts = new BoostTimers { Record = database.Current.boost };
         Pending = new PendingRewards(database.Current);
+        Meter = new ChainMeter(database.Current, Wallet);
     }
 
     public Database Database { get; }
@@ -35,4 +36,7 @@ public sealed class GameModel
 
     /// <summary>Rewards earned and not yet paid (the offline earnings), kept in the save until they are.</summary>
     public PendingRewards Pending { get; }
+
+    /// <summary>What the tower delivered over the last minute and the link that holds it back.</summary>
+    public ChainMeter Meter { get; }
 }

@@ -1,0 +1,92 @@
+using KitchenTower.Core;
+using KitchenTower.Core.Model;
+using KitchenTower.Platform;
+
+namespace KitchenTower.Production;
+
+/// <summary>
+/// Shows the chain meter: steps it by the frame time, writes what the tower delivered per second beside the idle
+/// cash, and shows the "too slow" mark of the link that holds the chain back.
+/// </summary>
+public sealed class ChainMeterView : Component
+{
+    /// <summary>The model and the scene's services, handed over by the builder.</summary>
+    public GameContext? context;
+
+    private GameContext Context => context ?? throw new InvalidOperationException($"{GetType().Name} on '{Owner.Path}' has no game context: its builder hands it over.");
+
+    /// <summary>The delivered cash per second, in the top bar beside the idle cash.</summary>
+    public Label? deliveredText;
+
+    private const string PerSecond = "/s";
+    private readonly char[] buffer = new char[GameUtilities.Currencies.MaxLength + PerSecond.Length];
+    private ChainMeter? meter;
+    private SceneObject? shownMark;
+
+    /// <summary>The mark shown now, or null.</summary>
+    public SceneObject? ShownMark => shownMark;
+
+    protected override void Start()
+    {
+        meter = Context.Model.Meter;
+        meter.Measured += ShowDelivered;
+        meter.Judged += ShowMark;
+        Context.Language.changeContent += ShowDelivered;
+        ShowDelivered();
+        ShowMark();
+    }
+
+    protected override void Update() => meter?.Advance(Time.DeltaTime);
+
+    protected override void OnDestroy()
+    {
+        if (meter is not null)
+        {
+            meter.Measured -= ShowDelivered;
+            meter.Judged -= ShowMark;
+        }
+
+        if (context?.Language is { } language)
+        {
+            language.changeContent -= ShowDelivered;
+        }
+    }
+
+    // Written once a second: a new text is made only when it reads differently.
+    private void ShowDelivered()
+    {
+        if (deliveredText is null || meter is null)
+        {
+            return;
+        }
+
+        var length = GameUtilities.Currencies.Write(buffer, meter.Delivered);
+        PerSecond.AsSpan().CopyTo(buffer.AsSpan(length));
+        var text = buffer.AsSpan(0, length + PerSecond.Length);
+        if (!text.SequenceEqual(deliveredText.Text))
+        {
+            deliveredText.Text = new string(text);
+        }
+    }
+
+    private void ShowMark()
+    {
+        var game = Context.Game;
+        var floors = game.kitchenController;
+        var mark = meter?.Holdback switch
+        {
+            ChainLink.Floors when meter.HeldFloor >= 0 && meter.HeldFloor < floors.Count => floors[meter.HeldFloor].slowMark,
+            ChainLink.Elevator => game.elevator?.slowMark,
+            ChainLink.Waiters => game.restaurant?.slowMark,
+            _ => null,
+        };
+        if (mark == shownMark)
+        {
+            return;
+        }
+
+        shownMark?.SetActive(false);
+        mark?.SetActive(true);
+        shownMark = mark;
+    }
+}
