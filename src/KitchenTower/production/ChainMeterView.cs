@@ -22,6 +22,7 @@ public sealed class ChainMeterView : Component
     private readonly char[] buffer = new char[GameUtilities.Currencies.MaxLength + PerSecond.Length];
     private ChainMeter? meter;
     private SceneObject? shownMark;
+    private bool runsAlone;
 
     /// <summary>The mark shown now, or null.</summary>
     public SceneObject? ShownMark => shownMark;
@@ -32,11 +33,29 @@ public sealed class ChainMeterView : Component
         meter.Measured += ShowDelivered;
         meter.Judged += ShowMark;
         Context.Language.changeContent += ShowDelivered;
+        runsAlone = RunsAlone();
         ShowDelivered();
         ShowMark();
     }
 
-    protected override void Update() => meter?.Advance(Time.DeltaTime);
+    protected override void Update()
+    {
+        meter?.Advance(Time.DeltaTime);
+        var alone = RunsAlone();
+        if (alone != runsAlone)
+        {
+            runsAlone = alone;
+            ShowMark();
+        }
+    }
+
+    // Until the elevator and the restaurant run by themselves the player's taps drive the chain: the slow link is
+    // the player, not a level to buy, so no mark is shown.
+    private bool RunsAlone()
+    {
+        var game = Context.Game;
+        return game.elevator?.managerController?.hasManager == true && game.restaurant?.managerController?.hasManager == true;
+    }
 
     protected override void OnDestroy()
     {
@@ -73,7 +92,7 @@ public sealed class ChainMeterView : Component
     {
         var game = Context.Game;
         var floors = game.kitchenController;
-        var mark = meter?.Holdback switch
+        var mark = !runsAlone ? null : meter?.Holdback switch
         {
             ChainLink.Floors when meter.HeldFloor >= 0 && meter.HeldFloor < floors.Count => floors[meter.HeldFloor].slowMark,
             ChainLink.Elevator => game.elevator?.slowMark,

@@ -60,6 +60,30 @@ public sealed class ChainMeterSceneTests
         Assert.Equal(GameUtilities.Currencies.Convert(meter.Delivered) + "/s", label.Text);
     }
 
+    /// <summary>While the player's taps still carry the cash (no manager in the elevator or the restaurant), no link is called slow.</summary>
+    [Fact]
+    public void No_mark_shows_until_the_elevator_and_the_restaurant_run_by_themselves()
+    {
+        var f = new ChainFixture(floors: 2);
+        foreach (var floor in f.Manager.kitchenController)
+        {
+            ChainFixture.Hire(floor.managerController!);
+        }
+
+        // Cooks working alone, nobody carrying: the counters pile up, which is the player's to tap.
+        f.Run(150);
+        var marks = f.Manager.kitchenController.Select(k => k.slowMark!).Append(f.Elevator.slowMark!).Append(f.Restaurant.slowMark!).ToList();
+        Assert.NotEqual(ChainLink.None, f.Manager.Model.Meter.Holdback);
+        Assert.DoesNotContain(marks, m => m.ActiveInHierarchy);
+
+        ChainFixture.Hire(f.Elevator.managerController!);
+        f.Run(1);
+        Assert.DoesNotContain(marks, m => m.ActiveInHierarchy);
+        ChainFixture.Hire(f.Restaurant.managerController!);
+        f.Run(150);
+        Assert.Single(marks, m => m.ActiveInHierarchy);
+    }
+
     [Fact]
     public void Mending_the_slow_link_moves_the_mark_within_two_minutes()
     {
