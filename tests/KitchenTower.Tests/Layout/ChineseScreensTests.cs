@@ -49,6 +49,66 @@ public sealed partial class ChineseScreensTests
         Assert.True(found.Count == 0, $"{found.Count} English words on the Chinese screens:\n" + string.Join("\n", found.Take(80)));
     }
 
+    /// <summary>
+    /// Wherever a Chinese text wraps on a screen, its lines break between words: no line ends with the start of a
+    /// word of the word list and the next begins with its rest. A failure names the save, screen, language, label
+    /// and the two lines.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Saves))]
+    public void NoChineseLineOnAnyScreenBreaksInsideAWord(TourSave save)
+    {
+        var tour = new ScreenTour(save);
+        using var probe = new LayoutProbe(Rendering.RenderFixture.Fonts);
+        var found = new SortedSet<string>(StringComparer.Ordinal);
+        var wrapped = 0;
+        foreach (var language in new[] { languageNames.cn, languageNames.tw })
+        {
+            tour.Speak(language);
+            void Look(string screen)
+            {
+                probe.Measure(tour.Engine);
+                foreach (var label in probe.Texts.Select(t => t.Label).Distinct())
+                {
+                    var lines = probe.LinesOf(label);
+                    for (var i = 1; i < lines.Count; i++)
+                    {
+                        wrapped++;
+                        if (SplitWord(lines[i - 1], lines[i]) is { } word)
+                        {
+                            found.Add($"{save}, {screen}, {language}, {LayoutProbe.PathOf(label.Owner)}: '{word}' split in '{lines[i - 1]}|{lines[i]}'");
+                        }
+                    }
+                }
+            }
+
+            tour.TourTower(Look, everyFloor: false);
+            tour.TourPopups(Look);
+        }
+
+        Assert.True(wrapped > 0, "no text wrapped on any screen");
+        Assert.True(found.Count == 0, $"{found.Count} words split across lines:\n" + string.Join("\n", found.Take(80)));
+    }
+
+    /// <summary>The listed word that one line ends the start of and the next line begins the rest of, or null.</summary>
+    private static string? SplitWord(string line, string next)
+    {
+        line = line.TrimEnd();
+        next = next.TrimStart();
+        foreach (var word in ChineseWords.All)
+        {
+            for (var k = 1; k < word.Length; k++)
+            {
+                if (line.EndsWith(word[..k], StringComparison.Ordinal) && next.StartsWith(word[k..], StringComparison.Ordinal))
+                {
+                    return word;
+                }
+            }
+        }
+
+        return null;
+    }
+
     [Theory]
     [InlineData("离开3小时×挂机12.3K/秒", new string[0])]
     [InlineData("總產量\n<color=green>+15.4M/秒</color>", new string[0])]
