@@ -50,6 +50,9 @@ public sealed class LayoutProbe : ISceneVisitor, IDisposable
 
     public IReadOnlyList<PictureMark> Marks => marks;
 
+    /// <summary>The lines a shown label was laid out in at the last <see cref="Measure"/>; none when it shows nothing.</summary>
+    public IReadOnlyList<string> LinesOf(Label label) => text.Shown(label, frame)?.LineTexts ?? [];
+
     /// <summary>Measures what the engine shows now.</summary>
     public void Measure(Engine engine)
     {

@@ -6,8 +6,8 @@ namespace KitchenTower.Desktop.Rendering;
 
 /// <summary>
 /// Turns a label's text into positioned glyphs: rich-text runs, per-character font fallback, line breaking (Han,
-/// kana and Hangul between any two characters, other scripts at spaces, over-long words anywhere), alignment and
-/// best-fit shrinking. Its buffers are reused from label to label.
+/// kana and Hangul between any two characters but inside no word of <see cref="ChineseWords"/> and between no
+/// number and its unit, other scripts at spaces, over-long words anywhere), alignment and best-fit shrinking. Its buffers are reused from label to label.
 /// </summary>
 internal sealed class TextLayouter : IDisposable
 {
@@ -163,6 +163,64 @@ internal sealed class TextLayouter : IDisposable
                 cells.Add(new Cell(r, cp, face, glyph, widths[0], size, KindOf(cp), IsWide(cp)));
             }
         }
+
+        JoinWords();
+    }
+
+    /// <summary>
+    /// Keeps Chinese words whole: the characters after the first of a listed word, and a unit written after a
+    /// number (3小时, 27分57秒), join the cell before them. A joined run too long for a line is still cut.
+    /// </summary>
+    private void JoinWords()
+    {
+        var i = 0;
+        while (i < cells.Count)
+        {
+            var cell = cells[i];
+            if (!cell.Wide)
+            {
+                i++;
+                continue;
+            }
+
+            if (i > 0 && cells[i - 1].CodePoint is >= '0' and <= '9' && cell.Kind == Kind.Word)
+            {
+                cells[i] = cell with { Joined = true };
+            }
+
+            var length = WordLengthAt(i);
+            for (var k = 1; k < length; k++)
+            {
+                cells[i + k] = cells[i + k] with { Joined = true };
+            }
+
+            i += Math.Max(1, length);
+        }
+    }
+
+    // The length of the longest listed word that starts at cell i, or 0.
+    private int WordLengthAt(int i)
+    {
+        foreach (var word in ChineseWords.StartingWith(cells[i].CodePoint))
+        {
+            if (i + word.Length > cells.Count)
+            {
+                continue;
+            }
+
+            var match = true;
+            for (var k = 1; k < word.Length && match; k++)
+            {
+                match = cells[i + k].CodePoint == word[k];
+            }
+
+            if (match)
+            {
+                return word.Length;
+            }
+        }
+
+        return 0;
     }
 
     /// <summary>
@@ -374,7 +432,7 @@ internal sealed class TextLayouter : IDisposable
     {
         var prev = cells[i - 1];
         var cur = cells[i];
-        if (cur.Kind == Kind.Space)
+        if (cur.Kind == Kind.Space || cur.Joined)
         {
             return false;
         }
@@ -547,7 +605,8 @@ internal sealed class TextLayouter : IDisposable
         cp is (>= 0x2E80 and <= 0x9FFF) or (>= 0xAC00 and <= 0xD7AF) or (>= 0xF900 and <= 0xFAFF)
             or (>= 0xFE30 and <= 0xFE4F) or (>= 0xFF00 and <= 0xFFEF) or (>= 0x20000 and <= 0x3FFFF);
 
-    private readonly record struct Cell(int Run, int CodePoint, SKTypeface? Face, ushort Glyph, float Advance, float Size, Kind Kind, bool Wide);
+    // Joined: no break before this cell (it continues a word of the Chinese word list, or a number's unit).
+    private readonly record struct Cell(int Run, int CodePoint, SKTypeface? Face, ushort Glyph, float Advance, float Size, Kind Kind, bool Wide, bool Joined = false);
 
     private readonly record struct Line(int Start, int End, float Width, float Size);
 }

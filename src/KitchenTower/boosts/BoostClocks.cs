@@ -43,6 +43,13 @@ public sealed class BoostClocks : Component
             Array.Fill(shownItems, -1);
         }
 
+        var language = context.Language;
+        if (language.currentLanguage != shownLanguage)
+        {
+            // The item times are written in the language's units too.
+            Array.Fill(shownItems, -1);
+        }
+
         var running = boosts.boostData.boosts;
         for (var i = 0; i < itemTimes.Length && i < running.Count; i++)
         {
@@ -54,7 +61,6 @@ public sealed class BoostClocks : Component
             }
         }
 
-        var language = context.Language;
         var video = Math.Max(0, boosts.boostData.boostRemaining);
         var tips = Math.Max(0, boosts.autoTips);
         if (timers is null || (video == shownVideo && tips == shownTips && language.currentLanguage == shownLanguage))

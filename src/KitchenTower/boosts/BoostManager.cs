@@ -33,9 +33,9 @@ public sealed class BoostManager : Component
     public const string AdBoostCountKey = "videoCount6";
     public const string AutoTipsCountKey = "videoCount8";
 
-    /// <summary>Shown while no timed boost runs; not translated.</summary>
-    public const string NoTimerBadge = "BOOST";
-    public const string NoTimerInventory = "Unlimited";
+    /// <summary>The text keys of what the badge and the inventory show while no timed boost runs.</summary>
+    public const string NoTimerBadgeKey = "boostnotimer";
+    public const string NoTimerInventoryKey = "boostunlimited";
 
     /// <summary>The live boost manager of the current engine.</summary>
     public static BoostManager? instance
@@ -87,6 +87,7 @@ public sealed class BoostManager : Component
     private int shownLanguage2 = -1;
     private bool autoTipsRead;
     private int clockSeconds;
+    private DurationUnits clockUnits;
     private string clockText = "";
     private getLanguage? language;
 
@@ -161,8 +162,7 @@ public sealed class BoostManager : Component
         timers.FindNextTimer();
         if (totalRemaining == 0)
         {
-            SetText(mainScreenRemaining, NoTimerBadge);
-            SetText(inventoryRemaining, NoTimerInventory);
+            WriteRemaining();
         }
 
         if (totalRemaining > 0 && !boosting)
@@ -314,9 +314,11 @@ public sealed class BoostManager : Component
         get
         {
             var a = Math.Max(0, autoTips);
-            if (a != clockSeconds)
+            var units = GameUtilities.DateTime.units;
+            if (a != clockSeconds || units != clockUnits)
             {
                 clockSeconds = a;
+                clockUnits = units;
                 clockText = a > 0 ? GameUtilities.DateTime.Convert(a) : "";
             }
 
@@ -324,17 +326,19 @@ public sealed class BoostManager : Component
         }
     }
 
-    /// <summary>The time text of the automatic-tips tab: "10m" with none left, else the time used of the ten minutes.</summary>
+    /// <summary>
+    /// The time text of the automatic-tips tab in the units in force: "10m" with none left, else the time used of
+    /// the ten minutes, its seconds always written ("3m0s").
+    /// </summary>
     public static string AutoTipsText(int autoTips)
     {
         if (autoTips < 1)
         {
-            return "10m";
+            return GameUtilities.DateTime.Convert(AutoTipsSeconds);
         }
 
         var rest = AutoTipsSeconds - autoTips;
-        var seconds = (rest % 60).ToString(CultureInfo.InvariantCulture) + "s";
-        return autoTips < 541 ? (rest / 60).ToString(CultureInfo.InvariantCulture) + "m" + seconds : seconds;
+        return autoTips < 541 ? GameUtilities.DateTime.MinutesAndSeconds(rest) : GameUtilities.DateTime.Convert(rest);
     }
 
     protected override void Awake()
@@ -448,9 +452,7 @@ public sealed class BoostManager : Component
             }
 
             AdBoostPopupDisplay();
-            var time = GameUtilities.DateTime.Convert(totalRemaining);
-            SetText(inventoryRemaining, time);
-            SetText(mainScreenRemaining, time);
+            WriteRemaining();
             yield return oneSecond;
         }
     }
@@ -542,6 +544,24 @@ public sealed class BoostManager : Component
     {
         AdBoostPopupDisplay();
         AdBoostPopupDisplay2();
+        WriteRemaining();
+    }
+
+    // The time to the next change on the badge and in the inventory, or the words for none in the language in force.
+    private void WriteRemaining()
+    {
+        if (totalRemaining > 0)
+        {
+            var time = GameUtilities.DateTime.Convert(totalRemaining);
+            SetText(inventoryRemaining, time);
+            SetText(mainScreenRemaining, time);
+        }
+        else
+        {
+            language ??= Context.Language;
+            SetText(mainScreenRemaining, language.getContent(NoTimerBadgeKey));
+            SetText(inventoryRemaining, language.getContent(NoTimerInventoryKey));
+        }
     }
 
     private static void SetText(Label? label, string text)

@@ -35,11 +35,6 @@ public sealed class InventoryItem : Component
         inventory.Subscribe(onChange);
         Context.Language.changeContent += Refresh;
 
-        if (itemValue is not null)
-        {
-            itemValue.Text = GameUtilities.DateTime.Convert(stack.duration);
-        }
-
         if (itemEffective is not null)
         {
             itemEffective.Text = "x" + stack.effective.ToString(CultureInfo.InvariantCulture);
@@ -88,6 +83,11 @@ public sealed class InventoryItem : Component
 
     private void Refresh()
     {
+        if (item is not null && itemValue is not null)
+        {
+            itemValue.Text = GameUtilities.DateTime.Convert(item.duration);
+        }
+
         if (item is not null && itemCount is not null)
         {
             var language = context?.Language;

@@ -144,7 +144,7 @@ public sealed class GameManager : Singleton<GameManager>, IUpgradeDiscounts
     {
         database.Current.idleCash = idleCash;
         onIdleCashChange?.Invoke(idleCash);
-        SetText(idleCashText, GameUtilities.Currencies.Convert(idleCash) + "/s");
+        SetText(idleCashText, GameUtilities.Currencies.Convert(idleCash) + GameUtilities.DateTime.PerSecond);
     }
 
     protected override void Awake() => Engine.TargetFrameRate = 60;
@@ -274,7 +274,7 @@ public sealed class GameManager : Singleton<GameManager>, IUpgradeDiscounts
         var cash = GameUtilities.Currencies.Convert(database.cash);
         SetText(mainScreenCash, cash);
         SetText(shopScreenCash, cash);
-        SetText(idleCashText, GameUtilities.Currencies.Convert(database.Current.idleCash) + "/s");
+        SetText(idleCashText, GameUtilities.Currencies.Convert(database.Current.idleCash) + GameUtilities.DateTime.PerSecond);
     }
 
     /// <summary>

@@ -3,21 +3,55 @@ using KitchenTower.Platform;
 
 namespace KitchenTower.Core;
 
+/// <summary>The units durations are written in: the letters, or the Chinese words in either script.</summary>
+public enum DurationUnits
+{
+    /// <summary>d, h, m, s.</summary>
+    Letters = 0,
+
+    /// <summary>天, 小时, 分钟, 秒.</summary>
+    ChineseSimplified = 1,
+
+    /// <summary>天, 小時, 分鐘, 秒.</summary>
+    ChineseTraditional = 2,
+}
+
 public static partial class GameUtilities
 {
-    /// <summary>Durations in the compact form ("1h1m") and offline seconds since a stored date-time text.</summary>
+    /// <summary>Durations in the compact form ("1h1m", 1小时1分钟) and offline seconds since a stored date-time text.</summary>
     public static class DateTime
     {
         /// <summary>The general date-and-time pattern (short date, long time): it keeps the seconds.</summary>
         private const string StampPattern = "G";
 
         /// <summary>
-        /// The duration in at most two units, the larger first, without spaces; a zero second unit is left out.
-        /// Division and remainder truncate toward zero, as the integer operators do.
+        /// The units <see cref="Convert(int)"/> writes in, one per engine (letters without one): the localization
+        /// component sets them with the language, so a Chinese screen never reads "5m" as five metres.
         /// </summary>
-        public static string Convert(int second)
+        public static DurationUnits units
         {
-            Span<char> buffer = stackalloc char[32];
+            get => Engine.Current?.Instances.Find<UnitsChoice>()?.value ?? DurationUnits.Letters;
+            set => (Engine.Current ?? throw new InvalidOperationException("The units of durations are kept per engine; none is running.")).Instances.GetOrAdd<UnitsChoice>().value = value;
+        }
+
+        /// <summary>What follows a per-second amount in the units in force: "/s", or "/秒" in Chinese.</summary>
+        public static string PerSecond => PerSecondIn(units);
+
+        /// <summary>What follows a per-second amount in the given units.</summary>
+        public static string PerSecondIn(DurationUnits units) => units == DurationUnits.Letters ? "/s" : "/秒";
+
+        /// <summary>The duration in the units in force (see the overload).</summary>
+        public static string Convert(int second) => Convert(second, units);
+
+        /// <summary>
+        /// The duration in at most two units, the larger first, without spaces; a zero second unit is left out.
+        /// Division and remainder truncate toward zero, as the integer operators do. In Chinese a minute that ends
+        /// the text is a whole word (5分钟) and one followed by seconds the short one (27分57秒).
+        /// </summary>
+        public static string Convert(int second, DurationUnits units)
+        {
+            var names = Names(units);
+            Span<char> buffer = stackalloc char[48];
             var length = 0;
             var days = second / 86400;
             var hours = second % 86400 / 3600;
@@ -25,34 +59,66 @@ public static partial class GameUtilities
             var seconds = second % 60;
             if (second >= 86400)
             {
-                Append(buffer, ref length, days, 'd');
+                Append(buffer, ref length, days, names.Day);
                 if (hours > 0)
                 {
-                    Append(buffer, ref length, hours, 'h');
+                    Append(buffer, ref length, hours, names.Hour);
                 }
             }
             else if (second % 86400 >= 3600)
             {
-                Append(buffer, ref length, hours, 'h');
+                Append(buffer, ref length, hours, names.Hour);
                 if (minutes > 0)
                 {
-                    Append(buffer, ref length, minutes, 'm');
+                    Append(buffer, ref length, minutes, names.Minute);
                 }
             }
             else if (second % 3600 >= 60)
             {
-                Append(buffer, ref length, minutes, 'm');
+                Append(buffer, ref length, minutes, seconds > 0 ? names.MinuteBeforeSeconds : names.Minute);
                 if (seconds > 0)
                 {
-                    Append(buffer, ref length, seconds, 's');
+                    Append(buffer, ref length, seconds, names.Second);
                 }
             }
             else
             {
-                Append(buffer, ref length, seconds, 's');
+                Append(buffer, ref length, seconds, names.Second);
             }
 
             return new string(buffer[..length]);
+        }
+
+        /// <summary>Minutes and seconds both, a zero second unit too ("3m0s", 3分0秒): a clock that counts up by the second.</summary>
+        public static string MinutesAndSeconds(int second) => MinutesAndSeconds(second, units);
+
+        /// <summary>The same in the given units.</summary>
+        public static string MinutesAndSeconds(int second, DurationUnits units)
+        {
+            var names = Names(units);
+            Span<char> buffer = stackalloc char[48];
+            var length = 0;
+            Append(buffer, ref length, second / 60, names.MinuteBeforeSeconds);
+            Append(buffer, ref length, second % 60, names.Second);
+            return new string(buffer[..length]);
+        }
+
+        private static UnitNames Names(DurationUnits units) => units switch
+        {
+            DurationUnits.ChineseSimplified => Simplified,
+            DurationUnits.ChineseTraditional => Traditional,
+            _ => Letters,
+        };
+
+        private sealed record UnitNames(string Day, string Hour, string Minute, string MinuteBeforeSeconds, string Second);
+
+        private static readonly UnitNames Letters = new("d", "h", "m", "m", "s");
+        private static readonly UnitNames Simplified = new("天", "小时", "分钟", "分", "秒");
+        private static readonly UnitNames Traditional = new("天", "小時", "分鐘", "分", "秒");
+
+        private sealed class UnitsChoice
+        {
+            public DurationUnits value;
         }
 
         /// <summary>Whole seconds from the stored date-time until the engine clock's now (see the overload).</summary>
@@ -157,11 +223,12 @@ public static partial class GameUtilities
                 || System.DateTime.TryParseExact(text, StampPattern, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out value);
         }
 
-        private static void Append(Span<char> buffer, ref int length, int value, char unit)
+        private static void Append(Span<char> buffer, ref int length, int value, string unit)
         {
             value.TryFormat(buffer[length..], out var written, default, CultureInfo.CurrentCulture);
             length += written;
-            buffer[length++] = unit;
+            unit.AsSpan().CopyTo(buffer[length..]);
+            length += unit.Length;
         }
     }
 }

@@ -252,6 +252,25 @@ public sealed class ManagerController : Component
         }
     }
 
+    protected override void Start()
+    {
+        language = context?.Language;
+        language?.changeContent += RewriteTime;
+    }
+
+    protected override void OnDestroy() => language?.changeContent -= RewriteTime;
+
+    // A running phase's time is written in the new language's units at once, not at its next second.
+    private void RewriteTime()
+    {
+        if (timeText is { Text.Length: > 0 } && managerProfile is { } profile)
+        {
+            SetTime(GameUtilities.DateTime.Convert(profile.remainingTime));
+        }
+    }
+
+    private getLanguage? language;
+
     private void SetTime(string text)
     {
         if (timeText is not null)

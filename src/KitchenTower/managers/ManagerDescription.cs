@@ -19,6 +19,16 @@ public static class ManagerDescription
         _ => null,
     };
 
+    /// <summary>The text key of an experience grade's name ("Senior", 资深).</summary>
+    public static string ExperienceKey(Experience experience) => experience switch
+    {
+        Experience.Junior => "experiencejunior",
+        Experience.Senior => "experiencesenior",
+        Experience.Expert => "experienceexpert",
+        Experience.Master => "experiencemaster",
+        _ => "",
+    };
+
     /// <summary>"-" for a percentage off, "x" for a multiplier.</summary>
     public static string Prefix(ManagerSkill skill) => skill == ManagerSkill.UpgradeCost ? "-" : "x";
 
@@ -39,7 +49,7 @@ public static class ManagerDescription
 
         if (experience is not null)
         {
-            experience.Text = profile.experience.ToString();
+            experience.Text = Text(language, ExperienceKey(profile.experience));
             experience.Color = economy.GetManagerTextColor(profile.experience);
             experience.OutlineColor = economy.GetManagerBorderColor(profile.experience);
         }

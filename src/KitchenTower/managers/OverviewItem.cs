@@ -50,7 +50,7 @@ public sealed class OverviewItem : Component
         activateButton?.SetActive(target.state == ManagerState.Ready);
         if (performance is not null)
         {
-            performance.Text = GameUtilities.Currencies.Convert(totalExtraction) + "/s";
+            performance.Text = GameUtilities.Currencies.Convert(totalExtraction) + GameUtilities.DateTime.PerSecond;
         }
     }
 

@@ -59,7 +59,7 @@ public sealed class OverviewPopup : Singleton<OverviewPopup>
 
         if (totalExtractionText is not null)
         {
-            totalExtractionText.Text = GameUtilities.Currencies.Convert(sum) + "/s";
+            totalExtractionText.Text = GameUtilities.Currencies.Convert(sum) + GameUtilities.DateTime.PerSecond;
         }
 
         if (activateButton is not null)

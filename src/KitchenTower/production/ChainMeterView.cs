@@ -18,8 +18,8 @@ public sealed class ChainMeterView : Component
     /// <summary>The delivered cash per second, in the top bar beside the idle cash.</summary>
     public Label? deliveredText;
 
-    private const string PerSecond = "/s";
-    private readonly char[] buffer = new char[GameUtilities.Currencies.MaxLength + PerSecond.Length];
+    // Room for the amount and either language's per-second mark ("/s", "/秒").
+    private readonly char[] buffer = new char[GameUtilities.Currencies.MaxLength + 2];
     private ChainMeter? meter;
     private SceneObject? shownMark;
     private bool runsAlone;
@@ -80,8 +80,9 @@ public sealed class ChainMeterView : Component
         }
 
         var length = GameUtilities.Currencies.Write(buffer, meter.Delivered);
-        PerSecond.AsSpan().CopyTo(buffer.AsSpan(length));
-        var text = buffer.AsSpan(0, length + PerSecond.Length);
+        var perSecond = GameUtilities.DateTime.PerSecond;
+        perSecond.AsSpan().CopyTo(buffer.AsSpan(length));
+        var text = buffer.AsSpan(0, length + perSecond.Length);
         if (!text.SequenceEqual(deliveredText.Text))
         {
             deliveredText.Text = new string(text);

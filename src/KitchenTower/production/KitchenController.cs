@@ -149,7 +149,7 @@ public sealed class KitchenController : Component
     public string getNextTotalText()
     {
         var next = Economy.GetKitchenProperties(MeasureDistance(), kitchenData.floor, kitchenData.level + 1, 1f);
-        var gain = "+" + GameUtilities.Currencies.Convert(next.totalExtraction - kitchenProperties.totalExtraction) + "/s";
+        var gain = "+" + GameUtilities.Currencies.Convert(next.totalExtraction - kitchenProperties.totalExtraction) + GameUtilities.DateTime.PerSecond;
         return Context.Language.getContent("alltotal").Replace("{0}", gain, StringComparison.Ordinal);
     }
 

@@ -227,9 +227,10 @@ public sealed partial class ShopManager : Component
     // The free coins are worth minutes of idle cash.
     private void OnIdleCashChange(double idleCash) => initFreeCoin();
 
-    // The amounts follow the notation of amounts, which follows the language.
+    // The amounts follow the notation of amounts and the durations their units, which follow the language.
     private void WriteAmounts()
     {
+        WriteBoostLabels();
         WriteCoinLabels();
         initFreeCoin();
     }

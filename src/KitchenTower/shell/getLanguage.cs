@@ -113,15 +113,25 @@ public sealed partial class getLanguage : Component
         {
             instance = null;
             GameUtilities.Currencies.notation = MoneyNotation.Letters;
+            GameUtilities.DateTime.units = DurationUnits.Letters;
         }
     }
 
-    // Every amount is written through one notation; English always keeps the letters.
-    private void ApplyNotation() =>
+    // Every amount is written through one notation; English always keeps the letters. Durations follow the
+    // language alone: the letter units read as English on a Chinese screen.
+    private void ApplyNotation()
+    {
         GameUtilities.Currencies.notation = !chineseNotation ? MoneyNotation.Letters : currentLanguage switch
         {
             (int)languageNames.cn => MoneyNotation.ChineseSimplified,
             (int)languageNames.en => MoneyNotation.Letters,
             _ => MoneyNotation.ChineseTraditional,
         };
+        GameUtilities.DateTime.units = currentLanguage switch
+        {
+            (int)languageNames.cn => DurationUnits.ChineseSimplified,
+            (int)languageNames.en => DurationUnits.Letters,
+            _ => DurationUnits.ChineseTraditional,
+        };
+    }
 }

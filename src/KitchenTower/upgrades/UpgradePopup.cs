@@ -247,7 +247,7 @@ public abstract class UpgradePopup<TLocation> : UpgradePopup
 
     protected static string Money(double value) => GameUtilities.Currencies.Convert(value);
 
-    protected static string PerSecond(double value) => GameUtilities.Currencies.Convert(value) + "/s";
+    protected static string PerSecond(double value) => GameUtilities.Currencies.Convert(value) + GameUtilities.DateTime.PerSecond;
 
     protected static void SetText(Label? label, string text)
     {

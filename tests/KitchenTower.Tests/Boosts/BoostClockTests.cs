@@ -13,7 +13,8 @@ public sealed class BoostClockTests
     [InlineData(languageNames.en, 1335, 0, "<color=#009FD6FF>x2 income</color>, 22m15s left", "<color=#009FD6FF>Auto Collect Tips</color>，additional 10m")]
     [InlineData(languageNames.en, 7190, 420, "<color=#009FD6FF>x2 income</color>, 1h59m left", "<color=#009FD6FF>Auto Collect Tips</color>, 7m left")]
     [InlineData(languageNames.en, 0, 59, "<color=#009FD6FF>x2 income</color> for additional 30m", "<color=#009FD6FF>Auto Collect Tips</color>, 59s left")]
-    [InlineData(languageNames.cn, 1335, 420, "<color=#009FD6FF>2倍收益</color>，还剩22m15s", "<color=#009FD6FF>自动收取小费</color>，还剩7m")]
+    [InlineData(languageNames.cn, 1335, 420, "<color=#009FD6FF>2倍收益</color>，还剩22分15秒", "<color=#009FD6FF>自动收取小费</color>，还剩7分钟")]
+    [InlineData(languageNames.tw, 0, 0, "<color=#009FD6FF>2倍收益</color>，額外持續30分鐘", "<color=#009FD6FF>自動收取小費</color>，額外持續10分鐘")]
     public void The_boost_tabs_show_the_time_left_of_a_running_boost_and_what_a_video_gives_otherwise(languageNames language, int videoLeft, int tipsLeft, string videoTab, string tipsTab)
     {
         var f = new BoostFixture(save: d => d.Current.boost.boostRemaining = videoLeft, autoTips: tipsLeft, configure: Tune);

@@ -1,6 +1,7 @@
 using KitchenTower.Boosts;
 using KitchenTower.Core;
 using KitchenTower.Platform;
+using KitchenTower.Shell;
 
 namespace KitchenTower.Tests.Boosts;
 
@@ -43,13 +44,25 @@ public sealed class MultiplierTests
         Assert.Equal(videoSeconds > 0, f.Boosts.boostVFX!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(languageNames.en, "BOOST", "Unlimited")]
+    [InlineData(languageNames.cn, "加成", "不限时")]
+    [InlineData(languageNames.tw, "加成", "不限時")]
+    public void WithNoTimerRunningTheBadgeAndTheInventorySayItInTheLanguageInForce(languageNames language, string badge, string inventory)
+    {
+        var f = new BoostFixture(configure: c => c.boost.onlineBoostEffective = 2, floors: 1);
+        f.Language.setLanguageName((int)language);
+        Assert.Equal(badge, f.BadgeTime);
+        Assert.Equal(inventory, f.Boosts.inventoryRemaining!.Text);
+    }
+
     [Fact]
     public void WithOnlyThePermanentFactorTheBadgeSaysBoostAndADeliveryIsMultiplied()
     {
         var f = new BoostFixture(configure: c => c.boost.onlineBoostEffective = 2, floors: 1);
         Assert.True(f.Badge.ActiveSelf);
-        Assert.Equal(BoostManager.NoTimerBadge, f.BadgeTime);
-        Assert.Equal(BoostManager.NoTimerInventory, f.Boosts.inventoryRemaining!.Text);
+        Assert.Equal("BOOST", f.BadgeTime);
+        Assert.Equal("Unlimited", f.Boosts.inventoryRemaining!.Text);
         Assert.True(f.Boosts.enablePanel!.ActiveSelf);
         Assert.False(f.Boosts.disablePanel!.ActiveSelf);
 

@@ -59,7 +59,7 @@ public sealed class TimerTests
         Assert.Equal(1, f.Boosts.totalEffective);
         Assert.Empty(f.Record.boosts);
         Assert.False(f.Boosts.boosting);
-        Assert.Equal(BoostManager.NoTimerBadge, f.BadgeTime);
+        Assert.Equal("BOOST", f.BadgeTime);
     }
 
     [Fact]
@@ -124,8 +124,8 @@ public sealed class TimerTests
         Assert.Equal(0, f.Record.boostRemaining);
         Assert.Equal(0, f.Boosts.totalRemaining);
         Assert.Equal(1, f.Boosts.totalEffective);
-        Assert.Equal(BoostManager.NoTimerBadge, f.BadgeTime);
-        Assert.Equal(BoostManager.NoTimerInventory, f.Boosts.inventoryRemaining!.Text);
+        Assert.Equal("BOOST", f.BadgeTime);
+        Assert.Equal("Unlimited", f.Boosts.inventoryRemaining!.Text);
         Assert.False(f.Boosts.boostVFX!.ActiveSelf);
     }
 

@@ -137,8 +137,8 @@ public sealed class OfflinePopupTests
     {
         { 3600, null, "en", "1h away × 100/s idle\n× 2 (offline bonus)" },
         { 10_800, OfflineSave.Boosts(10_850, (2, 11_000), (3, 11_000)), "en", "3h away, 2h max × 100/s idle\n× 2 (offline bonus) × 5 (items) × 2 (video boost)" },
-        { 10_800, OfflineSave.Boosts(10_850, (2, 11_000), (3, 11_000)), "cn", "离开3h，最多计2h×挂机100/秒\n×2（离线加成）×5（道具加成）×2（视频加成）" },
-        { 3660, OfflineSave.Boosts(0, (4, 3700)), "tw", "離開1h1m×掛機100/秒\n×2（離線加成）×4（道具加成）" },
+        { 10_800, OfflineSave.Boosts(10_850, (2, 11_000), (3, 11_000)), "cn", "离开3小时（最多计算2小时）×挂机100/秒\n×2（挂机加成）×5（道具加成）×2（视频加成）" },
+        { 3660, OfflineSave.Boosts(0, (4, 3700)), "tw", "離開1小時1分鐘×掛機100/秒\n×2（掛機加成）×4（道具加成）" },
     };
 
     [Theory]

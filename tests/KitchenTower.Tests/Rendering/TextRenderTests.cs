@@ -139,6 +139,24 @@ public sealed class TextRenderTests
         Assert.True(layout.Extent.Width <= width + 0.5f);
     }
 
+    /// <summary>Chinese breaks between words where it can: never inside a listed word, nor between a number and its unit.</summary>
+    [Theory]
+    [InlineData("购买的加成道具会放进背包，随时都能使用。", 660, "购买的加成道具会放进|背包，随时都能使用。")]
+    [InlineData("雇佣资深或更高级的经理", 370, "雇佣资深或|更高级的经理")]
+    [InlineData("購買的加成道具會放進背包，隨時都能使用。", 660, "購買的加成道具會放進|背包，隨時都能使用。")]
+    [InlineData("还剩27分57秒", 200, "还剩|27分|57秒")]
+    [InlineData("离开3小时", 200, "离开|3小时")]
+    // A word longer than a line is still cut.
+    [InlineData("北京烤鸭", 130, "北京|烤鸭")]
+    public void ChineseBreaksBetweenWordsAndKeepsANumberWithItsUnit(string text, float width, string expected)
+    {
+        var (_, label) = OneLabel(text, 60, new Vector2(width, 600));
+        using var renderer = Renderer();
+        var layout = LayOut(renderer, label);
+        Assert.Equal(expected, string.Join("|", layout.LineTexts));
+        Assert.True(layout.Extent.Width <= width + 0.5f);
+    }
+
     [Theory]
     [InlineData("厨房很忙。大家", 250, "厨房很|忙。大家")]
     [InlineData("「开始」游戏", 250, "「开始」|游戏")]

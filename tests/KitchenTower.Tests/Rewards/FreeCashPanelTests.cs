@@ -56,7 +56,7 @@ public sealed class FreeCashPanelTests
         {
             // The caption gives way to the countdown.
             Assert.False(caption.Owner.ActiveInHierarchy);
-            Assert.Equal("1h", f.Countdown);
+            Assert.Equal(language switch { languageNames.en => "1h", languageNames.cn => "1小时", _ => "1小時" }, f.Countdown);
             Assert.Equal(Theme.FreeCashWaitingButtonPicture, f.Coin.watchAdsImage!.Picture);
         }
 

@@ -99,6 +99,9 @@ public sealed partial class TextTableTests
 
         // The chain meter: the delivered cash's caption and the mark of each link too slow.
         "earning", "slowcooks", "slowelevator", "slowwaiters",
+
+        // The managers' experience grades, and the boosts' words while no timer runs.
+        "experiencejunior", "experiencesenior", "experienceexpert", "experiencemaster", "boostnotimer", "boostunlimited",
     ];
 
     private static readonly string[] Dishes =
