@@ -62,11 +62,13 @@ public sealed class Mixer
     /// starts (a start that would wait longer than <see cref="RepeatRule.MaxWait"/> is dropped), and a little
     /// random pitch and level on each, so a run is not one sound stamped over itself. A tap's coins spread a burst
     /// into a run; every other sound asked for twice in one moment merges into one voice. A sound that replaces
-    /// fades its earlier voice out instead of piling on it.
+    /// fades its earlier voice out instead of piling on it. The coins nobody tapped for are thinned hardest: a few
+    /// clinks stand for any number of them.
     /// </summary>
     internal static readonly RepeatRule[] RepeatRules =
     [
         new(Sounds.Cash, AtOnce: 4, Gap: 0.035, MaxWait: 0.1, Pitch: 0.04f, LevelDb: 1.5f, Spread: true),
+        new(Sounds.CashIdle, AtOnce: 1, Gap: 0.11, MaxWait: 0.02, Pitch: 0.1f, LevelDb: 2f),
         new(Sounds.Collect, AtOnce: 2, Gap: 0.08, MaxWait: 0.1, Pitch: 0.02f, LevelDb: 1f),
         new(Sounds.Click, AtOnce: 2, Gap: 0.03, MaxWait: 0.05, Pitch: 0.03f, LevelDb: 1f),
         new(Sounds.Denied, AtOnce: 1, Gap: 0.12, MaxWait: 0.05, Pitch: 0.02f, LevelDb: 1f),

@@ -71,6 +71,60 @@ public sealed class EffectMixTests
         Assert.True(LargestStep(run) <= LargestStep(one) * 1.5, $"a step of {LargestStep(run):0.000} against {LargestStep(one):0.000} in one upgrade");
     }
 
+    /// <summary>What a laptop's speaker leaves of the bass.</summary>
+    private const double SmallSpeaker = 300;
+
+    /// <summary>The music's volume as the game sets its source.</summary>
+    private const float MusicVolume = 0.6f;
+
+    /// <summary>The loudest and the quietest effect, as played over the music, lie at most this far apart.</summary>
+    private const double Window = 6;
+
+    /// <summary>Every effect sounds at least this far above the music.</summary>
+    private const double OverMusic = 6;
+
+    [Fact]
+    public void Every_effect_reads_through_a_small_speaker_within_a_window_of_the_others_and_above_the_music()
+    {
+        var music = Clips.Get(Sounds.Music)!.Select(s => s * MusicVolume).ToArray();
+        var musicLufs = LoudnessMeter.Integrated(music, SmallSpeaker);
+        var effects = Sounds.Soundtrack.Select(a => (Name: a.clip.Text, Lufs: LoudnessMeter.LoudestMomentary(AsPlayed(a.clip), SmallSpeaker))).ToList();
+        var report = $"music {musicLufs:0.0} LUFS; " + string.Join(", ", effects.Select(e => $"{e.Name} {e.Lufs:0.0}"));
+        TestContext.Current.SendDiagnosticMessage("through a 300 Hz high-pass: " + report);
+
+        Assert.All(effects, e => Assert.True(e.Lufs >= musicLufs + OverMusic, $"{e.Name} sits {e.Lufs - musicLufs:+0.0;-0.0} LU over the music ({report})"));
+        Assert.True(effects.Max(e => e.Lufs) - effects.Min(e => e.Lufs) <= Window, $"the effects spread over {effects.Max(e => e.Lufs) - effects.Min(e => e.Lufs):0.0} LU ({report})");
+    }
+
+    [Theory]
+    [MemberData(nameof(OneShots))]
+    public void No_effect_on_the_loudest_moment_of_the_music_reaches_for_the_limiter(string name)
+    {
+        // Peaks add at worst: under the ceiling together, the limiter never has to touch the effect.
+        var sound = Sound(name);
+        var musicPeak = Clips.Get(Sounds.Music)!.Max(Math.Abs) * MusicVolume;
+        var peak = Clips.Get(sound)!.Max(Math.Abs) * Volume(sound);
+
+        Assert.True(peak + musicPeak <= Mixer.Ceiling, $"{name} peaks at {20 * Math.Log10(peak):0.0} dBFS, with the music {20 * Math.Log10(peak + musicPeak):0.0}");
+    }
+
+    /// <summary>The effects played often enough to land on the music's peaks again and again.</summary>
+    public static TheoryData<string> OneShots => ["click", "Denied", "Cash", "CashIdle", "Popup"];
+
+    /// <summary>An effect as the game plays it: one shot, or for a coin the landing of a whole pay-out of ten, 50 ms apart.</summary>
+    private static float[] AsPlayed(SoundName sound)
+    {
+        var mixer = new Mixer(Clips, new SeededRandom(6));
+        var coins = sound == Sounds.Cash || sound == Sounds.CashIdle ? 10 : 1;
+        return RenderFrames(mixer, 150, f =>
+        {
+            if (f % 3 == 0 && f / 3 < coins)
+            {
+                mixer.PlayOneShot(sound, Volume(sound));
+            }
+        });
+    }
+
     private static SoundName Sound(string text) => Sounds.All.Single(n => n.Text == text);
 
     private static float Volume(SoundName sound) => Sounds.Soundtrack.Single(a => a.clip == sound).volume;

@@ -53,6 +53,13 @@ internal static class LoudnessMeter
         return Lufs(loud.Where(e => Lufs(e) > gate).Average());
     }
 
+    /// <summary>How much sound there is in all, loudness and length together: the K-weighted energy in dB (LU·s).</summary>
+    public static double Exposure(float[] samples)
+    {
+        var weighted = KWeighted(samples, samples.Length);
+        return -0.691 + (10 * Math.Log10(weighted.Sum(s => s * s) / Rate));
+    }
+
     /// <summary>The standard's two filters: a high shelf for the head's effect, then a gentle high-pass.</summary>
     public static double[] KWeighted(float[] samples, int length)
     {
