@@ -68,7 +68,7 @@ public sealed class Mixer
     internal static readonly RepeatRule[] RepeatRules =
     [
         new(Sounds.Cash, AtOnce: 4, Gap: 0.035, MaxWait: 0.1, Pitch: 0.04f, LevelDb: 1.5f, Spread: true),
-        new(Sounds.CashIdle, AtOnce: 1, Gap: 0.11, MaxWait: 0.02, Pitch: 0.1f, LevelDb: 2f),
+        new(Sounds.CashIdle, AtOnce: 1, Gap: 0.2, MaxWait: 0.02, Pitch: 0.1f, LevelDb: 1.5f),
         new(Sounds.Collect, AtOnce: 2, Gap: 0.08, MaxWait: 0.1, Pitch: 0.02f, LevelDb: 1f),
         new(Sounds.Click, AtOnce: 2, Gap: 0.03, MaxWait: 0.05, Pitch: 0.03f, LevelDb: 1f),
         new(Sounds.Denied, AtOnce: 1, Gap: 0.12, MaxWait: 0.05, Pitch: 0.02f, LevelDb: 1f),

@@ -209,7 +209,7 @@ public sealed partial class ShopManager : Component
         }
 
         coinItemPool.coinParent?.SetAsLastSibling();
-        coinItemPool.Pool(coinTargetLabel, amount, CashSource.Rewards);
+        coinItemPool.Pool(coinTargetLabel, amount, CashSource.Rewards, PayoutSounds.Bought);
     }
 
     private getLanguage? language;

@@ -50,7 +50,7 @@ public static class Sounds
         new(1f, Paper),
         new(1f, Click),
         new(0.85f, Denied),
-        new(0.35f, CashIdle),
+        new(0.5f, CashIdle),
         new(1f, Tip),
         new(1f, Milestone),
         new(1f, Floor),

@@ -125,6 +125,50 @@ public sealed class EffectMixTests
         });
     }
 
+    [Fact]
+    public void Fifty_coins_paid_while_idle_sound_about_as_loud_as_five()
+    {
+        // Five floors' automatic tips of ten coins each landing together, and one tip of five coins: the whole
+        // pay-out, and the coins' landing alone, where a storm of clinks would show.
+        var storm = IdlePayout(floors: 5, coins: 10, landingOnly: false);
+        var few = IdlePayout(floors: 1, coins: 5, landingOnly: false);
+        var stormLanding = IdlePayout(floors: 5, coins: 10, landingOnly: true);
+        var fewLanding = IdlePayout(floors: 1, coins: 5, landingOnly: true);
+
+        var louder = LoudnessMeter.LoudestMomentary(storm) - LoudnessMeter.LoudestMomentary(few);
+        var landing = LoudnessMeter.LoudestMomentary(stormLanding) - LoudnessMeter.LoudestMomentary(fewLanding);
+        Assert.True(louder <= 4 && landing <= 2, $"fifty coins sound {louder:+0.0} LU over five, their landing {landing:+0.0} LU over five landing");
+    }
+
+    /// <summary>The game's own sound requests for automatic tips on so many floors at once, played through the mixer frame by frame.</summary>
+    private static float[] IdlePayout(int floors, int coins, bool landingOnly)
+    {
+        var f = new KitchenTower.Tests.Upgrades.UpgradeFixture(floors);
+        f.Game.Frames(31 * 60);
+        f.Floor(0).context!.Coins.itemCount = coins;
+        f.Audio.OneShots.Clear();
+        for (var i = 0; i < floors; i++)
+        {
+            f.Floor(i).getCoin025();
+        }
+
+        // The coins fly for a few seconds before they land.
+        var mixer = new Mixer(Clips, new SeededRandom(8));
+        return RenderFrames(mixer, 6 * 60, _ =>
+        {
+            foreach (var (clip, volume) in f.Audio.OneShots)
+            {
+                if (!landingOnly || clip == Sounds.Cash || clip == Sounds.CashIdle)
+                {
+                    mixer.PlayOneShot(clip, volume);
+                }
+            }
+
+            f.Audio.OneShots.Clear();
+            f.Game.Frames();
+        });
+    }
+
     private static SoundName Sound(string text) => Sounds.All.Single(n => n.Text == text);
 
     private static float Volume(SoundName sound) => Sounds.Soundtrack.Single(a => a.clip == sound).volume;
