@@ -19,6 +19,7 @@ public sealed class ProgressSoundTests
         { "a tip tapped", ["Tip"] },
         { "a tip paid automatically", ["Collect"] },
         { "the video boost", ["VideoBoost"] },
+        { "free coins for a video", ["Collect"] },
         { "an upgrade", ["Upgrade"] },
         { "an upgrade reaching a bonus level", ["Milestone"] },
     };
@@ -81,6 +82,14 @@ public sealed class ProgressSoundTests
             {
                 var f = new UpgradeFixture();
                 return (f.Game, f.Audio, () => f.Game.Engine.ActiveScene.FindComponent<BoostManager>()!.WatchAdBoost());
+            }
+
+            case "free coins for a video":
+            {
+                var f = new UpgradeFixture();
+                var shop = f.Game.Engine.ActiveScene.FindComponent<KitchenTower.Rewards.ShopManager>()!;
+                shop.watchAd!.SetActive(true);
+                return (f.Game, f.Audio, shop.getFreeCoin);
             }
 
             case "a tip tapped":
