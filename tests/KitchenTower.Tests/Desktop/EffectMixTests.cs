@@ -140,6 +140,28 @@ public sealed class EffectMixTests
         Assert.True(louder <= 4 && landing <= 2, $"fifty coins sound {louder:+0.0} LU over five, their landing {landing:+0.0} LU over five landing");
     }
 
+    [Fact]
+    public void The_idle_clinks_that_do_sound_each_come_a_little_different()
+    {
+        // A clink every third of a second, past the gap that thins them: each one sounds, each tuned and levelled anew.
+        var mixer = new Mixer(Clips, new SeededRandom(9));
+        var third = Rate / 3;
+        var run = RenderFrames(mixer, 4 * 20, f =>
+        {
+            if (f % 20 == 0)
+            {
+                mixer.PlayOneShot(Sounds.CashIdle, Volume(Sounds.CashIdle));
+            }
+        });
+
+        var clinks = Enumerable.Range(0, 4).Select(i => run[(i * third)..((i + 1) * third)]).ToList();
+        Assert.All(clinks, c => Assert.True(c.Max(Math.Abs) > 0.01f, "a clink was dropped"));
+        Assert.Equal(4, clinks.Select(c => Math.Round(c.Max(Math.Abs), 4)).Distinct().Count());
+
+        // Scaled alike they still differ: the pitch moved too, not only the level.
+        Assert.All(clinks.Skip(1), c => Assert.True(Correlation(clinks[0], c) < 0.99, $"a clink is the first one again ({Correlation(clinks[0], c):0.000})"));
+    }
+
     /// <summary>The game's own sound requests for automatic tips on so many floors at once, played through the mixer frame by frame.</summary>
     private static float[] IdlePayout(int floors, int coins, bool landingOnly)
     {
@@ -207,6 +229,19 @@ public sealed class EffectMixTests
         }
 
         return buffer;
+    }
+
+    private static double Correlation(float[] a, float[] b)
+    {
+        double ab = 0, aa = 0, bb = 0;
+        for (var i = 0; i < Math.Min(a.Length, b.Length); i++)
+        {
+            ab += a[i] * (double)b[i];
+            aa += a[i] * (double)a[i];
+            bb += b[i] * (double)b[i];
+        }
+
+        return ab / Math.Sqrt(aa * bb);
     }
 
     private static float LargestStep(float[] samples)
