@@ -25,6 +25,13 @@ public sealed class ClipLibrary
         (Sounds.Paper, EffectClips.Paper),
         (Sounds.Click, EffectClips.Click),
         (Sounds.Denied, EffectClips.Denied),
+        (Sounds.CashIdle, EffectClips.CashIdle),
+        (Sounds.Tip, ProgressClips.Tip),
+        (Sounds.Milestone, ProgressClips.Milestone),
+        (Sounds.Floor, ProgressClips.Floor),
+        (Sounds.BarrierStart, ProgressClips.BarrierStart),
+        (Sounds.BarrierCleared, ProgressClips.BarrierCleared),
+        (Sounds.VideoBoost, ProgressClips.VideoBoost),
         (Sounds.Music, MusicClip.Make),
     ];
 

@@ -14,30 +14,39 @@ internal static class EffectClips
     /// <summary>About −1.5 dBFS: room for an effect to sit on the music without reaching full scale.</summary>
     public const double Ceiling = 0.84;
 
+    /// <summary>About −5 dBFS: the click comes with every tap, over the music, and must never reach for the limiter.</summary>
+    public const double ClickCeiling = 0.55;
+
     /// <summary>A soft, mostly sine voice: a struck bar with a little colour above.</summary>
-    private static readonly Partial[] Bell = [new(1, 1f), new(2, 0.35f), new(3, 0.12f), new(4.2, 0.06f)];
+    internal static readonly Partial[] Bell = [new(1, 1f), new(2, 0.35f), new(3, 0.12f), new(4.2, 0.06f)];
 
     /// <summary>A bright, brassy voice: the harmonic series falling off as 1/n.</summary>
-    private static readonly Partial[] Brass = Harmonics(1f, 0.5f, 0.33f, 0.25f, 0.2f, 0.16f, 0.12f, 0.09f);
+    internal static readonly Partial[] Brass = Harmonics(1f, 0.5f, 0.33f, 0.25f, 0.2f, 0.16f, 0.12f, 0.09f);
 
     /// <summary>A small metal disc: partials off the harmonic series, which is what reads as metal.</summary>
-    private static readonly Partial[] Metal = [new(1, 1f), new(1.47, 0.7f), new(2.09, 0.5f), new(2.73, 0.35f), new(3.56, 0.2f)];
+    internal static readonly Partial[] Metal = [new(1, 1f), new(1.47, 0.7f), new(2.09, 0.5f), new(2.73, 0.35f), new(3.56, 0.2f)];
 
-    /// <summary>A short tick for buttons: a high sine that dies within a few milliseconds.</summary>
+    /// <summary>
+    /// A short tick for buttons: a wooden tock with a little ring after it. The ring carries its loudness, so the
+    /// attack need not be sharp and the tick does not peak far above what it sounds like.
+    /// </summary>
     public static float[] Click()
     {
-        var buffer = new float[Samples(0.045)];
-        AddTone(buffer, 0, new Tone { Frequency = 1900, Hold = 0.01, Release = 0.03, Attack = 0.001, Decay = 0.007, Partials = Harmonics(1f, 0.3f) });
-        AddTone(buffer, 0, new Tone { Frequency = 950, Hold = 0.012, Release = 0.03, Attack = 0.001, Decay = 0.012, Gain = 0.45f });
-        return Finish(buffer);
+        var buffer = new float[Samples(0.14)];
+        AddTone(buffer, 0, new Tone { Frequency = 1800, Hold = 0.06, Release = 0.07, Attack = 0.003, Decay = 0.05, Damping = 1, Partials = Harmonics(1f, 0.25f) });
+        AddTone(buffer, 0.002, new Tone { Frequency = 900, Hold = 0.06, Release = 0.07, Attack = 0.004, Decay = 0.06, Gain = 0.5f });
+        return Finish(buffer, -1.5, ClickCeiling);
     }
 
-    /// <summary>A tap where nothing can happen: two soft low notes falling a third, muffled, like a knock on wood.</summary>
+    /// <summary>
+    /// A tap where nothing can happen: two soft notes falling a third, muffled, like a knock on wood. Pitched above
+    /// the bass line and with an overtone, so a laptop's small speaker still plays it.
+    /// </summary>
     public static float[] Denied()
     {
         var buffer = new float[Samples(0.24)];
-        AddTone(buffer, 0, new Tone { Frequency = Note(55), Hold = 0.05, Release = 0.05, Attack = 0.004, Decay = 0.05, Damping = 2, Partials = Harmonics(1f, 0.15f) });
-        AddTone(buffer, 0.09, new Tone { Frequency = Note(52), Hold = 0.07, Release = 0.07, Attack = 0.004, Decay = 0.07, Damping = 2, Partials = Harmonics(1f, 0.15f) });
+        AddTone(buffer, 0, new Tone { Frequency = Note(67), Hold = 0.05, Release = 0.05, Attack = 0.004, Decay = 0.05, Damping = 1.5, Partials = Harmonics(1f, 0.35f, 0.12f) });
+        AddTone(buffer, 0.09, new Tone { Frequency = Note(64), Hold = 0.07, Release = 0.07, Attack = 0.004, Decay = 0.07, Damping = 1.5, Partials = Harmonics(1f, 0.35f, 0.12f) });
         return Finish(buffer);
     }
 
@@ -127,6 +136,17 @@ internal static class EffectClips
         return Finish(buffer);
     }
 
+    /// <summary>
+    /// A coin of a pay-out nobody tapped for: a softer, duller clink with nothing above a few kilohertz, as these come
+    /// by the dozen while the player is away from the keys.
+    /// </summary>
+    public static float[] CashIdle()
+    {
+        var buffer = new float[Samples(0.1)];
+        AddTone(buffer, 0, new Tone { Frequency = 1760, Hold = 0.04, Release = 0.05, Attack = 0.002, Decay = 0.03, Damping = 1.2, Partials = [new(1, 1f), new(1.47, 0.4f), new(2.09, 0.15f)] });
+        return Finish(buffer);
+    }
+
     /// <summary>A video reward: a short brass fanfare, three pick-up notes into a held chord with a little vibrato.</summary>
     public static float[] Rewarded()
     {
@@ -173,10 +193,11 @@ internal static class EffectClips
         return Finish(buffer);
     }
 
-    private static float[] Finish(float[] buffer)
+    /// <summary>Ends the clip on silence and levels it, <paramref name="weight"/> LU above the common loudness.</summary>
+    public static float[] Finish(float[] buffer, double weight = 0, double ceiling = Ceiling)
     {
         FadeOut(buffer, 0.003);
-        Level(buffer, Loudness, Ceiling);
+        Level(buffer, Loudness + weight, ceiling);
         return buffer;
     }
 }

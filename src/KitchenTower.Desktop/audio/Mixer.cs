@@ -32,7 +32,14 @@ public sealed class Mixer
     // Stolen voices keep their slot while they fade, so the pool has room beyond the live voices.
     private const int Slots = Voices + 8;
 
+    /// <summary>A sound that replaces its own earlier voice fades that one out over this long.</summary>
+    public const double ReplaceFadeSeconds = 0.03;
+
+    /// <summary>Requests of one sound in the same moment sound as one voice, at most this much louder than the loudest of them.</summary>
+    public const float MergedBoostDb = 2f;
+
     private static readonly int StealFade = Synth.Samples(StealFadeSeconds);
+    private static readonly int ReplaceFade = Synth.Samples(ReplaceFadeSeconds);
 
     private readonly Lock gate = new();
     private readonly ClipLibrary clips;
@@ -53,14 +60,19 @@ public sealed class Mixer
     /// <summary>
     /// How the sounds that come in quick runs are thinned and varied: at most so many at once, a gap between two
     /// starts (a start that would wait longer than <see cref="RepeatRule.MaxWait"/> is dropped), and a little
-    /// random pitch and level on each, so a run is not one sound stamped over itself.
+    /// random pitch and level on each, so a run is not one sound stamped over itself. A tap's coins spread a burst
+    /// into a run; every other sound asked for twice in one moment merges into one voice. A sound that replaces
+    /// fades its earlier voice out instead of piling on it. The coins nobody tapped for are thinned hardest: a few
+    /// clinks stand for any number of them.
     /// </summary>
     internal static readonly RepeatRule[] RepeatRules =
     [
-        new(Sounds.Cash, AtOnce: 4, Gap: 0.035, MaxWait: 0.1, Pitch: 0.04f, LevelDb: 1.5f),
+        new(Sounds.Cash, AtOnce: 4, Gap: 0.035, MaxWait: 0.1, Pitch: 0.04f, LevelDb: 1.5f, Spread: true),
+        new(Sounds.CashIdle, AtOnce: 1, Gap: 0.2, MaxWait: 0.02, Pitch: 0.1f, LevelDb: 1.5f),
         new(Sounds.Collect, AtOnce: 2, Gap: 0.08, MaxWait: 0.1, Pitch: 0.02f, LevelDb: 1f),
         new(Sounds.Click, AtOnce: 2, Gap: 0.03, MaxWait: 0.05, Pitch: 0.03f, LevelDb: 1f),
         new(Sounds.Denied, AtOnce: 1, Gap: 0.12, MaxWait: 0.05, Pitch: 0.02f, LevelDb: 1f),
+        new(Sounds.Upgrade, AtOnce: 1, Gap: 0, MaxWait: 0, Pitch: 0.01f, LevelDb: 0.5f, Replace: true),
     ];
 
     /// <summary>Samples mixed so far: the mixer's own clock, which the gaps between repeats are counted on.</summary>
@@ -103,15 +115,31 @@ public sealed class Mixer
 
         lock (gate)
         {
+            var level = Math.Clamp(volume, 0, 1);
+            repeats.TryGetValue(sound, out var repeat);
+            if (repeat is not { Rule.Spread: true } && MergeLocked(sound, level))
+            {
+                return;
+            }
+
             var delay = 0L;
             var pitch = 1f;
-            var level = Math.Clamp(volume, 0, 1);
-            if (repeats.TryGetValue(sound, out var repeat))
+            if (repeat is not null)
             {
                 var start = Math.Max(rendered, repeat.LastStart + repeat.Gap);
-                if (start - rendered > repeat.MaxWait || CountVoicesLocked(sound) >= repeat.Rule.AtOnce)
+                if (start - rendered > repeat.MaxWait)
                 {
                     return;
+                }
+
+                if (CountVoicesLocked(sound) >= repeat.Rule.AtOnce)
+                {
+                    if (!repeat.Rule.Replace)
+                    {
+                        return;
+                    }
+
+                    FadeOldestLocked(sound);
                 }
 
                 repeat.LastStart = start;
@@ -128,6 +156,7 @@ public sealed class Mixer
             voices[slot] = new Voice
             {
                 Sound = sound, Samples = samples, Step = pitch, Gain = level, Delay = delay, FadeLeft = -1,
+                RequestedAt = rendered, Merged = 1, Loudest = Math.Clamp(volume, 0, 1), Variation = level / Math.Clamp(volume, 0, 1),
             };
         }
     }
@@ -233,7 +262,7 @@ public sealed class Mixer
             var gain = voice.Gain;
             if (voice.FadeLeft > 0)
             {
-                gain *= voice.FadeLeft / (float)StealFade;
+                gain *= voice.FadeLeft / (float)voice.FadeLength;
                 voice.FadeLeft--;
             }
 
@@ -283,6 +312,7 @@ public sealed class Mixer
             }
 
             stolen.FadeLeft = StealFade;
+            stolen.FadeLength = StealFade;
         }
 
         return free;
@@ -305,6 +335,58 @@ public sealed class Mixer
         }
     }
 
+    /// <summary>
+    /// A voice of the sound asked for in this same moment (no sample mixed since) takes the request in: one voice,
+    /// louder by a decibel for each doubling of the requests, never more than <see cref="MergedBoostDb"/>.
+    /// </summary>
+    private bool MergeLocked(SoundName sound, float level)
+    {
+        for (var v = 0; v < voices.Length; v++)
+        {
+            ref var voice = ref voices[v];
+            if (voice.Samples is null || voice.FadeLeft >= 0 || voice.Sound != sound || voice.RequestedAt != rendered)
+            {
+                continue;
+            }
+
+            voice.Merged++;
+            voice.Loudest = Math.Max(voice.Loudest, level);
+            var boostDb = Math.Min(MergedBoostDb, MathF.Log2(voice.Merged));
+            voice.Gain = voice.Loudest * voice.Variation * MathF.Pow(10, boostDb / 20);
+            return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>The sound's earliest live voice fades out, leaving room for the new one.</summary>
+    private void FadeOldestLocked(SoundName sound)
+    {
+        var oldest = -1;
+        for (var v = 0; v < voices.Length; v++)
+        {
+            ref var voice = ref voices[v];
+            if (voice.Samples is not null && voice.FadeLeft < 0 && voice.Sound == sound && (oldest < 0 || voice.RequestedAt < voices[oldest].RequestedAt))
+            {
+                oldest = v;
+            }
+        }
+
+        if (oldest >= 0)
+        {
+            // One that has not started yet can simply go; one that sounds fades out.
+            ref var faded = ref voices[oldest];
+            if (faded.Delay > 0)
+            {
+                faded = default;
+                return;
+            }
+
+            faded.FadeLeft = ReplaceFade;
+            faded.FadeLength = ReplaceFade;
+        }
+    }
+
     private int CountVoicesLocked(SoundName sound)
     {
         var count = 0;
@@ -319,7 +401,7 @@ public sealed class Mixer
         return count;
     }
 
-    internal readonly record struct RepeatRule(SoundName Sound, int AtOnce, double Gap, double MaxWait, float Pitch, float LevelDb);
+    internal readonly record struct RepeatRule(SoundName Sound, int AtOnce, double Gap, double MaxWait, float Pitch, float LevelDb, bool Spread = false, bool Replace = false);
 
     private sealed class Repeat(RepeatRule rule)
     {
@@ -329,7 +411,10 @@ public sealed class Mixer
         public long LastStart = long.MinValue / 2;
     }
 
-    /// <summary>One effect playing: its clip read at a pitch step, a level, samples to wait before it starts, and the fade of a stolen voice (−1 when not fading).</summary>
+    /// <summary>
+    /// One effect playing: its clip read at a pitch step, a level, samples to wait before it starts, and the fade of
+    /// a stolen or replaced voice (−1 when not fading); with when it was asked for and how many requests it stands for.
+    /// </summary>
     private struct Voice
     {
         public SoundName Sound;
@@ -339,6 +424,11 @@ public sealed class Mixer
         public float Gain;
         public long Delay;
         public int FadeLeft;
+        public int FadeLength;
+        public long RequestedAt;
+        public int Merged;
+        public float Loudest;
+        public float Variation;
     }
 
     /// <summary>The music loop, its place and its level, which only ever moves in ramps.</summary>

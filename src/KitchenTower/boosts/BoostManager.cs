@@ -492,6 +492,7 @@ public sealed class BoostManager : Component
         var config = Config;
         timers.AddVideo(config.boostIncomeDuration, config.boostIncomeMaxDuration);
         TotalEffectiveCompute();
+        Context.Sound.Play(Sounds.VideoBoost);
         AdBoostPopupDisplay();
         Context.Tracking.Ads_Impress("reward", "BoostIncome");
         Context.Tracking.UI_Interaction("BoostPopup", "WatchAdsBoost");

@@ -174,7 +174,7 @@ public sealed class OfflinePopup : Component
         var cash = Rewards.PayOffline(factor);
         if (cash > 0)
         {
-            coinItemPool.Pool(targetCoinLabel, cash, CashSource.Offline);
+            coinItemPool.Pool(targetCoinLabel, cash, CashSource.Offline, PayoutSounds.Idle);
         }
     }
 

@@ -136,6 +136,7 @@ public sealed class BarrierController : Component
 
         Game.UnlockKitchen();
         Game.SetCash(-price, CashSource.Floors);
+        Context.Sound.Play(Sounds.Floor);
         if (!GameManager.IsDoneTutorial(1))
         {
             GameManager.TutorialDone(1);
@@ -176,6 +177,7 @@ public sealed class BarrierController : Component
 
                 Game.UnlockKitchen();
                 Game.SetDiamond(-price);
+                Context.Sound.Play(Sounds.Floor);
 
                 // The floor exists only now: its goal's row shows from this moment.
                 RefreshAchievements();
@@ -204,6 +206,7 @@ public sealed class BarrierController : Component
         Game.SetCash(-price, CashSource.Floors);
         barrierData.unlockRemaining = Entry(n).unlockDuration;
         barrierData.state = BarrierState.Process;
+        Context.Sound.Play(Sounds.BarrierStart);
         Refresh();
     }
 
@@ -340,6 +343,7 @@ public sealed class BarrierController : Component
         barrierData.nextBarrierFloor += Config.kitchen.barrierStep;
         barrierData.state = BarrierState.Unlocked;
         processRunning = false;
+        Context.Sound.Play(Sounds.BarrierCleared);
         Refresh();
     }
 

@@ -31,11 +31,15 @@ public sealed class CoinItem : Component, IHoldsMoney
     public CashSource source;
 
     /// <summary>Starts the flight; the points are scene positions taken now, so a target that moves later is not followed.</summary>
-    public void Init(Vector3[] path, double cash, CashSource source = CashSource.Other)
+    /// <summary>What the coin plays as it lands.</summary>
+    public SoundName landing = Sounds.Cash;
+
+    public void Init(Vector3[] path, double cash, CashSource source = CashSource.Other, SoundName? landing = null)
     {
         this.path = path;
         this.cash = cash;
         this.source = source;
+        this.landing = landing ?? Sounds.Cash;
         nodeIndex = 0;
         movement = path.Length > 0;
     }
@@ -65,7 +69,7 @@ public sealed class CoinItem : Component, IHoldsMoney
         var share = cash;
         movement = false;
         Context.Game.SetCash(share, source);
-        Context.Sound.Play(Sounds.Cash);
+        Context.Sound.Play(landing);
         ObjectPool.Despawn(Owner);
     }
 

@@ -47,11 +47,19 @@ public sealed class CoinItemPool : Component, IHoldsMoney
     /// </summary>
     public static SceneObject Landing(Label wallet) => wallet.Owner.Parent?.FindChild(WalletIconName) ?? wallet.Owner;
 
-    /// <summary>Starts a payout of <paramref name="cash"/> toward <paramref name="target"/>; the coins pay as <paramref name="source"/>.</summary>
-    public void Pool(SceneObject target, double cash, CashSource source = CashSource.Other)
+    /// <summary>
+    /// Starts a payout of <paramref name="cash"/> toward <paramref name="target"/>; the coins pay as
+    /// <paramref name="source"/> and sound as <paramref name="sounds"/> say (as a tapped pay-out when not given).
+    /// </summary>
+    public void Pool(SceneObject target, double cash, CashSource source = CashSource.Other, PayoutSounds? sounds = null)
     {
-        Context.Sound.Play(Sounds.Collect);
-        StartCoroutine(Spawn(target, cash, source));
+        var sound = sounds ?? PayoutSounds.Tapped;
+        if (!sound.Opening.IsEmpty)
+        {
+            Context.Sound.Play(sound.Opening);
+        }
+
+        StartCoroutine(Spawn(target, cash, source, sound.Landing));
     }
 
     /// <summary>
@@ -89,7 +97,7 @@ public sealed class CoinItemPool : Component, IHoldsMoney
 
     protected override void Start() => waitForSeconds ??= new WaitForSeconds(spawnDeltaTime);
 
-    private IEnumerator Spawn(SceneObject target, double cash, CashSource source)
+    private IEnumerator Spawn(SceneObject target, double cash, CashSource source, SoundName landing)
     {
         // A payout may come before this object has started.
         waitForSeconds ??= new WaitForSeconds(spawnDeltaTime);
@@ -123,7 +131,7 @@ public sealed class CoinItemPool : Component, IHoldsMoney
             unspawned[(int)source] -= share;
             var item = coin.RequireComponent<CoinItem>();
             item.context = Context;
-            item.Init([new Vector3(x, y, 0), target.Position], share, source);
+            item.Init([new Vector3(x, y, 0), target.Position], share, source, landing);
 
             if (i < count - 1)
             {

@@ -153,8 +153,13 @@ public sealed class KitchenController : Component
         return Context.Language.getContent("alltotal").Replace("{0}", gain, StringComparison.Ordinal);
     }
 
-    /// <summary>Collects the tip if one is ready.</summary>
-    public void getCoin025()
+    /// <summary>Collects the tip if one is ready, as the automatic tips do: its coins land softly.</summary>
+    public void getCoin025() => CollectTip(PayoutSounds.Idle);
+
+    /// <summary>The player taps the floor's tip: it sounds as a tip of its own.</summary>
+    public void TapTip() => CollectTip(PayoutSounds.Tip);
+
+    private void CollectTip(PayoutSounds sounds)
     {
         if (!isGetCoin)
         {
@@ -167,7 +172,7 @@ public sealed class KitchenController : Component
         // Paid by the coins as they land beside the wallet's number, not here.
         var coins = Context.Coins;
         var wallet = Game.mainScreenCash ?? throw new InvalidOperationException("The game manager has no cash label for the tip's coins.");
-        coins.Pool(CoinItemPool.Landing(wallet), kitchenProperties.totalExtraction * TipShare, CashSource.Tips);
+        coins.Pool(CoinItemPool.Landing(wallet), kitchenProperties.totalExtraction * TipShare, CashSource.Tips, sounds);
         StartCoroutine(cooldown30());
         notift?.SetActive(false);
         var prefs = Engine.Preferences;

@@ -92,7 +92,7 @@ public static class KitchenTemplate
         kitchen.levelButton = upgrade.Owner.RequireComponent<Image>();
 
         var tip = Ui.Button(root, "Tip", Pictures.TipCoin, Ui.Top, new Vector2(150, -24), new Vector2(96, 96));
-        tip.onClick.AddListener(kitchen.getCoin025);
+        tip.onClick.AddListener(kitchen.TapTip);
         kitchen.getCoin = Ui.Image(tip.Owner, "Fill", Pictures.TipRing, Ui.Center, Vector2.Zero, new Vector2(110, 110));
         kitchen.getCoin.FillMethod = FillMethod.Radial;
         kitchen.getCoin.FillAmount = 0;

@@ -155,7 +155,7 @@ public sealed partial class ShopManager : Component
         Buy(product.price, () =>
         {
             // Worth the instant cash of the moment it is bought, not of the moment it was offered.
-            Pay(GetInstantCash() * product.value);
+            Pay(GetInstantCash() * product.value, PayoutSounds.Bought);
         });
     }
 
@@ -200,8 +200,11 @@ public sealed partial class ShopManager : Component
         return false;
     }
 
-    /// <summary>Coins fly to the shop's cash label and pay as they land; the layer is lifted above the open shop first.</summary>
-    private void Pay(double amount)
+    /// <summary>
+    /// Coins fly to the shop's cash label and pay as they land; the layer is lifted above the open shop first. Free
+    /// coins sound as a pay-out; bought ones leave the sound to the purchase.
+    /// </summary>
+    private void Pay(double amount, PayoutSounds? sounds = null)
     {
         if (coinItemPool is null || coinTargetLabel is null)
         {
@@ -209,7 +212,7 @@ public sealed partial class ShopManager : Component
         }
 
         coinItemPool.coinParent?.SetAsLastSibling();
-        coinItemPool.Pool(coinTargetLabel, amount, CashSource.Rewards);
+        coinItemPool.Pool(coinTargetLabel, amount, CashSource.Rewards, sounds ?? PayoutSounds.Idle);
     }
 
     private getLanguage? language;

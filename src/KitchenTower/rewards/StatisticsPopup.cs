@@ -44,7 +44,6 @@ public sealed class StatisticsPopup : Component
 
     public void Show()
     {
-        Context.Sound.Play(Sounds.Popup);
         Refresh();
         window?.Open();
     }

@@ -88,7 +88,7 @@ public sealed class foodUp : Component
             paid = true;
             if (coinItemPool is not null && coinTargetLabel is not null)
             {
-                coinItemPool.Pool(coinTargetLabel, amount, CashSource.Rewards);
+                coinItemPool.Pool(coinTargetLabel, amount, CashSource.Rewards, PayoutSounds.Idle);
             }
 
             var prefs = Engine.Preferences;

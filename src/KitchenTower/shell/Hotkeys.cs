@@ -154,17 +154,7 @@ public sealed class Hotkeys : Component
             return false;
         }
 
-        var mute = !(sound.soundSetting.music && sound.soundSetting.sound);
-        if (sound.soundSetting.music != mute)
-        {
-            sound.MusicChange();
-        }
-
-        if (sound.soundSetting.sound != mute)
-        {
-            sound.SoundChange();
-        }
-
+        sound.MuteAll(!(sound.soundSetting.music && sound.soundSetting.sound));
         return true;
     }
 

@@ -45,7 +45,53 @@ public sealed class SoundManager : Singleton<SoundManager>
         }
     }
 
+    /// <summary>Toggles the music; the change clicks (the effects' own mute permitting), by key or by tap alike.</summary>
     public void MusicChange()
+    {
+        Play(Sounds.Click);
+        ToggleMusic();
+    }
+
+    /// <summary>Toggles the effects; turning them off clicks before they fall silent, turning them on once they sound.</summary>
+    public void SoundChange()
+    {
+        if (!soundSetting.sound)
+        {
+            Play(Sounds.Click);
+        }
+
+        ToggleSound();
+        if (!soundSetting.sound)
+        {
+            Play(Sounds.Click);
+        }
+    }
+
+    /// <summary>Mutes (or unmutes) music and effects together, answered by one click as a toggle's.</summary>
+    public void MuteAll(bool mute)
+    {
+        if (mute && !soundSetting.sound)
+        {
+            Play(Sounds.Click);
+        }
+
+        if (soundSetting.music != mute)
+        {
+            ToggleMusic();
+        }
+
+        if (soundSetting.sound != mute)
+        {
+            ToggleSound();
+        }
+
+        if (!mute)
+        {
+            Play(Sounds.Click);
+        }
+    }
+
+    private void ToggleMusic()
     {
         soundSetting.music = !soundSetting.music;
         Engine.RequestSave();
@@ -57,7 +103,7 @@ public sealed class SoundManager : Singleton<SoundManager>
         setting?.MusicChange(soundSetting.music);
     }
 
-    public void SoundChange()
+    private void ToggleSound()
     {
         soundSetting.sound = !soundSetting.sound;
         Engine.RequestSave();

@@ -25,6 +25,17 @@ public static class Sounds
     /// <summary>A tap where nothing can happen: soft and low, so a refusal never sounds like a purchase.</summary>
     public static readonly SoundName Denied = new("Denied");
 
+    /// <summary>A coin of a pay-out nobody tapped for (auto tips, offline earnings, a bought sack): softer than a tap's.</summary>
+    public static readonly SoundName CashIdle = new("CashIdle");
+
+    // The big moments, each with a sound of its own scaled to its weight.
+    public static readonly SoundName Tip = new("Tip");
+    public static readonly SoundName Milestone = new("Milestone");
+    public static readonly SoundName Floor = new("Floor");
+    public static readonly SoundName BarrierStart = new("BarrierStart");
+    public static readonly SoundName BarrierCleared = new("BarrierCleared");
+    public static readonly SoundName VideoBoost = new("VideoBoost");
+
     /// <summary>Every effect with its one-shot volume; the often repeated ones are quieter.</summary>
     public static readonly IReadOnlyList<Audio> Soundtrack =
     [
@@ -38,7 +49,14 @@ public static class Sounds
         new(1f, Boost),
         new(1f, Paper),
         new(1f, Click),
-        new(0.7f, Denied),
+        new(0.85f, Denied),
+        new(0.5f, CashIdle),
+        new(1f, Tip),
+        new(1f, Milestone),
+        new(1f, Floor),
+        new(1f, BarrierStart),
+        new(1f, BarrierCleared),
+        new(1f, VideoBoost),
     ];
 
     /// <summary>Every declared sound: the music and the soundtrack's effects.</summary>

@@ -130,13 +130,13 @@ public abstract class UpgradePopup<TLocation> : UpgradePopup
     public override void Upgrade()
     {
         var before = Refreshes;
-        if (Shown is not { } shown || !Buy(shown))
+        if (Shown is not { } shown || !Buy(shown, out var bought))
         {
             Engine.Input.RefuseTap();
             return;
         }
 
-        Context.Sound.Play(Sounds.Upgrade);
+        PlayBought(bought);
 
         // The cash change has refreshed the popup, unless the purchase reached the maximum level.
         if (Refreshes == before)
@@ -165,7 +165,7 @@ public abstract class UpgradePopup<TLocation> : UpgradePopup
     protected double OneLevelPrice(TLocation location) => Tower.OneLevelPrice(Kind, FloorOf(location));
 
     /// <summary>The purchase of the chosen step, through the model. False, and nothing changed, when refused.</summary>
-    protected bool Buy(TLocation location) => Tower.TryBuy(Kind, FloorOf(location), upgradeStep, out _);
+    protected bool Buy(TLocation location, out UpgradeOffer bought) => Tower.TryBuy(Kind, FloorOf(location), upgradeStep, out bought);
 
     /// <summary>
     /// The quick upgrade: one level at the price the bar shows, whatever step the popup has chosen, without touching
@@ -173,14 +173,18 @@ public abstract class UpgradePopup<TLocation> : UpgradePopup
     /// </summary>
     protected void QuickUpgrade(TLocation location)
     {
-        if (!Tower.TryBuyOne(Kind, FloorOf(location), out _))
+        if (!Tower.TryBuyOne(Kind, FloorOf(location), out var bought))
         {
             return;
         }
 
-        Context.Sound.Play(Sounds.Upgrade);
+        PlayBought(bought);
         Context.Tracking.UI_Interaction(TrackingPosition, "Upgrade");
     }
+
+    /// <summary>An upgrade's sound; levels that reach a bonus level are a milestone and sound bigger.</summary>
+    private void PlayBought(UpgradeOffer bought) =>
+        Context.Sound.Play(Economy.GetNextBonusAtLevel(bought.Level, Kind) <= bought.Level + bought.Levels ? Sounds.Milestone : Sounds.Upgrade);
 
     /// <summary>Fills the popup for the location and opens it if it is closed; an open one just refreshes, silently.</summary>
     protected void Refresh(TLocation location)

@@ -24,13 +24,21 @@ public sealed class ClipLibraryTests
         { "Boost", 0.3, 1 },
         { "Paper", 0.1, 0.3 },
         { "Denied", 0.15, 0.3 },
-        { "click", 0.02, 0.1 },
+        { "click", 0.02, 0.15 },
+        { "CashIdle", 0.06, 0.12 },
+        { "Tip", 0.2, 0.6 },
+        { "Milestone", 0.5, 1.2 },
+        { "Floor", 0.8, 1.5 },
+        { "BarrierStart", 0.3, 0.8 },
+        { "BarrierCleared", 0.8, 1.5 },
+        { "VideoBoost", 0.6, 1.2 },
         { "Music", 90, 150 },
     };
 
-    private static readonly string[] EffectNames = ["Popup", "Upgrade", "Notification", "Purchased", "Collect", "Cash", "Rewarded", "Boost", "Paper", "Denied"];
+    private static readonly string[] EffectNames =
+        ["Popup", "Upgrade", "Notification", "Purchased", "Collect", "Cash", "Rewarded", "Boost", "Paper", "Denied", "Tip", "Milestone", "Floor", "BarrierStart", "BarrierCleared", "VideoBoost"];
 
-    public static TheoryData<string> OneShots => [.. EffectNames, "click"];
+    public static TheoryData<string> OneShots => [.. EffectNames, "click", "CashIdle"];
 
     /// <summary>The game's sound of that name (the rows above name them as text, to read well in the test list).</summary>
     private static SoundName Sound(string text) => Sounds.All.Single(n => n.Text == text);
@@ -76,6 +84,37 @@ public sealed class ClipLibraryTests
         TestContext.Current.SendDiagnosticMessage($"spread {loudness.Max(l => l.Lufs) - loudness.Min(l => l.Lufs):0.0} LU: {report}");
         Assert.All(loudness, l => Assert.True(Math.Abs(l.Lufs - median) <= 2, $"{l.Name} is {l.Lufs - median:+0.0;-0.0} LU from the others ({report})"));
         Assert.True(loudness.Max(l => l.Lufs) - loudness.Min(l => l.Lufs) <= 3, report);
+    }
+
+    /// <summary>A moment of progress and a smaller one: the bigger moment has more sound in it (louder, longer, or both).</summary>
+    public static TheoryData<string, string> Weights => new()
+    {
+        { "Floor", "Milestone" },
+        { "BarrierCleared", "Milestone" },
+        { "BarrierCleared", "BarrierStart" },
+        { "Milestone", "Upgrade" },
+        { "Milestone", "Tip" },
+        { "VideoBoost", "Tip" },
+        { "BarrierStart", "Tip" },
+        { "Tip", "click" },
+        { "Tip", "Cash" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Weights))]
+    public void Each_moment_of_progress_sounds_bigger_than_a_smaller_one(string bigger, string smaller)
+    {
+        var big = LoudnessMeter.Exposure(Played(Sound(bigger)));
+        var small = LoudnessMeter.Exposure(Played(Sound(smaller)));
+
+        Assert.True(big >= small + 1, $"{bigger} has {big - small:+0.0;-0.0} dB of sound over {smaller}");
+    }
+
+    /// <summary>The clip at the volume the soundtrack plays it at.</summary>
+    private float[] Played(SoundName sound)
+    {
+        var volume = Sounds.Soundtrack.Single(a => a.clip == sound).volume;
+        return [.. clips.Get(sound)!.Select(s => s * volume)];
     }
 
     [Fact]

@@ -118,7 +118,9 @@ public sealed class MixerTests
         var mixer = new Mixer(FixtureClips(), new SeededRandom(1));
         for (var i = 0; i < Mixer.Voices; i++)
         {
+            // A sample apart, so each is a moment of its own and none merges with another.
             mixer.PlayOneShot(Plateau, 0.02f);
+            mixer.Render(new float[1]);
         }
 
         var before = Render(mixer, 0.2);

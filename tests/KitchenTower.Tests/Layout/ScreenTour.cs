@@ -31,7 +31,8 @@ public enum TourSave
 internal sealed class ScreenTour
 {
     /// <param name="banner">A host that shows its banner strip, as <c>--ads simulated</c> does.</param>
-    public ScreenTour(TourSave save, bool banner = false)
+    /// <param name="audio">Where the game's sounds go (nowhere when not given).</param>
+    public ScreenTour(TourSave save, bool banner = false, IAudioOutput? audio = null)
     {
         Save = save;
         // A player past the first start has a week of play in the event log behind the statistics.
@@ -41,7 +42,7 @@ internal sealed class ScreenTour
             KitchenTower.Tests.Rewards.WeekOfPlay.Fill(events, GameFixture.StartTime);
         }
 
-        Game = new GameFixture(host: banner ? new KitchenTower.Rewards.SimulatedHost() : null, events: events);
+        Game = new GameFixture(host: banner ? new KitchenTower.Rewards.SimulatedHost() : null, audio: audio, events: events);
         var database = Game.Data.database;
         var current = database.Current;
         database.cash = save == TourSave.New ? 150 : 8.88e15;

@@ -10,9 +10,9 @@ namespace KitchenTower.Tests.Production;
 /// <summary>The real game scene with a save prepared before it starts: floors, barrier state, wallet, time away.</summary>
 internal sealed class BarrierFixture
 {
-    public BarrierFixture(int floors = 0, BarrierState state = BarrierState.Locked, int? next = null, int remaining = 0, double cash = 100, int diamond = 20, double idleCash = 0, TimeSpan? away = null, IHostActivity? host = null, bool tutorialDone = false)
+    public BarrierFixture(int floors = 0, BarrierState state = BarrierState.Locked, int? next = null, int remaining = 0, double cash = 100, int diamond = 20, double idleCash = 0, TimeSpan? away = null, IHostActivity? host = null, bool tutorialDone = false, IAudioOutput? audio = null)
     {
-        Game = new GameFixture(host: host);
+        Game = new GameFixture(host: host, audio: audio);
         var database = Game.Data.database;
         var current = database.Current;
         for (var i = 0; i < floors; i++)

@@ -16,9 +16,16 @@ public sealed class TapFeedbackTests
         { "", "TopBar/Settings", ["Popup"] },
         { "upgrade affordable", "KitchenPopup/Panel/Upgrade", ["Upgrade"] },
 
+        // A screen that sounds by itself is not doubled by a click.
+        { "settings", Settings + "/Rows/Content/Statistics", ["Popup"] },
+
         // A button whose screen says nothing clicks once.
         { "settings", Settings + "/Close", ["click"] },
         { "settings", Settings + "/Music/Toggle", ["click"] },
+
+        // Turning the effects off clicks before they fall silent, turning them on once they sound again.
+        { "settings", Settings + "/Sound/Toggle", ["click"] },
+        { "settings, sound off", Settings + "/Sound/Toggle", ["click"] },
         { "upgrade affordable", "KitchenPopup/Panel/Steps/Step10", ["click"] },
 
         // Where nothing can happen, a soft refusal instead of silence.
@@ -34,6 +41,30 @@ public sealed class TapFeedbackTests
         var f = Prepare(before);
 
         f.Game.Tap(tap);
+
+        Assert.Equal(sounds, f.Audio.OneShots.Select(s => s.Clip.Text));
+    }
+
+    /// <summary>Keys that do what a button does answer as the button does.</summary>
+    public static TheoryData<string, string, string[]> Keys => new()
+    {
+        // Escape closes a popup as its close button does, with the same click.
+        { "settings", "Escape", ["click"] },
+        { "upgrade affordable", "Escape", ["click"] },
+
+        // Muting all sound by key answers as the toggles do.
+        { "", "Ctrl+M", ["click"] },
+        { "all muted", "Ctrl+M", ["click"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Keys))]
+    public void AKeyThatActsLikeAButtonSoundsLikeIt(string before, string key, string[] sounds)
+    {
+        var f = Prepare(before);
+
+        f.Game.Engine.Input.Key(key);
+        f.Game.Frames();
 
         Assert.Equal(sounds, f.Audio.OneShots.Select(s => s.Clip.Text));
     }
@@ -98,6 +129,13 @@ public sealed class TapFeedbackTests
         {
             case "settings":
                 f.Game.Tap("TopBar/Settings");
+                break;
+            case "all muted":
+                f.Game.Engine.Input.Key("Ctrl+M");
+                break;
+            case "settings, sound off":
+                f.Game.Tap("TopBar/Settings");
+                f.Game.Tap(Settings + "/Sound/Toggle");
                 break;
             case "upgrade affordable":
                 f.SetCash(oneLevel * 100);

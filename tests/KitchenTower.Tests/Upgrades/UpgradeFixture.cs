@@ -107,7 +107,8 @@ internal sealed class UpgradeFixture
         _ => Restaurant,
     };
 
-    public int UpgradeSounds => Audio.OneShots.Count(s => s.Clip == Sounds.Upgrade);
+    /// <summary>Purchase sounds played: an upgrade, or a milestone when it reached a bonus level.</summary>
+    public int UpgradeSounds => Audio.OneShots.Count(s => s.Clip == Sounds.Upgrade || s.Clip == Sounds.Milestone);
 
     public string Text(string key) => getLanguage.instance!.getContent(key);
 

@@ -76,6 +76,12 @@ public sealed class PointerInput
     /// <summary>Raised after a tap on a button, with how it ended.</summary>
     public event Action<Button, TapOutcome>? Tapped;
 
+    /// <summary>Raised when Escape is about to close the top popup, as a tap on its close button would.</summary>
+    public event Action? BackingOut;
+
+    /// <summary>Raised after Escape closed the top popup.</summary>
+    public event Action? BackedOut;
+
     /// <summary>
     /// Called by a click action that could do nothing (the cash does not cover it, a level at its maximum): the tap
     /// is then announced as refused. Outside a pointer tap it does nothing.
@@ -257,9 +263,15 @@ public sealed class PointerInput
                 // Escape backs out of the top popup; with none open it asks whether to leave the game.
                 try
                 {
-                    if (!engine.Popups.CloseTop())
+                    if (engine.Popups.Top is null)
                     {
                         AskToQuit();
+                    }
+                    else
+                    {
+                        BackingOut?.Invoke();
+                        engine.Popups.CloseTop();
+                        BackedOut?.Invoke();
                     }
                 }
                 catch (Exception ex)
