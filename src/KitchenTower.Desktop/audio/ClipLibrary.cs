@@ -26,6 +26,8 @@ public sealed class ClipLibrary
         (Sounds.Click, EffectClips.Click),
         (Sounds.Denied, EffectClips.Denied),
         (Sounds.Music, MusicClip.Make),
+        (Sounds.IdleMusic, IdleMusicClip.Make),
+        (Sounds.ShopMusic, ShopMusicClip.Make),
     ];
 
     private readonly Dictionary<SoundName, Lazy<float[]>> clips;

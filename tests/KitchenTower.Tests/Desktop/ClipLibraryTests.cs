@@ -26,6 +26,8 @@ public sealed class ClipLibraryTests
         { "Denied", 0.15, 0.3 },
         { "click", 0.02, 0.1 },
         { "Music", 90, 150 },
+        { "IdleMusic", 60, 150 },
+        { "ShopMusic", 45, 150 },
     };
 
     private static readonly string[] EffectNames = ["Popup", "Upgrade", "Notification", "Purchased", "Collect", "Cash", "Rewarded", "Boost", "Paper", "Denied"];
