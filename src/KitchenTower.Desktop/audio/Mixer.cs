@@ -40,7 +40,7 @@ public sealed class Mixer
     private readonly Voice[] voices = new Voice[Slots];
     private readonly Dictionary<SoundName, Repeat> repeats;
     private readonly Limiter limiter = new(Ceiling, 0.002, 0.15);
-    private readonly Music music = new();
+    private readonly MusicPlayer music = new();
     private long rendered;
 
     public Mixer(ClipLibrary clips, IRandomSource random)
@@ -88,7 +88,7 @@ public sealed class Mixer
         {
             lock (gate)
             {
-                return music.Clip is null ? 0 : music.Level;
+                return music.Level;
             }
         }
     }
@@ -132,7 +132,10 @@ public sealed class Mixer
         }
     }
 
-    /// <summary>Starts a clip looping; a clip still being made starts (fading in) once it is ready, without holding up the caller.</summary>
+    /// <summary>
+    /// Starts a clip looping, crossfading from the piece that plays; a clip still being made starts once it is ready,
+    /// without holding up the caller.
+    /// </summary>
     public void PlayMusic(SoundName sound, float volume)
     {
         var loop = clips.Find(sound);
@@ -148,18 +151,7 @@ public sealed class Mixer
 
         lock (gate)
         {
-            music.Volume = Math.Clamp(volume, 0, 1);
-            music.Stopping = false;
-            if (music.Clip is not null && music.Level > 0)
-            {
-                // Whatever plays dies away quickly first; the new loop comes in from silence.
-                music.Next = loop;
-                music.Ramp(0, Synth.Samples(MusicRampSeconds));
-            }
-            else
-            {
-                music.Start(loop);
-            }
+            music.Play(loop, Math.Clamp(volume, 0, 1));
         }
     }
 
@@ -167,11 +159,7 @@ public sealed class Mixer
     {
         lock (gate)
         {
-            music.Volume = Math.Clamp(volume, 0, 1);
-            if (music.Clip is not null && music.Next is null && !music.Stopping && !music.FadingIn)
-            {
-                music.RampBy(music.Volume, MusicRampSeconds);
-            }
+            music.SetVolume(Math.Clamp(volume, 0, 1));
         }
     }
 
@@ -179,16 +167,7 @@ public sealed class Mixer
     {
         lock (gate)
         {
-            music.Next = null;
-            if (music.Level <= 0)
-            {
-                music.Clip = null;
-            }
-            else if (music.Clip is not null)
-            {
-                music.Stopping = true;
-                music.Ramp(0, Synth.Samples(MusicFadeOutSeconds * music.Level));
-            }
+            music.Stop();
         }
     }
 
@@ -339,107 +318,5 @@ public sealed class Mixer
         public float Gain;
         public long Delay;
         public int FadeLeft;
-    }
-
-    /// <summary>The music loop, its place and its level, which only ever moves in ramps.</summary>
-    private sealed class Music
-    {
-        public Lazy<float[]>? Clip;
-        public Lazy<float[]>? Next;
-        public int Position;
-        public float Volume = 1;
-        public float Level;
-        public bool Stopping;
-        private float target;
-        private float step;
-        public bool FadingIn;
-
-        public void Start(Lazy<float[]> loop)
-        {
-            Clip = loop;
-            Next = null;
-            Position = 0;
-            Level = 0;
-            Stopping = false;
-            FadingIn = true;
-            target = 0;
-            step = 0;
-        }
-
-        /// <summary>Moves the level to <paramref name="level"/> in a straight line over so many samples.</summary>
-        public void Ramp(float level, int samples)
-        {
-            FadingIn = false;
-            target = level;
-            step = (level - Level) / Math.Max(1, samples);
-        }
-
-        /// <summary>Moves the level at the rate of a full-scale change over <paramref name="seconds"/>.</summary>
-        public void RampBy(float level, double seconds) => Ramp(level, Synth.Samples(Math.Abs(level - Level) * seconds));
-
-        public void MixInto(Span<float> output)
-        {
-            // Until the clip is made the music is silent, and its fade-in waits for it.
-            if (Clip is not { IsValueCreated: true } clip || clip.Value.Length == 0)
-            {
-                return;
-            }
-
-            if (FadingIn)
-            {
-                Ramp(Volume, Synth.Samples(MusicFadeInSeconds * Volume));
-            }
-
-            var samples = clip.Value;
-            for (var i = 0; i < output.Length; i++)
-            {
-                if (Level != target)
-                {
-                    Level += step;
-                    if ((step > 0 && Level >= target) || (step < 0 && Level <= target))
-                    {
-                        Level = target;
-                        if (!Arrived())
-                        {
-                            return;
-                        }
-
-                        if (Clip is null)
-                        {
-                            return;
-                        }
-
-                        samples = Clip.Value;
-                    }
-                }
-
-                output[i] += samples[Position] * Level;
-                Position = Position + 1 == samples.Length ? 0 : Position + 1;
-            }
-        }
-
-        /// <summary>A ramp reached its end: a stop ends the music, a change of loop starts the next one. False when the music ends here.</summary>
-        private bool Arrived()
-        {
-            if (Level > 0)
-            {
-                return true;
-            }
-
-            if (Stopping)
-            {
-                Clip = null;
-                Stopping = false;
-                return false;
-            }
-
-            if (Next is { } next)
-            {
-                Start(next);
-                return false;
-            }
-
-            return true;
-        }
     }
 }
