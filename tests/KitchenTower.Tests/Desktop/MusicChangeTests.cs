@@ -108,6 +108,23 @@ public sealed class MusicChangeTests
     }
 
     [Fact]
+    public void Asking_again_for_the_piece_that_plays_lets_it_play_on()
+    {
+        // The game scene asks for the tune the loading screen started: it goes on, neither restarting nor dipping.
+        var loop = Enumerable.Range(0, Rate * 20).Select(i => i / (float)(Rate * 20)).ToArray();
+        var clips = Made([(First, () => loop)]);
+        var mixer = new Mixer(clips, new SeededRandom(1));
+        mixer.PlayMusic(First, 0.6f);
+        var before = Render(mixer, 3);
+
+        mixer.PlayMusic(First, 0.6f);
+        var after = Render(mixer, 1);
+
+        Assert.True(LargestStep([.. before, .. after]) < 0.001, $"a step of {LargestStep([.. before, .. after]):0.0000}");
+        Assert.True(after.Min() > before[^1], $"the music fell from {before[^1]} to {after.Min()}");
+    }
+
+    [Fact]
     public void Going_through_every_piece_stays_under_the_ceiling_with_no_click()
     {
         var clips = new ClipLibrary();
