@@ -5,9 +5,10 @@ using KitchenTower.Shell;
 namespace KitchenTower.Desktop.Audio;
 
 /// <summary>
-/// The whole sound of the game, mixed in one place: voices for the one-shot effects, the looping music with its
-/// level ramps, and a limiter on the sum. SDL's audio thread pulls it through <see cref="Render"/>; a test calls the
-/// same method on a buffer. The game's thread starts and stops sounds; both sides meet under one short lock.
+/// The whole sound of the game, mixed in one place: voices for the one-shot effects, the music (its pieces and
+/// their crossfades in <see cref="MusicPlayer"/>), and a limiter on the sum. The output's feeding thread pulls it
+/// through <see cref="Render"/>; a test calls the same method on a buffer. The game's thread starts and stops sounds;
+/// both sides meet under one short lock.
 /// </summary>
 public sealed class Mixer
 {

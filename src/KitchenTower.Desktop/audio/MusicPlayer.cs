@@ -26,9 +26,6 @@ internal sealed class MusicPlayer
     /// <summary>The master level right now (0 while nothing plays).</summary>
     public float Level => current is null ? 0 : level;
 
-    /// <summary>The piece playing or coming in, null when none.</summary>
-    public Lazy<float[]>? Playing => current?.Clip;
-
     /// <summary>Plays the loop: from its start, fading in, when nothing sounds; crossfading from the piece that plays otherwise.</summary>
     public void Play(Lazy<float[]> loop, float volume)
     {

@@ -152,6 +152,7 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
 
         stopFeeding.Set();
         feeder!.Join();
+        stopFeeding.Dispose();
         SDL_DestroyAudioStream(stream);
         SDL_CloseAudioDevice(device);
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);

@@ -31,6 +31,11 @@ public sealed class MusicChangeTests
         ]);
         _ = clips.Get(First);
         _ = clips.Get(Third);
+        if (made.IsSet)
+        {
+            // Made beforehand, so the change starts at once and not whenever a worker gets round to making it.
+            _ = clips.Get(Second);
+        }
         var mixer = new Mixer(clips, new SeededRandom(1));
         mixer.PlayMusic(First, 1);
         var output = new List<float>(Render(mixer, Mixer.MusicFadeInSeconds + 0.2));
