@@ -33,6 +33,8 @@ public sealed class ClipLibrary
         (Sounds.BarrierCleared, ProgressClips.BarrierCleared),
         (Sounds.VideoBoost, ProgressClips.VideoBoost),
         (Sounds.Music, MusicClip.Make),
+        (Sounds.IdleMusic, IdleMusicClip.Make),
+        (Sounds.ShopMusic, ShopMusicClip.Make),
     ];
 
     private readonly Dictionary<SoundName, Lazy<float[]>> clips;

@@ -5,9 +5,10 @@ using KitchenTower.Shell;
 namespace KitchenTower.Desktop.Audio;
 
 /// <summary>
-/// The whole sound of the game, mixed in one place: voices for the one-shot effects, the looping music with its
-/// level ramps, and a limiter on the sum. SDL's audio thread pulls it through <see cref="Render"/>; a test calls the
-/// same method on a buffer. The game's thread starts and stops sounds; both sides meet under one short lock.
+/// The whole sound of the game, mixed in one place: voices for the one-shot effects, the music (its pieces and
+/// their crossfades in <see cref="MusicPlayer"/>), and a limiter on the sum. The output's feeding thread pulls it
+/// through <see cref="Render"/>; a test calls the same method on a buffer. The game's thread starts and stops sounds;
+/// both sides meet under one short lock.
 /// </summary>
 public sealed class Mixer
 {
@@ -47,7 +48,7 @@ public sealed class Mixer
     private readonly Voice[] voices = new Voice[Slots];
     private readonly Dictionary<SoundName, Repeat> repeats;
     private readonly Limiter limiter = new(Ceiling, 0.002, 0.15);
-    private readonly Music music = new();
+    private readonly MusicPlayer music = new();
     private long rendered;
 
     public Mixer(ClipLibrary clips, IRandomSource random)
@@ -100,7 +101,7 @@ public sealed class Mixer
         {
             lock (gate)
             {
-                return music.Clip is null ? 0 : music.Level;
+                return music.Level;
             }
         }
     }
@@ -161,7 +162,10 @@ public sealed class Mixer
         }
     }
 
-    /// <summary>Starts a clip looping; a clip still being made starts (fading in) once it is ready, without holding up the caller.</summary>
+    /// <summary>
+    /// Starts a clip looping, crossfading from the piece that plays; a clip still being made starts once it is ready,
+    /// without holding up the caller.
+    /// </summary>
     public void PlayMusic(SoundName sound, float volume)
     {
         var loop = clips.Find(sound);
@@ -177,18 +181,7 @@ public sealed class Mixer
 
         lock (gate)
         {
-            music.Volume = Math.Clamp(volume, 0, 1);
-            music.Stopping = false;
-            if (music.Clip is not null && music.Level > 0)
-            {
-                // Whatever plays dies away quickly first; the new loop comes in from silence.
-                music.Next = loop;
-                music.Ramp(0, Synth.Samples(MusicRampSeconds));
-            }
-            else
-            {
-                music.Start(loop);
-            }
+            music.Play(loop, Math.Clamp(volume, 0, 1));
         }
     }
 
@@ -196,11 +189,7 @@ public sealed class Mixer
     {
         lock (gate)
         {
-            music.Volume = Math.Clamp(volume, 0, 1);
-            if (music.Clip is not null && music.Next is null && !music.Stopping && !music.FadingIn)
-            {
-                music.RampBy(music.Volume, MusicRampSeconds);
-            }
+            music.SetVolume(Math.Clamp(volume, 0, 1));
         }
     }
 
@@ -208,16 +197,7 @@ public sealed class Mixer
     {
         lock (gate)
         {
-            music.Next = null;
-            if (music.Level <= 0)
-            {
-                music.Clip = null;
-            }
-            else if (music.Clip is not null)
-            {
-                music.Stopping = true;
-                music.Ramp(0, Synth.Samples(MusicFadeOutSeconds * music.Level));
-            }
+            music.Stop();
         }
     }
 
@@ -429,107 +409,5 @@ public sealed class Mixer
         public int Merged;
         public float Loudest;
         public float Variation;
-    }
-
-    /// <summary>The music loop, its place and its level, which only ever moves in ramps.</summary>
-    private sealed class Music
-    {
-        public Lazy<float[]>? Clip;
-        public Lazy<float[]>? Next;
-        public int Position;
-        public float Volume = 1;
-        public float Level;
-        public bool Stopping;
-        private float target;
-        private float step;
-        public bool FadingIn;
-
-        public void Start(Lazy<float[]> loop)
-        {
-            Clip = loop;
-            Next = null;
-            Position = 0;
-            Level = 0;
-            Stopping = false;
-            FadingIn = true;
-            target = 0;
-            step = 0;
-        }
-
-        /// <summary>Moves the level to <paramref name="level"/> in a straight line over so many samples.</summary>
-        public void Ramp(float level, int samples)
-        {
-            FadingIn = false;
-            target = level;
-            step = (level - Level) / Math.Max(1, samples);
-        }
-
-        /// <summary>Moves the level at the rate of a full-scale change over <paramref name="seconds"/>.</summary>
-        public void RampBy(float level, double seconds) => Ramp(level, Synth.Samples(Math.Abs(level - Level) * seconds));
-
-        public void MixInto(Span<float> output)
-        {
-            // Until the clip is made the music is silent, and its fade-in waits for it.
-            if (Clip is not { IsValueCreated: true } clip || clip.Value.Length == 0)
-            {
-                return;
-            }
-
-            if (FadingIn)
-            {
-                Ramp(Volume, Synth.Samples(MusicFadeInSeconds * Volume));
-            }
-
-            var samples = clip.Value;
-            for (var i = 0; i < output.Length; i++)
-            {
-                if (Level != target)
-                {
-                    Level += step;
-                    if ((step > 0 && Level >= target) || (step < 0 && Level <= target))
-                    {
-                        Level = target;
-                        if (!Arrived())
-                        {
-                            return;
-                        }
-
-                        if (Clip is null)
-                        {
-                            return;
-                        }
-
-                        samples = Clip.Value;
-                    }
-                }
-
-                output[i] += samples[Position] * Level;
-                Position = Position + 1 == samples.Length ? 0 : Position + 1;
-            }
-        }
-
-        /// <summary>A ramp reached its end: a stop ends the music, a change of loop starts the next one. False when the music ends here.</summary>
-        private bool Arrived()
-        {
-            if (Level > 0)
-            {
-                return true;
-            }
-
-            if (Stopping)
-            {
-                Clip = null;
-                Stopping = false;
-                return false;
-            }
-
-            if (Next is { } next)
-            {
-                Start(next);
-                return false;
-            }
-
-            return true;
-        }
     }
 }

@@ -1,22 +1,23 @@
-using System.Globalization;
 using System.Runtime.CompilerServices;
+using static KitchenTower.Desktop.Audio.Score;
 using static KitchenTower.Desktop.Audio.Synth;
 
 namespace KitchenTower.Desktop.Audio;
 
 /// <summary>
-/// The background tune in C major at 112 beats a minute, in four sections so a long session does not hear one
-/// flat loop: the tune (a plucked melody with a light echo over a bouncing bass, off-beat chords, a quiet pad, a
-/// soft kick and a shaker), a second half where an arpeggio answers over a busier beat, a quiet breakdown of pad
-/// and a few long notes that builds back up, and the tune again. Every voice is written with wrap-around, so the
-/// last bar's tails ring on into the first and the loop has no seam. The level is kept well under the effects,
-/// which play on top.
+/// The main tune in C major at 112 beats a minute, in four sections so a long session does not hear one flat
+/// loop: the tune (a plucked melody with a light echo over a bouncing bass, off-beat chords, a quiet pad, a soft
+/// kick and a shaker), a second half where an arpeggio answers over a busier beat, a quiet breakdown of pad and a
+/// few long notes that builds back up, and a second melody that leads back into the tune. The tune is heard once a
+/// loop: ending the loop with it too would play it twice in a row at every wrap. Every voice is written with
+/// wrap-around, so the last bar's tails ring on into the first and the loop has no seam. The level is kept well
+/// under the effects, which play on top.
 /// </summary>
 internal static class MusicClip
 {
     public const double Tempo = 112;
 
-    /// <summary>The tune's bars, then the answer's, the breakdown's, and the tune's again.</summary>
+    /// <summary>The tune's bars, then the answer's, the breakdown's, and the second melody's.</summary>
     public const int Bars = 16 + 16 + 8 + 16;
 
     /// <summary>Where the breakdown starts and how long it lasts, in bars.</summary>
@@ -44,6 +45,34 @@ internal static class MusicClip
     ];
 
     private static readonly (int Root, int[] Voicing)[] BreakdownChords = [F, G, Em, Am, F, G, Dm, G7];
+
+    /// <summary>The second melody's chords: the answer's minor side, turning to G7 so the loop falls back into the tune.</summary>
+    private static readonly (int Root, int[] Voicing)[] BridgeChords =
+    [
+        Am, F, C, G, Am, F, Dm, G,
+        F, G, Em, Am, Dm, Em, F, G7,
+    ];
+
+    /// <summary>The second melody: longer notes and leaps where the tune runs in eighths.</summary>
+    private static readonly string[] Bridge =
+    [
+        "C6/1 B5/.5 A5/1.5 E5/1",
+        "F5/.5 A5/.5 C6/2 A5/1",
+        "G5/1.5 E5/.5 C5/1 E5/1",
+        "D5/.5 E5/.5 G5/1 B5/2",
+        "A5/.5 B5/.5 C6/.5 E6/1.5 C6/1",
+        "A5/1 F5/1 C6/1.5 A5/.5",
+        "D6/1 A5/.5 F5/.5 D5/2",
+        "B4/.5 D5/.5 G5/.5 B5/.5 D6/2",
+        "C6/.5 A5/.5 F5/1 A5/.5 C6/.5 F6/1",
+        "D6/1.5 B5/.5 G5/2",
+        "E5/.5 G5/.5 B5/1 E6/1 B5/1",
+        "C6/2 A5/2",
+        "F5/.5 A5/.5 D6/.5 C6/.5 A5/1 F5/1",
+        "G5/1 B5/.5 E6/.5 D6/1 B5/1",
+        "A5/1 C6/1 F6/1 E6/.5 D6/.5",
+        "D6/1 B5/.5 G5/.5 F5/1 D5/1",
+    ];
 
     /// <summary>The breakdown's tune: one long note a bar, the chord's top, over the pad.</summary>
     private static readonly string[] BreakdownMelody =
@@ -78,20 +107,6 @@ internal static class MusicClip
 
     private static readonly Partial[] Round = Harmonics(1f, 0.3f, 0.08f);
 
-    private static (int, int[]) C => (48, [55, 60, 64]);
-
-    private static (int, int[]) Am => (45, [57, 60, 64]);
-
-    private static (int, int[]) F => (41, [57, 60, 65]);
-
-    private static (int, int[]) G => (43, [55, 59, 62]);
-
-    private static (int, int[]) Dm => (50, [57, 62, 65]);
-
-    private static (int, int[]) Em => (52, [55, 59, 64]);
-
-    private static (int, int[]) G7 => (43, [53, 59, 62]);
-
     public static float[] Make()
     {
         var buffer = new float[Samples(Bars * 4 * Beat)];
@@ -118,7 +133,7 @@ internal static class MusicClip
         Tune,
         Answer,
         Breakdown,
-        Return,
+        Bridge,
     }
 
     private static Section SectionOf(int bar) => bar switch
@@ -126,7 +141,7 @@ internal static class MusicClip
         < 16 => Section.Tune,
         < BreakdownBar => Section.Answer,
         < BreakdownBar + BreakdownBars => Section.Breakdown,
-        _ => Section.Return,
+        _ => Section.Bridge,
     };
 
     private static (int Root, int[] Voicing) Chord(int bar) => SectionOf(bar) switch
@@ -134,36 +149,51 @@ internal static class MusicClip
         Section.Answer => AnswerChords[bar - 16],
         Section.Breakdown => BreakdownChords[bar - BreakdownBar],
         Section.Tune => Chords[bar],
-        _ => Chords[bar - BreakdownBar - BreakdownBars],
+        _ => BridgeChords[bar - BreakdownBar - BreakdownBars],
+    };
+
+    /// <summary>The lead line bar by bar over the whole loop: the tune, the answer's arpeggio, the breakdown's long notes, the second melody.</summary>
+    public static ScoreNote[][] Lead() => [.. Enumerable.Range(0, Bars).Select(LeadBar)];
+
+    private static ScoreNote[] LeadBar(int bar) => SectionOf(bar) switch
+    {
+        Section.Answer => Arpeggio(bar, Chord(bar).Voicing),
+        Section.Breakdown => Score.Bar(BreakdownMelody[bar - BreakdownBar]),
+        Section.Tune => Score.Bar(Melody[bar]),
+        _ => Score.Bar(Bridge[bar - BreakdownBar - BreakdownBars]),
     };
 
     private static void AddLead(float[] buffer, int bar, double start)
     {
-        switch (SectionOf(bar))
+        var section = SectionOf(bar);
+        foreach (var note in LeadBar(bar))
         {
-            case Section.Answer:
-                AddArpeggio(buffer, bar, start, Chord(bar).Voicing);
-                break;
-            case Section.Breakdown:
-                AddMelody(buffer, start, BreakdownMelody[bar - BreakdownBar], 0.16f);
-                break;
-            case Section.Tune:
-                AddMelody(buffer, start, Melody[bar], 0.3f);
-                break;
-            default:
-                // The return ends its last four bars an octave up: the loop's lift before it starts again.
-                var at = bar - BreakdownBar - BreakdownBars;
-                AddMelody(buffer, start, Melody[at], 0.3f, at >= 12 ? 12 : 0);
-                break;
+            var at = start + (note.Beat * Beat);
+            if (section == Section.Answer)
+            {
+                AddTone(buffer, at, new Tone
+                {
+                    Frequency = Note(note.Pitch), Hold = Beat * 0.4, Release = 0.08, Attack = 0.004, Decay = 0.35,
+                    Damping = 1.2, Partials = Pluck, Gain = note.Beat % 1 == 0 ? 0.24f : 0.18f,
+                }, wrap: true);
+                continue;
+            }
+
+            AddTone(buffer, at, new Tone
+            {
+                Frequency = Note(note.Pitch), Hold = note.Length * Beat * 0.85, Release = 0.09, Attack = 0.005,
+                Decay = 0.55 + (note.Length * 0.15), Damping = 1.2, Partials = Pluck, Gain = section == Section.Breakdown ? 0.16f : 0.3f,
+            }, wrap: true);
         }
     }
 
     /// <summary>The answer: a running line of chord tones in eighths, its pattern drawn anew each bar (on a fixed seed).</summary>
-    private static void AddArpeggio(float[] buffer, int bar, double start, int[] voicing)
+    private static ScoreNote[] Arpeggio(int bar, int[] voicing)
     {
         var random = new Random(bar * 31);
         var tones = voicing.Select(n => n + 12).Concat(voicing.Select(n => n + 24)).ToArray();
         var position = random.Next(3);
+        var notes = new List<ScoreNote>();
         for (var eighth = 0; eighth < 8; eighth++)
         {
             // Mostly a step through the chord, now and then a leap or a rest, so no two bars run alike.
@@ -173,38 +203,10 @@ internal static class MusicClip
                 continue;
             }
 
-            AddTone(buffer, start + (eighth * Beat / 2), new Tone
-            {
-                Frequency = Note(tones[position]), Hold = Beat * 0.4, Release = 0.08, Attack = 0.004, Decay = 0.35,
-                Damping = 1.2, Partials = Pluck, Gain = eighth % 2 == 0 ? 0.24f : 0.18f,
-            }, wrap: true);
-        }
-    }
-
-    private static void AddMelody(float[] buffer, double barStart, string bar, float gain, int transpose = 0)
-    {
-        var beat = 0.0;
-        foreach (var token in bar.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-        {
-            var parts = token.Split('/');
-            var length = double.Parse(parts[1], CultureInfo.InvariantCulture);
-            if (parts[0] != "r")
-            {
-                AddTone(buffer, barStart + (beat * Beat), new Tone
-                {
-                    Frequency = Note(Midi(parts[0]) + transpose), Hold = length * Beat * 0.85, Release = 0.09, Attack = 0.005,
-                    Decay = 0.55 + (length * 0.15), Damping = 1.2, Partials = Pluck, Gain = gain,
-                }, wrap: true);
-            }
-
-            beat += length;
+            notes.Add(new ScoreNote(eighth * 0.5, 0.5, tones[position]));
         }
 
-        // A miswritten bar would drift the tune against its chords from then on.
-        if (beat != 4)
-        {
-            throw new InvalidOperationException($"a melody bar is {beat} beats long: {bar}");
-        }
+        return [.. notes];
     }
 
     private static void EachBar(Action<int, double> part)
@@ -333,14 +335,5 @@ internal static class MusicClip
             var twice = melody[(i - (2 * delay) + buffer.Length) % buffer.Length];
             buffer[i] += melody[i] + (0.28f * once) + (0.1f * twice);
         }
-    }
-
-    /// <summary>A note name such as "C5" or "F#4" as a MIDI number (C4 is 60).</summary>
-    private static int Midi(string name)
-    {
-        var pitch = "C D EF G A B".IndexOf(name[0], StringComparison.Ordinal);
-        var sign = name[1] switch { '#' => 1, 'b' => -1, _ => 0 };
-        var octave = int.Parse(name.AsSpan(sign == 0 ? 1 : 2), CultureInfo.InvariantCulture);
-        return (12 * (octave + 1)) + pitch + sign;
     }
 }

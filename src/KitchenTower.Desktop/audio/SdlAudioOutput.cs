@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using KitchenTower.Platform;
 using SDL;
 using static SDL.SDL3;
@@ -7,9 +5,11 @@ using static SDL.SDL3;
 namespace KitchenTower.Desktop.Audio;
 
 /// <summary>
-/// Sound through one SDL audio stream bound to the default playback device: SDL's audio thread asks the
-/// <see cref="Mixer"/> for each next stretch of samples, so effects, music and the limiter are all the game's own
-/// mixing. Without a usable device the output stays silent; that is said once.
+/// Sound through one SDL audio stream bound to the default playback device. A thread of the game's own mixes ahead
+/// into the stream (<see cref="AudioFeed"/>), and SDL's audio thread plays from it without ever calling into the
+/// game, so neither a collection pausing the game's threads nor a late wake-up on a busy machine starves the device
+/// while the lead lasts. Underruns are counted in the log. Without a usable device the output stays silent; that is
+/// said once.
 /// </summary>
 public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
 {
@@ -18,17 +18,31 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
     private readonly HashSet<SoundName> unknownClips = [];
     private readonly SDL_AudioDeviceID device;
     private readonly SDL_AudioStream* stream;
-    private readonly Feed feed;
-    private GCHandle feedHandle;
+    private readonly AudioFeed? feed;
+    private readonly Thread? feeder;
+    private readonly ManualResetEventSlim stopFeeding = new();
+    private long loggedUnderruns;
+    private long loggedAt = long.MinValue;
     private bool disposed;
 
-    private SdlAudioOutput(IDevLog log, ClipLibrary clips, SDL_AudioDeviceID device, IRandomSource random)
+    /// <summary>The device's own buffer: what it takes from the stream at a time.</summary>
+    public const int DeviceFrames = 1024;
+
+    /// <summary>
+    /// How much mixed sound waits in the stream (about 85 ms): a feed that wakes that late still finds sound queued.
+    /// Effects start that much later than they are asked for, which a tap does not notice.
+    /// </summary>
+    public const int AheadFrames = 4096;
+
+    /// <summary>How often the feed tops the stream up.</summary>
+    public static readonly TimeSpan FeedPeriod = TimeSpan.FromMilliseconds(5);
+
+    private SdlAudioOutput(IDevLog log, ClipLibrary clips, SDL_AudioDeviceID device, IRandomSource random, int aheadFrames)
     {
         this.log = log;
         this.clips = clips;
         this.device = device;
         Mixer = new Mixer(clips, random);
-        feed = new Feed(Mixer);
         if (device == 0)
         {
             return;
@@ -36,10 +50,14 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
 
         var format = ClipFormat();
         stream = SDL_CreateAudioStream(&format, &format);
-        feedHandle = GCHandle.Alloc(feed);
-        SDL_SetAudioStreamGetCallback(stream, &FeedMix, GCHandle.ToIntPtr(feedHandle));
         SDL_BindAudioStream(device, stream);
+        feed = new AudioFeed(Mixer, aheadFrames);
+        feeder = new Thread(Feed) { IsBackground = true, Name = "sound mix", Priority = ThreadPriority.Highest };
+        feeder.Start();
     }
+
+    /// <summary>Underruns counted so far (0 in a silent run).</summary>
+    public long Underruns => feed?.Underruns ?? 0;
 
     /// <summary>True when sound reaches a device; false in a silent run.</summary>
     public bool IsAvailable => device != 0;
@@ -49,27 +67,32 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
 
     /// <summary>Opens the default playback device; on any failure the output is silent and one line says why.</summary>
     /// <param name="random">Varies repeated effects; a seed makes a run's sound the same each time.</param>
-    public static SdlAudioOutput Open(IDevLog log, ClipLibrary clips, IRandomSource? random = null)
+    public static SdlAudioOutput Open(IDevLog log, ClipLibrary clips, IRandomSource? random = null) => Open(log, clips, random, AheadFrames);
+
+    /// <summary>Opens the output with another lead: for a test device that plays faster than real time.</summary>
+    internal static SdlAudioOutput Open(IDevLog log, ClipLibrary clips, IRandomSource? random, int aheadFrames)
     {
         random ??= new SeededRandom();
         AlsaQuiet.Apply();
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
         {
             log.Log($"audio: no sound, SDL audio did not start ({SDL_GetError()}); the game runs silently");
-            return new SdlAudioOutput(log, clips, 0, random);
+            return new SdlAudioOutput(log, clips, 0, random, aheadFrames);
         }
 
+        // A request: the device may pick another size, and the lead covers it either way.
+        SDL_SetHint(SDL_HINT_AUDIO_DEVICE_SAMPLE_FRAMES, DeviceFrames.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var format = ClipFormat();
         var device = SDL_OpenAudioDevice(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format);
         if (device == 0)
         {
             log.Log($"audio: no sound, no playback device could be opened with driver '{SDL_GetCurrentAudioDriver()}' ({SDL_GetError()}); the game runs silently");
             SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
-            return new SdlAudioOutput(log, clips, 0, random);
+            return new SdlAudioOutput(log, clips, 0, random, aheadFrames);
         }
 
         _ = clips.Preload();
-        return new SdlAudioOutput(log, clips, device, random);
+        return new SdlAudioOutput(log, clips, device, random, aheadFrames);
     }
 
     public void PlayOneShot(SoundName clip, float volume)
@@ -127,30 +150,43 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
             return;
         }
 
-        // Destroying the stream unbinds it, so its call-back can no longer run.
+        stopFeeding.Set();
+        feeder!.Join();
+        stopFeeding.Dispose();
         SDL_DestroyAudioStream(stream);
         SDL_CloseAudioDevice(device);
-        feedHandle.Free();
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+        log.Log($"audio: {Underruns} underruns in {Mixer.Rendered / (double)ClipLibrary.SampleRate:0} s of sound (device buffer {DeviceFrames} frames, mixed {feed!.AheadFrames} ahead)");
     }
 
     private static SDL_AudioSpec ClipFormat() => new() { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = 1, freq = ClipLibrary.SampleRate };
 
-    /// <summary>Runs on SDL's audio thread (with the stream locked) whenever the device wants more: mixes that much.</summary>
-    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static void FeedMix(IntPtr userdata, SDL_AudioStream* stream, int additionalAmount, int totalAmount)
+    /// <summary>The feeding thread: tops the stream up every period until the output closes.</summary>
+    private void Feed()
     {
-        try
+        var queue = new StreamQueue(stream);
+        while (!stopFeeding.Wait(FeedPeriod))
         {
-            if (GCHandle.FromIntPtr(userdata).Target is Feed feed)
+            if (feed!.TopUp(queue))
             {
-                feed.Fill(stream, additionalAmount);
+                LogUnderrun();
             }
         }
-        catch
+    }
+
+    /// <summary>A line for an underrun, at most one per ten seconds of sound, with the count so far.</summary>
+    private void LogUnderrun()
+    {
+        var now = Mixer.Rendered;
+        if (now - loggedAt < 10L * ClipLibrary.SampleRate)
         {
-            // An exception must not cross into SDL's thread; the sound simply runs dry.
+            return;
         }
+
+        var count = feed!.Underruns;
+        log.Log($"audio: underrun, the device ran dry ({count - loggedUnderruns} since the last line, {count} in all)");
+        loggedAt = now;
+        loggedUnderruns = count;
     }
 
     private bool Known(SoundName clip)
@@ -168,28 +204,16 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
         return false;
     }
 
-    /// <summary>The buffer the audio thread mixes into; it grows only if the device ever asks for more at once.</summary>
-    private sealed class Feed(Mixer mixer)
+    /// <summary>The SDL stream as the feed's queue, in frames of the mono mix.</summary>
+    private sealed class StreamQueue(SDL_AudioStream* stream) : IAudioQueue
     {
-        private float[] buffer = new float[4096];
+        public int QueuedFrames => Math.Max(0, SDL_GetAudioStreamQueued(stream)) / sizeof(float);
 
-        public void Fill(SDL_AudioStream* stream, int bytes)
+        public void Put(ReadOnlySpan<float> frames)
         {
-            var wanted = (bytes + sizeof(float) - 1) / sizeof(float);
-            if (wanted <= 0)
+            fixed (float* data = frames)
             {
-                return;
-            }
-
-            if (buffer.Length < wanted)
-            {
-                buffer = new float[wanted];
-            }
-
-            mixer.Render(buffer.AsSpan(0, wanted));
-            fixed (float* data = buffer)
-            {
-                SDL_PutAudioStreamData(stream, (IntPtr)data, wanted * sizeof(float));
+                SDL_PutAudioStreamData(stream, (IntPtr)data, frames.Length * sizeof(float));
             }
         }
     }

@@ -39,6 +39,9 @@ public static class GameScenes
         var text = Ui.Label(root, "ProgressText", "0%", Ui.Center, new Vector2(0, -450), new Vector2(400, 80), 52);
         text.OutlineColor = Color.FromRgb(90, 40, 10);
 
+        // The music starts here, so the loading screen is not silent.
+        root.CreateChild("Music").AddComponent<LoadingMusic>().saveKey = Game + settings.Configuration!.general.dataName;
+
         var loading = root.CreateChild("Loading").AddComponent<Loading>();
         loading.loadingTime = settings.LoadingTime;
         loading.progressText = text;

@@ -11,6 +11,15 @@ public static class Sounds
     /// <summary>The looping background music.</summary>
     public static readonly SoundName Music = new("Music");
 
+    /// <summary>The calm piece that takes over while the player leaves the tower to itself.</summary>
+    public static readonly SoundName IdleMusic = new("IdleMusic");
+
+    /// <summary>The piece under the shop and the other screens opened over the tower.</summary>
+    public static readonly SoundName ShopMusic = new("ShopMusic");
+
+    /// <summary>Every piece of music, the main one first.</summary>
+    public static readonly IReadOnlyList<SoundName> Pieces = [Music, IdleMusic, ShopMusic];
+
     public static readonly SoundName Popup = new("Popup");
     public static readonly SoundName Upgrade = new("Upgrade");
     public static readonly SoundName Notification = new("Notification");
@@ -60,5 +69,5 @@ public static class Sounds
     ];
 
     /// <summary>Every declared sound: the music and the soundtrack's effects.</summary>
-    public static readonly IReadOnlyList<SoundName> All = [Music, .. Soundtrack.Select(a => a.clip)];
+    public static readonly IReadOnlyList<SoundName> All = [.. Pieces, .. Soundtrack.Select(a => a.clip)];
 }

@@ -13,6 +13,9 @@ namespace KitchenTower.Upgrades;
 /// </summary>
 public abstract class UpgradePopup : Popup
 {
+    // Opened for every few levels bought: changing the music each time would make it restless.
+    protected UpgradePopup() => KeepsMusic = true;
+
     /// <summary>The model and the scene's services, handed over by the builder.</summary>
     public GameContext? context;
 

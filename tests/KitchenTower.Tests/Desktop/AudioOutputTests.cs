@@ -32,7 +32,7 @@ public sealed class AudioOutputTests : IDisposable
         var clips = new ClipLibrary();
         await clips.Preload();
 
-        using (var audio = SdlAudioOutput.Open(log, clips, new SeededRandom(1)))
+        using (var audio = SdlAudioOutput.Open(log, clips, new SeededRandom(1), Lead))
         {
             Assert.True(audio.IsAvailable, string.Join("; ", log.Lines));
             audio.PlayMusic(Sounds.Music, 1f);
@@ -46,7 +46,9 @@ public sealed class AudioOutputTests : IDisposable
         }
 
         var samples = ReadFloats(output);
-        Assert.Empty(log.Lines);
+        // Nothing to complain about; closing, the output says how often the device ran dry.
+        Assert.DoesNotContain(log.Lines, l => !l.Contains("underrun"));
+        Assert.Contains(log.Lines, l => l.Contains("underruns in") && l.Contains($"device buffer {SdlAudioOutput.DeviceFrames} frames"));
         var onset = Array.FindIndex(samples, s => Math.Abs(s) > 0.001f);
         Assert.True(onset >= 0, "nothing was played");
 
@@ -67,7 +69,7 @@ public sealed class AudioOutputTests : IDisposable
         var output = UseDiskDevice("stopped.raw");
         var clips = new ClipLibrary();
         await clips.Preload();
-        using (var audio = SdlAudioOutput.Open(log, clips, new SeededRandom(1)))
+        using (var audio = SdlAudioOutput.Open(log, clips, new SeededRandom(1), Lead))
         {
             audio.PlayMusic(Sounds.Music, 1f);
             MixFor(audio, 2);
@@ -117,22 +119,28 @@ public sealed class AudioOutputTests : IDisposable
     private const int Seconds = ClipLibrary.SampleRate * 2;
 
     /// <summary>
-    /// SDL's "disk" device writes what it plays to a file, waiting only a twentieth of the real time per buffer. The
-    /// tests wait on how much the mixer has mixed, never on the clock, so a busy machine only makes them slower.
+    /// The feed's lead for the disk device, which plays twice as fast as real time: a second of sound, so the feeding
+    /// thread keeps ahead of it however busy the machine.
+    /// </summary>
+    private const int Lead = ClipLibrary.SampleRate;
+
+    /// <summary>
+    /// SDL's "disk" device writes what it plays to a file, waiting only half the real time per buffer. The tests wait
+    /// on how much the mixer has mixed, never on the clock, so a busy machine only makes them slower.
     /// </summary>
     private string UseDiskDevice(string name)
     {
         var output = folder.File(name);
         SDL_SetHint(SDL_HINT_AUDIO_DRIVER, "disk");
         SDL_SetHint(SDL_HINT_AUDIO_DISK_OUTPUT_FILE, output);
-        SDL_SetHint(SDL_HINT_AUDIO_DISK_TIMESCALE, "0.05");
+        SDL_SetHint(SDL_HINT_AUDIO_DISK_TIMESCALE, "0.5");
         return output;
     }
 
-    /// <summary>Waits until the mixer has mixed so many more seconds of sound for the device.</summary>
+    /// <summary>Waits until the device has played about so many more seconds: the mixer has mixed that much and the lead.</summary>
     private static void MixFor(SdlAudioOutput audio, double seconds)
     {
-        var until = audio.Mixer.Rendered + (long)(seconds * ClipLibrary.SampleRate);
+        var until = audio.Mixer.Rendered + (long)(seconds * ClipLibrary.SampleRate) + Lead;
         Assert.True(SpinWait.SpinUntil(() => audio.Mixer.Rendered >= until, TimeSpan.FromMinutes(1)), $"the device mixed only {audio.Mixer.Rendered} of {until} samples");
     }
 

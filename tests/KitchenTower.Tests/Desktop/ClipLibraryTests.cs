@@ -33,6 +33,8 @@ public sealed class ClipLibraryTests
         { "BarrierCleared", 0.8, 1.5 },
         { "VideoBoost", 0.6, 1.2 },
         { "Music", 90, 150 },
+        { "IdleMusic", 60, 150 },
+        { "ShopMusic", 45, 150 },
     };
 
     private static readonly string[] EffectNames =

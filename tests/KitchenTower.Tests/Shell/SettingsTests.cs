@@ -99,7 +99,9 @@ public sealed class SettingsTests
         Assert.Empty(audio.OneShots);
         Assert.True(f.Data.database.soundSetting.sound);
         Assert.Equal("Sound: Off", f.LabelAt(Panel + "/Sound/Status").Text);
-        Assert.Equal(Sounds.Music, audio.Music);
+
+        // The music plays on at its level: the piece of the screens over the tower, as the settings are open.
+        Assert.Equal(Sounds.ShopMusic, audio.Music);
         Assert.Equal(0.6f, audio.MusicVolume);
     }
 

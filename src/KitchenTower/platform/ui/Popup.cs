@@ -23,6 +23,9 @@ public class Popup : Component
     /// <summary>True: the popup dims and blocks what lies beneath it. False: a toast that leaves the rest usable.</summary>
     public bool Modal { get; set; } = true;
 
+    /// <summary>True for a popup opened for a quick action again and again in play: the music stays as it is under it.</summary>
+    public bool KeepsMusic { get; set; }
+
     /// <summary>The button Enter presses while this popup is the top one (the dialog's Yes, the upgrade's buy); null: Enter does nothing.</summary>
     public Button? MainButton { get; set; }
 
