@@ -246,7 +246,7 @@ internal static class GameHost
                 return null;
             }
 
-            renderer.RenderDirty(canvas, e, width, height, changed, whole);
+            renderer.RenderDirty(canvas, e, width, height, changed, whole, window.CanvasPixels);
             return changed.IsWhole ? null : changed;
         }
 

@@ -4,8 +4,8 @@ namespace KitchenTower.Desktop.Rendering;
 
 /// <summary>
 /// The part of a frame that must be drawn again: a few device rectangles, or the whole frame. Rectangles that overlap
-/// or nearly touch are joined, and past a handful each new one joins the one it grows least, so clipping and
-/// presenting stay cheap however many small things move.
+/// or nearly touch are joined where the box around them wastes little, and past a handful each new one joins the one
+/// it grows least, so clipping and presenting stay cheap however many small things move.
 /// </summary>
 public sealed class DirtyRegion
 {
@@ -29,9 +29,35 @@ public sealed class DirtyRegion
 
     public int Count => count;
 
+    /// <summary>
+    /// Where the pixels the canvas held were moved by <see cref="MovedBy"/> rows before the parts were painted (a
+    /// scroll), empty for none: it changed on the canvas too, so it is shown with the parts.
+    /// </summary>
+    public SKRectI Moved { get; private set; }
+
+    /// <summary>Rows the moved pixels went down (up when negative).</summary>
+    public int MovedBy { get; private set; }
+
+    /// <summary>The rectangles to show: the parts, and the moved area last when there is one.</summary>
+    public int ShownCount => count + (Moved.IsEmpty ? 0 : 1);
+
+    public SKRectI Shown(int index) => index < count ? rects[index] : index == count && !Moved.IsEmpty ? Moved : throw new ArgumentOutOfRangeException(nameof(index));
+
+    /// <summary>Says that the pixels of the area are to move by whole rows before the parts are painted.</summary>
+    public void Move(SKRectI area, int rows)
+    {
+        if (IsWhole || rows == 0 || area.Width <= 0 || area.Height <= Math.Abs(rows))
+        {
+            return;
+        }
+
+        Moved = area;
+        MovedBy = rows;
+    }
+
     public SKRectI this[int index] => index < count ? rects[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
-    /// <summary>The pixels the rectangles cover (overlaps never remain, so this is their sum).</summary>
+    /// <summary>The pixels the rectangles cover, their sum (where two overlap, counted twice).</summary>
     public long Area
     {
         get
@@ -50,6 +76,8 @@ public sealed class DirtyRegion
     {
         count = 0;
         IsWhole = false;
+        Moved = SKRectI.Empty;
+        MovedBy = 0;
         Array.Clear(hidden);
     }
 
@@ -57,6 +85,8 @@ public sealed class DirtyRegion
     {
         count = 0;
         IsWhole = true;
+        Moved = SKRectI.Empty;
+        MovedBy = 0;
         Array.Clear(hidden);
     }
 
@@ -83,7 +113,11 @@ public sealed class DirtyRegion
         }
     }
 
-    /// <summary>Adds a rectangle, joining it with those it overlaps or nearly touches.</summary>
+    /// <summary>
+    /// Adds a rectangle, joining it with those it overlaps or nearly touches where the box around both wastes little;
+    /// where it would waste much (a strip across the frame and a figure it crosses), the two are kept apart though
+    /// they overlap.
+    /// </summary>
     public void Add(SKRectI rect)
     {
         if (IsWhole || rect.Width <= 0 || rect.Height <= 0)
@@ -98,13 +132,25 @@ public sealed class DirtyRegion
             joined = false;
             for (var i = 0; i < count; i++)
             {
-                if (Near(rects[i], rect))
+                var held = rects[i];
+                if (!Near(held, rect))
                 {
-                    rect = Union(rects[i], rect);
+                    continue;
+                }
+
+                if (Overlap(held, rect) && Contains(held, rect))
+                {
+                    return;
+                }
+
+                if (Worth(held, rect) || Contains(rect, held))
+                {
+                    rect = Union(held, rect);
                     rects[i] = rects[--count];
                     joined = true;
                     break;
                 }
+
             }
         }
 
@@ -181,6 +227,18 @@ public sealed class DirtyRegion
 
         return false;
     }
+
+    /// <summary>Whether drawing the box around both costs little more than drawing the two: at most a gap's width along its longer side.</summary>
+    private static bool Worth(SKRectI a, SKRectI b)
+    {
+        var overlap = SKRectI.Intersect(a, b);
+        var shared = overlap.Width > 0 && overlap.Height > 0 ? AreaOf(overlap) : 0;
+        var union = Union(a, b);
+        return AreaOf(union) - AreaOf(a) - AreaOf(b) + shared <= (long)JoinGap * Math.Max(union.Width, union.Height);
+    }
+
+    private static bool Contains(SKRectI outer, SKRectI inner) =>
+        outer.Left <= inner.Left && outer.Top <= inner.Top && outer.Right >= inner.Right && outer.Bottom >= inner.Bottom;
 
     private static bool Near(SKRectI a, SKRectI b) =>
         a.Left - JoinGap < b.Right && b.Left - JoinGap < a.Right && a.Top - JoinGap < b.Bottom && b.Top - JoinGap < a.Bottom;

@@ -9,11 +9,20 @@ namespace KitchenTower.Desktop.Rendering;
 /// object no longer shown marks where it was. Bounds are those of the object's own drawing (the picture's box, the
 /// text's glyphs, the figure's frame with its overhang, a button's pressed or grey layer), rounded out with a little
 /// slack for smoothing.
+/// <para>
+/// When the tower's scroll view moved its content by whole device rows since the last walk (and the canvas can move
+/// its pixels), the pixels inside its cut are to be moved by as much instead: then only the strip that came into
+/// view is marked, with what changed or moved in the content besides the scroll, what is drawn over the cut (moved
+/// along with it, wrongly), and what beneath it shows through where no solid picture of the content covers it.
+/// </para>
 /// </summary>
 internal sealed class DirtyTracker : ISceneVisitor
 {
     // Smoothed edges and whole-pixel placement reach this far past the exact bounds.
     private const int Slack = 3;
+
+    // Transforms of content moved by whole rows still differ by rounding in the last places.
+    private const float Near = 1e-3f;
 
     private readonly SceneRenderer renderer;
     private readonly Dictionary<SceneObject, Entry> entries = new(ReferenceEqualityComparer.Instance);
@@ -27,13 +36,43 @@ internal sealed class DirtyTracker : ISceneVisitor
     private int depth;
     private int placedFrom = int.MaxValue;
 
+    // The first scroll view's content of the walk and the whole pixels it is cut to (empty when another cut lies
+    // between it and the canvas); the last walk's, to tell a scroll from them.
+    private SceneObject? content;
+    private SKRectI contentCut;
+    private SceneObject? lastContent;
+    private SKRectI lastCut;
+    private SceneObject? view;
+    private SKRectI viewCut;
+    private int contentDepth = int.MaxValue;
+    private bool contentDone;
+
+    // Below a pressed button's layer pictures are drawn smaller than their box: no solid cover there.
+    private int noCoverFrom = int.MaxValue;
+
+    // This walk's scroll: the rows the content's pixels move, and whether the walk found it as foreseen.
+    private int shift;
+    private bool shiftBroken;
+
+    // What is drawn beneath the content inside its cut, and the content's solid pictures there; what of the cut
+    // they leave uncovered, now and in the walk before.
+    private SKRectI under;
+    private readonly List<SKRectI> covers = [];
+    private List<SKRectI> uncovered = [];
+    private List<SKRectI> lastUncovered = [];
+    private readonly List<int> rows = [];
+    private readonly List<(int Left, int Right)> spans = [];
+
     public DirtyTracker(SceneRenderer renderer) => this.renderer = renderer;
 
     /// <summary>Objects whose last bounds are known.</summary>
     public int Count => entries.Count;
 
-    /// <summary>Adds to the region every place that changed since the last call, and remembers this frame's bounds.</summary>
-    public void Track(Engine engine, int width, int height, DirtyRegion into)
+    /// <summary>
+    /// Adds to the region every place that changed since the last call, and remembers this frame's bounds. With
+    /// <paramref name="canMove"/>, a scroll by whole rows is told to the region as an area to move instead.
+    /// </summary>
+    public void Track(Engine engine, int width, int height, DirtyRegion into, bool canMove = false)
     {
         frame++;
         region = into;
@@ -46,6 +85,22 @@ internal sealed class DirtyTracker : ISceneVisitor
         clips.Add(new SKRectI((int)MathF.Floor(viewport.Left), (int)MathF.Floor(viewport.Top), (int)MathF.Ceiling(viewport.Right), (int)MathF.Ceiling(viewport.Bottom)));
         depth = 0;
         placedFrom = int.MaxValue;
+        noCoverFrom = int.MaxValue;
+        contentDepth = int.MaxValue;
+        contentDone = false;
+        content = null;
+        contentCut = SKRectI.Empty;
+        viewCut = SKRectI.Empty;
+        view = null;
+        under = SKRectI.Empty;
+        covers.Clear();
+        shiftBroken = false;
+        shift = canMove && !into.IsWhole ? Scrolled(box.CanvasToWindowMatrix) : 0;
+        if (shift != 0)
+        {
+            into.Move(lastCut, shift);
+        }
+
         SceneTraversal.Walk(engine, this);
 
         foreach (var (obj, entry) in entries)
@@ -53,13 +108,159 @@ internal sealed class DirtyTracker : ISceneVisitor
             if (entry.Frame != frame)
             {
                 // Hidden, destroyed or gone with its scene: where it was shows what is beneath now.
-                into.Add(entry.Bounds);
+                Seen(entry.Bounds);
                 entries.Remove(obj);
             }
         }
 
+        Uncovered(uncovered);
+        if (shift != 0)
+        {
+            Moved(into);
+        }
+
+        (lastUncovered, uncovered) = (uncovered, lastUncovered);
+        lastContent = content;
+        lastCut = contentCut;
         region = null;
     }
+
+    /// <summary>Rows the last walk's content has moved by since, when that is a whole number and all it did; else 0.</summary>
+    private int Scrolled(SKMatrix toWindow)
+    {
+        if (lastContent is not { } last || lastCut.Width <= 0 || last.IsDestroyed || !last.ActiveInHierarchy
+            || !entries.TryGetValue(last, out var entry) || entry.Frame != frame - 1)
+        {
+            return 0;
+        }
+
+        var now = ScrollSnap.Snap(toWindow.PreConcat(last.WorldMatrix.ToSkia()));
+        var was = entry.Matrix;
+        if (!Close(now.ScaleX, was.ScaleX) || !Close(now.ScaleY, was.ScaleY) || now.SkewX != was.SkewX || now.SkewY != was.SkewY
+            || now.Persp0 != 0 || now.Persp1 != 0 || !Close(now.TransX, was.TransX))
+        {
+            return 0;
+        }
+
+        var rowsMoved = (int)MathF.Round(now.TransY - was.TransY);
+        return Close(now.TransY - was.TransY, rowsMoved) && Math.Abs(rowsMoved) < lastCut.Height ? rowsMoved : 0;
+    }
+
+    /// <summary>After a walk with a scroll: the strip that came into view, what beneath shows through, or all of it when the walk did not go as foreseen.</summary>
+    private void Moved(DirtyRegion into)
+    {
+        if (shiftBroken)
+        {
+            into.SetWhole();
+            return;
+        }
+
+        var cut = lastCut;
+        into.Add(shift > 0 ? new SKRectI(cut.Left, cut.Top, cut.Right, cut.Top + shift) : new SKRectI(cut.Left, cut.Bottom + shift, cut.Right, cut.Bottom));
+        if (under.IsEmpty)
+        {
+            return;
+        }
+
+        // Beneath the content it stayed put: where it shows now, and where its moved pixels landed.
+        foreach (var r in uncovered)
+        {
+            into.Add(SKRectI.Intersect(r, under));
+        }
+
+        foreach (var r in lastUncovered)
+        {
+            into.Add(SKRectI.Intersect(Offset(r, shift), cut));
+        }
+    }
+
+    /// <summary>Marks where an object's last drawing shows on the canvas now: where it was, and where a scroll moved its pixels.</summary>
+    private void Seen(SKRectI bounds)
+    {
+        region!.Add(bounds);
+        if (shift != 0)
+        {
+            region.Add(SKRectI.Intersect(Offset(SKRectI.Intersect(bounds, lastCut), shift), lastCut));
+        }
+    }
+
+    /// <summary>The content's cut less its solid pictures, as rectangles, into the list.</summary>
+    private void Uncovered(List<SKRectI> into)
+    {
+        into.Clear();
+        var cut = contentCut;
+        if (cut.Width <= 0 || cut.Height <= 0)
+        {
+            return;
+        }
+
+        // Band by band between the covers' edges: the stretches of each band no cover spans.
+        rows.Clear();
+        rows.Add(cut.Top);
+        rows.Add(cut.Bottom);
+        foreach (var c in covers)
+        {
+            rows.Add(c.Top);
+            rows.Add(c.Bottom);
+        }
+
+        rows.Sort();
+        for (var i = 0; i + 1 < rows.Count; i++)
+        {
+            var top = rows[i];
+            var bottom = rows[i + 1];
+            if (bottom <= top)
+            {
+                continue;
+            }
+
+            spans.Clear();
+            foreach (var c in covers)
+            {
+                if (c.Top <= top && c.Bottom >= bottom)
+                {
+                    spans.Add((c.Left, c.Right));
+                }
+            }
+
+            spans.Sort();
+            var x = cut.Left;
+            foreach (var (left, right) in spans)
+            {
+                if (left > x)
+                {
+                    Join(into, new SKRectI(x, top, left, bottom));
+                }
+
+                x = Math.Max(x, right);
+            }
+
+            if (x < cut.Right)
+            {
+                Join(into, new SKRectI(x, top, cut.Right, bottom));
+            }
+        }
+    }
+
+    /// <summary>Adds a band's stretch, as one with the stretch above it when they line up.</summary>
+    private static void Join(List<SKRectI> into, SKRectI r)
+    {
+        for (var i = into.Count - 1; i >= 0; i--)
+        {
+            var a = into[i];
+            if (a.Left == r.Left && a.Right == r.Right && a.Bottom == r.Top)
+            {
+                into[i] = new SKRectI(a.Left, a.Top, a.Right, r.Bottom);
+                return;
+            }
+        }
+
+        into.Add(r);
+    }
+
+    private static SKRectI Offset(SKRectI r, int rowsDown) => r.IsEmpty ? r : new SKRectI(r.Left, r.Top + rowsDown, r.Right, r.Bottom + rowsDown);
+
+    private static bool Close(float a, float b) => MathF.Abs(a - b) <= Near;
 
     /// <summary>Whether what the object itself draws this frame (as last tracked) meets one of the parts (not hidden ones unless asked).</summary>
     public bool Touches(SceneObject obj, DirtyRegion parts, bool hiddenToo = false)
@@ -94,14 +295,40 @@ internal sealed class DirtyTracker : ISceneVisitor
     public bool Shown(SceneObject obj) => entries.TryGetValue(obj, out var entry) && entry.Frame == frame;
 
     /// <summary>Forgets every bound, for a new canvas size or new faces.</summary>
-    public void Reset() => entries.Clear();
+    public void Reset()
+    {
+        entries.Clear();
+        lastContent = null;
+        lastCut = SKRectI.Empty;
+        lastUncovered.Clear();
+        uncovered.Clear();
+    }
 
     bool ISceneVisitor.Enter(SceneObject obj, bool clipsChildren)
     {
         depth++;
         var matrix = matrices[^1].PreConcat(obj.LocalMatrix.ToSkia());
         var clip = clips[^1];
-        var bounds = OwnBounds(obj, matrix, clip);
+        if (content is null && ScrollSnap.IsContent(obj))
+        {
+            matrix = ScrollSnap.Snap(matrix);
+            content = obj;
+            contentDepth = depth;
+            contentCut = ReferenceEquals(obj.Parent, view) ? viewCut : SKRectI.Empty;
+            if (shift != 0 && (!ReferenceEquals(obj, lastContent) || contentCut != lastCut))
+            {
+                shiftBroken = true;
+            }
+        }
+        else if (ScrollSnap.IsContent(obj))
+        {
+            matrix = ScrollSnap.Snap(matrix);
+        }
+
+        var local = OwnLocal(obj);
+        var bounds = OwnBounds(local, matrix, clip);
+        var inContent = depth >= contentDepth;
+        var moving = shift != 0 && inContent;
 
         if (!entries.TryGetValue(obj, out var entry))
         {
@@ -117,16 +344,44 @@ internal sealed class DirtyTracker : ISceneVisitor
                 placedFrom = depth;
             }
 
-            if (entry.Own != obj.OwnChangeStamp || entry.Matrix != matrix || entry.Bounds != bounds || depth >= placedFrom)
+            var same = entry.Own == obj.OwnChangeStamp && depth < placedFrom && (moving
+                ? entry.Local == local && Moved(entry.Matrix, matrix)
+                : entry.Matrix == matrix && entry.Bounds == bounds);
+            if (moving && depth == contentDepth && !Moved(entry.Matrix, matrix))
             {
-                region!.Add(entry.Bounds);
-                region.Add(bounds);
+                shiftBroken = true;
             }
+
+            if (!same)
+            {
+                Seen(entry.Bounds);
+                region!.Add(bounds);
+            }
+            else if (shift != 0 && !inContent && DirtyRegion.Overlap(bounds, lastCut))
+            {
+                var inCut = SKRectI.Intersect(bounds, lastCut);
+                if (contentDone)
+                {
+                    // Drawn over the content: its pixels moved with the scroll, and where they were it is missing.
+                    region!.Add(inCut);
+                    region.Add(SKRectI.Intersect(Offset(inCut, shift), lastCut));
+                }
+                else
+                {
+                    under = under.IsEmpty ? inCut : DirtyRegion.Union(under, inCut);
+                }
+            }
+        }
+
+        if (inContent)
+        {
+            Cover(obj, matrix);
         }
 
         entry.Own = obj.OwnChangeStamp;
         entry.Place = obj.PlaceStamp;
         entry.Matrix = matrix;
+        entry.Local = local;
         entry.Bounds = bounds;
         entry.Subtree = bounds;
         entry.Clip = clip;
@@ -137,6 +392,14 @@ internal sealed class DirtyTracker : ISceneVisitor
         if (clipsChildren)
         {
             var cut = Device(matrix, obj.LocalRect.ToSkia(), 1);
+            if (content is null && clip == clips[0] && obj.GetComponent<ScrollView>() is { Content: not null })
+            {
+                // The pixels a scroll view cuts to are those whose centres it holds, as the renderer cuts.
+                var r = matrix.MapRect(obj.LocalRect.ToSkia());
+                viewCut = SKRectI.Intersect(new SKRectI(Snap(r.Left), Snap(r.Top), Snap(r.Right), Snap(r.Bottom)), clip);
+                view = obj;
+            }
+
             clip = SKRectI.Intersect(clip, cut);
         }
 
@@ -149,6 +412,17 @@ internal sealed class DirtyTracker : ISceneVisitor
         if (depth == placedFrom)
         {
             placedFrom = int.MaxValue;
+        }
+
+        if (depth == noCoverFrom)
+        {
+            noCoverFrom = int.MaxValue;
+        }
+
+        if (depth == contentDepth)
+        {
+            contentDepth = int.MaxValue;
+            contentDone = true;
         }
 
         depth--;
@@ -164,7 +438,48 @@ internal sealed class DirtyTracker : ISceneVisitor
         clips.RemoveAt(clips.Count - 1);
     }
 
-    private SKRectI OwnBounds(SceneObject obj, SKMatrix matrix, SKRectI clip)
+    /// <summary>True when the transform is the old one moved down by this walk's scroll.</summary>
+    private bool Moved(SKMatrix was, SKMatrix now) =>
+        now.ScaleX == was.ScaleX && now.ScaleY == was.ScaleY && now.SkewX == was.SkewX && now.SkewY == was.SkewY
+        && Close(now.TransX, was.TransX) && Close(now.TransY, was.TransY + shift);
+
+    /// <summary>Notes the whole pixels an object of the content paints solid, for what beneath it cannot show through.</summary>
+    private void Cover(SceneObject obj, SKMatrix matrix)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is Button { IsActiveAndEnabled: true, IsPressed: true } && noCoverFrom > depth)
+            {
+                noCoverFrom = depth;
+            }
+        }
+
+        if (noCoverFrom <= depth || contentCut.Width <= 0)
+        {
+            return;
+        }
+
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Image { IsActiveAndEnabled: true } image)
+            {
+                continue;
+            }
+
+            // Pictures are painted in a y-down box from the rectangle's top-left, as the renderer places them.
+            var rect = obj.LocalRect;
+            var m = matrix.PreConcat(SKMatrix.CreateTranslation(rect.X, rect.Y + rect.Height)).PreConcat(SKMatrix.CreateScale(1, -1));
+            var solid = SKRectI.Intersect(renderer.Pictures.SolidPixels(image, m, rect.Width, rect.Height), contentCut);
+            if (solid.Width > 0 && solid.Height > 0)
+            {
+                covers.Add(solid);
+            }
+        }
+    }
+
+    private SKRect OwnLocal(SceneObject obj)
     {
         var components = obj.Components;
         var local = SKRect.Empty;
@@ -180,6 +495,11 @@ internal sealed class DirtyTracker : ISceneVisitor
             Join(ref local, LocalBounds(obj, c));
         }
 
+        return local;
+    }
+
+    private static SKRectI OwnBounds(SKRect local, SKMatrix matrix, SKRectI clip)
+    {
         if (local.IsEmpty)
         {
             return SKRectI.Empty;
@@ -253,6 +573,8 @@ internal sealed class DirtyTracker : ISceneVisitor
         into = into.IsEmpty ? r : SKRect.Union(into, r);
     }
 
+    private static int Snap(float v) => (int)MathF.Floor(v + 0.5f);
+
     private static SKRectI Device(SKMatrix matrix, SKRect local, int slack)
     {
         var r = matrix.MapRect(local);
@@ -265,6 +587,9 @@ internal sealed class DirtyTracker : ISceneVisitor
         public long Own;
         public long Place;
         public SKMatrix Matrix;
+
+        // What its drawing covers in its own space, to tell a look that changed from one only moved.
+        public SKRect Local;
         public SKRectI Bounds;
 
         // The bounds of its own drawing and of everything drawn below it.

@@ -136,7 +136,7 @@ public sealed class FigureArt : IFigurePoses, IDisposable
                 {
                     var device = m.MapRect(dest);
                     canvas.ResetMatrix();
-                    canvas.DrawImage(image, MathF.Round(device.Left), MathF.Round(device.Top));
+                    canvas.DrawImage(image, MathF.Floor(device.Left + 0.5f), MathF.Floor(device.Top + 0.5f));
                 }
                 else
                 {

@@ -48,6 +48,13 @@ internal static class FloorArt
         var tilesTop = h * 0.6f;
         var baseTop = h * 0.93f;
 
+        // A solid ground first: where two bands meet between pixels, nothing behind the wall shows through, so the
+        // wall hides the tower's backdrop at every scale.
+        using (var ground = Fill(t.Wall))
+        {
+            canvas.DrawRect(0, 0, w, h, ground);
+        }
+
         using (var wall = Vertical(0, tilesTop, Lighter(t.Wall, 0.4f), t.Wall))
         {
             canvas.DrawRect(0, 0, w, tilesTop, wall);

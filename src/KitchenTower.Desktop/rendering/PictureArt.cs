@@ -55,6 +55,33 @@ public sealed class PictureArt : IPictureCatalog, IDisposable
     /// <summary>True when the picture paints its whole box solid, with no shadow or glow past it.</summary>
     internal bool IsOpaque(PictureName picture) => styles.TryGetValue(picture, out var style) && style.Opaque && style.Overflow == 0;
 
+    /// <summary>
+    /// The device pixels an image paints solid where it is copied pixel for pixel from a raster already painted, as
+    /// <see cref="Draw"/> would place it under the transform <paramref name="m"/> (the picture's y-down box); empty
+    /// for anything else. Paints nothing.
+    /// </summary>
+    internal SKRectI SolidPixels(Image image, SKMatrix m, float width, float height)
+    {
+        if (image.Color.A < 1 || width <= 0 || height <= 0 || image.PreserveAspect || image.Picture.IsEmpty
+            || (image.FillMethod != FillMethod.None && image.FillAmount < 1) || !styles.TryGetValue(image.Picture, out var style) || style.Overflow != 0
+            || m.SkewX != 0 || m.SkewY != 0 || m.Persp0 != 0 || m.Persp1 != 0)
+        {
+            return SKRectI.Empty;
+        }
+
+        var scaleX = RasterScale.Step(MathF.Abs(m.ScaleX));
+        var scaleY = RasterScale.Step(MathF.Abs(m.ScaleY));
+        if (m.ScaleX != scaleX || m.ScaleY != scaleY || !rasters.TryGetValue(new RasterKey(image.Picture, width, height, scaleX, scaleY), out var entry) || !entry.Solid || entry.Image is not { } raster
+            || MathF.Abs(raster.Width - (width * scaleX)) >= 1 || MathF.Abs(raster.Height - (height * scaleY)) >= 1)
+        {
+            return SKRectI.Empty;
+        }
+
+        var x = (int)MathF.Floor(m.TransX + 0.5f);
+        var y = (int)MathF.Floor(m.TransY + 0.5f);
+        return new SKRectI(x, y, x + raster.Width, y + raster.Height);
+    }
+
     /// <summary>How many rasterised pictures are kept now.</summary>
     internal int RasterCount => rasters.Count;
 
@@ -176,7 +203,8 @@ public sealed class PictureArt : IPictureCatalog, IDisposable
         var key = new RasterKey(name, box.Width, box.Height, scaleX, scaleY);
         if (!rasters.TryGetValue(key, out var entry))
         {
-            entry = new Raster(Rasterise(style, box.Width, box.Height, scaleX, scaleY), frame, null);
+            var (painted, solid) = Rasterise(style, box.Width, box.Height, scaleX, scaleY);
+            entry = new Raster(painted, frame, null, solid);
         }
 
         entry = entry with { LastUsedFrame = frame };
@@ -218,8 +246,9 @@ public sealed class PictureArt : IPictureCatalog, IDisposable
         if (m.SkewX == 0 && m.SkewY == 0 && m.Persp0 == 0 && m.Persp1 == 0 && m.ScaleX == scaleX && m.ScaleY == scaleY
             && MathF.Abs(image.Width - (dest.Width * scaleX)) < 1 && MathF.Abs(image.Height - (dest.Height * scaleY)) < 1)
         {
-            var x = MathF.Round(m.TransX + (m.ScaleX * dest.Left));
-            var y = MathF.Round(m.TransY + (m.ScaleY * dest.Top));
+            // Halves go the same way wherever they lie, so a picture moved by whole pixels lands on the same ones moved.
+            var x = MathF.Floor(m.TransX + (m.ScaleX * dest.Left) + 0.5f);
+            var y = MathF.Floor(m.TransY + (m.ScaleY * dest.Top) + 0.5f);
             var save = canvas.Save();
             canvas.ResetMatrix();
             canvas.DrawImage(image, x, y, PixelForPixel, imagePaint);
@@ -262,14 +291,15 @@ public sealed class PictureArt : IPictureCatalog, IDisposable
 
     private static float Margin(PictureStyle style, float width, float height) => style.Overflow * Math.Min(width, height);
 
-    private static SKImage? Rasterise(PictureStyle style, float width, float height, float scaleX, float scaleY)
+    /// <summary>The picture painted at the scale, and whether every pixel of it came out solid.</summary>
+    private static (SKImage? Image, bool Solid) Rasterise(PictureStyle style, float width, float height, float scaleX, float scaleY)
     {
         var margin = Margin(style, width, height);
         var pixelsX = (int)MathF.Ceiling((width + (margin * 2)) * scaleX);
         var pixelsY = (int)MathF.Ceiling((height + (margin * 2)) * scaleY);
         if (pixelsX <= 0 || pixelsY <= 0)
         {
-            return null;
+            return (null, false);
         }
 
         // Past this the picture is far bigger than any window; it is drawn softer instead of eating memory.
@@ -277,10 +307,11 @@ public sealed class PictureArt : IPictureCatalog, IDisposable
         pixelsX = Math.Max(1, (int)(pixelsX * shrink));
         pixelsY = Math.Max(1, (int)(pixelsY * shrink));
         // An opaque picture covers its whole box, so its raster needs no alpha and copies faster.
-        using var surface = RasterScale.Surface(pixelsX, pixelsY, style.Opaque && margin == 0);
+        var opaque = style.Opaque && margin == 0;
+        using var surface = RasterScale.Surface(pixelsX, pixelsY, opaque);
         if (surface is null)
         {
-            return null;
+            return (null, false);
         }
 
         var canvas = surface.Canvas;
@@ -289,7 +320,17 @@ public sealed class PictureArt : IPictureCatalog, IDisposable
         canvas.Translate(margin, margin);
         style.Paint(canvas, width, height);
         canvas.Flush();
-        return surface.Snapshot();
+
+        // Painted once per size: a picture that came out solid all over hides what lies beneath it.
+        var solid = opaque;
+        if (!solid && margin == 0)
+        {
+            using var pixels = surface.PeekPixels();
+            var (shown, all) = LayerPixels.Shown(pixels);
+            solid = all && shown == new SKRectI(0, 0, pixelsX, pixelsY);
+        }
+
+        return (surface.Snapshot(), solid);
     }
 
     /// <summary>Clips to the filled part of the box; false when nothing of it is left.</summary>
@@ -347,7 +388,8 @@ public sealed class PictureArt : IPictureCatalog, IDisposable
 
     private readonly record struct RasterKey(PictureName Name, float Width, float Height, float ScaleX, float ScaleY);
 
-    private readonly record struct Raster(SKImage? Image, int LastUsedFrame, SKShader? Wedge);
+    // Solid: every pixel of the raster is fully opaque, as painted.
+    private readonly record struct Raster(SKImage? Image, int LastUsedFrame, SKShader? Wedge, bool Solid = false);
 }
 
 /// <summary>

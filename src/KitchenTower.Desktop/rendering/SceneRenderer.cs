@@ -48,6 +48,7 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
     private readonly List<SceneObject> staleLayers = [];
     private readonly SKPictureRecorder recorder = new();
     private readonly SKRegion clipRegion = new();
+    private readonly SKRegion copyRegion = new();
     private DirtyTracker? tracker;
 
     // While a frame is drawn in parts: the parts, so draws wholly between them are skipped.
@@ -170,9 +171,11 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
     /// <summary>
     /// Draws into a canvas that still holds the last frame this method drew, only where something changed since:
     /// the region says where (or whole, on the first frame, a new size or faces, or when <paramref name="whole"/>
-    /// asks for it). Returns whether anything was drawn.
+    /// asks for it). Given the canvas's own <paramref name="pixels"/>, a scroll by whole rows moves what the canvas
+    /// holds and paints only the strip that came into view and what changed besides (the region's moved area says
+    /// where). Returns whether anything was drawn.
     /// </summary>
-    public bool RenderDirty(SKCanvas canvas, Engine engine, int width, int height, DirtyRegion region, bool whole)
+    public bool RenderDirty(SKCanvas canvas, Engine engine, int width, int height, DirtyRegion region, bool whole, SKPixmap? pixels = null)
     {
         region.Clear();
         if (!whole && !HasChanges(engine, width, height))
@@ -195,7 +198,8 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
             region.SetWhole();
         }
 
-        tracker.Track(engine, width, height, region);
+        // A scroll by whole rows moves what the canvas holds, where its pixels can be reached.
+        tracker.Track(engine, width, height, region, canMove: pixels is not null && pixels.Width == width && pixels.Height == height);
         region.Finish(width, height, WholeShare);
         if (region.IsWhole)
         {
@@ -204,7 +208,12 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
             return true;
         }
 
-        if (region.Count == 0)
+        if (region.MovedBy != 0)
+        {
+            MoveRows(pixels!, region.Moved, region.MovedBy);
+        }
+
+        if (region.Count == 0 && region.MovedBy == 0)
         {
             // Changes only where nothing shows (beyond the view, or to look the same): the canvas is up to date.
             drawnVersion = engine.VisualVersion;
@@ -245,6 +254,28 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
         }
 
         return true;
+    }
+
+    /// <summary>Moves the pixels of an area down by whole rows (up when negative), within the area.</summary>
+    private static unsafe void MoveRows(SKPixmap pixmap, SKRectI area, int rows)
+    {
+        area = SKRectI.Intersect(area, new SKRectI(0, 0, pixmap.Width, pixmap.Height));
+        var bytes = area.Width * pixmap.BytesPerPixel;
+        if (bytes <= 0 || Math.Abs(rows) >= area.Height)
+        {
+            return;
+        }
+
+        var stride = pixmap.RowBytes;
+        var start = (byte*)pixmap.GetPixels() + ((long)area.Left * pixmap.BytesPerPixel);
+        // Rows are taken in the order that reads each before it is overwritten.
+        var first = rows > 0 ? area.Bottom - 1 : area.Top;
+        var last = rows > 0 ? area.Top + rows : area.Bottom + rows - 1;
+        var step = rows > 0 ? -1 : 1;
+        for (var y = first; y != last + step; y += step)
+        {
+            Buffer.MemoryCopy(start + ((long)(y - rows) * stride), start + ((long)y * stride), bytes, bytes);
+        }
     }
 
     /// <summary>Cuts the canvas to the region's parts.</summary>
@@ -333,6 +364,7 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
         ClearLayers();
         recorder.Dispose();
         clipRegion.Dispose();
+        copyRegion.Dispose();
         canvasPaint.Dispose();
         pressedLayer.Dispose();
         disabledLayer.Dispose();
@@ -351,6 +383,11 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
         saves.Add(canvas.Save());
         var local = obj.LocalMatrix.ToSkia();
         canvas.Concat(in local);
+        if (ScrollSnap.IsContent(obj))
+        {
+            var snapped = ScrollSnap.Snap(canvas.TotalMatrix);
+            canvas.SetMatrix(in snapped);
+        }
 
         if (UseLayers && recording is null && !PlayLayer(obj, canvas))
         {
@@ -597,9 +634,10 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
 
     /// <summary>
     /// Copies the layer's raster onto the canvas, pixel for pixel, under the parts' clip; where some part it meets is
-    /// hidden, into each part that shows on its own instead, so the hidden ones are left alone. Returns how many were.
+    /// hidden, once into the parts that show instead (parts may overlap), so the hidden ones are left alone. Returns
+    /// how many were.
     /// </summary>
-    private static int Copy(SKCanvas canvas, Layer layer, SKImage raster, DirtyRegion parts)
+    private int Copy(SKCanvas canvas, Layer layer, SKImage raster, DirtyRegion parts)
     {
         var left = layer.RasterLeft;
         var top = layer.RasterTop;
@@ -617,6 +655,7 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
         }
 
         var leftAlone = 0;
+        copyRegion.SetEmpty();
         for (var i = 0; i < parts.Count; i++)
         {
             var part = parts[i];
@@ -631,8 +670,13 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
                 continue;
             }
 
+            copyRegion.Op(part, SKRegionOperation.Union);
+        }
+
+        if (!copyRegion.IsEmpty)
+        {
             var save = canvas.Save();
-            canvas.ClipRect(new SKRect(part.Left, part.Top, part.Right, part.Bottom), SKClipOperation.Intersect, false);
+            canvas.ClipRegion(copyRegion);
             canvas.DrawImage(raster, left, top);
             canvas.RestoreToCount(save);
         }

@@ -151,6 +151,9 @@ internal sealed unsafe class GameWindow : IDisposable
     /// <summary>Draws one frame with the given painter and shows what it painted; <paramref name="whole"/> asks for all of it.</summary>
     public void Present(FramePainter paint, bool whole) => presenter.Present(paint, whole);
 
+    /// <summary>The pixels frames are painted into, while one is painted; null where they cannot be reached.</summary>
+    public SKPixmap? CanvasPixels => presenter.Pixels;
+
     /// <summary>Writes the last frame drawn as a PNG; false when no frame was kept.</summary>
     public bool SaveLastFrame(string path) => presenter.SaveLastFrame(path);
 

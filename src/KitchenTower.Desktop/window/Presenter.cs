@@ -28,6 +28,9 @@ internal abstract class Presenter : IDisposable
 
     public bool KeepLastFrame { get; set; }
 
+    /// <summary>The pixels of the canvas frames are painted into, where they can be reached (not on the GPU).</summary>
+    public SKPixmap? Pixels { get; protected set; }
+
     /// <summary>
     /// Draws one frame with the given painter and shows what it painted; <paramref name="whole"/> asks for all of it
     /// whatever the canvas still holds.

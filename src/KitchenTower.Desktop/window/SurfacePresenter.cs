@@ -25,7 +25,7 @@ internal sealed unsafe class SurfacePresenter : Presenter
 
     // The surface holds the frame painted last; false for a new one, whose pixels are anything.
     private bool holdsFrame;
-    private SDL_Rect[] shown = new SDL_Rect[DirtyRegion.MaxRects];
+    private SDL_Rect[] shown = new SDL_Rect[DirtyRegion.MaxRects + 1];
 
     // Only for a window format Skia cannot draw into.
     private SKBitmap? staging;
@@ -115,7 +115,7 @@ internal sealed unsafe class SurfacePresenter : Presenter
         {
             SDL_UpdateWindowSurface(window);
         }
-        else if (painted.Count > 0)
+        else if (painted.ShownCount > 0)
         {
             var count = Rects(painted);
             fixed (SDL_Rect* rects = shown)
@@ -127,13 +127,14 @@ internal sealed unsafe class SurfacePresenter : Presenter
 
     private int Rects(DirtyRegion region)
     {
-        for (var i = 0; i < region.Count; i++)
+        // The parts painted and the area a scroll moved.
+        for (var i = 0; i < region.ShownCount; i++)
         {
-            var r = region[i];
+            var r = region.Shown(i);
             shown[i] = new SDL_Rect { x = r.Left, y = r.Top, w = r.Width, h = r.Height };
         }
 
-        return region.Count;
+        return region.ShownCount;
     }
 
     private void Blit(SDL_Surface* surface, DirtyRegion? painted)
@@ -185,11 +186,19 @@ internal sealed unsafe class SurfacePresenter : Presenter
             skia = SKSurface.Create(staging.Info, staging.GetPixels(), staging.RowBytes);
         }
 
-        return skia ?? throw new InvalidOperationException($"cannot draw into a {width}x{height} window surface of format {FormatName}");
+        if (skia is null)
+        {
+            throw new InvalidOperationException($"cannot draw into a {width}x{height} window surface of format {FormatName}");
+        }
+
+        Pixels = skia.PeekPixels();
+        return skia;
     }
 
     private void DropTarget()
     {
+        Pixels?.Dispose();
+        Pixels = null;
         skia?.Dispose();
         skia = null;
         if (stagingSurface is not null)

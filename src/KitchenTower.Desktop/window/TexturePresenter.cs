@@ -62,13 +62,15 @@ internal sealed unsafe class TexturePresenter : Presenter
             canvas?.Dispose();
             canvas = new SKCanvas(kept);
             canvasBitmap = kept;
+            Pixels?.Dispose();
+            Pixels = kept.PeekPixels();
             fresh = true;
         }
 
         var painted = paint(canvas, width, height, whole || fresh);
         canvas.Flush();
         LastPaintTicks = Stopwatch.GetTimestamp() - start;
-        if (painted is { IsWhole: false, Count: 0 })
+        if (painted is { IsWhole: false, ShownCount: 0 })
         {
             return;
         }
@@ -79,9 +81,9 @@ internal sealed unsafe class TexturePresenter : Presenter
         }
         else
         {
-            for (var i = 0; i < painted.Count; i++)
+            for (var i = 0; i < painted.ShownCount; i++)
             {
-                var r = painted[i];
+                var r = painted.Shown(i);
                 var rect = new SDL_Rect { x = r.Left, y = r.Top, w = r.Width, h = r.Height };
                 SDL_UpdateTexture(texture, &rect, kept.GetPixels() + (r.Top * kept.RowBytes) + (r.Left * 4), kept.RowBytes);
             }
@@ -95,6 +97,7 @@ internal sealed unsafe class TexturePresenter : Presenter
     public override void Dispose()
     {
         canvas?.Dispose();
+        Pixels?.Dispose();
         base.Dispose();
         if (texture is not null)
         {

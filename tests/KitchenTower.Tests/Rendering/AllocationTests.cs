@@ -37,6 +37,13 @@ public sealed class AllocationTests
         Ui.Button(view, "down", Pictures.ButtonOrange, Ui.Center, new Vector2(200, 0), new Vector2(300, 110), "按下").IsPressed = true;
         Ui.Button(root, "off", Pictures.ButtonBlue, Ui.Center, new Vector2(0, -650), new Vector2(300, 110), "不可用").Interactable = false;
 
+        // A scrolling list of walls and panels over the backdrop, moved by whole rows when it scrolls.
+        var list = Ui.ScrollList(root, "list", Ui.Center, new Vector2(0, 650), new Vector2(900, 400), 10);
+        for (var i = 0; i < 8; i++)
+        {
+            Ui.Image(list.Content, $"row{i}", i % 2 == 0 ? Pictures.KitchenBackground(1 + i) : Pictures.Panel, Ui.Top, Vector2.Zero, new Vector2(900, 180));
+        }
+
         var mesh = root.CreateChild("amount").AddComponent<TextMesh>();
         mesh.Text = "+120";
         mesh.OutlineColor = Color.Black;
@@ -52,18 +59,27 @@ public sealed class AllocationTests
     });
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void ASteadyFrameAllocatesNothing(bool inParts)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void ASteadyFrameAllocatesNothing(bool inParts, bool scrolling)
     {
         var engine = BusyScene();
         using var renderer = Renderer();
         using var bitmap = new SKBitmap(540, 960);
         using var canvas = new SKCanvas(bitmap);
+        using var pixels = bitmap.PeekPixels();
+        var list = engine.ActiveScene.Find("list")!.RequireComponent<ScrollView>();
         var region = new DirtyRegion();
         void Draw()
         {
-            if (inParts)
+            if (scrolling)
+            {
+                // Down the list a few rows a frame, and back near its end.
+                list.ScrollTo(list.Offset + 3 >= list.MaxOffset ? 0 : list.Offset + 3);
+                renderer.RenderDirty(canvas, engine, 540, 960, region, whole: false, pixels);
+            }
+            else if (inParts)
             {
                 renderer.RenderDirty(canvas, engine, 540, 960, region, whole: false);
             }
@@ -97,6 +113,7 @@ public sealed class AllocationTests
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
         Assert.False(inParts && region.IsWhole, "the steady frame was drawn whole, not in parts");
+        Assert.True(!scrolling || region.MovedBy != 0, "the scrolled frame did not move what was shown");
     }
 
     [Fact]

@@ -18,6 +18,10 @@ public sealed class DirtyRegionTests
     [InlineData(0, 0, 10, 10, 20, 0, 30, 10, 1, 300)]
     [InlineData(0, 0, 10, 10, 100, 100, 110, 110, 2, 200)]
     [InlineData(0, 0, 10, 10, 0, 0, 0, 0, 1, 100)]
+
+    // A strip across the frame and a figure it crosses: the box around both would be mostly neither.
+    [InlineData(0, 0, 1000, 40, 500, 20, 700, 300, 2, 96000)]
+    [InlineData(0, 0, 1000, 40, 0, 30, 1000, 60, 1, 60000)]
     public void NearOrOverlappingRectanglesJoinAndFarOnesStayApart(int l1, int t1, int r1, int b1, int l2, int t2, int r2, int b2, int count, long area)
     {
         var region = new DirtyRegion();
@@ -41,6 +45,28 @@ public sealed class DirtyRegionTests
 
         Assert.InRange(region.Count, 1, DirtyRegion.MaxRects);
         Assert.All(added, r => Assert.Contains(Enumerable.Range(0, region.Count), i => region[i].Contains(r)));
+    }
+
+    [Fact]
+    public void AMovedAreaIsShownAfterThePartsUntilTheRegionIsClearedOrWhole()
+    {
+        var region = new DirtyRegion();
+        region.Add(new SKRectI(10, 10, 50, 50));
+        region.Move(new SKRectI(0, 100, 540, 800), -12);
+        Assert.Equal(-12, region.MovedBy);
+        Assert.Equal(2, region.ShownCount);
+        Assert.Equal(new SKRectI(10, 10, 50, 50), region.Shown(0));
+        Assert.Equal(new SKRectI(0, 100, 540, 800), region.Shown(1));
+
+        // A move as tall as the area leaves nothing of it to keep.
+        region.Clear();
+        region.Move(new SKRectI(0, 100, 540, 112), 12);
+        Assert.Equal(0, region.ShownCount);
+
+        region.Move(new SKRectI(0, 100, 540, 800), 5);
+        region.SetWhole();
+        Assert.Equal(0, region.MovedBy);
+        Assert.Equal(0, region.ShownCount);
     }
 
     [Fact]
@@ -199,6 +225,7 @@ public sealed class DirtyRegionTests
     {
         private SKBitmap kept;
         private SKCanvas keptCanvas;
+        private SKPixmap keptPixels;
 
         public Play(int floors = 20, int width = 540, int height = 960)
         {
@@ -215,6 +242,7 @@ public sealed class DirtyRegionTests
             Height = height;
             kept = new SKBitmap(width, height);
             keptCanvas = new SKCanvas(kept);
+            keptPixels = kept.PeekPixels();
             Frames(5);
         }
 
@@ -244,22 +272,35 @@ public sealed class DirtyRegionTests
             }
         }
 
+        /// <summary>Frames drawn by moving what the canvas held and painting parts over it.</summary>
+        public int MovedFrames { get; private set; }
+
+        /// <summary>The shares of the frame the moved frames painted, added up.</summary>
+        public double MovedShares { get; private set; }
+
         public void Draw()
         {
-            if (Dirty.RenderDirty(keptCanvas, Engine, Width, Height, Region, whole: false) && !Region.IsWhole)
+            if (Dirty.RenderDirty(keptCanvas, Engine, Width, Height, Region, whole: false, keptPixels) && !Region.IsWhole)
             {
                 PartialFrames++;
+                if (Region.MovedBy != 0)
+                {
+                    MovedFrames++;
+                    MovedShares += Region.Area / (double)(Width * Height);
+                }
             }
         }
 
         public void Resize(int width, int height)
         {
+            keptPixels.Dispose();
             keptCanvas.Dispose();
             kept.Dispose();
             Width = width;
             Height = height;
             kept = new SKBitmap(width, height);
             keptCanvas = new SKCanvas(kept);
+            keptPixels = kept.PeekPixels();
         }
 
         /// <summary>
@@ -330,6 +371,7 @@ public sealed class DirtyRegionTests
 
         public void Dispose()
         {
+            keptPixels.Dispose();
             keptCanvas.Dispose();
             kept.Dispose();
             Dirty.Dispose();
@@ -358,6 +400,71 @@ public sealed class DirtyRegionTests
     [MemberData(nameof(Changes))]
     public void DrawingOnlyTheChangedRegionGivesTheSamePixelsAsAFullRedraw(string change, int width, int height) =>
         PlayAndCompare(change, width, height);
+
+    public static TheoryData<int, int, float> Scrolls => new()
+    {
+        // Design pixels a frame, down the tower (positive) or back up; fractions land between device rows.
+        { 540, 960, 2.3f },
+        { 540, 960, -37.7f },
+        { 1080, 1920, 1.1f },
+        { 1080, 1920, -61.3f },
+        { 1440, 2560, 0.9f },
+        { 1440, 2560, 45.2f },
+        { 1440, 2560, -3.4f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Scrolls))]
+    public void AScrollMovesWhatIsShownAndPaintsOnlyTheNewStripAndWhatMovedBesides(int width, int height, float step)
+    {
+        // The cooks, the elevator and the waiters walk on while the tower scrolls; the counters count.
+        using var play = new Play(20, width, height);
+        var tower = play.Engine.ActiveScene.Find("Tower")!.RequireComponent<ScrollView>();
+        tower.ScrollTo(step > 0 ? tower.MaxOffset * 0.2f : tower.MaxOffset * 0.8f);
+        play.Frames(150);
+        var name = $"scroll_{width}x{height}_{step}";
+        play.AssertSameAsFullRedraw(name + "_before");
+        var moved = play.MovedFrames;
+        var shares = play.MovedShares;
+        for (var i = 0; i < 40; i++)
+        {
+            tower.ScrollBy(step);
+            play.Frames(1);
+            if (i % 10 == 9)
+            {
+                play.AssertSameAsFullRedraw($"{name}_{i}");
+            }
+        }
+
+        // Every frame moved by a row or more, away from both ends of the tower.
+        Assert.True(play.MovedFrames - moved >= 38, $"only {play.MovedFrames - moved} of 40 scrolled frames moved what was shown");
+        var share = (play.MovedShares - shares) / Math.Max(1, play.MovedFrames - moved);
+        Assert.True(share < 0.4, $"a moved frame painted {share:P0} of the frame on average");
+
+        // At rest again, the layers are recorded where the content stopped and the frame still matches.
+        play.Frames(150);
+        play.AssertSameAsFullRedraw(name + "_rest");
+    }
+
+    [Fact]
+    public void AScrollUnderAnOpenPopupPaintsTheWholeFrame()
+    {
+        // The popup's shade lies over the whole tower: moved with it, it would be wrong everywhere.
+        using var play = new Play(20, 540, 960);
+        var tower = play.Engine.ActiveScene.Find("Tower")!.RequireComponent<ScrollView>();
+        tower.ScrollTo(tower.MaxOffset * 0.5f);
+        play.Chain.Floor(0).ShowKitchenProperties();
+        play.Frames(60);
+        var moved = play.MovedFrames;
+        for (var i = 0; i < 10; i++)
+        {
+            tower.ScrollBy(20);
+            play.Frames(1);
+        }
+
+        Assert.Equal(moved, play.MovedFrames);
+        play.AssertSameAsFullRedraw("scroll_under_popup");
+    }
 
     private static void PlayAndCompare(string change, int width = 540, int height = 960)
     {
