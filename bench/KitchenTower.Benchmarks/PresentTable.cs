@@ -159,7 +159,7 @@ internal static partial class PresentTable
     }
 
     /// <summary>A save with every floor built and a manager at every location, as the game itself wrote it.</summary>
-    private static void WriteStaffedSave(string folder)
+    internal static void WriteStaffedSave(string folder)
     {
         Directory.CreateDirectory(folder);
         var prefs = new JsonPreferenceStore(Path.Combine(folder, JsonPreferenceStore.FileName), new QuietLog());
@@ -173,7 +173,7 @@ internal static partial class PresentTable
         tower.Engine.Quit();
     }
 
-    private static string? FindGame()
+    internal static string? FindGame()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
@@ -187,7 +187,7 @@ internal static partial class PresentTable
         return null;
     }
 
-    private static string? Text(string[] args, string name)
+    internal static string? Text(string[] args, string name)
     {
         var i = Array.IndexOf(args, name);
         return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
@@ -201,7 +201,7 @@ internal static partial class PresentTable
         return 0;
     }
 
-    private static int Option(string[] args, string name, int fallback) =>
+    internal static int Option(string[] args, string name, int fallback) =>
         int.TryParse(Text(args, name), CultureInfo.InvariantCulture, out var value) ? value : fallback;
 
     [GeneratedRegex(@"frames: \d+ at \d+x\d+; per frame: step ([\d.]+) ms, draw ([\d.]+) ms, upload and present ([\d.]+) ms")]

@@ -46,6 +46,13 @@ if (args is ["present-table", ..])
     return PresentTable.Run(args);
 }
 
+// "frame-table" plays the game's costly cases on the software and GL paths, in pairs, and prints what each costs
+// per wall second, per frame and in wake-ups; "--against DIR" plays another clone's build beside this one.
+if (args is ["frame-table", ..])
+{
+    return FrameCostTable.Run(args);
+}
+
 // "tap-trace" buys ten levels in the kitchen popup of a twenty-floor tower and counts what the one tap set in motion.
 if (args is ["tap-trace", ..])
 {

@@ -168,6 +168,12 @@ internal sealed unsafe class GameLoop
             }
         }
 
+        if (Script is { RedrawRequested: true })
+        {
+            Script.RedrawRequested = false;
+            mustPresent = true;
+        }
+
         if (Script is { QuitRequested: true })
         {
             quitting = true;

@@ -10,7 +10,8 @@ namespace KitchenTower.Desktop.Window;
 /// <c>release X Y</c> (gliding there first if the pointer is elsewhere), <c>drag X1 Y1 X2 Y2</c>,
 /// <c>wheel X Y NOTCHES</c>, <c>key NAME</c> (as the keyboard gives it: ESCAPE, Enter, Space, F1, Ctrl+S, a letter; F11 goes to the window), <c>screenshot PATH</c> (the frame as
 /// drawn, once it is drawn), <c>buttons</c> (logs every reachable button and its point, as <c>--log-buttons</c> does
-/// at quit), <c>freeze</c> (the game is no longer stepped, so the window keeps its last frame) and <c>quit</c>. Points are design-canvas pixels from the top-left corner
+/// at quit), <c>freeze</c> (the game is no longer stepped, so the window keeps its last frame), <c>redraw</c> (the next frame is
+/// painted whole, as after an expose, to compare with the frame kept from parts) and <c>quit</c>. Points are design-canvas pixels from the top-left corner
 /// (1080 × 1920), as in a screenshot of a 1080 × 1920 window. Blank lines and lines starting with '#' are skipped.
 /// From a press to its release the script holds the pointer: the window's own pointer events are set aside meanwhile,
 /// so a mouse resting or moving over the window cannot turn the scripted press into a drag.
@@ -35,6 +36,9 @@ internal sealed class GameScript
 
     /// <summary>The game is no longer stepped, so the window goes on showing its last frame (to compare with the screen).</summary>
     public bool Frozen { get; private set; }
+
+    /// <summary>Set by <c>redraw</c>: the next frame is painted whole whatever changed; the loop clears it.</summary>
+    public bool RedrawRequested { get; set; }
 
     /// <summary>True from a scripted press to its release.</summary>
     public bool HoldsPointer { get; private set; }
@@ -80,7 +84,7 @@ internal sealed class GameScript
                 "wheel" => 3,
                 "key" => 1,
                 "screenshot" => 1,
-                "quit" or "freeze" or "buttons" => 0,
+                "quit" or "freeze" or "buttons" or "redraw" => 0,
                 _ => throw new StartupException($"{source} line {i + 1}: unknown command '{words[0]}'"),
             };
             if (args.Length != expected)
@@ -165,6 +169,9 @@ internal sealed class GameScript
                     break;
                 case "freeze":
                     Frozen = true;
+                    break;
+                case "redraw":
+                    RedrawRequested = true;
                     break;
             }
         }

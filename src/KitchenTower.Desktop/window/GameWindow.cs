@@ -136,7 +136,8 @@ internal sealed unsafe class GameWindow : IDisposable
             {
                 SurfacePresenter s => $", {s.FormatName}",
                 TexturePresenter t => $", SDL's {t.RendererName} renderer",
-                GlPresenter g when path == PresentPath.Gpu && !reason.StartsWith("GL is", StringComparison.Ordinal) => $", GL is {g.Info}",
+                GlPresenter g when !reason.StartsWith("GL is", StringComparison.Ordinal) => $", GL is {g.Info}; {g.FramesDescription}",
+                GlPresenter g => $"; {g.FramesDescription}",
                 _ => "",
             };
             return new GameWindow(window, presenter, $"{PresentPathChoice.Describe(path)} ({reason}{detail})");

@@ -7,9 +7,10 @@ using static SDL.SDL3;
 namespace KitchenTower.Desktop.Window;
 
 /// <summary>
-/// Skia's GPU backend on SDL's OpenGL context: the frame is drawn by the GPU into the window's framebuffer and
-/// swapped, with no pixels copied or uploaded. The render target over framebuffer 0 is made again when the window's
-/// pixel size changes. A kept frame is read back from the GPU after drawing.
+/// Skia's GPU backend on SDL's OpenGL context: the frame is drawn by the GPU into a framebuffer of ours that keeps it,
+/// so only the parts that changed are painted, then copied into the window's back buffer on the GPU and swapped, with
+/// no pixels uploaded. The kept framebuffer is made again when the window's pixel size changes. A kept frame is read
+/// back from the GPU after drawing.
 /// </summary>
 internal sealed unsafe class GlPresenter : Presenter
 {
@@ -21,14 +22,22 @@ internal sealed unsafe class GlPresenter : Presenter
     private const uint GlPackRowLength = 0x0D02;
     private const uint GlRgba = 0x1908;
     private const uint GlUnsignedByte = 0x1401;
+    private const uint GlReadFramebuffer = 0x8CA8;
+    private const uint GlDrawFramebuffer = 0x8CA9;
+    private const uint GlScissorTest = 0x0C11;
+    private const uint GlColorBufferBit = 0x4000;
+    private const uint GlNearest = 0x2600;
 
     private readonly SDL_Window* window;
     private readonly SDL_GLContextState* context;
     private readonly GRGlInterface gl;
     private readonly GRContext gpu;
-    private readonly int stencilBits;
-    private readonly int samples;
     private GRBackendRenderTarget? renderTarget;
+    private readonly GlCalls calls;
+    private readonly BackBufferAge age;
+    private readonly StaleParts stale = new();
+    private readonly SKRectI[] parts = new SKRectI[StaleParts.MaxRects];
+    private KeptFramebuffer? kept;
     private SKSurface? skia;
     private SKBitmap? rows;
 
@@ -51,11 +60,8 @@ internal sealed unsafe class GlPresenter : Presenter
                 ?? throw new PresentPathException($"Skia cannot use this GL ({Info})");
             gpu = GRContext.CreateGl(gl)
                 ?? throw new PresentPathException($"Skia cannot draw with this GL ({Info})");
-            int stencil, multisample;
-            SDL_GL_GetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, &stencil);
-            SDL_GL_GetAttribute(SDL_GLAttr.SDL_GL_MULTISAMPLESAMPLES, &multisample);
-            stencilBits = stencil;
-            samples = multisample;
+            calls = new GlCalls();
+            age = new BackBufferAge(window);
         }
         catch
         {
@@ -147,7 +153,14 @@ internal sealed unsafe class GlPresenter : Presenter
         }
     }
 
-    // What a swapped back buffer holds is undefined, so every frame is painted whole.
+    /// <summary>How frames reach the window, in words for the log.</summary>
+    public string FramesDescription => age.Known
+        ? $"frames drawn in parts into a kept offscreen surface, copied to the window where its back buffer is older ({age.Source})"
+        : $"frames drawn in parts into a kept offscreen surface, copied whole to the window ({age.Source})";
+
+    // What a swapped-in back buffer holds is up to the driver, so frames are painted in parts into a surface of ours
+    // that keeps them, and the back buffer is given what it lacks: all of it, or where the driver tells its age, only
+    // what the frames since it was last shown painted.
     public override void Present(FramePainter paint, bool whole)
     {
         var (width, height) = PixelSize;
@@ -156,11 +169,19 @@ internal sealed unsafe class GlPresenter : Presenter
             return;
         }
 
-        var target = Target(width, height);
+        var offscreen = Target(width, height, out var fresh);
         var start = Stopwatch.GetTimestamp();
-        paint(target.Canvas, width, height, whole: true);
-        gpu.Flush(submit: true, synchronous: false);
+        var painted = paint(offscreen.Canvas, width, height, whole || fresh);
+        offscreen.Flush();
         LastPaintTicks = Stopwatch.GetTimestamp() - start;
+        if (painted is { IsWhole: false, Count: 0 })
+        {
+            return;
+        }
+
+        stale.Add(painted);
+        var count = stale.Collect(age.Read(), parts);
+        CopyToWindow(width, height, count);
         if (KeepLastFrame)
         {
             KeepFramebuffer(width, height);
@@ -169,11 +190,43 @@ internal sealed unsafe class GlPresenter : Presenter
         SDL_GL_SwapWindow(window);
     }
 
+    /// <summary>Copies the kept frame into the back buffer: whole for a count below 0, else the first count parts.</summary>
+    private void CopyToWindow(int width, int height, int count)
+    {
+        calls.BindFramebuffer(GlReadFramebuffer, kept!.Framebuffer);
+        calls.BindFramebuffer(GlDrawFramebuffer, 0);
+        // A blit is cut by the scissor Skia may have left on.
+        calls.Disable(GlScissorTest);
+        if (count < 0)
+        {
+            calls.BlitFramebuffer(0, 0, width, height, 0, 0, width, height, GlColorBufferBit, GlNearest);
+        }
+        else
+        {
+            for (var i = 0; i < count; i++)
+            {
+                // Both buffers count rows from the bottom.
+                var r = parts[i];
+                int left = Math.Max(r.Left, 0), right = Math.Min(r.Right, width);
+                int bottom = height - Math.Min(r.Bottom, height), top = height - Math.Max(r.Top, 0);
+                if (right > left && top > bottom)
+                {
+                    calls.BlitFramebuffer(left, bottom, right, top, left, bottom, right, top, GlColorBufferBit, GlNearest);
+                }
+            }
+        }
+
+        calls.BindFramebuffer(GlFramebuffer, 0);
+        // Skia must not trust the GL state it last set.
+        gpu.ResetContext();
+    }
+
     public override void Dispose()
     {
         base.Dispose();
         skia?.Dispose();
         renderTarget?.Dispose();
+        kept?.Dispose();
         rows?.Dispose();
         gpu.Dispose();
         gl.Dispose();
@@ -182,8 +235,8 @@ internal sealed unsafe class GlPresenter : Presenter
     }
 
     /// <summary>
-    /// Reads the framebuffer with GL itself rather than through Skia, so the kept frame is what the window shows even
-    /// if Skia's idea of the framebuffer's origin were wrong. GL's rows run bottom-up.
+    /// Reads the kept framebuffer with GL itself rather than through Skia, so the kept frame is what the window is
+    /// given even if Skia's idea of the framebuffer's origin were wrong. GL's rows run bottom-up.
     /// </summary>
     private void KeepFramebuffer(int width, int height)
     {
@@ -194,34 +247,41 @@ internal sealed unsafe class GlPresenter : Presenter
             rows = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Opaque));
         }
 
-        var bindFramebuffer = (delegate* unmanaged<uint, uint, void>)SDL_GL_GetProcAddress("glBindFramebuffer");
-        var pixelStore = (delegate* unmanaged<uint, int, void>)SDL_GL_GetProcAddress("glPixelStorei");
-        var readPixels = (delegate* unmanaged<int, int, int, int, uint, uint, IntPtr, void>)SDL_GL_GetProcAddress("glReadPixels");
-        bindFramebuffer(GlFramebuffer, 0);
-        pixelStore(GlPackAlignment, 4);
-        pixelStore(GlPackRowLength, 0);
-        readPixels(0, 0, width, height, GlRgba, GlUnsignedByte, rows.GetPixels());
+        calls.BindFramebuffer(GlFramebuffer, kept!.Framebuffer);
+        calls.PixelStore(GlPackAlignment, 4);
+        calls.PixelStore(GlPackRowLength, 0);
+        calls.ReadPixels(0, 0, width, height, GlRgba, GlUnsignedByte, rows.GetPixels());
+        calls.BindFramebuffer(GlFramebuffer, 0);
         // Skia must not trust the GL state it last set.
         gpu.ResetContext();
 
-        var kept = Kept(width, height);
-        using var canvas = new SKCanvas(kept);
+        using var canvas = new SKCanvas(Kept(width, height));
         canvas.Scale(1, -1, 0, height / 2f);
         canvas.DrawBitmap(rows, 0, 0);
     }
 
-    private SKSurface Target(int width, int height)
+    /// <summary>The Skia surface over the kept framebuffer; <paramref name="fresh"/> when it is new and holds nothing.</summary>
+    private SKSurface Target(int width, int height, out bool fresh)
     {
-        if (skia is not null && renderTarget is { } t && t.Width == width && t.Height == height)
+        fresh = false;
+        if (skia is not null && kept is { } k && k.Width == width && k.Height == height)
         {
             return skia;
         }
 
+        fresh = true;
         skia?.Dispose();
+        skia = null;
         renderTarget?.Dispose();
-        renderTarget = new GRBackendRenderTarget(width, height, samples, stencilBits, new GRGlFramebufferInfo(0, GlRgba8));
+        kept?.Dispose();
+        kept = new KeptFramebuffer(calls, width, height);
+        // Skia's own state is stale after the framebuffer was made.
+        gpu.ResetContext();
+        renderTarget = new GRBackendRenderTarget(width, height, 0, KeptFramebuffer.StencilBits, new GRGlFramebufferInfo(kept.Framebuffer, GlRgba8));
         skia = SKSurface.Create(gpu, renderTarget, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888)
-            ?? throw new InvalidOperationException($"Skia cannot draw into the {width}x{height} GL framebuffer");
+            ?? throw new InvalidOperationException($"Skia cannot draw into a {width}x{height} GL framebuffer");
+        // The window's buffers are new too.
+        stale.Reset();
         return skia;
     }
 }

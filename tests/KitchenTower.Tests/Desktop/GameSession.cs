@@ -19,12 +19,16 @@ internal sealed class GameSession : IAsyncDisposable
     /// <summary>The X display the game runs on.</summary>
     public string Display => screen!.Display;
 
-    public static async Task<GameSession> Start(string data, string? windowManager, params string[] options)
+    public static Task<GameSession> Start(string data, string? windowManager, params string[] options) =>
+        Start(data, windowManager, [], options);
+
+    /// <param name="environment">Variables set for the game alone, as NAME=VALUE.</param>
+    public static async Task<GameSession> Start(string data, string? windowManager, IReadOnlyList<string> environment, params string[] options)
     {
         var session = new GameSession { logFile = Path.Combine(data, "kitchen-tower.log") };
         try
         {
-            await session.Launch(data, windowManager, options);
+            await session.Launch(data, windowManager, environment, options);
         }
         catch
         {
@@ -97,7 +101,7 @@ internal sealed class GameSession : IAsyncDisposable
         }
     }
 
-    private async Task Launch(string data, string? windowManager, string[] options)
+    private async Task Launch(string data, string? windowManager, IReadOnlyList<string> environment, string[] options)
     {
         screen = await XServer.Start(windowManager);
 
@@ -105,7 +109,7 @@ internal sealed class GameSession : IAsyncDisposable
         // would otherwise pass that on, and the runtime keeps an inherited ignored SIGINT. env replaces itself with
         // dotnet, so the process id signalled is the game's.
         game = Process.Start(DesktopProcess.StartInfo(
-            "env", ["--default-signal=INT", "dotnet", DesktopProcess.GameDll, "--data-dir", data, "--frames", "100000", "--window", "540x960", .. options], Display))!;
+            "env", ["--default-signal=INT", .. environment, "dotnet", DesktopProcess.GameDll, "--data-dir", data, "--frames", "100000", "--window", "540x960", .. options], Display))!;
         game.StandardInput.Close();
         _ = game.StandardOutput.ReadToEndAsync();
         gameErrors = game.StandardError.ReadToEndAsync();

@@ -104,10 +104,22 @@ public sealed class PresentPathWindowTests : IDisposable
         Assert.Contains("at 720x960; per frame: ", File.ReadAllText(LogFile));
     }
 
+    /// <summary>
+    /// Paths that paint changed parts over the frame they keep, with what the log says of how. The GPU path twice:
+    /// under GLX, whose back buffer llvmpipe says nothing about (copied whole), and under EGL, which keeps it
+    /// (copied in parts).
+    /// </summary>
+    public static TheoryData<string, string, string> PartPaths => new()
+    {
+        { "software", "", "renderer: software window surface" },
+        { "texture", "", "renderer: texture upload through SDL's renderer" },
+        { "gpu", "", "; frames drawn in parts into a kept offscreen surface, copied " },
+        { "gpu", "SDL_VIDEO_FORCE_EGL=1", "; frames drawn in parts into a kept offscreen surface, copied to the window where its back buffer is older (EGL keeps the back buffer across swaps)" },
+    };
+
     [Theory]
-    [InlineData("software")]
-    [InlineData("texture")]
-    public async Task What_reaches_the_screen_is_the_frame_painted_part_by_part(string renderer)
+    [MemberData(nameof(PartPaths))]
+    public async Task What_reaches_the_screen_is_the_frame_painted_part_by_part(string renderer, string environment, string logged)
     {
         var xdotool = DesktopProcess.FindProgram("xdotool");
         if (xdotool is null || DesktopProcess.FindProgram("Xvfb") is null || !OperatingSystem.IsLinux())
@@ -119,8 +131,8 @@ public sealed class PresentPathWindowTests : IDisposable
         var shot = folder.File("kept.png");
         var script = folder.File("still.txt");
         File.WriteAllLines(script, ["wait 4", "screenshot " + shot, "freeze"]);
-        await using var session = await GameSession.Start(Data, null, "--renderer", renderer, "--script", script);
-        await session.WaitForLog("script screenshot: ");
+        await using var session = await GameSession.Start(Data, null, Environment(environment), "--renderer", renderer, "--script", script);
+        await WaitOrSkip(session, "script screenshot: ");
         var window = await session.Window(xdotool!);
         var geometry = (await session.Tool(xdotool!, "getwindowgeometry", "--shell", window))
             .Split('\n', StringSplitOptions.RemoveEmptyEntries)
@@ -146,8 +158,9 @@ public sealed class PresentPathWindowTests : IDisposable
 
         if (differing > 0)
         {
-            KitchenTower.Desktop.Rendering.Screenshot.SavePng(screen, Path.Combine(RenderFixture.OutputFolder, $"screen_{renderer}.png"));
-            File.Copy(shot, Path.Combine(RenderFixture.OutputFolder, $"screen_{renderer}_kept.png"), overwrite: true);
+            var name = renderer + (environment.Length > 0 ? "_egl" : "");
+            KitchenTower.Desktop.Rendering.Screenshot.SavePng(screen, Path.Combine(RenderFixture.OutputFolder, $"screen_{name}.png"));
+            File.Copy(shot, Path.Combine(RenderFixture.OutputFolder, $"screen_{name}_kept.png"), overwrite: true);
         }
 
         // SIGTERM closes the game as the close button does.
@@ -156,7 +169,60 @@ public sealed class PresentPathWindowTests : IDisposable
         var log = File.ReadAllText(LogFile);
         Assert.True(differing == 0, $"{differing} pixels on screen differ from the frame the game painted");
         Assert.Matches(@"; [1-9]\d* drawn in part, ", log);
+        Assert.Contains(logged, log);
     }
+
+    [Theory]
+    [MemberData(nameof(PartPaths))]
+    public async Task A_frame_painted_in_parts_equals_the_same_frame_painted_whole(string renderer, string environment, string logged)
+    {
+        // Seconds of play painted in parts, kept; then, the game no longer stepped, the same frame painted whole.
+        var parts = folder.File("parts.png");
+        var whole = folder.File("whole.png");
+        var script = folder.File("redraw.txt");
+        File.WriteAllLines(script, ["wait 4", "freeze", "screenshot " + parts, "redraw", "screenshot " + whole, "quit"]);
+        await using var session = await GameSession.Start(Data, null, Environment(environment), "--renderer", renderer, "--script", script);
+        await WaitOrSkip(session, "Kitchen Tower closed");
+        await session.WaitForExit();
+
+        using var inParts = SKBitmap.Decode(parts);
+        using var painted = SKBitmap.Decode(whole);
+        Assert.Equal((540, 960), (inParts.Width, inParts.Height));
+        Assert.Equal((540, 960), (painted.Width, painted.Height));
+        // On the GPU a sprite cut by a part's clip is drawn as a cropped quad, whose filtering may round a few
+        // levels apart from the uncut one; a stale or missing part differs by far more.
+        var tolerance = renderer == "gpu" ? 8 : 0;
+        var differing = 0;
+        var box = SKRectI.Empty;
+        var most = 0;
+        for (var y = 0; y < inParts.Height; y++)
+        {
+            for (var x = 0; x < inParts.Width; x++)
+            {
+                SKColor a = inParts.GetPixel(x, y), b = painted.GetPixel(x, y);
+                var apart = Math.Max(Math.Abs(a.Red - b.Red), Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue)));
+                if (apart > tolerance)
+                {
+                    box = differing++ == 0 ? SKRectI.Create(x, y, 1, 1) : SKRectI.Union(box, SKRectI.Create(x, y, 1, 1));
+                    most = Math.Max(most, apart);
+                }
+            }
+        }
+
+        if (differing > 0)
+        {
+            var name = renderer + (environment.Length > 0 ? "_egl" : "");
+            File.Copy(parts, Path.Combine(RenderFixture.OutputFolder, $"redraw_{name}_parts.png"), overwrite: true);
+            File.Copy(whole, Path.Combine(RenderFixture.OutputFolder, $"redraw_{name}_whole.png"), overwrite: true);
+        }
+
+        var log = File.ReadAllText(LogFile);
+        Assert.True(differing == 0, $"{differing} pixels of the frame painted in parts differ from it painted whole by more than {tolerance}, within {box}, by up to {most} of 255");
+        Assert.Matches(@"; [1-9]\d* drawn in part, ", log);
+        Assert.Contains(logged, log);
+    }
+
+    private static string[] Environment(string variables) => variables.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 
     private static void AssertLetterboxed(SKBitmap bitmap)
     {
