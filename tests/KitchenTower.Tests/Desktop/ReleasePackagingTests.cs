@@ -15,6 +15,8 @@ public sealed class ReleasePackagingTests
 {
     private static string Packaging => Path.Combine(RepositoryRoot(), "packaging", "linux");
 
+    internal static string WindowsIcon => Path.Combine(RepositoryRoot(), "packaging", "windows", GameHost.AppId + ".ico");
+
     [Theory]
     [InlineData(WindowIcon.WindowSize)]
     [InlineData(WindowIcon.FileSize)]
@@ -113,8 +115,7 @@ public sealed class ReleasePackagingTests
     [Fact]
     public void The_committed_windows_icon_holds_every_size_of_the_art_the_game_paints_today()
     {
-        var path = Path.Combine(RepositoryRoot(), "packaging", "windows", GameHost.AppId + ".ico");
-        var entries = IcoEntries(File.ReadAllBytes(path));
+        var entries = IcoEntries(File.ReadAllBytes(WindowsIcon));
 
         Assert.Equal(WindowIcon.IcoSizes, entries.Select(e => e.Size));
         foreach (var (size, image) in entries)
@@ -280,7 +281,7 @@ public sealed class ReleasePackagingTests
     }
 
     /// <summary>The images of an icon file: the size each entry declares (0 meaning 256) and its bytes.</summary>
-    private static List<(int Size, byte[] Image)> IcoEntries(byte[] ico)
+    internal static List<(int Size, byte[] Image)> IcoEntries(byte[] ico)
     {
         Assert.Equal((0, 1), (BitConverter.ToUInt16(ico, 0), BitConverter.ToUInt16(ico, 2)));
         var entries = new List<(int, byte[])>();
