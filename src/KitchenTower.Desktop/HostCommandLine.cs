@@ -14,7 +14,7 @@ internal static class HostCommandLine
 
     private static readonly Option<string?> DataDir = new("--data-dir")
     {
-        Description = "Folder for the save, the log and the window size (default $XDG_DATA_HOME/kitchen-tower or ~/.local/share/kitchen-tower)",
+        Description = $"Folder for the save, the log and the window size (default {Storage.DataFolder.UsualFolderText(OperatingSystem.IsLinux(), OperatingSystem.IsWindows())})",
         HelpName = "DIR",
         CustomParser = ParseDataDir,
     };
