@@ -164,14 +164,14 @@ internal static class GameHost
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         // One X11 click is one press and one release, also under window managers that grab the button to focus.
         X11ButtonFilter.Install();
-        if (VideoDriverChoice.Pick(Environment.GetEnvironmentVariable, File.Exists) is { } drivers)
+        if (VideoDriverChoice.Pick(Environment.GetEnvironmentVariable, File.Exists, OperatingSystem.IsLinux()) is { } drivers)
         {
             SDL_SetHint(SDL_HINT_VIDEO_DRIVER, drivers);
         }
 
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
         {
-            throw new StartupException(VideoDriverChoice.NoWindowMessage(SDL_GetError(), Environment.GetEnvironmentVariable));
+            throw new StartupException(VideoDriverChoice.NoWindowMessage(SDL_GetError(), Environment.GetEnvironmentVariable, OperatingSystem.IsLinux()));
         }
 
         timing.Step("video");

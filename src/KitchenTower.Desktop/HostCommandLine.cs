@@ -14,7 +14,7 @@ internal static class HostCommandLine
 
     private static readonly Option<string?> DataDir = new("--data-dir")
     {
-        Description = "Folder for the save, the log and the window size (default $XDG_DATA_HOME/kitchen-tower or ~/.local/share/kitchen-tower)",
+        Description = $"Folder for the save, the log and the window size (default {Storage.DataFolder.UsualFolderText(OperatingSystem.IsLinux(), OperatingSystem.IsWindows())})",
         HelpName = "DIR",
         CustomParser = ParseDataDir,
     };
@@ -155,7 +155,7 @@ internal static class HostCommandLine
     // Release packaging: the icon files of the Linux menu entry and the Windows program, painted from the window icon's art.
     private static readonly Option<string?> WriteIcon = new("--write-icon")
     {
-        Description = "Write the game's icon and exit: a Windows icon with sizes from 16 to 256 px when PATH ends in .ico, a 256 px PNG otherwise (developer aid, for packaging)",
+        Description = "Write the game's icon and exit: a Windows icon with sizes from 16 to 256 px when PATH ends in .ico, a macOS icon from 16 to 1024 px for .icns, a 256 px PNG otherwise (developer aid, for packaging)",
         HelpName = "PATH",
         Hidden = true,
     };

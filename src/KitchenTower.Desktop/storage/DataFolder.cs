@@ -36,6 +36,12 @@ internal static class DataFolder
     private static string Rooted(string folder, string what) =>
         Path.IsPathRooted(folder) ? folder : throw new IOException($"there is no {what} folder to keep the save in; give one with --data-dir");
 
+    /// <summary>Where the save goes without <c>--data-dir</c>, in the form a player of that system reads it.</summary>
+    public static string UsualFolderText(bool isLinux, bool isWindows) =>
+        isLinux ? $"$XDG_DATA_HOME/{AppFolderName} or ~/.local/share/{AppFolderName}"
+        : isWindows ? $@"%LOCALAPPDATA%\{AppFolderName}"
+        : $"~/Library/Application Support/{AppFolderName}";
+
     /// <summary>The folder for this machine and user.</summary>
     public static string Resolve(string? option) =>
         Resolve(

@@ -32,6 +32,9 @@ internal sealed class GameScript
 
     public bool HasScreenshots => commands.Exists(c => c.Verb == "screenshot");
 
+    /// <summary>The files the script's screenshots go to, in order.</summary>
+    public IEnumerable<string> ScreenshotPaths => commands.Where(c => c.Verb == "screenshot").Select(c => c.Text!);
+
     public bool QuitRequested { get; private set; }
 
     /// <summary>The game is no longer stepped, so the window goes on showing its last frame (to compare with the screen).</summary>
@@ -76,6 +79,11 @@ internal sealed class GameScript
             var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             var verb = words[0].ToLowerInvariant();
             var args = words[1..];
+            if (verb == "screenshot" && args.Length > 0)
+            {
+                // A path is the rest of the line: Windows folders have spaces ("My Games"), and quotes may wrap it.
+                args = [line[words[0].Length..].Trim().Trim('"')];
+            }
             var expected = verb switch
             {
                 "wait" => 1,

@@ -6,10 +6,13 @@ namespace KitchenTower.Desktop.Window;
 /// </summary>
 internal static class VideoDriverChoice
 {
-    /// <summary>The drivers to ask SDL for; null leaves SDL its own order (a Wayland server is there, or the player chose).</summary>
-    public static string? Pick(Func<string, string?> environment, Func<string, bool> socketExists)
+    /// <summary>
+    /// The drivers to ask SDL for; null leaves SDL its own order (a Wayland server is there, the player chose, or the
+    /// system is not Linux: Windows and macOS have one driver each, and naming X11 there leaves no window at all).
+    /// </summary>
+    public static string? Pick(Func<string, string?> environment, Func<string, bool> socketExists, bool isLinux)
     {
-        if (Set(environment("SDL_VIDEO_DRIVER")) || WaylandReachable(environment, socketExists))
+        if (!isLinux || Set(environment("SDL_VIDEO_DRIVER")) || WaylandReachable(environment, socketExists))
         {
             return null;
         }
@@ -36,10 +39,10 @@ internal static class VideoDriverChoice
     }
 
     /// <summary>The line for a window that could not be opened: with no display at all, what to do about it.</summary>
-    public static string NoWindowMessage(string? sdlError, Func<string, string?> environment)
+    public static string NoWindowMessage(string? sdlError, Func<string, string?> environment, bool isLinux)
     {
         var display = environment("DISPLAY");
-        if (Set(environment("WAYLAND_DISPLAY")) || Set(environment("SDL_VIDEO_DRIVER")))
+        if (!isLinux || Set(environment("WAYLAND_DISPLAY")) || Set(environment("SDL_VIDEO_DRIVER")))
         {
             return $"cannot open a window: {sdlError}";
         }

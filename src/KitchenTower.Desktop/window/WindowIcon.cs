@@ -48,13 +48,24 @@ internal static unsafe class WindowIcon
     /// <summary>The sizes a Windows icon file holds, for every view of Explorer and the task bar.</summary>
     public static readonly int[] IcoSizes = [16, 24, 32, 48, 64, 128, 256];
 
-    /// <summary>Writes the icon file: a Windows icon when the name ends in .ico, a PNG otherwise.</summary>
+    /// <summary>
+    /// The images a macOS icon file holds: each type's pixel size, the Retina ones (ic11–ic14) twice the point size
+    /// they stand for, up to the 1024 px the Finder shows at its largest.
+    /// </summary>
+    public static readonly (string Type, int Size)[] IcnsImages =
+        [("icp4", 16), ("ic11", 32), ("icp5", 32), ("ic12", 64), ("icp6", 64), ("ic07", 128), ("ic13", 256), ("ic08", 256), ("ic14", 512), ("ic09", 512), ("ic10", 1024)];
+
+    /// <summary>Writes the icon file: a Windows icon for .ico, a macOS icon for .icns, a PNG otherwise.</summary>
     public static void Write(string path)
     {
         using var file = File.Create(path);
         if (Path.GetExtension(path).Equals(".ico", StringComparison.OrdinalIgnoreCase))
         {
             WriteIco(file);
+        }
+        else if (Path.GetExtension(path).Equals(".icns", StringComparison.OrdinalIgnoreCase))
+        {
+            WriteIcns(file);
         }
         else
         {
@@ -67,6 +78,29 @@ internal static unsafe class WindowIcon
     {
         using var bitmap = Paint(size);
         return bitmap.Encode(SKEncodedImageFormat.Png, 100);
+    }
+
+    private static void WriteIcns(Stream stream)
+    {
+        // Big-endian: "icns" and the file's length, then per image its type, its length with this header, a PNG.
+        var images = new List<(string Type, byte[] Png)>();
+        foreach (var (type, size) in IcnsImages)
+        {
+            using var png = EncodePng(size);
+            images.Add((type, png.ToArray()));
+        }
+
+        Span<byte> length = stackalloc byte[4];
+        stream.Write("icns"u8);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(length, 8 + images.Sum(i => 8 + i.Png.Length));
+        stream.Write(length);
+        foreach (var (type, png) in images)
+        {
+            stream.Write(System.Text.Encoding.ASCII.GetBytes(type));
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(length, 8 + png.Length);
+            stream.Write(length);
+            stream.Write(png);
+        }
     }
 
     private static void WriteIco(Stream stream)

@@ -15,6 +15,8 @@ public sealed class ReleasePackagingTests
 {
     private static string Packaging => Path.Combine(RepositoryRoot(), "packaging", "linux");
 
+    internal static string WindowsIcon => Path.Combine(RepositoryRoot(), "packaging", "windows", GameHost.AppId + ".ico");
+
     [Theory]
     [InlineData(WindowIcon.WindowSize)]
     [InlineData(WindowIcon.FileSize)]
@@ -113,8 +115,7 @@ public sealed class ReleasePackagingTests
     [Fact]
     public void The_committed_windows_icon_holds_every_size_of_the_art_the_game_paints_today()
     {
-        var path = Path.Combine(RepositoryRoot(), "packaging", "windows", GameHost.AppId + ".ico");
-        var entries = IcoEntries(File.ReadAllBytes(path));
+        var entries = IcoEntries(File.ReadAllBytes(WindowsIcon));
 
         Assert.Equal(WindowIcon.IcoSizes, entries.Select(e => e.Size));
         foreach (var (size, image) in entries)
@@ -129,13 +130,33 @@ public sealed class ReleasePackagingTests
     }
 
     [Fact]
+    public void The_committed_mac_icon_holds_every_size_of_the_art_the_game_paints_today()
+    {
+        var entries = IcnsEntries(File.ReadAllBytes(MacIcon));
+
+        Assert.Equal(WindowIcon.IcnsImages.Select(i => i.Type), entries.Select(e => e.Type));
+        foreach (var (type, image) in entries)
+        {
+            var size = WindowIcon.IcnsImages.Single(i => i.Type == type).Size;
+            using var shipped = SKBitmap.Decode(image);
+            Assert.True(shipped is not null, $"the {type} image is not a readable PNG");
+            Assert.Equal((size, size), (shipped.Width, shipped.Height));
+            using var painted = WindowIcon.Paint(size);
+            var worst = WorstDifference(shipped, painted);
+            Assert.True(worst <= 8, $"packaging/macos/{GameHost.AppId}.icns is out of date at {type} (a channel differs by {worst}); write it again with --write-icon");
+        }
+    }
+
+    [Fact]
     public void The_icon_writer_picks_the_format_by_the_file_name()
     {
         using var folder = new TempFolder();
         WindowIcon.Write(folder.File("icon.ICO"));
         WindowIcon.Write(folder.File("icon.png"));
+        WindowIcon.Write(folder.File("icon.icns"));
 
         Assert.Equal(WindowIcon.IcoSizes, IcoEntries(File.ReadAllBytes(folder.File("icon.ICO"))).Select(e => e.Size));
+        Assert.Equal(WindowIcon.IcnsImages.Select(i => i.Type), IcnsEntries(File.ReadAllBytes(folder.File("icon.icns"))).Select(e => e.Type));
         using var png = SKBitmap.Decode(folder.File("icon.png"));
         Assert.Equal((WindowIcon.FileSize, WindowIcon.FileSize), (png.Width, png.Height));
     }
@@ -279,8 +300,27 @@ public sealed class ReleasePackagingTests
         Assert.True(exit == 0, $"install.sh {argument}: exit {exit}: {output}{error}");
     }
 
+    internal static string MacIcon => Path.Combine(RepositoryRoot(), "packaging", "macos", GameHost.AppId + ".icns");
+
+    /// <summary>The images of a macOS icon file, as (type, bytes); the lengths must add up to the file's.</summary>
+    internal static List<(string Type, byte[] Image)> IcnsEntries(byte[] icns)
+    {
+        Assert.Equal("icns", System.Text.Encoding.ASCII.GetString(icns, 0, 4));
+        Assert.Equal(icns.Length, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(icns.AsSpan(4)));
+        var entries = new List<(string, byte[])>();
+        for (var at = 8; at < icns.Length;)
+        {
+            var length = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(icns.AsSpan(at + 4));
+            Assert.InRange(length, 9, icns.Length - at);
+            entries.Add((System.Text.Encoding.ASCII.GetString(icns, at, 4), icns[(at + 8)..(at + length)]));
+            at += length;
+        }
+
+        return entries;
+    }
+
     /// <summary>The images of an icon file: the size each entry declares (0 meaning 256) and its bytes.</summary>
-    private static List<(int Size, byte[] Image)> IcoEntries(byte[] ico)
+    internal static List<(int Size, byte[] Image)> IcoEntries(byte[] ico)
     {
         Assert.Equal((0, 1), (BitConverter.ToUInt16(ico, 0), BitConverter.ToUInt16(ico, 2)));
         var entries = new List<(int, byte[])>();

@@ -28,7 +28,21 @@ public sealed class VideoDriverChoiceTests : IDisposable
     {
         var environment = Environment(variables);
 
-        Assert.Equal(drivers, VideoDriverChoice.Pick(name => environment.GetValueOrDefault(name), path => path == socket));
+        Assert.Equal(drivers, VideoDriverChoice.Pick(name => environment.GetValueOrDefault(name), path => path == socket, isLinux: true));
+    }
+
+    [Theory]
+    // Windows and macOS have one video driver each; X11 named there opens nothing (Wine passes DISPLAY on to the game).
+    [InlineData("")]
+    [InlineData("DISPLAY=:0")]
+    [InlineData("DISPLAY=:0 XDG_RUNTIME_DIR=/run/user/1000")]
+    public void Off_linux_sdl_keeps_its_own_driver(string variables)
+    {
+        var environment = Environment(variables);
+
+        Assert.Null(VideoDriverChoice.Pick(name => environment.GetValueOrDefault(name), _ => false, isLinux: false));
+        var message = VideoDriverChoice.NoWindowMessage("windows not available", name => environment.GetValueOrDefault(name), isLinux: false);
+        Assert.Equal("cannot open a window: windows not available", message);
     }
 
     [Theory]
@@ -38,7 +52,7 @@ public sealed class VideoDriverChoiceTests : IDisposable
     {
         var environment = Environment(variables);
 
-        var message = VideoDriverChoice.NoWindowMessage("x11,kmsdrm not available", name => environment.GetValueOrDefault(name));
+        var message = VideoDriverChoice.NoWindowMessage("x11,kmsdrm not available", name => environment.GetValueOrDefault(name), isLinux: true);
 
         Assert.Contains(start, message);
         Assert.Contains("xvfb-run -a", message);
