@@ -147,6 +147,7 @@ public sealed class HostileDataFolderTests(HostileDataFolderTests.Table table) :
         private readonly SemaphoreSlim slots = new(Math.Max(2, Environment.ProcessorCount));
         private readonly Lazy<Task<byte[]>> seed = new(MakeSeed);
         private readonly Lazy<Task<XServer>> screen = new(() => XServer.Start());
+        private readonly Lazy<TempFolder> stagedGame = new(StageGame);
         private int started;
 
         public Task<HostileRun> Run(string file, string kind)
@@ -183,11 +184,41 @@ public sealed class HostileDataFolderTests(HostileDataFolderTests.Table table) :
             {
                 await (await screen.Value).DisposeAsync();
             }
+
+            if (stagedGame.IsValueCreated)
+            {
+                stagedGame.Value.Dispose();
+            }
+        }
+
+        /// <summary>
+        /// The game's build copied where any user may read it, for the rows played as another user: the checkout may
+        /// lie under a folder only its owner can enter (a CI clone in a private temporary folder).
+        /// </summary>
+        private static TempFolder StageGame()
+        {
+            var from = Path.GetDirectoryName(DesktopProcess.GameDll)!;
+            var staged = new TempFolder();
+            var native = Path.Combine("runtimes", System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier);
+            foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+            {
+                var relative = Path.GetRelativePath(from, file);
+                if (relative.StartsWith("runtimes" + Path.DirectorySeparatorChar, StringComparison.Ordinal) && !relative.StartsWith(native + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+                {
+                    continue;
+                }
+
+                var to = Path.Combine(staged.Path, relative);
+                Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+                File.Copy(file, to);
+            }
+
+            return staged;
         }
 
         private async Task<HostileRun> Start(string file, string kind)
         {
-            var run = new HostileRun(file, kind, await seed.Value);
+            var run = new HostileRun(file, kind, await seed.Value, () => stagedGame.Value.Path);
             if (!run.Headless && !XServer.Available)
             {
                 run.Skipped = "neither a display nor Xvfb is available to open a window in";
@@ -242,9 +273,11 @@ public sealed class HostileRun : IDisposable
     private readonly TempFolder root = new();
     private readonly string kind;
     private readonly byte[] seed;
+    private readonly Func<string> gameForOthers;
 
-    public HostileRun(string file, string kind, byte[] seed)
+    public HostileRun(string file, string kind, byte[] seed, Func<string> gameForOthers)
     {
+        this.gameForOthers = gameForOthers;
         this.kind = kind;
         this.seed = seed;
         Data = Directory.CreateDirectory(root.File("data")).FullName;
@@ -401,6 +434,9 @@ public sealed class HostileRun : IDisposable
             var home = Directory.CreateDirectory(root.File("home")).FullName;
             var (exit, _, error) = await DesktopProcess.Run(DesktopProcess.StartInfo(chown, ["-R", "65534:65534", Data, home]), TimeSpan.FromSeconds(30));
             Assert.True(exit == 0, error);
+            // Played as nobody: from a copy of the game any user may read, in a folder nobody may enter.
+            info.ArgumentList[0] = Path.Combine(gameForOthers(), Path.GetFileName(DesktopProcess.GameDll));
+            info.WorkingDirectory = home;
             info.ArgumentList.Insert(0, info.FileName);
             foreach (var option in new[] { "--reuid=65534", "--regid=65534", "--clear-groups" }.Reverse())
             {
