@@ -325,4 +325,31 @@ public sealed class SaveRepairTests
             ((JsonArray)parent)[(int)key] = value;
         }
     }
+
+    /// <summary>Every barrier a game plays through is no fault: in particular the one just opened, locked a step above a full tower.</summary>
+    [Theory]
+    [InlineData(0, BarrierState.Locked, 5)]
+    [InlineData(4, BarrierState.Locked, 5)]
+    [InlineData(5, BarrierState.Locked, 5)]
+    [InlineData(5, BarrierState.Process, 5)]
+    [InlineData(5, BarrierState.Unlocked, 10)]
+    [InlineData(5, BarrierState.Locked, 10)]
+    [InlineData(7, BarrierState.Locked, 10)]
+    [InlineData(10, BarrierState.Locked, 15)]
+    public void A_barrier_any_game_reaches_is_left_as_it_is(int floors, BarrierState state, int next)
+    {
+        var database = new Database(Config, "2026/6/1 9:00:00");
+        var r = database.Current;
+        for (var i = 0; i < floors; i++)
+        {
+            r.kitchen.Add(new KitchenData { floor = i, level = 1 });
+        }
+
+        r.barrier = new BarrierData { state = state, nextBarrierFloor = next, unlockRemaining = state == BarrierState.Process ? 600 : 0 };
+        var notes = new List<string>();
+        SaveRepair.Repair(database, Config, notes);
+
+        Assert.True(notes.Count == 0, string.Join("; ", notes));
+        Assert.Equal((state, next), (r.barrier.state, r.barrier.nextBarrierFloor));
+    }
 }

@@ -98,7 +98,8 @@ public static class SaveRepair
 
     /// <summary>
     /// The barrier stands at the next multiple of the step at or above the floors built (at least one step up); only
-    /// there can it be under way. A cleared one waits one step above a multiple of the step.
+    /// there can it be under way. A cleared one waits one step above a multiple of the step, and once opened stands
+    /// locked there, while the tower still has the floors it had when it was cleared.
     /// </summary>
     private static void RepairBarrier(BarrierData barrier, int floors, int step, List<string> notes)
     {
@@ -106,7 +107,8 @@ public static class SaveRepair
         var cleared = barrier.state == BarrierState.Unlocked && floors >= step && floors % step == 0 && barrier.nextBarrierFloor == floors + step;
         var standing = barrier.state is BarrierState.Locked or BarrierState.Process && barrier.nextBarrierFloor == expected &&
             (barrier.state == BarrierState.Locked || floors == expected);
-        if (!cleared && !standing)
+        var opened = barrier.state == BarrierState.Locked && floors >= step && floors % step == 0 && barrier.nextBarrierFloor == floors + step;
+        if (!cleared && !standing && !opened)
         {
             notes.Add($"barrier ({barrier.state} at {barrier.nextBarrierFloor} with {floors} floors) set locked at {expected}");
             barrier.state = BarrierState.Locked;
