@@ -225,6 +225,7 @@ internal sealed class GameScript
             pendingButtons = false;
             log.Log(ButtonsHeader);
             ButtonMap.Log(engine, log);
+            log.Log($"script: focus on {engine.Focus.Focused?.Owner.Path ?? "nothing"}");
         }
     }
 
