@@ -90,6 +90,32 @@ public sealed class ControllerFocusTests
         Assert.True(found.Count == 0, $"{found.Count} faults on {screens} screens:\n" + string.Join("\n", found.Take(60)));
     }
 
+    /// <summary>
+    /// On the tower of a new save with its first floor bought, each press goes to the button a player sees next that
+    /// way, not to a nearer one off to the side.
+    /// </summary>
+    [Theory]
+    [InlineData("Roof/Barrier/Purchase/Cash", PadButton.Down, "Kitchen/Manager")]
+    [InlineData("Kitchen/Manager", PadButton.Right, "Kitchen/Tip")]
+    [InlineData("Kitchen/Tip", PadButton.Down, "Kitchen/Tap")]
+    [InlineData("Kitchen/Tap", PadButton.Right, "Kitchen/Upgrade")]
+    [InlineData("Kitchen/Upgrade", PadButton.Left, "Kitchen/Tip")]
+    [InlineData("Kitchen/Tap", PadButton.Down, "Lobby/Restaurant/Tap")]
+    [InlineData("Lobby/Restaurant/Tap", PadButton.Left, "Lobby/Elevator/Tap")]
+    [InlineData("Lobby/Elevator/Tap", PadButton.Right, "Lobby/Restaurant/Tap")]
+    [InlineData("Lobby/Restaurant/Tap", PadButton.Right, "Lobby/Restaurant/Upgrade")]
+    [InlineData("Lobby/Restaurant/Tap", PadButton.Up, "Kitchen/Tap")]
+    public void EachPressOnTheFirstFloorGoesToTheNextButtonThatWay(string from, PadButton direction, string to)
+    {
+        var tour = new ScreenTour(TourSave.New);
+        var content = tour.Engine.ActiveScene.Find("Tower/Content")!;
+        content.Find("Roof/Barrier/Purchase/Cash")!.RequireComponent<Button>().Click();
+        tour.Game.Frames(30);
+        Assert.True(tour.Engine.Focus.FocusOn(content.Find(from)!.RequireComponent<Button>()), $"{from} cannot be tapped");
+        Assert.True(tour.Engine.Focus.Move(direction));
+        Assert.Equal("Tower/Content/" + to, tour.Engine.Focus.Focused!.Owner.Path);
+    }
+
     /// <summary>Every popup with a main button opens with the focus on it, whatever was focused before.</summary>
     [Theory]
     [MemberData(nameof(Saves))]

@@ -93,8 +93,8 @@ public sealed class ControllerFocus
             var ahead = Vector2.Dot(v, d);
             var sideways = MathF.Abs((v.X * d.Y) - (v.Y * d.X));
 
-            // Only what lies ahead, within 60 degrees either side of the direction: a button far to one side belongs to another direction.
-            if (ahead <= 0.5f || sideways > ahead * 1.75f)
+            // Only what lies ahead, within 45 degrees either side of the direction: a button further to one side belongs to another direction.
+            if (ahead <= 0.5f || sideways > ahead)
             {
                 continue;
             }
