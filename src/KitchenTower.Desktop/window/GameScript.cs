@@ -318,10 +318,3 @@ internal sealed class GameScript
     private sealed record Command(string Verb, float[] Numbers, string? Text);
 }
 
-/// <summary>A controller a script presses the buttons of; busy while a press is still on its way to the game.</summary>
-internal interface IScriptPad
-{
-    bool Busy { get; }
-
-    void Send(string command);
-}
