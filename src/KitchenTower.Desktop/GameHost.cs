@@ -174,6 +174,7 @@ internal static class GameHost
             throw new StartupException(VideoDriverChoice.NoWindowMessage(SDL_GetError(), Environment.GetEnvironmentVariable, OperatingSystem.IsLinux()));
         }
 
+        var controllers = GamepadRouter.Start(log);
         timing.Step("video");
 
         var settingsPath = Path.Combine(dataDir, WindowSettings.FileName);
@@ -250,8 +251,17 @@ internal static class GameHost
             return changed.IsWhole ? null : changed;
         }
 
+        using var gamepads = controllers ? new GamepadRouter(engine.Input, engine.Focus, log) : null;
+        using var scriptPad = controllers && script is { UsesPad: true } ? new VirtualPad(log) : null;
+        if (scriptPad is not null && scriptPad.Plug())
+        {
+            script!.Pad = scriptPad;
+        }
+
         var loop = new GameLoop(window, engine, audio, Paint, log)
         {
+            Gamepads = gamepads,
+            ScriptPad = scriptPad,
             FrameLimit = options.Frames ?? 0,
             Clicks = options.LogClicks ? new ClickLog(engine, log) : null,
             Script = script,

@@ -56,7 +56,7 @@ internal static class HostCommandLine
 
     private static readonly Option<string?> Script = new("--script")
     {
-        Description = "Drive the game with a script of commands (wait S, click X Y, press X Y, move X Y, release X Y, drag X1 Y1 X2 Y2, wheel X Y N, key NAME, screenshot PATH, buttons, freeze, quit)",
+        Description = "Drive the game with a script of commands (wait S, click X Y, press X Y, move X Y, release X Y, drag X1 Y1 X2 Y2, wheel X Y N, key NAME, pad NAME, screenshot PATH, buttons, freeze, quit)",
         HelpName = "FILE",
     };
 

@@ -17,18 +17,11 @@ internal static class ButtonMap
     /// <summary>Every button a click at its centre reaches, in scene order.</summary>
     public static List<Entry> Reachable(Engine engine)
     {
-        var buttons = new List<Button>();
-        engine.ActiveScene.Root.GetComponentsInChildren(buttons);
-        engine.PersistentScene.Root.GetComponentsInChildren(buttons);
         var reachable = new List<Entry>();
-        foreach (var button in buttons)
+        foreach (var button in new ReachableButtons().Collect(engine))
         {
-            var owner = button.Owner;
-            var centre = Vector2.Transform(owner.LocalRect.Center, owner.WorldMatrix);
-            if (engine.Input.ButtonAt(centre) == button)
-            {
-                reachable.Add(new Entry(owner.Path, new Vector2(MathF.Round(centre.X), MathF.Round(Engine.DesignCanvas.Y - centre.Y)), button.Interactable, button));
-            }
+            var centre = ReachableButtons.Centre(button);
+            reachable.Add(new Entry(button.Owner.Path, new Vector2(MathF.Round(centre.X), MathF.Round(Engine.DesignCanvas.Y - centre.Y)), button.Interactable, button));
         }
 
         return reachable;

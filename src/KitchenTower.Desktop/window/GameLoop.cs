@@ -56,6 +56,12 @@ internal sealed unsafe class GameLoop
         }
     }
 
+    /// <summary>The game controllers, when SDL's gamepad part started.</summary>
+    public GamepadRouter? Gamepads { get; init; }
+
+    /// <summary>The script's own gamepad, when it presses a controller's buttons.</summary>
+    public VirtualPad? ScriptPad { get; init; }
+
     /// <summary>A script driving the game, if one was given.</summary>
     public GameScript? Script { get; init; }
 
@@ -158,6 +164,7 @@ internal sealed unsafe class GameLoop
     private void RunFrame()
     {
         var start = Stopwatch.GetTimestamp();
+        ScriptPad?.Tick();
         Script?.BeforeFrame(engine);
         if (Script is { FullScreenToggles: > 0 })
         {
@@ -238,6 +245,7 @@ internal sealed unsafe class GameLoop
             FullScreen = e.Type == SDL_EventType.SDL_EVENT_WINDOW_ENTER_FULLSCREEN;
         }
 
+        Gamepads?.Route(e);
         switch (input.Route(e, window.Mapper))
         {
             case WindowSignal.Quit:

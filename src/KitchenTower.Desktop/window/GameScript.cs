@@ -8,7 +8,8 @@ namespace KitchenTower.Desktop.Window;
 /// A script that drives the live game, one command a line, run in order:
 /// <c>wait SECONDS</c> (game time), <c>click X Y</c>, <c>press X Y</c>, <c>move X Y</c> (the held pointer glides there),
 /// <c>release X Y</c> (gliding there first if the pointer is elsewhere), <c>drag X1 Y1 X2 Y2</c>,
-/// <c>wheel X Y NOTCHES</c>, <c>key NAME</c> (as the keyboard gives it: ESCAPE, Enter, Space, F1, Ctrl+S, a letter; F11 goes to the window), <c>screenshot PATH</c> (the frame as
+/// <c>wheel X Y NOTCHES</c>, <c>pad NAME</c> (a controller's button: up, down, left, right, a, b, lb, rb, start,
+/// back, the left stick pushed one way, stick-up…, or the pad unplugged and plugged in again), <c>key NAME</c> (as the keyboard gives it: ESCAPE, Enter, Space, F1, Ctrl+S, a letter; F11 goes to the window), <c>screenshot PATH</c> (the frame as
 /// drawn, once it is drawn), <c>buttons</c> (logs every reachable button and its point, as <c>--log-buttons</c> does
 /// at quit), <c>freeze</c> (the game is no longer stepped, so the window keeps its last frame), <c>redraw</c> (the next frame is
 /// painted whole, as after an expose, to compare with the frame kept from parts) and <c>quit</c>. Points are design-canvas pixels from the top-left corner
@@ -18,6 +19,23 @@ namespace KitchenTower.Desktop.Window;
 /// </summary>
 internal sealed class GameScript
 {
+    /// <summary>The names a <c>pad</c> command takes, and the controller button of each; the stick's and the plugging are the pad's own.</summary>
+    private static readonly Dictionary<string, PadButton> PadButtons = new()
+    {
+        ["up"] = PadButton.Up,
+        ["down"] = PadButton.Down,
+        ["left"] = PadButton.Left,
+        ["right"] = PadButton.Right,
+        ["a"] = PadButton.A,
+        ["b"] = PadButton.B,
+        ["lb"] = PadButton.LeftShoulder,
+        ["rb"] = PadButton.RightShoulder,
+        ["start"] = PadButton.Start,
+        ["back"] = PadButton.Back,
+    };
+
+    private static readonly string[] PadOthers = ["stick-up", "stick-down", "stick-left", "stick-right", "plug", "unplug"];
+
     private readonly List<Command> commands;
     private int next;
     private double resumeAt;
@@ -34,6 +52,15 @@ internal sealed class GameScript
 
     /// <summary>The files the script's screenshots go to, in order.</summary>
     public IEnumerable<string> ScreenshotPaths => commands.Where(c => c.Verb == "screenshot").Select(c => c.Text!);
+
+    /// <summary>The script presses a controller's buttons (<c>pad NAME</c>).</summary>
+    public bool UsesPad => commands.Exists(c => c.Verb == "pad");
+
+    /// <summary>The gamepad the <c>pad</c> commands go through; without one (headless) they reach the game's input directly.</summary>
+    public IScriptPad? Pad { get; set; }
+
+    /// <summary>The controller button of a <c>pad</c> command's name, or none (the stick, plugging).</summary>
+    public static PadButton PadButtonOf(string name) => PadButtons.GetValueOrDefault(name);
 
     public bool QuitRequested { get; private set; }
 
@@ -91,6 +118,7 @@ internal sealed class GameScript
                 "drag" => 4,
                 "wheel" => 3,
                 "key" => 1,
+                "pad" => 1,
                 "screenshot" => 1,
                 "quit" or "freeze" or "buttons" or "redraw" => 0,
                 _ => throw new StartupException($"{source} line {i + 1}: unknown command '{words[0]}'"),
@@ -100,7 +128,7 @@ internal sealed class GameScript
                 throw new StartupException($"{source} line {i + 1}: '{verb}' takes {expected} argument(s), not {args.Length}");
             }
 
-            var numbers = new float[verb is "key" or "screenshot" ? 0 : args.Length];
+            var numbers = new float[verb is "key" or "screenshot" or "pad" ? 0 : args.Length];
             for (var n = 0; n < numbers.Length; n++)
             {
                 if (!float.TryParse(args[n], NumberStyles.Float, CultureInfo.InvariantCulture, out numbers[n]) || !float.IsFinite(numbers[n]) ||
@@ -115,7 +143,17 @@ internal sealed class GameScript
                 throw new StartupException($"{source} line {i + 1}: '{args[0]}' is not a key (Escape, Enter, Space, F1, Ctrl+S, a letter or a digit…)");
             }
 
-            commands.Add(new Command(verb, numbers, verb is "key" or "screenshot" ? args[0] : null));
+            if (verb == "pad" && !PadButtons.ContainsKey(args[0].ToLowerInvariant()) && !PadOthers.Contains(args[0].ToLowerInvariant()))
+            {
+                throw new StartupException($"{source} line {i + 1}: '{args[0]}' is not a controller button (up, down, left, right, a, b, lb, rb, start, back, stick-up…, plug, unplug)");
+            }
+
+            commands.Add(new Command(verb, numbers, verb switch
+            {
+                "key" or "screenshot" => args[0],
+                "pad" => args[0].ToLowerInvariant(),
+                _ => null,
+            }));
         }
 
         return new GameScript(commands);
@@ -125,7 +163,7 @@ internal sealed class GameScript
     public void BeforeFrame(Engine engine)
     {
         var input = engine.Input;
-        while (next < commands.Count && pendingScreenshot is null && !pendingButtons && !QuitRequested && engine.Time.Time + 1e-9 >= resumeAt)
+        while (next < commands.Count && pendingScreenshot is null && !pendingButtons && !QuitRequested && Pad is not { Busy: true } && engine.Time.Time + 1e-9 >= resumeAt)
         {
             var c = commands[next++];
             switch (c.Verb)
@@ -166,6 +204,12 @@ internal sealed class GameScript
                     // As the key itself: ESCAPE closes the top popup or asks to quit, and so on.
                     input.Key(c.Text!);
                     break;
+                case "pad" when Pad is not null:
+                    Pad.Send(c.Text!);
+                    break;
+                case "pad":
+                    PadDirectly(engine, c.Text!);
+                    break;
                 case "screenshot":
                     pendingScreenshot = c.Text;
                     break;
@@ -196,6 +240,7 @@ internal sealed class GameScript
             pendingButtons = false;
             log.Log(ButtonsHeader);
             ButtonMap.Log(engine, log);
+            log.Log($"script: focus on {engine.Focus.Focused?.Owner.Path ?? "nothing"}");
         }
     }
 
@@ -230,6 +275,23 @@ internal sealed class GameScript
 
     /// <summary>True once a screenshot the script asked for could not be written.</summary>
     public bool ScreenshotFailed { get; private set; }
+
+    /// <summary>Headless, with no SDL: the press goes straight into the game's input, the stick as its direction.</summary>
+    private static void PadDirectly(Engine engine, string name)
+    {
+        switch (name)
+        {
+            case "plug":
+                engine.Focus.SetConnected(engine.Focus.Connected + 1);
+                break;
+            case "unplug":
+                engine.Focus.SetConnected(engine.Focus.Connected - 1);
+                break;
+            default:
+                engine.Input.Pad(PadButtonOf(name.Replace("stick-", "", StringComparison.Ordinal)));
+                break;
+        }
+    }
 
     private static Vector2 ToCanvas(float x, float y) => new(x, Engine.DesignCanvas.Y - y);
 
@@ -270,3 +332,4 @@ internal sealed class GameScript
 
     private sealed record Command(string Verb, float[] Numbers, string? Text);
 }
+

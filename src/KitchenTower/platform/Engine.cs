@@ -81,6 +81,7 @@ public sealed class Engine
         Routines = new RoutineRunner(this);
         Input = new PointerInput(this);
         Popups = new PopupStack();
+        Focus = new ControllerFocus(this);
         PersistentScene = new Scene(this, "KeepAcrossScenes");
         ActiveScene = new Scene(this, "");
         MakeCurrent();
@@ -107,6 +108,9 @@ public sealed class Engine
 
     /// <summary>The open popups of every scene, bottom first; the top modal one takes the input and Escape closes the top one.</summary>
     public PopupStack Popups { get; }
+
+    /// <summary>The button a game controller would press, and how it moves.</summary>
+    public ControllerFocus Focus { get; }
 
     public IRandomSource Random => Services.Random;
 

@@ -101,7 +101,11 @@ public static class GameScene
         QuitQuestionBuilder.Build(root);
 
         // Hotkeys: the keyboard's shortcuts and their help overlay (F1 or ?).
-        HotkeysBuilder.Build(root, systems, game, root.FindChild("Tower")!.RequireComponent<ScrollView>(), sound, context);
+        var hotkeys = HotkeysBuilder.Build(root, systems, game, root.FindChild("Tower")!.RequireComponent<ScrollView>(), sound, context);
+        hotkeys.settingsButton = settingsButton;
+
+        // The controller's focus frame, drawn above every popup.
+        FocusRingBuilder.Build(scene.Engine);
     }
 
     /// <summary>The scrolling tower; returns its content, which stacks the roof, the floors and the lobby from the top down.</summary>

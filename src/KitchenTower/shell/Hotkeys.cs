@@ -29,6 +29,9 @@ public sealed class Hotkeys : Component
     /// <summary>The help overlay listing the keys.</summary>
     public Popup? help;
 
+    /// <summary>The top bar's settings button, which the controller's Start presses.</summary>
+    public Button? settingsButton;
+
     /// <summary>Design pixels the arrow keys scroll: one floor.</summary>
     public float stepHeight = KitchenTemplate.Size.Y;
 
@@ -83,9 +86,46 @@ public sealed class Hotkeys : Component
         };
     }
 
-    protected override void Awake() => Engine.Input.KeyPressed += OnKey;
+    /// <summary>
+    /// The controller's buttons that stand for keys: Start opens the settings (and closes them again), Back the help
+    /// (and closes it again), both only where the settings button or F1 would act; true when the game did something.
+    /// </summary>
+    public bool HandlePad(PadButton button)
+    {
+        var top = Engine.Popups.TopModal;
+        switch (button)
+        {
+            case PadButton.Back when help is { IsOpen: true } && top == help:
+                help.Close();
+                return true;
+            case PadButton.Back when top is null:
+                return OpenHelp();
+            case PadButton.Start when top is not null && IsSettings(top):
+                top.Close();
+                return true;
+            case PadButton.Start when top is null && settingsButton is { IsActiveAndEnabled: true }:
+                Engine.Input.Press(settingsButton);
+                return true;
+            default:
+                return false;
+        }
+    }
 
-    protected override void OnDestroy() => Engine.Input.KeyPressed -= OnKey;
+    protected override void Awake()
+    {
+        Engine.Input.KeyPressed += OnKey;
+        Engine.Input.PadPressed += OnPad;
+    }
+
+    protected override void OnDestroy()
+    {
+        Engine.Input.KeyPressed -= OnKey;
+        Engine.Input.PadPressed -= OnPad;
+    }
+
+    private static bool IsSettings(Popup popup) => popup.Owner.GetComponent<SettingPopup>() is not null || popup.Owner.Parent?.GetComponent<SettingPopup>() is not null;
+
+    private void OnPad(PadButton button) => HandlePad(button);
 
     private float Page => tower is null ? 0 : tower.Owner.Size.Y;
 

@@ -23,6 +23,12 @@ public static class Theme
     public static readonly Color OnOutline = Color.FromRgb(20, 100, 40);
     public static readonly Color OffOutline = Color.FromRgb(90, 90, 90);
 
+    /// <summary>The frame around the button a game controller would press: a bright band inside a dark one, readable on light and dark art.</summary>
+    public static readonly Color FocusRing = Color.FromRgb(255, 200, 30);
+    public static readonly Color FocusRingEdge = Color.FromRgb(70, 36, 12, 220);
+    public const float FocusRingWidth = 9;
+    public const float FocusRingEdgeWidth = 4;
+
     /// <summary>The chosen tab of a popup, and the others, tinting the tab buttons.</summary>
     public static readonly Color SelectedTab = Color.White;
     public static readonly Color UnselectedTab = Color.FromRgb(150, 150, 150);

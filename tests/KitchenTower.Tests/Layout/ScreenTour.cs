@@ -289,6 +289,12 @@ internal sealed class ScreenTour
         Popup("statistics", () => SettingsRow("Statistics"), look);
         var hotkeys = scene.FindComponent<Hotkeys>()!;
         Popup("help overlay", () => hotkeys.Handle(new KeyPress(GameKey.F1)), look);
+        Popup("help overlay, a controller plugged in", () =>
+        {
+            Engine.Focus.SetConnected(1);
+            hotkeys.Handle(new KeyPress(GameKey.F1));
+        }, look);
+        Engine.Focus.SetConnected(0);
         Popup("saved toast", () => hotkeys.Handle(new KeyPress(GameKey.S, KeyModifiers.Ctrl)), look);
         Popup("offline earnings", () =>
         {

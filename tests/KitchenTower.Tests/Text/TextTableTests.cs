@@ -102,6 +102,9 @@ public sealed partial class TextTableTests
 
         // The managers' experience grades, and the boosts' words while no timer runs.
         "experiencejunior", "experiencesenior", "experienceexpert", "experiencemaster", "boostnotimer", "boostunlimited",
+
+        // The help's rows for a game controller.
+        "padcapmove", "padmove", "padpress", "padback", "padscroll", "padsettings", "padhelp",
     ];
 
     private static readonly string[] Dishes =

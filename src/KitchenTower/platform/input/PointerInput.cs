@@ -9,10 +9,11 @@ public enum PointerEventKind
     Up,
     Wheel,
     Key,
+    Pad,
 }
 
 /// <summary>One input event in design-canvas coordinates (y up); <see cref="Time"/> is the host's event time in seconds.</summary>
-public readonly record struct PointerEvent(PointerEventKind Kind, Vector2 Position, float Amount = 0, double Time = 0, KeyPress Key = default);
+public readonly record struct PointerEvent(PointerEventKind Kind, Vector2 Position, float Amount = 0, double Time = 0, KeyPress Key = default, PadButton Pad = PadButton.None);
 
 /// <summary>How a tap on a button ended: its actions ran, or nothing could happen (a disabled button, or one whose action refused).</summary>
 public enum TapOutcome
@@ -35,7 +36,9 @@ public enum TapOutcome
 /// While a modal popup is open, hits land only in the kept-across-scenes layer and in that popup (see
 /// <see cref="PopupStack.InputRoots"/>). Escape closes the top popup, or asks to quit when none is open; Enter with a
 /// popup open presses that popup's <see cref="Popup.MainButton"/> (and nothing else). Every other key, and Enter with
-/// no popup open, is raised as <see cref="KeyPressed"/> for the game to answer.
+/// no popup open, is raised as <see cref="KeyPressed"/> for the game to answer. A controller's buttons move and press
+/// the <see cref="ControllerFocus"/>; B backs out exactly as Escape does, and Start and Back are raised as
+/// <see cref="PadPressed"/>.
 /// </summary>
 public sealed class PointerInput
 {
@@ -69,6 +72,9 @@ public sealed class PointerInput
 
     /// <summary>Raised for each key pressed that the engine does not answer itself (see the class summary).</summary>
     public event Action<KeyPress>? KeyPressed;
+
+    /// <summary>Raised for the controller's buttons the engine does not answer itself: Start and Back.</summary>
+    public event Action<PadButton>? PadPressed;
 
     /// <summary>Raised when a tap on a button is about to run its actions (or is refused by a disabled button).</summary>
     public event Action<Button>? Tapping;
@@ -106,6 +112,9 @@ public sealed class PointerInput
     public void Wheel(Vector2 p, float notches) => Enqueue(new PointerEvent(PointerEventKind.Wheel, p, notches));
 
     public void Key(KeyPress key) => Enqueue(new PointerEvent(PointerEventKind.Key, Vector2.Zero, 0, 0, key));
+
+    /// <summary>Queues a press of a controller's button.</summary>
+    public void Pad(PadButton button) => Enqueue(new PointerEvent(PointerEventKind.Pad, Vector2.Zero, 0, 0, default, button));
 
     /// <summary>Queues a key by its written name ("Escape", "Space", "Ctrl+S"); a name that is no key is a caller's error.</summary>
     public void Key(string key) =>
@@ -178,6 +187,7 @@ public sealed class PointerInput
         switch (e.Kind)
         {
             case PointerEventKind.Down:
+                engine.Focus.Hide();
                 Position = e.Position;
                 pressPosition = e.Position;
                 lastPosition = e.Position;
@@ -237,6 +247,8 @@ public sealed class PointerInput
                     ReleasePress();
                     if (target == button && button.Interactable && button.IsActiveAndEnabled)
                     {
+                        // The controller goes on from the button last tapped.
+                        engine.Focus.FocusOn(button);
                         ClickCount++;
                         RunClick(button);
                     }
@@ -254,31 +266,14 @@ public sealed class PointerInput
                 pressedScroll = null;
                 break;
             case PointerEventKind.Wheel:
+                engine.Focus.Hide();
                 Position = e.Position;
                 var under = HitTest(e.Position);
                 var scroll = under is null ? null : FindUp<ScrollView>(under);
                 scroll?.ScrollBy(-e.Amount * scroll.WheelStep);
                 break;
             case PointerEventKind.Key when e.Key.Key == GameKey.Escape:
-                // Escape backs out of the top popup; with none open it asks whether to leave the game.
-                try
-                {
-                    if (engine.Popups.Top is null)
-                    {
-                        AskToQuit();
-                    }
-                    else
-                    {
-                        BackingOut?.Invoke();
-                        engine.Popups.CloseTop();
-                        BackedOut?.Invoke();
-                    }
-                }
-                catch (Exception ex)
-                {
-                    engine.ReportError(ex, "closing the top popup on Escape");
-                }
-
+                Back("Escape");
                 break;
             case PointerEventKind.Key when e.Key.Key == GameKey.Enter && engine.Popups.Top is { } top:
                 // An open popup owns Enter: it presses the popup's main button, never what lies beneath.
@@ -291,6 +286,67 @@ public sealed class PointerInput
             case PointerEventKind.Key:
                 RaiseKey(e.Key);
                 break;
+            case PointerEventKind.Pad:
+                HandlePad(e.Pad);
+                break;
+        }
+    }
+
+    /// <summary>Escape and the controller's B: back out of the top popup; with none open, ask whether to leave the game.</summary>
+    private void Back(string by)
+    {
+        // Backs out of the top popup; with none open it asks whether to leave the game.
+        try
+        {
+            if (engine.Popups.Top is null)
+            {
+                AskToQuit();
+            }
+            else
+            {
+                BackingOut?.Invoke();
+                engine.Popups.CloseTop();
+                BackedOut?.Invoke();
+            }
+        }
+        catch (Exception ex)
+        {
+            engine.ReportError(ex, $"closing the top popup on {by}");
+        }
+    }
+
+    private void HandlePad(PadButton button)
+    {
+        var focus = engine.Focus;
+        try
+        {
+            switch (button)
+            {
+                case PadButton.Up or PadButton.Down or PadButton.Left or PadButton.Right:
+                    focus.Move(button);
+                    break;
+                case PadButton.A:
+                    focus.Press();
+                    break;
+                case PadButton.B:
+                    focus.Reveal();
+                    Back("the controller's B");
+                    break;
+                case PadButton.LeftShoulder:
+                    focus.ScrollPage(-1);
+                    break;
+                case PadButton.RightShoulder:
+                    focus.ScrollPage(1);
+                    break;
+                case PadButton.Start or PadButton.Back:
+                    focus.Reveal();
+                    PadPressed?.Invoke(button);
+                    break;
+            }
+        }
+        catch (Exception ex)
+        {
+            engine.ReportError(ex, $"the controller's {button}");
         }
     }
 
