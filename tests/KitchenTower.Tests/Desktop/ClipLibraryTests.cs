@@ -2,6 +2,7 @@ using System.Diagnostics;
 using KitchenTower.Desktop.Audio;
 using KitchenTower.Platform;
 using KitchenTower.Shell;
+using static KitchenTower.Tests.Desktop.Signal;
 
 namespace KitchenTower.Tests.Desktop;
 
@@ -288,23 +289,6 @@ public sealed class ClipLibraryTests
 
         return signal;
     }
-
-    private static double Correlation(float[] a, float[] b)
-    {
-        double ab = 0, aa = 0, bb = 0;
-        for (var i = 0; i < Math.Min(a.Length, b.Length); i++)
-        {
-            ab += a[i] * (double)b[i];
-            aa += a[i] * (double)a[i];
-            bb += b[i] * (double)b[i];
-        }
-
-        return ab / Math.Sqrt(aa * bb);
-    }
-
-    private static double Rms(float[] samples) => Math.Sqrt(samples.Average(s => (double)s * s));
-
-    private static double Decibels(double level) => 20 * Math.Log10(level);
 
     /// <summary>The RMS of the loudest twentieth of a second: how loud a short effect sounds.</summary>
     private static double LoudestWindow(float[] samples)

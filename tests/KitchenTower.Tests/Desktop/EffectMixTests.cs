@@ -1,6 +1,7 @@
 using KitchenTower.Desktop.Audio;
 using KitchenTower.Platform;
 using KitchenTower.Shell;
+using static KitchenTower.Tests.Desktop.Signal;
 
 namespace KitchenTower.Tests.Desktop;
 
@@ -206,42 +207,6 @@ public sealed class EffectMixTests
 
         var voices = mixer.VoicesOf(sound);
         return (Render(mixer, 1.5), voices);
-    }
-
-    private static float[] Render(Mixer mixer, double seconds)
-    {
-        var buffer = new float[(int)(seconds * Rate)];
-        for (var at = 0; at < buffer.Length; at += Frame)
-        {
-            mixer.Render(buffer.AsSpan(at, Math.Min(Frame, buffer.Length - at)));
-        }
-
-        return buffer;
-    }
-
-    private static float[] RenderFrames(Mixer mixer, int frames, Action<int> eachFrame)
-    {
-        var buffer = new float[frames * Frame];
-        for (var f = 0; f < frames; f++)
-        {
-            eachFrame(f);
-            mixer.Render(buffer.AsSpan(f * Frame, Frame));
-        }
-
-        return buffer;
-    }
-
-    private static double Correlation(float[] a, float[] b)
-    {
-        double ab = 0, aa = 0, bb = 0;
-        for (var i = 0; i < Math.Min(a.Length, b.Length); i++)
-        {
-            ab += a[i] * (double)b[i];
-            aa += a[i] * (double)a[i];
-            bb += b[i] * (double)b[i];
-        }
-
-        return ab / Math.Sqrt(aa * bb);
     }
 
     private static float LargestStep(float[] samples)

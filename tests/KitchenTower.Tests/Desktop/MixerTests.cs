@@ -1,6 +1,7 @@
 using KitchenTower.Desktop.Audio;
 using KitchenTower.Platform;
 using KitchenTower.Shell;
+using static KitchenTower.Tests.Desktop.Signal;
 
 namespace KitchenTower.Tests.Desktop;
 
@@ -267,29 +268,6 @@ public sealed class MixerTests
 
     private static float Volume(SoundName sound) => Sounds.Soundtrack.Single(a => a.clip == sound).volume;
 
-    private static float[] Render(Mixer mixer, double seconds)
-    {
-        var buffer = new float[(int)(seconds * Rate)];
-        for (var at = 0; at < buffer.Length; at += Frame)
-        {
-            mixer.Render(buffer.AsSpan(at, Math.Min(Frame, buffer.Length - at)));
-        }
-
-        return buffer;
-    }
-
-    private static float[] RenderFrames(Mixer mixer, int frames, Action<int> eachFrame)
-    {
-        var buffer = new float[frames * Frame];
-        for (var f = 0; f < frames; f++)
-        {
-            eachFrame(f);
-            mixer.Render(buffer.AsSpan(f * Frame, Frame));
-        }
-
-        return buffer;
-    }
-
     /// <summary>The same plays summed with nothing in between: every clip at its volume over the music, as separate streams add up.</summary>
     private static float[] PlainSum(ClipLibrary clips, List<(int Frame, SoundName Sound, float Volume)> plays, int length, float[] music, int musicAt)
     {
@@ -342,8 +320,4 @@ public sealed class MixerTests
     }
 
     private static float Peak(float[] samples) => samples.Max(Math.Abs);
-
-    private static double Rms(float[] samples) => Math.Sqrt(samples.Average(s => (double)s * s));
-
-    private static double Decibels(double level) => 20 * Math.Log10(level);
 }

@@ -1,6 +1,7 @@
 using KitchenTower.Desktop.Audio;
 using KitchenTower.Platform;
 using KitchenTower.Shell;
+using static KitchenTower.Tests.Desktop.Signal;
 
 namespace KitchenTower.Tests.Desktop;
 
@@ -138,21 +139,4 @@ public sealed class MusicPieceTests
     /// <summary>So many samples from a place in the loop on, reading round its end.</summary>
     private static float[] Around(float[] loop, int from, int length) =>
         [.. Enumerable.Range(from, length).Select(i => loop[((i % loop.Length) + loop.Length) % loop.Length])];
-
-    private static double Correlation(float[] a, float[] b)
-    {
-        double ab = 0, aa = 0, bb = 0;
-        for (var i = 0; i < Math.Min(a.Length, b.Length); i++)
-        {
-            ab += a[i] * (double)b[i];
-            aa += a[i] * (double)a[i];
-            bb += b[i] * (double)b[i];
-        }
-
-        return ab / Math.Sqrt(aa * bb);
-    }
-
-    private static double Rms(float[] samples) => Math.Sqrt(samples.Average(s => (double)s * s));
-
-    private static double Decibels(double level) => 20 * Math.Log10(level);
 }
