@@ -300,6 +300,23 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>The bounds in scene coordinates of the object's rectangle, however it is scaled, turned or moved.</summary>
+    public RectF WorldBounds
+    {
+        get
+        {
+            var r = LocalRect;
+            var m = WorldMatrix;
+            var a = Vector2.Transform(r.Min, m);
+            var b = Vector2.Transform(r.Max, m);
+            var c = Vector2.Transform(new Vector2(r.Min.X, r.Max.Y), m);
+            var d = Vector2.Transform(new Vector2(r.Max.X, r.Min.Y), m);
+            var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+            var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+            return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        }
+    }
+
     /// <summary>The pivot's place in scene coordinates.</summary>
     public Vector3 Position
     {

@@ -33,7 +33,7 @@ public sealed class FocusRing : Component, ILateUpdate
             return;
         }
 
-        var rect = WorldRect(target.Owner);
+        var rect = target.Owner.WorldBounds;
         if (rect != placed || !frame.ActiveSelf)
         {
             placed = rect;
@@ -45,15 +45,4 @@ public sealed class FocusRing : Component, ILateUpdate
         }
     }
 
-    /// <summary>The bounds on the canvas of an object's rectangle, however it is scaled or moved.</summary>
-    private static RectF WorldRect(SceneObject obj)
-    {
-        var r = obj.LocalRect;
-        var m = obj.WorldMatrix;
-        var a = Vector2.Transform(new Vector2(r.X, r.Y), m);
-        var b = Vector2.Transform(new Vector2(r.X + r.Width, r.Y + r.Height), m);
-        var min = Vector2.Min(a, b);
-        var max = Vector2.Max(a, b);
-        return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-    }
 }

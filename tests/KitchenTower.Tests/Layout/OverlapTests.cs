@@ -119,9 +119,9 @@ public sealed class OverlapTests
             return null;
         }
 
-        var view = Box(list.Owner);
+        var view = list.Owner.WorldBounds;
         var input = tour.Engine.Input;
-        if (list.MaxOffset <= 0 && Inside(Box(last), view))
+        if (list.MaxOffset <= 0 && Inside(last.WorldBounds, view))
         {
             // It shows the whole list as it stands.
             return null;
@@ -130,7 +130,7 @@ public sealed class OverlapTests
         var at = ReachablePoint(input, list, view);
         if (at is not { } point)
         {
-            var probe = list.Content!.ChildCount > 0 ? input.HitTest(Box(list.Content.GetChild(0)).Center) : null;
+            var probe = list.Content!.ChildCount > 0 ? input.HitTest((list.Content.GetChild(0)).WorldBounds.Center) : null;
             return $"no point of the list takes the wheel (its first row's middle reaches '{(probe is null ? "nothing" : LayoutProbe.PathOf(probe))}')";
         }
 
@@ -145,7 +145,7 @@ public sealed class OverlapTests
             }
         }
 
-        var row = Box(last);
+        var row = last.WorldBounds;
         if (!Inside(row, view))
         {
             return $"the last row '{last.Name}' at {Describe(row)} is not wholly inside the list at {Describe(view)} (scrolled {list.Offset} of {list.MaxOffset})";
@@ -169,7 +169,7 @@ public sealed class OverlapTests
         var content = list.Content!;
         for (var i = 0; i < content.ChildCount; i++)
         {
-            var box = Box(content.GetChild(i));
+            var box = (content.GetChild(i)).WorldBounds;
             var x0 = Math.Max(box.X, view.X);
             var y0 = Math.Max(box.Y, view.Y);
             var x1 = Math.Min(box.X + box.Width, view.X + view.Width);
@@ -192,16 +192,6 @@ public sealed class OverlapTests
         return null;
     }
 
-    /// <summary>An object's rectangle on the canvas.</summary>
-    private static RectF Box(SceneObject obj)
-    {
-        var r = obj.LocalRect;
-        var a = Vector2.Transform(r.Min, obj.WorldMatrix);
-        var b = Vector2.Transform(r.Max, obj.WorldMatrix);
-        var min = Vector2.Min(a, b);
-        var max = Vector2.Max(a, b);
-        return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-    }
 
     private static string Describe(RectF r) => FormattableString.Invariant($"({r.X:0}, {r.Y:0}) {r.Width:0}x{r.Height:0}");
 

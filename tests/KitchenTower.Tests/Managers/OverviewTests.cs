@@ -145,10 +145,10 @@ public sealed class OverviewTests
         Assert.Equal(8, overview.overviewItem.Count);
         var view = overview.overviewContent!.Parent!;
         var last = overview.overviewItem[^1].Owner;
-        Assert.False(Inside(Box(last), Box(view)), "the last row is in view before any scrolling");
+        Assert.False(Inside(last.WorldBounds, view.WorldBounds), "the last row is in view before any scrolling");
 
         var input = f.Game.Engine.Input;
-        var at = Box(view).Center;
+        var at = view.WorldBounds.Center;
         for (var stroke = 0; stroke < 20; stroke++)
         {
             if (how == "wheel")
@@ -167,22 +167,12 @@ public sealed class OverviewTests
             f.Game.Frames(10);
         }
 
-        Assert.True(Inside(Box(last), Box(view)), $"the last row at {Box(last)} is not inside the list at {Box(view)}");
-        input.Click(Box(last.Find("Assigned/Activate")!).Center);
+        Assert.True(Inside(last.WorldBounds, view.WorldBounds), $"the last row at {last.WorldBounds} is not inside the list at {view.WorldBounds}");
+        input.Click(last.Find("Assigned/Activate")!.WorldBounds.Center);
         f.Game.Frames();
         Assert.Equal([.. Enumerable.Repeat(ManagerState.Ready, 5), ManagerState.Boosting], f.Manager.kitchenController.Select(k => k.managerController!.managerProfile!.state));
     }
 
-    /// <summary>An object's rectangle on the canvas.</summary>
-    private static RectF Box(SceneObject obj)
-    {
-        var r = obj.LocalRect;
-        var a = Vector2.Transform(r.Min, obj.WorldMatrix);
-        var b = Vector2.Transform(r.Max, obj.WorldMatrix);
-        var min = Vector2.Min(a, b);
-        var max = Vector2.Max(a, b);
-        return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-    }
 
     private static bool Inside(RectF inner, RectF outer) =>
         inner.X >= outer.X - 1 && inner.Y >= outer.Y - 1 && inner.X + inner.Width <= outer.X + outer.Width + 1 && inner.Y + inner.Height <= outer.Y + outer.Height + 1;

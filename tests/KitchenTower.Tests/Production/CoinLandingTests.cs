@@ -59,7 +59,7 @@ public sealed class CoinLandingTests
             scene.Root.GetComponentsInChildren(coins);
             foreach (var coin in coins)
             {
-                var covers = coin.movement && coin.Owner.ActiveInHierarchy && digits.Any(d => Overlaps(Box(coin.Owner), d));
+                var covers = coin.movement && coin.Owner.ActiveInHierarchy && digits.Any(d => Overlaps(coin.Owner.WorldBounds, d));
                 runs[coin] = covers ? runs.GetValueOrDefault(coin) + 1 : 0;
                 longest = Math.Max(longest, runs[coin]);
             }
@@ -73,16 +73,6 @@ public sealed class CoinLandingTests
         Assert.True(longest <= 12, $"{payer}: a coin covered the wallet's number for {longest} frames in a row");
     }
 
-    private static RectF Box(SceneObject obj)
-    {
-        var r = obj.LocalRect;
-        var m = obj.WorldMatrix;
-        var a = Vector2.Transform(r.Min, m);
-        var b = Vector2.Transform(r.Max, m);
-        var min = Vector2.Min(a, b);
-        var max = Vector2.Max(a, b);
-        return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-    }
 
     private static bool Overlaps(RectF a, RectF b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
