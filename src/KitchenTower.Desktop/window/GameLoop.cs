@@ -31,6 +31,7 @@ internal sealed unsafe class GameLoop
     private bool minimized;
     private bool setAsideLogged;
     private string sceneName = "";
+    private readonly SlowFrameLog slow;
 
     public GameLoop(GameWindow window, Engine engine, SdlAudioOutput audio, Func<SKCanvas, Engine, int, int, bool, DirtyRegion?> paint, IDevLog log)
     {
@@ -41,6 +42,8 @@ internal sealed unsafe class GameLoop
         this.log = log;
         input = new InputRouter(engine.Input);
         engine.QuitRequested += () => quitting = true;
+        slow = new SlowFrameLog(log);
+        engine.Saving += slow.Saved;
     }
 
     /// <summary>Stop after this many frames (0: run until closed).</summary>
@@ -163,6 +166,7 @@ internal sealed unsafe class GameLoop
 
     private void RunFrame()
     {
+        slow.BeginFrame();
         var start = Stopwatch.GetTimestamp();
         ScriptPad?.Tick();
         Script?.BeforeFrame(engine);
@@ -224,6 +228,7 @@ internal sealed unsafe class GameLoop
         Script?.AfterFrame(window, engine, log);
         var presented = Stopwatch.GetTimestamp();
         Stats.Add(stepped - start, painted, presented - stepped - painted);
+        slow.EndFrame(Stats.Frames, stepped - start, painted, presented - stepped - painted);
     }
 
     private DirtyRegion? Painted(DirtyRegion? region)
