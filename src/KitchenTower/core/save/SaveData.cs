@@ -135,6 +135,15 @@ public sealed class SaveData : Component
     {
         shelf = new BackupShelf(Engine.SaveFiles, Engine.Services.Log);
         Data.Saved += AfterSave;
+
+        // The first backup would build the table of known keys and compile the copy on the frame thread, a frame of
+        // several milliseconds half a minute into play: the writer does both now, on a copy of one key.
+        Engine.SaveFiles.Beside(static () =>
+        {
+            var warm = new MemoryPreferenceStore();
+            warm.SetString("warm", "");
+            _ = SaveFile.Contents(warm, "game");
+        });
     }
 
     protected override void OnDestroy()
