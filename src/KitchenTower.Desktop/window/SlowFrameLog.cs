@@ -10,11 +10,13 @@ namespace KitchenTower.Desktop.Window;
 /// collections of each generation that ran inside it, and whether it wrote the save. Steady frames only read
 /// three counters, so they stay allocation-free; the line is built for slow frames alone.
 /// </summary>
-internal sealed class SlowFrameLog(IDevLog log, double limitMs = SlowFrameLog.DefaultLimitMs)
+internal sealed class SlowFrameLog(IDevLog log, double limitMs = SlowFrameLog.DefaultLimitMs, long ticksPerSecond = 0)
 {
     public const double DefaultLimitMs = 12;
 
-    private readonly long limitTicks = (long)(limitMs * Stopwatch.Frequency / 1000);
+    // The phases come in the frame clock's ticks (the stopwatch's unless told otherwise).
+    private readonly long frequency = ticksPerSecond > 0 ? ticksPerSecond : Stopwatch.Frequency;
+    private long LimitTicks => (long)(limitMs * frequency / 1000);
     private int gen0;
     private int gen1;
     private int gen2;
@@ -40,7 +42,7 @@ internal sealed class SlowFrameLog(IDevLog log, double limitMs = SlowFrameLog.De
     /// <summary>The frame's phases in stopwatch ticks; logs them when their sum passes the limit.</summary>
     public void EndFrame(long frame, long step, long paint, long present)
     {
-        if (step + paint + present <= limitTicks)
+        if (step + paint + present <= LimitTicks)
         {
             return;
         }
@@ -52,5 +54,5 @@ internal sealed class SlowFrameLog(IDevLog log, double limitMs = SlowFrameLog.De
             $"slow frame {frame}: {Ms(step + paint + present):0.0} ms (step {Ms(step):0.0}, draw {Ms(paint):0.0}, present {Ms(present):0.0}); on the processor {(cpuNow - cpu) / 1000.0:0.0} ms, preempted {preemptedNow - preempted}; collections gen0 {GC.CollectionCount(0) - gen0}, gen1 {GC.CollectionCount(1) - gen1}, gen2 {GC.CollectionCount(2) - gen2}{(saved ? "; saved" : "")}"));
     }
 
-    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+    private double Ms(long ticks) => ticks * 1000.0 / frequency;
 }

@@ -71,28 +71,35 @@ internal static class DesktopProcess
     }
 
     /// <summary>
-    /// Runs the real game on a data folder in a window (on an X server of its own, or the current display when there
-    /// is no Xvfb) until it exits; skips the test when there is neither.
+    /// Waits until <paramref name="done"/> holds, looking again each time a file in <paramref name="folder"/> changes
+    /// or <paramref name="ended"/> (a watched process's end) comes; fails with <paramref name="gone"/>'s answer when
+    /// that process has ended first, and with a time-out naming <paramref name="what"/> once the generous
+    /// <paramref name="limit"/> has passed.
     /// </summary>
-    /// <summary>
-    /// Waits until <paramref name="done"/> holds, looking again every 50 ms; fails with <paramref name="gone"/>'s
-    /// answer when the watched process ends first, and with a time-out naming <paramref name="what"/> once the
-    /// generous <paramref name="limit"/> has passed.
-    /// </summary>
-    public static async Task WaitUntil(Func<bool> done, Func<Task<string?>> gone, TimeSpan limit, string what)
+    public static async Task WaitUntil(string folder, Func<bool> done, TimeSpan limit, string what, Task? ended = null, Func<Task<string?>>? gone = null)
     {
         using var deadline = CancellationTokenSource.CreateLinkedTokenSource(TestContext.Current.CancellationToken);
         deadline.CancelAfter(limit);
+        using var changed = new SemaphoreSlim(0);
+        // The folder may not be made yet (the game makes its data folder as it starts); watching needs it.
+        using var watcher = new FileSystemWatcher(Directory.CreateDirectory(folder).FullName);
+        FileSystemEventHandler wake = (_, _) => changed.Release();
+        watcher.Changed += wake;
+        watcher.Created += wake;
+        watcher.Renamed += (_, _) => changed.Release();
+        watcher.EnableRaisingEvents = true;
         while (!done())
         {
-            if (await gone() is { } why)
+            if (ended is { IsCompleted: true } && gone is not null && await gone() is { } why)
             {
                 throw new InvalidOperationException(why);
             }
 
             try
             {
-                await Task.Delay(50, deadline.Token);
+                var change = changed.WaitAsync(deadline.Token);
+                await (ended is null ? change : Task.WhenAny(change, ended.WaitAsync(deadline.Token)));
+                deadline.Token.ThrowIfCancellationRequested();
             }
             catch (OperationCanceledException) when (!TestContext.Current.CancellationToken.IsCancellationRequested)
             {
@@ -101,6 +108,45 @@ internal static class DesktopProcess
         }
     }
 
+    /// <summary>
+    /// Waits for a line of <paramref name="program"/>'s output (a watcher such as <c>xprop -spy</c>, which prints each
+    /// change as it happens) that <paramref name="matches"/>; fails with a time-out naming <paramref name="what"/>.
+    /// </summary>
+    public static async Task WaitForLine(string program, IEnumerable<string> args, string? display, Func<string, bool> matches, TimeSpan limit, string what)
+    {
+        var info = StartInfo(program, args, display);
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(TestContext.Current.CancellationToken);
+        deadline.CancelAfter(limit);
+        using var watcher = Process.Start(info)!;
+        try
+        {
+            while (await watcher.StandardOutput.ReadLineAsync(deadline.Token) is { } line)
+            {
+                if (matches(line))
+                {
+                    return;
+                }
+            }
+
+            throw new InvalidOperationException($"{program} ended before {what}");
+        }
+        catch (OperationCanceledException) when (!TestContext.Current.CancellationToken.IsCancellationRequested)
+        {
+            throw new TimeoutException($"waited {limit} for {what}");
+        }
+        finally
+        {
+            if (!watcher.HasExited)
+            {
+                watcher.Kill();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Runs the real game on a data folder in a window (on an X server of its own, or the current display when there
+    /// is no Xvfb) until it exits; skips the test when there is neither.
+    /// </summary>
     public static async Task<(int Exit, string Error)> RunGameInWindow(string data, TimeSpan limit, params string[] arguments)
     {
         XServer.SkipUnlessAvailable();

@@ -59,10 +59,12 @@ internal sealed class GameSession : IAsyncDisposable
 
     public Task WaitForLog(string text) =>
         DesktopProcess.WaitUntil(
+            Path.GetDirectoryName(logFile)!,
             () => File.Exists(logFile) && File.ReadAllText(logFile).Contains(text, StringComparison.Ordinal),
-            async () => game!.HasExited ? $"the game ended (exit {game.ExitCode}) before logging '{text}': {await gameErrors}" : null,
             Limit,
-            $"'{text}' in the log");
+            $"'{text}' in the log",
+            game!.WaitForExitAsync(),
+            async () => $"the game ended (exit {game.ExitCode}) before logging '{text}': {await gameErrors}");
 
     public async Task WaitForExit()
     {

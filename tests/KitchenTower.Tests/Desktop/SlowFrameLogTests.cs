@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using KitchenTower.Desktop.Window;
 using KitchenTower.Platform;
 
@@ -9,7 +8,10 @@ public sealed class SlowFrameLogTests
 {
     private readonly Lines log = new();
 
-    private static long Ticks(double ms) => (long)(ms * Stopwatch.Frequency / 1000);
+    // Phases given in tenths of a millisecond, the log's own resolution.
+    private const long TicksPerSecond = 10_000;
+
+    private static long Ticks(double ms) => (long)Math.Round(ms * 10);
 
     [Theory]
     [InlineData(2.0, 3.0, 1.0, false)]
@@ -19,7 +21,7 @@ public sealed class SlowFrameLogTests
     [InlineData(0.5, 30.0, 0.5, true)]
     public void Only_a_frame_past_the_limit_is_logged_with_its_phases(double step, double draw, double present, bool logged)
     {
-        var slow = new SlowFrameLog(log, 12);
+        var slow = new SlowFrameLog(log, 12, TicksPerSecond);
         slow.BeginFrame();
         slow.EndFrame(7, Ticks(step), Ticks(draw), Ticks(present));
 
@@ -40,7 +42,7 @@ public sealed class SlowFrameLogTests
     [InlineData(2)]
     public void A_collection_inside_the_frame_is_named_by_generation(int generation)
     {
-        var slow = new SlowFrameLog(log, 0);
+        var slow = new SlowFrameLog(log, 0, TicksPerSecond);
         slow.BeginFrame();
         GC.Collect(generation, GCCollectionMode.Forced, blocking: true);
         slow.EndFrame(1, Ticks(1), 0, 0);
@@ -53,7 +55,7 @@ public sealed class SlowFrameLogTests
     [Fact]
     public void A_save_is_named_only_in_the_frame_that_wrote_it()
     {
-        var slow = new SlowFrameLog(log, 0);
+        var slow = new SlowFrameLog(log, 0, TicksPerSecond);
         slow.BeginFrame();
         slow.Saved();
         slow.EndFrame(1, Ticks(1), 0, 0);

@@ -50,8 +50,7 @@ public sealed class WindowManagerClickTests : IDisposable
         async Task Mark(int count)
         {
             await Click(marker);
-            await DesktopProcess.WaitUntil(() => Clicks().Count(c => c == Marker) >= count, () => Task.FromResult<string?>(null),
-                GameSession.Limit, $"marker click {count}");
+            await DesktopProcess.WaitUntil(Data, () => Clicks().Count(c => c == Marker) >= count, GameSession.Limit, $"marker click {count}");
         }
 
         // The wheel still scrolls, one notch a turn, each way.
@@ -70,9 +69,9 @@ public sealed class WindowManagerClickTests : IDisposable
             _ = other.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
             var elsewhere = (await session.Tool(xdotool!, "search", "--sync", "--name", "^xmessage$")).Split('\n')[0].Trim();
             await session.Tool(xdotool!, "mousemove", "--window", elsewhere, "150", "60", "click", "1");
-            await WaitForFocus(session, xdotool!, elsewhere);
+            await WaitForFocus(session, elsewhere);
             await Click(tap);
-            await WaitForFocus(session, xdotool!, window);
+            await WaitForFocus(session, window);
             await Mark(3);
         }
         finally
@@ -84,14 +83,13 @@ public sealed class WindowManagerClickTests : IDisposable
         Assert.Equal(["wheel: 1", "wheel: -1", "wheel: -1", Tap, Marker, Tap, Tap, Marker, Tap, Marker], Clicks());
     }
 
-    private static async Task WaitForFocus(GameSession session, string xdotool, string window)
+    /// <summary>Waits for the window manager to mark <paramref name="window"/> (xdotool's decimal id) active on the root.</summary>
+    private static Task WaitForFocus(GameSession session, string window)
     {
-        var focused = "";
-        await DesktopProcess.WaitUntil(() => focused == window, async () =>
-        {
-            focused = (await session.Tool(xdotool, "getactivewindow")).Trim();
-            return null;
-        }, GameSession.Limit, $"the focus on window {window}");
+        var active = $"_NET_ACTIVE_WINDOW(WINDOW): window id # 0x{long.Parse(window, System.Globalization.CultureInfo.InvariantCulture):x}";
+        return DesktopProcess.WaitForLine(
+            "xprop", ["-root", "-spy"], session.Display, line => line.TrimEnd() == active,
+            GameSession.Limit, $"the focus on window {window}");
     }
 
     /// <summary>The click log in order: each tapped button's path, and each wheel event as its line.</summary>

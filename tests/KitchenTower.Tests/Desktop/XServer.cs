@@ -77,12 +77,11 @@ internal sealed class XServer : IAsyncDisposable
     // announce itself on the root window.
     private Task WaitForWindowManager()
     {
-        var manager = processes[^1];
-        return DesktopProcess.WaitUntil(
-            () => XScreen.HasWindowManager(Display),
-            () => Task.FromResult(manager.HasExited ? $"the window manager ended (exit {manager.ExitCode}) before it took the screen" : null),
-            StartLimit,
-            $"the window manager on {Display}");
+        // xprop prints the root's properties now and each one again as it changes (all of them: a property named
+        // before the manager interns it is never spied on); the manager's check window names it.
+        return DesktopProcess.WaitForLine(
+            "xprop", ["-root", "-spy"], Display, line => line.StartsWith("_NET_SUPPORTING_WM_CHECK(WINDOW): window id #", StringComparison.Ordinal),
+            StartLimit, $"the window manager on {Display}");
     }
 
     private Process Keep(ProcessStartInfo info)
