@@ -138,18 +138,7 @@ public sealed class ClipLibraryTests
         Assert.InRange(Decibels(Rms(music)), -30, -14);
         Assert.True(Decibels(Rms(music)) < Decibels(LoudestWindow(clips.Get(Sounds.Popup)!)) - 3, "the music is as loud as an effect");
 
-        // Across the wrap the curve goes on as it does inside: no step and no kink bigger than any within the clip.
-        var largestStep = 0f;
-        var largestBend = 0f;
-        for (var i = 2; i < music.Length; i++)
-        {
-            largestStep = Math.Max(largestStep, Math.Abs(music[i] - music[i - 1]));
-            largestBend = Math.Max(largestBend, Math.Abs(music[i] - (2 * music[i - 1]) + music[i - 2]));
-        }
-
-        Assert.True(Math.Abs(music[0] - music[^1]) <= largestStep, $"jump {Math.Abs(music[0] - music[^1])} vs {largestStep}");
-        Assert.True(Math.Abs(music[0] - (2 * music[^1]) + music[^2]) <= largestBend, "kink going into the start");
-        Assert.True(Math.Abs(music[1] - (2 * music[0]) + music[^1]) <= largestBend, "kink coming out of the end");
+        AssertWrapsSmoothly(music);
 
         // Nor does the level dip or jump at the loop point: the last and first fifth of a second are alike.
         var fifth = ClipLibrary.SampleRate / 5;

@@ -80,18 +80,8 @@ public sealed class MusicPieceTests
     {
         var music = Rendered(piece);
 
-        // Across the wrap the curve goes on as it does inside: no step and no kink bigger than any within the clip.
-        var largestStep = 0f;
-        var largestBend = 0f;
-        for (var i = 2; i < music.Length; i++)
-        {
-            largestStep = Math.Max(largestStep, Math.Abs(music[i] - music[i - 1]));
-            largestBend = Math.Max(largestBend, Math.Abs(music[i] - (2 * music[i - 1]) + music[i - 2]));
-        }
+        AssertWrapsSmoothly(music);
 
-        Assert.True(Math.Abs(music[0] - music[^1]) <= largestStep, $"jump {Math.Abs(music[0] - music[^1])} vs {largestStep}");
-        Assert.True(Math.Abs(music[0] - (2 * music[^1]) + music[^2]) <= largestBend, "kink going into the start");
-        Assert.True(Math.Abs(music[1] - (2 * music[0]) + music[^1]) <= largestBend, "kink coming out of the end");
         // Nor does the level change at the wrap more than it does from one bar into the next anywhere inside.
         var fifth = Rate / 5;
         var bar = 4 * 60 / Written(piece).Tempo * Rate;

@@ -48,4 +48,20 @@ internal static class Signal
     public static double Rms(float[] samples) => Math.Sqrt(samples.Average(s => (double)s * s));
 
     public static double Decibels(double level) => 20 * Math.Log10(level);
+
+    /// <summary>Across a loop's wrap the curve goes on as it does inside: no step and no kink bigger than any within it.</summary>
+    public static void AssertWrapsSmoothly(float[] music)
+    {
+        var largestStep = 0f;
+        var largestBend = 0f;
+        for (var i = 2; i < music.Length; i++)
+        {
+            largestStep = Math.Max(largestStep, Math.Abs(music[i] - music[i - 1]));
+            largestBend = Math.Max(largestBend, Math.Abs(music[i] - (2 * music[i - 1]) + music[i - 2]));
+        }
+
+        Assert.True(Math.Abs(music[0] - music[^1]) <= largestStep, $"jump {Math.Abs(music[0] - music[^1])} vs {largestStep}");
+        Assert.True(Math.Abs(music[0] - (2 * music[^1]) + music[^2]) <= largestBend, "kink going into the start");
+        Assert.True(Math.Abs(music[1] - (2 * music[0]) + music[^1]) <= largestBend, "kink coming out of the end");
+    }
 }
