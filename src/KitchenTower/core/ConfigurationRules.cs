@@ -89,7 +89,7 @@ internal static class ConfigurationRules
                 Require(section.opensAt >= 1 && section.opensAt <= before, $"{at}.opensAt", section.opensAt,
                     Invariant($"it must be from 1 to restaurants[{i - 1}].maxFloor ({before}): the floors the restaurant before must hold"));
                 var process = new GameProcess { configuration = configuration, priceFactor = section.priceFactor };
-                Payable(process.GetUpgradePrice(kitchen.maxLevel - 1, 1, 0, Location.Kitchen, section.maxFloor - 1), $"{at}.priceFactor", (float)section.priceFactor,
+                Payable(process.GetUpgradePrice(kitchen.maxLevel - 1, 1, 0, Location.Kitchen, section.maxFloor - 1), $"{at}.priceFactor", section.priceFactor,
                     Invariant($"the last level of floor {section.maxFloor}"));
             }
         }
@@ -453,7 +453,7 @@ internal static class ConfigurationRules
         Require(percent > -100 && float.IsFinite(percent), field, percent, "it must be above -100 (loads must stay positive from level to level)");
 
     // A price past the range stops at the largest amount, so reaching it is what overflowing looks like.
-    private static void Payable(double price, string field, float value, string what) =>
+    private static void Payable(double price, string field, object value, string what) =>
         Require(price < double.MaxValue, field, value, Invariant($"every price must stay below the largest amount, but {what} reaches it"));
 
     private static void Defined<T>(T value, string field)
