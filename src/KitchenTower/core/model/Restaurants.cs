@@ -16,6 +16,9 @@ public sealed class Restaurants(Database database, Configuration configuration)
 
     public Configuration.RestaurantSection Section(int index) => sections[index];
 
+    /// <summary>The floors the tower in play can hold.</summary>
+    public int MaxFloorInPlay => sections[InPlay].maxFloor;
+
     public bool IsOpen(int index) => index >= 0 && index < database.restaurant.Count && index < sections.Length;
 
     public int Floors(int index) => IsOpen(index) ? database.restaurant[index].kitchen.Count : 0;
