@@ -108,4 +108,29 @@ public sealed class RestaurantSaveTests
         Assert.Contains(f.Log.Lines, line => line.Contains($"{records - Config.Restaurants().Length} restaurants beyond the 3 the game has set aside", StringComparison.Ordinal));
         Assert.True(f.Engine.ActiveScene.FindComponent<Notification>()!.warningWindow!.IsOpen, name);
     }
+
+    public static TheoryData<string, Action<Database>, Func<Database, bool>, string> Wallets => new()
+    {
+        { "a parked wallet in the restaurant in play", db => db.Current.cash = 300, db => db.cash == 800 && db.Current.cash == 0,
+            "restaurant 0's parked cash 300 joined the cash in play" },
+        { "a parked wallet of no number", db => db.restaurant[1].cash = double.NaN, db => db.restaurant[1].cash == 0 && db.cash == 500,
+            "restaurant 1's cash NaN set to 0" },
+        { "a hole before a restaurant", db => db.restaurant.Insert(1, null!), db => db.restaurant.Count == 3 && db.restaurant[1] is { kitchen.Count: 0 } && db.restaurant[2].cash == 40,
+            "no restaurant 1: a new one" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Wallets))]
+    public void Each_restaurant_s_wallet_is_put_right_and_none_is_paid_twice(string name, Action<Database> breakIt, Func<Database, bool> repaired, string note)
+    {
+        var db = new Database(Config, GameUtilities.DateTime.Stamp(GameFixture.StartTime)) { cash = 500 };
+        db.restaurant.Add(new Restaurant(Config, GameUtilities.DateTime.Stamp(GameFixture.StartTime)) { cash = 40 });
+        breakIt(db);
+        var notes = new List<string>();
+
+        SaveRepair.Repair(db, Config, notes);
+
+        Assert.True(repaired(db), name);
+        Assert.Contains(note, notes);
+    }
 }
