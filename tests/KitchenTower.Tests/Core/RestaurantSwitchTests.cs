@@ -1,5 +1,6 @@
 using KitchenTower.Core;
 using KitchenTower.Platform;
+using KitchenTower.Shell;
 
 namespace KitchenTower.Tests.Core;
 
@@ -111,5 +112,18 @@ public sealed class RestaurantSwitchTests
         var expected = idle * counted * Config.boost.offlineBoostEffective;
         Assert.True(expected == Popup(f).offlineCashGain, $"{name}: {Popup(f).offlineCashGain} offered, {expected} expected");
         Assert.True(counted > 0 == Popup(f).window!.IsOpen, name);
+    }
+
+    [Theory]
+    [InlineData(languageNames.en, 2, "Opens at 15 floors of Harbour Kitchen")]
+    [InlineData(languageNames.cn, 1, "经典餐厅达到15层时开放")]
+    [InlineData(languageNames.tw, 2, "海港餐廳達到15層時開放")]
+    public void What_opening_the_next_restaurant_asks_reads_in_the_language_in_force(languageNames language, int index, string text)
+    {
+        var f = TwoRestaurants();
+        var words = f.Engine.ActiveScene.FindComponent<getLanguage>()!;
+        words.setLanguageName((int)language);
+
+        Assert.Equal(text, RestaurantTexts.OpenCondition(words, f.Data.Model.Restaurants, index));
     }
 }
