@@ -49,8 +49,8 @@ public sealed class BoostManager : Component
     /// <summary>True while the one-second routine of the income timers runs.</summary>
     public bool boosting;
 
-    /// <summary>The whole income multiplier applied to deliveries.</summary>
-    public int totalEffective = 1;
+    /// <summary>The whole income multiplier applied to deliveries, the factor carried over from earlier restaurants included.</summary>
+    public double totalEffective = 1;
 
     public Image? nextBoostFill;
     public Image? currentBoostFill;
@@ -80,7 +80,7 @@ public sealed class BoostManager : Component
     private bool countingAutoTips;
 
     // The tab texts are rebuilt only when what they show changes, so a tick allocates only texts that change.
-    private int shownEffective = -1;
+    private double shownEffective = -1;
     private int shownNext = -1;
     private int shownAutoTips = -1;
     private int shownLanguage = -1;
@@ -148,7 +148,8 @@ public sealed class BoostManager : Component
 
         var config = Config;
         ShowEffect();
-        totalEffective = timers.Multiplier(config.onlineBoostEffective, config.boostIncomeEffective);
+        // The carried factor joins once here, never per boost, so it multiplies whatever the boosts make.
+        totalEffective = timers.Multiplier(config.onlineBoostEffective, config.boostIncomeEffective) * Context.Model.Restaurants.CarriedFactor;
 
         mainScreenEffective?.Owner.Parent?.SetActive(totalEffective > 1);
         if (totalEffective != shownEffective)

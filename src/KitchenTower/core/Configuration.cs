@@ -25,6 +25,33 @@ public sealed class Configuration
     /// <summary>One entry per (experience, skill) pair; lookups take the first match.</summary>
     public SkillEffective[] skillEffective = [];
 
+    /// <summary>
+    /// One section per restaurant, in the order they open; left out of the file for a game of one restaurant
+    /// (then <see cref="Restaurants"/> makes that one from the top-level groups).
+    /// </summary>
+    [System.Text.Json.Serialization.JsonIgnore(Condition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingNull)]
+    public RestaurantSection[]? restaurants;
+
+    /// <summary>
+    /// The restaurants of the game: the file's sections, or the one restaurant of the top-level groups. The first
+    /// one's balance is always the top-level groups' (the check refuses a section 0 that says otherwise).
+    /// </summary>
+    public RestaurantSection[] Restaurants()
+    {
+        var first = RestaurantSection.FirstOf(this);
+        if (restaurants is not { Length: > 0 } sections)
+        {
+            return [first];
+        }
+
+        var all = (RestaurantSection[])sections.Clone();
+        all[0].startCash = first.startCash;
+        all[0].maxFloor = first.maxFloor;
+        all[0].priceFactor = 1;
+        all[0].incomeFactor = 1;
+        return all;
+    }
+
     public struct General
     {
         /// <summary>Suffix of the preference key of the save.</summary>
@@ -163,5 +190,56 @@ public sealed class Configuration
         public int remaining;
         public ManagerSkill skill;
         public Experience experience;
+    }
+
+    /// <summary>
+    /// One restaurant: its name and look, a dish per floor, when it opens and its balance. The first one's balance is
+    /// that of the top-level groups (factors 1); later ones scale those prices and that production.
+    /// </summary>
+    public struct RestaurantSection
+    {
+        /// <summary>Text key of the restaurant's name.</summary>
+        public string name;
+        public string look;
+
+        /// <summary>One dish id per floor, bottom first.</summary>
+        public string[] dishes;
+
+        /// <summary>Floors the restaurant before this one must hold for this one to open; 0 for the first.</summary>
+        public int opensAt;
+        public double startCash;
+        public int maxFloor;
+
+        /// <summary>Multiplies every cash price of this restaurant: floors, barriers, upgrades, managers.</summary>
+        public double priceFactor;
+
+        /// <summary>Multiplies what this restaurant's cooks produce.</summary>
+        public double incomeFactor;
+
+        /// <summary>The permanent income factor this restaurant gives every later one, once the next one is open.</summary>
+        public double carryFactor;
+
+        /// <summary>The first restaurant as a game without sections has it: today's dishes and look, factors 1.</summary>
+        public static RestaurantSection FirstOf(Configuration configuration)
+        {
+            var dishes = new string[configuration.kitchen.maxFloor];
+            for (var i = 0; i < dishes.Length; i++)
+            {
+                dishes[i] = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+
+            return new RestaurantSection
+            {
+                name = "restaurantname1",
+                look = "classic",
+                dishes = dishes,
+                opensAt = 0,
+                startCash = configuration.general.startCash,
+                maxFloor = configuration.kitchen.maxFloor,
+                priceFactor = 1,
+                incomeFactor = 1,
+                carryFactor = 1,
+            };
+        }
     }
 }

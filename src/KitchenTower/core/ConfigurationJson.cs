@@ -55,7 +55,8 @@ internal static class ConfigurationJson
 
         foreach (var property in info.Properties)
         {
-            property.IsRequired = true;
+            // The sections of restaurants are the one optional group: without them the game has one restaurant.
+            property.IsRequired = !(info.Type == typeof(Configuration) && property.Name == nameof(Configuration.restaurants));
         }
     }
 

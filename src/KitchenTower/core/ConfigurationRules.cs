@@ -18,7 +18,10 @@ internal static class ConfigurationRules
     /// <summary>Floor names in the text table (and floor pictures) the game ships with.</summary>
     public const int FloorNames = 20;
 
-    public static void Check(Configuration configuration)
+    public static void Check(Configuration configuration) => Check(configuration, RestaurantNames.Declared);
+
+    /// <summary>The check with the looks and dishes <paramref name="names"/> declares.</summary>
+    public static void Check(Configuration configuration, IRestaurantNames names)
     {
         CheckGeneral(configuration.general);
         CheckBoost(configuration.boost);
@@ -32,7 +35,68 @@ internal static class ConfigurationRules
         CheckSkillEffects(configuration.skillEffective);
         CheckManagerTables(configuration);
         CheckWorkingFigures(new GameProcess { configuration = configuration });
+        CheckRestaurants(configuration, names);
     }
+
+    /// <summary>
+    /// The sections of restaurants: the first one's balance is the top-level groups' (it is written there, once);
+    /// each later one opens at a floor count its predecessor can reach, draws a declared look and dish on every floor,
+    /// and scales prices and income by factors that are numbers above 0.
+    /// </summary>
+    private static void CheckRestaurants(Configuration configuration, IRestaurantNames names)
+    {
+        if (configuration.restaurants is not { } sections)
+        {
+            return;
+        }
+
+        Require(sections.Length > 0, "restaurants", "empty", "it needs one section per restaurant (leave it out for a game of one restaurant)");
+        var first = sections[0];
+        Require(first.opensAt == 0, "restaurants[0].opensAt", first.opensAt, "it must be 0 (the first restaurant is open from the start)");
+        Require(first.startCash.Equals(configuration.general.startCash), "restaurants[0].startCash", first.startCash,
+            Invariant($"it must be general.startCash ({configuration.general.startCash}): the first restaurant's balance is the top-level one"));
+        Require(first.maxFloor == configuration.kitchen.maxFloor, "restaurants[0].maxFloor", first.maxFloor,
+            Invariant($"it must be kitchen.maxFloor ({configuration.kitchen.maxFloor}): the first restaurant's balance is the top-level one"));
+        Require(first.priceFactor.Equals(1.0), "restaurants[0].priceFactor", first.priceFactor, "it must be 1: the first restaurant's balance is the top-level one");
+        Require(first.incomeFactor.Equals(1.0), "restaurants[0].incomeFactor", first.incomeFactor, "it must be 1: the first restaurant's balance is the top-level one");
+
+        var kitchen = configuration.kitchen;
+        for (var i = 0; i < sections.Length; i++)
+        {
+            var section = sections[i];
+            var at = $"restaurants[{i}]";
+            Require(!string.IsNullOrWhiteSpace(section.name), $"{at}.name", section.name ?? "", "it must not be empty (it is the text key of the restaurant's name)");
+            Require(names.HasLook(section.look), $"{at}.look", section.look, "it must name a look the game has (" + string.Join(", ", RestaurantNames.Looks) + ")");
+            Require(section.maxFloor is >= 1 and <= FloorNames, $"{at}.maxFloor", section.maxFloor, $"it must be from 1 to {FloorNames} (the floors a tower has room for)");
+            section.dishes ??= [];
+            Require(section.dishes.Length == section.maxFloor, $"{at}.dishes", Count(section.dishes.Length, "dish", "dishes"),
+                Invariant($"it needs one dish per floor: {section.maxFloor} for {at}.maxFloor"));
+            for (var d = 0; d < section.dishes.Length; d++)
+            {
+                Require(names.HasDish(section.dishes[d]), $"{at}.dishes[{d}]", section.dishes[d], "it must name a dish the game has");
+            }
+
+            var needed = (section.maxFloor - 1) / kitchen.barrierStep;
+            Require(configuration.barrier.Length >= needed, $"{at}.maxFloor", section.maxFloor,
+                Invariant($"barrier holds {configuration.barrier.Length} entries, and {needed} barriers stand below {section.maxFloor} floors"));
+            Require(double.IsFinite(section.startCash) && section.startCash >= 0, $"{at}.startCash", section.startCash, "it must be a number of 0 or more");
+            Factor(section.priceFactor, $"{at}.priceFactor", "it multiplies every cash price of the restaurant");
+            Factor(section.incomeFactor, $"{at}.incomeFactor", "it multiplies what the restaurant's cooks produce");
+            Factor(section.carryFactor, $"{at}.carryFactor", "it multiplies the income of every later restaurant");
+            if (i > 0)
+            {
+                var before = sections[i - 1].maxFloor;
+                Require(section.opensAt >= 1 && section.opensAt <= before, $"{at}.opensAt", section.opensAt,
+                    Invariant($"it must be from 1 to restaurants[{i - 1}].maxFloor ({before}): the floors the restaurant before must hold"));
+                var process = new GameProcess { configuration = configuration, priceFactor = section.priceFactor };
+                Payable(process.GetUpgradePrice(kitchen.maxLevel - 1, 1, 0, Location.Kitchen, section.maxFloor - 1), $"{at}.priceFactor", section.priceFactor,
+                    Invariant($"the last level of floor {section.maxFloor}"));
+            }
+        }
+    }
+
+    private static void Factor(double value, string field, string why) =>
+        Require(double.IsFinite(value) && value > 0, field, value, $"it must be a number above 0 ({why})");
 
     /// <summary>The skills a manager of each location kind may have; a drawn skill outside them is drawn again.</summary>
     public static bool IsAllowed(Location location, ManagerSkill skill) => location switch
@@ -389,7 +453,7 @@ internal static class ConfigurationRules
         Require(percent > -100 && float.IsFinite(percent), field, percent, "it must be above -100 (loads must stay positive from level to level)");
 
     // A price past the range stops at the largest amount, so reaching it is what overflowing looks like.
-    private static void Payable(double price, string field, float value, string what) =>
+    private static void Payable(double price, string field, object value, string what) =>
         Require(price < double.MaxValue, field, value, Invariant($"every price must stay below the largest amount, but {what} reaches it"));
 
     private static void Defined<T>(T value, string field)

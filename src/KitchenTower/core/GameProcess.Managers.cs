@@ -94,7 +94,7 @@ public sealed partial class GameProcess
         }
 
         // The factor is widened before the power, so 1.5^n stays exact where a float power would drift.
-        return Money(Nearest(basePrice * Math.Pow((double)factor, count)));
+        return Money(Nearest(basePrice * Math.Pow((double)factor, count) * priceFactor));
     }
 
     public int GetManagerSkillDuration(Experience experience, ManagerSkill skill) =>

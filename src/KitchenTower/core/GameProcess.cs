@@ -13,6 +13,14 @@ public sealed partial class GameProcess : Singleton<GameProcess>
     /// <summary>The scene's configuration; set when the scene is built, before any formula runs.</summary>
     public Configuration configuration = null!;
 
+    /// <summary>
+    /// The restaurant in play's factors: every cash price and what its cooks produce. 1 for the first restaurant, so
+    /// its figures are the formulas' own to the last digit (a product with 1.0 is exact).
+    /// </summary>
+    public double priceFactor = 1;
+
+    public double incomeFactor = 1;
+
     public int GetMaxLevel(Location location) => location switch
     {
         Location.Elevator => configuration.elevator.maxLevel,
@@ -21,12 +29,15 @@ public sealed partial class GameProcess : Singleton<GameProcess>
     };
 
     /// <summary>Cash price of kitchen floor <paramref name="floor"/>, also the base of its upgrade prices.</summary>
-    public double GetFloorPrice(int floor)
+    public double GetFloorPrice(int floor) => FloorPrice(floor, priceFactor);
+
+    /// <summary>The floor price under a price factor; production grows from the unfactored one, so a dearer restaurant is not also a richer one.</summary>
+    private double FloorPrice(int floor, double factor)
     {
         ref readonly var kitchen = ref configuration.kitchen;
         return Money(Nearest(
             Math.Pow(kitchen.unlockPriceFactor, floor) * kitchen.baseUnlockPrice *
-            Math.Pow(kitchen.unlockBarrierFactor, floor / kitchen.barrierStep)));
+            Math.Pow(kitchen.unlockBarrierFactor, floor / kitchen.barrierStep) * factor));
     }
 
     /// <summary>Diamond price of a floor: the minutes of idle cash its cash price stands for, clamped.</summary>
@@ -201,7 +212,7 @@ public sealed partial class GameProcess : Singleton<GameProcess>
             transporter = 1 + CountAtOrBelow(kitchen.bonusTransporterLevel, level),
             walkingSpeed = kitchen.baseWalkingSpeed,
             transporterCapacity = Nearest(
-                GetFloorPrice(floor) * (capacityFactor / Math.Pow(capacityFactor, floor)) * Math.Pow(growth, level - 1) * multiplier),
+                FloorPrice(floor, 1) * (capacityFactor / Math.Pow(capacityFactor, floor)) * Math.Pow(growth, level - 1) * multiplier * incomeFactor),
         };
         properties.workingSpeed = Nearest(properties.transporterCapacity / kitchen.baseCookingTime);
         properties.totalExtraction =
@@ -259,8 +270,8 @@ public sealed partial class GameProcess : Singleton<GameProcess>
     /// <summary>The upgrades of a location from <paramref name="level"/>; the floor matters only for a kitchen.</summary>
     private UpgradeSeries Upgrades(int level, int reduce, Location location, int floor) => location switch
     {
-        Location.Elevator => new(configuration.elevator.baseUpgradePrice, GrowthRate(configuration.elevator.upgradePriceFactor), level, reduce),
-        Location.Restaurant => new(configuration.restaurant.baseUpgradePrice, GrowthRate(configuration.restaurant.upgradePriceFactor), level, reduce),
+        Location.Elevator => new(configuration.elevator.baseUpgradePrice * priceFactor, GrowthRate(configuration.elevator.upgradePriceFactor), level, reduce),
+        Location.Restaurant => new(configuration.restaurant.baseUpgradePrice * priceFactor, GrowthRate(configuration.restaurant.upgradePriceFactor), level, reduce),
         _ => new(GetFloorPrice(floor), GrowthRate(configuration.kitchen.upgradePriceFactor), level, reduce),
     };
 

@@ -43,6 +43,9 @@ public sealed class BarrierController : Component
 
     private GameManager Game => game ??= Context.Game;
 
+    /// <summary>The floors of the restaurant in play; past them no barrier or floor is offered.</summary>
+    private int MaxFloor => Context.Model.Restaurants.MaxFloorInPlay;
+
     private Configuration Config => config ?? throw new InvalidOperationException("BarrierController needs its configuration set in the scene.");
 
     private int Floors => Game.kitchenController.Count;
@@ -83,7 +86,7 @@ public sealed class BarrierController : Component
         var kitchen = Config.kitchen;
         var purchase = IsPurchase(n);
         general.barrierEnabled?.SetActive(purchase);
-        general.barrierDisable?.SetActive(n < kitchen.maxFloor && !purchase);
+        general.barrierDisable?.SetActive(n < MaxFloor && !purchase);
 
         if (purchase)
         {
@@ -94,7 +97,7 @@ public sealed class BarrierController : Component
             return;
         }
 
-        if (n >= kitchen.maxFloor)
+        if (n >= MaxFloor)
         {
             return;
         }
@@ -192,7 +195,7 @@ public sealed class BarrierController : Component
     public void StartProcess()
     {
         var n = Floors;
-        if (barrierData.state != BarrierState.Locked || n != barrierData.nextBarrierFloor || n >= Config.kitchen.maxFloor)
+        if (barrierData.state != BarrierState.Locked || n != barrierData.nextBarrierFloor || n >= MaxFloor)
         {
             return;
         }
@@ -285,7 +288,7 @@ public sealed class BarrierController : Component
         {
             SetLook(enable.unlockCashButton, FloorPrice(n) <= cash);
         }
-        else if (general.barrierDisable?.ActiveSelf == true && barrierData.state == BarrierState.Locked && n < Config.kitchen.maxFloor)
+        else if (general.barrierDisable?.ActiveSelf == true && barrierData.state == BarrierState.Locked && n < MaxFloor)
         {
             SetLook(locked.unlockButtonImage, BarrierPrice(n) <= cash);
         }
@@ -331,7 +334,7 @@ public sealed class BarrierController : Component
     private Restaurant Restaurant => Game.database.restaurant[targetRestaurant];
 
     private bool IsPurchase(int n) =>
-        barrierData.state != BarrierState.Unlocked && n < Config.kitchen.maxFloor && n != barrierData.nextBarrierFloor;
+        barrierData.state != BarrierState.Unlocked && n < MaxFloor && n != barrierData.nextBarrierFloor;
 
     private void ProcessDone()
     {

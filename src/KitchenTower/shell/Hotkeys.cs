@@ -49,6 +49,11 @@ public sealed class Hotkeys : Component
             return false;
         }
 
+        if (key.Ctrl && key.Digit > 0)
+        {
+            return PlayRestaurant(key.Digit - 1);
+        }
+
         if (key.Ctrl)
         {
             return key.Key switch
@@ -177,6 +182,18 @@ public sealed class Hotkeys : Component
 
         tower.ScrollTo(offset);
         return true;
+    }
+
+    /// <summary>Ctrl and a digit: plays that restaurant, opening it first when it can open (the picker's way in, until it comes).</summary>
+    private bool PlayRestaurant(int index)
+    {
+        var data = Context.Data;
+        if (data.Model.Restaurants.CanOpen(index))
+        {
+            data.OpenRestaurant(index);
+        }
+
+        return data.SwitchRestaurant(index);
     }
 
     private bool SaveNow()

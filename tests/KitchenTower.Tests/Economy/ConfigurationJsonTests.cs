@@ -30,7 +30,7 @@ public sealed partial class ConfigurationJsonTests
         var root = written.RootElement;
 
         Assert.Equal(
-            ["general", "boost", "kitchen", "elevator", "restaurant", "freeCash", "barrier", "skillRate", "experienceRate", "skillEffective"],
+            ["general", "boost", "kitchen", "elevator", "restaurant", "freeCash", "barrier", "skillRate", "experienceRate", "skillEffective", "restaurants"],
             root.EnumerateObject().Select(p => p.Name));
         Assert.Equal(["effective", "cooldown", "remaining", "skill", "experience"], root.GetProperty("skillEffective")[0].EnumerateObject().Select(p => p.Name));
         Assert.Equal("UpgradeCost", root.GetProperty("skillRate")[0].GetProperty("skill").GetString());

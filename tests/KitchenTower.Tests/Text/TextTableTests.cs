@@ -105,6 +105,9 @@ public sealed partial class TextTableTests
 
         // The help's rows for a game controller.
         "padcapmove", "padmove", "padpress", "padback", "padscroll", "padsettings", "padhelp",
+
+        // The restaurants' names and what opening the next one asks.
+        "restaurantname1", "restaurantname2", "restaurantname3", "restaurantopensat",
     ];
 
     private static readonly string[] Dishes =

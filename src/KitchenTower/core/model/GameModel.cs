@@ -17,6 +17,7 @@ public sealed class GameModel
         Boosts = new BoostTimers { Record = database.Current.boost };
         Pending = new PendingRewards(database.Current);
         Meter = new ChainMeter(database.Current, Wallet);
+        Restaurants = new Restaurants(database, configuration);
     }
 
     public Database Database { get; }
@@ -39,4 +40,7 @@ public sealed class GameModel
 
     /// <summary>What the tower delivered over the last minute and the link that holds it back.</summary>
     public ChainMeter Meter { get; }
+
+    /// <summary>Every restaurant of the save, and the moves between them.</summary>
+    public Restaurants Restaurants { get; }
 }

@@ -54,13 +54,58 @@ public sealed class DataManager : Singleton<DataManager>
     /// <summary>Writes the save now (the disk is not waited for).</summary>
     public void Save() => Engine.SaveNow();
 
+    /// <summary>
+    /// Plays restaurant <paramref name="index"/> instead: money on its way is settled, the model switches, the save
+    /// is written as it stands and the game scene is loaded anew (as after an import), whose start-up pays the
+    /// target's time away. False, with nothing changed, when the model cannot switch to it.
+    /// </summary>
+    public bool SwitchRestaurant(int index)
+    {
+        if (!Model.Restaurants.IsOpen(index) || index == database.targetRestaurant)
+        {
+            return false;
+        }
+
+        SettleMoney();
+        if (!Model.Restaurants.SwitchTo(index, Time.Now))
+        {
+            return false;
+        }
+
+        // Written here and not by the usual save, which would stamp the target's time and so cancel its absence.
+        Engine.Preferences.SetString(SaveKey, JsonText.ToJson(database));
+        Engine.Preferences.BeginSave();
+        Retire();
+        Engine.Log($"restaurant {index} is in play");
+        Engine.LoadSceneAsync(Loading.GameSceneName);
+        return true;
+    }
+
+    /// <summary>Opens restaurant <paramref name="index"/> beside the others and writes the save; false when it cannot open yet.</summary>
+    public bool OpenRestaurant(int index)
+    {
+        if (!Model.Restaurants.Open(index, Time.Now))
+        {
+            return false;
+        }
+
+        Engine.RequestSave();
+        return true;
+    }
+
     /// <summary>From now on this scene's game is no longer saved: another one has taken its place in the store.</summary>
     public void Retire() => retired = true;
 
     protected override void Awake()
     {
         Load();
-        model = new GameModel(database, Config, economy ?? new GameProcess { configuration = Config });
+        var process = economy ?? new GameProcess { configuration = Config };
+
+        // Prices and production are the restaurant in play's.
+        var section = Config.Restaurants()[database.targetRestaurant];
+        process.priceFactor = section.priceFactor;
+        process.incomeFactor = section.incomeFactor;
+        model = new GameModel(database, Config, process);
         Engine.Saving += PutProgress;
     }
 

@@ -61,6 +61,13 @@ public sealed class Restaurant
     /// </summary>
     public OfflineReward? offlineReward;
 
+    /// <summary>
+    /// The wallet of a restaurant not in play; the one in play keeps its cash in <see cref="Database.cash"/>. Left out
+    /// of the text while 0, so a save of one restaurant reads and writes as it always has.
+    /// </summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+    public double cash;
+
     public Restaurant()
     {
     }

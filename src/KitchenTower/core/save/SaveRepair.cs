@@ -19,20 +19,68 @@ public static class SaveRepair
         db.tutorialCompleted ??= Note(new List<int>(), "tutorial steps", notes);
         db.freeCashData ??= Note(new FreeCoinData(), "free cash", notes);
         db.soundSetting ??= Note(new SoundSetting(), "sound setting", notes);
-        RepairRestaurant(db.Current, configuration, notes);
+        var sections = configuration.Restaurants();
+        SetAsideUndefined(db, sections.Length, notes);
+        for (var i = 0; i < db.restaurant.Count; i++)
+        {
+            if (db.restaurant[i] is null)
+            {
+                // A hole before the one in play would shift every record after it onto another restaurant's balance.
+                db.restaurant[i] = Note(new Restaurant(configuration, ""), $"restaurant {i}", notes);
+            }
+
+            RepairRestaurant(db.restaurant[i], sections[i].maxFloor, configuration, notes);
+            if (i != db.targetRestaurant)
+            {
+                db.restaurant[i].cash = Money(db.restaurant[i].cash, $"restaurant {i}'s cash", notes);
+            }
+            else if (db.restaurant[i].cash != 0)
+            {
+                // The wallet in play is the save's cash; a second one beside it would be paid twice.
+                notes.Add($"restaurant {i}'s parked cash {db.restaurant[i].cash} joined the cash in play");
+                db.cash = Money(db.cash + db.restaurant[i].cash, "cash", notes);
+                db.restaurant[i].cash = 0;
+            }
+        }
     }
 
-    private static void RepairRestaurant(Restaurant r, Configuration configuration, List<string> notes)
+    /// <summary>
+    /// Records past the restaurants the configuration defines are dropped (the caller keeps the text as it was); when
+    /// the one in play is among them, the first restaurant is played, with its own wallet.
+    /// </summary>
+    private static void SetAsideUndefined(Database db, int defined, List<string> notes)
+    {
+        if (db.restaurant.Count <= defined)
+        {
+            return;
+        }
+
+        notes.Add($"{db.restaurant.Count - defined} restaurants beyond the {defined} the game has set aside");
+        if (db.targetRestaurant >= defined)
+        {
+            notes.Add($"restaurant {db.targetRestaurant} was in play: restaurant 0 is");
+            db.targetRestaurant = 0;
+            db.cash = db.restaurant[0]?.cash ?? 0;
+            if (db.restaurant[0] is { } first)
+            {
+                first.cash = 0;
+            }
+        }
+
+        db.restaurant.RemoveRange(defined, db.restaurant.Count - defined);
+    }
+
+    private static void RepairRestaurant(Restaurant r, int maxFloor, Configuration configuration, List<string> notes)
     {
         var kitchen = configuration.kitchen;
         r.idleCash = Money(r.idleCash, "idle cash", notes);
         r.dateTime ??= "";
 
         r.kitchen = Kept(r.kitchen, _ => true, "floors", notes);
-        if (r.kitchen.Count > kitchen.maxFloor)
+        if (r.kitchen.Count > maxFloor)
         {
-            notes.Add($"{r.kitchen.Count - kitchen.maxFloor} floors beyond the {kitchen.maxFloor} the tower has dropped");
-            r.kitchen.RemoveRange(kitchen.maxFloor, r.kitchen.Count - kitchen.maxFloor);
+            notes.Add($"{r.kitchen.Count - maxFloor} floors beyond the {maxFloor} the tower has dropped");
+            r.kitchen.RemoveRange(maxFloor, r.kitchen.Count - maxFloor);
         }
 
         for (var i = 0; i < r.kitchen.Count; i++)

@@ -1,0 +1,45 @@
+using KitchenTower.Core;
+
+namespace KitchenTower.Tests.Economy;
+
+/// <summary>A restaurant's price factor scales every cash price and its income factor what the cooks make, and nothing else.</summary>
+public sealed class RestaurantFactorTests
+{
+    private static GameProcess Process(double price, double income) =>
+        new() { configuration = EconomyFixture.Configuration(), priceFactor = price, incomeFactor = income };
+
+    public static TheoryData<string, Func<GameProcess, double>> Prices => new()
+    {
+        { "a floor", p => p.GetFloorPrice(7) },
+        { "a floor past a barrier", p => p.GetFloorPrice(12) },
+        { "ten kitchen levels", p => p.GetUpgradePrice(30, 10, 0, Location.Kitchen, 3) },
+        { "an elevator level", p => p.GetUpgradePrice(5, 1, 0, Location.Elevator) },
+        { "fifty restaurant levels", p => p.GetUpgradePrice(40, 50, 0, Location.Restaurant) },
+        { "a cook's manager", p => p.GetManagerPrice(3, Location.Kitchen) },
+        { "the elevator's manager", p => p.GetManagerPrice(0, Location.Elevator) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Prices))]
+    public void The_price_factor_scales_every_cash_price_and_leaves_the_cooks_alone(string name, Func<GameProcess, double> price)
+    {
+        var plain = Process(1, 1);
+        var dear = Process(4, 1);
+
+        // Each is rounded to whole cash after the factor, so four times the plain price is off by at most two.
+        var expected = 4 * price(plain);
+        Assert.True(Math.Abs(price(dear) - expected) <= 2 && price(plain) > 10, name);
+        Assert.Equal(plain.GetKitchenProperties(4, 5, 30, 1f).transporterCapacity, dear.GetKitchenProperties(4, 5, 30, 1f).transporterCapacity);
+    }
+
+    [Fact]
+    public void The_income_factor_scales_the_cooks_and_no_price()
+    {
+        var plain = Process(1, 1);
+        var rich = Process(1, 2);
+
+        Assert.Equal(2 * plain.GetKitchenProperties(4, 5, 30, 1f).transporterCapacity, rich.GetKitchenProperties(4, 5, 30, 1f).transporterCapacity);
+        Assert.Equal(plain.GetFloorPrice(5), rich.GetFloorPrice(5));
+        Assert.Equal(plain.GetElevatorProperties(10, 8).load, rich.GetElevatorProperties(10, 8).load);
+    }
+}
