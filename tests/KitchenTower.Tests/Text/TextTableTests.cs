@@ -105,6 +105,10 @@ public sealed partial class TextTableTests
 
         // The help's rows for a game controller.
         "padcapmove", "padmove", "padpress", "padback", "padscroll", "padsettings", "padhelp",
+
+        // The later restaurants' dishes, by dish id.
+        .. Pictures.HarbourDishIds.Select(id => "kitchenname_" + id),
+        .. Pictures.GardenDishIds.Select(id => "kitchenname_" + id),
     ];
 
     private static readonly string[] Dishes =
