@@ -140,6 +140,8 @@ internal static class FloorArt
                 break;
             case 4:
                 // Little leaves on a trellis, for the garden.
+                canvas.Save();
+                canvas.ClipRect(new SKRect(0, 0, w, bottom));
                 using (var lath = Stroke(Darker(t.Wall, 0.06f).WithAlpha(150), Math.Max(1, step * 0.06f)))
                 {
                     for (var x = -bottom; x < w; x += step)
@@ -148,6 +150,8 @@ internal static class FloorArt
                         canvas.DrawLine(x + bottom, 0, x, bottom, lath);
                     }
                 }
+
+                canvas.Restore();
 
                 using (var leaf = Fill(t.Accent.WithAlpha(70)))
                 {

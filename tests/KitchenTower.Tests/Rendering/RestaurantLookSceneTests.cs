@@ -60,14 +60,15 @@ public sealed class RestaurantLookSceneTests
             if (swaps.TryGetValue(image.Picture, out var picture))
             {
                 image.Picture = picture;
-                swapped += picture == image.Picture ? 1 : 0;
+                swapped++;
             }
         }
 
         using var after = Render(engine, renderer, 540, 960, "scene_look_" + name);
 
-        // The backdrop, the dining room and the floors' walls all stand in the first screen.
-        var changed = Count(after, new SKRectI(0, 0, 540, 960), _ => true) - Same(before, after);
+        // The backdrop, the dining room and the floors' walls all stand in the first screen; the first restaurant's
+        // own look puts back exactly what was there.
+        var changed = Differing(before, after);
         if (look == RestaurantLooks.Classic)
         {
             Assert.Equal(0, changed);
@@ -80,13 +81,13 @@ public sealed class RestaurantLookSceneTests
         Assert.True(swapped > 3, $"{name}: only {swapped} pictures swapped");
     }
 
-    private static int Same(SKBitmap a, SKBitmap b)
+    private static int Differing(SKBitmap a, SKBitmap b)
     {
         var (pa, pb) = (a.Pixels, b.Pixels);
         var n = 0;
         for (var i = 0; i < pa.Length; i++)
         {
-            n += pa[i] == pb[i] ? 1 : 0;
+            n += pa[i] == pb[i] ? 0 : 1;
         }
 
         return n;
