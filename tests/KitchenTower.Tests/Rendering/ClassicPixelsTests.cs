@@ -1,13 +1,16 @@
 using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using KitchenTower.Desktop.Rendering;
+using KitchenTower.Platform;
+using KitchenTower.Shell;
 using SkiaSharp;
 
 namespace KitchenTower.Tests.Rendering;
 
 /// <summary>
-/// The first restaurant's pictures, pixel for pixel as they were painted before the other restaurants' art came in.
-/// Set KT_WRITE_CLASSIC_PIXELS=1 to write the file anew after a change to the first restaurant's art that is meant.
+/// The first restaurant's pictures, pixel for pixel as they were painted before the other restaurants' art came in:
+/// its look, and the pictures painted beside it in the same files (the dining room's counter and tables, the banner's
+/// dishes). Set KT_WRITE_CLASSIC_PIXELS=1 to write the file anew after a change to that art that is meant.
 /// </summary>
 public sealed class ClassicPixelsTests
 {
@@ -27,10 +30,18 @@ public sealed class ClassicPixelsTests
         return Convert.ToHexString(SHA256.HashData(bitmap.GetPixelSpan()));
     }
 
+    private static IEnumerable<PictureName> Guarded()
+    {
+        var classic = RestaurantLooks.Classic;
+        PictureName[] beside = [classic.Backdrop, classic.Sign, classic.Hall, Pictures.RestaurantCounter, Pictures.Table, Pictures.Banner];
+        return beside.Concat(Enumerable.Range(1, Pictures.FloorCount).SelectMany(f => new[] { classic.KitchenBackground(f), classic.Dish(f) }));
+    }
+
     [Fact]
     public void EveryPictureOfTheFirstRestaurantPaintsAsBefore()
     {
-        var painters = PicturePainters.All();
+        var guarded = Guarded().ToHashSet();
+        var painters = PicturePainters.All().Where(p => guarded.Contains(p.Key)).ToDictionary();
         if (Environment.GetEnvironmentVariable("KT_WRITE_CLASSIC_PIXELS") == "1")
         {
             var lines = painters.Select(p => $"{p.Key.Text} {Fingerprint(p.Value)}").Order(StringComparer.Ordinal);
@@ -39,7 +50,8 @@ public sealed class ClassicPixelsTests
         }
 
         var before = System.IO.File.ReadAllLines(File()).Select(l => l.Split(' ')).ToDictionary(p => p[0], p => p[1]);
-        var changed = before.Where(p => painters.Keys.All(k => k.Text != p.Key) || Fingerprint(painters.Single(k => k.Key.Text == p.Key).Value) != p.Value).Select(p => p.Key).ToList();
+        Assert.Equal(before.Keys.Order(StringComparer.Ordinal), painters.Keys.Select(k => k.Text).Order(StringComparer.Ordinal));
+        var changed = painters.Where(p => Fingerprint(p.Value) != before[p.Key.Text]).Select(p => p.Key.Text).ToList();
         Assert.Empty(changed);
     }
 }
