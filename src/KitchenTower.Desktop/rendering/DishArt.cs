@@ -29,6 +29,9 @@ internal static class DishArt
     private static readonly Dictionary<string, Action<SKCanvas>> Later =
         HarbourDishArt.Dishes.Concat(GardenDishArt.Dishes).ToDictionary(d => d.Id, d => d.Paint, StringComparer.Ordinal);
 
+    /// <summary>The ids of the later restaurants' dishes that have a painter.</summary>
+    public static IEnumerable<string> LaterIds => Later.Keys;
+
     /// <summary>The dish a floor (1 to 20) shows, in English.</summary>
     public static string NameOf(int floor) => Dishes[floor - 1].Name;
 

@@ -197,9 +197,9 @@ internal static class HarbourDishArt
     {
         // A bowl of open clams in broth, with herbs.
         Oval(c, new SKRect(8, 40, 92, 58), new SKColor(0xF6, 0xE8, 0xC0), R);
-        Clam(c, 28, 48, 1.4f, new SKColor(0xD8, 0xB8, 0x98));
-        Clam(c, 72, 48, 1.4f, new SKColor(0xC8, 0xA8, 0x90));
-        Clam(c, 50, 44, 1.7f, new SKColor(0xE8, 0xC8, 0xA4));
+        Clam(c, 27, 48, 1.5f, new SKColor(0xC8, 0x9A, 0x7A));
+        Clam(c, 73, 48, 1.5f, new SKColor(0xB8, 0x8E, 0x76));
+        Clam(c, 50, 44, 1.9f, new SKColor(0xE0, 0xB4, 0x8A));
         Disc(c, 50, 40, 4, new SKColor(0xFF, 0xB0, 0x7A), 1);
         Disc(c, 40, 52, 2, Herb, 0);
         Disc(c, 62, 52, 2, Herb, 0);
@@ -720,8 +720,11 @@ internal static class HarbourDishArt
     {
         // An open tin of black pearls on ice, the lid tilted behind, a mother-of-pearl spoon across.
         var gold = new SKColor(0xF0, 0xB0, 0x3A);
-        Oval(c, new SKRect(32, 6, 92, 44), gold, R);
-        Oval(c, new SKRect(38, 10, 86, 40), Lighter(gold, 0.3f), 0);
+        c.Save();
+        c.RotateDegrees(-14, 64, 22);
+        Oval(c, new SKRect(34, 12, 94, 34), Darker(gold, 0.1f), R);
+        Oval(c, new SKRect(40, 15, 88, 29), Lighter(gold, 0.25f), 2);
+        c.Restore();
         Oval(c, new SKRect(4, 66, 96, 94), new SKColor(0xEE, 0xF8, 0xFF), R);
         Round(c, new SKRect(14, 48, 86, 80), 12, Darker(gold, 0.05f), R);
         Oval(c, new SKRect(14, 38, 86, 60), gold, R);
