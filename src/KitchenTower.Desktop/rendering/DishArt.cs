@@ -1,3 +1,5 @@
+using System.Globalization;
+using KitchenTower.Shell;
 using SkiaSharp;
 using static KitchenTower.Desktop.Rendering.ArtKit;
 using static KitchenTower.Desktop.Rendering.ShapeKit;
@@ -23,6 +25,13 @@ internal static class DishArt
         ("Cake", Cake), ("Fish", Fish), ("Beijing Duck", RoastDuck), ("Steak", Steak), ("Red Wine", RedWine),
     ];
 
+    // The later restaurants' dishes, by id.
+    private static readonly Dictionary<string, Action<SKCanvas>> Later =
+        HarbourDishArt.Dishes.Concat(GardenDishArt.Dishes).ToDictionary(d => d.Id, d => d.Paint, StringComparer.Ordinal);
+
+    /// <summary>The ids of the later restaurants' dishes that have a painter.</summary>
+    public static IEnumerable<string> LaterIds => Later.Keys;
+
     /// <summary>The dish a floor (1 to 20) shows, in English.</summary>
     public static string NameOf(int floor) => Dishes[floor - 1].Name;
 
@@ -33,6 +42,28 @@ internal static class DishArt
         SquareUnits(canvas, w, h);
         Draw(canvas, floor);
         canvas.Restore();
+    }
+
+    /// <summary>The dish of an id (see <see cref="Pictures.DishIds"/>) filling the centred square of the box.</summary>
+    public static void Icon(SKCanvas canvas, float w, float h, string id)
+    {
+        canvas.Save();
+        SquareUnits(canvas, w, h);
+        Draw(canvas, id);
+        canvas.Restore();
+    }
+
+    /// <summary>The dish of an id on the current 100x100 grid: a first-restaurant floor number, or a later restaurant's dish.</summary>
+    public static void Draw(SKCanvas canvas, string id)
+    {
+        if (int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out var floor) && floor is >= 1 and <= Count)
+        {
+            Draw(canvas, floor);
+            return;
+        }
+
+        ShadowOval(canvas, new SKRect(14, 80, 86, 96), 3, 80);
+        Later[id](canvas);
     }
 
     /// <summary>The dish on the current 100x100 grid.</summary>

@@ -12,7 +12,7 @@ namespace KitchenTower.Desktop.Rendering;
 internal static class FloorArt
 {
     /// <summary>The colours of one floor: the wall, its tiles, and the accent of trims and frames.</summary>
-    private readonly record struct Theme(SKColor Wall, SKColor Tile, SKColor Accent);
+    internal readonly record struct Theme(SKColor Wall, SKColor Tile, SKColor Accent);
 
     // One per floor, in the order of the dishes, each after the colours of its dish.
     private static readonly Theme[] Themes =
@@ -42,9 +42,12 @@ internal static class FloorArt
     private static readonly SKColor Steel = new(0xC4, 0xCE, 0xD8);
     private static readonly SKColor Wood = new(0xB8, 0x74, 0x3C);
 
-    public static void KitchenWall(SKCanvas canvas, float w, float h, int floor)
+    public static void KitchenWall(SKCanvas canvas, float w, float h, int floor) =>
+        KitchenWall(canvas, w, h, Themes[(floor - 1) % Themes.Length], (floor - 1) % 3, c => DishArt.Draw(c, floor));
+
+    /// <summary>A kitchen wall in given colours and paper, its poster and shelf showing the dish the painter draws.</summary>
+    public static void KitchenWall(SKCanvas canvas, float w, float h, Theme t, int pattern, Action<SKCanvas> dish)
     {
-        var t = Themes[(floor - 1) % Themes.Length];
         var tilesTop = h * 0.6f;
         var baseTop = h * 0.93f;
 
@@ -61,7 +64,7 @@ internal static class FloorArt
         }
 
         // The paper's pattern steps with the floor, so neighbours never share one.
-        Wallpaper(canvas, w, tilesTop, h, t, (floor - 1) % 3);
+        Wallpaper(canvas, w, tilesTop, h, t, pattern);
         Tiles(canvas, w, tilesTop, baseTop, h, t);
 
         // The rail between paper and tiles, the beam above and the skirting below.
@@ -82,8 +85,8 @@ internal static class FloorArt
         }
 
         Hood(canvas, w, h, t);
-        Poster(canvas, w, h, t, floor);
-        Shelf(canvas, w, h, t, floor);
+        Poster(canvas, w, h, t, dish);
+        Shelf(canvas, w, h, t, dish);
 
         // Warm light from above, darker towards the floor, joins the strips of the tower together.
         using var light = Vertical(0, h, [new SKColor(0xFF, 0xF4, 0xD0, 40), new SKColor(0xFF, 0xF4, 0xD0, 0), new SKColor(0x40, 0x20, 0x08, 40)], [0, 0.5f, 1]);
@@ -112,6 +115,53 @@ internal static class FloorArt
                     for (var x = (row % 2) * step * 0.5f; x < w + step; x += step)
                     {
                         canvas.DrawCircle(x, y, step * 0.11f, ink);
+                    }
+                }
+
+                break;
+            case 3:
+                // Rolling waves, for the seaside.
+                using (var wave = Stroke(Darker(t.Wall, 0.08f).WithAlpha(170), Math.Max(1, step * 0.1f)))
+                {
+                    for (var y = step * 0.8f; y < bottom - (step * 0.3f); y += step * 0.7f)
+                    {
+                        using var line = new SKPath();
+                        line.MoveTo(0, y);
+                        for (var x = 0f; x < w; x += step)
+                        {
+                            line.QuadTo(x + (step * 0.25f), y - (step * 0.18f), x + (step * 0.5f), y);
+                            line.QuadTo(x + (step * 0.75f), y + (step * 0.18f), x + step, y);
+                        }
+
+                        canvas.DrawPath(line, wave);
+                    }
+                }
+
+                break;
+            case 4:
+                // Little leaves on a trellis, for the garden.
+                canvas.Save();
+                canvas.ClipRect(new SKRect(0, 0, w, bottom));
+                using (var lath = Stroke(Darker(t.Wall, 0.06f).WithAlpha(150), Math.Max(1, step * 0.06f)))
+                {
+                    for (var x = -bottom; x < w; x += step)
+                    {
+                        canvas.DrawLine(x, 0, x + bottom, bottom, lath);
+                        canvas.DrawLine(x + bottom, 0, x, bottom, lath);
+                    }
+                }
+
+                canvas.Restore();
+
+                using (var leaf = Fill(t.Accent.WithAlpha(70)))
+                {
+                    var k = 0;
+                    for (var y = step * 0.5f; y < bottom - (step * 0.3f); y += step, k++)
+                    {
+                        for (var x = (k % 2) * step * 0.5f; x < w + step; x += step)
+                        {
+                            canvas.DrawOval(new SKRect(x - (step * 0.16f), y - (step * 0.08f), x + (step * 0.16f), y + (step * 0.08f)), leaf);
+                        }
                     }
                 }
 
@@ -200,7 +250,7 @@ internal static class FloorArt
     private static float BacksplashBottom(float h) => h * 0.56f;
 
     /// <summary>The framed sign in the middle of the wall showing the floor's dish.</summary>
-    private static void Poster(SKCanvas canvas, float w, float h, Theme t, int floor)
+    private static void Poster(SKCanvas canvas, float w, float h, Theme t, Action<SKCanvas> dish)
     {
         var side = h * 0.4f;
         var cx = Math.Max(w * 0.5f, (h * 0.62f) + (h * 0.7f) + (side * 0.5f));
@@ -233,7 +283,7 @@ internal static class FloorArt
         canvas.Save();
         canvas.Translate(inner.MidX - (side * 0.45f), inner.MidY - (side * 0.47f));
         canvas.Scale(side * 0.9f / 100f);
-        DishArt.Draw(canvas, floor);
+        dish(canvas);
         canvas.Restore();
 
         // Two pins holding it up.
@@ -243,7 +293,7 @@ internal static class FloorArt
     }
 
     /// <summary>A wooden shelf on the right with jars and a small copy of the dish.</summary>
-    private static void Shelf(SKCanvas canvas, float w, float h, Theme t, int floor)
+    private static void Shelf(SKCanvas canvas, float w, float h, Theme t, Action<SKCanvas> dish)
     {
         var right = w - Math.Max(h * 0.08f, w * 0.04f);
         var left = Math.Max(right - (h * 0.95f), w * 0.5f + (h * 0.3f));
@@ -270,7 +320,7 @@ internal static class FloorArt
         var side = h * 0.22f;
         canvas.Translate(left + (span * 0.55f) - (side / 2), y - side + (h * 0.012f));
         canvas.Scale(side / 100f);
-        DishArt.Draw(canvas, floor);
+        dish(canvas);
         canvas.Restore();
         var pot = left + (span * 0.82f);
         Round(canvas, new SKRect(pot - (h * 0.09f), y - (h * 0.12f), pot + (h * 0.09f), y), h * 0.03f, new SKColor(0xE8, 0x5A, 0x36), rim);

@@ -117,6 +117,32 @@ internal static class PicturePainters
             all[Pictures.Dish(n)] = new(icon, 0.1f, (c, w, h) => DishArt.Icon(c, w, h, n));
         }
 
+        // The later restaurants: the dishes of each, then its sky, roof, dining room and a wall for every floor.
+        foreach (var id in Pictures.DishIds)
+        {
+            var dish = id;
+            all[Pictures.Dish(dish)] = new(icon, 0.1f, (c, w, h) => DishArt.Icon(c, w, h, dish));
+        }
+
+        foreach (var look in RestaurantLooks.All)
+        {
+            if (look == RestaurantLooks.Classic)
+            {
+                continue;
+            }
+
+            var art = LookArt.Named(look.Name);
+            all[look.Backdrop] = new(new Vector2(1080, 1920), 0, art.Backdrop, Opaque: true);
+            all[look.Sign] = new(new Vector2(1080, 220), 0, (c, w, h) => RoofArt.Roof(c, w, h, art.Roof));
+            all[look.Hall] = new(new Vector2(1080, 520), 0, (c, w, h) => RestaurantArt.Room(c, w, h, art.Hall), Opaque: true);
+            for (var floor = 1; floor <= Pictures.FloorCount; floor++)
+            {
+                var n = floor;
+                var dish = look.DishIds[n - 1];
+                all[look.KitchenBackground(n)] = new(new Vector2(760, 300), 0, (c, w, h) => art.KitchenWall(c, w, h, n, dish));
+            }
+        }
+
         // The boost popup, the inventory with its cards and the main-screen badge.
         all[Pictures.BoostRocket] = new(icon, 0.1f, BoostArt.Rocket);
         all[Pictures.BoostBag] = new(icon, 0.1f, BoostArt.Bag);

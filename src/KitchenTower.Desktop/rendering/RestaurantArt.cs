@@ -12,17 +12,25 @@ internal static class RestaurantArt
     private static readonly SKColor Wood = new(0xB8, 0x74, 0x3C);
     private static readonly SKColor Cloth = new(0xE4, 0x47, 0x3A);
 
-    public static void Room(SKCanvas canvas, float w, float h)
+    /// <summary>A dining room's colours: paper, wainscot, woodwork, curtains, the two floor tiles and the lamp shades.</summary>
+    internal readonly record struct Colours(SKColor Paper, SKColor Wall, SKColor Panel, SKColor Wood, SKColor Cloth, SKColor FloorLight, SKColor FloorDark, SKColor Lamp);
+
+    /// <summary>The first restaurant's room.</summary>
+    internal static readonly Colours Classic = new(new(0xFF, 0xE2, 0xB0), Wall, Panel, Wood, Cloth, new(0xF4, 0xE6, 0xCC), new(0x8A, 0x4A, 0x2A), new(0x3E, 0x8A, 0x4A));
+
+    public static void Room(SKCanvas canvas, float w, float h) => Room(canvas, w, h, Classic);
+
+    public static void Room(SKCanvas canvas, float w, float h, Colours tone)
     {
         var floorTop = h * 0.76f;
         var panelTop = h * 0.52f;
-        using (var wall = Vertical(0, panelTop, new SKColor(0xFF, 0xE2, 0xB0), Wall))
+        using (var wall = Vertical(0, panelTop, tone.Paper, tone.Wall))
         {
             canvas.DrawRect(0, 0, w, panelTop, wall);
         }
 
         // Damask-like dots on the paper.
-        using (var dot = Fill(Darker(Wall, 0.06f)))
+        using (var dot = Fill(Darker(tone.Wall, 0.06f)))
         {
             var step = h * 0.08f;
             var row = 0;
@@ -36,7 +44,7 @@ internal static class RestaurantArt
         }
 
         // Wood wainscot with raised panels.
-        using (var wains = Vertical(panelTop, floorTop, Panel, Darker(Panel, 0.2f)))
+        using (var wains = Vertical(panelTop, floorTop, tone.Panel, Darker(tone.Panel, 0.2f)))
         {
             canvas.DrawRect(0, panelTop, w, floorTop - panelTop, wains);
         }
@@ -47,27 +55,27 @@ internal static class RestaurantArt
         for (var i = 0; i < count; i++)
         {
             var r = new SKRect((i * panelWidth) + (h * 0.02f), panelTop + (h * 0.04f), ((i + 1) * panelWidth) - (h * 0.02f), floorTop - (h * 0.03f));
-            Round(canvas, r, h * 0.015f, Lighter(Panel, 0.1f), Math.Max(1, h * 0.005f));
+            Round(canvas, r, h * 0.015f, Lighter(tone.Panel, 0.1f), Math.Max(1, h * 0.005f));
         }
 
-        Round(canvas, new SKRect(-h, panelTop - (h * 0.02f), w + h, panelTop + (h * 0.02f)), h * 0.01f, Wood, Math.Max(1, h * 0.005f));
+        Round(canvas, new SKRect(-h, panelTop - (h * 0.02f), w + h, panelTop + (h * 0.02f)), h * 0.01f, tone.Wood, Math.Max(1, h * 0.005f));
 
         // Arched windows on the street, their panes lit by the day outside.
         var windows = Math.Max(1, (int)MathF.Round(w / (h * 0.75f)));
         var gap = w / windows;
         for (var i = 0; i < windows; i++)
         {
-            Window(canvas, (i + 0.5f) * gap, h * 0.1f, h * 0.3f, panelTop - (h * 0.06f), h);
+            Window(canvas, (i + 0.5f) * gap, h * 0.1f, h * 0.3f, panelTop - (h * 0.06f), h, tone);
         }
 
         // Checkered floor, fading back.
-        using (var floor = Fill(new SKColor(0xF4, 0xE6, 0xCC)))
+        using (var floor = Fill(tone.FloorLight))
         {
             canvas.DrawRect(0, floorTop, w, h - floorTop, floor);
         }
 
         var tile = (h - floorTop) / 3;
-        using (var dark = Fill(new SKColor(0x8A, 0x4A, 0x2A)))
+        using (var dark = Fill(tone.FloorDark))
         {
             for (var row = 0; row < 3; row++)
             {
@@ -81,7 +89,7 @@ internal static class RestaurantArt
             }
         }
 
-        using (var skirt = Fill(Darker(Panel, 0.4f)))
+        using (var skirt = Fill(Darker(tone.Panel, 0.4f)))
         {
             canvas.DrawRect(0, floorTop - (h * 0.015f), w, h * 0.025f, skirt);
         }
@@ -94,7 +102,7 @@ internal static class RestaurantArt
         // Pendant lamps between the windows pour warm light on laid tables below them.
         for (var i = 1; i < windows; i++)
         {
-            Lamp(canvas, i * gap, h);
+            Lamp(canvas, i * gap, h, tone);
             var tableWidth = h * 0.36f;
             canvas.Save();
             canvas.Translate((i * gap) - (tableWidth / 2), floorTop - (tableWidth * 0.52f));
@@ -106,7 +114,7 @@ internal static class RestaurantArt
         canvas.DrawRect(0, 0, w, h, warm);
     }
 
-    private static void Window(SKCanvas canvas, float cx, float top, float width, float bottom, float h)
+    private static void Window(SKCanvas canvas, float cx, float top, float width, float bottom, float h, Colours tone)
     {
         var rim = Math.Max(1, h * 0.006f);
         using var arch = new SKPath();
@@ -118,7 +126,7 @@ internal static class RestaurantArt
         arch.Close();
         canvas.Save();
         canvas.Scale(1.08f, 1.04f, cx, bottom);
-        Shaded(canvas, arch, Wood, rim);
+        Shaded(canvas, arch, tone.Wood, rim);
         canvas.Restore();
         using (var sky = Vertical(top, bottom, new SKColor(0x8E, 0xD6, 0xFA), new SKColor(0xE4, 0xF6, 0xFF)))
         {
@@ -136,13 +144,13 @@ internal static class RestaurantArt
         Disc(canvas, cx + (r * 0.45f), bottom - (width * 0.45f), r * 0.45f, new SKColor(0x7C, 0xC8, 0x5A), 0);
         Disc(canvas, cx + (r * 0.15f), bottom - (width * 0.3f), r * 0.35f, new SKColor(0x6C, 0xB8, 0x4A), 0);
         canvas.Restore();
-        using (var bars = Stroke(Darker(Wood, 0.1f), Math.Max(1, width * 0.04f)))
+        using (var bars = Stroke(Darker(tone.Wood, 0.1f), Math.Max(1, width * 0.04f)))
         {
             canvas.DrawLine(cx, top, cx, bottom, bars);
             canvas.DrawLine(cx - r, top + (width * 0.8f), cx + r, top + (width * 0.8f), bars);
         }
 
-        Rim(canvas, arch, Wood, rim);
+        Rim(canvas, arch, tone.Wood, rim);
         using (var shine = Fill(new SKColor(255, 255, 255, 70)))
         {
             using var streak = Polygon(new(cx - (r * 0.7f), bottom - (width * 0.2f)), new(cx - (r * 0.3f), top + (r * 0.5f)), new(cx - (r * 0.05f), top + (r * 0.5f)), new(cx - (r * 0.45f), bottom - (width * 0.2f)));
@@ -159,14 +167,14 @@ internal static class RestaurantArt
             curtain.QuadTo(cx + (side * r * 0.75f), (top + bottom) / 2, cx + (side * r * 0.95f), bottom * 0.93f);
             curtain.LineTo(edge, bottom * 0.95f);
             curtain.Close();
-            Shaded(canvas, curtain, Cloth, rim);
+            Shaded(canvas, curtain, tone.Cloth, rim);
         }
 
         Round(canvas, new SKRect(cx - (r * 1.25f), top - (h * 0.04f), cx + (r * 1.25f), top - (h * 0.01f)), h * 0.01f, new SKColor(0xC8, 0x9A, 0x2A), rim);
-        Round(canvas, new SKRect(cx - (r * 1.15f), bottom - (h * 0.01f), cx + (r * 1.15f), bottom + (h * 0.025f)), h * 0.008f, Lighter(Wood, 0.2f), rim);
+        Round(canvas, new SKRect(cx - (r * 1.15f), bottom - (h * 0.01f), cx + (r * 1.15f), bottom + (h * 0.025f)), h * 0.008f, Lighter(tone.Wood, 0.2f), rim);
     }
 
-    private static void Lamp(SKCanvas canvas, float x, float h)
+    private static void Lamp(SKCanvas canvas, float x, float h, Colours tone)
     {
         var rim = Math.Max(1, h * 0.005f);
         using (var glow = Radial(new SKPoint(x, h * 0.2f), h * 0.3f, new SKColor(0xFF, 0xF0, 0xB0, 150), new SKColor(0xFF, 0xF0, 0xB0, 0)))
@@ -181,7 +189,7 @@ internal static class RestaurantArt
         shade.LineTo(x + (h * 0.07f), h * 0.19f);
         shade.LineTo(x - (h * 0.07f), h * 0.19f);
         shade.Close();
-        Shaded(canvas, shade, new SKColor(0x3E, 0x8A, 0x4A), rim);
+        Shaded(canvas, shade, tone.Lamp, rim);
         Disc(canvas, x, h * 0.195f, h * 0.025f, new SKColor(0xFF, 0xF6, 0xC8), 0);
     }
 

@@ -11,28 +11,39 @@ namespace KitchenTower.Desktop.Rendering;
 /// </summary>
 internal static class RoofArt
 {
-    private static readonly SKColor Terracotta = new(0xE8, 0x6A, 0x3A);
-    private static readonly SKColor Brick = new(0xC2, 0x52, 0x32);
-    private static readonly SKColor AwningRed = new(0xE4, 0x3E, 0x36);
-    private static readonly SKColor Gold = new(0xF6, 0xC1, 0x1F);
+    /// <summary>A roof's colours: its tiles, the chimney's bricks, the awning and sign frame, the trim; and what hangs at the sign's ends.</summary>
+    internal readonly record struct Colours(SKColor Terracotta, SKColor Brick, SKColor AwningRed, SKColor Gold, Emblem Ends);
 
-    public static void Roof(SKCanvas canvas, float w, float h)
+    /// <summary>The mark at each end of the sign's face.</summary>
+    internal enum Emblem
+    {
+        Star,
+        Anchor,
+        Flower,
+    }
+
+    /// <summary>The first restaurant's roof.</summary>
+    internal static readonly Colours Classic = new(new(0xE8, 0x6A, 0x3A), new(0xC2, 0x52, 0x32), new(0xE4, 0x3E, 0x36), new(0xF6, 0xC1, 0x1F), Emblem.Star);
+
+    public static void Roof(SKCanvas canvas, float w, float h) => Roof(canvas, w, h, Classic);
+
+    public static void Roof(SKCanvas canvas, float w, float h, Colours tone)
     {
         var rim = Math.Max(1, h * 0.012f);
-        Chimney(canvas, w * 0.84f, h, rim);
+        Chimney(canvas, w * 0.84f, h, rim, tone);
         Vent(canvas, w * 0.15f, h, rim);
-        Tiles(canvas, w, h, rim);
-        Sign(canvas, w, h, rim);
-        Awning(canvas, w, h, rim);
+        Tiles(canvas, w, h, rim, tone);
+        Sign(canvas, w, h, rim, tone);
+        Awning(canvas, w, h, rim, tone);
         Cornice(canvas, w, h, rim);
     }
 
-    private static void Chimney(SKCanvas canvas, float cx, float h, float rim)
+    private static void Chimney(SKCanvas canvas, float cx, float h, float rim, Colours tone)
     {
         var half = h * 0.11f;
         var stack = new SKRect(cx - half, h * 0.2f, cx + half, h * 0.45f);
-        Round(canvas, stack, h * 0.01f, Brick, rim);
-        using (var mortar = Stroke(Lighter(Brick, 0.45f), Math.Max(1, h * 0.008f)))
+        Round(canvas, stack, h * 0.01f, tone.Brick, rim);
+        using (var mortar = Stroke(Lighter(tone.Brick, 0.45f), Math.Max(1, h * 0.008f)))
         {
             for (var k = 1; k < 4; k++)
             {
@@ -43,7 +54,7 @@ internal static class RoofArt
             }
         }
 
-        Round(canvas, new SKRect(stack.Left - (h * 0.025f), h * 0.16f, stack.Right + (h * 0.025f), h * 0.22f), h * 0.015f, Darker(Brick, 0.15f), rim);
+        Round(canvas, new SKRect(stack.Left - (h * 0.025f), h * 0.16f, stack.Right + (h * 0.025f), h * 0.22f), h * 0.015f, Darker(tone.Brick, 0.15f), rim);
 
         // A friendly puff of smoke drifting off to the right.
         using var smoke = Fill(new SKColor(255, 255, 255, 200));
@@ -65,13 +76,13 @@ internal static class RoofArt
     }
 
     /// <summary>The sloping roof, in rows of round tiles, under a ridge cap.</summary>
-    private static void Tiles(SKCanvas canvas, float w, float h, float rim)
+    private static void Tiles(SKCanvas canvas, float w, float h, float rim, Colours tone)
     {
         var top = h * 0.3f;
         var bottom = h * 0.6f;
         using var roof = Polygon(new(w * 0.06f, top), new(w * 0.94f, top), new(w * 0.99f, bottom), new(w * 0.01f, bottom));
         Drop(canvas, roof, h * 0.02f, h * 0.02f, 60);
-        using (var paint = Vertical(top, bottom, Lighter(Terracotta, 0.15f), Darker(Terracotta, 0.1f)))
+        using (var paint = Vertical(top, bottom, Lighter(tone.Terracotta, 0.15f), Darker(tone.Terracotta, 0.1f)))
         {
             canvas.DrawPath(roof, paint);
         }
@@ -79,8 +90,8 @@ internal static class RoofArt
         canvas.Save();
         canvas.ClipPath(roof, SKClipOperation.Intersect, true);
         var size = h * 0.1f;
-        using var edge = Stroke(Darker(Terracotta, 0.3f), Math.Max(1, h * 0.008f));
-        using var shine = Stroke(Lighter(Terracotta, 0.45f), Math.Max(1, h * 0.008f));
+        using var edge = Stroke(Darker(tone.Terracotta, 0.3f), Math.Max(1, h * 0.008f));
+        using var shine = Stroke(Lighter(tone.Terracotta, 0.45f), Math.Max(1, h * 0.008f));
         var row = 0;
         for (var y = top + size; y < bottom + size; y += size * 0.8f, row++)
         {
@@ -93,12 +104,12 @@ internal static class RoofArt
         }
 
         canvas.Restore();
-        Rim(canvas, roof, Terracotta, rim);
-        Round(canvas, new SKRect(w * 0.05f, top - (h * 0.03f), w * 0.95f, top + (h * 0.03f)), h * 0.03f, Darker(Terracotta, 0.2f), rim);
+        Rim(canvas, roof, tone.Terracotta, rim);
+        Round(canvas, new SKRect(w * 0.05f, top - (h * 0.03f), w * 0.95f, top + (h * 0.03f)), h * 0.03f, Darker(tone.Terracotta, 0.2f), rim);
     }
 
     /// <summary>The sign board over the middle, framed in red and ringed with bulbs; its face is left for words.</summary>
-    private static void Sign(SKCanvas canvas, float w, float h, float rim)
+    private static void Sign(SKCanvas canvas, float w, float h, float rim, Colours tone)
     {
         var board = new SKRect((w * 0.5f) - (h * 1.2f), h * 0.04f, (w * 0.5f) + (h * 1.2f), h * 0.5f);
         var wood = new SKColor(0x8A, 0x4E, 0x26);
@@ -108,7 +119,7 @@ internal static class RoofArt
         }
 
         Shadow(canvas, board, h * 0.08f, h * 0.02f, h * 0.025f, 110);
-        Round(canvas, board, h * 0.08f, AwningRed, rim);
+        Round(canvas, board, h * 0.08f, tone.AwningRed, rim);
         var face = Inset(board, h * 0.05f);
         using (var paper = Vertical(face.Top, face.Bottom, Cream, CreamDeep))
         {
@@ -134,7 +145,7 @@ internal static class RoofArt
         {
             canvas.Save();
             canvas.Translate(x - (h * 0.08f), face.MidY - (h * 0.08f));
-            IconArt.Star(canvas, h * 0.16f, h * 0.16f);
+            DrawEmblem(canvas, tone.Ends, h * 0.16f);
             canvas.Restore();
         }
 
@@ -153,7 +164,7 @@ internal static class RoofArt
     }
 
     /// <summary>A red and cream striped awning the whole width, its hem scalloped.</summary>
-    private static void Awning(SKCanvas canvas, float w, float h, float rim)
+    private static void Awning(SKCanvas canvas, float w, float h, float rim, Colours tone)
     {
         var top = h * 0.56f;
         var hem = h * 0.76f;
@@ -179,7 +190,7 @@ internal static class RoofArt
             canvas.DrawRect(0, top, w, hem + step - top, cream);
         }
 
-        using (var red = Vertical(top, hem + step, Lighter(AwningRed, 0.2f), Darker(AwningRed, 0.1f)))
+        using (var red = Vertical(top, hem + step, Lighter(tone.AwningRed, 0.2f), Darker(tone.AwningRed, 0.1f)))
         {
             for (var i = 0; i < count; i += 2)
             {
@@ -193,8 +204,8 @@ internal static class RoofArt
         }
 
         canvas.Restore();
-        Rim(canvas, awning, AwningRed, rim);
-        Round(canvas, new SKRect(-rim, top - (h * 0.02f), w + rim, top + (h * 0.03f)), h * 0.02f, Gold, rim);
+        Rim(canvas, awning, tone.AwningRed, rim);
+        Round(canvas, new SKRect(-rim, top - (h * 0.02f), w + rim, top + (h * 0.03f)), h * 0.02f, tone.Gold, rim);
     }
 
     /// <summary>The top of the building's wall: a wooden cornice with dentils, resting on the floor below.</summary>
@@ -215,5 +226,41 @@ internal static class RoofArt
         }
 
         Line(canvas, 0, h - (rim * 0.5f), w, h - (rim * 0.5f), new SKColor(0x4A, 0x2A, 0x14), rim);
+    }
+
+    private static void DrawEmblem(SKCanvas canvas, Emblem emblem, float side)
+    {
+        switch (emblem)
+        {
+            case Emblem.Anchor:
+                canvas.Save();
+                canvas.Scale(side / 100f);
+                var navy = new SKColor(0x1E, 0x4E, 0x8A);
+                using (var iron = Stroke(navy, 9))
+                {
+                    canvas.DrawCircle(50, 16, 9, iron);
+                    canvas.DrawLine(50, 25, 50, 88, iron);
+                    canvas.DrawLine(30, 38, 70, 38, iron);
+                    canvas.DrawArc(new SKRect(16, 40, 84, 90), 20, 140, false, iron);
+                }
+
+                canvas.Restore();
+                break;
+            case Emblem.Flower:
+                canvas.Save();
+                canvas.Scale(side / 100f);
+                for (var i = 0; i < 5; i++)
+                {
+                    var a = (i * MathF.PI * 2 / 5) - (MathF.PI / 2);
+                    Disc(canvas, 50 + (MathF.Cos(a) * 24), 50 + (MathF.Sin(a) * 24), 18, new SKColor(0xFF, 0x8A, 0xB0), 4);
+                }
+
+                Disc(canvas, 50, 50, 15, new SKColor(0xFF, 0xD8, 0x3A), 4);
+                canvas.Restore();
+                break;
+            default:
+                IconArt.Star(canvas, side, side);
+                break;
+        }
     }
 }

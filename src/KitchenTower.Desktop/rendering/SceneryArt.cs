@@ -1,5 +1,6 @@
 using SkiaSharp;
 using static KitchenTower.Desktop.Rendering.ArtKit;
+using static KitchenTower.Desktop.Rendering.ShapeKit;
 
 namespace KitchenTower.Desktop.Rendering;
 
@@ -50,6 +51,157 @@ internal static class SceneryArt
 
         using var ground = Vertical(h * 0.94f, h, new SKColor(0xE9, 0xC8, 0x92), new SKColor(0xC9, 0x9A, 0x60));
         canvas.DrawRect(0, h * 0.94f, w, h * 0.06f, ground);
+    }
+
+    /// <summary>The seaside grill's sky: the same day over a blue bay, a lighthouse on the point and a sail out at sea.</summary>
+    public static void HarbourBackground(SKCanvas canvas, float w, float h)
+    {
+        Sky(canvas, w, h, [new SKColor(0x3E, 0xA8, 0xF0), new SKColor(0x8E, 0xD6, 0xFA), new SKColor(0xE0, 0xF6, 0xFF)]);
+        Cloud(canvas, w * 0.22f, h * 0.1f, w * 0.18f, 235);
+        Cloud(canvas, w * 0.7f, h * 0.28f, w * 0.14f, 200);
+        Cloud(canvas, w * 0.12f, h * 0.5f, w * 0.11f, 170);
+
+        // The sea from the horizon down, its ripples closer together far off.
+        var horizon = h * 0.8f;
+        using (var sea = Vertical(horizon, h, new SKColor(0x4A, 0xB8, 0xE8), new SKColor(0x1E, 0x78, 0xC0)))
+        {
+            canvas.DrawRect(0, horizon, w, h - horizon, sea);
+        }
+
+        using (var ripple = Stroke(new SKColor(255, 255, 255, 150), Math.Max(1, w * 0.004f)))
+        {
+            var rng = new Random(11);
+            for (var y = horizon + (h * 0.012f); y < h * 0.93f; y += h * 0.014f)
+            {
+                for (var k = 0; k < 4; k++)
+                {
+                    var x = (float)rng.NextDouble() * w;
+                    canvas.DrawLine(x, y, x + (w * 0.04f), y, ripple);
+                }
+            }
+        }
+
+        // A lighthouse on a rocky point at the left, a sailing boat at the right.
+        using (var rocks = Fill(new SKColor(0x8A, 0x8E, 0x9A)))
+        {
+            canvas.DrawOval(new SKRect(-w * 0.08f, horizon - (h * 0.02f), w * 0.3f, horizon + (h * 0.05f)), rocks);
+        }
+
+        var lx = w * 0.12f;
+        using (var tower = Polygon(new(lx - (w * 0.03f), horizon), new(lx + (w * 0.03f), horizon), new(lx + (w * 0.02f), horizon - (h * 0.1f)), new(lx - (w * 0.02f), horizon - (h * 0.1f))))
+        {
+            using var white = Fill(new SKColor(0xFF, 0xFC, 0xF4));
+            canvas.DrawPath(tower, white);
+            canvas.Save();
+            canvas.ClipPath(tower, SKClipOperation.Intersect, true);
+            using var red = Fill(new SKColor(0xE4, 0x3E, 0x36));
+            canvas.DrawRect(0, horizon - (h * 0.08f), w, h * 0.025f, red);
+            canvas.DrawRect(0, horizon - (h * 0.03f), w, h * 0.025f, red);
+            canvas.Restore();
+        }
+
+        using (var lamp = Fill(new SKColor(0xFF, 0xE8, 0x7A)))
+        {
+            canvas.DrawRect(lx - (w * 0.018f), horizon - (h * 0.12f), w * 0.036f, h * 0.02f, lamp);
+        }
+
+        using (var cap = Fill(new SKColor(0xE4, 0x3E, 0x36)))
+        {
+            using var roof = Polygon(new(lx - (w * 0.026f), horizon - (h * 0.12f)), new(lx + (w * 0.026f), horizon - (h * 0.12f)), new(lx, horizon - (h * 0.135f)));
+            canvas.DrawPath(roof, cap);
+        }
+
+        var bx = w * 0.8f;
+        using (var hull = Fill(new SKColor(0xB8, 0x5A, 0x2A)))
+        {
+            using var boat = Polygon(new(bx - (w * 0.06f), horizon - (h * 0.004f)), new(bx + (w * 0.06f), horizon - (h * 0.004f)), new(bx + (w * 0.045f), horizon + (h * 0.01f)), new(bx - (w * 0.045f), horizon + (h * 0.01f)));
+            canvas.DrawPath(boat, hull);
+        }
+
+        using (var sail = Fill(new SKColor(0xFF, 0xFC, 0xF4)))
+        {
+            using var cloth = Polygon(new(bx, horizon - (h * 0.06f)), new(bx, horizon - (h * 0.008f)), new(bx + (w * 0.05f), horizon - (h * 0.008f)));
+            canvas.DrawPath(cloth, sail);
+        }
+
+        // The quay the tower stands on: sun-bleached planks.
+        using var quay = Vertical(h * 0.94f, h, new SKColor(0xD8, 0xB0, 0x7A), new SKColor(0xA8, 0x7A, 0x4A));
+        canvas.DrawRect(0, h * 0.94f, w, h * 0.06f, quay);
+        using var seams = Stroke(new SKColor(0x7A, 0x52, 0x2A, 160), Math.Max(1, w * 0.003f));
+        for (var x = w * 0.05f; x < w; x += w * 0.1f)
+        {
+            canvas.DrawLine(x, h * 0.94f, x, h, seams);
+        }
+    }
+
+    /// <summary>The garden café's sky: a softer day over rolling green hills, trees and a row of flowers.</summary>
+    public static void GardenBackground(SKCanvas canvas, float w, float h)
+    {
+        Sky(canvas, w, h, [new SKColor(0x6C, 0xC4, 0xF0), new SKColor(0xB0, 0xE4, 0xFA), new SKColor(0xF0, 0xFA, 0xE8)]);
+        Cloud(canvas, w * 0.2f, h * 0.14f, w * 0.17f, 235);
+        Cloud(canvas, w * 0.66f, h * 0.22f, w * 0.15f, 210);
+        Cloud(canvas, w * 0.9f, h * 0.46f, w * 0.13f, 180);
+
+        // Two ranges of hills, the far one paler.
+        SKColor[] hills = [new(0xA8, 0xDC, 0x8A), new(0x7C, 0xC4, 0x5A)];
+        for (var layer = 0; layer < 2; layer++)
+        {
+            var top = h * (layer == 0 ? 0.78f : 0.85f);
+            using var hill = new SKPath();
+            hill.MoveTo(0, h);
+            hill.LineTo(0, top);
+            for (var k = 0; k < 4; k++)
+            {
+                var x0 = k * w / 4;
+                hill.QuadTo(x0 + (w / 8), top - (h * (layer == 0 ? 0.05f : 0.03f) * (k % 2 == layer ? 1 : 0.5f)), x0 + (w / 4), top);
+            }
+
+            hill.LineTo(w, h);
+            hill.Close();
+            using var paint = Fill(hills[layer]);
+            canvas.DrawPath(hill, paint);
+        }
+
+        // Round trees along the near hill.
+        var rng = new Random(5);
+        for (var x = w * 0.06f; x < w; x += w * (0.12f + ((float)rng.NextDouble() * 0.1f)))
+        {
+            var r = w * (0.03f + ((float)rng.NextDouble() * 0.02f));
+            var y = h * 0.84f;
+            using var trunk = Fill(new SKColor(0x8A, 0x5A, 0x2A));
+            canvas.DrawRect(x - (r * 0.15f), y - r, r * 0.3f, r * 1.4f, trunk);
+            using var crown = Fill(new SKColor(0x4E, 0xA8, 0x3A));
+            canvas.DrawCircle(x, y - (r * 1.2f), r, crown);
+            using var light = Fill(new SKColor(0x7C, 0xCC, 0x5A));
+            canvas.DrawCircle(x - (r * 0.3f), y - (r * 1.5f), r * 0.45f, light);
+        }
+
+        // A flower border on the lawn the tower stands on.
+        using var lawn = Vertical(h * 0.94f, h, new SKColor(0x8A, 0xCC, 0x5A), new SKColor(0x5A, 0xA0, 0x3A));
+        canvas.DrawRect(0, h * 0.94f, w, h * 0.06f, lawn);
+        SKColor[] petals = [new(0xFF, 0x8A, 0xB0), new(0xFF, 0xE0, 0x4A), new(0xFF, 0xFF, 0xFF), new(0xC8, 0x8A, 0xF0)];
+        var i = 0;
+        for (var x = w * 0.02f; x < w; x += w * 0.035f, i++)
+        {
+            using var petal = Fill(petals[i % petals.Length]);
+            canvas.DrawCircle(x, h * (0.95f + (i % 2 * 0.012f)), w * 0.008f, petal);
+        }
+    }
+
+    private static void Sky(SKCanvas canvas, float w, float h, SKColor[] colours)
+    {
+        using (var sky = Vertical(0, h, colours, [0, 0.4f, 0.8f]))
+        {
+            canvas.DrawRect(0, 0, w, h, sky);
+        }
+
+        using (var glow = Radial(new SKPoint(w * 0.82f, h * 0.08f), w * 0.5f, new SKColor(0xFF, 0xF8, 0xD8, 200), new SKColor(0xFF, 0xF8, 0xD8, 0)))
+        {
+            canvas.DrawRect(0, 0, w, h, glow);
+        }
+
+        using var sun = Fill(new SKColor(0xFF, 0xF6, 0xC8, 230));
+        canvas.DrawCircle(w * 0.82f, h * 0.08f, w * 0.07f, sun);
     }
 
     public static void Logo(SKCanvas canvas, float w, float h)

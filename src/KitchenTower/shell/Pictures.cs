@@ -206,4 +206,60 @@ public static class Pictures
 
     // Statistics: the top bar's button.
     public static readonly PictureName IconStatistics = Declare("icon_statistics");
+
+    // The later restaurants: each has a sky, a roof with its sign, a dining room, walls and dishes of its own.
+    public static readonly PictureName HarbourBackdrop = Declare("tower_bg_harbour");
+    public static readonly PictureName HarbourSign = Declare("roof_harbour");
+    public static readonly PictureName HarbourHall = Declare("restaurant_bg_harbour");
+    public static readonly PictureName GardenBackdrop = Declare("tower_bg_garden");
+    public static readonly PictureName GardenSign = Declare("roof_garden");
+    public static readonly PictureName GardenHall = Declare("restaurant_bg_garden");
+
+    /// <summary>The seaside grill's kitchen walls and the garden café's, floor 1 first.</summary>
+    public static readonly IReadOnlyList<PictureName> HarbourKitchenBackgrounds = Family("kitchen_bg_harbour_");
+    public static readonly IReadOnlyList<PictureName> GardenKitchenBackgrounds = Family("kitchen_bg_garden_");
+
+    /// <summary>The seaside grill's dishes and the garden café's by id, each from its humblest floor to its grandest.</summary>
+    public static readonly IReadOnlyList<string> HarbourDishIds =
+    [
+        "fries", "corn", "squid", "shrimp", "clams", "calamari", "mussels", "crabcake", "chowder", "taco",
+        "cocktail", "scallop", "octopus", "oysters", "salmon", "paella", "crab", "lobster", "caviar", "platter",
+    ];
+
+    public static readonly IReadOnlyList<string> GardenDishIds =
+    [
+        "tea", "toast", "egg", "croissant", "muffin", "bagel", "yogurt", "pancakes", "waffle", "salad",
+        "soup", "sandwich", "omelette", "cinnamon", "scone", "eclair", "tart", "macarons", "teapot", "teastand",
+    ];
+
+    /// <summary>The first restaurant's dishes by id: its floor numbers, so their pictures keep their names.</summary>
+    public static readonly IReadOnlyList<string> ClassicDishIds = [.. Enumerable.Range(1, FloorCount).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture))];
+
+    /// <summary>Every dish id with a picture: the first restaurant's, then the seaside grill's, then the garden café's.</summary>
+    public static readonly IReadOnlyList<string> DishIds = [.. ClassicDishIds, .. HarbourDishIds, .. GardenDishIds];
+
+    private static readonly Dictionary<string, PictureName> DishesById = DeclareDishes();
+
+    /// <summary>The picture of a dish by its id ("1" to "20" are the first restaurant's floors).</summary>
+    public static PictureName Dish(string id) =>
+        DishesById.TryGetValue(id, out var name) ? name : throw new ArgumentOutOfRangeException(nameof(id), id, "no dish has this id");
+
+    /// <summary>The wall of a kitchen floor (1 to <see cref="FloorCount"/>) in a restaurant's look.</summary>
+    public static PictureName KitchenBackground(RestaurantLook look, int floor) => look.KitchenBackground(floor);
+
+    private static Dictionary<string, PictureName> DeclareDishes()
+    {
+        var byId = new Dictionary<string, PictureName>(StringComparer.Ordinal);
+        for (var i = 0; i < ClassicDishIds.Count; i++)
+        {
+            byId.Add(ClassicDishIds[i], Dishes[i]);
+        }
+
+        foreach (var id in HarbourDishIds.Concat(GardenDishIds))
+        {
+            byId.Add(id, Declare("dish_" + id));
+        }
+
+        return byId;
+    }
 }

@@ -108,6 +108,9 @@ public sealed partial class TextTableTests
 
         // The restaurants' names and what opening the next one asks.
         "restaurantname1", "restaurantname2", "restaurantname3", "restaurantopensat",
+        // The later restaurants' dishes, by dish id.
+        .. Pictures.HarbourDishIds.Select(id => "kitchenname_" + id),
+        .. Pictures.GardenDishIds.Select(id => "kitchenname_" + id),
     ];
 
     private static readonly string[] Dishes =

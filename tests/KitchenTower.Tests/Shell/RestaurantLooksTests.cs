@@ -1,0 +1,92 @@
+using System.Text.RegularExpressions;
+using KitchenTower.Platform;
+using KitchenTower.Shell;
+
+namespace KitchenTower.Tests.Shell;
+
+/// <summary>The restaurants' looks and dishes as the game declares them.</summary>
+public sealed partial class RestaurantLooksTests
+{
+    [Fact]
+    public void TheFirstRestaurantKeepsTheNamesOfTodaysPictures()
+    {
+        var classic = RestaurantLooks.Named("classic");
+        Assert.Equal([Pictures.TowerBackground, Pictures.Roof, Pictures.RestaurantBackground], [classic.Backdrop, classic.Sign, classic.Hall]);
+        for (var floor = 1; floor <= Pictures.FloorCount; floor++)
+        {
+            Assert.Equal($"kitchen_bg_{floor}", classic.KitchenBackground(floor).Text);
+            Assert.Equal(Pictures.KitchenBackground(floor), Pictures.KitchenBackground(classic, floor));
+            Assert.Equal($"dish_{floor}", classic.Dish(floor).Text);
+            Assert.Equal(Pictures.Dish(floor), Pictures.Dish(floor.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        }
+    }
+
+    [Theory]
+    [InlineData("classic")]
+    [InlineData("harbour")]
+    [InlineData("garden")]
+    public void ALookIsFoundByItsNameAndHoldsAFullTowerOfDeclaredPictures(string name)
+    {
+        var look = RestaurantLooks.Named(name);
+        Assert.Equal(name, look.Name);
+        Assert.Equal(Pictures.FloorCount, look.DishIds.Count);
+        PictureName[] pictures = [look.Backdrop, look.Sign, look.Hall, .. Enumerable.Range(1, Pictures.FloorCount).SelectMany(f => new[] { look.KitchenBackground(f), look.Dish(f) })];
+        Assert.All(pictures, p => Assert.Contains(p, Pictures.All));
+        Assert.Throws<ArgumentOutOfRangeException>(() => look.KitchenBackground(Pictures.FloorCount + 1));
+    }
+
+    [Fact]
+    public void NoTwoLooksShareAPicture()
+    {
+        var owners = RestaurantLooks.All
+            .SelectMany(look => new[] { look.Backdrop, look.Sign, look.Hall }.Concat(Enumerable.Range(1, Pictures.FloorCount).SelectMany(f => new[] { look.KitchenBackground(f), look.Dish(f) })).Select(p => (p, look.Name)))
+            .GroupBy(x => x.p)
+            .Where(g => g.Select(x => x.Name).Distinct().Count() > 1)
+            .Select(g => g.Key.Text);
+        Assert.Empty(owners);
+        Assert.Equal(Pictures.DishIds.Count, Pictures.DishIds.Distinct().Count());
+        Assert.Equal(Pictures.DishIds.Order(), RestaurantLooks.All.SelectMany(l => l.DishIds).Order());
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("0")]
+    [InlineData("21")]
+    [InlineData("01")]
+    [InlineData("Fries")]
+    [InlineData("dish_fries")]
+    public void AnUnknownDishIdIsRefused(string id)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => Pictures.Dish(id));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("Harbour")]
+    [InlineData("seaside")]
+    public void AnUnknownLookIsRefused(string name)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => RestaurantLooks.Named(name));
+    }
+
+    [Fact]
+    public void EveryLaterDishIsALowercaseWordNamedInEveryLanguage()
+    {
+        var texts = TextTable.Load(TextTable.DefaultPath);
+        var later = Pictures.HarbourDishIds.Concat(Pictures.GardenDishIds).ToList();
+        Assert.All(later, id => Assert.Matches(Word(), id));
+        Assert.All(later, id => Assert.Equal("dish_" + id, Pictures.Dish(id).Text));
+        foreach (var language in new[] { texts.Cn, texts.En, texts.Tw })
+        {
+            var names = later.Select(id => language.GetValueOrDefault("kitchenname_" + id, "")).ToList();
+            Assert.DoesNotContain("", names);
+
+            // A dish of the first restaurant is not served again under another key.
+            var first = Enumerable.Range(1, Pictures.FloorCount).Select(n => language[$"kitchenname{n}"]);
+            Assert.Equal(names.Count + Pictures.FloorCount, names.Concat(first).Distinct().Count());
+        }
+    }
+
+    [GeneratedRegex("^[a-z]+$")]
+    private static partial Regex Word();
+}
