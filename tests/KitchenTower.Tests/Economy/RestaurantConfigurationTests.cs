@@ -75,8 +75,8 @@ public sealed class RestaurantConfigurationTests
     public void The_looks_and_dishes_are_the_ones_the_declared_set_holds()
     {
         var configuration = Asset();
-        var error = Assert.Throws<ConfigurationException>(() => ConfigurationRules.Check(configuration, new Declared(looks: ["classic", "harbour", "garden"], lacking: "h7")));
-        Assert.Equal("restaurants[1].dishes[6] is h7; it must name a dish the game has", error.Message);
+        var error = Assert.Throws<ConfigurationException>(() => ConfigurationRules.Check(configuration, new Declared(looks: ["classic", "harbour", "garden"], lacking: "mussels")));
+        Assert.Equal("restaurants[1].dishes[6] is mussels; it must name a dish the game has", error.Message);
 
         ConfigurationRules.Check(configuration, new Declared(looks: ["classic", "harbour", "garden"], lacking: "none"));
     }
