@@ -31,6 +31,7 @@ public sealed class GameContext(Configuration configuration, DataManager data, G
     private RestaurantPopup? restaurantPopup;
     private fastUpgrade? quickBar;
     private CoinItemPool? coins;
+    private RestaurantDress? dress;
 
     public Configuration Configuration => configuration;
 
@@ -41,6 +42,12 @@ public sealed class GameContext(Configuration configuration, DataManager data, G
     public GameModel Model => data.Model;
 
     public GameProcess Economy => economy;
+
+    /// <summary>
+    /// The look, dishes and sign of the restaurant in play. Known once the save is loaded, so the parts that wear it
+    /// read it as they wake or later, never while the scene is being built.
+    /// </summary>
+    public RestaurantDress Restaurant => dress ??= RestaurantDress.Of(configuration, Model.Restaurants.InPlay);
 
     public GameManager Game { get => Need(game); set => game = value; }
 

@@ -62,7 +62,7 @@ public sealed class OverviewItem : Component
         {
             return texts.getContent("overviewkitchenrow")
                 .Replace("{0}", (floor.kitchenData.floor + 1).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
-                .Replace("{1}", texts.getContent("kitchenname" + (floor.kitchenIndex + 1).ToString(CultureInfo.InvariantCulture)), StringComparison.Ordinal)
+                .Replace("{1}", floor.DishName(texts), StringComparison.Ordinal)
                 .Replace("{2}", number, StringComparison.Ordinal);
         }
 

@@ -48,7 +48,9 @@ public sealed class KitchenController : Component
     public Image? getCoin;
     public SceneObject? notift;
     public Image? kitchenBg;
-    public PictureName[] kitchenBgs = [];
+
+    /// <summary>The plate of the counter's amount, tinted after the restaurant's walls.</summary>
+    public Image? cashPlate;
     public SceneObject? tutorial_2;
 
     /// <summary>The "too slow" tag, shown while the chain meter names this link.</summary>
@@ -201,14 +203,27 @@ public sealed class KitchenController : Component
         Context.Tracking.Tutorial_Start("Step5");
     }
 
+    /// <summary>The floor cooks dish <paramref name="index"/> (from 0) of the restaurant in play, in front of that floor's wall.</summary>
     public void changeKitchenBg(int index)
     {
         kitchenIndex = index;
+        var dress = Context.Restaurant;
         if (kitchenBg is not null)
         {
-            kitchenBg.Picture = kitchenBgs[index];
+            kitchenBg.Picture = dress.Walls[index];
+        }
+
+        if (cashPlate is not null)
+        {
+            cashPlate.Color = Theme.PlateTint(dress.Look);
         }
     }
+
+    /// <summary>The picture of the dish this floor cooks.</summary>
+    public PictureName Dish => Context.Restaurant.Dish(kitchenIndex + 1);
+
+    /// <summary>The name of the dish this floor cooks, in the language in force.</summary>
+    public string DishName(getLanguage language) => language.getContent(Context.Restaurant.DishNameKey(kitchenIndex + 1));
 
     /// <summary>Shows the three "can upgrade" indicators for 1, 10 and 50 affordable levels.</summary>
     internal static void ShowUpgradeIndicators(Image? button, SceneObject[] indicators, int levels)

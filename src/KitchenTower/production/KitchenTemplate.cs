@@ -23,7 +23,7 @@ public static class KitchenTemplate
     /// <summary>Height above a row's bottom at which the cabin stops and the workers stand.</summary>
     public const float FloorLine = 20;
 
-    /// <summary>One background per possible floor, each a kitchen of its own dish, from the ground up.</summary>
+    /// <summary>One background per possible floor, each a kitchen of its own dish, from the ground up: a look's walls, as many as there are floors.</summary>
     public static readonly IReadOnlyList<PictureName> Backgrounds = [.. Enumerable.Range(1, Pictures.FloorCount).Select(Pictures.KitchenBackground)];
 
     // Where the two points stand on the stage, in tower units from the stage's origin.
@@ -38,19 +38,18 @@ public static class KitchenTemplate
         }
 
         var cook = CreateCook();
-        var backgrounds = Backgrounds.ToArray();
-        return new Template(Name, root => Build(root, cook, backgrounds));
+        return new Template(Name, root => Build(root, cook));
     }
 
-    private static void Build(SceneObject root, Template cook, PictureName[] backgrounds)
+    // The wall is the first restaurant's until the floor learns which it cooks for (changeKitchenBg).
+    private static void Build(SceneObject root, Template cook)
     {
         root.SetRect(Ui.Top, Vector2.Zero, Size, Ui.Top);
         var kitchen = root.AddComponent<KitchenController>();
         kitchen.boostController = root.AddComponent<BoostController>();
-        kitchen.kitchenBgs = backgrounds;
         kitchen.cookTemplate = cook;
 
-        kitchen.kitchenBg = Ui.Image(root, "Background", backgrounds[0], Ui.BottomLeft, new Vector2(ShaftWidth, 0), new Vector2(Size.X - ShaftWidth, Size.Y));
+        kitchen.kitchenBg = Ui.Image(root, "Background", Backgrounds[0], Ui.BottomLeft, new Vector2(ShaftWidth, 0), new Vector2(Size.X - ShaftWidth, Size.Y));
         kitchen.kitchenBg.RaycastTarget = false;
         Ui.Image(root, "Shaft", Pictures.ElevatorShaft, Ui.BottomLeft, Vector2.Zero, new Vector2(ShaftWidth, Size.Y)).RaycastTarget = false;
         kitchen.cabinStop = Ui.Rect(root, "CabinStop", Ui.BottomLeft, new Vector2(ShaftWidth / 2, FloorLine), Vector2.Zero);
@@ -76,7 +75,8 @@ public static class KitchenTemplate
         kitchen.gatheringPoint.LocalPosition = CounterPoint;
 
         // The counter's amount is written on its front: over the cooks who crowd the counter, below their heads.
-        var cashPlate = Ui.Image(root, "Cash", Pictures.PanelLight, Ui.BottomLeft, new Vector2(ShaftWidth, FloorLine) + Theme.CounterCashOffset, Theme.CounterCashSize).Owner;
+        kitchen.cashPlate = Ui.Image(root, "Cash", Pictures.PanelLight, Ui.BottomLeft, new Vector2(ShaftWidth, FloorLine) + Theme.CounterCashOffset, Theme.CounterCashSize);
+        var cashPlate = kitchen.cashPlate.Owner;
         kitchen.cashText = Ui.Label(cashPlate, "Text", "0", Ui.Center, Vector2.Zero, Theme.CounterCashTextSize, 36);
         kitchen.cashText.BestFit = true;
         kitchen.cashText.OutlineColor = Theme.Ink;

@@ -12,7 +12,7 @@ public static class LocationTitle
     public static string Of(getLanguage language, KitchenController floor) =>
         language.getContent("floortitle")
             .Replace("{0}", Number(floor.kitchenData.floor + 1), StringComparison.Ordinal)
-            .Replace("{1}", language.getContent("kitchenname" + Number(floor.kitchenIndex + 1)), StringComparison.Ordinal)
+            .Replace("{1}", floor.DishName(language), StringComparison.Ordinal)
             .Replace("{2}", Number(floor.kitchenData.level), StringComparison.Ordinal);
 
     public static string Of(getLanguage language, ElevatorController elevator) =>

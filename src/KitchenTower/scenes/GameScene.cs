@@ -51,9 +51,17 @@ public static class GameScene
         RewardsBuilder.Build(root, systems, settings.MarketUrl, context);
         var sound = SoundBuilder.Build(systems, context);
 
-        Ui.Image(root, "Background", Pictures.TowerBackground, Ui.Center, Vector2.Zero, Engine.DesignCanvas);
+        var backdrop = Ui.Image(root, "Background", Pictures.TowerBackground, Ui.Center, Vector2.Zero, Engine.DesignCanvas);
         var tower = BuildTower(root);
         BuildProductionChain(tower, game, boosts, configuration, systems.FindChild("Rating")?.GetComponent<Rating>(), context);
+
+        // The restaurant in play's look and sign, put on as the scene wakes: the save is not read before that.
+        var dress = systems.CreateChild("TowerDress").AddComponent<TowerDress>();
+        dress.context = context;
+        dress.backdrop = backdrop;
+        dress.roof = tower.FindChild("Roof")!.RequireComponent<Image>();
+        dress.sign = tower.Find("Roof/Sign")!.RequireComponent<Label>();
+        dress.hall = tower.Find("Lobby/Restaurant/Background")!.RequireComponent<Image>();
         var settingsButton = BuildTopBar(root, systems, game, context);
         BuildUpgrades(root, game, context);
 

@@ -306,6 +306,12 @@ public static class Theme
     public static readonly Vector2 RoofSignOffset = new(0, -26);
     public static readonly Color SignInk = Color.FromRgb(190, 36, 40);
 
+    /// <summary>The sign's words in a restaurant's look: the first restaurant's red, the others their own colour.</summary>
+    public static Color SignInkOf(RestaurantLook look) => look == RestaurantLooks.Classic ? SignInk : look.Accent;
+
+    /// <summary>The light plates that stand on the tower (the counters' amounts, the quick bar's), after the look's walls.</summary>
+    public static Color PlateTint(RestaurantLook look) => look.WallTint;
+
     // The balance chart: the paper of the panels, the wallet's gold, the idle cash's green, the floors' brick.
     public static readonly Color ChartPaper = Color.FromRgb(253, 243, 220);
     public static readonly Color ChartFrame = Color.FromRgb(150, 96, 48);

@@ -28,8 +28,9 @@ public static class FastUpgradeBuilder
         quick.elevatorController = elevator.elevatorController;
         quick.restaurantController = restaurant.restaurantController;
 
-        // Floors by picture index, then the restaurant and the elevator.
-        quick.iconSprites = [.. Enumerable.Range(1, Pictures.FloorCount).Select(Pictures.Dish), Pictures.IconRestaurant, Pictures.IconElevator];
+        // A floor shows its own dish, the restaurant and the elevator these.
+        quick.restaurantIcon = Pictures.IconRestaurant;
+        quick.elevatorIcon = Pictures.IconElevator;
 
         var plate = Ui.Image(bar, "IconPlate", Theme.LightPanelPicture, Ui.Left, new Vector2(24, 0), new Vector2(150, 150)).Owner;
         plate.GetComponent<Image>()!.RaycastTarget = false;
@@ -78,6 +79,7 @@ public static class FastUpgradeBuilder
         quick.costText.BestFit = true;
         quick.costText.OutlineColor = Theme.Ink;
         quick.costRow = price;
+        quick.plates = [plate.RequireComponent<Image>(), gain.RequireComponent<Image>()];
         return quick;
     }
 }

@@ -18,10 +18,9 @@ public sealed class KitchenPopup : UpgradePopup<KitchenController>
     public Label? nextWorking;
     public Label? currentSpeed;
     public Label? nextSpeed;
-    public Image? iconImage;
 
-    /// <summary>One icon per floor picture index.</summary>
-    public PictureName[] iconSprites = [];
+    /// <summary>Shows the dish of the floor the popup acts on.</summary>
+    public Image? iconImage;
 
     /// <summary>The floor on display; null while closed.</summary>
     public KitchenController? kitchenController;
@@ -58,10 +57,9 @@ public sealed class KitchenPopup : UpgradePopup<KitchenController>
 
     protected override void ShowCurrent(KitchenController location)
     {
-        var index = location.kitchenIndex;
-        if (iconImage is not null && index >= 0 && index < iconSprites.Length)
+        if (iconImage is not null)
         {
-            iconImage.Picture = iconSprites[index];
+            iconImage.Picture = location.Dish;
         }
 
         SetText(title, LocationTitle.Of(Language, location));

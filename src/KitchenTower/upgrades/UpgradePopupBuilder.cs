@@ -34,7 +34,6 @@ public static class UpgradePopupBuilder
         var popup = frame.Popup;
         context.KitchenPopup = popup;
         popup.iconImage = Icon(frame.Panel, Pictures.Dish(1));
-        popup.iconSprites = [.. Enumerable.Range(1, Pictures.FloorCount).Select(Pictures.Dish)];
         (popup.currentTotal, popup.nextTotal) = Row(frame.Panel, 0, "kitchentotalextraction");
         (popup.currentTransporter, popup.nextTransporter) = Row(frame.Panel, 1, "kitchenwaiter");
         (popup.currentCapacity, popup.nextCapacity) = Row(frame.Panel, 2, "kitchentransportcapacity");

@@ -22,10 +22,6 @@ public sealed class fastUpgrade : Component
 
     private GameContext Context => context ?? throw new InvalidOperationException($"{GetType().Name} on '{Owner.Path}' has no game context: its builder hands it over.");
 
-    /// <summary>Icon index of the restaurant and of the elevator; floors use their picture index below these.</summary>
-    public const int RestaurantIcon = 20;
-    public const int ElevatorIcon = 21;
-
     /// <summary>One candidate: the price of one level and the popup (and floor) that buys it.</summary>
     public sealed class listObject
     {
@@ -41,8 +37,12 @@ public sealed class fastUpgrade : Component
     /// <summary>The plate under the icon, shown with an offer only.</summary>
     public SceneObject? iconPlate;
 
-    /// <summary>Floors 0 … 19 by picture index, then the restaurant (20) and the elevator (21).</summary>
-    public PictureName[] iconSprites = [];
+    /// <summary>The icons of the restaurant's and the elevator's offers; a floor's offer shows the floor's dish.</summary>
+    public PictureName restaurantIcon;
+    public PictureName elevatorIcon;
+
+    /// <summary>The plates of the bar, tinted after the restaurant's walls.</summary>
+    public Image[] plates = [];
 
     public Label? levelText;
     public Label? nameText;
@@ -122,6 +122,12 @@ public sealed class fastUpgrade : Component
     protected override void Start()
     {
         tower = Game.Model.Tower;
+        var tint = Theme.PlateTint(Context.Restaurant.Look);
+        foreach (var plate in plates)
+        {
+            plate.Color = tint;
+        }
+
         tower.Wallet.Changed += OnCashChanged;
         tower.PricesChanged += init;
 
@@ -239,17 +245,17 @@ public sealed class fastUpgrade : Component
         switch (location)
         {
             case KitchenController floor:
-                SetIcon(floor.kitchenIndex);
-                SetText(nameText, texts.getContent("kitchenname" + (floor.kitchenIndex + 1).ToString(CultureInfo.InvariantCulture)));
+                SetIcon(floor.Dish);
+                SetText(nameText, floor.DishName(texts));
                 SetText(upgradeText, floor.getNextTotalText());
                 break;
             case ElevatorController:
-                SetIcon(ElevatorIcon);
+                SetIcon(elevatorIcon);
                 SetText(nameText, texts.getContent("elevatorname"));
                 SetText(upgradeText, elevatorPopup!.getNextTotalText());
                 break;
             default:
-                SetIcon(RestaurantIcon);
+                SetIcon(restaurantIcon);
                 SetText(nameText, texts.getContent("restaurantname"));
                 SetText(upgradeText, restaurantPopup!.getNextTotalText());
                 break;
@@ -289,11 +295,11 @@ public sealed class fastUpgrade : Component
 
     private int LanguageIndex() => Context.Language.currentLanguage;
 
-    private void SetIcon(int index)
+    private void SetIcon(PictureName icon)
     {
-        if (iconImage is not null && index >= 0 && index < iconSprites.Length)
+        if (iconImage is not null)
         {
-            iconImage.Picture = iconSprites[index];
+            iconImage.Picture = icon;
         }
     }
 

@@ -85,6 +85,31 @@ public sealed class RestaurantSwitchTests
         Assert.InRange(game.database.restaurant[1].boost.boosts[0].remaining, 35_990, 36_000);
     }
 
+    [Fact]
+    public void The_scene_built_anew_after_a_switch_wears_the_target_restaurants_look_and_dishes()
+    {
+        var f = TwoRestaurants();
+        foreach (var (index, look) in new[] { (1, RestaurantLooks.Harbour), (0, RestaurantLooks.Classic) })
+        {
+            Switch(f, index);
+
+            var scene = f.Engine.ActiveScene;
+            var words = scene.FindComponent<getLanguage>()!;
+            Assert.Equal(look.Backdrop, scene.Find("Background")!.RequireComponent<Image>().Picture);
+            Assert.Equal(look.Sign, scene.Find("Tower/Content/Roof")!.RequireComponent<Image>().Picture);
+            Assert.Equal(look.Hall, scene.Find("Tower/Content/Lobby/Restaurant/Background")!.RequireComponent<Image>().Picture);
+            Assert.Equal(words.getContent(index == 0 ? "restaurantsign" : Config.Restaurants()[index].name), f.LabelAt("Tower/Content/Roof/Sign").Text);
+            var floors = f.Game.kitchenController;
+            Assert.Equal(floors.Select((_, k) => look.KitchenBackground(k + 1)), floors.Select(k => k.kitchenBg!.Picture));
+
+            var dishes = Config.Restaurants()[index].dishes;
+            var popup = scene.FindComponent<KitchenTower.Upgrades.KitchenPopup>()!;
+            popup.Show(floors[1]);
+            Assert.Equal(Pictures.Dish(dishes[1]), popup.iconImage!.Picture);
+            popup.Close();
+        }
+    }
+
     public static TheoryData<string, int> Absences => new()
     {
         { "no time", 0 },

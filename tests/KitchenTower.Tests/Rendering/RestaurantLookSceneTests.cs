@@ -81,6 +81,46 @@ public sealed class RestaurantLookSceneTests
         Assert.True(swapped > 3, $"{name}: only {swapped} pictures swapped");
     }
 
+    [Fact]
+    public void TheFirstRestaurantInPlayDrawsExactlyWhatItsTowerDrewBeforeItHadALook()
+    {
+        var engine = new Platform.Engine(new EngineServices { ThrowOnError = true, Pictures = new PictureArt() });
+        GameScenes.Register(engine, new SceneSettings { LoadingTime = 100 });
+        engine.LoadScene(GameScenes.Game);
+        engine.StepFrames(30, 1 / 30.0);
+        var game = engine.ActiveScene.FindComponent<GameManager>()!;
+        for (var i = 0; i < 3; i++)
+        {
+            game.UnlockKitchen();
+        }
+
+        engine.StepFrames(30, 1 / 30.0);
+        using var renderer = Renderer();
+        using var dressed = Render(engine, renderer, 540, 960);
+
+        // Put back, by hand, the first restaurant's pictures and the colours the plates and the sign had.
+        var scene = engine.ActiveScene;
+        scene.Find("Background")!.RequireComponent<Image>().Picture = Pictures.TowerBackground;
+        scene.Find("Tower/Content/Roof")!.RequireComponent<Image>().Picture = Pictures.Roof;
+        scene.Find("Tower/Content/Lobby/Restaurant/Background")!.RequireComponent<Image>().Picture = Pictures.RestaurantBackground;
+        var sign = scene.Find("Tower/Content/Roof/Sign")!.RequireComponent<Label>();
+        sign.Color = Theme.SignInk;
+        sign.Text = scene.FindComponent<getLanguage>()!.getContent("restaurantsign");
+        foreach (var floor in game.kitchenController)
+        {
+            floor.kitchenBg!.Picture = Pictures.KitchenBackground(floor.kitchenIndex + 1);
+            floor.Owner.FindChild("Cash")!.RequireComponent<Image>().Color = Color.White;
+        }
+
+        foreach (var plate in new[] { "QuickUpgrade/IconPlate", "QuickUpgrade/GainPlate" })
+        {
+            scene.Find(plate)!.RequireComponent<Image>().Color = Color.White;
+        }
+
+        using var undressed = Render(engine, renderer, 540, 960);
+        Assert.Equal(0, Differing(dressed, undressed));
+    }
+
     private static int Differing(SKBitmap a, SKBitmap b)
     {
         var (pa, pb) = (a.Pixels, b.Pixels);
