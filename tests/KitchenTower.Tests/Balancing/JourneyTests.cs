@@ -112,4 +112,14 @@ public sealed class JourneyTests
         Assert.True(idle > 0);
         Assert.Equal(second.Tower.Record.idleCash, idle);
     }
+
+    [Fact]
+    public void The_shipped_second_restaurant_builds_its_first_five_floors_in_less_than_half_the_first_ones_time()
+    {
+        var result = new BalanceSimulator(GameFixture.Shipped).Run(new BalanceOptions { Seconds = 3 * Day });
+
+        var first = result.FloorReached(0, 5)!.Value;
+        var second = result.FloorReached(1, 5)!.Value - result.OpenedAt(1)!.Value;
+        Assert.True(second < first / 2, $"five floors: {first / 60:0.#} min in the first, {second / 60:0.#} min in the second");
+    }
 }
