@@ -14,7 +14,7 @@ internal static class BalanceReport
 {
     public const string CsvFile = "balance.csv";
     public const string ChartFile = "balance.png";
-    public const string CsvHeader = "seconds,cash,income_per_second,idle_cash_per_second,floors";
+    public const string CsvHeader = "seconds,cash,income_per_second,idle_cash_per_second,floors,restaurant";
 
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
@@ -36,7 +36,7 @@ internal static class BalanceReport
         {
             File.WriteAllText(csv, Csv(result));
             using var fonts = FontSet.Load();
-            using var chart = Chart(result, seconds, fonts.Primary);
+            using var chart = Chart(result, seconds, fonts.Primary, RestaurantNames(configuration));
             using var data = chart.Encode(SKEncodedImageFormat.Png, 100);
             using var file = File.Create(png);
             data.SaveTo(file);
@@ -62,30 +62,69 @@ internal static class BalanceReport
         yield return string.Create(Inv,
             $"cash {result.FinalCash:0.##}, floors {s.Floors}, elevator level {s.LevelOf(Location.Elevator, 0)}, restaurant level {s.LevelOf(Location.Restaurant, 0)}, {result.Purchases.Count} purchases");
         yield return result.FirstBarrierReached is { } reached
-            ? $"first barrier reached after {GameUtilities.DateTime.Convert((int)reached)}" +
-              (result.FirstBarrierCleared is { } cleared ? $", cleared after {GameUtilities.DateTime.Convert((int)cleared)}" : ", not cleared")
+            ? $"first barrier reached after {Time(reached)}" +
+              (result.FirstBarrierCleared is { } cleared ? $", cleared after {Time(cleared)}" : ", not cleared")
             : "first barrier not reached";
+        var restaurants = result.Final.Restaurants;
+        foreach (var opened in result.Openings)
+        {
+            var i = opened.Restaurant;
+            var five = result.FloorReached(i, 5) is { } at ? $"five floors {Time(at - opened.Time)} after opening" : "five floors not reached";
+            yield return $"restaurant {i + 1} opened after {Time(opened.Time)}: {restaurants.Floors(i)} floors, {five}";
+        }
+
+        var end = result.Samples.Count > 0 ? result.Samples[^1].Time : 0;
+        yield return $"longest wait between purchases {Time(result.LongestWait)}, longest without a new floor or restaurant {Time(result.LongestWithoutNew(end))}";
+        yield return "floors bought per day: " + string.Join(' ', result.FloorsPerDay(end));
         foreach (var d in result.DeadEnds)
         {
             var what = d.WaitingFor is { } kind ? $"waiting for {kind}" : "nothing to buy";
-            yield return $"dead end: no purchase for {GameUtilities.DateTime.Convert((int)d.Length)} (more than {GameUtilities.DateTime.Convert((int)deadEnd.TotalSeconds)}) " +
-                         $"from {GameUtilities.DateTime.Convert((int)d.Start)}, {what}{(d.Open ? ", still at the end" : "")}";
+            yield return $"dead end: no purchase for {Time(d.Length)} (more than {Time(deadEnd.TotalSeconds)}) " +
+                         $"from {Time(d.Start)} in restaurant {d.Restaurant + 1}, {what}{(d.Open ? ", still at the end" : "")}";
         }
     }
+
+    /// <summary>The restaurants' English names, for the chart's marks; their text keys where the table cannot be read.</summary>
+    public static string[] RestaurantNames(Configuration configuration)
+    {
+        var sections = configuration.Restaurants();
+        IReadOnlyDictionary<string, string>? english = null;
+        try
+        {
+            english = getLanguage.contents.en;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            // The keys stand in for the names.
+        }
+
+        var names = new string[sections.Length];
+        for (var i = 0; i < names.Length; i++)
+        {
+            names[i] = english is not null && english.TryGetValue(sections[i].name, out var name) ? name : sections[i].name;
+        }
+
+        return names;
+    }
+
+    private static string Time(double seconds) => GameUtilities.DateTime.Convert((int)seconds);
 
     public static string Csv(BalanceResult result)
     {
         var text = new StringBuilder(CsvHeader).Append('\n');
         foreach (var s in result.Samples)
         {
-            text.Append(Inv, $"{s.Time:0.###},{s.Cash:R},{s.Income:R},{s.IdleCash:R},{s.Floors}\n");
+            text.Append(Inv, $"{s.Time:0.###},{s.Cash:R},{s.Income:R},{s.IdleCash:R},{s.Floors},{s.Restaurant}\n");
         }
 
         return text.ToString();
     }
 
-    /// <summary>Three strips over one time axis: the wallet and the idle cash per second on log scales, the floors.</summary>
-    public static SKImage Chart(BalanceResult result, double seconds, SKTypeface face)
+    /// <summary>
+    /// Three strips over one time axis: the wallet and the idle cash per second on log scales, each restaurant's
+    /// floors; a line across them with its name where each restaurant after the first opened.
+    /// </summary>
+    public static SKImage Chart(BalanceResult result, double seconds, SKTypeface face, IReadOnlyList<string> names)
     {
         var size = Theme.ChartSize;
         var width = (int)size.X;
@@ -116,13 +155,29 @@ internal static class BalanceReport
             }
         }
 
-        DrawSeries(canvas, Strip(0), samples, s => s.Cash, log: true, Theme.ChartCash, "Cash", label, ink, X);
-        DrawSeries(canvas, Strip(1), samples, s => s.IdleCash, log: true, Theme.ChartIdleCash, "Idle cash per second", label, ink, X);
-        DrawSeries(canvas, Strip(2), samples, s => s.Floors, log: false, Theme.ChartFloors, "Floors", label, ink, X);
+        using var openingPaint = new SKPaint { Color = Theme.ChartOpening.ToSkia(), Style = SKPaintStyle.Stroke, StrokeWidth = 3, IsAntialias = true };
+        using var openingInk = new SKPaint { Color = Theme.ChartOpening.ToSkia(), IsAntialias = true };
+        foreach (var opened in result.Openings)
+        {
+            if (opened.Restaurant == 0)
+            {
+                continue;
+            }
+
+            var x = X(opened.Time);
+            canvas.DrawLine(x, plot.Top, x, plot.Bottom, openingPaint);
+            var name = opened.Restaurant < names.Count ? names[opened.Restaurant] : $"restaurant {opened.Restaurant + 1}";
+            // Stacked upwards from the wallet strip's foot, so openings close together keep their names apart.
+            canvas.DrawText(name, x + 8, Strip(0).Bottom - 10 - ((opened.Restaurant - 1) * label.Size * 1.2f), SKTextAlign.Left, label, openingInk);
+        }
+
+        DrawSeries(canvas, Strip(0), [Points(samples, s => s.Cash)], log: true, Theme.ChartCash, "Cash", label, ink, X);
+        DrawSeries(canvas, Strip(1), [Points(samples, s => s.IdleCash)], log: true, Theme.ChartIdleCash, "Idle cash per second", label, ink, X);
+        DrawSeries(canvas, Strip(2), FloorLines(result, seconds), log: false, Theme.ChartFloors, "Floors", label, ink, X);
 
         // Hours along the bottom: about eight ticks whatever the length.
         var hours = seconds / 3600;
-        var tick = hours <= 2 ? 0.25 : hours <= 12 ? 1 : hours <= 48 ? 6 : 24;
+        var tick = hours <= 2 ? 0.25 : hours <= 12 ? 1 : hours <= 48 ? 6 : hours <= 240 ? 24 : 24 * 5;
         for (var h = 0.0; h <= hours + 1e-9; h += tick)
         {
             canvas.DrawText(string.Create(Inv, $"{h:0.##} h"), X(h * 3600), plot.Bottom + (m * 0.45f), SKTextAlign.Center, label, ink);
@@ -131,16 +186,54 @@ internal static class BalanceReport
         return surface.Snapshot();
     }
 
+    private static List<SKPoint> Points(List<BalanceSample> samples, Func<BalanceSample, double> value)
+    {
+        var points = new List<SKPoint>(samples.Count);
+        foreach (var s in samples)
+        {
+            points.Add(new SKPoint((float)s.Time, (float)value(s)));
+        }
+
+        return points;
+    }
+
+    /// <summary>One stepped line per restaurant, from its opening to the end: its floors as they were bought.</summary>
+    private static List<List<SKPoint>> FloorLines(BalanceResult result, double seconds)
+    {
+        var lines = new List<List<SKPoint>>();
+        foreach (var opened in result.Openings)
+        {
+            var line = new List<SKPoint> { new((float)opened.Time, 0) };
+            var floors = 0;
+            foreach (var p in result.Purchases)
+            {
+                if (p.Restaurant == opened.Restaurant && p.Purchase.Kind == PurchaseKind.Floor)
+                {
+                    line.Add(new SKPoint((float)p.Time, floors));
+                    line.Add(new SKPoint((float)p.Time, ++floors));
+                }
+            }
+
+            line.Add(new SKPoint((float)seconds, floors));
+            lines.Add(line);
+        }
+
+        return lines;
+    }
+
     private static void DrawSeries(
-        SKCanvas canvas, SKRect r, List<BalanceSample> samples, Func<BalanceSample, double> value, bool log, Platform.Color colour, string name,
-        SKFont label, SKPaint ink, Func<double, float> x)
+        SKCanvas canvas, SKRect r, List<List<SKPoint>> lines, bool log, Platform.Color colour, string name, SKFont label, SKPaint ink,
+        Func<double, float> x)
     {
         using var frame = new SKPaint { Color = Theme.ChartFrame.ToSkia(), Style = SKPaintStyle.Stroke, StrokeWidth = 2, IsAntialias = true };
         using var grid = new SKPaint { Color = Theme.ChartGrid.ToSkia(), Style = SKPaintStyle.Stroke, StrokeWidth = 1 };
         double top = 1;
-        foreach (var s in samples)
+        foreach (var points in lines)
         {
-            top = Math.Max(top, value(s));
+            foreach (var p in points)
+            {
+                top = Math.Max(top, p.Y);
+            }
         }
 
         double Scale(double v) => log ? Math.Log10(Math.Max(v, 1)) : v;
@@ -179,21 +272,25 @@ internal static class BalanceReport
         {
             Color = colour.ToSkia(), Style = SKPaintStyle.Stroke, StrokeWidth = Theme.ChartLineWidth, IsAntialias = true, StrokeJoin = SKStrokeJoin.Round,
         };
-        using var path = new SKPath();
-        for (var i = 0; i < samples.Count; i++)
+        foreach (var points in lines)
         {
-            var p = new SKPoint(x(samples[i].Time), Y(value(samples[i])));
-            if (i == 0)
+            using var path = new SKPath();
+            for (var i = 0; i < points.Count; i++)
             {
-                path.MoveTo(p);
+                var p = new SKPoint(x(points[i].X), Y(points[i].Y));
+                if (i == 0)
+                {
+                    path.MoveTo(p);
+                }
+                else
+                {
+                    path.LineTo(p);
+                }
             }
-            else
-            {
-                path.LineTo(p);
-            }
+
+            canvas.DrawPath(path, line);
         }
 
-        canvas.DrawPath(path, line);
         canvas.DrawRect(r, frame);
         using var nameInk = new SKPaint { Color = colour.ToSkia(), IsAntialias = true };
         canvas.DrawText(name, r.Left + 14, r.Top + label.Size + 8, SKTextAlign.Left, label, nameInk);

@@ -44,7 +44,7 @@ public sealed class BalanceStrategy(ChainRates rates)
         }
 
         var n = model.Tower.Floors;
-        if (n < config.kitchen.maxFloor && model.Tower.Record.barrier.state == BarrierState.Locked)
+        if (n < model.Restaurants.MaxFloorInPlay && model.Tower.Record.barrier.state == BarrierState.Locked)
         {
             var price = economy.GetFloorPrice(n);
             if (n == model.Tower.Record.barrier.nextBarrierFloor)

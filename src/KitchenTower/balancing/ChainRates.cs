@@ -5,9 +5,10 @@ namespace KitchenTower.Balancing;
 
 /// <summary>
 /// The chain's rates from the economy formulas alone, as the offline earnings see them: no worker walks, the
-/// figures are what the upgrade screens show.
+/// figures are what the upgrade screens show. Prices and production are those of restaurant
+/// <paramref name="restaurant"/> (its section's factors), as the game sets them when that one is in play.
 /// </summary>
-public sealed class ChainRates(Configuration configuration)
+public sealed class ChainRates(Configuration configuration, int restaurant = 0)
 {
     /// <summary>Between a floor's counter and its stove, in scene units (the floor template's points).</summary>
     public const float KitchenDistance = 3.5f;
@@ -15,7 +16,15 @@ public sealed class ChainRates(Configuration configuration)
     /// <summary>Between the restaurant's pick-up point and its counter, in scene units.</summary>
     public const float RestaurantDistance = 4.3f;
 
-    public GameProcess Economy { get; } = new() { configuration = configuration };
+    public GameProcess Economy { get; } = new()
+    {
+        configuration = configuration,
+        priceFactor = configuration.Restaurants()[restaurant].priceFactor,
+        incomeFactor = configuration.Restaurants()[restaurant].incomeFactor,
+    };
+
+    /// <summary>The restaurant whose prices and production these are.</summary>
+    public int RestaurantIndex => restaurant;
 
     public Configuration Configuration => configuration;
 
@@ -41,7 +50,10 @@ public sealed class ChainRates(Configuration configuration)
         return p.transportation * p.waiter;
     }
 
-    /// <summary>Cash per second while playing: the slowest link, every link kept going (by its manager or by a tap).</summary>
+    /// <summary>
+    /// Cash per second while playing: the slowest link, every link kept going (by its manager or by a tap), times the
+    /// income multiplier the game shows with no boost running (the online factor and the carried-over one).
+    /// </summary>
     public double Income(GameModel model)
     {
         if (model.Tower.Floors == 0)
@@ -49,7 +61,8 @@ public sealed class ChainRates(Configuration configuration)
             return 0;
         }
 
-        return Math.Min(Kitchen(model), Math.Min(Elevator(model), Restaurant(model))) * configuration.boost.onlineBoostEffective;
+        return Math.Min(Kitchen(model), Math.Min(Elevator(model), Restaurant(model))) * configuration.boost.onlineBoostEffective *
+               model.Restaurants.CarriedFactor;
     }
 
     /// <summary>Seconds from a started chain to its first cash in the wallet: one cook's, one trip's and one waiter's cycle.</summary>
@@ -83,8 +96,7 @@ public sealed class ChainRates(Configuration configuration)
             }
         }
 
-        var v = Math.Min(sum, Elevator(model));
-        v = Math.Min(v, Economy.GetRestaurantProperties(RestaurantDistance, model.Tower.LevelOf(Location.Restaurant, 0)).transportation);
-        return Math.Round(v / 100 * configuration.general.idleCashRate, MidpointRounding.ToEven);
+        var waiters = Economy.GetRestaurantProperties(RestaurantDistance, model.Tower.LevelOf(Location.Restaurant, 0)).transportation;
+        return Economy.IdleCash(sum, Elevator(model), waiters, model.Restaurants.CarriedFactor);
     }
 }

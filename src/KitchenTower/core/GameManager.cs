@@ -107,7 +107,10 @@ public sealed class GameManager : Singleton<GameManager>, IUpgradeDiscounts
         }
     }
 
-    /// <summary>The cash per second of the slowest managed stage; 0 unless the elevator and the restaurant both have a manager.</summary>
+    /// <summary>
+    /// The cash per second of the slowest managed stage, with the carried-over income factor; 0 unless the elevator
+    /// and the restaurant both have a manager.
+    /// </summary>
     public void IdleCashCompute()
     {
         double idleCash = 0;
@@ -122,18 +125,8 @@ public sealed class GameManager : Singleton<GameManager>, IUpgradeDiscounts
                 }
             }
 
-            var v = sum;
-            if (elevator.elevatorProperties.transportation < v)
-            {
-                v = elevator.elevatorProperties.transportation;
-            }
-
-            if (restaurant.restaurantProperties.transportation < v)
-            {
-                v = restaurant.restaurantProperties.transportation;
-            }
-
-            idleCash = Math.Round(v / 100 * Config.general.idleCashRate, MidpointRounding.ToEven);
+            idleCash = Context.Economy.IdleCash(
+                sum, elevator.elevatorProperties.transportation, restaurant.restaurantProperties.transportation, Context.Model.Restaurants.CarriedFactor);
         }
 
         PublishIdleCash(idleCash);

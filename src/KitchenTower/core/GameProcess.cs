@@ -260,6 +260,17 @@ public sealed partial class GameProcess : Singleton<GameProcess>
         return properties;
     }
 
+    /// <summary>
+    /// Idle cash per second, the figure every closed or left restaurant earns by: the slowest of the managed cooks'
+    /// production, the elevator and the waiters, its <c>general.idleCashRate</c> percent, times the income factor the
+    /// restaurant carries over from the ones before it, rounded to whole cash.
+    /// </summary>
+    public double IdleCash(double cooks, double elevator, double waiters, double carried)
+    {
+        var slowest = Math.Min(cooks, Math.Min(elevator, waiters));
+        return Math.Round(slowest / 100 * configuration.general.idleCashRate * carried, MidpointRounding.ToEven);
+    }
+
     /// <summary><c>general.instantCoinTime</c> seconds of idle cash; 10000 while there is no idle cash.</summary>
     public double GetInstantCash(double idleCash)
     {

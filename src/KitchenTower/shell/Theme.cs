@@ -320,6 +320,9 @@ public static class Theme
     public static readonly Color ChartIdleCash = Color.FromRgb(24, 128, 32);
     public static readonly Color ChartFloors = Color.FromRgb(178, 64, 40);
     public static readonly Color ChartDeadEnd = Color.FromRgb(200, 40, 40, 60);
+
+    /// <summary>The line that marks a restaurant's opening across the strips.</summary>
+    public static readonly Color ChartOpening = Color.FromRgb(60, 70, 150);
     public static readonly Vector2 ChartSize = new(1600, 1000);
     public const float ChartMargin = 110;
     public const float ChartTitleFontSize = 44;

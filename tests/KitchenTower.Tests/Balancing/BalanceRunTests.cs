@@ -88,9 +88,9 @@ public sealed class BalanceRunTests
         Assert.Equal(0, BalanceReport.Run(24, TimeSpan.FromMinutes(30), folder.Path, new MemoryLog(), GameFixture.Shipped, output));
 
         var lines = File.ReadAllLines(folder.File(BalanceReport.CsvFile));
-        Assert.Equal("seconds,cash,income_per_second,idle_cash_per_second,floors", lines[0]);
+        Assert.Equal("seconds,cash,income_per_second,idle_cash_per_second,floors,restaurant", lines[0]);
         Assert.True(lines.Length > 1000, $"{lines.Length} lines");
-        Assert.All(lines.Skip(1), line => Assert.Equal(5, line.Split(',').Length));
+        Assert.All(lines.Skip(1), line => Assert.Equal(6, line.Split(',').Length));
         var last = lines[^1].Split(',');
         Assert.True(double.Parse(last[4], System.Globalization.CultureInfo.InvariantCulture) >= 5, "a day of play passes the first barrier");
         Assert.Contains("first barrier reached after", output.ToString());
