@@ -157,6 +157,7 @@ internal static class BalanceReport
 
         using var openingPaint = new SKPaint { Color = Theme.ChartOpening.ToSkia(), Style = SKPaintStyle.Stroke, StrokeWidth = 3, IsAntialias = true };
         using var openingInk = new SKPaint { Color = Theme.ChartOpening.ToSkia(), IsAntialias = true };
+        using var paper = new SKPaint { Color = Theme.ChartPaper.ToSkia() };
         foreach (var opened in result.Openings)
         {
             if (opened.Restaurant == 0)
@@ -167,13 +168,41 @@ internal static class BalanceReport
             var x = X(opened.Time);
             canvas.DrawLine(x, plot.Top, x, plot.Bottom, openingPaint);
             var name = opened.Restaurant < names.Count ? names[opened.Restaurant] : $"restaurant {opened.Restaurant + 1}";
-            // Stacked upwards from the wallet strip's foot, so openings close together keep their names apart.
-            canvas.DrawText(name, x + 8, Strip(0).Bottom - 10 - ((opened.Restaurant - 1) * label.Size * 1.2f), SKTextAlign.Left, label, openingInk);
+            // In the gaps between the strips, clear of every line, taking turns so openings close together keep
+            // their names apart.
+            var lane = (opened.Restaurant - 1) % 2;
+            var baseline = Strip(lane).Bottom + (gap / 2) + (label.Size * 0.35f);
+            var nameWidth = label.MeasureText(name);
+            canvas.DrawRect(new SKRect(x + 4, Strip(lane).Bottom + 2, x + 12 + nameWidth, Strip(lane + 1).Top - 2), paper);
+            canvas.DrawText(name, x + 8, baseline, SKTextAlign.Left, label, openingInk);
         }
 
         DrawSeries(canvas, Strip(0), [Points(samples, s => s.Cash)], log: true, Theme.ChartCash, "Cash", label, ink, X);
         DrawSeries(canvas, Strip(1), [Points(samples, s => s.IdleCash)], log: true, Theme.ChartIdleCash, "Idle cash per second", label, ink, X);
-        DrawSeries(canvas, Strip(2), FloorLines(result, seconds), log: false, Theme.ChartFloors, "Floors", label, ink, X);
+        var floors = FloorLines(result, seconds);
+        DrawSeries(canvas, Strip(2), floors, log: false, Theme.ChartFloors, "Floors", label, ink, X);
+        if (floors.Count > 1)
+        {
+            // Each restaurant's line in a colour of its own, named in that colour beside the strip's title.
+            var legend = Strip(2);
+            // Along the strip's foot, on the right: the lines are high there by then.
+            var at = legend.Right - 14;
+            for (var i = floors.Count - 1; i >= 0; i--)
+            {
+                var restaurant = result.Openings[i].Restaurant;
+                at -= label.MeasureText(restaurant < names.Count ? names[restaurant] : $"restaurant {restaurant + 1}") + 24;
+            }
+
+            at += 24;
+            for (var i = 0; i < floors.Count; i++)
+            {
+                var restaurant = result.Openings[i].Restaurant;
+                var name = restaurant < names.Count ? names[restaurant] : $"restaurant {restaurant + 1}";
+                using var nameInk = new SKPaint { Color = FloorColour(i).ToSkia(), IsAntialias = true };
+                canvas.DrawText(name, at, legend.Bottom - 14, SKTextAlign.Left, label, nameInk);
+                at += label.MeasureText(name) + 24;
+            }
+        }
 
         // Hours along the bottom: about eight ticks whatever the length.
         var hours = seconds / 3600;
@@ -256,12 +285,15 @@ internal static class BalanceReport
 
         float Y(double v) => r.Bottom - (float)(Scale(v) / max * r.Height);
         var steps = log ? (int)max : (int)Math.Round(max / step);
+
+        // Powers of ten far apart enough that their labels never touch, however many decades the run spans.
+        var every = Math.Max(1, (int)Math.Ceiling(label.Size * 1.4f / (r.Height / Math.Max(steps, 1))));
         for (var i = 0; i <= steps; i++)
         {
             var v = log ? Math.Pow(10, i * (max / steps)) : i * step;
             var y = Y(v);
             canvas.DrawLine(r.Left, y, r.Right, y, grid);
-            if (!log || steps <= 8 || i % 2 == 0)
+            if (!log || i % every == 0)
             {
                 var text = log ? GameUtilities.Currencies.Convert(v) : string.Create(Inv, $"{v:0}");
                 canvas.DrawText(text, r.Left - 10, y + (label.Size * 0.35f), SKTextAlign.Right, label, ink);
@@ -272,8 +304,10 @@ internal static class BalanceReport
         {
             Color = colour.ToSkia(), Style = SKPaintStyle.Stroke, StrokeWidth = Theme.ChartLineWidth, IsAntialias = true, StrokeJoin = SKStrokeJoin.Round,
         };
-        foreach (var points in lines)
+        for (var n = 0; n < lines.Count; n++)
         {
+            var points = lines[n];
+            line.Color = (lines.Count > 1 ? FloorColour(n) : colour).ToSkia();
             using var path = new SKPath();
             for (var i = 0; i < points.Count; i++)
             {
@@ -295,4 +329,6 @@ internal static class BalanceReport
         using var nameInk = new SKPaint { Color = colour.ToSkia(), IsAntialias = true };
         canvas.DrawText(name, r.Left + 14, r.Top + label.Size + 8, SKTextAlign.Left, label, nameInk);
     }
+
+    private static Platform.Color FloorColour(int line) => Theme.ChartRestaurantLines[line % Theme.ChartRestaurantLines.Length];
 }

@@ -8,7 +8,7 @@ public static class RestaurantTexts
 {
     public static string Name(getLanguage language, Restaurants restaurants, int index) => language.getContent(restaurants.Section(index).name);
 
-    /// <summary>"Opens at 15 floors of Classic Kitchen" for a restaurant after the first.</summary>
+    /// <summary>"Opens at 15 floors of Kitchen Tower" for a restaurant after the first.</summary>
     public static string OpenCondition(getLanguage language, Restaurants restaurants, int index)
     {
         var (floors, previous) = restaurants.OpenCondition(index);

@@ -319,6 +319,13 @@ public static class Theme
     public static readonly Color ChartCash = Color.FromRgb(214, 150, 20);
     public static readonly Color ChartIdleCash = Color.FromRgb(24, 128, 32);
     public static readonly Color ChartFloors = Color.FromRgb(178, 64, 40);
+
+    /// <summary>Each restaurant's floors line on the balance chart, in order of opening.</summary>
+    public static readonly Color[] ChartRestaurantLines =
+    [
+        Color.FromRgb(178, 64, 40), Color.FromRgb(30, 110, 184), Color.FromRgb(62, 158, 74), Color.FromRgb(140, 60, 160),
+        Color.FromRgb(210, 120, 20), Color.FromRgb(40, 140, 150),
+    ];
     public static readonly Color ChartDeadEnd = Color.FromRgb(200, 40, 40, 60);
 
     /// <summary>The line that marks a restaurant's opening across the strips.</summary>

@@ -141,7 +141,7 @@ public sealed class RestaurantSwitchTests
 
     [Theory]
     [InlineData(languageNames.en, 2, "Opens at 15 floors of Harbour Kitchen")]
-    [InlineData(languageNames.cn, 1, "经典餐厅达到15层时开放")]
+    [InlineData(languageNames.cn, 1, "美食大厦达到15层时开放")]
     [InlineData(languageNames.tw, 2, "海港餐廳達到15層時開放")]
     public void What_opening_the_next_restaurant_asks_reads_in_the_language_in_force(languageNames language, int index, string text)
     {
