@@ -7,11 +7,12 @@ using KitchenTower.Shell;
 namespace KitchenTower.Rewards;
 
 /// <summary>
-/// The achievements: 31 tiered goals (the restaurant's and the elevator's level, each kitchen floor's level, the
-/// uses of eight rewarded-video features and the tips collected), each paying diamonds when its current tier's
-/// threshold is reached. Progress lives in the preference store ("achievement1" … "achievement31" hold the tiers)
-/// and in the save's levels; the panel only shows it. Claims are decided from that data, never from what a row
-/// happens to show.
+/// The achievements: 34 tiered goals (the restaurant's and the elevator's level, each of the first restaurant's
+/// kitchen floors' level, the uses of eight rewarded-video features, the tips collected, the floors and managers of
+/// every restaurant together and the restaurants opened), each paying diamonds when its current tier's threshold is
+/// reached. Progress lives in the preference store ("achievement1" … "achievement34" hold the tiers) and in the
+/// save's records of every restaurant, so switching restaurants (a scene reload) neither lowers nor repeats any of
+/// it; the panel only shows it. Claims are decided from that data, never from what a row happens to show.
 /// </summary>
 #pragma warning disable CS8981 // The game's own lower-case class name.
 public sealed class achievement : Component
@@ -22,7 +23,7 @@ public sealed class achievement : Component
 
     private GameContext Context => context ?? throw new InvalidOperationException($"{GetType().Name} on '{Owner.Path}' has no game context: its builder hands it over.");
 
-    public const int GoalCount = 31;
+    public const int GoalCount = 34;
     public const int RestaurantGoal = 1;
     public const int ElevatorGoal = 2;
     public const int FirstKitchenGoal = 3;
@@ -30,6 +31,9 @@ public sealed class achievement : Component
     public const int FirstVideoGoal = 23;
     public const int LastVideoGoal = 30;
     public const int TipsGoal = 31;
+    public const int FloorsGoal = 32;
+    public const int ManagersGoal = 33;
+    public const int OpenedGoal = 34;
 
     /// <summary>The live component of the current engine, set when it is created.</summary>
     public static achievement? instance
@@ -49,10 +53,13 @@ public sealed class achievement : Component
 
     public GameManager? gameManager;
 
-    /// <summary>Thresholds by tier of the level goals, of the video goals and of the tips goal.</summary>
+    /// <summary>Thresholds by tier of the level goals, of the video goals, of the tips goal and of the goals over every restaurant.</summary>
     public float[] itemLevels = [];
     public float[] videoLevels = [];
     public float[] tipLevels = [];
+    public float[] floorLevels = [];
+    public float[] managerLevels = [];
+    public float[] openedLevels = [];
 
     private Row[]? rows;
     private getLanguage? language;
@@ -72,6 +79,11 @@ public sealed class achievement : Component
                 3 => 100,
                 _ => 200,
             };
+        }
+
+        if (goal == OpenedGoal)
+        {
+            return tier <= 0 ? 50 : 100;
         }
 
         if (goal == TipsGoal)
@@ -100,6 +112,9 @@ public sealed class achievement : Component
         ElevatorGoal => "achievementelevator",
         >= FirstKitchenGoal and <= LastKitchenGoal => "achievementkitchen" + Number(goal - FirstKitchenGoal + 1),
         >= FirstVideoGoal and <= LastVideoGoal => "achievementad" + Number(goal - FirstVideoGoal + 1),
+        FloorsGoal => "achievementfloors",
+        ManagersGoal => "achievementmanagers",
+        OpenedGoal => "achievementopened",
         _ => "achievementgettip",
     };
 
@@ -216,6 +231,9 @@ public sealed class achievement : Component
     {
         >= FirstVideoGoal and <= LastVideoGoal => videoLevels,
         TipsGoal => tipLevels,
+        FloorsGoal => floorLevels,
+        ManagersGoal => managerLevels,
+        OpenedGoal => openedLevels,
         _ => itemLevels,
     };
 
@@ -241,33 +259,65 @@ public sealed class achievement : Component
         return true;
     }
 
-    /// <summary>The goal's value; false for a kitchen goal whose floor does not exist.</summary>
-    private bool TryMeasure(int goal, out int value)
+    private bool TryMeasure(int goal, out int value) => TryMeasure(goal, Game.database, Engine.Preferences, out value);
+
+    /// <summary>
+    /// The goal's value from the save and the counters; false for a kitchen goal whose floor does not exist. The
+    /// restaurant's and the elevator's level are the best of any restaurant, so a younger tower in play hides none of
+    /// it; the kitchen goals name the first restaurant's dishes and measure its floors wherever the player is; floors
+    /// and managers add up every restaurant's. Allocates nothing.
+    /// </summary>
+    public static bool TryMeasure(int goal, Database database, IPreferenceStore preferences, out int value)
     {
-        var game = Game;
+        value = 0;
+        var restaurants = database.restaurant;
         switch (goal)
         {
             case RestaurantGoal:
-                value = game.restaurant?.restaurantData.level ?? 0;
+                foreach (var r in restaurants)
+                {
+                    value = Math.Max(value, r.restaurant?.level ?? 0);
+                }
+
                 return true;
             case ElevatorGoal:
-                value = game.elevator?.elevatorData.level ?? 0;
+                foreach (var r in restaurants)
+                {
+                    value = Math.Max(value, r.elevator?.level ?? 0);
+                }
+
                 return true;
             case >= FirstKitchenGoal and <= LastKitchenGoal:
                 var floor = goal - FirstKitchenGoal;
-                value = 0;
-                if (floor >= game.kitchenController.Count)
+                if (restaurants.Count == 0 || floor >= restaurants[0].kitchen.Count)
                 {
                     return false;
                 }
 
-                value = game.kitchenController[floor].kitchenData.level;
+                value = restaurants[0].kitchen[floor].level;
                 return true;
             case >= FirstVideoGoal and <= LastVideoGoal:
-                value = Engine.Preferences.GetInt(VideoCountKey(goal));
+                value = preferences.GetInt(VideoCountKey(goal));
+                return true;
+            case FloorsGoal:
+                foreach (var r in restaurants)
+                {
+                    value += r.kitchen.Count;
+                }
+
+                return true;
+            case ManagersGoal:
+                foreach (var r in restaurants)
+                {
+                    value += r.kitchenRecruitment + r.elevatorRecruitment + r.restaurantRecruitment;
+                }
+
+                return true;
+            case OpenedGoal:
+                value = restaurants.Count;
                 return true;
             default:
-                value = Engine.Preferences.GetInt(KitchenController.TipCounterKey);
+                value = preferences.GetInt(KitchenController.TipCounterKey);
                 return true;
         }
     }
