@@ -113,6 +113,8 @@ public sealed partial class TextTableTests
         .. Pictures.GardenDishIds.Select(id => "kitchenname_" + id),
         // The achievements over every restaurant, and a save list's figure of several restaurants.
         "achievementfloors", "achievementmanagers", "achievementopened", "savedatarestaurants",
+        // The statistics' tabs and the figures of the whole game and of one restaurant.
+        "statsall", "statsdiamonds", "statsvideos", "statsfloorsnow", "statsidle", "statsmanagersnow", "statswallet",
     ];
 
     private static readonly string[] Dishes =
