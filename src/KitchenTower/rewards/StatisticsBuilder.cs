@@ -42,7 +42,9 @@ public static class StatisticsBuilder
         component.diamonds = Row(plate, "Diamonds", "statsdiamonds", row++, 0, Theme.Ink);
         component.videos = Row(plate, "Videos", "statsvideos", row, 0, Theme.Ink);
 
-        var one = Ui.Image(panel, "Restaurant", Theme.LightPanelPicture, Ui.Top, new Vector2(0, Theme.StatsPlateTop), Theme.StatsPlateSize).Owner;
+        // As tall as its rows: floors, idle cash, managers, wallet, earned and the sources.
+        var oneHeight = (2 * 12) + ((5 + SourceKeys.Length) * Theme.StatsRowHeight);
+        var one = Ui.Image(panel, "Restaurant", Theme.LightPanelPicture, Ui.Top, new Vector2(0, Theme.StatsPlateTop), new Vector2(Theme.StatsPlateSize.X, oneHeight)).Owner;
         component.restaurantPlate = one;
         row = 0;
         component.restaurantFloors = Row(one, "Floors", "statsfloorsnow", row++, 0, Theme.Ink);
