@@ -34,6 +34,9 @@ public static class AchievementBuilder
     /// <summary>Restaurants open: the second and the third.</summary>
     public static readonly IReadOnlyList<float> OpenedLevels = [2, 3];
 
+    /// <summary>Cash earned in every restaurant together: a hundredfold a tier, from the first floors' takings to a late tower's.</summary>
+    public static readonly IReadOnlyList<float> EarnedLevels = [1e4f, 1e6f, 1e8f, 1e10f, 1e12f, 1e14f, 1e16f];
+
     /// <summary>Builds it all under <paramref name="root"/>; the button goes where this is called in the screen's order.</summary>
     public static achievement Build(SceneObject root, GameManager game, GameContext context)
     {
@@ -48,6 +51,7 @@ public static class AchievementBuilder
         component.floorLevels = [.. FloorLevels];
         component.managerLevels = [.. ManagerLevels];
         component.openedLevels = [.. OpenedLevels];
+        component.earnedLevels = [.. EarnedLevels];
 
         var button = Ui.Button(holder, "Button", Pictures.Trophy, Ui.TopLeft, Theme.SideButtonSlot(1), Theme.SideButtonSize);
         button.onClick.AddListener(component.show);

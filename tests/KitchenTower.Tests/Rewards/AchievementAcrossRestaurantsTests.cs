@@ -31,7 +31,7 @@ public sealed class AchievementAcrossRestaurantsTests
     /// <summary>Three restaurants, the third in play: its own tower is the smallest, the second's levels are the best.</summary>
     private static Database ThreeRestaurants()
     {
-        var db = new Database(Config, Stamp) { targetRestaurant = 2 };
+        var db = new Database(Config, Stamp) { targetRestaurant = 2, earned = 2_500_000 };
         db.restaurant[0] = Tower(20, 40, [30, 12, 7], hired: 4);
         db.restaurant.Add(Tower(55, 10, [90, 60, 50, 40, 30], hired: 2));
         db.restaurant.Add(Tower(3, 1, [1], hired: 0));
@@ -48,6 +48,7 @@ public sealed class AchievementAcrossRestaurantsTests
         { "floors: every tower's together", achievement.FloorsGoal, true, 3 + 5 + 1 },
         { "managers: every hire of every restaurant", achievement.ManagersGoal, true, 5 + 3 + 1 },
         { "restaurants opened", achievement.OpenedGoal, true, 3 },
+        { "cash earned: the save's count over every restaurant", achievement.EarnedGoal, true, 2_500_000 },
     };
 
     [Theory]
@@ -122,6 +123,26 @@ public sealed class AchievementAcrossRestaurantsTests
         var before = f.Diamonds;
         f.Achievements.getReward(achievement.FloorsGoal);
         Assert.Equal(before + achievement.Reward(achievement.FloorsGoal, 1), f.Diamonds);
+    }
+
+    [Fact]
+    public void Cash_earned_in_either_restaurant_adds_up_across_switches_and_goes_with_the_save()
+    {
+        var f = TwoRestaurants();
+        f.Game.Game.SetCash(6000, CashSource.Deliveries);
+        f.Switch(1);
+        f.Game.Game.SetCash(3000, CashSource.Tips);
+        f.Game.Game.SetCash(-2000, CashSource.Upgrades);
+        Assert.Equal("9K/10K", f.Number(achievement.EarnedGoal));
+        Assert.False(f.Achievements.IsClaimable(achievement.EarnedGoal));
+        f.Switch(0);
+        f.Game.Game.SetCash(1000, CashSource.Rewards);
+
+        Assert.Equal("10K/10K", f.Number(achievement.EarnedGoal));
+        Assert.Equal("Earn 10K cash in all restaurants", f.Game.Engine.ActiveScene.Find(AchievementFixture.Rows + "Goal35/title")!.RequireComponent<Label>().Text);
+        Assert.True(f.Achievements.IsClaimable(achievement.EarnedGoal));
+        f.Game.Data.Save();
+        Assert.Equal(10_000, JsonText.FromJson<Database>(f.Game.StoredSave).earned);
     }
 
     private static int[] Tiers(AchievementFixtureOfTwo f) =>

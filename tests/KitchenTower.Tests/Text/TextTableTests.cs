@@ -115,6 +115,7 @@ public sealed partial class TextTableTests
         "achievementfloors", "achievementmanagers", "achievementopened", "savedatarestaurants",
         // The statistics' tabs and the figures of the whole game and of one restaurant.
         "statsall", "statsdiamonds", "statsvideos", "statsfloorsnow", "statsidle", "statsmanagersnow", "statswallet",
+        "achievementearned",
     ];
 
     private static readonly string[] Dishes =
