@@ -25,6 +25,18 @@ public static class AchievementBuilder
     /// <summary>Tips collected; one comes every half minute on each floor.</summary>
     public static readonly IReadOnlyList<float> TipLevels = [10, 25, 50, 100, 200, 300, 500, 750, 1000, 1500, 2000, 3000, 5000];
 
+    /// <summary>Floors of every restaurant together, up to three full towers.</summary>
+    public static readonly IReadOnlyList<float> FloorLevels = [5, 10, 15, 20, 25, 30, 40, 50, 60];
+
+    /// <summary>Managers ever hired in every restaurant together (cash or video).</summary>
+    public static readonly IReadOnlyList<float> ManagerLevels = [1, 5, 10, 20, 30, 50, 75, 100];
+
+    /// <summary>Restaurants open: the second and the third.</summary>
+    public static readonly IReadOnlyList<float> OpenedLevels = [2, 3];
+
+    /// <summary>Cash earned in every restaurant together: a hundredfold a tier, from the first floors' takings to a late tower's.</summary>
+    public static readonly IReadOnlyList<float> EarnedLevels = [1e4f, 1e6f, 1e8f, 1e10f, 1e12f, 1e14f, 1e16f];
+
     /// <summary>Builds it all under <paramref name="root"/>; the button goes where this is called in the screen's order.</summary>
     public static achievement Build(SceneObject root, GameManager game, GameContext context)
     {
@@ -36,6 +48,10 @@ public static class AchievementBuilder
         component.itemLevels = [.. ItemLevels];
         component.videoLevels = [.. VideoLevels];
         component.tipLevels = [.. TipLevels];
+        component.floorLevels = [.. FloorLevels];
+        component.managerLevels = [.. ManagerLevels];
+        component.openedLevels = [.. OpenedLevels];
+        component.earnedLevels = [.. EarnedLevels];
 
         var button = Ui.Button(holder, "Button", Pictures.Trophy, Ui.TopLeft, Theme.SideButtonSlot(1), Theme.SideButtonSize);
         button.onClick.AddListener(component.show);

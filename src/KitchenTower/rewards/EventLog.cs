@@ -129,10 +129,11 @@ public sealed class EventLog(IEventLogStore store, int bound = EventLog.DefaultB
             case "play" when arguments.Length == 1 && Statistics.TryNumber(arguments[0], out var seconds):
                 into.secondsPlayed += seconds;
                 return true;
-            case "cash" when arguments.Length == 2 && Enum.TryParse<CashSource>(arguments[0], out var source)
+            case "cash" when arguments.Length is 2 or 3 && Enum.TryParse<CashSource>(arguments[0], out var source)
                                                    && Enum.IsDefined(source) && !int.TryParse(arguments[0], out _)
-                                                   && Statistics.TryNumber(arguments[1], out var amount):
-                into.AddCash(at, source, amount);
+                                                   && Statistics.TryNumber(arguments[1], out var amount)
+                                                   && TryRestaurant(arguments[2..], out var restaurant):
+                into.AddCash(at, source, amount, restaurant);
                 return true;
             case "taps" when arguments.Length == 1 && long.TryParse(arguments[0], NumberStyles.None, CultureInfo.InvariantCulture, out var taps):
                 into.taps += taps;
@@ -153,5 +154,16 @@ public sealed class EventLog(IEventLogStore store, int bound = EventLog.DefaultB
             default:
                 return false;
         }
+    }
+
+    /// <summary>
+    /// The restaurant a line names after its own arguments: none is the first (every line written before there were
+    /// several), otherwise a plain number below <see cref="Statistics.MaxRestaurants"/>.
+    /// </summary>
+    private static bool TryRestaurant(ReadOnlySpan<string> rest, out int restaurant)
+    {
+        restaurant = 0;
+        return rest.Length == 0
+               || (int.TryParse(rest[0], NumberStyles.None, CultureInfo.InvariantCulture, out restaurant) && restaurant > 0 && restaurant < Statistics.MaxRestaurants);
     }
 }

@@ -13,6 +13,7 @@ public static class RewardsBuilder
         bridge.isSDK = root.Engine.Host.IsAvailable;
         context.Bridge = bridge;
         context.Tracking = systems.CreateChild("Tracking").AddComponent<Tracking>();
+        context.Tracking.context = context;
         var rating = systems.CreateChild("Rating").AddComponent<Rating>();
         rating.marketURL = marketUrl;
         rating.context = context;

@@ -6,13 +6,17 @@ namespace KitchenTower.Rewards;
 
 /// <summary>
 /// What the statistics screen shows: time played, the cash by source, taps, floors, managers, sessions, and the
-/// income of the last hour by minute and of the last week by hour. Built from the event log's lines, so what is
-/// kept on disk and what is shown never disagree.
+/// income of the last hour by minute and of the last week by hour, over the whole game; and each restaurant's own
+/// wallet changes by source. Built from the event log's lines, so what is kept on disk and what is shown never
+/// disagree.
 /// </summary>
 public sealed class Statistics
 {
     public const int MinuteCount = 60;
     public const int HourCount = 7 * 24;
+
+    /// <summary>Restaurants a log line may name: far more than any configuration has, so a damaged index cannot grow the lists without end.</summary>
+    public const int MaxRestaurants = 64;
 
     public double secondsPlayed;
     public long taps;
@@ -27,7 +31,26 @@ public sealed class Statistics
     public readonly TimeBuckets perMinute = new(MinuteCount, TimeSpan.TicksPerMinute);
     public readonly TimeBuckets perHour = new(HourCount, TimeSpan.TicksPerHour);
 
+    /// <summary>The signed wallet changes by source of each restaurant (index 0 the first), as far as any was counted.</summary>
+    private readonly List<double[]> byRestaurant = [];
+
     public double Cash(CashSource source) => bySource[(int)source];
+
+    /// <summary>Restaurant <paramref name="restaurant"/>'s wallet changes from <paramref name="source"/>; 0 for one never counted.</summary>
+    public double Cash(int restaurant, CashSource source) =>
+        restaurant >= 0 && restaurant < byRestaurant.Count && (uint)source < CashSources.Count ? byRestaurant[restaurant][(int)source] : 0;
+
+    /// <summary>What the earning sources brought into restaurant <paramref name="restaurant"/>.</summary>
+    public double Earned(int restaurant)
+    {
+        double sum = 0;
+        foreach (var source in CashSources.Earnings)
+        {
+            sum += Cash(restaurant, source);
+        }
+
+        return sum;
+    }
 
     /// <summary>Everything the earning sources brought in.</summary>
     public double TotalEarned
@@ -46,15 +69,19 @@ public sealed class Statistics
 
     public static bool IsEarning(CashSource source) => CashSources.Earnings.Contains(source);
 
-    /// <summary>A change of the wallet at <paramref name="at"/>; an earning source's income also goes into the charts.</summary>
-    public void AddCash(DateTime at, CashSource source, double amount)
+    /// <summary>
+    /// A change of restaurant <paramref name="restaurant"/>'s wallet at <paramref name="at"/>; an earning source's
+    /// income also goes into the charts. Allocates only the first time a restaurant is counted.
+    /// </summary>
+    public void AddCash(DateTime at, CashSource source, double amount, int restaurant = 0)
     {
-        if ((uint)source >= CashSources.Count || !double.IsFinite(amount))
+        if ((uint)source >= CashSources.Count || !double.IsFinite(amount) || (uint)restaurant >= MaxRestaurants)
         {
             return;
         }
 
         bySource[(int)source] += amount;
+        Restaurant(restaurant)[(int)source] += amount;
         if (amount > 0 && IsEarning(source))
         {
             perMinute.Add(at, amount);
@@ -70,11 +97,25 @@ public sealed class Statistics
         managersHired = 0;
         sessions = 0;
         Array.Clear(bySource);
+        byRestaurant.Clear();
         perMinute.Clear();
         perHour.Clear();
     }
 
-    /// <summary>Everything as one line's fields: <c>played=… taps=… floors=… managers=… sessions=… cash=a,b,… minute=key:value,… hour=…</c>.</summary>
+    private double[] Restaurant(int index)
+    {
+        while (byRestaurant.Count <= index)
+        {
+            byRestaurant.Add(new double[CashSources.Count]);
+        }
+
+        return byRestaurant[index];
+    }
+
+    /// <summary>
+    /// Everything as one line's fields: <c>played=… taps=… floors=… managers=… sessions=… cash=a,b,… minute=key:value,…
+    /// hour=… restaurants=a;b;…,a;b;…</c> (the last, each restaurant's cash by source, in restaurant order).
+    /// </summary>
     public string Snapshot()
     {
         var text = new StringBuilder();
@@ -93,6 +134,16 @@ public sealed class Statistics
         perMinute.Write(text);
         text.Append(" hour=");
         perHour.Write(text);
+        text.Append(" restaurants=");
+        for (var r = 0; r < byRestaurant.Count; r++)
+        {
+            text.Append(r == 0 ? "" : ",");
+            for (var i = 0; i < CashSources.Count; i++)
+            {
+                text.Append(i == 0 ? "" : ";").Append(Number(byRestaurant[r][i]));
+            }
+        }
+
         return text.ToString();
     }
 
@@ -101,6 +152,7 @@ public sealed class Statistics
     {
         var restored = new Statistics();
         var seen = 0;
+        var perRestaurant = false;
         foreach (var field in fields)
         {
             var equals = field.IndexOf('=', StringComparison.Ordinal);
@@ -120,6 +172,7 @@ public sealed class Statistics
                 "cash" => TryList(value, restored.bySource),
                 "minute" => restored.perMinute.TryRead(value),
                 "hour" => restored.perHour.TryRead(value),
+                "restaurants" => perRestaurant = restored.TryRestaurants(value),
                 _ => true,
             };
             if (!ok)
@@ -133,6 +186,12 @@ public sealed class Statistics
         if (seen < 8)
         {
             return false;
+        }
+
+        // A snapshot from before there were several restaurants counted the first one's alone.
+        if (!perRestaurant)
+        {
+            restored.bySource.CopyTo(restored.Restaurant(0), 0);
         }
 
         CopyFrom(restored);
@@ -163,6 +222,40 @@ public sealed class Statistics
         return true;
     }
 
+    private bool TryRestaurants(string text)
+    {
+        if (text.Length == 0)
+        {
+            return true;
+        }
+
+        var restaurants = text.Split(',');
+        if (restaurants.Length > MaxRestaurants)
+        {
+            return false;
+        }
+
+        for (var r = 0; r < restaurants.Length; r++)
+        {
+            var amounts = restaurants[r].Split(';');
+            if (amounts.Length != CashSources.Count)
+            {
+                return false;
+            }
+
+            var into = Restaurant(r);
+            for (var i = 0; i < amounts.Length; i++)
+            {
+                if (!TryNumber(amounts[i], out into[i]))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
     private void CopyFrom(Statistics other)
     {
         secondsPlayed = other.secondsPlayed;
@@ -171,6 +264,12 @@ public sealed class Statistics
         managersHired = other.managersHired;
         sessions = other.sessions;
         other.bySource.CopyTo(bySource, 0);
+        byRestaurant.Clear();
+        foreach (var amounts in other.byRestaurant)
+        {
+            byRestaurant.Add([.. amounts]);
+        }
+
         perMinute.CopyFrom(other.perMinute);
         perHour.CopyFrom(other.perHour);
     }

@@ -7,9 +7,10 @@ using static KitchenTower.Shell.Localization;
 namespace KitchenTower.Rewards;
 
 /// <summary>
-/// Builds the statistics screen: a plate of figures (time played, cash earned in all and by source, taps, floors,
-/// managers, sessions), the income per minute of the last hour and per hour of the last week, the top bar's button
-/// that opens it, and its row in the settings.
+/// Builds the statistics screen: a row of tabs (the whole game, then each restaurant), the whole game's plate of
+/// figures (time played, cash earned in all and by source, taps, floors, managers, sessions, diamonds, videos) with
+/// the income per minute of the last hour and per hour of the last week, a restaurant's plate (its floors, idle cash,
+/// managers, wallet and cash earned by source), and its row in the settings.
 /// </summary>
 public static class StatisticsBuilder
 {
@@ -26,26 +27,76 @@ public static class StatisticsBuilder
         component.window = frame.Popup;
         var panel = frame.Panel;
 
+        component.tabs = Tabs(panel, context, component);
+
         var plate = Ui.Image(panel, "Figures", Theme.LightPanelPicture, Ui.Top, new Vector2(0, Theme.StatsPlateTop), Theme.StatsPlateSize).Owner;
+        component.wholeGame = plate;
         var row = 0;
         component.played = Row(plate, "Played", "statsplayed", row++, 0, Theme.Ink);
         component.earned = Row(plate, "Earned", "statsearned", row++, 0, Theme.StatsEarnedInk);
-        component.sources = new Label[SourceKeys.Length];
-        for (var i = 0; i < SourceKeys.Length; i++)
-        {
-            component.sources[i] = Row(plate, CashSources.Earnings[i].ToString(), SourceKeys[i], row++, Theme.StatsSourceIndent, Theme.Ink);
-        }
-
+        component.sources = Sources(plate, ref row);
         component.taps = Row(plate, "Taps", "statstaps", row++, 0, Theme.Ink);
         component.floors = Row(plate, "Floors", "statsfloors", row++, 0, Theme.Ink);
         component.managers = Row(plate, "Managers", "statsmanagers", row++, 0, Theme.Ink);
-        component.sessions = Row(plate, "Sessions", "statssessions", row, 0, Theme.Ink);
+        component.sessions = Row(plate, "Sessions", "statssessions", row++, 0, Theme.Ink);
+        component.diamonds = Row(plate, "Diamonds", "statsdiamonds", row++, 0, Theme.Ink);
+        component.videos = Row(plate, "Videos", "statsvideos", row, 0, Theme.Ink);
+
+        // As tall as its rows: floors, idle cash, managers, wallet, earned and the sources.
+        var oneHeight = (2 * 12) + ((5 + SourceKeys.Length) * Theme.StatsRowHeight);
+        var one = Ui.Image(panel, "Restaurant", Theme.LightPanelPicture, Ui.Top, new Vector2(0, Theme.StatsPlateTop), new Vector2(Theme.StatsPlateSize.X, oneHeight)).Owner;
+        component.restaurantPlate = one;
+        row = 0;
+        component.restaurantFloors = Row(one, "Floors", "statsfloorsnow", row++, 0, Theme.Ink);
+        component.restaurantIdle = Row(one, "Idle", "statsidle", row++, 0, Theme.Ink);
+        component.restaurantManagers = Row(one, "Managers", "statsmanagersnow", row++, 0, Theme.Ink);
+        component.restaurantCash = Row(one, "Cash", "statswallet", row++, 0, Theme.Ink);
+        component.restaurantEarned = Row(one, "Earned", "statsearned", row++, 0, Theme.StatsEarnedInk);
+        component.restaurantSources = Sources(one, ref row);
+        one.SetActive(false);
 
         (component.minuteChart, component.minutePeak) = ChartBlock(panel, "LastHour", Theme.StatsMinuteTop, "statsminutechart", "statshourago", ChartStyle.Bars, 10, Theme.StatsMinuteFill);
         (component.hourChart, component.hourPeak) = ChartBlock(panel, "LastWeek", Theme.StatsHourTop, "statshourchart", "statsweekago", ChartStyle.Area, 24, Theme.StatsHourFill);
 
+        component.charts = [component.minuteChart.Owner.Parent!, component.hourChart.Owner.Parent!];
+
         SettingsRows.Button(settings, "Statistics", "statstitle", component.Show);
         return component;
+    }
+
+    /// <summary>The earning sources' rows, indented under the cash earned.</summary>
+    private static Label[] Sources(SceneObject plate, ref int row)
+    {
+        var labels = new Label[SourceKeys.Length];
+        for (var i = 0; i < SourceKeys.Length; i++)
+        {
+            labels[i] = Row(plate, CashSources.Earnings[i].ToString(), SourceKeys[i], row++, Theme.StatsSourceIndent, Theme.Ink);
+        }
+
+        return labels;
+    }
+
+    /// <summary>"All" and a tab per restaurant of the configuration, side by side across the plate's width; tab 0 is the whole game.</summary>
+    private static Button[] Tabs(SceneObject panel, GameContext context, StatisticsPopup component)
+    {
+        var sections = context.Configuration.Restaurants();
+        var count = sections.Length + 1;
+        var width = (Theme.StatsPlateSize.X - ((count - 1) * Theme.StatsTabGap)) / count;
+        var strip = Ui.Rect(panel, "Tabs", Ui.Top, new Vector2(0, Theme.StatsTabTop), new Vector2(Theme.StatsPlateSize.X, Theme.StatsTabHeight));
+        var tabs = new Button[count];
+        for (var i = 0; i < count; i++)
+        {
+            var x = (i * (width + Theme.StatsTabGap)) + (width / 2) - (Theme.StatsPlateSize.X / 2);
+            var tab = Ui.Button(strip, i == 0 ? "All" : "Restaurant" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), Pictures.ButtonYellow, Ui.Center, new Vector2(x, 0), new Vector2(width, Theme.StatsTabHeight), fontSize: Theme.StatsRowFontSize);
+            var text = tab.Owner.Find("Text")!.RequireComponent<Label>();
+            text.Wrap = false;
+            Localize(text, i == 0 ? "statsall" : sections[i - 1].name);
+            var index = i - 1;
+            tab.onClick.AddListener(() => component.ShowTab(index));
+            tabs[i] = tab;
+        }
+
+        return tabs;
     }
 
     private static Label Row(SceneObject plate, string name, string captionKey, int index, float indent, Color ink)

@@ -28,6 +28,15 @@ public sealed class Tracking : Component
     /// <summary>Seconds between two writes of the gathered events (0: only at pause and quit); the scene gives the save's rhythm.</summary>
     public float flushSeconds = 30f;
 
+    /// <summary>The model and the scene's services, handed over by the builder; without them every cash line is the first restaurant's.</summary>
+    public GameContext? context;
+
+    // The restaurant whose wallet the cash lines are of, taken at the first need: a switch builds the scene, and these
+    // hooks, anew, but changes the save's restaurant in play before this scene's last lines are written.
+    private int restaurant = -1;
+
+    private int Restaurant => restaurant >= 0 ? restaurant : restaurant = context?.Model.Restaurants.InPlay ?? 0;
+
     /// <summary>Minutes gathered in memory before they are written even without a flush.</summary>
     public const int MinutesKept = 16;
 
@@ -72,7 +81,7 @@ public sealed class Tracking : Component
 
         var now = Engine.Time.Now;
         NextMinute(now);
-        statistics.AddCash(now, source, amount);
+        statistics.AddCash(now, source, amount, Restaurant);
         minuteCash[((minuteCount - 1) * CashSources.Count) + (int)source] += amount;
     }
 
@@ -128,6 +137,7 @@ public sealed class Tracking : Component
 
     protected override void Start()
     {
+        _ = Restaurant;
         var prefs = Engine.Preferences;
         first = !prefs.HasKey(FirstSessionKey);
         if (first)
@@ -257,9 +267,19 @@ public sealed class Tracking : Component
             for (var i = 0; i < CashSources.Count; i++)
             {
                 var cash = minuteCash[(m * CashSources.Count) + i];
-                if (cash != 0)
+                if (cash == 0)
+                {
+                    continue;
+                }
+
+                // The first restaurant's lines read as they always have.
+                if (Restaurant == 0)
                 {
                     log.Write(at, "cash", ((CashSource)i).ToString(), Statistics.Number(cash));
+                }
+                else
+                {
+                    log.Write(at, "cash", ((CashSource)i).ToString(), Statistics.Number(cash), Restaurant.ToString(CultureInfo.InvariantCulture));
                 }
             }
 

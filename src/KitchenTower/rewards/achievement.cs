@@ -7,11 +7,12 @@ using KitchenTower.Shell;
 namespace KitchenTower.Rewards;
 
 /// <summary>
-/// The achievements: 31 tiered goals (the restaurant's and the elevator's level, each kitchen floor's level, the
-/// uses of eight rewarded-video features and the tips collected), each paying diamonds when its current tier's
-/// threshold is reached. Progress lives in the preference store ("achievement1" … "achievement31" hold the tiers)
-/// and in the save's levels; the panel only shows it. Claims are decided from that data, never from what a row
-/// happens to show.
+/// The achievements: 35 tiered goals (the restaurant's and the elevator's level, each of the first restaurant's
+/// kitchen floors' level, the uses of eight rewarded-video features, the tips collected, the floors, managers and
+/// cash earned of every restaurant together, and the restaurants opened), each paying diamonds when its current
+/// tier's threshold is reached. Progress lives in the preference store ("achievement1" … "achievement35" hold the
+/// tiers) and in the save (every restaurant's records, and the cash earned in all), so switching restaurants (a scene reload) neither lowers nor repeats any of
+/// it; the panel only shows it. Claims are decided from that data, never from what a row happens to show.
 /// </summary>
 #pragma warning disable CS8981 // The game's own lower-case class name.
 public sealed class achievement : Component
@@ -22,7 +23,7 @@ public sealed class achievement : Component
 
     private GameContext Context => context ?? throw new InvalidOperationException($"{GetType().Name} on '{Owner.Path}' has no game context: its builder hands it over.");
 
-    public const int GoalCount = 31;
+    public const int GoalCount = 35;
     public const int RestaurantGoal = 1;
     public const int ElevatorGoal = 2;
     public const int FirstKitchenGoal = 3;
@@ -30,6 +31,10 @@ public sealed class achievement : Component
     public const int FirstVideoGoal = 23;
     public const int LastVideoGoal = 30;
     public const int TipsGoal = 31;
+    public const int FloorsGoal = 32;
+    public const int ManagersGoal = 33;
+    public const int OpenedGoal = 34;
+    public const int EarnedGoal = 35;
 
     /// <summary>The live component of the current engine, set when it is created.</summary>
     public static achievement? instance
@@ -49,13 +54,18 @@ public sealed class achievement : Component
 
     public GameManager? gameManager;
 
-    /// <summary>Thresholds by tier of the level goals, of the video goals and of the tips goal.</summary>
+    /// <summary>Thresholds by tier of the level goals, of the video goals, of the tips goal and of the goals over every restaurant.</summary>
     public float[] itemLevels = [];
     public float[] videoLevels = [];
     public float[] tipLevels = [];
+    public float[] floorLevels = [];
+    public float[] managerLevels = [];
+    public float[] openedLevels = [];
+    public float[] earnedLevels = [];
 
     private Row[]? rows;
     private getLanguage? language;
+    private Core.Model.Wallet? wallet;
 
     /// <summary>The preference key of goal <paramref name="goal"/>'s current tier.</summary>
     public static string TierKey(int goal) => "achievement" + goal.ToString(CultureInfo.InvariantCulture);
@@ -72,6 +82,11 @@ public sealed class achievement : Component
                 3 => 100,
                 _ => 200,
             };
+        }
+
+        if (goal == OpenedGoal)
+        {
+            return tier <= 0 ? 50 : 100;
         }
 
         if (goal == TipsGoal)
@@ -100,6 +115,10 @@ public sealed class achievement : Component
         ElevatorGoal => "achievementelevator",
         >= FirstKitchenGoal and <= LastKitchenGoal => "achievementkitchen" + Number(goal - FirstKitchenGoal + 1),
         >= FirstVideoGoal and <= LastVideoGoal => "achievementad" + Number(goal - FirstVideoGoal + 1),
+        FloorsGoal => "achievementfloors",
+        ManagersGoal => "achievementmanagers",
+        OpenedGoal => "achievementopened",
+        EarnedGoal => "achievementearned",
         _ => "achievementgettip",
     };
 
@@ -135,14 +154,14 @@ public sealed class achievement : Component
                 continue;
             }
 
-            SetText(row.Title, Fill(Text(TitleKey(goal)), Number(threshold)));
+            SetText(row.Title, Fill(Text(TitleKey(goal)), Amount(goal, threshold)));
             if (row.Fill is not null)
             {
-                row.Fill.FillAmount = Math.Min(1f, value / threshold);
+                row.Fill.FillAmount = (float)Math.Min(1, value / threshold);
             }
 
             // Past its target a goal shows the target reached, not how far beyond it the player went.
-            SetText(row.Number, Math.Min(value, threshold).ToString(CultureInfo.InvariantCulture) + "/" + Number(threshold));
+            SetText(row.Number, Amount(goal, Math.Min(value, threshold)) + "/" + Amount(goal, threshold));
             SetText(row.Reward, Reward(goal, tier).ToString(CultureInfo.InvariantCulture));
             var reached = value >= threshold;
             row.Locked?.SetActive(!reached);
@@ -185,6 +204,8 @@ public sealed class achievement : Component
 
     protected override void Start()
     {
+        wallet = Context.Model.Wallet;
+        wallet.Moved += OnCashMoved;
         language = Context.Language;
         if (language is not null)
         {
@@ -197,6 +218,11 @@ public sealed class achievement : Component
 
     protected override void OnDestroy()
     {
+        if (wallet is not null)
+        {
+            wallet.Moved -= OnCashMoved;
+        }
+
         if (language is not null)
         {
             language.changeContent -= updatePanel;
@@ -210,17 +236,30 @@ public sealed class achievement : Component
 
     private GameManager Game => gameManager ?? Context.Game;
 
+    // The save keeps the cash earned in all restaurants, so a switch, an export or a restore carries it.
+    private void OnCashMoved(CashSource source, double amount)
+    {
+        if (amount > 0 && Statistics.IsEarning(source))
+        {
+            Context.Model.Database.earned += amount;
+        }
+    }
+
     private static bool IsVideo(int goal) => goal >= FirstVideoGoal && goal <= LastVideoGoal;
 
     private float[] Thresholds(int goal) => goal switch
     {
         >= FirstVideoGoal and <= LastVideoGoal => videoLevels,
         TipsGoal => tipLevels,
+        FloorsGoal => floorLevels,
+        ManagersGoal => managerLevels,
+        OpenedGoal => openedLevels,
+        EarnedGoal => earnedLevels,
         _ => itemLevels,
     };
 
     /// <summary>The goal's tier, its threshold and the measured value; false when the goal has no tier to show.</summary>
-    private bool Current(int goal, out int tier, out float threshold, out int value)
+    private bool Current(int goal, out int tier, out float threshold, out double value)
     {
         threshold = 0;
         value = 0;
@@ -241,33 +280,68 @@ public sealed class achievement : Component
         return true;
     }
 
-    /// <summary>The goal's value; false for a kitchen goal whose floor does not exist.</summary>
-    private bool TryMeasure(int goal, out int value)
+    private bool TryMeasure(int goal, out double value) => TryMeasure(goal, Game.database, Engine.Preferences, out value);
+
+    /// <summary>
+    /// The goal's value from the save and the counters; false for a kitchen goal whose floor does not exist. The
+    /// restaurant's and the elevator's level are the best of any restaurant, so a younger tower in play hides none of
+    /// it; the kitchen goals name the first restaurant's dishes and measure its floors wherever the player is; floors
+    /// and managers add up every restaurant's. Allocates nothing.
+    /// </summary>
+    public static bool TryMeasure(int goal, Database database, IPreferenceStore preferences, out double value)
     {
-        var game = Game;
+        value = 0;
+        var restaurants = database.restaurant;
         switch (goal)
         {
             case RestaurantGoal:
-                value = game.restaurant?.restaurantData.level ?? 0;
+                foreach (var r in restaurants)
+                {
+                    value = Math.Max(value, r.restaurant?.level ?? 0);
+                }
+
                 return true;
             case ElevatorGoal:
-                value = game.elevator?.elevatorData.level ?? 0;
+                foreach (var r in restaurants)
+                {
+                    value = Math.Max(value, r.elevator?.level ?? 0);
+                }
+
                 return true;
             case >= FirstKitchenGoal and <= LastKitchenGoal:
                 var floor = goal - FirstKitchenGoal;
-                value = 0;
-                if (floor >= game.kitchenController.Count)
+                if (restaurants.Count == 0 || floor >= restaurants[0].kitchen.Count)
                 {
                     return false;
                 }
 
-                value = game.kitchenController[floor].kitchenData.level;
+                value = restaurants[0].kitchen[floor].level;
                 return true;
             case >= FirstVideoGoal and <= LastVideoGoal:
-                value = Engine.Preferences.GetInt(VideoCountKey(goal));
+                value = preferences.GetInt(VideoCountKey(goal));
+                return true;
+            case FloorsGoal:
+                foreach (var r in restaurants)
+                {
+                    value += r.kitchen.Count;
+                }
+
+                return true;
+            case ManagersGoal:
+                foreach (var r in restaurants)
+                {
+                    value += r.kitchenRecruitment + r.elevatorRecruitment + r.restaurantRecruitment;
+                }
+
+                return true;
+            case OpenedGoal:
+                value = restaurants.Count;
+                return true;
+            case EarnedGoal:
+                value = Math.Max(0, database.earned);
                 return true;
             default:
-                value = Engine.Preferences.GetInt(KitchenController.TipCounterKey);
+                value = preferences.GetInt(KitchenController.TipCounterKey);
                 return true;
         }
     }
@@ -305,6 +379,10 @@ public sealed class achievement : Component
     private string Text(string key) => (language ?? Context.Language)?.getContent(key) ?? key;
 
     private static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A threshold or a value as the row shows it: cash in the money notation, anything else as a whole number.</summary>
+    private static string Amount(int goal, double value) =>
+        goal == EarnedGoal ? GameUtilities.Currencies.Convert(value) : value.ToString(CultureInfo.InvariantCulture);
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 

@@ -107,11 +107,25 @@ public sealed class SaveDataPopup : Component
     public static string Heading(SaveEntry entry) =>
         entry.Shelf == SaveShelf.Backups ? entry.When.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture) : entry.Name;
 
-    /// <summary>The second line: the cash and the floors, or nothing for a file that cannot be used.</summary>
-    public static string Figure(SaveEntry entry, getLanguage language) =>
-        entry.CanRestore
-            ? GameUtilities.Currencies.Convert(entry.Cash) + " · " + language.getContent("savedatafloors").Replace("{0}", entry.Floors.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
-            : language.getContent(ProblemKey(entry.Problem!.Value));
+    /// <summary>
+    /// The second line: the cash in play and the floors (of every restaurant, with how many, once there are several),
+    /// or why a file cannot be used.
+    /// </summary>
+    public static string Figure(SaveEntry entry, getLanguage language)
+    {
+        if (!entry.CanRestore)
+        {
+            return language.getContent(ProblemKey(entry.Problem!.Value));
+        }
+
+        var floors = entry.Floors.ToString(CultureInfo.InvariantCulture);
+        var towers = entry.Restaurants > 1
+            ? language.getContent("savedatarestaurants")
+                .Replace("{0}", entry.Restaurants.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
+                .Replace("{1}", floors, StringComparison.Ordinal)
+            : language.getContent("savedatafloors").Replace("{0}", floors, StringComparison.Ordinal);
+        return GameUtilities.Currencies.Convert(entry.Cash) + " · " + towers;
+    }
 
     private void Apply(SaveEntry entry)
     {

@@ -445,23 +445,27 @@ public static class Theme
     // Statistics: the popup's panel, its plate of figures row by row, the two charts with their captions and ends,
     // and the top bar's button, in the idle plate's row between the plate and the boost badge.
     public static readonly Vector2 StatsPanelSize = new(960, 1600);
-    public static readonly Vector2 StatsPlateSize = new(880, 640);
-    public const float StatsPlateTop = -105;
-    public const float StatsRowHeight = 56;
-    public const float StatsRowFontSize = 38;
-    public static readonly Vector2 StatsRowCaptionSize = new(520, 52);
-    public static readonly Vector2 StatsRowValueSize = new(300, 52);
+    // The tabs over the figures: the whole game, then each restaurant, sharing the plate's width.
+    public const float StatsTabTop = -100;
+    public const float StatsTabHeight = 80;
+    public const float StatsTabGap = 10;
+    public static readonly Vector2 StatsPlateSize = new(880, 630);
+    public const float StatsPlateTop = -190;
+    public const float StatsRowHeight = 46;
+    public const float StatsRowFontSize = 34;
+    public static readonly Vector2 StatsRowCaptionSize = new(520, 44);
+    public static readonly Vector2 StatsRowValueSize = new(300, 44);
     public const float StatsRowInset = 24;
     public const float StatsSourceIndent = 40;
     public static readonly Color StatsTotalInk = Color.FromRgb(150, 80, 0);
-    public static readonly Vector2 StatsChartSize = new(880, 250);
+    public static readonly Vector2 StatsChartSize = new(880, 230);
     public static readonly Vector2 StatsCaptionSize = new(560, 56);
     public static readonly Vector2 StatsPeakSize = new(300, 56);
     public const float StatsCaptionFontSize = 38;
     public static readonly Vector2 StatsEndSize = new(300, 44);
     public const float StatsEndFontSize = 30;
-    public const float StatsMinuteTop = -770;
-    public const float StatsHourTop = -1170;
+    public const float StatsMinuteTop = -835;
+    public const float StatsHourTop = -1190;
     public static readonly Color StatsMinuteFill = Color.FromRgb(242, 177, 30);
     public static readonly Color StatsHourFill = Color.FromRgb(110, 196, 90, 220);
     public static readonly Color StatsChartLine = Ink;

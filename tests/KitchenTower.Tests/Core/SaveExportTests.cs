@@ -195,6 +195,7 @@ public sealed class SaveExportTests
     [InlineData("thisTimeUtc", "639000000000000000")]
     [InlineData("videoCount8", 3)]
     [InlineData("achievement31", 2)]
+    [InlineData("achievement34", 1)]
     [InlineData("reducedMotion", 1)]
     public void Keys_the_game_writes_are_imported_and_keys_it_never_writes_are_not(string key, object value)
     {

@@ -64,6 +64,34 @@ public sealed class SaveFileCommandTests : IDisposable
         Assert.Equal(11, SaveFile.ReadChecked(File.ReadAllText(backup), Configuration).Database.cash);
     }
 
+    [Fact]
+    public async Task A_game_of_two_restaurants_exported_and_imported_into_a_fresh_folder_keeps_both_and_the_one_in_play()
+    {
+        var played = folder.File("two");
+        OfflineSave.WriteFolder(played, Configuration, 60, 4.5, db =>
+        {
+            db.cash = 321;
+            db.Current.cash = 54_321;
+            db.Current.kitchen = [new KitchenData { level = 25, floor = 0 }, new KitchenData { level = 9, floor = 1 }];
+            db.Current.profile = [new ManagerProfile { assign = true, price = 900, location = Location.Restaurant, skill = ManagerSkill.WalkingSpeed, lastActive = "" }];
+            var second = new Restaurant(Configuration, db.Current.dateTime) { kitchen = [new KitchenData { level = 3, floor = 0 }] };
+            second.profile = [new ManagerProfile { assign = true, price = 40, location = Location.Kitchen, kitchenFloor = 0, skill = ManagerSkill.CookingSpeed, lastActive = "" }];
+            db.restaurant.Add(second);
+            db.targetRestaurant = 1;
+        });
+        var file = folder.File("two.txt");
+        Assert.Equal(0, (await Game(played, "--export-save", file)).Exit);
+
+        var fresh = folder.File("fresh-two");
+        var import = await Game(fresh, "--import-save", file);
+        Assert.True(import.Exit == 0, import.Error);
+        static string Both(Database db) => $"in play {db.targetRestaurant} cash {db.cash} " + string.Join(" | ", db.restaurant.Select(r =>
+            $"{r.cash} {string.Join(",", r.kitchen.Select(k => k.level))} {string.Join(",", r.profile.Select(p => $"{p.location}:{p.skill}:{p.kitchenFloor}"))}"));
+        var back = OfflineSave.ReadFolder(fresh, Configuration);
+        Assert.Equal("in play 1 cash 321 54321 25,9 Restaurant:WalkingSpeed:0 | 0 3 Kitchen:CookingSpeed:0", Both(back));
+        Assert.Equal(Both(OfflineSave.ReadFolder(played, Configuration)), Both(back));
+    }
+
     public static TheoryData<string, Func<string, string>> Spoiled => new()
     {
         { "a changed byte", t => t.Replace("98765.5", "98766.5", StringComparison.Ordinal) },

@@ -115,7 +115,7 @@ public sealed class AchievementPanelTests
         { achievement.TierKey(2), -1, 1, 0, 2, "a stored tier below 0" },
         { "", 0, 1, 3, 10, "its floor does not exist" },
         { "kitchenGetCoin", 100_000, 1, 0, 0, "no such goal" },
-        { "kitchenGetCoin", 100_000, 1, 0, 32, "no such goal" },
+        { "kitchenGetCoin", 100_000, 1, 0, achievement.GoalCount + 1, "no such goal" },
     };
 
     [Theory]

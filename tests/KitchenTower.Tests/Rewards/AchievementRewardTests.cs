@@ -11,6 +11,7 @@ public sealed class AchievementRewardTests
         { 1, 0, 5 }, { 2, 1, 5 }, { 3, 2, 10 }, { 14, 8, 10 }, { 22, 9, 20 }, { 1, 12, 20 },
         { 23, 0, 5 }, { 30, 1, 20 }, { 27, 2, 20 }, { 24, 3, 100 }, { 29, 4, 200 }, { 23, 5, 200 },
         { 31, 0, 1 }, { 31, 2, 1 }, { 31, 3, 5 }, { 31, 6, 5 }, { 31, 7, 10 }, { 31, 10, 10 }, { 31, 11, 20 },
+        { 32, 0, 5 }, { 33, 4, 10 }, { 34, 0, 50 }, { 34, 1, 100 }, { 35, 0, 5 }, { 35, 6, 10 },
     };
 
     [Theory]
@@ -22,6 +23,10 @@ public sealed class AchievementRewardTests
         { "levels", [.. AchievementBuilder.ItemLevels] },
         { "videos", [.. AchievementBuilder.VideoLevels] },
         { "tips", [.. AchievementBuilder.TipLevels] },
+        { "floors in all", [.. AchievementBuilder.FloorLevels] },
+        { "managers in all", [.. AchievementBuilder.ManagerLevels] },
+        { "restaurants opened", [.. AchievementBuilder.OpenedLevels] },
+        { "cash earned in all", [.. AchievementBuilder.EarnedLevels] },
     };
 
     [Theory]
@@ -46,5 +51,8 @@ public sealed class AchievementRewardTests
         Assert.True(AchievementBuilder.ItemLevels[^1] <= GameFixture.Shipped.elevator.maxLevel);
         Assert.True(AchievementBuilder.ItemLevels[^1] <= GameFixture.Shipped.restaurant.maxLevel);
         Assert.InRange(AchievementBuilder.VideoLevels.Count, 1, 5);
+        var restaurants = GameFixture.Shipped.Restaurants();
+        Assert.True(AchievementBuilder.FloorLevels[^1] <= restaurants.Sum(r => r.maxFloor), "the floors' last tier lies beyond every tower full");
+        Assert.True(AchievementBuilder.OpenedLevels[^1] <= restaurants.Length, "the last restaurant to open is not in the configuration");
     }
 }

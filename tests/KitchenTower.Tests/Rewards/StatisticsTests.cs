@@ -205,6 +205,10 @@ public sealed class StatisticsTests
         { "an unknown location", "2026-06-01T09:31:00 manager Cellar" },
         { "a snapshot cut short", "2026-06-01T09:31:00 stats played=12 taps=3" },
         { "a snapshot with a short cash list", "2026-06-01T09:31:00 stats played=1 taps=1 floors=1 managers=1 sessions=1 cash=1,2 minute= hour=" },
+        { "a restaurant that is no number", "2026-06-01T09:31:00 cash Deliveries 5 second" },
+        { "the first restaurant named, which its lines never are", "2026-06-01T09:31:00 cash Deliveries 5 0" },
+        { "a restaurant past the most there can be", "2026-06-01T09:31:00 cash Deliveries 5 100000000" },
+        { "a snapshot with a restaurant's short list", "2026-06-01T09:31:00 stats played=1 taps=1 floors=1 managers=1 sessions=1 cash=" + string.Join(',', Enumerable.Repeat("0", CashSources.Count)) + " minute= hour= restaurants=1;2" },
         { "binary noise", "\u0001\u0002 \u0003" },
     };
 

@@ -51,7 +51,7 @@ public sealed class StatisticsWindowTests : IDisposable
 
             using var bitmap = SKBitmap.Decode(shot);
             Assert.True(PngCheck.CountColours(bitmap) >= PngCheck.MinColours, $"{shot} looks blank");
-            Assert.True(Share(bitmap, Theme.StatsMinuteFill, 0.58f, 0.64f) > 0.15, $"{shot}: the last hour's bars are missing");
+            Assert.True(Share(bitmap, Theme.StatsMinuteFill, 0.61f, 0.66f) > 0.15, $"{shot}: the last hour's bars are missing");
             Assert.True(Share(bitmap, Theme.StatsHourFill, 0.79f, 0.85f) > 0.01, $"{shot}: the week's area is missing");
         }
 

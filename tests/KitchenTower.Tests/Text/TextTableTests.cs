@@ -111,6 +111,11 @@ public sealed partial class TextTableTests
         // The later restaurants' dishes, by dish id.
         .. Pictures.HarbourDishIds.Select(id => "kitchenname_" + id),
         .. Pictures.GardenDishIds.Select(id => "kitchenname_" + id),
+        // The achievements over every restaurant, and a save list's figure of several restaurants.
+        "achievementfloors", "achievementmanagers", "achievementopened", "savedatarestaurants",
+        // The statistics' tabs and the figures of the whole game and of one restaurant.
+        "statsall", "statsdiamonds", "statsvideos", "statsfloorsnow", "statsidle", "statsmanagersnow", "statswallet",
+        "achievementearned",
     ];
 
     private static readonly string[] Dishes =
@@ -174,6 +179,7 @@ public sealed partial class TextTableTests
         { "achievementad7", "Get video anchor reward on {0} time" },
         { "achievementad8", "Get auto collection tips boost on {0} time" },
         { "achievementgettip", "Get {0} tips rewards on kitchen" },
+        { "savedatarestaurants", "{0} restaurants, {1} floors" },
         { "foodupcontent", "<size=32>A food anchor came to your restaurant</size>\nWatch the video and let the anchor spend here!" },
         { "boostautotipscontent1", "<color=yellow>Auto collect tips</color>" },
         { "boostautotipscontent2", "<color=#009FD6FF>Auto Collect Tips</color>，additional " },

@@ -14,6 +14,13 @@ public sealed class Database
     public List<Restaurant> restaurant = [new Restaurant()];
     public List<int> tutorialCompleted = [];
 
+    /// <summary>
+    /// The cash every restaurant's earning sources brought in, all together (an achievement counts it). Left out of
+    /// the text while 0, so a save from before it reads and writes as it always has.
+    /// </summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+    public double earned;
+
     /// <summary>An empty record; fields missing from a stored text keep these values.</summary>
     public Database()
     {

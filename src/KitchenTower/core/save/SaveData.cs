@@ -3,10 +3,25 @@ using KitchenTower.Platform;
 
 namespace KitchenTower.Core;
 
-/// <summary>A save file on a shelf as the player sees it: when, its cash and floors, or why it cannot be used.</summary>
-public sealed record SaveEntry(SaveShelf Shelf, string Name, DateTime When, double Cash, int Floors, SaveFileProblem? Problem)
+/// <summary>
+/// A save file on a shelf as the player sees it: when, the cash of the restaurant in play, how many restaurants are
+/// open and their floors together, or why it cannot be used.
+/// </summary>
+public sealed record SaveEntry(SaveShelf Shelf, string Name, DateTime When, double Cash, int Floors, SaveFileProblem? Problem, int Restaurants = 1)
 {
     public bool CanRestore => Problem is null;
+
+    /// <summary>The entry of a readable save.</summary>
+    public static SaveEntry Of(SaveShelf shelf, string name, DateTime when, Database database)
+    {
+        var floors = 0;
+        foreach (var r in database.restaurant)
+        {
+            floors += r.kitchen.Count;
+        }
+
+        return new SaveEntry(shelf, name, when, database.cash, floors, null, Math.Max(1, database.restaurant.Count));
+    }
 }
 
 /// <summary>
@@ -170,7 +185,7 @@ public sealed class SaveData : Component
         try
         {
             var (_, database) = SaveFile.ReadChecked(files.Read(shelf, name), config);
-            return new SaveEntry(shelf, name, when, database.cash, database.Current.kitchen.Count, null);
+            return SaveEntry.Of(shelf, name, when, database);
         }
         catch (SaveFileException e)
         {

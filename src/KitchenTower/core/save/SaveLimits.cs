@@ -50,7 +50,7 @@ public static class SaveLimits
             keys.Add("videoCount" + n.ToString(CultureInfo.InvariantCulture));
         }
 
-        for (var goal = achievement.RestaurantGoal; goal <= achievement.TipsGoal; goal++)
+        for (var goal = achievement.RestaurantGoal; goal <= achievement.GoalCount; goal++)
         {
             keys.Add(achievement.TierKey(goal));
         }
