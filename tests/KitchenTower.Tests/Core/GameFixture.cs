@@ -69,4 +69,18 @@ internal sealed class GameFixture
     public Label LabelAt(string path) => Engine.ActiveScene.Find(path)!.GetComponent<Label>()!;
 
     public void Frames(int count = 1) => Engine.StepFrames(count, 1 / 60.0);
+
+    /// <summary>Switches to restaurant <paramref name="index"/> and steps until the game scene has been built anew.</summary>
+    public void SwitchRestaurant(int index)
+    {
+        var leaving = Data;
+        Assert.True(leaving.SwitchRestaurant(index));
+        for (var i = 0; i < 600 && (Data == leaving || Data is null); i++)
+        {
+            Frames();
+        }
+
+        Assert.NotSame(leaving, Data);
+        Frames();
+    }
 }

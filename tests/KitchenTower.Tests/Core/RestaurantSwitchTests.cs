@@ -41,27 +41,13 @@ public sealed class RestaurantSwitchTests
         return f;
     }
 
-    /// <summary>Switches and steps until the game scene has been built anew.</summary>
-    private static void Switch(GameFixture f, int index)
-    {
-        var leaving = f.Data;
-        Assert.True(leaving.SwitchRestaurant(index));
-        for (var i = 0; i < 600 && (f.Data == leaving || f.Data is null); i++)
-        {
-            f.Frames();
-        }
-
-        Assert.NotSame(leaving, f.Data);
-        f.Frames();
-    }
-
     private static OfflinePopup Popup(GameFixture f) => f.Engine.ActiveScene.FindComponent<OfflinePopup>()!;
 
     [Fact]
     public void Each_tower_comes_back_with_its_floors_levels_managers_boosts_and_wallet()
     {
         var f = TwoRestaurants();
-        Switch(f, 1);
+        f.SwitchRestaurant(1);
 
         var game = f.Game;
         Assert.Equal(1, game.database.targetRestaurant);
@@ -73,7 +59,7 @@ public sealed class RestaurantSwitchTests
         var parked = JsonText.FromJson<Database>(f.StoredSave).restaurant[0].cash;
         Assert.True(parked >= 5000);
 
-        Switch(f, 0);
+        f.SwitchRestaurant(0);
 
         game = f.Game;
         Assert.Equal(0, game.database.targetRestaurant);
@@ -91,7 +77,7 @@ public sealed class RestaurantSwitchTests
         var f = TwoRestaurants();
         foreach (var (index, look) in new[] { (1, RestaurantLooks.Harbour), (0, RestaurantLooks.Classic) })
         {
-            Switch(f, index);
+            f.SwitchRestaurant(index);
 
             var scene = f.Engine.ActiveScene;
             var words = scene.FindComponent<getLanguage>()!;
@@ -126,11 +112,11 @@ public sealed class RestaurantSwitchTests
         var f = TwoRestaurants();
         var idle = f.Game.database.Current.idleCash;
         Assert.True(idle > 0);
-        Switch(f, 1);
+        f.SwitchRestaurant(1);
         Assert.False(Popup(f).window!.IsOpen);
 
         f.Clock.AdvanceWallClock(TimeSpan.FromSeconds(away));
-        Switch(f, 0);
+        f.SwitchRestaurant(0);
 
         var general = Config.general;
         var counted = away < Math.Max(1, general.minOfflineTime) ? 0 : Math.Min(away, general.maxOfflineTime);

@@ -163,17 +163,6 @@ public sealed class AchievementAcrossRestaurantsTests
         }
 
         /// <summary>Switches and steps until the game scene has been built anew.</summary>
-        public void Switch(int index)
-        {
-            var leaving = Game.Data;
-            Assert.True(leaving.SwitchRestaurant(index));
-            for (var i = 0; i < 600 && (Game.Data == leaving || Game.Data is null); i++)
-            {
-                Game.Frames();
-            }
-
-            Assert.NotSame(leaving, Game.Data);
-            Game.Frames();
-        }
+        public void Switch(int index) => Game.SwitchRestaurant(index);
     }
 }

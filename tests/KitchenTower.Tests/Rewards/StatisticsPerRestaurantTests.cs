@@ -66,29 +66,16 @@ public sealed class StatisticsPerRestaurantTests
         return f;
     }
 
-    private static void Switch(GameFixture f, int index)
-    {
-        var leaving = f.Data;
-        Assert.True(leaving.SwitchRestaurant(index));
-        for (var i = 0; i < 600 && (f.Data == leaving || f.Data is null); i++)
-        {
-            f.Frames();
-        }
-
-        Assert.NotSame(leaving, f.Data);
-        f.Frames();
-    }
-
     [Fact]
     public void Cash_earned_before_and_after_a_switch_stays_with_its_restaurant_through_the_log()
     {
         var events = new MemoryEventLogStore();
         var f = TwoRestaurants(events);
         f.Game.SetCash(1000, CashSource.Deliveries);
-        Switch(f, 1);
+        f.SwitchRestaurant(1);
         f.Game.SetCash(300, CashSource.Tips);
         f.Game.SetCash(-100, CashSource.Upgrades);
-        Switch(f, 0);
+        f.SwitchRestaurant(0);
 
         var stats = Tracking.instance!.statistics;
         Assert.Equal((1300.0, 1000.0, 300.0), (stats.TotalEarned, stats.Earned(0), stats.Earned(1)));
@@ -113,7 +100,7 @@ public sealed class StatisticsPerRestaurantTests
     {
         var f = TwoRestaurants(new MemoryEventLogStore());
         f.Game.SetCash(1000, CashSource.Deliveries);
-        Switch(f, 1);
+        f.SwitchRestaurant(1);
         f.Game.SetCash(300, CashSource.Tips);
         f.Tap("TopBar/Settings");
         f.Tap("Settings/Popup/Panel/Rows/Content/Statistics");
