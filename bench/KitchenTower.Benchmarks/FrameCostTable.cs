@@ -75,7 +75,7 @@ internal static partial class FrameCostTable
         var root = Path.Combine(Path.GetTempPath(), "kt-frame-table-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         Console.WriteLine($"median of {runs} runs, {seconds} s measured in each after 2 s of play ({longSeconds} s for the long run), Release builds: {string.Join(", ", builds.Select(b => $"{b.Name} {b.Dll}"))}");
         Console.WriteLine($"load average at start: {LoadAverage()}");
-        Console.WriteLine("core: processor seconds per wall second, all threads; wake-ups: the frame thread's voluntary context switches a second; whole frame: step + draw + present, averaged; worst frame: after the scene's first second");
+        Console.WriteLine("core: processor seconds per wall second, all threads; wake-ups: the frame thread's voluntary context switches a second; whole frame: step + draw + present, averaged; worst frame: after the scene's first two seconds");
         Console.WriteLine();
         Console.WriteLine(against is null
             ? "| case | path | core | whole frame | worst frame | wake-ups/s | frames/s |"
