@@ -39,6 +39,9 @@ internal static partial class FrameCostTable
         var runs = PresentTable.Option(args, "--runs", 2);
         var seconds = PresentTable.Option(args, "--seconds", 10);
         var longSeconds = PresentTable.Option(args, "--long-seconds", 600);
+        // The runtime still compiles hot code to its faster tier for about half a minute of play: "--warm-up 40"
+        // leaves that out of the figures.
+        var warmUp = PresentTable.Option(args, "--warm-up", 2);
         var only = PresentTable.Text(args, "--only");
         var onlyPath = PresentTable.Text(args, "--path");
         // "--against DIR": a clone's Release build played beside this one, run for run ("before" and "after").
@@ -73,9 +76,9 @@ internal static partial class FrameCostTable
         var cases = Cases.Where(c => only is null ? !c.Long : c.Name.Contains(only, StringComparison.OrdinalIgnoreCase)).ToList();
         var paths = Paths.Where(p => onlyPath is null || p == onlyPath).ToList();
         var root = Path.Combine(Path.GetTempPath(), "kt-frame-table-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
-        Console.WriteLine($"median of {runs} runs, {seconds} s measured in each after 2 s of play ({longSeconds} s for the long run), Release builds: {string.Join(", ", builds.Select(b => $"{b.Name} {b.Dll}"))}");
+        Console.WriteLine($"median of {runs} runs, {seconds} s measured in each after {warmUp} s of play ({longSeconds} s for the long run), Release builds: {string.Join(", ", builds.Select(b => $"{b.Name} {b.Dll}"))}");
         Console.WriteLine($"load average at start: {LoadAverage()}");
-        Console.WriteLine("core: processor seconds per wall second, all threads; wake-ups: the frame thread's voluntary context switches a second; whole frame: step + draw + present, averaged; worst frame: after the scene's first second");
+        Console.WriteLine("core: processor seconds per wall second, all threads; wake-ups: the frame thread's voluntary context switches a second; whole frame: step + draw + present, averaged; worst frame: after the scene's first two seconds");
         Console.WriteLine();
         Console.WriteLine(against is null
             ? "| case | path | core | whole frame | worst frame | wake-ups/s | frames/s |"
@@ -92,7 +95,7 @@ internal static partial class FrameCostTable
                     {
                         foreach (var (name, dll) in builds)
                         {
-                            var f = Measure(dll, root, c, path, c.Long ? longSeconds : seconds);
+                            var f = Measure(dll, root, c, path, warmUp, c.Long ? longSeconds : seconds);
                             if (!figures.TryGetValue((path, name), out var list))
                             {
                                 figures[(path, name)] = list = [];
@@ -144,7 +147,7 @@ internal static partial class FrameCostTable
         return 0;
     }
 
-    private static Figures Measure(string game, string root, Case c, string path, int seconds)
+    private static Figures Measure(string game, string root, Case c, string path, int warmUp, int seconds)
     {
         var data = Path.Combine(root, "run");
         if (Directory.Exists(data))
@@ -165,9 +168,8 @@ internal static partial class FrameCostTable
         prefs.BeginSave();
         prefs.WaitForWrites(TimeSpan.FromSeconds(10));
 
-        const int WarmUp = 2;
         var script = Path.Combine(root, "script.txt");
-        File.WriteAllLines(script, Script(c, WarmUp + seconds + 6));
+        File.WriteAllLines(script, Script(c, warmUp + seconds + 6));
         List<string> arguments = [game, "--data-dir", data, "--window", c.Size, "--renderer", path, "--script", script];
         if (c.WholeFrames)
         {
@@ -196,7 +198,7 @@ internal static partial class FrameCostTable
             Unfocus();
         }
 
-        Thread.Sleep(TimeSpan.FromSeconds(WarmUp));
+        Thread.Sleep(TimeSpan.FromSeconds(warmUp));
         var (cpu0, wake0) = Sample(process.Id);
         var clock = Stopwatch.StartNew();
         Thread.Sleep(TimeSpan.FromSeconds(seconds));

@@ -29,13 +29,17 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
     public const int DeviceFrames = 1024;
 
     /// <summary>
-    /// How much mixed sound waits in the stream (about 85 ms): a feed that wakes that late still finds sound queued.
-    /// Effects start that much later than they are asked for, which a tap does not notice.
+    /// How much mixed sound waits in the stream (about 90 ms): four of the device's buffers, and a quarter more so that a
+    /// feed late by nearly all four still finds sound queued. Effects start that much later than they are asked for,
+    /// which a tap does not notice.
     /// </summary>
-    public const int AheadFrames = 4096;
+    public const int AheadFrames = (4 * DeviceFrames) + (DeviceFrames / 4);
 
-    /// <summary>How often the feed tops the stream up.</summary>
-    public static readonly TimeSpan FeedPeriod = TimeSpan.FromMilliseconds(5);
+    /// <summary>
+    /// How often the feed tops the stream up: several times within one of the device's buffers (21 ms) would find
+    /// nothing new to do, and every wake costs the processor.
+    /// </summary>
+    public static readonly TimeSpan FeedPeriod = TimeSpan.FromMilliseconds(15);
 
     private SdlAudioOutput(IDevLog log, ClipLibrary clips, SDL_AudioDeviceID device, IRandomSource random, int aheadFrames)
     {

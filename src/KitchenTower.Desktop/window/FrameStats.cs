@@ -6,15 +6,19 @@ namespace KitchenTower.Desktop.Window;
 
 /// <summary>
 /// What the frames cost, on average and at worst: the game step, Skia's drawing, and SDL's upload and present.
-/// The first second of each scene builds it, warms the JIT and records its still layers: those frames belong to
-/// loading, not to play, so they are left out when there are more.
+/// The first two seconds of each scene build it, warm the JIT and record its still layers: those frames belong to
+/// loading, not to play, so they are left out when there are more. The window is timed, not counted in frames, so
+/// it is the same at any frame rate.
 /// </summary>
-internal sealed class FrameStats
+internal sealed class FrameStats(long ticksPerSecond = 0)
 {
-    private const int WarmUpFrames = 60;
+    public const int WarmUpSeconds = 2;
 
-    // Frames before this one are a scene's first.
-    private long steadyFrom = WarmUpFrames;
+    // Times in the frame clock's ticks (the stopwatch's unless told otherwise).
+    private readonly long frequency = ticksPerSecond > 0 ? ticksPerSecond : Stopwatch.Frequency;
+
+    // Frames that start before this are a scene's first; null until the first frame (or scene) starts the clock.
+    private long? steadyFrom;
 
     private readonly Totals all = new();
     private readonly Totals steady = new();
@@ -43,12 +47,14 @@ internal sealed class FrameStats
         }
     }
 
-    /// <summary>A new scene opened with the frame about to be counted.</summary>
-    public void SceneOpened() => steadyFrom = all.Frames + WarmUpFrames;
+    /// <summary>A new scene opened with the frame that started at <paramref name="at"/>.</summary>
+    public void SceneOpened(long at) => steadyFrom = at + (WarmUpSeconds * frequency);
 
-    public void Add(long step, long paint, long present)
+    /// <summary>Counts a frame that started at <paramref name="at"/> and its phases, all in the frame clock's ticks.</summary>
+    public void Add(long at, long step, long paint, long present)
     {
-        if (all.Frames >= steadyFrom)
+        steadyFrom ??= at + (WarmUpSeconds * frequency);
+        if (at >= steadyFrom)
         {
             steady.Add(step, paint, present);
         }
@@ -65,7 +71,7 @@ internal sealed class FrameStats
             $"frames: {all.Frames} at {size}; per frame: step {Ms(t.Step / counted):0.00} ms, draw {Ms(t.Paint / counted):0.00} ms, upload and present {Ms(t.Present / counted):0.00} ms, worst frame {Ms(t.Worst):0.00} ms; {Unchanged} unchanged, not drawn; {Partial} drawn in part, {(Partial > 0 ? partialShare / Partial : 0):0.0%} of the frame on average");
     }
 
-    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+    private double Ms(long ticks) => ticks * 1000.0 / frequency;
 
     private sealed class Totals
     {

@@ -202,7 +202,7 @@ internal sealed unsafe class GameLoop
         {
             sceneName = engine.ActiveScene.Name;
             log.Log($"scene: {sceneName}");
-            Stats.SceneOpened();
+            Stats.SceneOpened(start);
         }
 
         var (width, height) = window.PixelSize;
@@ -227,7 +227,7 @@ internal sealed unsafe class GameLoop
 
         Script?.AfterFrame(window, engine, log);
         var presented = Stopwatch.GetTimestamp();
-        Stats.Add(stepped - start, painted, presented - stepped - painted);
+        Stats.Add(start, stepped - start, painted, presented - stepped - painted);
         slow.EndFrame(Stats.Frames, stepped - start, painted, presented - stepped - painted);
     }
 

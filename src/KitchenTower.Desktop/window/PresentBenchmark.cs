@@ -42,7 +42,7 @@ internal sealed unsafe class PresentBenchmark : IDisposable
 
             var start = Stopwatch.GetTimestamp();
             window.Present(paint, whole: true);
-            Stats.Add(0, window.LastPaintTicks, Stopwatch.GetTimestamp() - start - window.LastPaintTicks);
+            Stats.Add(start, 0, window.LastPaintTicks, Stopwatch.GetTimestamp() - start - window.LastPaintTicks);
             pacer.EndFrame(60);
         }
     }

@@ -6,7 +6,8 @@ namespace KitchenTower.Desktop.Window;
 
 /// <summary>
 /// Names what made a frame slow: when a frame passes the limit, one log line gives its step, draw and present, the
-/// processor time the frame thread had in it and how often the system took the processor away, the garbage
+/// processor time the frame thread had in it, how often the system took the processor away and how often the thread
+/// waited (on the X server, the disk, a lock), the garbage
 /// collections of each generation that ran inside it, and whether it wrote the save. Steady frames only read
 /// three counters, so they stay allocation-free; the line is built for slow frames alone.
 /// </summary>
@@ -23,6 +24,7 @@ internal sealed class SlowFrameLog(IDevLog log, double limitMs = SlowFrameLog.De
     private bool saved;
     private long cpu;
     private long preempted;
+    private long waited;
 
     /// <summary>Slow frames logged so far.</summary>
     public long Logged { get; private set; }
@@ -33,7 +35,7 @@ internal sealed class SlowFrameLog(IDevLog log, double limitMs = SlowFrameLog.De
         gen1 = GC.CollectionCount(1);
         gen2 = GC.CollectionCount(2);
         saved = false;
-        (cpu, preempted) = ThreadUsage.Now();
+        (cpu, preempted, waited) = ThreadUsage.Now();
     }
 
     /// <summary>The frame wrote the save (or handed it to the writer).</summary>
@@ -48,10 +50,10 @@ internal sealed class SlowFrameLog(IDevLog log, double limitMs = SlowFrameLog.De
         }
 
         Logged++;
-        var (cpuNow, preemptedNow) = ThreadUsage.Now();
+        var (cpuNow, preemptedNow, waitedNow) = ThreadUsage.Now();
         log.Log(string.Create(
             CultureInfo.InvariantCulture,
-            $"slow frame {frame}: {Ms(step + paint + present):0.0} ms (step {Ms(step):0.0}, draw {Ms(paint):0.0}, present {Ms(present):0.0}); on the processor {(cpuNow - cpu) / 1000.0:0.0} ms, preempted {preemptedNow - preempted}; collections gen0 {GC.CollectionCount(0) - gen0}, gen1 {GC.CollectionCount(1) - gen1}, gen2 {GC.CollectionCount(2) - gen2}{(saved ? "; saved" : "")}"));
+            $"slow frame {frame}: {Ms(step + paint + present):0.0} ms (step {Ms(step):0.0}, draw {Ms(paint):0.0}, present {Ms(present):0.0}); on the processor {(cpuNow - cpu) / 1000.0:0.0} ms, preempted {preemptedNow - preempted}, waited {waitedNow - waited}; collections gen0 {GC.CollectionCount(0) - gen0}, gen1 {GC.CollectionCount(1) - gen1}, gen2 {GC.CollectionCount(2) - gen2}{(saved ? "; saved" : "")}"));
     }
 
     private double Ms(long ticks) => ticks * 1000.0 / frequency;

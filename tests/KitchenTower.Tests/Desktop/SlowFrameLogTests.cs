@@ -53,6 +53,27 @@ public sealed class SlowFrameLogTests
     }
 
     [Fact]
+    public void A_frame_that_gave_up_the_processor_says_how_often_it_waited()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        // A frame slow because it waited (on the X server, say) tells itself apart from one the system preempted.
+        var slow = new SlowFrameLog(log, 0, TicksPerSecond);
+        slow.BeginFrame();
+        for (var i = 0; i < 3; i++)
+        {
+            Thread.Sleep(1);
+        }
+
+        slow.EndFrame(1, Ticks(1), 0, 0);
+
+        Assert.Matches("preempted [0-9]+, waited ([3-9]|[1-9][0-9]+);", Assert.Single(log.Written));
+    }
+
+    [Fact]
     public void A_save_is_named_only_in_the_frame_that_wrote_it()
     {
         var slow = new SlowFrameLog(log, 0, TicksPerSecond);
@@ -87,7 +108,7 @@ public sealed class ThreadUsageTests
             return;
         }
 
-        var (start, _) = ThreadUsage.Now();
+        var (start, _, _) = ThreadUsage.Now();
         var limit = Environment.TickCount64 + 30_000;
         var spin = 0L;
         while (ThreadUsage.Now().CpuMicroseconds - start < 5_000)

@@ -151,13 +151,19 @@ public sealed class SaveData : Component
         shelf = new BackupShelf(Engine.SaveFiles, Engine.Services.Log);
         Data.Saved += AfterSave;
 
-        // The first backup would build the table of known keys and compile the copy on the frame thread, a frame of
-        // several milliseconds half a minute into play: the writer does both now, on a copy of one key.
+        // The first backup would build the table of known keys and compile the copy, the backup's timing and the
+        // save's JSON on the frame thread, a frame of several milliseconds half a minute into play: the writer does
+        // all of it now, on a copy of one key, an empty game and no backups.
         Engine.SaveFiles.Beside(static () =>
         {
             var warm = new MemoryPreferenceStore();
             warm.SetString("warm", "");
             _ = SaveFile.Contents(warm, "game");
+            List<DateTime> taken = [];
+            taken.Add(BackupPolicy.ToSecond(DateTime.Now));
+            _ = BackupPolicy.IsDue(taken, DateTime.Now);
+            taken.Remove(taken[0]);
+            _ = JsonText.ToJson(new Database());
         });
     }
 
