@@ -111,6 +111,9 @@ public sealed partial class TextTableTests
         // The later restaurants' dishes, by dish id.
         .. Pictures.HarbourDishIds.Select(id => "kitchenname_" + id),
         .. Pictures.GardenDishIds.Select(id => "kitchenname_" + id),
+        // The restaurant picker and its key.
+        "restaurantpickertitle", "restaurantfloors", "restaurantplaying", "restaurantgo", "restaurantaway", "restaurantwallet",
+        "restaurantopen", "restaurantopenconfirm", "hotkeyrestaurants",
     ];
 
     private static readonly string[] Dishes =
