@@ -18,7 +18,7 @@ public sealed class RestaurantPickerTests
     /// A save whose first tower has <paramref name="firstFloors"/> floors and <paramref name="open"/> restaurants open
     /// (the later ones two floors each, with wallets of their own), playing <paramref name="inPlay"/>.
     /// </summary>
-    private static GameFixture Save(int firstFloors, int open, int inPlay, int awaySeconds = 0)
+    internal static GameFixture Save(int firstFloors, int open, int inPlay, int awaySeconds = 0)
     {
         var stamp = GameUtilities.DateTime.Stamp(GameFixture.StartTime.AddSeconds(-awaySeconds));
         var db = new Database(Config, stamp) { cash = 5000, tutorialCompleted = [.. Enumerable.Range(0, 14)] };
@@ -52,7 +52,7 @@ public sealed class RestaurantPickerTests
 
     private static RestaurantPicker Picker(GameFixture f) => f.Engine.ActiveScene.FindComponent<RestaurantPicker>()!;
 
-    private static RestaurantPicker OpenPicker(GameFixture f)
+    internal static RestaurantPicker OpenPicker(GameFixture f)
     {
         f.Engine.Input.Press(f.Engine.ActiveScene.Find("TopBar/Restaurants")!.RequireComponent<Button>());
         f.Frames();
