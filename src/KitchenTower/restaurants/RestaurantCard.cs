@@ -91,7 +91,7 @@ public sealed class RestaurantCard : Component
         });
         if (status is not null)
         {
-            status.Color = State == CardState.Playing ? Theme.PickerPlayingInk : look.Accent;
+            status.Color = State == CardState.Playing ? Theme.PickerPlayingInk : Theme.Ink;
         }
 
         Set(floors, open
