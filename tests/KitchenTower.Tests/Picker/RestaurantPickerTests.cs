@@ -18,16 +18,17 @@ public sealed class RestaurantPickerTests
     /// A save whose first tower has <paramref name="firstFloors"/> floors and <paramref name="open"/> restaurants open
     /// (the later ones two floors each, with wallets of their own), playing <paramref name="inPlay"/>.
     /// </summary>
-    internal static GameFixture Save(int firstFloors, int open, int inPlay, int awaySeconds = 0)
+    internal static GameFixture Save(int firstFloors, int open, int inPlay, int awaySeconds = 0, Configuration? configuration = null)
     {
+        var config = configuration ?? Config;
         var stamp = GameUtilities.DateTime.Stamp(GameFixture.StartTime.AddSeconds(-awaySeconds));
-        var db = new Database(Config, stamp) { cash = 5000, tutorialCompleted = [.. Enumerable.Range(0, 14)] };
+        var db = new Database(config, stamp) { cash = 5000, tutorialCompleted = [.. Enumerable.Range(0, 14)] };
         db.Current.idleCash = 40;
         db.Current.kitchen = [.. Enumerable.Range(0, firstFloors).Select(i => new KitchenData { level = 10, floor = i })];
-        db.Current.barrier = new BarrierData { nextBarrierFloor = Config.Restaurants()[0].maxFloor };
+        db.Current.barrier = new BarrierData { nextBarrierFloor = config.Restaurants()[0].maxFloor };
         for (var i = 1; i < open; i++)
         {
-            db.restaurant.Add(new Restaurant(Config, stamp)
+            db.restaurant.Add(new Restaurant(config, stamp)
             {
                 cash = 100 * i,
                 idleCash = 7 * i,
@@ -44,8 +45,8 @@ public sealed class RestaurantPickerTests
         }
 
         var prefs = new MemoryPreferenceStore();
-        OfflineSave.Put(prefs, Config, JsonText.ToJson(db));
-        var f = new GameFixture(prefs);
+        OfflineSave.Put(prefs, config, JsonText.ToJson(db));
+        var f = new GameFixture(prefs, config);
         f.Frames();
         return f;
     }
@@ -208,6 +209,28 @@ public sealed class RestaurantPickerTests
         AwaitNewScene(f, leaving);
         Assert.Equal(0, f.Data.database.targetRestaurant);
         Assert.Equal(15, f.Game.kitchenController.Count);
+    }
+
+    [Fact]
+    public void More_restaurants_than_the_panel_holds_scroll_and_the_last_one_plays_from_its_card()
+    {
+        var configuration = ConfigurationLoader.Load(ConfigurationLoader.DefaultPath);
+        var later = configuration.restaurants![1];
+        configuration.restaurants = [.. configuration.restaurants, later with { opensAt = 2 }, later with { look = "garden", opensAt = 2 }];
+        var f = Save(20, 5, 0, configuration: configuration);
+        OpenPicker(f);
+        var list = Find(f, "RestaurantPicker/Panel/List").RequireComponent<ScrollView>();
+        var last = Find(f, Card(4));
+        var centre = System.Numerics.Vector2.Transform(last.LocalRect.Center, last.WorldMatrix);
+        Assert.True(list.MaxOffset > 0);
+        Assert.NotSame(last.GetComponent<Button>(), f.Engine.Input.ButtonAt(centre));
+
+        list.ScrollTo(list.MaxOffset);
+        f.Frames();
+        var leaving = f.Data;
+        Tap(f, Card(4));
+        AwaitNewScene(f, leaving);
+        Assert.Equal(4, f.Data.database.targetRestaurant);
     }
 
     private static void Tap(GameFixture f, string path)
