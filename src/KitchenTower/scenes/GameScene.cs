@@ -2,6 +2,7 @@ using System.Numerics;
 using KitchenTower.Boosts;
 using KitchenTower.Core;
 using KitchenTower.Managers;
+using KitchenTower.Picker;
 using KitchenTower.Platform;
 using KitchenTower.Production;
 using KitchenTower.Rewards;
@@ -92,6 +93,8 @@ public static class GameScene
         BoostBuilder.Build(root, settingsButton.Owner.Parent!, boosts, context);
         ManagerPopupBuilder.Build(root, context);
         OverviewBuilder.Button(root.Find("TopBar")!, OverviewBuilder.Build(root, game.elevator!, game.restaurant!, context));
+        // The restaurants: the picker that switches between them and opens the next, and its button beside the overview's.
+        var picker = RestaurantPickerBuilder.Build(root, root.Find("TopBar")!, context);
         // Created after the boost and game managers, so at scene start and on every return it computes after they
         // have taken the time away off the boost timers.
         var offline = OfflinePopupBuilder.Build(root, configuration, null, CoinItemPool.Landing(game.mainScreenCash!), context);
@@ -111,6 +114,7 @@ public static class GameScene
         // Hotkeys: the keyboard's shortcuts and their help overlay (F1 or ?).
         var hotkeys = HotkeysBuilder.Build(root, systems, game, root.FindChild("Tower")!.RequireComponent<ScrollView>(), sound, context);
         hotkeys.settingsButton = settingsButton;
+        hotkeys.pickerButton = picker;
 
         // The controller's focus frame, drawn above every popup.
         FocusRingBuilder.Build(scene.Engine);
@@ -175,7 +179,7 @@ public static class GameScene
     {
         var bar = Ui.Image(root, "TopBar", Pictures.PanelDark, Ui.Top, Vector2.Zero, new Vector2(1080, TopBarHeight)).Owner;
 
-        game.mainScreenCash = Amount(bar, "Cash", Pictures.IconCash, Ui.TopLeft, new Vector2(30, -26), 470);
+        game.mainScreenCash = Amount(bar, "Cash", Pictures.IconCash, Ui.TopLeft, new Vector2(30, -26), Theme.CashPlateWidth);
         game.mainScreenDiamond = Amount(bar, "Diamond", Pictures.IconDiamond, Ui.TopRight, new Vector2(-150, -26), 300);
 
         // Side buttons: the idle-cash plate leaves the row right of it to the shop, the trophy and the food anchor.

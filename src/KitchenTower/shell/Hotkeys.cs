@@ -7,7 +7,7 @@ namespace KitchenTower.Shell;
 /// <summary>
 /// The keyboard of the desktop game. Keys stand for taps the player could make: Space taps the elevator, Enter the
 /// restaurant, 1–9 the cooks of that floor (1 is the lowest), U and M the upgrade and manager buttons of the location
-/// under the pointer, so each answers exactly as the tap would. The arrows, PageUp/PageDown, Home (the roof) and End
+/// under the pointer, so each answers exactly as the tap would, and R the restaurants button. The arrows, PageUp/PageDown, Home (the roof) and End
 /// (the restaurant) scroll the tower; Ctrl+S saves now, Ctrl+M mutes or unmutes all sound, F1 or ? opens the help.
 /// Under an open modal popup no key of the game acts: the engine gives Escape and Enter to the popup itself
 /// (F1 or ? closes the help, its own key). F11 is the window's.
@@ -32,6 +32,9 @@ public sealed class Hotkeys : Component
     /// <summary>The top bar's settings button, which the controller's Start presses.</summary>
     public Button? settingsButton;
 
+    /// <summary>The top bar's restaurants button, which R presses.</summary>
+    public Button? pickerButton;
+
     /// <summary>Design pixels the arrow keys scroll: one floor.</summary>
     public float stepHeight = KitchenTemplate.Size.Y;
 
@@ -47,11 +50,6 @@ public sealed class Hotkeys : Component
         if (Engine.Popups.TopModal is not null)
         {
             return false;
-        }
-
-        if (key.Ctrl && key.Digit > 0)
-        {
-            return PlayRestaurant(key.Digit - 1);
         }
 
         if (key.Ctrl)
@@ -80,6 +78,7 @@ public sealed class Hotkeys : Component
             GameKey.Enter => game?.restaurant is { } restaurant && Tap(restaurant.Owner, "Tap"),
             GameKey.U => LocationUnderPointer() is { } upgraded && Tap(upgraded, "Upgrade"),
             GameKey.M => LocationUnderPointer() is { } managed && Tap(managed, "Manager"),
+            GameKey.R => pickerButton is { IsActiveAndEnabled: true } picker && Press(picker),
             GameKey.Up => Scroll(-stepHeight),
             GameKey.Down => Scroll(stepHeight),
             GameKey.PageUp => Scroll(-Page),
@@ -184,16 +183,10 @@ public sealed class Hotkeys : Component
         return true;
     }
 
-    /// <summary>Ctrl and a digit: plays that restaurant, opening it first when it can open (the picker's way in, until it comes).</summary>
-    private bool PlayRestaurant(int index)
+    private bool Press(Button button)
     {
-        var data = Context.Data;
-        if (data.Model.Restaurants.CanOpen(index))
-        {
-            data.OpenRestaurant(index);
-        }
-
-        return data.SwitchRestaurant(index);
+        Engine.Input.Press(button);
+        return true;
     }
 
     private bool SaveNow()

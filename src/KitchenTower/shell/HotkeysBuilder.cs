@@ -22,6 +22,7 @@ public static class HotkeysBuilder
         ("M", false, "hotkeymanager"),
         ("Ctrl+S", false, "hotkeysave"),
         ("Ctrl+M", false, "hotkeymute"),
+        ("R", false, "hotkeyrestaurants"),
         ("F11", false, "hotkeyfullscreen"),
     ];
 

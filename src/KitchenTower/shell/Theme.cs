@@ -432,7 +432,7 @@ public static class Theme
     public static readonly Color SaveDataDamagedInk = Color.FromRgb(170, 40, 30);
     public static readonly Vector2 SaveDataEmptySize = new(720, 200);
     // Hotkeys: the help overlay lists one key cap and what it does per row, under the ribbon.
-    public static readonly Vector2 HelpPanelSize = new(980, 1400);
+    public static readonly Vector2 HelpPanelSize = new(980, 1500);
     public const float HelpTopMargin = 130;
     public const float HelpRowHeight = 100;
     public static readonly Vector2 HelpKeySize = new(300, 80);
@@ -536,4 +536,34 @@ public static class Theme
 
     /// <summary>Room for one figure ("21.5K/s") on the idle-cash plate; its caption takes the rest of its half.</summary>
     public const float IdleFigureWidth = 112;
+
+    // The restaurant picker: its button in the top row between the cash and the overview (the cash plate leaves it
+    // room), its panel, and a card per restaurant with the sign board on the left and the lines beside it.
+
+    /// <summary>The cash plate of the top bar, narrowed so the picker button fits between it and the overview button.</summary>
+    public const float CashPlateWidth = 364;
+    public static readonly Vector2 PickerButtonOffset = new(404, -26);
+    public static readonly Vector2 PickerButtonSize = new(100, 100);
+    public static readonly PictureName PickerButtonPicture = Pictures.IconRestaurant;
+    public static readonly Vector2 PickerPanelSize = new(960, 1170);
+    public static readonly Vector2 PickerListOffset = new(0, -134);
+    public static readonly Vector2 PickerListSize = new(900, 1004);
+    public static readonly Vector2 PickerCardSize = new(870, 290);
+    public const float PickerCardSpacing = 18;
+    public const float PickerInset = 18;
+    public static readonly Vector2 PickerSignSize = new(200, 254);
+    public static readonly Vector2 PickerDishSize = new(150, 150);
+    public static readonly Color PickerDishBacking = Color.FromRgb(255, 255, 255, 200);
+    public const float PickerStatusWidth = 220;
+    public const float PickerLineHeight = 50;
+    public const float PickerFigureWidth = 250;
+    public const float PickerNameFontSize = 46;
+    public const float PickerLineFontSize = 36;
+    public static readonly Vector2 PickerOpenButtonSize = new(240, 92);
+    public static readonly Color PickerPlayingInk = Color.FromRgb(24, 128, 32);
+
+    /// <summary>A restaurant not open yet is greyed: its card, its sign and its dish.</summary>
+    public static readonly Color PickerLockedCard = Color.FromRgb(214, 214, 214);
+    public static readonly Color PickerLockedSign = Color.FromRgb(150, 150, 150);
+    public static readonly Color PickerLockedDish = Color.FromRgb(120, 120, 120, 170);
 }

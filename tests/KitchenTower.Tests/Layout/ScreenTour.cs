@@ -224,6 +224,17 @@ internal sealed class ScreenTour
         }
 
         Popup("overview", () => Click("TopBar/Overview"), look);
+        Popup("restaurants", () => Click("TopBar/Restaurants"), look);
+        Popup("opening the next restaurant", () =>
+        {
+            var restaurants = Engine.ActiveScene.FindComponent<DataManager>()!.Model.Restaurants;
+            Click("TopBar/Restaurants");
+            Engine.ActiveScene.FindComponent<KitchenTower.Picker.RestaurantPicker>()!.AskToOpen(1);
+            Assert.True(restaurants.CanOpen(1) == Notification.instance!.confirmWindow!.IsOpen, "the confirmation opens exactly when the next restaurant may open");
+
+            // Its question as asked, but an OK tapped on the tour must not open the restaurant and leave this scene.
+            Notification.instance.done = () => { };
+        }, look);
         Popup("boosts", () => Click("TopBar/Boost"), look);
         Popup("boosts, second tab", () =>
         {

@@ -106,6 +106,7 @@ public sealed class HotkeysTests
         { "End", "roof", "1", "at the restaurant" },
         { "Ctrl+S", "bottom", "1", "saved" },
         { "Ctrl+M", "bottom", "1", "all muted" },
+        { "R", "bottom", "1", "the restaurants open" },
         { "F1", "bottom", "1", "the help opens" },
         { "Shift+?", "bottom", "1", "the help opens" },
     };
@@ -202,6 +203,9 @@ public sealed class HotkeysTests
                     break;
                 case "the help opens":
                     Assert.True(t.Help.IsOpen);
+                    break;
+                case "the restaurants open":
+                    Assert.True(t.F.Engine.ActiveScene.FindComponent<KitchenTower.Picker.RestaurantPicker>()!.IsOpen);
                     break;
                 default:
                     Assert.Fail($"no check for '{expected}'");

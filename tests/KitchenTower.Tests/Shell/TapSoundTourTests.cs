@@ -35,9 +35,9 @@ public sealed class TapSoundTourTests
                 var under = tour.Engine.Popups.Top;
                 Tap(screen, button.Path, button.At);
 
-                // A tap that asks first (a purchase, a sale) is followed through its dialog's answer; not an import
-                // or a restore, which would load another game under the tour.
-                if (!button.Path.StartsWith("SaveData/", StringComparison.Ordinal) && tour.Engine.Popups.Top is { MainButton: { } answer } asked && asked != under && ButtonMap.Reachable(tour.Engine).FirstOrDefault(e => e.Button == answer) is { Button: not null } reply)
+                // A tap that asks first (a purchase, a sale) is followed through its dialog's answer; not an import,
+                // a restore or a restaurant's opening, which would load another game under the tour.
+                if (!button.Path.StartsWith("SaveData/", StringComparison.Ordinal) && !button.Path.StartsWith("RestaurantPicker/", StringComparison.Ordinal) && tour.Engine.Popups.Top is { MainButton: { } answer } asked && asked != under && ButtonMap.Reachable(tour.Engine).FirstOrDefault(e => e.Button == answer) is { Button: not null } reply)
                 {
                     Tap(screen, $"{button.Path}, then {reply.Path}", reply.At);
                 }

@@ -116,6 +116,9 @@ public sealed partial class TextTableTests
         // The statistics' tabs and the figures of the whole game and of one restaurant.
         "statsall", "statsdiamonds", "statsvideos", "statsfloorsnow", "statsidle", "statsmanagersnow", "statswallet",
         "achievementearned",
+        // The restaurant picker and its key.
+        "restaurantpickertitle", "restaurantfloors", "restaurantplaying", "restaurantgo", "restaurantaway", "restaurantwallet",
+        "restaurantopen", "restaurantopenconfirm", "hotkeyrestaurants",
     ];
 
     private static readonly string[] Dishes =

@@ -52,21 +52,21 @@ public sealed class Restaurants(Database database, Configuration configuration)
     /// The permanent income factor the restaurant in play carries over: the carry factor of every restaurant before
     /// it whose successor is open. 1 in the first restaurant.
     /// </summary>
-    public double CarriedFactor
-    {
-        get
-        {
-            var factor = 1.0;
-            for (var i = 0; i < InPlay && i < sections.Length; i++)
-            {
-                if (IsOpen(i + 1))
-                {
-                    factor *= sections[i].carryFactor;
-                }
-            }
+    public double CarriedFactor => CarriedFactorOf(InPlay);
 
-            return factor;
+    /// <summary>The carried income factor restaurant <paramref name="index"/> has once it is open (the opening asks it beforehand).</summary>
+    public double CarriedFactorOf(int index)
+    {
+        var factor = 1.0;
+        for (var i = 0; i < index && i < sections.Length; i++)
+        {
+            if (i + 1 == index || IsOpen(i + 1))
+            {
+                factor *= sections[i].carryFactor;
+            }
         }
+
+        return factor;
     }
 
     /// <summary>Opens the next restaurant: an empty roof as a new game has, with its start cash. False when it cannot open.</summary>
