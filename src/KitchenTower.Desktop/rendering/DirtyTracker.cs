@@ -31,6 +31,9 @@ internal sealed class DirtyTracker : ISceneVisitor
 
     // The objects entered and not yet left, so each learns the bounds of everything below it on its way out.
     private readonly List<Entry> open = [];
+
+    // Stands above the scenes' roots, so they go as any object does.
+    private readonly Entry top = new();
     private DirtyRegion? region;
     private int frame;
     private int depth;
@@ -68,6 +71,9 @@ internal sealed class DirtyTracker : ISceneVisitor
     /// <summary>Objects whose last bounds are known.</summary>
     public int Count => entries.Count;
 
+    /// <summary>Objects the last walk entered; a subtree with nothing changed is passed over at its top.</summary>
+    public int Visited { get; private set; }
+
     /// <summary>
     /// Adds to the region every place that changed since the last call, and remembers this frame's bounds. With
     /// <paramref name="canMove"/>, a scroll by whole rows is told to the region as an area to move instead.
@@ -75,12 +81,19 @@ internal sealed class DirtyTracker : ISceneVisitor
     public void Track(Engine engine, int width, int height, DirtyRegion into, bool canMove = false)
     {
         frame++;
+        Visited = 0;
+
+        // Changes after this walk take a newer version than the stamps it keeps.
+        _ = engine.VisualVersion;
         region = into;
         var box = Letterbox.Fit(width, height);
         var viewport = box.Viewport;
         matrices.Clear();
         clips.Clear();
         open.Clear();
+        open.Add(top);
+        (top.LastKids, top.Kids) = (top.Kids, top.LastKids);
+        top.Kids.Clear();
         matrices.Add(box.CanvasToWindowMatrix);
         clips.Add(new SKRectI((int)MathF.Floor(viewport.Left), (int)MathF.Floor(viewport.Top), (int)MathF.Ceiling(viewport.Right), (int)MathF.Ceiling(viewport.Bottom)));
         depth = 0;
@@ -102,16 +115,7 @@ internal sealed class DirtyTracker : ISceneVisitor
         }
 
         SceneTraversal.Walk(engine, this);
-
-        foreach (var (obj, entry) in entries)
-        {
-            if (entry.Frame != frame)
-            {
-                // Hidden, destroyed or gone with its scene: where it was shows what is beneath now.
-                Seen(entry.Bounds);
-                entries.Remove(obj);
-            }
-        }
+        Left(top);
 
         Uncovered(uncovered);
         if (shift != 0)
@@ -123,6 +127,40 @@ internal sealed class DirtyTracker : ISceneVisitor
         lastContent = content;
         lastCut = contentCut;
         region = null;
+    }
+
+    /// <summary>
+    /// After an object's children were walked: those shown below it the walk before and not reached by this one
+    /// (hidden, destroyed, moved away or gone with their scene) are forgotten with everything below them.
+    /// </summary>
+    private void Left(Entry parent)
+    {
+        foreach (var kid in parent.LastKids)
+        {
+            if (kid.Frame != frame)
+            {
+                Gone(kid);
+            }
+        }
+
+        parent.LastKids.Clear();
+    }
+
+    /// <summary>Where a gone object and everything below it were shows what is beneath now.</summary>
+    private void Gone(Entry entry)
+    {
+        if (entry.Frame == frame || entry.Obj is not { } obj || !entries.TryGetValue(obj, out var live) || !ReferenceEquals(live, entry))
+        {
+            // Reached elsewhere by this walk, or already forgotten.
+            return;
+        }
+
+        Seen(entry.Bounds);
+        entries.Remove(obj);
+        foreach (var kid in entry.Kids)
+        {
+            Gone(kid);
+        }
     }
 
     /// <summary>Rows the last walk's content has moved by since, when that is a whole number and all it did; else 0.</summary>
@@ -279,7 +317,7 @@ internal sealed class DirtyTracker : ISceneVisitor
     /// <summary>Whether anything the object or what lies below it draws this frame (as last tracked) meets one of the parts.</summary>
     public bool SubtreeTouches(SceneObject obj, DirtyRegion parts)
     {
-        if (!entries.TryGetValue(obj, out var entry) || entry.Frame != frame)
+        if (!entries.TryGetValue(obj, out var entry))
         {
             return true;
         }
@@ -289,15 +327,17 @@ internal sealed class DirtyTracker : ISceneVisitor
     }
 
     /// <summary>The device rectangle the object's drawing was cut to in the last walk (empty when it was not shown).</summary>
-    public SKRectI ClipOf(SceneObject obj) => entries.TryGetValue(obj, out var entry) && entry.Frame == frame ? entry.Clip : SKRectI.Empty;
+    public SKRectI ClipOf(SceneObject obj) => entries.TryGetValue(obj, out var entry) ? entry.Clip : SKRectI.Empty;
 
     /// <summary>Whether the last walk showed the object.</summary>
-    public bool Shown(SceneObject obj) => entries.TryGetValue(obj, out var entry) && entry.Frame == frame;
+    public bool Shown(SceneObject obj) => entries.ContainsKey(obj);
 
     /// <summary>Forgets every bound, for a new canvas size or new faces.</summary>
     public void Reset()
     {
         entries.Clear();
+        top.Kids.Clear();
+        top.LastKids.Clear();
         lastContent = null;
         lastCut = SKRectI.Empty;
         lastUncovered.Clear();
@@ -307,8 +347,11 @@ internal sealed class DirtyTracker : ISceneVisitor
     bool ISceneVisitor.Enter(SceneObject obj, bool clipsChildren)
     {
         depth++;
+        Visited++;
         var matrix = matrices[^1].PreConcat(obj.LocalMatrix.ToSkia());
         var clip = clips[^1];
+        var seeking = content is null;
+        var viewBefore = view;
         if (content is null && ScrollSnap.IsContent(obj))
         {
             matrix = ScrollSnap.Snap(matrix);
@@ -325,12 +368,22 @@ internal sealed class DirtyTracker : ISceneVisitor
             matrix = ScrollSnap.Snap(matrix);
         }
 
+        var inContent = depth >= contentDepth;
+        var quiet = noCoverFrom < depth;
+        var parent = open[^1];
+        var known = entries.TryGetValue(obj, out var entry);
+        if (known && Unchanged(entry!, obj, matrix, clip, inContent, quiet))
+        {
+            // Nothing in it changed, nor where it is drawn: its bounds, cut and covers stand as the last walk left them.
+            Skip(entry!, parent, inContent);
+            return false;
+        }
+
         var local = OwnLocal(obj);
         var bounds = OwnBounds(local, matrix, clip);
-        var inContent = depth >= contentDepth;
         var moving = shift != 0 && inContent;
 
-        if (!entries.TryGetValue(obj, out var entry))
+        if (!known || entry is null)
         {
             entry = new Entry();
             entries.Add(obj, entry);
@@ -378,6 +431,17 @@ internal sealed class DirtyTracker : ISceneVisitor
             Cover(obj, matrix);
         }
 
+        entry.Obj = obj;
+        entry.Stamp = obj.ChangeStamp;
+        entry.Rect = obj.LocalRect;
+        entry.InContent = inContent;
+        entry.Quiet = quiet;
+        entry.Seeking = seeking;
+        entry.ViewBefore = viewBefore;
+        entry.CoverFrom = covers.Count;
+        (entry.LastKids, entry.Kids) = (entry.Kids, entry.LastKids);
+        entry.Kids.Clear();
+        parent.Kids.Add(entry);
         entry.Own = obj.OwnChangeStamp;
         entry.Place = obj.PlaceStamp;
         entry.Matrix = matrix;
@@ -428,14 +492,66 @@ internal sealed class DirtyTracker : ISceneVisitor
         depth--;
         var done = open[^1];
         open.RemoveAt(open.Count - 1);
-        if (open.Count > 0 && done.Subtree.Width > 0 && done.Subtree.Height > 0)
-        {
-            var parent = open[^1];
-            parent.Subtree = parent.Subtree.Width > 0 && parent.Subtree.Height > 0 ? DirtyRegion.Union(parent.Subtree, done.Subtree) : done.Subtree;
-        }
-
+        Left(done);
+        done.Holds = done.Seeking && (content is not null || !ReferenceEquals(view, done.ViewBefore));
+        KeepCovers(done);
+        AddSubtree(open[^1], done);
         matrices.RemoveAt(matrices.Count - 1);
         clips.RemoveAt(clips.Count - 1);
+    }
+
+    /// <summary>
+    /// Whether the object and everything below it would be tracked as the walk before left them: nothing below
+    /// stamped since, drawn with the same transform, size and cut, in the same place in the drawing order and under
+    /// the same conditions for its covers, and no scroll to follow.
+    /// </summary>
+    private bool Unchanged(Entry entry, SceneObject obj, SKMatrix matrix, SKRectI clip, bool inContent, bool quiet) =>
+        shift == 0 && entry.Stamp == obj.ChangeStamp && entry.Place == obj.PlaceStamp && depth < placedFrom
+        && !(content is null && entry.Holds) && entry.InContent == inContent && entry.Quiet == quiet
+        && (!inContent || contentCut == lastCut) && entry.Matrix == matrix && entry.Clip == clip && entry.Rect == obj.LocalRect;
+
+    /// <summary>Takes an unchanged subtree as the last walk found it, without entering what lies below.</summary>
+    private void Skip(Entry entry, Entry parent, bool inContent)
+    {
+        entry.Frame = frame;
+        parent.Kids.Add(entry);
+        if (inContent && entry.Covers is { } kept)
+        {
+            covers.AddRange(kept);
+        }
+
+        if (depth == contentDepth)
+        {
+            contentDepth = int.MaxValue;
+            contentDone = true;
+        }
+
+        AddSubtree(parent, entry);
+        depth--;
+    }
+
+    /// <summary>Notes the covers this object and what is below it added, for a walk that passes over them.</summary>
+    private void KeepCovers(Entry entry)
+    {
+        if (entry.Covers is null && entry.CoverFrom == covers.Count)
+        {
+            return;
+        }
+
+        entry.Covers ??= [];
+        entry.Covers.Clear();
+        for (var i = entry.CoverFrom; i < covers.Count; i++)
+        {
+            entry.Covers.Add(covers[i]);
+        }
+    }
+
+    private static void AddSubtree(Entry parent, Entry done)
+    {
+        if (done.Subtree.Width > 0 && done.Subtree.Height > 0)
+        {
+            parent.Subtree = parent.Subtree.Width > 0 && parent.Subtree.Height > 0 ? DirtyRegion.Union(parent.Subtree, done.Subtree) : done.Subtree;
+        }
     }
 
     /// <summary>True when the transform is the old one moved down by this walk's scroll.</summary>
@@ -584,6 +700,28 @@ internal sealed class DirtyTracker : ISceneVisitor
     /// <summary>What an object was last seen as.</summary>
     private sealed class Entry
     {
+        public SceneObject? Obj;
+
+        // The object's stamp for itself and all below it, and its size, when last entered.
+        public long Stamp;
+        public RectF Rect;
+
+        // Inside the scroll content, and below a pressed button (no covers), when last entered.
+        public bool InContent;
+        public bool Quiet;
+
+        // Whether the scroll view or its content was found at or below it while the walk still looked for them.
+        public bool Holds;
+        public bool Seeking;
+        public SceneObject? ViewBefore;
+
+        // The solid pictures of the content it and what is below it added, from this index of the walk's list.
+        public List<SKRectI>? Covers;
+        public int CoverFrom;
+
+        // The entries shown directly below it, in this walk and the one before.
+        public List<Entry> Kids = [];
+        public List<Entry> LastKids = [];
         public long Own;
         public long Place;
         public SKMatrix Matrix;

@@ -137,6 +137,9 @@ public sealed class SceneRenderer : ISceneVisitor, IDisposable
     /// <summary>True when the last frame began without clearing or filling the canvas, a solid picture covering it.</summary>
     internal bool LastFillSkipped { get; private set; }
 
+    /// <summary>Objects the last search for changed parts entered (an unchanged subtree counts only its top).</summary>
+    internal int LastTracked => tracker?.Visited ?? 0;
+
     /// <summary>Text layouts made so far; stays put over frames in which no text changes.</summary>
     internal int TextLayoutsMade => text.LayoutsMade;
 

@@ -207,6 +207,84 @@ public sealed class DirtyRegionTests
         AssertSameAsFresh(kept, engine, full);
     }
 
+    [Theory]
+    [InlineData("colour")]
+    [InlineData("move")]
+    [InlineData("hide")]
+    [InlineData("show again")]
+    [InlineData("destroy")]
+    [InlineData("add")]
+    public void AChangeDeepInAStillTreeIsFoundAndWhatDidNotChangeIsPassedOver(string change)
+    {
+        // Towers of nested levels, each level with a box of its own; one change at the bottom of one tower.
+        const int Towers = 6;
+        const int Levels = 6;
+        var levels = new SceneObject[Towers, Levels];
+        var engine = Scene(s =>
+        {
+            Box(s.Root, "bg", new System.Numerics.Vector2(540, 960), new System.Numerics.Vector2(1080, 1920), Color.FromRgb(0x30, 0x30, 0x60));
+            for (var t = 0; t < Towers; t++)
+            {
+                var parent = s.Root;
+                for (var k = 0; k < Levels; k++)
+                {
+                    var level = parent.CreateChild($"level{k}");
+                    level.Stretch();
+                    levels[t, k] = level;
+                    Box(level, "box", new System.Numerics.Vector2(100 + (t * 170), 200 + (k * 250)), new System.Numerics.Vector2(120, 120), Color.FromRgb((byte)(40 * k), 0xB0, (byte)(40 * t)));
+                    parent = level;
+                }
+            }
+        });
+        using var dirty = Renderer();
+        using var full = Renderer();
+        full.UseLayers = false;
+        using var kept = new SKBitmap(540, 960);
+        using var canvas = new SKCanvas(kept);
+        var region = new DirtyRegion();
+        dirty.RenderDirty(canvas, engine, 540, 960, region, whole: true);
+
+        var bottom = levels[2, Levels - 1];
+        var middle = levels[2, 3];
+        if (change == "show again")
+        {
+            middle.SetActive(false);
+            engine.Step();
+            dirty.RenderDirty(canvas, engine, 540, 960, region, whole: false);
+        }
+
+        switch (change)
+        {
+            case "colour":
+                bottom.FindChild("box")!.RequireComponent<Image>().Color = Color.FromRgb(0xE0, 0x30, 0x30);
+                break;
+            case "move":
+                bottom.FindChild("box")!.LocalPosition += new System.Numerics.Vector3(30, 40, 0);
+                break;
+            case "hide":
+                middle.SetActive(false);
+                break;
+            case "show again":
+                middle.SetActive(true);
+                break;
+            case "destroy":
+                middle.Destroy();
+                break;
+            case "add":
+                Box(bottom, "new", new System.Numerics.Vector2(500, 1700), new System.Numerics.Vector2(200, 80), Color.FromRgb(0xE0, 0xE0, 0x30));
+                break;
+        }
+
+        engine.Step();
+        Assert.True(dirty.RenderDirty(canvas, engine, 540, 960, region, whole: false), "the change should have been drawn");
+        Assert.False(region.IsWhole);
+        AssertSameAsFresh(kept, engine, full);
+
+        // The root, the backdrop and every tower's top, then the changed tower's levels down to the change and the
+        // children of each (one more for a new box): the other towers are not walked below their tops.
+        Assert.InRange(dirty.LastTracked, 1, 2 + Towers + (2 * Levels) + 1);
+    }
+
     /// <summary>Every pixel of a canvas drawn part by part equals a fresh full redraw of the scene.</summary>
     private static void AssertSameAsFresh(SKBitmap kept, Platform.Engine engine, SceneRenderer full)
     {
