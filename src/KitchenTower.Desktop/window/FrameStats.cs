@@ -28,6 +28,9 @@ internal sealed class FrameStats(long ticksPerSecond = 0)
     /// <summary>Frames in which nothing on screen changed, so nothing was drawn or presented.</summary>
     public long Unchanged { get; set; }
 
+    /// <summary>Frames stepped while the window was covered, so nothing was drawn or presented.</summary>
+    public long Covered { get; set; }
+
     /// <summary>Frames painted only where they changed, and the share of the frame those parts covered in all.</summary>
     public long Partial { get; private set; }
 
@@ -68,7 +71,7 @@ internal sealed class FrameStats(long ticksPerSecond = 0)
         var counted = Math.Max(1, t.Frames);
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"frames: {all.Frames} at {size}; per frame: step {Ms(t.Step / counted):0.00} ms, draw {Ms(t.Paint / counted):0.00} ms, upload and present {Ms(t.Present / counted):0.00} ms, worst frame {Ms(t.Worst):0.00} ms; {Unchanged} unchanged, not drawn; {Partial} drawn in part, {(Partial > 0 ? partialShare / Partial : 0):0.0%} of the frame on average");
+            $"frames: {all.Frames} at {size}; per frame: step {Ms(t.Step / counted):0.00} ms, draw {Ms(t.Paint / counted):0.00} ms, upload and present {Ms(t.Present / counted):0.00} ms, worst frame {Ms(t.Worst):0.00} ms; {Unchanged} unchanged and {Covered} covered, not drawn; {Partial} drawn in part, {(Partial > 0 ? partialShare / Partial : 0):0.0%} of the frame on average");
     }
 
     private double Ms(long ticks) => ticks * 1000.0 / frequency;

@@ -208,7 +208,13 @@ internal sealed unsafe class GameLoop
         var (width, height) = window.PixelSize;
         Stats.Size(width, height);
         long painted = 0;
-        if (mustPresent || HasChanges is null || HasChanges(width, height))
+        if (!attention.Paints)
+        {
+            // Covered: nothing painted, and what the window shows when uncovered is painted whole.
+            mustPresent = true;
+            Stats.Covered++;
+        }
+        else if (mustPresent || HasChanges is null || HasChanges(width, height))
         {
             var whole = mustPresent;
             mustPresent = false;

@@ -14,6 +14,12 @@ internal sealed class WindowAttention
 
     public bool LookedAt => !unfocused && !covered;
 
+    /// <summary>
+    /// Whether frames are to be painted: not while the window is covered, where nobody can see them (an unfocused
+    /// window still shows). The game goes on; the first frame after it shows again paints whole.
+    /// </summary>
+    public bool Paints => !covered;
+
     /// <summary>Follows a window event; true when it changed whether the window is looked at.</summary>
     public bool Note(SDL_EventType type)
     {

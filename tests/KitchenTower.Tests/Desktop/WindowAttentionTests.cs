@@ -46,6 +46,28 @@ public sealed class WindowAttentionTests
         Assert.Equal(expected, attention.FrameRate(target, unfocused));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(true, SDL_EVENT_WINDOW_FOCUS_LOST)]
+    [InlineData(false, SDL_EVENT_WINDOW_OCCLUDED)]
+    [InlineData(false, SDL_EVENT_WINDOW_OCCLUDED, SDL_EVENT_WINDOW_FOCUS_GAINED)]
+    [InlineData(false, SDL_EVENT_WINDOW_OCCLUDED, SDL_EVENT_WINDOW_RESIZED)]
+    [InlineData(true, SDL_EVENT_WINDOW_OCCLUDED, SDL_EVENT_WINDOW_EXPOSED)]
+    [InlineData(true, SDL_EVENT_WINDOW_OCCLUDED, SDL_EVENT_WINDOW_SHOWN)]
+    [InlineData(true, SDL_EVENT_WINDOW_OCCLUDED, SDL_EVENT_WINDOW_RESTORED)]
+    [InlineData(true, SDL_EVENT_WINDOW_FOCUS_LOST, SDL_EVENT_WINDOW_OCCLUDED, SDL_EVENT_WINDOW_EXPOSED)]
+    public void Frames_are_painted_unless_the_window_is_covered(bool paints, params SDL_EventType[] events)
+    {
+        // An unfocused window still shows; a covered one shows nothing until it is exposed again.
+        var attention = new WindowAttention();
+        foreach (var e in events)
+        {
+            attention.Note(e);
+        }
+
+        Assert.Equal(paints, attention.Paints);
+    }
+
     [Fact]
     public void Only_a_change_of_whether_the_window_is_looked_at_is_reported()
     {
