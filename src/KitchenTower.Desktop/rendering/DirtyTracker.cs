@@ -92,6 +92,7 @@ internal sealed class DirtyTracker : ISceneVisitor
         clips.Clear();
         open.Clear();
         open.Add(top);
+        top.Subtree = SKRectI.Empty;
         (top.LastKids, top.Kids) = (top.Kids, top.LastKids);
         top.Kids.Clear();
         matrices.Add(box.CanvasToWindowMatrix);
