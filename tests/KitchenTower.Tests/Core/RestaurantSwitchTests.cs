@@ -10,7 +10,7 @@ namespace KitchenTower.Tests.Core;
 /// </summary>
 public sealed class RestaurantSwitchTests
 {
-    private static Configuration Config => GameFixture.Shipped;
+    private static Configuration Config => ThreeRestaurants.Configuration;
 
     /// <summary>The first restaurant staffed through (so it earns idle cash), the second small, with a running boost and its own wallet.</summary>
     private static GameFixture TwoRestaurants()
@@ -36,7 +36,7 @@ public sealed class RestaurantSwitchTests
 
         var prefs = new MemoryPreferenceStore();
         OfflineSave.Put(prefs, Config, JsonText.ToJson(db));
-        var f = new GameFixture(prefs);
+        var f = new GameFixture(prefs, Config);
         f.Frames();
         return f;
     }

@@ -68,7 +68,7 @@ public sealed class RestaurantConfigurationTests
     [Fact]
     public void A_fourth_restaurant_is_one_more_section()
     {
-        var configuration = Asset();
+        var configuration = Tests.Core.ThreeRestaurants.Make();
         var third = configuration.restaurants![2];
         configuration.restaurants = [.. configuration.restaurants, third with { name = "restaurantname4", look = "harbour", opensAt = 10 }];
 
