@@ -132,6 +132,24 @@ public sealed class JourneyTests
     }
 
     [Fact]
+    public void The_shipped_journey_brings_something_new_every_day_and_no_long_wait_over_thirty_days()
+    {
+        var end = 30 * Day;
+        var configuration = GameFixture.Shipped;
+        var result = new BalanceSimulator(configuration).Run(new BalanceOptions { Seconds = end, DeadEndSeconds = 6 * Hour });
+
+        Assert.True(result.LongestWithoutNew(end) <= Day, $"{result.LongestWithoutNew(end) / Hour:0.0} h without a new floor or restaurant; per day {string.Join(' ', result.FloorsPerDay(end))}");
+        Assert.True(result.LongestWait <= 6 * Hour, $"a purchase waited {result.LongestWait / Hour:0.0} h");
+        Assert.Empty(result.DeadEnds);
+
+        // No restaurant is a stop on the way only: each one opens within the month and builds its first five floors.
+        for (var i = 0; i < configuration.Restaurants().Length; i++)
+        {
+            Assert.True(result.FloorReached(i, 5) < end, $"restaurant {i + 1} has not five floors after 30 days");
+        }
+    }
+
+    [Fact]
     public void The_shipped_second_restaurant_builds_its_first_five_floors_in_less_than_half_the_first_ones_time()
     {
         var result = new BalanceSimulator(GameFixture.Shipped).Run(new BalanceOptions { Seconds = 3 * Day });

@@ -111,6 +111,8 @@ public sealed partial class TextTableTests
         // The later restaurants' dishes, by dish id.
         .. Pictures.HarbourDishIds.Select(id => "kitchenname_" + id),
         .. Pictures.GardenDishIds.Select(id => "kitchenname_" + id),
+        // The names of the restaurants that wear those looks again.
+        "restaurantname4", "restaurantname5", "restaurantname6", "restaurantname7",
     ];
 
     private static readonly string[] Dishes =
