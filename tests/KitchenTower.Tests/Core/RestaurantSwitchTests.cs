@@ -86,6 +86,25 @@ public sealed class RestaurantSwitchTests
     }
 
     [Fact]
+    public void The_scene_of_a_later_restaurant_charges_its_sections_prices_and_floor_growth()
+    {
+        var f = TwoRestaurants();
+        var firstPrice = f.Data.Model.Economy.GetFloorPrice(3);
+        Switch(f, 1);
+
+        var section = Config.Restaurants()[1];
+        var economy = f.Data.Model.Economy;
+        Assert.Equal((section.priceFactor, section.incomeFactor, section.unlockPriceFactor), (economy.priceFactor, economy.incomeFactor, economy.unlockPriceFactor));
+        var expected = new GameProcess { configuration = Config, priceFactor = section.priceFactor, unlockPriceFactor = section.unlockPriceFactor }.GetFloorPrice(3);
+        Assert.Equal(expected, economy.GetFloorPrice(3));
+        Assert.NotEqual(firstPrice, expected);
+
+        // Back in the first restaurant, the kitchen's own growth again.
+        Switch(f, 0);
+        Assert.Equal(firstPrice, f.Data.Model.Economy.GetFloorPrice(3));
+    }
+
+    [Fact]
     public void The_scene_built_anew_after_a_switch_wears_the_target_restaurants_look_and_dishes()
     {
         var f = TwoRestaurants();
