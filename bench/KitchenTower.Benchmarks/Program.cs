@@ -65,5 +65,11 @@ if (args is ["staffed-save", var folder])
     return PresentTable.WriteSave(folder);
 }
 
+// "tune" searches the later restaurants' sections for a journey that meets the balance targets.
+if (args is ["tune", ..])
+{
+    return BalanceTuning.Run(args);
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(FrameBenchmark).Assembly).Run(args);
 return 0;

@@ -42,6 +42,22 @@ public sealed class BalanceOptions
     /// away reaches the most that counts (<c>general.maxOfflineTime</c>), so no earning is lost to the cap.
     /// </summary>
     public double? VisitSeconds { get; init; }
+
+    /// <summary>Where the player plays between visits: by default the open restaurant whose next floor comes soonest.</summary>
+    public HomeChoice Home { get; init; } = HomeChoice.SoonestFloor;
+}
+
+/// <summary>How the balance run picks the restaurant it plays.</summary>
+public enum HomeChoice
+{
+    /// <summary>Always the newest restaurant.</summary>
+    Newest,
+
+    /// <summary>
+    /// The open restaurant whose next floor the player would reach first by playing it (the one in play at its income,
+    /// one left at its wallet and its idle earnings so far), chosen again after every opening, floor and visit.
+    /// </summary>
+    SoonestFloor,
 }
 
 public sealed class BalanceResult
@@ -156,8 +172,8 @@ public sealed class BalanceResult
 /// to the next instead of stepping frames. A week of game time takes a few milliseconds.
 /// </summary>
 /// <remarks>
-/// The journey: the restaurant in play is the newest one. As soon as the next one may open the player opens it and
-/// moves there. An older restaurant is visited whenever its time away reaches <see cref="BalanceOptions.VisitSeconds"/>
+/// The journey: as soon as the next restaurant may open the player opens it and moves there; after that the player
+/// plays where the next floor comes soonest (<see cref="BalanceOptions.Home"/>). An older restaurant is visited whenever its time away reaches <see cref="BalanceOptions.VisitSeconds"/>
 /// (by default the most time away that counts): the switch pays its idle earnings as the welcome-back popup does,
 /// the strategy spends that restaurant's wallet on what it can afford there at once, and the player goes back.
 /// </remarks>
@@ -189,8 +205,16 @@ public sealed class BalanceSimulator(Configuration configuration)
         private readonly double visitAfter;
         private GameModel model;
 
-        // The newest restaurant, where the player waits between visits to the older ones.
+        // Where the player plays between visits to the others.
         private int home;
+
+        // What each restaurant held when last left: its wallet, the moment, and its next floor's price and income.
+        private readonly double[] leftCash;
+        private readonly double[] leftAt;
+        private readonly double[] leftNeeds;
+        private readonly double[] leftIncome;
+        private readonly double[] leftIdle;
+        private bool chooseHome;
         private double time;
         private double lastPurchase;
         private double income;
@@ -213,6 +237,11 @@ public sealed class BalanceSimulator(Configuration configuration)
             }
 
             barrierDone = new double[count];
+            leftCash = new double[count];
+            leftAt = new double[count];
+            leftNeeds = new double[count];
+            leftIncome = new double[count];
+            leftIdle = new double[count];
             visitDue = new double[count];
             Array.Fill(visitDue, double.PositiveInfinity);
             visitAfter = Math.Max(1, options.VisitSeconds ?? configuration.general.maxOfflineTime);
@@ -242,10 +271,16 @@ public sealed class BalanceSimulator(Configuration configuration)
 
                 FinishBarrier();
                 VisitDue();
-                if (model.Restaurants.CanOpen(InPlay + 1))
+                if (model.Restaurants.CanOpen(database.restaurant.Count))
                 {
                     OpenNext();
                     continue;
+                }
+
+                if (chooseHome)
+                {
+                    chooseHome = false;
+                    ChooseHome();
                 }
 
                 var next = strategies[InPlay].Choose(model);
@@ -309,6 +344,7 @@ public sealed class BalanceSimulator(Configuration configuration)
             BalanceStrategy.Apply(model, buy, random);
             result.Purchases.Add(new BoughtAt(time, buy, InPlay));
             lastPurchase = time;
+            chooseHome |= buy.Kind == PurchaseKind.Floor;
             if (buy.Kind == PurchaseKind.Barrier)
             {
                 barrierDone[InPlay] = time + BarrierDuration(model.Tower.Floors);
@@ -330,6 +366,7 @@ public sealed class BalanceSimulator(Configuration configuration)
                 // Cleared and opened at once: the way to the next floors is free.
                 barrier.nextBarrierFloor += configuration.kitchen.barrierStep;
                 barrier.state = BarrierState.Locked;
+                chooseHome = true;
                 if (InPlay == 0)
                 {
                     result.FirstBarrierCleared ??= time;
@@ -339,7 +376,7 @@ public sealed class BalanceSimulator(Configuration configuration)
 
         private void OpenNext()
         {
-            var next = InPlay + 1;
+            var next = database.restaurant.Count;
             if (!model.Restaurants.Open(next, At(time)))
             {
                 throw new InvalidOperationException($"restaurant {next} could not open");
@@ -368,7 +405,66 @@ public sealed class BalanceSimulator(Configuration configuration)
                 }
 
                 SwitchTo(home);
+                chooseHome = true;
             }
+        }
+
+        /// <summary>Moves home to the open restaurant whose next floor comes soonest, when that is another one.</summary>
+        private void ChooseHome()
+        {
+            if (options.Home != HomeChoice.SoonestFloor)
+            {
+                return;
+            }
+
+            Remember(InPlay);
+            var best = home;
+            var soonest = double.PositiveInfinity;
+            for (var i = 0; i < database.restaurant.Count; i++)
+            {
+                var cash = leftCash[i];
+                if (i != InPlay)
+                {
+                    // What the popup would pay on the way in.
+                    cash += leftIdle[i] * configuration.boost.offlineBoostEffective * Math.Min(time - leftAt[i], configuration.general.maxOfflineTime);
+                }
+
+                var eta = cash >= leftNeeds[i] ? 0 : leftIncome[i] > 0 ? (leftNeeds[i] - cash) / leftIncome[i] : double.PositiveInfinity;
+
+                // Ties stay where the player is.
+                if (eta < soonest || (eta <= soonest && i == home))
+                {
+                    soonest = eta;
+                    best = i;
+                }
+            }
+
+            if (best != home)
+            {
+                home = best;
+                SwitchTo(best);
+            }
+        }
+
+        /// <summary>Notes what the restaurant in play holds toward its next floor, to weigh it once left.</summary>
+        private void Remember(int index)
+        {
+            leftCash[index] = Wallet.Cash;
+            leftAt[index] = time;
+            leftIncome[index] = income;
+            leftIdle[index] = idle;
+            var n = model.Tower.Floors;
+            var barrier = model.Tower.Record.barrier;
+            if (n >= model.Restaurants.MaxFloorInPlay)
+            {
+                leftNeeds[index] = double.PositiveInfinity;
+                return;
+            }
+
+            var price = rates[index].Economy.GetFloorPrice(n);
+            leftNeeds[index] = barrier.state == BarrierState.Locked && n == barrier.nextBarrierFloor
+                ? price + (price / configuration.kitchen.unlockBarrierFactor)
+                : price + (barrier.state == BarrierState.Process ? income * Math.Max(0, barrierDone[index] - time) : 0);
         }
 
         /// <summary>Moves play to <paramref name="index"/> as the game does, and pays what it earned while left as the popup does.</summary>
@@ -377,6 +473,7 @@ public sealed class BalanceSimulator(Configuration configuration)
             var now = At(time);
             var earning = model.Restaurants.EarnedAway(index, now);
             var leaving = InPlay;
+            Remember(leaving);
             if (!model.Restaurants.SwitchTo(index, now))
             {
                 throw new InvalidOperationException($"could not switch from restaurant {leaving} to {index}");

@@ -21,6 +21,7 @@ public sealed class ChainRates(Configuration configuration, int restaurant = 0)
         configuration = configuration,
         priceFactor = configuration.Restaurants()[restaurant].priceFactor,
         incomeFactor = configuration.Restaurants()[restaurant].incomeFactor,
+        unlockPriceFactor = configuration.Restaurants()[restaurant].unlockPriceFactor,
     };
 
     /// <summary>The restaurant whose prices and production these are.</summary>

@@ -49,6 +49,8 @@ public sealed class Configuration
         all[0].maxFloor = first.maxFloor;
         all[0].priceFactor = 1;
         all[0].incomeFactor = 1;
+        all[0].unlockPriceFactor = first.unlockPriceFactor;
+
         return all;
     }
 
@@ -219,6 +221,12 @@ public sealed class Configuration
         /// <summary>The permanent income factor this restaurant gives every later one, once the next one is open.</summary>
         public double carryFactor;
 
+        /// <summary>
+        /// The growth of this restaurant's floor prices (and so of its floors' production) from one floor to the
+        /// next; the first restaurant's is <c>kitchen.unlockPriceFactor</c>.
+        /// </summary>
+        public float unlockPriceFactor;
+
         /// <summary>The first restaurant as a game without sections has it: today's dishes and look, factors 1.</summary>
         public static RestaurantSection FirstOf(Configuration configuration)
         {
@@ -239,6 +247,7 @@ public sealed class Configuration
                 priceFactor = 1,
                 incomeFactor = 1,
                 carryFactor = 1,
+                unlockPriceFactor = configuration.kitchen.unlockPriceFactor,
             };
         }
     }

@@ -59,6 +59,8 @@ internal static class ConfigurationRules
             Invariant($"it must be kitchen.maxFloor ({configuration.kitchen.maxFloor}): the first restaurant's balance is the top-level one"));
         Require(first.priceFactor.Equals(1.0), "restaurants[0].priceFactor", first.priceFactor, "it must be 1: the first restaurant's balance is the top-level one");
         Require(first.incomeFactor.Equals(1.0), "restaurants[0].incomeFactor", first.incomeFactor, "it must be 1: the first restaurant's balance is the top-level one");
+        Require(first.unlockPriceFactor.Equals(configuration.kitchen.unlockPriceFactor), "restaurants[0].unlockPriceFactor", first.unlockPriceFactor,
+            Invariant($"it must be kitchen.unlockPriceFactor ({configuration.kitchen.unlockPriceFactor}): the first restaurant's balance is the top-level one"));
 
         var kitchen = configuration.kitchen;
         for (var i = 0; i < sections.Length; i++)
@@ -83,12 +85,14 @@ internal static class ConfigurationRules
             Factor(section.priceFactor, $"{at}.priceFactor", "it multiplies every cash price of the restaurant");
             Factor(section.incomeFactor, $"{at}.incomeFactor", "it multiplies what the restaurant's cooks produce");
             Factor(section.carryFactor, $"{at}.carryFactor", "it multiplies the income of every later restaurant");
+            Require(float.IsFinite(section.unlockPriceFactor) && section.unlockPriceFactor > 1, $"{at}.unlockPriceFactor", section.unlockPriceFactor,
+                "it must be a number above 1 (each floor of the restaurant costs that many times the one below)");
             if (i > 0)
             {
                 var before = sections[i - 1].maxFloor;
                 Require(section.opensAt >= 1 && section.opensAt <= before, $"{at}.opensAt", section.opensAt,
                     Invariant($"it must be from 1 to restaurants[{i - 1}].maxFloor ({before}): the floors the restaurant before must hold"));
-                var process = new GameProcess { configuration = configuration, priceFactor = section.priceFactor };
+                var process = new GameProcess { configuration = configuration, priceFactor = section.priceFactor, unlockPriceFactor = section.unlockPriceFactor };
                 Payable(process.GetUpgradePrice(kitchen.maxLevel - 1, 1, 0, Location.Kitchen, section.maxFloor - 1), $"{at}.priceFactor", section.priceFactor,
                     Invariant($"the last level of floor {section.maxFloor}"));
             }

@@ -21,6 +21,9 @@ public sealed partial class GameProcess : Singleton<GameProcess>
 
     public double incomeFactor = 1;
 
+    /// <summary>The restaurant in play's growth of floor prices from one floor to the next; 0: <c>kitchen.unlockPriceFactor</c>.</summary>
+    public float unlockPriceFactor;
+
     public int GetMaxLevel(Location location) => location switch
     {
         Location.Elevator => configuration.elevator.maxLevel,
@@ -36,7 +39,7 @@ public sealed partial class GameProcess : Singleton<GameProcess>
     {
         ref readonly var kitchen = ref configuration.kitchen;
         return Money(Nearest(
-            Math.Pow(kitchen.unlockPriceFactor, floor) * kitchen.baseUnlockPrice *
+            Math.Pow(unlockPriceFactor > 0 ? unlockPriceFactor : kitchen.unlockPriceFactor, floor) * kitchen.baseUnlockPrice *
             Math.Pow(kitchen.unlockBarrierFactor, floor / kitchen.barrierStep) * factor));
     }
 

@@ -34,7 +34,7 @@ public sealed class JourneyTests
     public void Each_restaurant_opens_the_moment_the_one_before_holds_its_floors(int opensAt)
     {
         var configuration = ShortJourney(opensAt);
-        var result = new BalanceSimulator(configuration).Run(new BalanceOptions { Seconds = 4 * Day });
+        var result = new BalanceSimulator(configuration).Run(new BalanceOptions { Seconds = 4 * Day, Home = HomeChoice.Newest });
 
         Assert.Equal([0, 1, 2], result.Openings.Select(o => o.Restaurant));
         for (var i = 1; i < result.Openings.Count; i++)
@@ -57,7 +57,7 @@ public sealed class JourneyTests
     public void Going_back_to_an_older_restaurant_pays_what_it_earned_away_as_a_closed_game_does(int visitAfter, int counted)
     {
         var configuration = ShortJourney(2);
-        var result = new BalanceSimulator(configuration).Run(new BalanceOptions { Seconds = 3 * Day, VisitSeconds = visitAfter });
+        var result = new BalanceSimulator(configuration).Run(new BalanceOptions { Seconds = 3 * Day, VisitSeconds = visitAfter, Home = HomeChoice.Newest });
 
         if (visitAfter < configuration.general.minOfflineTime)
         {
@@ -85,13 +85,31 @@ public sealed class JourneyTests
     {
         // The later restaurants' prices are out of reach: the journey stalls right after the second opens.
         var configuration = ShortJourney(2, priceFactor: 1e12);
-        var result = new BalanceSimulator(configuration).Run(new BalanceOptions { Seconds = Day, DeadEndSeconds = 6 * Hour, VisitSeconds = 2 * Day });
+        var result = new BalanceSimulator(configuration).Run(new BalanceOptions { Seconds = Day, DeadEndSeconds = 6 * Hour, VisitSeconds = 2 * Day, Home = HomeChoice.Newest });
 
         var stall = Assert.Single(result.DeadEnds);
         Assert.Equal(1, stall.Restaurant);
         Assert.True(stall.Open);
         Assert.True(stall.Start <= result.Openings[1].Time);
         Assert.Contains(BalanceReport.Summary(result, TimeSpan.FromHours(6)), line => line.Contains("in restaurant 2", StringComparison.Ordinal) && line.StartsWith("dead end", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_player_goes_back_to_the_restaurant_whose_next_floor_comes_sooner()
+    {
+        // The later restaurants are out of reach: waiting there is no play, the first tower still has floors to buy.
+        var configuration = ShortJourney(2, priceFactor: 1e12);
+        var newest = new BalanceSimulator(configuration).Run(new BalanceOptions { Seconds = Day, Home = HomeChoice.Newest });
+        var soonest = new BalanceSimulator(configuration).Run(new BalanceOptions { Seconds = Day });
+
+        var opened = soonest.OpenedAt(1)!.Value;
+        Assert.Contains(soonest.Samples, s => s.Time > opened && s.Restaurant == 0);
+        Assert.Contains(soonest.Purchases, p => p.Restaurant == 0 && p.Time > opened && p.Purchase.Kind == PurchaseKind.Floor);
+
+        // Played instead of left to its idle cash, the first tower is full sooner.
+        var full = configuration.kitchen.maxFloor;
+        Assert.True(soonest.FloorReached(0, full) < (newest.FloorReached(0, full) ?? double.PositiveInfinity),
+            $"full after {soonest.FloorReached(0, full) / Hour:0.0} h played, {newest.FloorReached(0, full) / Hour:0.0} h left");
     }
 
     [Fact]
@@ -111,6 +129,24 @@ public sealed class JourneyTests
         var idle = new ChainRates(configuration, 1).IdleCash(second);
         Assert.True(idle > 0);
         Assert.Equal(second.Tower.Record.idleCash, idle);
+    }
+
+    [Fact]
+    public void The_shipped_journey_brings_something_new_every_day_and_no_long_wait_over_thirty_days()
+    {
+        var end = 30 * Day;
+        var configuration = GameFixture.Shipped;
+        var result = new BalanceSimulator(configuration).Run(new BalanceOptions { Seconds = end, DeadEndSeconds = 6 * Hour });
+
+        Assert.True(result.LongestWithoutNew(end) <= Day, $"{result.LongestWithoutNew(end) / Hour:0.0} h without a new floor or restaurant; per day {string.Join(' ', result.FloorsPerDay(end))}");
+        Assert.True(result.LongestWait <= 6 * Hour, $"a purchase waited {result.LongestWait / Hour:0.0} h");
+        Assert.Empty(result.DeadEnds);
+
+        // No restaurant is a stop on the way only: each one opens within the month and builds its first five floors.
+        for (var i = 0; i < configuration.Restaurants().Length; i++)
+        {
+            Assert.True(result.FloorReached(i, 5) < end, $"restaurant {i + 1} has not five floors after 30 days");
+        }
     }
 
     [Fact]

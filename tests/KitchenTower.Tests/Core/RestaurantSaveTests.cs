@@ -8,7 +8,7 @@ namespace KitchenTower.Tests.Core;
 /// <summary>Saves of several restaurants: today's one-restaurant text unchanged, and records the game does not define set aside and told.</summary>
 public sealed class RestaurantSaveTests
 {
-    private static Configuration Config => GameFixture.Shipped;
+    private static Configuration Config => ThreeRestaurants.Configuration;
 
     private static string SaveKey => GameScenes.Game + Config.general.dataName;
 
@@ -45,7 +45,7 @@ public sealed class RestaurantSaveTests
             .Replace("\"idleCash\":42", "\"idleCash\":0", StringComparison.Ordinal);
         var prefs = new MemoryPreferenceStore();
         prefs.SetString(SaveKey, text);
-        var f = new GameFixture(prefs);
+        var f = new GameFixture(prefs, Config);
         f.Frames();
         f.Data.Save();
         f.Frames();
@@ -94,7 +94,7 @@ public sealed class RestaurantSaveTests
 
         var prefs = new MemoryPreferenceStore();
         prefs.SetString(SaveKey, JsonText.ToJson(db));
-        var f = new GameFixture(prefs);
+        var f = new GameFixture(prefs, Config);
         f.Frames(3);
 
         var played = f.Game.database;

@@ -10,7 +10,7 @@ namespace KitchenTower.Tests.Core;
 /// </summary>
 public sealed class RestaurantSwitchTests
 {
-    private static Configuration Config => GameFixture.Shipped;
+    private static Configuration Config => ThreeRestaurants.Configuration;
 
     /// <summary>The first restaurant staffed through (so it earns idle cash), the second small, with a running boost and its own wallet.</summary>
     private static GameFixture TwoRestaurants()
@@ -36,7 +36,7 @@ public sealed class RestaurantSwitchTests
 
         var prefs = new MemoryPreferenceStore();
         OfflineSave.Put(prefs, Config, JsonText.ToJson(db));
-        var f = new GameFixture(prefs);
+        var f = new GameFixture(prefs, Config);
         f.Frames();
         return f;
     }
@@ -69,6 +69,25 @@ public sealed class RestaurantSwitchTests
         Assert.Equal(parked, game.database.cash);
         Assert.Equal(0, game.database.restaurant[0].cash);
         Assert.InRange(game.database.restaurant[1].boost.boosts[0].remaining, 35_990, 36_000);
+    }
+
+    [Fact]
+    public void The_scene_of_a_later_restaurant_charges_its_sections_prices_and_floor_growth()
+    {
+        var f = TwoRestaurants();
+        var firstPrice = f.Data.Model.Economy.GetFloorPrice(3);
+        Switch(f, 1);
+
+        var section = Config.Restaurants()[1];
+        var economy = f.Data.Model.Economy;
+        Assert.Equal((section.priceFactor, section.incomeFactor, section.unlockPriceFactor), (economy.priceFactor, economy.incomeFactor, economy.unlockPriceFactor));
+        var expected = new GameProcess { configuration = Config, priceFactor = section.priceFactor, unlockPriceFactor = section.unlockPriceFactor }.GetFloorPrice(3);
+        Assert.Equal(expected, economy.GetFloorPrice(3));
+        Assert.NotEqual(firstPrice, expected);
+
+        // Back in the first restaurant, the kitchen's own growth again.
+        Switch(f, 0);
+        Assert.Equal(firstPrice, f.Data.Model.Economy.GetFloorPrice(3));
     }
 
     [Fact]

@@ -17,6 +17,12 @@ public sealed class RestaurantConfigurationTests
             "restaurants[0].maxFloor is 12; it must be kitchen.maxFloor (20): the first restaurant's balance is the top-level one" },
         { "the first's prices scaled", c => c.restaurants![0].priceFactor = 2, "restaurants[0].priceFactor is 2; it must be 1: the first restaurant's balance is the top-level one" },
         { "the first's income scaled", c => c.restaurants![0].incomeFactor = 0.5, "restaurants[0].incomeFactor is 0.5; it must be 1: the first restaurant's balance is the top-level one" },
+        { "the first's floor prices grow otherwise", c => c.restaurants![0].unlockPriceFactor = 3,
+            "restaurants[0].unlockPriceFactor is 3; it must be kitchen.unlockPriceFactor (10): the first restaurant's balance is the top-level one" },
+        { "floors no dearer than the one below", c => c.restaurants![1].unlockPriceFactor = 1,
+            "restaurants[1].unlockPriceFactor is 1; it must be a number above 1 (each floor of the restaurant costs that many times the one below)" },
+        { "floor growth of no number", c => c.restaurants![2].unlockPriceFactor = float.NaN,
+            "restaurants[2].unlockPriceFactor is NaN; it must be a number above 1 (each floor of the restaurant costs that many times the one below)" },
         { "no name", c => c.restaurants![1].name = " ", "restaurants[1].name is  ; it must not be empty (it is the text key of the restaurant's name)" },
         { "a look the game has not", c => c.restaurants![2].look = "desert", "restaurants[2].look is desert; it must name a look the game has (classic, harbour, garden)" },
         { "a dish short", c => c.restaurants![1].dishes = c.restaurants![1].dishes[..19], "restaurants[1].dishes is 19 dishes; it needs one dish per floor: 20 for restaurants[1].maxFloor" },
@@ -62,7 +68,7 @@ public sealed class RestaurantConfigurationTests
     [Fact]
     public void A_fourth_restaurant_is_one_more_section()
     {
-        var configuration = Asset();
+        var configuration = Tests.Core.ThreeRestaurants.Make();
         var third = configuration.restaurants![2];
         configuration.restaurants = [.. configuration.restaurants, third with { name = "restaurantname4", look = "harbour", opensAt = 10 }];
 

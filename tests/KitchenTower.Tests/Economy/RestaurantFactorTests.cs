@@ -32,6 +32,33 @@ public sealed class RestaurantFactorTests
         Assert.Equal(plain.GetKitchenProperties(4, 5, 30, 1f).transporterCapacity, dear.GetKitchenProperties(4, 5, 30, 1f).transporterCapacity);
     }
 
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(3.5f)]
+    public void A_restaurant_of_its_own_floor_growth_grows_its_floor_prices_and_its_cooks_by_it(float growth)
+    {
+        var plain = Process(1, 1);
+        var own = Process(1, 1);
+        own.unlockPriceFactor = growth;
+
+        // Floors 6 to 8 stand between two barriers: from one to the next only the growth counts.
+        for (var floor = 6; floor < 8; floor++)
+        {
+            Assert.Equal(growth, own.GetFloorPrice(floor + 1) / own.GetFloorPrice(floor), 3);
+            var capacity = own.GetKitchenProperties(4, floor + 1, 30, 1f).transporterCapacity / own.GetKitchenProperties(4, floor, 30, 1f).transporterCapacity;
+            Assert.Equal(growth / plain.configuration.kitchen.transporterCapacityFactor, capacity, 3);
+        }
+
+        // The bottom floor, and every other price, do not move.
+        Assert.Equal(plain.GetFloorPrice(0), own.GetFloorPrice(0));
+        Assert.Equal(plain.GetUpgradePrice(5, 1, 0, Location.Elevator), own.GetUpgradePrice(5, 1, 0, Location.Elevator));
+
+        // The kitchen's own growth, given as the restaurant's, is the first restaurant to the last digit.
+        own.unlockPriceFactor = plain.configuration.kitchen.unlockPriceFactor;
+        Assert.Equal(plain.GetFloorPrice(17), own.GetFloorPrice(17));
+        Assert.Equal(plain.GetKitchenProperties(4, 17, 30, 1f).totalExtraction, own.GetKitchenProperties(4, 17, 30, 1f).totalExtraction);
+    }
+
     [Fact]
     public void The_income_factor_scales_the_cooks_and_no_price()
     {

@@ -10,12 +10,12 @@ public sealed class RestaurantsTests
 {
     private static readonly DateTime Now = GameFixture.StartTime;
 
-    private static Configuration Shipped => GameFixture.Shipped;
+    private static Configuration Config => ThreeRestaurants.Configuration;
 
     /// <summary>A save whose first restaurant holds <paramref name="floors"/> floors, with <paramref name="open"/> restaurants open.</summary>
     private static (Database Db, Restaurants Restaurants) Save(int floors, int open = 1)
     {
-        var db = new Database(Shipped, GameUtilities.DateTime.Stamp(Now));
+        var db = new Database(Config, GameUtilities.DateTime.Stamp(Now));
         for (var i = 0; i < floors; i++)
         {
             db.Current.kitchen.Add(new KitchenData { floor = i });
@@ -23,14 +23,14 @@ public sealed class RestaurantsTests
 
         for (var i = 1; i < open; i++)
         {
-            db.restaurant.Add(new Restaurant(Shipped, GameUtilities.DateTime.Stamp(Now)));
-            for (var f = 0; f < Shipped.Restaurants()[i].opensAt; f++)
+            db.restaurant.Add(new Restaurant(Config, GameUtilities.DateTime.Stamp(Now)));
+            for (var f = 0; f < Config.Restaurants()[i].opensAt; f++)
             {
                 db.restaurant[i].kitchen.Add(new KitchenData { floor = f });
             }
         }
 
-        return (db, new Restaurants(db, Shipped));
+        return (db, new Restaurants(db, Config));
     }
 
     public static TheoryData<string, int, int, int, bool> Openings => new()
@@ -60,8 +60,8 @@ public sealed class RestaurantsTests
             // An empty roof with the section's start cash, waiting beside the one in play.
             var opened = db.restaurant[index];
             Assert.Empty(opened.kitchen);
-            Assert.Equal(Shipped.Restaurants()[index].startCash, opened.cash);
-            Assert.Equal(Shipped.kitchen.barrierStep, opened.barrier.nextBarrierFloor);
+            Assert.Equal(Config.Restaurants()[index].startCash, opened.cash);
+            Assert.Equal(Config.kitchen.barrierStep, opened.barrier.nextBarrierFloor);
             Assert.Equal(0, db.targetRestaurant);
         }
     }
@@ -140,7 +140,7 @@ public sealed class RestaurantsTests
         for (var round = 0; round < 3; round++)
         {
             Assert.True(restaurants.SwitchTo(1, Now));
-            Assert.Equal(Shipped.Restaurants()[0].carryFactor, restaurants.CarriedFactor);
+            Assert.Equal(Config.Restaurants()[0].carryFactor, restaurants.CarriedFactor);
             Assert.True(restaurants.SwitchTo(0, Now));
             Assert.Equal(1, restaurants.CarriedFactor);
         }
@@ -166,9 +166,9 @@ public sealed class RestaurantsTests
 
         var earned = restaurants.EarnedAway(0, Now.AddSeconds(away))?.Gain ?? 0;
 
-        var general = Shipped.general;
+        var general = Config.general;
         var counted = away == 0 || away < general.minOfflineTime ? 0 : Math.Min(away, general.maxOfflineTime);
-        Assert.True(90.0 * counted * Shipped.boost.offlineBoostEffective == earned, name);
+        Assert.True(90.0 * counted * Config.boost.offlineBoostEffective == earned, name);
         Assert.Null(restaurants.EarnedAway(1, Now.AddSeconds(away)));
     }
 }

@@ -119,6 +119,8 @@ public sealed partial class TextTableTests
         // The restaurant picker and its key.
         "restaurantpickertitle", "restaurantfloors", "restaurantplaying", "restaurantgo", "restaurantaway", "restaurantwallet",
         "restaurantopen", "restaurantopenconfirm", "hotkeyrestaurants",
+        // The names of the restaurants that wear those looks again.
+        "restaurantname4", "restaurantname5", "restaurantname6", "restaurantname7",
     ];
 
     private static readonly string[] Dishes =

@@ -105,6 +105,7 @@ public sealed class DataManager : Singleton<DataManager>
         var section = Config.Restaurants()[database.targetRestaurant];
         process.priceFactor = section.priceFactor;
         process.incomeFactor = section.incomeFactor;
+        process.unlockPriceFactor = section.unlockPriceFactor;
         model = new GameModel(database, Config, process);
         Engine.Saving += PutProgress;
     }
