@@ -76,7 +76,7 @@ public sealed class RestaurantSwitchTests
     {
         var f = TwoRestaurants();
         var firstPrice = f.Data.Model.Economy.GetFloorPrice(3);
-        Switch(f, 1);
+        f.SwitchRestaurant(1);
 
         var section = Config.Restaurants()[1];
         var economy = f.Data.Model.Economy;
@@ -86,7 +86,7 @@ public sealed class RestaurantSwitchTests
         Assert.NotEqual(firstPrice, expected);
 
         // Back in the first restaurant, the kitchen's own growth again.
-        Switch(f, 0);
+        f.SwitchRestaurant(0);
         Assert.Equal(firstPrice, f.Data.Model.Economy.GetFloorPrice(3));
     }
 

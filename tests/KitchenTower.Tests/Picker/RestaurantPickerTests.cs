@@ -12,7 +12,7 @@ namespace KitchenTower.Tests.Picker;
 /// </summary>
 public sealed class RestaurantPickerTests
 {
-    private static Configuration Config => GameFixture.Shipped;
+    private static Configuration Config => ThreeRestaurants.Configuration;
 
     /// <summary>
     /// A save whose first tower has <paramref name="firstFloors"/> floors and <paramref name="open"/> restaurants open
@@ -214,7 +214,7 @@ public sealed class RestaurantPickerTests
     [Fact]
     public void More_restaurants_than_the_panel_holds_scroll_and_the_last_one_plays_from_its_card()
     {
-        var configuration = ConfigurationLoader.Load(ConfigurationLoader.DefaultPath);
+        var configuration = ThreeRestaurants.Make();
         var later = configuration.restaurants![1];
         configuration.restaurants = [.. configuration.restaurants, later with { opensAt = 2 }, later with { look = "garden", opensAt = 2 }];
         var f = Save(20, 5, 0, configuration: configuration);
