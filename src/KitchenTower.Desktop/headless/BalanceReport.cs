@@ -138,7 +138,30 @@ internal static class BalanceReport
         canvas.DrawText($"Balance: {GameUtilities.DateTime.Convert((int)seconds)} of play", Theme.ChartMargin, Theme.ChartMargin * 0.6f, SKTextAlign.Left, title, ink);
 
         var m = Theme.ChartMargin;
-        var plot = new SKRect(m, m, width - (m * 0.4f), height - (m * 0.7f));
+
+        // The restaurants' legend, in rows under the hours, as many as their names need.
+        string NameOf(int restaurant) => restaurant < names.Count ? names[restaurant] : $"restaurant {restaurant + 1}";
+        var legendRows = new List<List<int>>();
+        if (result.Openings.Count > 1)
+        {
+            var room = width - (m * 1.4f);
+            var used = room;
+            for (var i = 0; i < result.Openings.Count; i++)
+            {
+                var wide = label.MeasureText(NameOf(result.Openings[i].Restaurant)) + 36 + 28;
+                if (used + wide > room)
+                {
+                    legendRows.Add([]);
+                    used = 0;
+                }
+
+                legendRows[^1].Add(i);
+                used += wide;
+            }
+        }
+
+        var rowHeight = label.Size * 1.4f;
+        var plot = new SKRect(m, m, width - (m * 0.4f), height - (m * 0.7f) - (legendRows.Count * rowHeight));
         var gap = m * 0.35f;
         var strip = (plot.Height - (2 * gap)) / 3;
         var samples = result.Samples;
@@ -167,7 +190,7 @@ internal static class BalanceReport
 
             var x = X(opened.Time);
             canvas.DrawLine(x, plot.Top, x, plot.Bottom, openingPaint);
-            var name = opened.Restaurant < names.Count ? names[opened.Restaurant] : $"restaurant {opened.Restaurant + 1}";
+            var name = NameOf(opened.Restaurant);
             // In the gaps between the strips, clear of every line, taking turns so openings close together keep
             // their names apart.
             var lane = (opened.Restaurant - 1) % 2;
@@ -181,35 +204,29 @@ internal static class BalanceReport
         DrawSeries(canvas, Strip(1), [Points(samples, s => s.IdleCash)], log: true, Theme.ChartIdleCash, "Idle cash per second", label, ink, X);
         var floors = FloorLines(result, seconds);
         DrawSeries(canvas, Strip(2), floors, log: false, Theme.ChartFloors, "Floors", label, ink, X);
-        if (floors.Count > 1)
-        {
-            // Each restaurant's line in a colour of its own, named in that colour beside the strip's title.
-            var legend = Strip(2);
-            // Along the strip's foot, on the right: the lines are high there by then.
-            var at = legend.Right - 14;
-            for (var i = floors.Count - 1; i >= 0; i--)
-            {
-                var restaurant = result.Openings[i].Restaurant;
-                at -= label.MeasureText(restaurant < names.Count ? names[restaurant] : $"restaurant {restaurant + 1}") + 24;
-            }
-
-            at += 24;
-            for (var i = 0; i < floors.Count; i++)
-            {
-                var restaurant = result.Openings[i].Restaurant;
-                var name = restaurant < names.Count ? names[restaurant] : $"restaurant {restaurant + 1}";
-                using var nameInk = new SKPaint { Color = FloorColour(i).ToSkia(), IsAntialias = true };
-                canvas.DrawText(name, at, legend.Bottom - 14, SKTextAlign.Left, label, nameInk);
-                at += label.MeasureText(name) + 24;
-            }
-        }
-
         // Hours along the bottom: about eight ticks whatever the length.
         var hours = seconds / 3600;
         var tick = hours <= 2 ? 0.25 : hours <= 12 ? 1 : hours <= 48 ? 6 : hours <= 240 ? 24 : 24 * 5;
         for (var h = 0.0; h <= hours + 1e-9; h += tick)
         {
             canvas.DrawText(string.Create(Inv, $"{h:0.##} h"), X(h * 3600), plot.Bottom + (m * 0.45f), SKTextAlign.Center, label, ink);
+        }
+
+        // Each restaurant's floors line in a colour of its own: a swatch and its name, row after row.
+        var y = plot.Bottom + (m * 0.45f) + rowHeight;
+        foreach (var row in legendRows)
+        {
+            var at = plot.Left;
+            foreach (var i in row)
+            {
+                var name = NameOf(result.Openings[i].Restaurant);
+                using var swatch = new SKPaint { Color = FloorColour(i).ToSkia(), IsAntialias = true };
+                canvas.DrawRect(new SKRect(at, y - (label.Size * 0.45f), at + 20, y - (label.Size * 0.25f)), swatch);
+                canvas.DrawText(name, at + 28, y, SKTextAlign.Left, label, swatch);
+                at += label.MeasureText(name) + 36 + 28;
+            }
+
+            y += rowHeight;
         }
 
         return surface.Snapshot();

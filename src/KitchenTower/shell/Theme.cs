@@ -324,7 +324,7 @@ public static class Theme
     public static readonly Color[] ChartRestaurantLines =
     [
         Color.FromRgb(178, 64, 40), Color.FromRgb(30, 110, 184), Color.FromRgb(62, 158, 74), Color.FromRgb(140, 60, 160),
-        Color.FromRgb(210, 120, 20), Color.FromRgb(40, 140, 150),
+        Color.FromRgb(210, 120, 20), Color.FromRgb(40, 140, 150), Color.FromRgb(200, 70, 130), Color.FromRgb(110, 90, 60),
     ];
     public static readonly Color ChartDeadEnd = Color.FromRgb(200, 40, 40, 60);
 
