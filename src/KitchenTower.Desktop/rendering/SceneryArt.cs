@@ -53,17 +53,40 @@ internal static class SceneryArt
         canvas.DrawRect(0, h * 0.94f, w, h * 0.06f, ground);
     }
 
-    /// <summary>The seaside grill's sky: the same day over a blue bay, a lighthouse on the point and a sail out at sea.</summary>
-    public static void HarbourBackground(SKCanvas canvas, float w, float h)
+    /// <summary>The colours of a sky over the sea: the time of day, the water, the point with its lighthouse, the boat and the quay.</summary>
+    internal sealed record SeaColours(
+        SKColor[] Sky, SKColor Glow, SKColor Sun, float Clouds, int Stars, SKColor SeaTop, SKColor SeaBottom, SKColor Rocks, SKColor Stripe, SKColor Lamp, bool Beam,
+        SKColor Hull, SKColor Sail, SKColor QuayTop, SKColor QuayBottom, SKColor Seams);
+
+    /// <summary>The colours of a sky over the hills: the time of day, the hills, the trees and the flowers of the lawn.</summary>
+    internal sealed record HillColours(
+        SKColor[] Sky, SKColor Glow, SKColor Sun, float Clouds, SKColor FarHill, SKColor NearHill, SKColor Trunk, SKColor Crown, SKColor CrownLight,
+        SKColor LawnTop, SKColor LawnBottom, SKColor[] Petals);
+
+    /// <summary>The seaside grill's day over a blue bay.</summary>
+    internal static readonly SeaColours Harbour = new(
+        [new(0x3E, 0xA8, 0xF0), new(0x8E, 0xD6, 0xFA), new(0xE0, 0xF6, 0xFF)], new(0xFF, 0xF8, 0xD8), new(0xFF, 0xF6, 0xC8), 1, 0,
+        new(0x4A, 0xB8, 0xE8), new(0x1E, 0x78, 0xC0), new(0x8A, 0x8E, 0x9A), new(0xE4, 0x3E, 0x36), new(0xFF, 0xE8, 0x7A), false,
+        new(0xB8, 0x5A, 0x2A), new(0xFF, 0xFC, 0xF4), new(0xD8, 0xB0, 0x7A), new(0xA8, 0x7A, 0x4A), new(0x7A, 0x52, 0x2A));
+
+    /// <summary>The garden café's softer day over green hills.</summary>
+    internal static readonly HillColours Garden = new(
+        [new(0x6C, 0xC4, 0xF0), new(0xB0, 0xE4, 0xFA), new(0xF0, 0xFA, 0xE8)], new(0xFF, 0xF8, 0xD8), new(0xFF, 0xF6, 0xC8), 1,
+        new(0xA8, 0xDC, 0x8A), new(0x7C, 0xC4, 0x5A), new(0x8A, 0x5A, 0x2A), new(0x4E, 0xA8, 0x3A), new(0x7C, 0xCC, 0x5A),
+        new(0x8A, 0xCC, 0x5A), new(0x5A, 0xA0, 0x3A), [new(0xFF, 0x8A, 0xB0), new(0xFF, 0xE0, 0x4A), new(0xFF, 0xFF, 0xFF), new(0xC8, 0x8A, 0xF0)]);
+
+    /// <summary>A sky over a bay, a lighthouse on the point and a sail out at sea, in the colours of its hour.</summary>
+    public static void SeaBackground(SKCanvas canvas, float w, float h, SeaColours tone)
     {
-        Sky(canvas, w, h, [new SKColor(0x3E, 0xA8, 0xF0), new SKColor(0x8E, 0xD6, 0xFA), new SKColor(0xE0, 0xF6, 0xFF)]);
-        Cloud(canvas, w * 0.22f, h * 0.1f, w * 0.18f, 235);
-        Cloud(canvas, w * 0.7f, h * 0.28f, w * 0.14f, 200);
-        Cloud(canvas, w * 0.12f, h * 0.5f, w * 0.11f, 170);
+        Sky(canvas, w, h, tone.Sky, tone.Glow, tone.Sun);
+        Starfield(canvas, w, h * 0.6f, tone.Stars);
+        Cloud(canvas, w * 0.22f, h * 0.1f, w * 0.18f, (byte)(235 * tone.Clouds));
+        Cloud(canvas, w * 0.7f, h * 0.28f, w * 0.14f, (byte)(200 * tone.Clouds));
+        Cloud(canvas, w * 0.12f, h * 0.5f, w * 0.11f, (byte)(170 * tone.Clouds));
 
         // The sea from the horizon down, its ripples closer together far off.
         var horizon = h * 0.8f;
-        using (var sea = Vertical(horizon, h, new SKColor(0x4A, 0xB8, 0xE8), new SKColor(0x1E, 0x78, 0xC0)))
+        using (var sea = Vertical(horizon, h, tone.SeaTop, tone.SeaBottom))
         {
             canvas.DrawRect(0, horizon, w, h - horizon, sea);
         }
@@ -82,7 +105,7 @@ internal static class SceneryArt
         }
 
         // A lighthouse on a rocky point at the left, a sailing boat at the right.
-        using (var rocks = Fill(new SKColor(0x8A, 0x8E, 0x9A)))
+        using (var rocks = Fill(tone.Rocks))
         {
             canvas.DrawOval(new SKRect(-w * 0.08f, horizon - (h * 0.02f), w * 0.3f, horizon + (h * 0.05f)), rocks);
         }
@@ -94,56 +117,64 @@ internal static class SceneryArt
             canvas.DrawPath(tower, white);
             canvas.Save();
             canvas.ClipPath(tower, SKClipOperation.Intersect, true);
-            using var red = Fill(new SKColor(0xE4, 0x3E, 0x36));
+            using var red = Fill(tone.Stripe);
             canvas.DrawRect(0, horizon - (h * 0.08f), w, h * 0.025f, red);
             canvas.DrawRect(0, horizon - (h * 0.03f), w, h * 0.025f, red);
             canvas.Restore();
         }
 
-        using (var lamp = Fill(new SKColor(0xFF, 0xE8, 0x7A)))
+        // After dark the lamp throws its beam out over the water.
+        if (tone.Beam)
+        {
+            using var beam = Polygon(new(lx, horizon - (h * 0.11f)), new(w * 0.75f, horizon - (h * 0.2f)), new(w * 0.75f, horizon - (h * 0.05f)));
+            using var light = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new(lx, 0), new(w * 0.75f, 0), [tone.Lamp.WithAlpha(150), tone.Lamp.WithAlpha(0)], SKShaderTileMode.Clamp) };
+            canvas.DrawPath(beam, light);
+        }
+
+        using (var lamp = Fill(tone.Lamp))
         {
             canvas.DrawRect(lx - (w * 0.018f), horizon - (h * 0.12f), w * 0.036f, h * 0.02f, lamp);
         }
 
-        using (var cap = Fill(new SKColor(0xE4, 0x3E, 0x36)))
+        using (var cap = Fill(tone.Stripe))
         {
             using var roof = Polygon(new(lx - (w * 0.026f), horizon - (h * 0.12f)), new(lx + (w * 0.026f), horizon - (h * 0.12f)), new(lx, horizon - (h * 0.135f)));
             canvas.DrawPath(roof, cap);
         }
 
         var bx = w * 0.8f;
-        using (var hull = Fill(new SKColor(0xB8, 0x5A, 0x2A)))
+        using (var hull = Fill(tone.Hull))
         {
             using var boat = Polygon(new(bx - (w * 0.06f), horizon - (h * 0.004f)), new(bx + (w * 0.06f), horizon - (h * 0.004f)), new(bx + (w * 0.045f), horizon + (h * 0.01f)), new(bx - (w * 0.045f), horizon + (h * 0.01f)));
             canvas.DrawPath(boat, hull);
         }
 
-        using (var sail = Fill(new SKColor(0xFF, 0xFC, 0xF4)))
+        using (var sail = Fill(tone.Sail))
         {
             using var cloth = Polygon(new(bx, horizon - (h * 0.06f)), new(bx, horizon - (h * 0.008f)), new(bx + (w * 0.05f), horizon - (h * 0.008f)));
             canvas.DrawPath(cloth, sail);
         }
 
-        // The quay the tower stands on: sun-bleached planks.
-        using var quay = Vertical(h * 0.94f, h, new SKColor(0xD8, 0xB0, 0x7A), new SKColor(0xA8, 0x7A, 0x4A));
+        // The quay the tower stands on: planks.
+        using var quay = Vertical(h * 0.94f, h, tone.QuayTop, tone.QuayBottom);
         canvas.DrawRect(0, h * 0.94f, w, h * 0.06f, quay);
-        using var seams = Stroke(new SKColor(0x7A, 0x52, 0x2A, 160), Math.Max(1, w * 0.003f));
+        using var seams = Stroke(tone.Seams.WithAlpha(160), Math.Max(1, w * 0.003f));
         for (var x = w * 0.05f; x < w; x += w * 0.1f)
         {
             canvas.DrawLine(x, h * 0.94f, x, h, seams);
         }
     }
 
-    /// <summary>The garden café's sky: a softer day over rolling green hills, trees and a row of flowers.</summary>
-    public static void GardenBackground(SKCanvas canvas, float w, float h)
+    /// <summary>A sky over rolling hills, trees and a row of flowers, in the colours of its hour.</summary>
+    public static void HillBackground(SKCanvas canvas, float w, float h, HillColours tone)
     {
-        Sky(canvas, w, h, [new SKColor(0x6C, 0xC4, 0xF0), new SKColor(0xB0, 0xE4, 0xFA), new SKColor(0xF0, 0xFA, 0xE8)]);
-        Cloud(canvas, w * 0.2f, h * 0.14f, w * 0.17f, 235);
-        Cloud(canvas, w * 0.66f, h * 0.22f, w * 0.15f, 210);
-        Cloud(canvas, w * 0.9f, h * 0.46f, w * 0.13f, 180);
+        Sky(canvas, w, h, tone.Sky, tone.Glow, tone.Sun);
+        Cloud(canvas, w * 0.2f, h * 0.14f, w * 0.17f, (byte)(235 * tone.Clouds));
+        Cloud(canvas, w * 0.66f, h * 0.22f, w * 0.15f, (byte)(210 * tone.Clouds));
+        Cloud(canvas, w * 0.9f, h * 0.46f, w * 0.13f, (byte)(180 * tone.Clouds));
 
         // Two ranges of hills, the far one paler.
-        SKColor[] hills = [new(0xA8, 0xDC, 0x8A), new(0x7C, 0xC4, 0x5A)];
+        SKColor[] hills = [tone.FarHill, tone.NearHill];
         for (var layer = 0; layer < 2; layer++)
         {
             var top = h * (layer == 0 ? 0.78f : 0.85f);
@@ -168,40 +199,50 @@ internal static class SceneryArt
         {
             var r = w * (0.03f + ((float)rng.NextDouble() * 0.02f));
             var y = h * 0.84f;
-            using var trunk = Fill(new SKColor(0x8A, 0x5A, 0x2A));
+            using var trunk = Fill(tone.Trunk);
             canvas.DrawRect(x - (r * 0.15f), y - r, r * 0.3f, r * 1.4f, trunk);
-            using var crown = Fill(new SKColor(0x4E, 0xA8, 0x3A));
+            using var crown = Fill(tone.Crown);
             canvas.DrawCircle(x, y - (r * 1.2f), r, crown);
-            using var light = Fill(new SKColor(0x7C, 0xCC, 0x5A));
+            using var light = Fill(tone.CrownLight);
             canvas.DrawCircle(x - (r * 0.3f), y - (r * 1.5f), r * 0.45f, light);
         }
 
         // A flower border on the lawn the tower stands on.
-        using var lawn = Vertical(h * 0.94f, h, new SKColor(0x8A, 0xCC, 0x5A), new SKColor(0x5A, 0xA0, 0x3A));
+        using var lawn = Vertical(h * 0.94f, h, tone.LawnTop, tone.LawnBottom);
         canvas.DrawRect(0, h * 0.94f, w, h * 0.06f, lawn);
-        SKColor[] petals = [new(0xFF, 0x8A, 0xB0), new(0xFF, 0xE0, 0x4A), new(0xFF, 0xFF, 0xFF), new(0xC8, 0x8A, 0xF0)];
         var i = 0;
         for (var x = w * 0.02f; x < w; x += w * 0.035f, i++)
         {
-            using var petal = Fill(petals[i % petals.Length]);
+            using var petal = Fill(tone.Petals[i % tone.Petals.Length]);
             canvas.DrawCircle(x, h * (0.95f + (i % 2 * 0.012f)), w * 0.008f, petal);
         }
     }
 
-    private static void Sky(SKCanvas canvas, float w, float h, SKColor[] colours)
+    private static void Sky(SKCanvas canvas, float w, float h, SKColor[] colours, SKColor glowColour, SKColor sun)
     {
         using (var sky = Vertical(0, h, colours, [0, 0.4f, 0.8f]))
         {
             canvas.DrawRect(0, 0, w, h, sky);
         }
 
-        using (var glow = Radial(new SKPoint(w * 0.82f, h * 0.08f), w * 0.5f, new SKColor(0xFF, 0xF8, 0xD8, 200), new SKColor(0xFF, 0xF8, 0xD8, 0)))
+        using (var glow = Radial(new SKPoint(w * 0.82f, h * 0.08f), w * 0.5f, glowColour.WithAlpha(200), glowColour.WithAlpha(0)))
         {
             canvas.DrawRect(0, 0, w, h, glow);
         }
 
-        using var sun = Fill(new SKColor(0xFF, 0xF6, 0xC8, 230));
-        canvas.DrawCircle(w * 0.82f, h * 0.08f, w * 0.07f, sun);
+        using var disc = Fill(sun.WithAlpha(230));
+        canvas.DrawCircle(w * 0.82f, h * 0.08f, w * 0.07f, disc);
+    }
+
+    // Fixed points, so the night sky is the same every time it is drawn.
+    private static void Starfield(SKCanvas canvas, float w, float bottom, int count)
+    {
+        var rng = new Random(3);
+        using var star = Fill(new SKColor(255, 255, 240, 210));
+        for (var k = 0; k < count; k++)
+        {
+            canvas.DrawCircle((float)rng.NextDouble() * w, (float)rng.NextDouble() * bottom, w * (0.002f + ((float)rng.NextDouble() * 0.002f)), star);
+        }
     }
 
     public static void Logo(SKCanvas canvas, float w, float h)

@@ -214,10 +214,28 @@ public static class Pictures
     public static readonly PictureName GardenBackdrop = Declare("tower_bg_garden");
     public static readonly PictureName GardenSign = Declare("roof_garden");
     public static readonly PictureName GardenHall = Declare("restaurant_bg_garden");
+    public static readonly PictureName PierBackdrop = Declare("tower_bg_pier");
+    public static readonly PictureName PierSign = Declare("roof_pier");
+    public static readonly PictureName PierHall = Declare("restaurant_bg_pier");
+    public static readonly PictureName OrchardBackdrop = Declare("tower_bg_orchard");
+    public static readonly PictureName OrchardSign = Declare("roof_orchard");
+    public static readonly PictureName OrchardHall = Declare("restaurant_bg_orchard");
+    public static readonly PictureName LighthouseBackdrop = Declare("tower_bg_lighthouse");
+    public static readonly PictureName LighthouseSign = Declare("roof_lighthouse");
+    public static readonly PictureName LighthouseHall = Declare("restaurant_bg_lighthouse");
+    public static readonly PictureName MeadowBackdrop = Declare("tower_bg_meadow");
+    public static readonly PictureName MeadowSign = Declare("roof_meadow");
+    public static readonly PictureName MeadowHall = Declare("restaurant_bg_meadow");
 
     /// <summary>The seaside grill's kitchen walls and the garden café's, floor 1 first.</summary>
     public static readonly IReadOnlyList<PictureName> HarbourKitchenBackgrounds = Family("kitchen_bg_harbour_");
     public static readonly IReadOnlyList<PictureName> GardenKitchenBackgrounds = Family("kitchen_bg_garden_");
+
+    /// <summary>The kitchen walls of the pier, the orchard, the lighthouse and the meadow, floor 1 first.</summary>
+    public static readonly IReadOnlyList<PictureName> PierKitchenBackgrounds = Family("kitchen_bg_pier_");
+    public static readonly IReadOnlyList<PictureName> OrchardKitchenBackgrounds = Family("kitchen_bg_orchard_");
+    public static readonly IReadOnlyList<PictureName> LighthouseKitchenBackgrounds = Family("kitchen_bg_lighthouse_");
+    public static readonly IReadOnlyList<PictureName> MeadowKitchenBackgrounds = Family("kitchen_bg_meadow_");
 
     /// <summary>The seaside grill's dishes and the garden café's by id, each from its humblest floor to its grandest.</summary>
     public static readonly IReadOnlyList<string> HarbourDishIds =
@@ -230,6 +248,36 @@ public static class Pictures
     [
         "tea", "toast", "egg", "croissant", "muffin", "bagel", "yogurt", "pancakes", "waffle", "salad",
         "soup", "sandwich", "omelette", "cinnamon", "scone", "eclair", "tart", "macarons", "teapot", "teastand",
+    ];
+
+    // The later towers serve a menu of their own from the grill's and the café's dishes, humblest floor first.
+
+    /// <summary>The pier: the seafood mains, with a little from the café between.</summary>
+    public static readonly IReadOnlyList<string> PierDishIds =
+    [
+        "fries", "shrimp", "toast", "squid", "clams", "sandwich", "calamari", "mussels", "soup", "crabcake",
+        "chowder", "taco", "scallop", "octopus", "salmon", "oysters", "paella", "crab", "lobster", "platter",
+    ];
+
+    /// <summary>The orchard: fruit, pastry and breakfast.</summary>
+    public static readonly IReadOnlyList<string> OrchardDishIds =
+    [
+        "tea", "toast", "egg", "yogurt", "muffin", "croissant", "bagel", "pancakes", "waffle", "cinnamon",
+        "scone", "omelette", "sandwich", "salad", "tart", "eclair", "macarons", "cocktail", "teapot", "teastand",
+    ];
+
+    /// <summary>The lighthouse: grills and platters.</summary>
+    public static readonly IReadOnlyList<string> LighthouseDishIds =
+    [
+        "corn", "fries", "squid", "shrimp", "mussels", "taco", "calamari", "crabcake", "chowder", "sandwich",
+        "omelette", "scallop", "octopus", "salmon", "paella", "crab", "oysters", "lobster", "caviar", "platter",
+    ];
+
+    /// <summary>The meadow: salads, teas and soups.</summary>
+    public static readonly IReadOnlyList<string> MeadowDishIds =
+    [
+        "tea", "corn", "toast", "egg", "salad", "soup", "yogurt", "bagel", "chowder", "sandwich",
+        "muffin", "omelette", "pancakes", "scone", "cinnamon", "tart", "croissant", "teapot", "macarons", "teastand",
     ];
 
     /// <summary>The first restaurant's dishes by id: its floor numbers, so their pictures keep their names.</summary>

@@ -24,7 +24,7 @@ public sealed class RestaurantConfigurationTests
         { "floor growth of no number", c => c.restaurants![2].unlockPriceFactor = float.NaN,
             "restaurants[2].unlockPriceFactor is NaN; it must be a number above 1 (each floor of the restaurant costs that many times the one below)" },
         { "no name", c => c.restaurants![1].name = " ", "restaurants[1].name is  ; it must not be empty (it is the text key of the restaurant's name)" },
-        { "a look the game has not", c => c.restaurants![2].look = "desert", "restaurants[2].look is desert; it must name a look the game has (classic, harbour, garden)" },
+        { "a look the game has not", c => c.restaurants![2].look = "desert", "restaurants[2].look is desert; it must name a look the game has (classic, harbour, garden, pier, orchard, lighthouse, meadow)" },
         { "a dish short", c => c.restaurants![1].dishes = c.restaurants![1].dishes[..19], "restaurants[1].dishes is 19 dishes; it needs one dish per floor: 20 for restaurants[1].maxFloor" },
         { "a dish the game has not", c => c.restaurants![2].dishes[4] = "g99", "restaurants[2].dishes[4] is g99; it must name a dish the game has" },
         { "more floors than a tower has", c => c.restaurants![1].maxFloor = 21, "restaurants[1].maxFloor is 21; it must be from 1 to 20 (the floors a tower has room for)" },
@@ -81,10 +81,10 @@ public sealed class RestaurantConfigurationTests
     public void The_looks_and_dishes_are_the_ones_the_declared_set_holds()
     {
         var configuration = Asset();
-        var error = Assert.Throws<ConfigurationException>(() => ConfigurationRules.Check(configuration, new Declared(looks: ["classic", "harbour", "garden"], lacking: "mussels")));
+        var error = Assert.Throws<ConfigurationException>(() => ConfigurationRules.Check(configuration, new Declared(looks: RestaurantNames.Looks, lacking: "mussels")));
         Assert.Equal("restaurants[1].dishes[6] is mussels; it must name a dish the game has", error.Message);
 
-        ConfigurationRules.Check(configuration, new Declared(looks: ["classic", "harbour", "garden"], lacking: "none"));
+        ConfigurationRules.Check(configuration, new Declared(looks: RestaurantNames.Looks, lacking: "none"));
     }
 
     private sealed class Declared(string[] looks, string lacking) : IRestaurantNames

@@ -53,6 +53,10 @@ public sealed class RestaurantDressTests
         { 0, "classic", "Kitchen Tower", ["Burrito", "Ice Cream", "Fruit"] },
         { 1, "harbour", "Harbour Kitchen", ["Fries", "Grilled Corn", "Squid Skewer"] },
         { 2, "garden", "Garden Kitchen", ["Green Tea", "Toast", "Fried Egg"] },
+        { 3, "pier", "Pier Kitchen", ["Fries", "Grilled Shrimp", "Toast"] },
+        { 4, "orchard", "Orchard Kitchen", ["Green Tea", "Toast", "Fried Egg"] },
+        { 5, "lighthouse", "Lighthouse Kitchen", ["Grilled Corn", "Fries", "Squid Skewer"] },
+        { 6, "meadow", "Meadow Kitchen", ["Green Tea", "Grilled Corn", "Toast"] },
     };
 
     [Theory]

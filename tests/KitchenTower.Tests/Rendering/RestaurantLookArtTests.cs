@@ -92,6 +92,37 @@ public sealed class RestaurantLookArtTests
         }
     }
 
+    [Fact]
+    public void NoTwoLooksLookAlikeAtAGlance()
+    {
+        // Sky, roof, room and a wall of every pair of looks, small as in the picker: two looks painted by the same
+        // painter in the same colours would match; the closest of the grill's and café's parts differ by more.
+        (Func<RestaurantLook, PictureName> Part, string What, int W, int H)[] parts =
+        [
+            (l => l.Backdrop, "sky", 54, 96), (l => l.Sign, "roof", 108, 22), (l => l.Hall, "room", 108, 52), (l => l.KitchenBackground(1), "wall", 76, 30),
+        ];
+        var alike = new List<string>();
+        foreach (var (part, what, w, h) in parts)
+        {
+            var looks = RestaurantLooks.All.Select(l => (l.Name, Pixels: Paint(part(l), w, h))).ToList();
+            for (var i = 0; i < looks.Count; i++)
+            {
+                for (var j = i + 1; j < looks.Count; j++)
+                {
+                    var d = Difference(looks[i].Pixels, looks[j].Pixels);
+                    if (d < 8)
+                    {
+                        alike.Add($"{what} {looks[i].Name}~{looks[j].Name} {d:F1}");
+                    }
+                }
+            }
+
+            looks.ForEach(l => l.Pixels.Dispose());
+        }
+
+        Assert.True(alike.Count == 0, string.Join("; ", alike));
+    }
+
     /// <summary>The mean difference of two same-sized pictures, 0 to 255, transparent pixels read as white.</summary>
     private static double Difference(SKBitmap a, SKBitmap b)
     {

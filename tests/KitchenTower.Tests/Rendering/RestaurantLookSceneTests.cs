@@ -34,6 +34,10 @@ public sealed class RestaurantLookSceneTests
     [InlineData("classic")]
     [InlineData("harbour")]
     [InlineData("garden")]
+    [InlineData("pier")]
+    [InlineData("orchard")]
+    [InlineData("lighthouse")]
+    [InlineData("meadow")]
     public void TheTowerWearsTheLookWherePicturesOfTheFirstRestaurantStood(string name)
     {
         var engine = new Platform.Engine(new EngineServices { ThrowOnError = true, Pictures = new PictureArt() });

@@ -25,6 +25,10 @@ public sealed partial class RestaurantLooksTests
     [InlineData("classic")]
     [InlineData("harbour")]
     [InlineData("garden")]
+    [InlineData("pier")]
+    [InlineData("orchard")]
+    [InlineData("lighthouse")]
+    [InlineData("meadow")]
     public void ALookIsFoundByItsNameAndHoldsAFullTowerOfDeclaredPictures(string name)
     {
         var look = RestaurantLooks.Named(name);
@@ -36,16 +40,35 @@ public sealed partial class RestaurantLooksTests
     }
 
     [Fact]
-    public void NoTwoLooksShareAPicture()
+    public void NoTwoLooksShareAPictureOfTheirOwnNorAMenu()
     {
+        // Sky, roof, room and walls belong to one look each; the later towers draw on the same dishes, but each
+        // serves its own list, and every declared dish is served somewhere.
         var owners = RestaurantLooks.All
-            .SelectMany(look => new[] { look.Backdrop, look.Sign, look.Hall }.Concat(Enumerable.Range(1, Pictures.FloorCount).SelectMany(f => new[] { look.KitchenBackground(f), look.Dish(f) })).Select(p => (p, look.Name)))
+            .SelectMany(look => new[] { look.Backdrop, look.Sign, look.Hall }.Concat(Enumerable.Range(1, Pictures.FloorCount).Select(look.KitchenBackground)).Select(p => (p, look.Name)))
             .GroupBy(x => x.p)
             .Where(g => g.Select(x => x.Name).Distinct().Count() > 1)
             .Select(g => g.Key.Text);
         Assert.Empty(owners);
         Assert.Equal(Pictures.DishIds.Count, Pictures.DishIds.Distinct().Count());
-        Assert.Equal(Pictures.DishIds.Order(), RestaurantLooks.All.SelectMany(l => l.DishIds).Order());
+        Assert.Equal(Pictures.DishIds.Order(), RestaurantLooks.All.SelectMany(l => l.DishIds).Distinct().Order());
+        Assert.All(RestaurantLooks.All, look => Assert.Equal(Pictures.FloorCount, look.DishIds.Distinct().Count()));
+        var menus = RestaurantLooks.All.Select(look => string.Join(",", look.DishIds)).ToList();
+        Assert.Equal(menus.Count, menus.Distinct().Count());
+
+        // Each look names itself in its own colours.
+        Assert.Equal(RestaurantLooks.All.Count, RestaurantLooks.All.Select(l => l.Accent).Distinct().Count());
+        Assert.Equal(RestaurantLooks.All.Count, RestaurantLooks.All.Select(l => l.WallTint).Distinct().Count());
+    }
+
+    [Fact]
+    public void EveryShippedRestaurantWearsALookOfItsOwnAndServesThatLooksDishes()
+    {
+        // The walls' posters are painted from the look's dishes, so a section serving other dishes would hang the
+        // wrong poster on its floors.
+        var sections = KitchenTower.Tests.Core.GameFixture.Shipped.Restaurants();
+        Assert.Equal(sections.Length, sections.Select(s => s.look).Distinct().Count());
+        Assert.All(sections, s => Assert.Equal(RestaurantLooks.Named(s.look).DishIds, s.dishes));
     }
 
     [Theory]
