@@ -155,7 +155,7 @@ public sealed class BoostManager : Component
         if (totalEffective != shownEffective)
         {
             shownEffective = totalEffective;
-            var effective = "x" + totalEffective.ToString(CultureInfo.InvariantCulture);
+            var effective = "x" + GameUtilities.Factor(totalEffective);
             SetText(inventoryEffective, effective);
             SetText(mainScreenEffective, effective);
         }

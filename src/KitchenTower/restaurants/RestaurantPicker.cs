@@ -45,7 +45,7 @@ public sealed class RestaurantPicker : Popup
         var language = Context.Language;
         var text = language.getContent("restaurantopenconfirm")
             .Replace("{0}", RestaurantTexts.Name(language, restaurants, index), StringComparison.Ordinal)
-            .Replace("{1}", restaurants.CarriedFactorOf(index).ToString("0.##", CultureInfo.InvariantCulture), StringComparison.Ordinal);
+            .Replace("{1}", GameUtilities.Factor(restaurants.CarriedFactorOf(index)), StringComparison.Ordinal);
         Context.Dialogs.Confirm(() => OpenAndGo(index), text);
     }
 
