@@ -78,12 +78,12 @@ internal static partial class FrameCostTable
         var root = Path.Combine(Path.GetTempPath(), "kt-frame-table-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         Console.WriteLine($"median of {runs} runs, {seconds} s measured in each after {warmUp} s of play ({longSeconds} s for the long run), Release builds: {string.Join(", ", builds.Select(b => $"{b.Name} {b.Dll}"))}");
         Console.WriteLine($"load average at start: {LoadAverage()}");
-        Console.WriteLine("core: processor seconds per wall second, all threads; wake-ups: the frame thread's voluntary context switches a second; whole frame: step + draw + present, averaged; worst frame: after the scene's first two seconds");
+        Console.WriteLine("core: processor seconds per wall second, all threads; wake-ups: the frame thread's voluntary context switches a second; whole frame: step + draw + present, averaged; worst frame: after the scene's first two seconds; missed: the most turns of the frame rate any run passed with no frame, after the scene's first two seconds (? from a build that does not count them)");
         Console.WriteLine();
         Console.WriteLine(against is null
-            ? "| case | path | core | whole frame | worst frame | wake-ups/s | frames/s |"
-            : "| case | path | build | core | whole frame | worst frame | wake-ups/s | frames/s | after ÷ before (core, whole frame) |");
-        Console.WriteLine(against is null ? "|---|---|---|---|---|---|---|" : "|---|---|---|---|---|---|---|---|---|");
+            ? "| case | path | core | whole frame | worst frame | wake-ups/s | frames/s | missed |"
+            : "| case | path | build | core | whole frame | worst frame | wake-ups/s | frames/s | missed | after ÷ before (core, whole frame) |");
+        Console.WriteLine(against is null ? "|---|---|---|---|---|---|---|---|" : "|---|---|---|---|---|---|---|---|---|---|");
         try
         {
             foreach (var c in cases)
@@ -111,9 +111,9 @@ internal static partial class FrameCostTable
                     foreach (var (name, _) in builds)
                     {
                         var all = figures[(path, name)];
-                        var m = new Figures(Mid(all.Select(f => f.Core)), Mid(all.Select(f => f.Whole)), Mid(all.Select(f => f.Worst)), Mid(all.Select(f => f.WakeUps)), Mid(all.Select(f => f.FramesPerSecond)), all.All(f => f.Unfocused));
+                        var m = new Figures(Mid(all.Select(f => f.Core)), Mid(all.Select(f => f.Whole)), Mid(all.Select(f => f.Worst)), Mid(all.Select(f => f.WakeUps)), Mid(all.Select(f => f.FramesPerSecond)), all.Max(f => f.Missed), all.All(f => f.Unfocused));
                         var label = c.Unfocused && !m.Unfocused ? c.Name + " (the window had the focus)" : c.Name;
-                        var cells = string.Create(CultureInfo.InvariantCulture, $"{m.Core:0.000} | {m.Whole:0.00} ms | {m.Worst:0.0} ms | {m.WakeUps:0} | {m.FramesPerSecond:0.0}");
+                        var cells = string.Create(CultureInfo.InvariantCulture, $"{m.Core:0.000} | {m.Whole:0.00} ms | {m.Worst:0.0} ms | {m.WakeUps:0} | {m.FramesPerSecond:0.0} | {(m.Missed < 0 ? "?" : m.Missed.ToString("0", CultureInfo.InvariantCulture))}");
                         if (against is null)
                         {
                             Console.WriteLine($"| {label} | {path} | {cells} |");
@@ -222,6 +222,7 @@ internal static partial class FrameCostTable
             Ms(5),
             (wake1 - wake0) / wall,
             span > 0 ? frames / span : 0,
+            match.Groups[6].Success ? Ms(6) : -1,
             logged.Any(l => l.Contains("(window unfocused or covered)", StringComparison.Ordinal)));
     }
 
@@ -326,10 +327,10 @@ internal static partial class FrameCostTable
         return sorted.Count == 0 ? 0 : sorted[sorted.Count / 2];
     }
 
-    [GeneratedRegex(@"frames: (\d+) at \d+x\d+; per frame: step ([\d.]+) ms, draw ([\d.]+) ms, upload and present ([\d.]+) ms, worst frame ([\d.]+) ms")]
+    [GeneratedRegex(@"frames: (\d+) at \d+x\d+; per frame: step ([\d.]+) ms, draw ([\d.]+) ms, upload and present ([\d.]+) ms, worst frame ([\d.]+) ms(?:, (\d+) frames missed)?")]
     private static partial Regex FrameLine();
 
-    private readonly record struct Figures(double Core, double Whole, double Worst, double WakeUps, double FramesPerSecond, bool Unfocused);
+    private readonly record struct Figures(double Core, double Whole, double Worst, double WakeUps, double FramesPerSecond, double Missed, bool Unfocused);
 
     private sealed class QuietLog : IDevLog
     {

@@ -13,10 +13,14 @@ internal sealed class FramePacer(Func<ulong> nanoseconds, Action<ulong> sleep)
 
     private ulong deadline;
 
+    /// <summary>Frames the last call found already due a whole period or more ago: their turns passed with no frame.</summary>
+    public int LastMissed { get; private set; }
+
     /// <summary>Call at the end of a frame; returns the nanoseconds slept.</summary>
     public ulong EndFrame(int targetFrameRate)
     {
         var now = nanoseconds();
+        LastMissed = 0;
         if (targetFrameRate <= 0)
         {
             deadline = 0;
@@ -32,6 +36,8 @@ internal sealed class FramePacer(Func<ulong> nanoseconds, Action<ulong> sleep)
         deadline += period;
         if (deadline <= now)
         {
+            // Late by less than a period, the next frame starts at once and keeps its turn; by more, turns are lost.
+            LastMissed = (int)Math.Min(int.MaxValue, (now - deadline) / period);
             if (now - deadline > period)
             {
                 deadline = now;

@@ -31,6 +31,21 @@ internal sealed class FrameStats(long ticksPerSecond = 0)
     /// <summary>Frames stepped while the window was covered, so nothing was drawn or presented.</summary>
     public long Covered { get; set; }
 
+    /// <summary>Turns of the frame rate that passed with no frame started (a frame ran over), after the first two seconds.</summary>
+    public long Missed { get; private set; }
+
+    // Whether the last frame counted was play, not a scene's first two seconds.
+    private bool lastSteady;
+
+    /// <summary>Counts the turns the pacer found lost at the end of the last frame counted.</summary>
+    public void Lost(int turns)
+    {
+        if (lastSteady)
+        {
+            Missed += turns;
+        }
+    }
+
     /// <summary>Frames painted only where they changed, and the share of the frame those parts covered in all.</summary>
     public long Partial { get; private set; }
 
@@ -57,7 +72,8 @@ internal sealed class FrameStats(long ticksPerSecond = 0)
     public void Add(long at, long step, long paint, long present)
     {
         steadyFrom ??= at + (WarmUpSeconds * frequency);
-        if (at >= steadyFrom)
+        lastSteady = at >= steadyFrom;
+        if (lastSteady)
         {
             steady.Add(step, paint, present);
         }
@@ -71,7 +87,7 @@ internal sealed class FrameStats(long ticksPerSecond = 0)
         var counted = Math.Max(1, t.Frames);
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"frames: {all.Frames} at {size}; per frame: step {Ms(t.Step / counted):0.00} ms, draw {Ms(t.Paint / counted):0.00} ms, upload and present {Ms(t.Present / counted):0.00} ms, worst frame {Ms(t.Worst):0.00} ms; {Unchanged} unchanged and {Covered} covered, not drawn; {Partial} drawn in part, {(Partial > 0 ? partialShare / Partial : 0):0.0%} of the frame on average");
+            $"frames: {all.Frames} at {size}; per frame: step {Ms(t.Step / counted):0.00} ms, draw {Ms(t.Paint / counted):0.00} ms, upload and present {Ms(t.Present / counted):0.00} ms, worst frame {Ms(t.Worst):0.00} ms, {Missed} frames missed; {Unchanged} unchanged and {Covered} covered, not drawn; {Partial} drawn in part, {(Partial > 0 ? partialShare / Partial : 0):0.0%} of the frame on average");
     }
 
     private double Ms(long ticks) => ticks * 1000.0 / frequency;

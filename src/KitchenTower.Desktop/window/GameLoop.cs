@@ -162,6 +162,7 @@ internal sealed unsafe class GameLoop
 
         pacedRate = rate;
         pacer.EndFrame(rate);
+        Stats.Lost(pacer.LastMissed);
     }
 
     private void RunFrame()

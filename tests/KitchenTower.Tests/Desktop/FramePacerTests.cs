@@ -57,6 +57,30 @@ public sealed class FramePacerTests
         Assert.All(sleeps, s => Assert.InRange(s, 14 * Ms, 15 * Ms));
     }
 
+    [Theory]
+    [InlineData("a frame inside its period loses no turn", 60, 10.0, 0)]
+    [InlineData("a frame over by half a period starts the next at once and loses none", 60, 25.0, 0)]
+    [InlineData("a frame of two and a half periods loses one turn", 60, 41.7, 1)]
+    [InlineData("a stall of a second at 60 fps loses 59 turns", 60, 1000.0, 59)]
+    [InlineData("at 144 fps a frame just over two periods loses one turn", 144, 15.0, 1)]
+    [InlineData("at 144 fps a frame of three periods loses two", 144, 21.0, 2)]
+    public void Turns_of_the_frame_rate_that_pass_with_no_frame_are_counted(string what, int fps, double slowMs, int missed)
+    {
+        for (var i = 0; i < 10; i++)
+        {
+            now += 2 * Ms;
+            pacer.EndFrame(fps);
+            Assert.Equal(0, pacer.LastMissed);
+        }
+
+        now += (ulong)(slowMs * Ms);
+        pacer.EndFrame(fps);
+        Assert.True(pacer.LastMissed == missed, $"{what}: {pacer.LastMissed}");
+        now += 2 * Ms;
+        pacer.EndFrame(fps);
+        Assert.Equal(0, pacer.LastMissed);
+    }
+
     [Fact]
     public void A_frame_rate_of_zero_never_sleeps()
     {

@@ -54,6 +54,23 @@ public sealed partial class FrameStatsTests
         Assert.Equal(4.0, Worst(stats));
     }
 
+    [Theory]
+    [InlineData("turns lost in the scene's first two seconds are loading", 1.5, 0)]
+    [InlineData("turns lost in play are counted", 2.5, 3)]
+    public void Missed_turns_count_play_only(string what, double lostAt, int missed)
+    {
+        var stats = new FrameStats(TicksPerSecond);
+        stats.SceneOpened(0);
+        for (var frame = 0; frame < 60 * 5; frame++)
+        {
+            stats.Add(frame * TicksPerSecond / 60, Ms(1), Ms(2), Ms(1));
+            stats.Lost(frame == (int)(lostAt * 60) ? 3 : 0);
+        }
+
+        Assert.True(stats.Missed == missed, $"{what}: {stats.Missed}");
+        Assert.Contains($", {missed} frames missed;", stats.Summary("540x960"), StringComparison.Ordinal);
+    }
+
     private static long Ms(double ms) => (long)(ms * TicksPerSecond / 1000);
 
     private static double Worst(FrameStats stats) =>
