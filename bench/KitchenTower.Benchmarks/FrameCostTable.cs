@@ -76,7 +76,18 @@ internal static partial class FrameCostTable
         var cases = Cases.Where(c => only is null ? !c.Long : c.Name.Contains(only, StringComparison.OrdinalIgnoreCase)).ToList();
         var paths = Paths.Where(p => onlyPath is null || p == onlyPath).ToList();
         var root = Path.Combine(Path.GetTempPath(), "kt-frame-table-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
-        Console.WriteLine($"median of {runs} runs, {seconds} s measured in each after {warmUp} s of play ({longSeconds} s for the long run), Release builds: {string.Join(", ", builds.Select(b => $"{b.Name} {b.Dll}"))}");
+        Console.WriteLine($"median of {runs} runs, {seconds} s measured in each after {warmUp} s of play ({longSeconds} s for the long run), Release builds:");
+        // Each build's commit goes with its figures: a table from another branch's or a stale build reads as that.
+        foreach (var (name, dll) in builds)
+        {
+            var (stamp, stale) = BuildStamp.Describe(dll);
+            Console.WriteLine($"- {name}: {stamp}");
+            if (stale)
+            {
+                Console.Error.WriteLine($"frame-table: the {name} build is older than its source: dotnet build -c Release src/KitchenTower.Desktop");
+            }
+        }
+
         Console.WriteLine($"load average at start: {LoadAverage()}");
         Console.WriteLine("core: processor seconds per wall second, all threads; wake-ups: the frame thread's voluntary context switches a second; whole frame: step + draw + present, averaged; worst frame: after the scene's first two seconds; missed: the most turns of the frame rate any run passed with no frame, after the scene's first two seconds (? from a build that does not count them)");
         Console.WriteLine();
