@@ -12,8 +12,10 @@ namespace KitchenTower.Desktop.Rendering;
 /// </summary>
 public sealed class PictureArt : IPictureCatalog, IDisposable
 {
-    // Frames a rasterised picture survives without being drawn.
+    // Frames a rasterised picture survives without being drawn, once the rasters are over their budget. A still layer
+    // shows its pictures without drawing them, so a picture idle for a while is often one the next recording wants.
     private const int KeepFrames = 300;
+    private const long KeepBytes = 160L << 20;
     private const int MaxTints = 64;
     private const int MaxRasterSide = 4096;
 
@@ -26,6 +28,9 @@ public sealed class PictureArt : IPictureCatalog, IDisposable
     private readonly Dictionary<RasterKey, Raster> rasters = [];
     private readonly Dictionary<SKColor, SKColorFilter> tints = [];
     private readonly List<RasterKey> stale = [];
+    private readonly Comparison<RasterKey> oldestFirst;
+    private readonly long keepBytes;
+    private long bytes;
     private readonly SKPaint plain = new() { IsAntialias = true, Style = SKPaintStyle.Fill };
     private readonly SKPaint imagePaint = new() { IsAntialias = true };
     private readonly SKPaint wedgePaint = new() { IsAntialias = true, Style = SKPaintStyle.Fill };
@@ -38,7 +43,13 @@ public sealed class PictureArt : IPictureCatalog, IDisposable
     }
 
     /// <summary>Art for the pictures of this table only (the start-up check has compared it with the game's pictures).</summary>
-    internal PictureArt(IReadOnlyDictionary<PictureName, PictureStyle> styles) => this.styles = styles;
+    /// <param name="keepBytes">The rasters' pixels kept however long their pictures go undrawn.</param>
+    internal PictureArt(IReadOnlyDictionary<PictureName, PictureStyle> styles, long keepBytes = KeepBytes)
+    {
+        this.styles = styles;
+        this.keepBytes = keepBytes;
+        oldestFirst = (a, b) => rasters[a].LastUsedFrame.CompareTo(rasters[b].LastUsedFrame);
+    }
 
     public bool TryGetNaturalSize(PictureName picture, out Vector2 size)
     {
@@ -152,9 +163,14 @@ public sealed class PictureArt : IPictureCatalog, IDisposable
         canvas.RestoreToCount(save);
     }
 
-    /// <summary>Drops rasters that were not drawn for a while.</summary>
+    /// <summary>While the rasters are over their budget, drops those not drawn for a while, the longest idle first.</summary>
     internal void Sweep(int frame)
     {
+        if (bytes <= keepBytes)
+        {
+            return;
+        }
+
         stale.Clear();
         foreach (var (key, value) in rasters)
         {
@@ -164,15 +180,24 @@ public sealed class PictureArt : IPictureCatalog, IDisposable
             }
         }
 
+        stale.Sort(oldestFirst);
         foreach (var key in stale)
         {
+            if (bytes <= keepBytes)
+            {
+                break;
+            }
+
             rasters.Remove(key, out var gone);
+            bytes -= Bytes(gone.Image);
             gone.Wedge?.Dispose();
             gone.Image?.Dispose();
         }
 
         stale.Clear();
     }
+
+    private static long Bytes(SKImage? image) => image is null ? 0 : (long)image.Width * image.Height * 4;
 
     public void Dispose()
     {
@@ -205,6 +230,7 @@ public sealed class PictureArt : IPictureCatalog, IDisposable
         {
             var (painted, solid) = Rasterise(style, box.Width, box.Height, scaleX, scaleY);
             entry = new Raster(painted, frame, null, solid);
+            bytes += Bytes(painted);
         }
 
         entry = entry with { LastUsedFrame = frame };

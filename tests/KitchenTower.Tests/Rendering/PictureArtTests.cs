@@ -166,4 +166,32 @@ public sealed class PictureArtTests
         image.SetNativeSize();
         Assert.Equal(new Vector2(96, 96), image.Owner.Size);
     }
+    [Theory]
+    [InlineData("under the budget, pictures idle for long are kept for the next recording", 1L << 30, new[] { true, true })]
+    [InlineData("over it, the longest idle go first until under", 100L * 100 * 4, new[] { false, true })]
+    [InlineData("with no budget, every idle picture goes", 0L, new[] { false, false })]
+    public void Idle_pictures_are_dropped_only_past_the_budget(string what, long keepBytes, bool[] kept)
+    {
+        PictureName[] names = [Picture("panel"), Picture("circle")];
+        var styles = names.ToDictionary(n => n, _ => new PictureStyle(new Vector2(100, 100), 0, (c, w, h) => c.DrawRect(0, 0, w, h, new SKPaint { Color = SKColors.Red })));
+        using var art = new PictureArt(styles, keepBytes);
+        Image? first = null;
+        Image? second = null;
+        _ = Scene(s =>
+        {
+            first = Box(s.Root, "first", new Vector2(50, 50), new Vector2(100, 100), Color.White, names[0]);
+            second = Box(s.Root, "second", new Vector2(50, 50), new Vector2(100, 100), Color.White, names[1]);
+        });
+        using var surface = SKSurface.Create(new SKImageInfo(100, 100));
+        art.Draw(surface.Canvas, first!, 100, 100, frame: 0);
+        art.Draw(surface.Canvas, second!, 100, 100, frame: 100);
+        art.Sweep(1000);
+        Assert.True(art.RasterCount == kept.Count(k => k), $"{what}: {art.RasterCount} kept");
+
+        // A picture still kept is drawn again without painting a new raster.
+        var before = art.RasterCount;
+        art.Draw(surface.Canvas, first!, 100, 100, frame: 1001);
+        art.Draw(surface.Canvas, second!, 100, 100, frame: 1001);
+        Assert.True(art.RasterCount - before == kept.Count(k => !k), $"{what}: {art.RasterCount - before} painted again");
+    }
 }
