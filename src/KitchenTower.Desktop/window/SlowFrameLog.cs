@@ -9,14 +9,18 @@ namespace KitchenTower.Desktop.Window;
 /// processor time the frame thread had in it, how often the system took the processor away and how often the thread
 /// waited (on the X server, the disk, a lock), the garbage
 /// collections of each generation that ran inside it, and whether it wrote the save. Steady frames only read
-/// three counters, so they stay allocation-free; the line is built for slow frames alone.
+/// three counters, so they stay allocation-free; the line is built for slow frames alone. The thread's counters come
+/// from <see cref="ThreadUsage"/> unless a test hands in its own.
 /// </summary>
-internal sealed class SlowFrameLog(IDevLog log, double limitMs = SlowFrameLog.DefaultLimitMs, long ticksPerSecond = 0)
+internal sealed class SlowFrameLog(
+    IDevLog log, double limitMs = SlowFrameLog.DefaultLimitMs, long ticksPerSecond = 0,
+    Func<(long CpuMicroseconds, long Preempted, long Waited)>? usage = null)
 {
     public const double DefaultLimitMs = 12;
 
     // The phases come in the frame clock's ticks (the stopwatch's unless told otherwise).
     private readonly long frequency = ticksPerSecond > 0 ? ticksPerSecond : Stopwatch.Frequency;
+    private readonly Func<(long CpuMicroseconds, long Preempted, long Waited)> usage = usage ?? ThreadUsage.Now;
     private long LimitTicks => (long)(limitMs * frequency / 1000);
     private int gen0;
     private int gen1;
@@ -35,7 +39,7 @@ internal sealed class SlowFrameLog(IDevLog log, double limitMs = SlowFrameLog.De
         gen1 = GC.CollectionCount(1);
         gen2 = GC.CollectionCount(2);
         saved = false;
-        (cpu, preempted, waited) = ThreadUsage.Now();
+        (cpu, preempted, waited) = usage();
     }
 
     /// <summary>The frame wrote the save (or handed it to the writer).</summary>
@@ -50,7 +54,7 @@ internal sealed class SlowFrameLog(IDevLog log, double limitMs = SlowFrameLog.De
         }
 
         Logged++;
-        var (cpuNow, preemptedNow, waitedNow) = ThreadUsage.Now();
+        var (cpuNow, preemptedNow, waitedNow) = usage();
         log.Log(string.Create(
             CultureInfo.InvariantCulture,
             $"slow frame {frame}: {Ms(step + paint + present):0.0} ms (step {Ms(step):0.0}, draw {Ms(paint):0.0}, present {Ms(present):0.0}); on the processor {(cpuNow - cpu) / 1000.0:0.0} ms, preempted {preemptedNow - preempted}, waited {waitedNow - waited}; collections gen0 {GC.CollectionCount(0) - gen0}, gen1 {GC.CollectionCount(1) - gen1}, gen2 {GC.CollectionCount(2) - gen2}{(saved ? "; saved" : "")}"));

@@ -55,22 +55,14 @@ public sealed class SlowFrameLogTests
     [Fact]
     public void A_frame_that_gave_up_the_processor_says_how_often_it_waited()
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
-
         // A frame slow because it waited (on the X server, say) tells itself apart from one the system preempted.
-        var slow = new SlowFrameLog(log, 0, TicksPerSecond);
+        // The thread's counters are scripted: 2.5 ms on the processor, preempted once, waited three times.
+        var readings = new Queue<(long, long, long)>([(1_000, 4, 10), (3_500, 5, 13)]);
+        var slow = new SlowFrameLog(log, 0, TicksPerSecond, readings.Dequeue);
         slow.BeginFrame();
-        for (var i = 0; i < 3; i++)
-        {
-            Thread.Sleep(1);
-        }
-
         slow.EndFrame(1, Ticks(1), 0, 0);
 
-        Assert.Matches("preempted [0-9]+, waited ([3-9]|[1-9][0-9]+);", Assert.Single(log.Written));
+        Assert.Contains("on the processor 2.5 ms, preempted 1, waited 3;", Assert.Single(log.Written), StringComparison.Ordinal);
     }
 
     [Fact]
