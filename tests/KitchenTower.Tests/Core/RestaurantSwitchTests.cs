@@ -1,6 +1,7 @@
 using KitchenTower.Core;
 using KitchenTower.Platform;
 using KitchenTower.Shell;
+using KitchenTower.Tests.Model;
 
 namespace KitchenTower.Tests.Core;
 
@@ -115,17 +116,8 @@ public sealed class RestaurantSwitchTests
         }
     }
 
-    public static TheoryData<string, int> Absences => new()
-    {
-        { "no time", 0 },
-        { "below the least that counts", 30 },
-        { "an hour", 3600 },
-        { "eight hours", 8 * 3600 },
-        { "thirty hours, past the most that counts", 30 * 3600 },
-    };
-
     [Theory]
-    [MemberData(nameof(Absences))]
+    [MemberData(nameof(RestaurantsTests.Absences), MemberType = typeof(RestaurantsTests))]
     public void The_restaurant_returned_to_is_paid_its_time_away_by_the_welcome_back_popup(string name, int away)
     {
         var f = TwoRestaurants();

@@ -3,6 +3,7 @@ using KitchenTower.Desktop.Rendering;
 using KitchenTower.Platform;
 using KitchenTower.Scenes;
 using KitchenTower.Shell;
+using KitchenTower.Tests.Shell;
 using SkiaSharp;
 using static KitchenTower.Tests.Rendering.RenderFixture;
 
@@ -31,26 +32,10 @@ public sealed class RestaurantLookSceneTests
     }
 
     [Theory]
-    [InlineData("classic")]
-    [InlineData("harbour")]
-    [InlineData("garden")]
-    [InlineData("pier")]
-    [InlineData("orchard")]
-    [InlineData("lighthouse")]
-    [InlineData("meadow")]
+    [MemberData(nameof(RestaurantLooksTests.LookNames), MemberType = typeof(RestaurantLooksTests))]
     public void TheTowerWearsTheLookWherePicturesOfTheFirstRestaurantStood(string name)
     {
-        var engine = new Platform.Engine(new EngineServices { ThrowOnError = true, Pictures = new PictureArt() });
-        GameScenes.Register(engine, new SceneSettings { LoadingTime = 100 });
-        engine.LoadScene(GameScenes.Game);
-        engine.StepFrames(30, 1 / 30.0);
-        var game = engine.ActiveScene.FindComponent<GameManager>()!;
-        for (var i = 0; i < 3; i++)
-        {
-            game.UnlockKitchen();
-        }
-
-        engine.StepFrames(30, 1 / 30.0);
+        var (engine, game) = ThreeFloors();
         using var renderer = Renderer();
         using var before = Render(engine, renderer, 540, 960);
 
@@ -88,17 +73,7 @@ public sealed class RestaurantLookSceneTests
     [Fact]
     public void TheFirstRestaurantInPlayDrawsExactlyWhatItsTowerDrewBeforeItHadALook()
     {
-        var engine = new Platform.Engine(new EngineServices { ThrowOnError = true, Pictures = new PictureArt() });
-        GameScenes.Register(engine, new SceneSettings { LoadingTime = 100 });
-        engine.LoadScene(GameScenes.Game);
-        engine.StepFrames(30, 1 / 30.0);
-        var game = engine.ActiveScene.FindComponent<GameManager>()!;
-        for (var i = 0; i < 3; i++)
-        {
-            game.UnlockKitchen();
-        }
-
-        engine.StepFrames(30, 1 / 30.0);
+        var (engine, game) = ThreeFloors();
         using var renderer = Renderer();
         using var dressed = Render(engine, renderer, 540, 960);
 
@@ -135,5 +110,22 @@ public sealed class RestaurantLookSceneTests
         }
 
         return n;
+    }
+
+    /// <summary>The game scene with its first three floors bought, stepped until they stand.</summary>
+    private static (Platform.Engine Engine, GameManager Game) ThreeFloors()
+    {
+        var engine = new Platform.Engine(new EngineServices { ThrowOnError = true, Pictures = new PictureArt() });
+        GameScenes.Register(engine, new SceneSettings { LoadingTime = 100 });
+        engine.LoadScene(GameScenes.Game);
+        engine.StepFrames(30, 1 / 30.0);
+        var game = engine.ActiveScene.FindComponent<GameManager>()!;
+        for (var i = 0; i < 3; i++)
+        {
+            game.UnlockKitchen();
+        }
+
+        engine.StepFrames(30, 1 / 30.0);
+        return (engine, game);
     }
 }

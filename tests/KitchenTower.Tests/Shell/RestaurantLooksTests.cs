@@ -21,14 +21,11 @@ public sealed partial class RestaurantLooksTests
         }
     }
 
+    /// <summary>Every look the game has, by the name the configuration gives it.</summary>
+    public static TheoryData<string> LookNames => ["classic", "harbour", "garden", "pier", "orchard", "lighthouse", "meadow"];
+
     [Theory]
-    [InlineData("classic")]
-    [InlineData("harbour")]
-    [InlineData("garden")]
-    [InlineData("pier")]
-    [InlineData("orchard")]
-    [InlineData("lighthouse")]
-    [InlineData("meadow")]
+    [MemberData(nameof(LookNames))]
     public void ALookIsFoundByItsNameAndHoldsAFullTowerOfDeclaredPictures(string name)
     {
         var look = RestaurantLooks.Named(name);
